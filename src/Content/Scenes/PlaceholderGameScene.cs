@@ -1,0 +1,69 @@
+using System.Numerics;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scenes;
+
+namespace Fernhollow.Content.Scenes;
+
+/// <summary>A stretch of forest ground with a few trees, a light and the game camera.</summary>
+public static class PlaceholderGameScene
+{
+    public const string Name = "Game";
+
+    private static readonly Color Grass = Color.FromBytes(112, 178, 82);
+    private static readonly Color Border = Color.FromBytes(74, 128, 60);
+    private static readonly Color Bark = Color.FromBytes(120, 82, 52);
+    private static readonly Color[] Canopies =
+    [
+        Color.FromBytes(96, 196, 84),
+        Color.FromBytes(40, 120, 60),
+        Color.FromBytes(128, 128, 48),
+    ];
+
+    public static void Build(Scene scene)
+    {
+        var sun = new SceneObject("Sun");
+        sun.Transform.Rotation = Rotations.Euler(50f, 30f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.95f, 0.85f);
+
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0f, 9f, -7f);
+        cameraObject.Transform.Rotation = Rotations.Euler(50f, 0f, 0f);
+        cameraObject.AddComponent<Camera>().FieldOfView = 50f;
+
+        var ground = new SceneObject("Ground");
+        ground.AddComponent<MeshRenderer>().Set(Mesh.Cube, Grass);
+        ground.Transform.Position = new Vector3(0f, -0.5f, 40f);
+        ground.Transform.LocalScale = new Vector3(24f, 1f, 100f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var band = new SceneObject("Border");
+            band.AddComponent<MeshRenderer>().Set(Mesh.Cube, Border);
+            band.Transform.Position = new Vector3(side * 12.5f, -0.45f, 40f);
+            band.Transform.LocalScale = new Vector3(1.5f, 1f, 100f);
+        }
+
+        var random = new Random(7);
+        for (var i = 0; i < 30; i++)
+        {
+            var position = new Vector3((float)((random.NextDouble() * 20.0) - 10.0), 0f, 2f + (i * 2.2f));
+            AddTree(position, Canopies[i % Canopies.Length]);
+        }
+    }
+
+    private static void AddTree(Vector3 position, Color canopy)
+    {
+        var tree = new SceneObject("Tree");
+        tree.Transform.Position = position;
+        var trunk = tree.CreateChild("Trunk");
+        trunk.AddComponent<MeshRenderer>().Set(Mesh.Cylinder, Bark);
+        trunk.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        trunk.Transform.LocalScale = new Vector3(0.35f, 1.2f, 0.35f);
+        var crown = tree.CreateChild("Canopy");
+        crown.AddComponent<MeshRenderer>().Set(Mesh.Cone, canopy);
+        crown.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+        crown.Transform.LocalScale = new Vector3(1.6f, 2f, 1.6f);
+    }
+}

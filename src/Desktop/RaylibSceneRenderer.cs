@@ -1,0 +1,170 @@
+using System.Numerics;
+using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Fernhollow.Engine.Mathematics.Color;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Fernhollow.Desktop;
+
+/// <summary>
+/// Draws the render world through raylib's immediate batch: every mesh is transformed and lit on the CPU
+/// (flat shading, one directional light, ambient and distance fog) and sent as one stream of triangles, so
+/// no object costs a draw call of its own. The engine's world has +X to the right of +Z forward; raylib's
+/// has it to the left, so X is mirrored on the way out.
+/// </summary>
+internal sealed class RaylibSceneRenderer
+{
+    private static readonly Vector3 Mirror = new(-1f, 1f, 1f);
+
+    public void Draw(RenderWorld world, Camera camera)
+    {
+        var pose = camera.Transform;
+        var eye = pose.Position;
+        var rayCamera = new Camera3D
+        {
+            Position = eye * Mirror,
+            Target = (eye + pose.Forward) * Mirror,
+            Up = pose.Up * Mirror,
+            FovY = camera.Orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
+            Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+
+        var light = MainLight(world, out var lightColor);
+        var frustum = new ViewVolume(camera);
+        Raylib.BeginMode3D(rayCamera);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.Begin((int)DrawMode.Triangles);
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is MeshRenderer meshRenderer && camera.DrawsLayer(meshRenderer.SceneObject.Layer))
+            {
+                DrawMesh(meshRenderer, frustum, world, eye, light, lightColor);
+            }
+        }
+
+        Rlgl.End();
+        Raylib.EndMode3D();
+    }
+
+    private static Vector3 MainLight(RenderWorld world, out EngineColor color)
+    {
+        foreach (var light in world.Lights)
+        {
+            if (light.Type == LightType.Directional)
+            {
+                color = light.Color * light.Intensity;
+                return Vector3.Normalize(light.Transform.Forward);
+            }
+        }
+
+        color = EngineColor.Black;
+        return -Vector3.UnitY;
+    }
+
+    private static void DrawMesh(MeshRenderer renderer, in ViewVolume frustum, RenderWorld world, Vector3 eye, Vector3 light, EngineColor lightColor)
+    {
+        var bounds = renderer.Bounds;
+        if (!frustum.MayContain(bounds))
+        {
+            return;
+        }
+
+        var mesh = renderer.Mesh;
+        var material = renderer.DrawnMaterial;
+        var baseColor = material.Color;
+        var matrix = renderer.Transform.LocalToWorldMatrix;
+        var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
+        var triangles = mesh.Triangles;
+        var fog = 0f;
+        if (world.FogEnabled)
+        {
+            var distance = Vector3.Distance(eye, bounds.Center);
+            fog = Math.Clamp((distance - world.FogStart) / MathF.Max(0.001f, world.FogEnd - world.FogStart), 0f, 1f);
+        }
+
+        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            var i0 = triangles[t];
+            var n = normals.Length > i0 ? Vector3.TransformNormal(normals[i0], matrix) : Vector3.UnitY;
+            var length = n.Length();
+            n = length > 1e-12f ? n / length : Vector3.UnitY;
+            EngineColor shaded;
+            if (material.Lit)
+            {
+                var diffuse = MathF.Max(0f, Vector3.Dot(n, -light));
+                var lit = world.AmbientColor + (lightColor * diffuse);
+                shaded = new EngineColor(baseColor.R * lit.R, baseColor.G * lit.G, baseColor.B * lit.B, baseColor.A);
+            }
+            else
+            {
+                shaded = baseColor;
+            }
+
+            if (fog > 0f)
+            {
+                shaded = EngineColor.Lerp(shaded, world.FogColor.WithAlpha(shaded.A), fog);
+            }
+
+            var color = ToRaylib(shaded);
+            Rlgl.CheckRenderBatchLimit(3);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            // Mirroring X flips the winding, so the corners go out in reverse to stay front-facing.
+            Emit(Vector3.Transform(vertices[i0], matrix));
+            Emit(Vector3.Transform(vertices[triangles[t + 2]], matrix));
+            Emit(Vector3.Transform(vertices[triangles[t + 1]], matrix));
+        }
+    }
+
+    private static void Emit(Vector3 p) => Rlgl.Vertex3f(-p.X, p.Y, p.Z);
+
+    public static RaylibColor ToRaylib(EngineColor c) => new(
+        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+
+    /// <summary>A cheap visibility test: a renderer's bounding sphere against the camera's view cone.</summary>
+    private readonly struct ViewVolume
+    {
+        private readonly Matrix4x4 _view;
+        private readonly float _tanY;
+        private readonly float _tanX;
+        private readonly float _near;
+        private readonly float _far;
+        private readonly bool _orthographic;
+
+        public ViewVolume(Camera camera)
+        {
+            _view = camera.ViewMatrix;
+            _tanY = MathF.Tan(camera.FieldOfView * Rotations.Deg2Rad * 0.5f);
+            _tanX = _tanY * camera.Aspect;
+            _near = camera.NearClip;
+            _far = camera.FarClip;
+            _orthographic = camera.Orthographic;
+        }
+
+        public bool MayContain(Bounds bounds)
+        {
+            if (_orthographic)
+            {
+                return true;
+            }
+
+            var radius = bounds.Extents.Length();
+            var c = Vector3.Transform(bounds.Center, _view);
+            if (c.Z + radius < _near || c.Z - radius > _far)
+            {
+                return false;
+            }
+
+            // Distance from the side planes, scaled by their normals' length (1 + tan²).
+            var slackX = radius * MathF.Sqrt(1f + (_tanX * _tanX));
+            var slackY = radius * MathF.Sqrt(1f + (_tanY * _tanY));
+            return MathF.Abs(c.X) <= (c.Z * _tanX) + slackX && MathF.Abs(c.Y) <= (c.Z * _tanY) + slackY;
+        }
+    }
+}

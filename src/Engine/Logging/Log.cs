@@ -1,0 +1,55 @@
+namespace Fernhollow.Engine.Logging;
+
+/// <summary>The engine log: info, warning and error lines sent to every registered sink.</summary>
+public static class Log
+{
+    private static ILogSink[] _sinks = [];
+    private static readonly Lock Gate = new();
+
+    /// <summary>Lines below this level are dropped before they reach any sink.</summary>
+    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    public static void AddSink(ILogSink sink)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        lock (Gate)
+        {
+            _sinks = [.. _sinks, sink];
+        }
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate)
+        {
+            _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink));
+        }
+    }
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Logs an exception at error level, with what was running when it was thrown.</summary>
+    public static void Exception(Exception exception, string context) =>
+        Write(LogLevel.Error, $"{context}: {exception}");
+
+    public static void Write(LogLevel level, string message)
+    {
+        if (level < MinimumLevel)
+        {
+            return;
+        }
+
+        var entry = new LogEntry(level, message);
+        var sinks = _sinks;
+        for (var i = 0; i < sinks.Length; i++)
+        {
+            sinks[i].Write(entry);
+        }
+    }
+}

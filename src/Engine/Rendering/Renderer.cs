@@ -1,0 +1,32 @@
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Mathematics;
+
+namespace Fernhollow.Engine.Rendering;
+
+/// <summary>Base of the components the host draws; registered with the render world while it runs.</summary>
+public abstract class Renderer : Behaviour
+{
+    private Material? _material;
+
+    internal int RenderIndex { get; set; } = -1;
+
+    /// <summary>The material shared with other renderers, as the content assigned it.</summary>
+    public Material SharedMaterial { get; set; } = new(Color.White);
+
+    /// <summary>This renderer's own material: the shared one is copied on first use.</summary>
+    public Material Material
+    {
+        get => _material ??= SharedMaterial.Clone();
+        set => _material = value;
+    }
+
+    /// <summary>The material drawn: the renderer's own when it has one, else the shared one.</summary>
+    public Material DrawnMaterial => _material ?? SharedMaterial;
+
+    /// <summary>The renderer's box in world space.</summary>
+    public abstract Bounds Bounds { get; }
+
+    protected override void OnEnable() => SceneObject.Scene!.Runtime.GetOrAddSystem<RenderWorld>().Add(this);
+
+    protected override void OnDisable() => SceneObject.Scene?.Runtime.GetSystem<RenderWorld>()?.Remove(this);
+}

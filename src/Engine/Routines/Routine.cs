@@ -1,0 +1,83 @@
+using System.Collections;
+using Fernhollow.Engine.Core;
+
+namespace Fernhollow.Engine.Routines;
+
+/// <summary>
+/// A running routine: a C# iterator stepped by the frame loop. It yields null (next frame), a
+/// <see cref="WaitSeconds"/>, <see cref="WaitRealSeconds"/>, <see cref="WaitPhysicsStep"/>,
+/// <see cref="WaitEndOfFrame"/>, a <see cref="PolledWait"/>, another iterator (run to its end first)
+/// or another <see cref="Routine"/> (resume when it ends).
+/// </summary>
+public sealed class Routine
+{
+    /// <summary>A routine that has already ended; returned when a routine cannot start.</summary>
+    public static readonly Routine Finished = new(null, null) { IsDone = true };
+
+    private readonly List<IEnumerator> _stack = new(2);
+    private readonly RoutineScheduler? _scheduler;
+
+    internal Routine(RoutineScheduler? scheduler, Behaviour? host)
+    {
+        _scheduler = scheduler;
+        Host = host;
+    }
+
+    /// <summary>True once the routine has run to its end or been stopped.</summary>
+    public bool IsDone { get; private set; }
+
+    /// <summary>The behaviour the routine runs on; it ends when that behaviour stops running.</summary>
+    public Behaviour? Host { get; }
+
+    /// <summary>The routine this one waits for, if it yielded one.</summary>
+    public Routine? WaitingFor => Kind == RoutineWait.Routine ? WaitRoutine : null;
+
+    internal RoutineWait Kind { get; set; }
+
+    internal double ResumeAt { get; set; }
+
+    internal PolledWait? Polled { get; set; }
+
+    internal Routine? WaitRoutine { get; set; }
+
+    internal int LastStepFrame { get; set; } = -1;
+
+    internal int StackDepth => _stack.Count;
+
+    internal IEnumerator Top => _stack[^1];
+
+    /// <summary>Ends the routine where it stands; its iterators' finally blocks run.</summary>
+    public void Stop()
+    {
+        if (IsDone)
+        {
+            return;
+        }
+
+        Finish();
+        Host?.ForgetRoutine(this);
+    }
+
+    internal void Push(IEnumerator enumerator) => _stack.Add(enumerator);
+
+    internal void Pop()
+    {
+        var top = _stack[^1];
+        _stack.RemoveAt(_stack.Count - 1);
+        (top as IDisposable)?.Dispose();
+    }
+
+    internal void Finish()
+    {
+        IsDone = true;
+        for (var i = _stack.Count - 1; i >= 0; i--)
+        {
+            (_stack[i] as IDisposable)?.Dispose();
+        }
+
+        _stack.Clear();
+        Polled = null;
+        WaitRoutine = null;
+        _scheduler?.MarkFinished();
+    }
+}

@@ -1,0 +1,199 @@
+using System.Collections;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Timing;
+
+namespace Fernhollow.Engine.Routines;
+
+/// <summary>Steps every running routine of one runtime at the points of the frame they wait for.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly List<Routine> _routines = [];
+    private readonly EngineTime _time;
+    private int _walks;
+    private int _finished;
+
+    internal RoutineScheduler(EngineTime time) => _time = time;
+
+    /// <summary>How many routines are running.</summary>
+    public int RunningCount => _routines.Count - _finished;
+
+    /// <summary>Starts a routine; its first step runs now. A routine that ends in that step comes back done.</summary>
+    public Routine Start(IEnumerator enumerator, Behaviour? host = null)
+    {
+        ArgumentNullException.ThrowIfNull(enumerator);
+        var routine = new Routine(this, host);
+        routine.Push(enumerator);
+        _routines.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    internal void MarkFinished() => _finished++;
+
+    /// <summary>Resumes routines waiting for the next frame, for seconds, for a polled wait or for another routine.</summary>
+    internal void RunFramePass()
+    {
+        Walk(static (scheduler, routine) => scheduler.IsDueInFrame(routine));
+    }
+
+    internal void RunPhysicsPass() => Walk(static (_, routine) => routine.Kind == RoutineWait.PhysicsStep);
+
+    internal void RunEndOfFramePass() => Walk(static (_, routine) => routine.Kind == RoutineWait.EndOfFrame);
+
+    internal void StopAll()
+    {
+        foreach (var routine in _routines.ToArray())
+        {
+            routine.Stop();
+        }
+    }
+
+    private bool IsDueInFrame(Routine routine)
+    {
+        var frame = _time.FrameCount;
+        switch (routine.Kind)
+        {
+            case RoutineWait.NextFrame:
+                return routine.LastStepFrame != frame;
+            case RoutineWait.Seconds:
+                return _time.Time >= routine.ResumeAt;
+            case RoutineWait.RealSeconds:
+                return _time.UnscaledTime >= routine.ResumeAt;
+            case RoutineWait.Polled:
+                return routine.LastStepFrame != frame && !PollSafely(routine);
+            case RoutineWait.Routine:
+                return routine.LastStepFrame != frame && (routine.WaitRoutine?.IsDone ?? true);
+            default:
+                return false;
+        }
+    }
+
+    private static bool PollSafely(Routine routine)
+    {
+        try
+        {
+            return routine.Polled?.KeepWaiting ?? false;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"A wait of a routine on '{routine.Host?.Name}' threw");
+            routine.Stop();
+            return true;
+        }
+    }
+
+    private void Walk(Func<RoutineScheduler, Routine, bool> isDue)
+    {
+        if (_walks == 0 && _finished > 0)
+        {
+            _routines.RemoveAll(static r => r.IsDone);
+            _finished = 0;
+        }
+
+        _walks++;
+        try
+        {
+            var count = _routines.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var routine = _routines[i];
+                if (!routine.IsDone && isDue(this, routine) && !routine.IsDone)
+                {
+                    Step(routine);
+                }
+            }
+        }
+        finally
+        {
+            _walks--;
+        }
+    }
+
+    private void Step(Routine routine)
+    {
+        routine.LastStepFrame = _time.FrameCount;
+        while (!routine.IsDone)
+        {
+            bool moved;
+            var top = routine.Top;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"A routine on '{routine.Host?.Name ?? "(no host)"}' threw");
+                routine.Stop();
+                return;
+            }
+
+            if (routine.IsDone)
+            {
+                return;
+            }
+
+            if (!moved)
+            {
+                routine.Pop();
+                if (routine.StackDepth == 0)
+                {
+                    routine.Host?.ForgetRoutine(routine);
+                    routine.Finish();
+                    return;
+                }
+
+                continue;
+            }
+
+            if (Suspend(routine, top.Current))
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Files the routine under what it yielded; false when it yielded an iterator to run first.</summary>
+    private bool Suspend(Routine routine, object? yielded)
+    {
+        routine.Polled = null;
+        routine.WaitRoutine = null;
+        switch (yielded)
+        {
+            case null:
+                routine.Kind = RoutineWait.NextFrame;
+                return true;
+            case WaitSeconds wait when wait.Seconds > 0f:
+                routine.Kind = RoutineWait.Seconds;
+                routine.ResumeAt = _time.Time + wait.Seconds;
+                return true;
+            case WaitRealSeconds wait when wait.Seconds > 0f:
+                routine.Kind = RoutineWait.RealSeconds;
+                routine.ResumeAt = _time.UnscaledTime + wait.Seconds;
+                return true;
+            case WaitSeconds or WaitRealSeconds:
+                routine.Kind = RoutineWait.NextFrame;
+                return true;
+            case WaitPhysicsStep:
+                routine.Kind = RoutineWait.PhysicsStep;
+                return true;
+            case WaitEndOfFrame:
+                routine.Kind = RoutineWait.EndOfFrame;
+                return true;
+            case PolledWait polled:
+                routine.Kind = RoutineWait.Polled;
+                routine.Polled = polled;
+                return true;
+            case Routine other:
+                routine.Kind = RoutineWait.Routine;
+                routine.WaitRoutine = other;
+                return true;
+            case IEnumerator nested:
+                routine.Push(nested);
+                return false;
+            default:
+                routine.Kind = RoutineWait.NextFrame;
+                return true;
+        }
+    }
+}

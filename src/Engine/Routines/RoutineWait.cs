@@ -1,0 +1,13 @@
+namespace Fernhollow.Engine.Routines;
+
+/// <summary>What a suspended routine is waiting for.</summary>
+internal enum RoutineWait
+{
+    NextFrame,
+    Seconds,
+    RealSeconds,
+    PhysicsStep,
+    EndOfFrame,
+    Polled,
+    Routine,
+}

@@ -1,0 +1,77 @@
+using Fernhollow.Engine.Core;
+
+namespace Fernhollow.Engine.Scenes;
+
+/// <summary>
+/// Templates: scene objects outside every scene, each made by a builder. An instance is made by running the
+/// template's builder again on a fresh object (template and instance share no state) and copying its pose.
+/// </summary>
+public static class Templates
+{
+    /// <summary>Makes a template: a detached object filled by <paramref name="builder"/>, which runs no callbacks.</summary>
+    public static SceneObject Create(string name, Action<SceneObject> builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        var template = new SceneObject(name, parent: null, detached: true)
+        {
+            TemplateBuilder = builder,
+        };
+        template.SourceTemplate = template;
+        builder(template);
+        return template;
+    }
+
+    /// <summary>Makes an instance of a template, or of an object made from one.</summary>
+    public static SceneObject Instantiate(SceneObject original, Transform? parent = null) =>
+        Instantiate(original, parent, activate: true);
+
+    internal static SceneObject Instantiate(SceneObject original, Transform? parent, bool activate)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        var template = original.SourceTemplate;
+        if (template?.TemplateBuilder is null)
+        {
+            throw new InvalidOperationException($"'{original.Name}' was not made from a template and cannot be copied.");
+        }
+
+        var instance = new SceneObject(original.Name, parent: null, detached: true)
+        {
+            SourceTemplate = template,
+            Layer = original.Layer,
+            Tag = original.Tag,
+        };
+        template.TemplateBuilder(instance);
+        var pose = original.Transform;
+        instance.Transform.SetLocalPositionAndRotation(pose.LocalPosition, pose.LocalRotation);
+        instance.Transform.LocalScale = pose.LocalScale;
+        if (!original.ActiveSelf)
+        {
+            instance.SetActive(false);
+        }
+
+        if (activate)
+        {
+            Activate(instance, parent);
+        }
+
+        return instance;
+    }
+
+    /// <summary>Puts a built instance into the world: under <paramref name="parent"/>, else into the current scene.</summary>
+    internal static void Activate(SceneObject instance, Transform? parent, bool worldPositionStays = false)
+    {
+        if (parent is not null)
+        {
+            instance.Transform.SetParent(parent, worldPositionStays);
+            return;
+        }
+
+        var scene = EngineRuntime.Current.Scenes.SceneForNewObjects();
+        instance.SetSceneRecursive(scene);
+        scene.AddRoot(instance);
+        if (instance.IsLive && instance.ActiveInHierarchy)
+        {
+            instance.PropagateActivation();
+        }
+    }
+}

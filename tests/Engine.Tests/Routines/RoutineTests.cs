@@ -1,0 +1,220 @@
+using System.Collections;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Routines;
+
+namespace Fernhollow.Engine.Tests.Routines;
+
+public sealed class RoutineTests : IDisposable
+{
+    private readonly EngineRuntime _runtime = new();
+    private readonly Probe _host;
+    private readonly List<string> _log = [];
+
+    public RoutineTests()
+    {
+        _host = new SceneObject("host").AddComponent<Probe>();
+    }
+
+    public void Dispose() => _runtime.Dispose();
+
+    private IEnumerator Steps(params object?[] waits)
+    {
+        _log.Add($"start@{_runtime.Time.FrameCount}");
+        foreach (var wait in waits)
+        {
+            yield return wait;
+            _log.Add($"after {Describe(wait)}@{_runtime.Time.FrameCount}{(_runtime.Time.InPhysicsStep ? "/physics" : string.Empty)}");
+        }
+    }
+
+    private static string Describe(object? wait) => wait switch
+    {
+        null => "null",
+        WaitSeconds s => $"seconds {s.Seconds}",
+        _ => wait.GetType().Name,
+    };
+
+    [Fact]
+    public void The_first_step_runs_inside_start_and_a_routine_that_ends_there_comes_back_done()
+    {
+        var routine = _host.StartRoutine(Steps());
+        Assert.True(routine.IsDone);
+        Assert.Equal(["start@0"], _log);
+    }
+
+    [Fact]
+    public void Null_resumes_on_the_next_frame_even_when_started_inside_a_frame()
+    {
+        _host.OnFrameAction = p =>
+        {
+            p.StartRoutine(Steps(null, null));
+            p.OnFrameAction = null;
+        };
+
+        for (var i = 0; i < 4; i++)
+        {
+            _runtime.Tick(0.1f);
+        }
+
+        Assert.Equal(["start@1", "after null@2", "after null@3"], _log);
+    }
+
+    [Fact]
+    public void Seconds_wait_for_scaled_time_and_freeze_at_time_scale_zero()
+    {
+        _host.StartRoutine(Steps(new WaitSeconds(0.5f)));
+        _runtime.Tick(0.25f);
+        _runtime.Time.TimeScale = 0f;
+        for (var i = 0; i < 10; i++)
+        {
+            _runtime.Tick(0.25f);
+        }
+
+        Assert.Equal(["start@0"], _log);
+        _runtime.Time.TimeScale = 1f;
+        _runtime.Tick(0.25f);
+        Assert.Equal(["start@0", "after seconds 0.5@12"], _log);
+    }
+
+    [Fact]
+    public void Real_seconds_ignore_the_time_scale()
+    {
+        _runtime.Time.TimeScale = 0f;
+        _host.StartRoutine(Steps(new WaitRealSeconds(0.5f)));
+        _runtime.Tick(0.25f);
+        _runtime.Tick(0.25f);
+        Assert.Equal(["start@0", "after WaitRealSeconds@2"], _log);
+    }
+
+    [Fact]
+    public void A_zero_seconds_wait_is_one_frame()
+    {
+        _host.StartRoutine(Steps(new WaitSeconds(0f)));
+        _runtime.Tick(0.1f);
+        Assert.Equal(["start@0", "after seconds 0@1"], _log);
+    }
+
+    [Fact]
+    public void Physics_and_end_of_frame_waits_resume_at_their_points_of_the_frame()
+    {
+        _host.StartRoutine(Steps(WaitPhysicsStep.Instance, WaitEndOfFrame.Instance));
+        _runtime.Tick(0.01f);
+        Assert.Single(_log);
+        _runtime.Tick(0.01f);
+        Assert.Equal(["start@0", "after WaitPhysicsStep@2/physics", "after WaitEndOfFrame@2"], _log);
+    }
+
+    [Fact]
+    public void A_nested_iterator_runs_to_its_end_before_the_outer_goes_on()
+    {
+        IEnumerator Outer()
+        {
+            _log.Add("outer");
+            yield return Steps([null]);
+            _log.Add($"outer again@{_runtime.Time.FrameCount}");
+        }
+
+        _host.StartRoutine(Outer());
+        _runtime.Tick(0.1f);
+        Assert.Equal(["outer", "start@0", "after null@1", "outer again@1"], _log);
+    }
+
+    [Fact]
+    public void Waiting_on_another_routine_resumes_once_it_has_ended()
+    {
+        var inner = _host.StartRoutine(Steps(new WaitSeconds(0.25f)));
+        IEnumerator Waiter()
+        {
+            yield return inner;
+            _log.Add($"waited@{_runtime.Time.FrameCount}");
+        }
+
+        _host.StartRoutine(Waiter());
+        _runtime.Tick(0.1f);
+        _runtime.Tick(0.1f);
+        Assert.DoesNotContain(_log, l => l.StartsWith("waited", StringComparison.Ordinal));
+        _runtime.Tick(0.1f);
+        Assert.Contains("waited@3", _log);
+    }
+
+    [Fact]
+    public void A_polled_wait_is_tested_once_per_frame()
+    {
+        var polls = 0;
+        var ready = false;
+        _host.StartRoutine(Steps(new WaitUntil(() =>
+        {
+            polls++;
+            return ready;
+        })));
+
+        _runtime.Tick(0.1f);
+        _runtime.Tick(0.1f);
+        ready = true;
+        _runtime.Tick(0.1f);
+
+        Assert.Equal(3, polls);
+        Assert.Equal(["start@0", "after WaitUntil@3"], _log);
+    }
+
+    [Fact]
+    public void Stopping_ends_the_routine_and_runs_its_finally_blocks()
+    {
+        var cleaned = false;
+        IEnumerator Forever()
+        {
+            try
+            {
+                while (true)
+                {
+                    yield return null;
+                }
+            }
+            finally
+            {
+                cleaned = true;
+            }
+        }
+
+        var routine = _host.StartRoutine(Forever());
+        _runtime.Tick(0.1f);
+        _host.StopRoutine(routine);
+
+        Assert.True(routine.IsDone);
+        Assert.True(cleaned);
+    }
+
+    [Theory]
+    [InlineData("disable")]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    public void Routines_end_when_their_host_stops_running(string how)
+    {
+        var routine = _host.StartRoutine(Steps(null, null, null));
+        switch (how)
+        {
+            case "disable":
+                _host.Enabled = false;
+                break;
+            case "deactivate":
+                _host.SceneObject.SetActive(false);
+                break;
+            default:
+                EngineObject.DestroyImmediate(_host.SceneObject);
+                break;
+        }
+
+        _runtime.Tick(0.1f);
+        Assert.True(routine.IsDone);
+        Assert.Equal(["start@0"], _log);
+    }
+
+    [Fact]
+    public void An_inactive_host_starts_nothing()
+    {
+        _host.Enabled = false;
+        var routine = _host.StartRoutine(Steps([null]));
+        Assert.True(routine.IsDone);
+        Assert.Empty(_log);
+    }
+}

@@ -1,0 +1,32 @@
+using Fernhollow.Content;
+using Fernhollow.Engine;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Rendering;
+
+namespace Fernhollow.Game.Tests.Content;
+
+public sealed class GameSceneTests : IDisposable
+{
+    private readonly EngineRuntime _runtime = new();
+
+    public void Dispose() => _runtime.Dispose();
+
+    [Fact]
+    public void The_first_scene_loads_cleanly_with_a_camera_and_a_light()
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        GameContent.Register(_runtime);
+
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        for (var i = 0; i < 10; i++)
+        {
+            _runtime.Tick(1f / 60f);
+        }
+
+        var world = _runtime.GetSystem<RenderWorld>();
+        Assert.NotNull(world?.MainCamera);
+        Assert.NotEmpty(world!.Lights);
+        Assert.NotEmpty(world.Renderers);
+        Assert.Empty(log.Entries);
+    }
+}
