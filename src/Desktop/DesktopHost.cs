@@ -3,6 +3,7 @@ using Fernhollow.Content;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Storage;
 using Raylib_cs;
 
 namespace Fernhollow.Desktop;
@@ -35,6 +36,8 @@ internal sealed class DesktopHost(DesktopOptions options)
                 Seed = options.Seed ?? Environment.TickCount,
             });
             Log.Info($"Fernhollow starting; data in {dataDirectory}");
+            // Opened before any content runs; it saves on the pause that closing the window raises.
+            runtime.AddSystem(new PreferencesSystem(PreferenceStore.Open(dataDirectory)));
             GameContent.Register(runtime);
             runtime.Scenes.LoadScene(GameContent.FirstScene);
             return options.Headless ? RunHeadless(runtime) : RunWindow(runtime);

@@ -1,0 +1,187 @@
+using System.Globalization;
+using Fernhollow.Engine.Logging;
+
+namespace Fernhollow.Engine.Storage;
+
+/// <summary>
+/// The key-value preference store: one entry per key holding a 32-bit integer, a float or a text. Values live
+/// in memory; <see cref="Save"/> writes them all to one file, atomically. A file that cannot be read is kept
+/// aside under a new name, reported at error level, and the store starts empty; it is never overwritten.
+/// </summary>
+public sealed class PreferenceStore
+{
+    /// <summary>The name of the store's file in the data directory.</summary>
+    public const string FileName = "preferences.json";
+
+    private readonly Dictionary<string, PreferenceEntry> _entries = new(StringComparer.Ordinal);
+    private bool _dirty;
+    private bool _saveBlocked;
+
+    private PreferenceStore(string? filePath) => FilePath = filePath;
+
+    /// <summary>The file the store saves to; null for a store that only lives in memory.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>True when a value changed since the last load or save.</summary>
+    public bool HasUnsavedChanges => _dirty;
+
+    /// <summary>How many keys hold a value.</summary>
+    public int Count => _entries.Count;
+
+    /// <summary>Runs between the flush of the temporary file and its rename; lets tests stop a save half way.</summary>
+    internal Action? BeforeReplace { get; set; }
+
+    /// <summary>A store that keeps its values in memory only; saving does nothing.</summary>
+    public static PreferenceStore InMemory() => new(null);
+
+    /// <summary>Opens the store kept in <paramref name="directory"/>, reading its file when there is one.</summary>
+    public static PreferenceStore Open(string directory)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(directory);
+        var store = new PreferenceStore(Path.Combine(Path.GetFullPath(directory), FileName));
+        store.ReadFile();
+        return store;
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _entries.ContainsKey(key);
+    }
+
+    /// <summary>The integer stored under the key, or the fallback when the key holds none.</summary>
+    public int GetInt(string key, int fallback = 0) =>
+        TryGet(key, PreferenceKind.Int, out var entry) ? entry.Int : fallback;
+
+    /// <summary>The float stored under the key, or the fallback when the key holds none.</summary>
+    public float GetFloat(string key, float fallback = 0f) =>
+        TryGet(key, PreferenceKind.Float, out var entry) ? entry.Float : fallback;
+
+    /// <summary>The text stored under the key, or empty text when the key holds none.</summary>
+    public string GetString(string key) => GetString(key, string.Empty);
+
+    /// <summary>The text stored under the key, or the fallback when the key holds none.</summary>
+    public string GetString(string key, string fallback) =>
+        TryGet(key, PreferenceKind.String, out var entry) ? entry.Text! : fallback;
+
+    public void SetInt(string key, int value) => Set(key, PreferenceEntry.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceEntry.Of(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PreferenceEntry.Of(value));
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_entries.Remove(key))
+        {
+            _dirty = true;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        if (_entries.Count > 0)
+        {
+            _entries.Clear();
+            _dirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Writes the values to the file when something changed. A failure is logged and the values stay in
+    /// memory, marked unsaved; returns whether the file now holds them.
+    /// </summary>
+    public bool Save()
+    {
+        if (FilePath is null || !_dirty)
+        {
+            return true;
+        }
+
+        if (_saveBlocked)
+        {
+            Log.Error($"Preferences: not saving over {FilePath}, which could not be read or set aside.");
+            return false;
+        }
+
+        try
+        {
+            AtomicFile.WriteAllBytes(FilePath, PreferenceFile.Write(_entries), BeforeReplace);
+            _dirty = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences: could not save {FilePath}: {e.Message}");
+            return false;
+        }
+    }
+
+    private bool TryGet(string key, PreferenceKind kind, out PreferenceEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _entries.TryGetValue(key, out entry) && entry.Kind == kind;
+    }
+
+    private void Set(string key, PreferenceEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_entries.TryGetValue(key, out var old) && old.SameAs(entry))
+        {
+            return;
+        }
+
+        _entries[key] = entry;
+        _dirty = true;
+    }
+
+    private void ReadFile()
+    {
+        var path = FilePath!;
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            foreach (var (key, entry) in PreferenceFile.Read(File.ReadAllBytes(path)))
+            {
+                _entries[key] = entry;
+            }
+
+            Log.Info($"Preferences: {_entries.Count} values read from {path}");
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            _entries.Clear();
+            SetAside(path, e.Message);
+        }
+    }
+
+    private void SetAside(string path, string reason)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = $"{path}.unreadable-{stamp}";
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{path}.unreadable-{stamp}-{n}";
+        }
+
+        try
+        {
+            File.Move(path, aside);
+            Log.Error($"Preferences: {path} could not be read ({reason}); it was kept as {aside} and the game starts with no saved values.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _saveBlocked = true;
+            Log.Error($"Preferences: {path} could not be read ({reason}) nor set aside ({e.Message}); the game starts with no saved values and will not save this run.");
+        }
+    }
+}

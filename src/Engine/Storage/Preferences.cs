@@ -1,0 +1,30 @@
+namespace Fernhollow.Engine.Storage;
+
+/// <summary>The current runtime's preference store, for code that has no runtime at hand.</summary>
+public static class Preferences
+{
+    public static PreferenceStore Store => EngineRuntime.Current.GetOrAddSystem<PreferencesSystem>().Store;
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static int GetInt(string key, int fallback = 0) => Store.GetInt(key, fallback);
+
+    public static float GetFloat(string key, float fallback = 0f) => Store.GetFloat(key, fallback);
+
+    public static string GetString(string key) => Store.GetString(key);
+
+    public static string GetString(string key, string fallback) => Store.GetString(key, fallback);
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>Writes the values to disk now.</summary>
+    public static bool Save() => Store.Save();
+}

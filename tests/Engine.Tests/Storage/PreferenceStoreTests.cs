@@ -1,0 +1,229 @@
+using System.Text;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Storage;
+
+namespace Fernhollow.Engine.Tests.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly TemporaryDirectory _directory = new();
+
+    public void Dispose() => _directory.Dispose();
+
+    private string StoreFile => _directory.File(PreferenceStore.FileName);
+
+    private PreferenceStore Reopen() => PreferenceStore.Open(_directory.Path);
+
+    public static TheoryData<float> Floats => new()
+    {
+        0.1f, -0f, 1e-5f, 12345678f, float.Epsilon, float.MaxValue, float.MinValue, float.NaN,
+        float.PositiveInfinity, float.NegativeInfinity, BitConverter.Int32BitsToSingle(0x007FFFFF),
+    };
+
+    [Theory]
+    [MemberData(nameof(Floats))]
+    public void Floats_read_back_bit_exact_after_a_save(float value)
+    {
+        var store = Reopen();
+        store.SetFloat("f", value);
+        Assert.True(store.Save());
+
+        var read = Reopen().GetFloat("f", 99f);
+
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(read));
+    }
+
+    [Fact]
+    public void Integers_and_texts_read_back_after_a_save()
+    {
+        var store = Reopen();
+        store.SetInt("min", int.MinValue);
+        store.SetInt("max", int.MaxValue);
+        store.SetString("empty", string.Empty);
+        store.SetString("odd", "line\nbreak \"quoted\" \\ \u00e9\u4e2d\ud83c\udf32 \u0000");
+        store.SetString("chunkData3", Convert.ToBase64String([1, 2, 250]));
+        store.Save();
+
+        var read = Reopen();
+
+        Assert.Equal(5, read.Count);
+        Assert.Equal(int.MinValue, read.GetInt("min", 7));
+        Assert.Equal(int.MaxValue, read.GetInt("max", 7));
+        Assert.True(read.HasKey("empty"));
+        Assert.Equal(string.Empty, read.GetString("empty", "fallback"));
+        Assert.Equal("line\nbreak \"quoted\" \\ \u00e9\u4e2d\ud83c\udf32 \u0000", read.GetString("odd"));
+        Assert.Equal(Convert.ToBase64String([1, 2, 250]), read.GetString("chunkData3"));
+        Assert.False(read.HasUnsavedChanges);
+    }
+
+    [Theory]
+    [InlineData("int")]
+    [InlineData("float")]
+    [InlineData("string")]
+    [InlineData("none")]
+    public void One_key_holds_one_entry_and_other_kinds_read_their_fallback(string lastWritten)
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt("k", 5);
+        store.SetFloat("k", 2.5f);
+        store.SetString("k", "text");
+        switch (lastWritten)
+        {
+            case "int":
+                store.SetInt("k", 5);
+                break;
+            case "float":
+                store.SetFloat("k", 2.5f);
+                break;
+            case "none":
+                store.DeleteKey("k");
+                break;
+        }
+
+        Assert.Equal(lastWritten == "int" ? 5 : -1, store.GetInt("k", -1));
+        Assert.Equal(lastWritten == "float" ? 2.5f : -1f, store.GetFloat("k", -1f));
+        Assert.Equal(lastWritten == "string" ? "text" : "-", store.GetString("k", "-"));
+        Assert.Equal(lastWritten == "string" ? "text" : string.Empty, store.GetString("k"));
+        Assert.Equal(lastWritten != "none", store.HasKey("k"));
+        Assert.Equal(lastWritten == "none" ? 0 : 1, store.Count);
+    }
+
+    [Fact]
+    public void A_crash_between_the_temporary_file_and_the_rename_leaves_the_old_values()
+    {
+        var store = Reopen();
+        store.SetInt("coins", 10);
+        store.Save();
+        store.SetInt("coins", 20);
+        store.BeforeReplace = () => throw new SimulatedCrash();
+
+        Assert.Throws<SimulatedCrash>(() => store.Save());
+
+        using var log = LogCapture.Start();
+        Assert.Equal(10, Reopen().GetInt("coins"));
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_half_written_temporary_file_left_by_a_kill_is_ignored_and_replaced()
+    {
+        var store = Reopen();
+        store.SetInt("coins", 10);
+        store.Save();
+        File.WriteAllText(StoreFile + AtomicFile.TemporarySuffix, "{\"format\":1,\"val");
+
+        var read = Reopen();
+        Assert.Equal(10, read.GetInt("coins"));
+        read.SetInt("coins", 30);
+        Assert.True(read.Save());
+
+        Assert.Equal(30, Reopen().GetInt("coins"));
+        Assert.False(File.Exists(StoreFile + AtomicFile.TemporarySuffix));
+    }
+
+    public static TheoryData<string> UnreadableFiles => new()
+    {
+        "{\"format\":1,\"values\":{\"coins\":{\"int\":1",
+        string.Empty,
+        "not a preference file",
+        "[]",
+        "{\"format\":2,\"values\":{}}",
+        "{\"format\":1}",
+        "{\"format\":1,\"values\":{\"a\":{\"int\":\"5\"}}}",
+        "{\"format\":1,\"values\":{\"a\":{\"int\":5000000000}}}",
+        "{\"format\":1,\"values\":{\"a\":{\"float\":\"1,5\"}}}",
+        "{\"format\":1,\"values\":{\"a\":{\"int\":1,\"string\":\"x\"}}}",
+        "{\"format\":1,\"values\":{\"a\":{\"int\":1},\"a\":{\"int\":2}}}",
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void An_unreadable_file_is_set_aside_with_an_error_and_the_store_starts_empty(string content)
+    {
+        File.WriteAllText(StoreFile, content, new UTF8Encoding(false));
+        using var log = LogCapture.Start();
+
+        var store = Reopen();
+
+        Assert.Equal(0, store.Count);
+        var error = Assert.Single(log.Messages(LogLevel.Error));
+        Assert.Contains(StoreFile, error, StringComparison.Ordinal);
+        var aside = Assert.Single(Directory.GetFiles(_directory.Path, PreferenceStore.FileName + ".unreadable-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+
+        store.SetInt("coins", 1);
+        store.Save();
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(1, Reopen().GetInt("coins"));
+    }
+
+    [Fact]
+    public void Delete_all_empties_the_file_on_the_next_save()
+    {
+        var store = Reopen();
+        store.SetInt("a", 1);
+        store.SetString("b", "x");
+        store.Save();
+
+        store.DeleteAll();
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Equal(1, Reopen().GetInt("a"));
+        store.Save();
+
+        var read = Reopen();
+        Assert.Equal(0, read.Count);
+        Assert.False(read.HasKey("b"));
+    }
+
+    [Fact]
+    public void Stores_in_two_directories_do_not_see_each_other()
+    {
+        using var other = new TemporaryDirectory();
+        var first = Reopen();
+        var second = PreferenceStore.Open(other.Path);
+        first.SetInt("coins", 1);
+        second.SetInt("coins", 2);
+        second.SetString("only", "second");
+        first.Save();
+        second.Save();
+
+        Assert.Equal(1, Reopen().GetInt("coins"));
+        Assert.False(Reopen().HasKey("only"));
+        Assert.Equal(2, PreferenceStore.Open(other.Path).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_failed_save_is_logged_and_keeps_the_values_unsaved()
+    {
+        var blocked = _directory.File("blocked");
+        File.WriteAllText(blocked, "a file where the data folder should be");
+        var store = PreferenceStore.Open(blocked);
+        store.SetInt("coins", 3);
+        using var log = LogCapture.Start();
+
+        Assert.False(store.Save());
+
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Equal(3, store.GetInt("coins"));
+        Assert.Single(log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_runtime_store_saves_on_pause_and_the_next_run_reads_it()
+    {
+        using (new EngineRuntime(new EngineRuntimeOptions { DataDirectory = _directory.Path }))
+        {
+            Preferences.SetInt("DemolishedTreesAmount", 12);
+            Preferences.SetString("LastExitTime", "638000000000000000");
+            EngineRuntime.Current.SetApplicationPaused(true);
+        }
+
+        using (new EngineRuntime(new EngineRuntimeOptions { DataDirectory = _directory.Path }))
+        {
+            Assert.Equal(12, Preferences.GetInt("DemolishedTreesAmount"));
+            Assert.Equal("638000000000000000", Preferences.GetString("LastExitTime"));
+        }
+    }
+
+    private sealed class SimulatedCrash : Exception;
+}
