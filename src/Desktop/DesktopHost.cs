@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Fernhollow.Content;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Storage;
 using Raylib_cs;
@@ -76,6 +77,8 @@ internal sealed class DesktopHost(DesktopOptions options)
         var refreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         runtime.Display.RefreshRate = refreshRate >= 30 ? refreshRate : 60;
         Raylib.SetTargetFPS(runtime.Display.RefreshRate);
+        var settings = runtime.GetOrAddSystem<ApplicationSettings>();
+        settings.Changed += () => Raylib.SetTargetFPS(settings.TargetFrameRate > 0 ? settings.TargetFrameRate : runtime.Display.RefreshRate);
         runtime.Render += () => DrawFrame(runtime);
         var frames = options.Frames ?? int.MaxValue;
         var hadFocus = true;

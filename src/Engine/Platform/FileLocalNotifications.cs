@@ -1,0 +1,141 @@
+using System.Text.Json;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Storage;
+
+namespace Fernhollow.Engine.Platform;
+
+/// <summary>
+/// Local notifications on a desktop, which cannot show them: channels and notifications are kept in a JSON
+/// file in the data directory, so they outlive the run as on a phone, and each change is written to the log.
+/// When the services start, the notifications left from earlier runs are listed in the log.
+/// </summary>
+public sealed class FileLocalNotifications : ILocalNotifications, IServiceStartup
+{
+    /// <summary>The name of the notifications file in the data directory.</summary>
+    public const string FileName = "notifications.json";
+
+    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
+    private readonly Func<DateTime> _utcNow;
+    private List<NotificationChannel> _channels = [];
+    private List<ScheduledNotification> _notifications = [];
+    private bool _read;
+
+    public FileLocalNotifications(string filePath, Func<DateTime>? utcNow = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        FilePath = filePath;
+        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+    }
+
+    public string FilePath { get; }
+
+    public IReadOnlyList<NotificationChannel> Channels
+    {
+        get
+        {
+            EnsureRead();
+            return _channels;
+        }
+    }
+
+    public IReadOnlyList<ScheduledNotification> Notifications
+    {
+        get
+        {
+            EnsureRead();
+            return _notifications;
+        }
+    }
+
+    public Task StartAsync()
+    {
+        EnsureRead();
+        foreach (var (id, n) in _notifications)
+        {
+            Log.Info($"[Notifications] #{id} '{n.Title}' on '{n.ChannelId}' for {n.DeliveryTime:O}");
+        }
+
+        return Task.CompletedTask;
+    }
+
+    public void RegisterChannel(NotificationChannel channel)
+    {
+        ArgumentNullException.ThrowIfNull(channel);
+        EnsureRead();
+        _channels.RemoveAll(c => c.Id == channel.Id);
+        _channels.Add(channel);
+        Log.Info($"[Notifications] channel '{channel.Id}' ({channel.Name})");
+        Write();
+    }
+
+    public int Schedule(LocalNotification notification)
+    {
+        ArgumentNullException.ThrowIfNull(notification);
+        EnsureRead();
+        var id = _notifications.Count == 0 ? 1 : _notifications.Max(n => n.Id) + 1;
+        var utc = notification with { DeliveryTime = notification.DeliveryTime.ToUniversalTime() };
+        _notifications.Add(new ScheduledNotification(id, utc));
+        Log.Info($"[Notifications] scheduled #{id} '{utc.Title}' on '{utc.ChannelId}' for {utc.DeliveryTime:O}");
+        Write();
+        return id;
+    }
+
+    public void CancelAllScheduled()
+    {
+        EnsureRead();
+        var now = _utcNow();
+        var removed = _notifications.RemoveAll(n => n.Notification.DeliveryTime > now);
+        Log.Info($"[Notifications] cancelled {removed} scheduled");
+        Write();
+    }
+
+    public void DismissAllDelivered()
+    {
+        EnsureRead();
+        var now = _utcNow();
+        var removed = _notifications.RemoveAll(n => n.Notification.DeliveryTime <= now);
+        Log.Info($"[Notifications] dismissed {removed} delivered");
+        Write();
+    }
+
+    private void EnsureRead()
+    {
+        if (_read)
+        {
+            return;
+        }
+
+        _read = true;
+        if (!File.Exists(FilePath))
+        {
+            return;
+        }
+
+        try
+        {
+            var content = JsonSerializer.Deserialize<Content>(File.ReadAllBytes(FilePath), JsonOptions)
+                ?? throw new JsonException("the file is empty");
+            _channels = content.Channels ?? [];
+            _notifications = content.Notifications ?? [];
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Notifications] could not read {FilePath} ({e.Message}); starting with none.");
+        }
+    }
+
+    private void Write()
+    {
+        try
+        {
+            var content = new Content(_channels, _notifications);
+            AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(content, JsonOptions));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Notifications] could not write {FilePath}: {e.Message}");
+        }
+    }
+
+    private sealed record Content(List<NotificationChannel>? Channels, List<ScheduledNotification>? Notifications);
+}

@@ -1,0 +1,9 @@
+using Fernhollow.Engine.Logging;
+
+namespace Fernhollow.Engine.Platform;
+
+/// <summary>A desktop has no vibration motor: each request is written to the log at debug level.</summary>
+public sealed class LoggedHaptics : IHapticFeedback
+{
+    public void Play(HapticType type) => Log.Debug($"[Haptics] {type}");
+}

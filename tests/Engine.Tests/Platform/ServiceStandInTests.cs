@@ -1,0 +1,142 @@
+using System.Text.Json;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Platform;
+
+namespace Fernhollow.Engine.Tests.Platform;
+
+public sealed class ServiceStandInTests : IDisposable
+{
+    private static readonly DateTime Now = new(2025, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+    private readonly TemporaryDirectory _directory = new();
+
+    public void Dispose() => _directory.Dispose();
+
+    private FileLocalNotifications Notifications() =>
+        new(_directory.File(FileLocalNotifications.FileName), () => Now);
+
+    private static LocalNotification Note(string title, DateTime at) =>
+        new("sawmill", title, "Your sawmill is full", "icon_small", "icon_large", at);
+
+    [Fact]
+    public void Notifications_outlive_the_run_and_are_listed_when_the_services_start()
+    {
+        var first = Notifications();
+        first.RegisterChannel(new NotificationChannel("sawmill", "Fernhollow", "Sawmill reminders"));
+        var id = first.Schedule(Note("Logs ready", Now.AddHours(2)));
+
+        var next = Notifications();
+        using var log = LogCapture.Start();
+        Assert.True(next.StartAsync().IsCompletedSuccessfully);
+
+        var held = Assert.Single(next.Notifications);
+        Assert.Equal(id, held.Id);
+        Assert.Equal(Note("Logs ready", Now.AddHours(2)), held.Notification);
+        Assert.Equal("Fernhollow", Assert.Single(next.Channels).Name);
+        Assert.Contains(LogLevel.Info, log.Entries.Where(e => e.Message.Contains("'Logs ready'", StringComparison.Ordinal)).Select(e => e.Level));
+    }
+
+    [Fact]
+    public void Cancel_removes_pending_notifications_and_dismiss_removes_delivered_ones()
+    {
+        var service = Notifications();
+        service.Schedule(Note("delivered", Now.AddMinutes(-5)));
+        service.Schedule(Note("pending", Now.AddMinutes(5)));
+
+        service.CancelAllScheduled();
+        Assert.Equal(["delivered"], Notifications().Notifications.Select(n => n.Notification.Title));
+
+        service.Schedule(Note("pending again", Now.AddMinutes(5)));
+        service.DismissAllDelivered();
+        Assert.Equal(["pending again"], Notifications().Notifications.Select(n => n.Notification.Title));
+    }
+
+    [Fact]
+    public void An_unreadable_notifications_file_is_reported_and_the_service_starts_empty()
+    {
+        File.WriteAllText(_directory.File(FileLocalNotifications.FileName), "{ broken");
+        using var log = LogCapture.Start();
+
+        Assert.Empty(Notifications().Notifications);
+        Assert.Single(log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Analytics_events_are_appended_as_json_lines()
+    {
+        var analytics = new LocalAnalytics(_directory.File(LocalAnalytics.FileName));
+        var ready = 0;
+        analytics.Initialized += () => ready++;
+        TrackingAuthorization? answer = null;
+        analytics.RequestTrackingAuthorization(a => answer = a);
+        analytics.Initialize();
+        analytics.SendEvent("StartGame");
+        analytics.SendEvent("upgrade", new Dictionary<string, object?> { ["level"] = 3, ["name"] = "axe \"gold\"" });
+
+        Assert.Equal(1, ready);
+        Assert.NotNull(answer);
+        var lines = File.ReadAllLines(analytics.FilePath);
+        Assert.Equal(2, lines.Length);
+        using var second = JsonDocument.Parse(lines[1]);
+        Assert.Equal("upgrade", second.RootElement.GetProperty("name").GetString());
+        Assert.Equal(3, second.RootElement.GetProperty("parameters").GetProperty("level").GetInt32());
+        Assert.Equal("axe \"gold\"", second.RootElement.GetProperty("parameters").GetProperty("name").GetString());
+    }
+
+    [Fact]
+    public void The_empty_mediation_has_nothing_and_answers_a_rewarded_request_not_earned()
+    {
+        var ads = new EmptyAdMediation();
+        var raised = 0;
+        ads.RewardedStarted += () => raised++;
+        ads.FinishedWithReward += () => raised++;
+        var answers = new List<bool>();
+        using var log = LogCapture.Start();
+
+        ads.Initialize("key");
+        ads.ShowInterstitial("inter");
+        ads.ShowRewarded("reward", answers.Add);
+        ads.ShowBanner("banner");
+
+        Assert.False(ads.InterstitialAvailable);
+        Assert.False(ads.RewardedAvailable);
+        Assert.Equal([false], answers);
+        Assert.Equal(0, raised);
+        Assert.Equal(4, log.Count(LogLevel.Info));
+    }
+
+    [Fact]
+    public void Haptics_without_a_device_write_a_debug_line()
+    {
+        using var log = LogCapture.Start();
+
+        new LoggedHaptics().Play(HapticType.HeavyImpact);
+
+        Assert.Equal(["[Haptics] HeavyImpact"], log.Messages(LogLevel.Debug));
+    }
+
+    [Fact]
+    public void Service_initialisation_completes_at_once_and_a_failure_is_logged()
+    {
+        using var runtime = new EngineRuntime(new EngineRuntimeOptions { DataDirectory = _directory.Path });
+        Assert.True(Application.Services.InitializeAsync().IsCompletedSuccessfully);
+
+        using var failing = new EngineRuntime(new EngineRuntimeOptions { DataDirectory = _directory.Path });
+        failing.GetOrAddSystem<EngineServices>().Haptics = new FailingStartup();
+        using var log = LogCapture.Start();
+
+        var task = Application.Services.InitializeAsync();
+
+        Assert.True(task.IsFaulted);
+        Assert.Same(task, Application.Services.InitializeAsync());
+        Assert.Contains(LogLevel.Error, log.Entries.Where(e => e.Message.Contains("no motor", StringComparison.Ordinal)).Select(e => e.Level));
+    }
+
+    private sealed class FailingStartup : IHapticFeedback, IServiceStartup
+    {
+        public void Play(HapticType type)
+        {
+        }
+
+        public Task StartAsync() => Task.FromException(new InvalidOperationException("no motor"));
+    }
+}
