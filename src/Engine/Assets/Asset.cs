@@ -22,6 +22,9 @@ public abstract class Asset : EngineObject
         set => _name = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>The asset's lasting identity; references may name it instead of the asset's name.</summary>
+    public Guid Guid { get; set; }
+
     /// <summary>True between <see cref="Load"/> and <see cref="Unload"/>.</summary>
     public bool IsLoaded { get; private set; }
 
