@@ -284,7 +284,7 @@ public static class RoutineUtils
     }
 
     /// <summary>Waits on a custom wait, then runs the action.</summary>
-    public static IEnumerator ExecuteAfter(Action executeAction, CustomWait customWait) =>
+    public static IEnumerator ExecuteAfter(Action executeAction, CustomWait? customWait) =>
         ExecuteAfter(executeAction, (object?)customWait);
 
     /// <summary>Waits this many frames, then runs the action; none or fewer run it in the first step.</summary>
