@@ -6,7 +6,7 @@ using Fernhollow.Engine.Scenes;
 
 namespace Fernhollow.Content.Scenes;
 
-/// <summary>A stretch of forest ground with a few trees, a light and the game camera.</summary>
+/// <summary>A stretch of forest ground with a few trees, a row of pooled logs, a light and the game camera.</summary>
 public static class PlaceholderGameScene
 {
     public const string Name = "Game";
@@ -44,6 +44,16 @@ public static class PlaceholderGameScene
             band.Transform.Position = new Vector3(side * 12.5f, -0.45f, 40f);
             band.Transform.LocalScale = new Vector3(1.5f, 1f, 100f);
         }
+
+        var logTemplate = Templates.Create("Log", log =>
+        {
+            log.AddComponent<MeshRenderer>().Set(Mesh.Cylinder, Bark);
+            log.Transform.Rotation = Rotations.Euler(0f, 0f, 90f);
+            log.Transform.LocalScale = new Vector3(0.45f, 0.5f, 0.45f);
+        });
+        var logRow = new SceneObject("Log Row");
+        logRow.Transform.Position = new Vector3(-2.75f, 0.25f, 1.5f);
+        logRow.AddComponent<LogRow>().LogTemplate = logTemplate.GetComponent<MeshRenderer>();
 
         var random = new Random(7);
         for (var i = 0; i < 30; i++)

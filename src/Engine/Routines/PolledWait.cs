@@ -4,4 +4,9 @@ namespace Fernhollow.Engine.Routines;
 public abstract class PolledWait
 {
     public abstract bool KeepWaiting { get; }
+
+    /// <summary>Runs when a routine waiting on this is stopped; a wait that stands for running work stops it here.</summary>
+    protected internal virtual void OnWaiterStopped()
+    {
+    }
 }

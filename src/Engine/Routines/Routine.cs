@@ -46,7 +46,10 @@ public sealed class Routine
 
     internal IEnumerator Top => _stack[^1];
 
-    /// <summary>Ends the routine where it stands; its iterators' finally blocks run.</summary>
+    /// <summary>
+    /// Ends the routine where it stands; its iterators' finally blocks run. What it was waiting on (another
+    /// routine, or a wait standing for running work) is stopped too, so a stopped sequence leaves nothing behind.
+    /// </summary>
     public void Stop()
     {
         if (IsDone)
@@ -54,8 +57,12 @@ public sealed class Routine
             return;
         }
 
+        var waitedRoutine = WaitRoutine;
+        var waitedPolled = Polled;
         Finish();
         Host?.ForgetRoutine(this);
+        waitedRoutine?.Stop();
+        waitedPolled?.OnWaiterStopped();
     }
 
     internal void Push(IEnumerator enumerator) => _stack.Add(enumerator);

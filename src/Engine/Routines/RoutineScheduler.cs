@@ -113,6 +113,10 @@ public sealed class RoutineScheduler
     private void Step(Routine routine)
     {
         routine.LastStepFrame = _time.FrameCount;
+
+        // The wait is over once the routine runs again: stopping it from here on must not reach that wait.
+        routine.Polled = null;
+        routine.WaitRoutine = null;
         while (!routine.IsDone)
         {
             bool moved;

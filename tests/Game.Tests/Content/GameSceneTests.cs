@@ -29,4 +29,20 @@ public sealed class GameSceneTests : IDisposable
         Assert.NotEmpty(world.Renderers);
         Assert.Empty(log.Entries);
     }
+
+    [Fact]
+    public void The_log_row_recycles_its_logs_through_the_pool()
+    {
+        GameContent.Register(_runtime);
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        for (var i = 0; i < 20; i++)
+        {
+            _runtime.Tick(0.25f);
+        }
+
+        var logs = new List<MeshRenderer>();
+        _runtime.Scenes.FindAll(logs, includeInactive: true);
+        Assert.Equal(6, logs.Count(r => r.Name == "Log"));
+        Assert.Equal(0, global::Utilities.Pool.ObjectPool.CurrentObjectsCount);
+    }
 }

@@ -1,0 +1,48 @@
+using Fernhollow.Engine;
+
+namespace Utilities.Events;
+
+/// <summary>
+/// The frame-event hub: plain objects and settings assets get per-frame, physics-step, late-frame and pause
+/// work here. A raise calls the handlers as they were when it began; a handler that throws ends that raise.
+/// </summary>
+public static class EngineEvents
+{
+    /// <summary>Raised once, on the hub's first frame after the first scene has loaded.</summary>
+    public static event Action? FirstFrame
+    {
+        add => EngineEventsState.Current.FirstFrame += value;
+        remove => EngineEventsState.Current.FirstFrame -= value;
+    }
+
+    /// <summary>Raised each frame, in the frame-update phase.</summary>
+    public static event Action? FrameTick
+    {
+        add => EngineEventsState.Current.FrameTick += value;
+        remove => EngineEventsState.Current.FrameTick -= value;
+    }
+
+    /// <summary>Raised each physics step.</summary>
+    public static event Action? PhysicsTick
+    {
+        add => EngineEventsState.Current.PhysicsTick += value;
+        remove => EngineEventsState.Current.PhysicsTick -= value;
+    }
+
+    /// <summary>Raised each frame after all frame updates.</summary>
+    public static event Action? LateTick
+    {
+        add => EngineEventsState.Current.LateTick += value;
+        remove => EngineEventsState.Current.LateTick -= value;
+    }
+
+    /// <summary>Raised with true when the application pauses and false when it resumes.</summary>
+    public static event Action<bool>? PauseChanged
+    {
+        add => EngineEventsState.Current.PauseChanged += value;
+        remove => EngineEventsState.Current.PauseChanged -= value;
+    }
+
+    /// <summary>True while the game runs.</summary>
+    public static bool CanUse => EngineRuntime.CurrentOrNull is not null;
+}

@@ -1,0 +1,360 @@
+using System.Text.RegularExpressions;
+using Fernhollow.Engine;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Logging;
+using Utilities.Objects;
+using Utilities.Routines;
+
+namespace Utilities.Pool;
+
+/// <summary>The pool of one runtime, so every run (and every test) starts empty; <see cref="ObjectPool"/> fronts it.</summary>
+internal sealed partial class ObjectPoolInstance : EngineSystem
+{
+    internal const int MaxObjectsCount = 2500;
+    internal const int RemoveOldestWhenFullAmount = 500;
+    private const string Prefix = "Object Pool: ";
+
+    private readonly Dictionary<Type, List<SceneObject>> _pushedObjectsType = [];
+    private readonly Dictionary<int, Dictionary<int, SceneObject>> _pushedObjects = [];
+    private readonly Dictionary<int, List<(int Id, SceneObject Object)>> _pushedObjectsStack = [];
+    private readonly Dictionary<int, HashSet<int>> _pulledObjects = [];
+    private readonly List<int> _trimKeys = [];
+
+    public static ObjectPoolInstance Current => EngineRuntime.Current.GetOrAddSystem<ObjectPoolInstance>();
+
+    public bool IsLoggingEnabled { get; set; }
+
+    /// <summary>Idle objects held in both stores.</summary>
+    public int CurrentObjectsCount { get; private set; }
+
+    public T PullOrCreate<T>(T template)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var key = template.Transform.Root.SceneObject.InstanceId;
+        var isTemplate = SceneObjectUtils.IsTemplate(template);
+        var result = PullForTemplate<T>(key) ?? PullForType<T>();
+        if (result is null)
+        {
+            result = EngineObject.Instantiate(template);
+            LogIfEnabled("Object Created. Object Name = " + result.Name);
+        }
+        else
+        {
+            CurrentObjectsCount--;
+            LogIfEnabled("Object Pulled. Object Name = " + result.Name);
+        }
+
+        if (isTemplate)
+        {
+            RecordPulled(key, result);
+        }
+
+        return result;
+    }
+
+    public T[]? PullOrCreate<T>(T? template, int amount)
+        where T : Component
+    {
+        if (amount <= 0)
+        {
+            return null;
+        }
+
+        if (template is null)
+        {
+            Log.Error(Prefix + "Object you try to instantiate is null.");
+            return null;
+        }
+
+        var results = new T[amount];
+        for (var i = 0; i < amount; i++)
+        {
+            results[i] = PullOrCreate(template);
+        }
+
+        return results;
+    }
+
+    public T PullOrCreate<T>(string name)
+        where T : Component, new()
+    {
+        var idle = PullForType<T>();
+        if (idle is null)
+        {
+            return new SceneObject(name).AddComponent<T>();
+        }
+
+        idle.Name = name;
+        CurrentObjectsCount--;
+        LogIfEnabled("Object Pulled. Object Name = " + name);
+        return idle;
+    }
+
+    public T PullOrCreate<T>()
+        where T : Component, new() => PullOrCreate<T>(AddSpaces(typeof(T).Name));
+
+    public T[]? PullOrCreate<T>(int amount)
+        where T : Component, new()
+    {
+        if (amount <= 0)
+        {
+            Log.Info(Prefix + "Objects create amount <= 0");
+            return null;
+        }
+
+        var results = new T[amount];
+        for (var i = 0; i < amount; i++)
+        {
+            results[i] = PullOrCreate<T>();
+        }
+
+        return results;
+    }
+
+    public void Push<T>(T? obj, bool checkDuplicates)
+        where T : Component
+    {
+        var sceneObject = obj?.SceneObject;
+        if (sceneObject is null)
+        {
+            Log.Error(Prefix + "Object you try to push is null.");
+            return;
+        }
+
+        if (SceneObjectUtils.IsTemplate(sceneObject))
+        {
+            Log.Error(Prefix + $"Object you try to push is a template, not an instance in a scene. ({sceneObject.Name})");
+            return;
+        }
+
+        Retire(sceneObject);
+        var id = sceneObject.InstanceId;
+        if (TryTakePulledRecord(id, out var key))
+        {
+            if (checkDuplicates && _pushedObjects.TryGetValue(key, out var filed) && filed.ContainsKey(id))
+            {
+                WarnAlreadyPooled(sceneObject);
+                return;
+            }
+
+            FileUnderTemplate(key, sceneObject);
+            return;
+        }
+
+        if (!_pushedObjectsType.TryGetValue(typeof(T), out var stack))
+        {
+            stack = [];
+            _pushedObjectsType[typeof(T)] = stack;
+        }
+        else if (stack.Contains(sceneObject))
+        {
+            WarnAlreadyPooled(sceneObject);
+            return;
+        }
+
+        LogPushed(sceneObject);
+        stack.Add(sceneObject);
+        CurrentObjectsCount++;
+    }
+
+    public void PushUnsafe<T>(T obj, int templateKey)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        var sceneObject = obj.SceneObject;
+        Retire(sceneObject);
+        FileUnderTemplate(templateKey, sceneObject);
+    }
+
+    public void PushDelayed<T>(T obj, float time)
+        where T : Component => RoutineUtils.Start(RoutineUtils.Delay(time, () => Push(obj, checkDuplicates: true)));
+
+    public void PushOnNextFrame<T>(T obj)
+        where T : Component => RoutineUtils.Start(RoutineUtils.WaitForFrames(1, () => Push(obj, checkDuplicates: true)));
+
+    public int RemoveAllObjects<T>(T template)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var key = template.SceneObject.InstanceId;
+        if (!_pushedObjectsStack.Remove(key, out var stack))
+        {
+            return 0;
+        }
+
+        _pushedObjects.Remove(key);
+        foreach (var (_, idle) in stack)
+        {
+            EngineObject.Destroy(idle);
+        }
+
+        CurrentObjectsCount -= stack.Count;
+        return stack.Count;
+    }
+
+    /// <summary>Hands out the most recently pushed idle object of the template, if it has the wanted component.</summary>
+    private T? PullForTemplate<T>(int key)
+        where T : Component
+    {
+        if (!_pushedObjectsStack.TryGetValue(key, out var stack))
+        {
+            return null;
+        }
+
+        // Tested before it is taken out: an idle object without the component stays idle and counted.
+        var (id, idle) = stack[^1];
+        var result = idle.GetComponent<T>();
+        if (result is null)
+        {
+            return null;
+        }
+
+        stack.RemoveAt(stack.Count - 1);
+        var byId = _pushedObjects[key];
+        byId.Remove(id);
+        if (byId.Count == 0)
+        {
+            _pushedObjects.Remove(key);
+            _pushedObjectsStack.Remove(key);
+        }
+
+        idle.SetActive(true);
+        return result;
+    }
+
+    private T? PullForType<T>()
+        where T : Component
+    {
+        if (!_pushedObjectsType.TryGetValue(typeof(T), out var stack))
+        {
+            return null;
+        }
+
+        var idle = stack[^1];
+        stack.RemoveAt(stack.Count - 1);
+        if (stack.Count == 0)
+        {
+            _pushedObjectsType.Remove(typeof(T));
+        }
+
+        idle.SetActive(true);
+        return idle.GetComponent<T>();
+    }
+
+    private void RecordPulled(int key, Component result)
+    {
+        if (!_pulledObjects.TryGetValue(key, out var pulled))
+        {
+            pulled = [];
+            _pulledObjects[key] = pulled;
+        }
+
+        pulled.Add(result.Transform.Root.SceneObject.InstanceId);
+    }
+
+    private bool TryTakePulledRecord(int id, out int key)
+    {
+        foreach (var (templateKey, pulled) in _pulledObjects)
+        {
+            if (pulled.Remove(id))
+            {
+                if (pulled.Count == 0)
+                {
+                    _pulledObjects.Remove(templateKey);
+                }
+
+                key = templateKey;
+                return true;
+            }
+        }
+
+        key = 0;
+        return false;
+    }
+
+    /// <summary>Trims if full, then takes the object out of play: to the top level, keeping its pose, and inactive.</summary>
+    private void Retire(SceneObject sceneObject)
+    {
+        TrimIfFull();
+        sceneObject.Transform.SetParent(null, worldPositionStays: true);
+        sceneObject.SetActive(false);
+    }
+
+    private void FileUnderTemplate(int key, SceneObject sceneObject)
+    {
+        if (!_pushedObjects.TryGetValue(key, out var byId))
+        {
+            byId = [];
+            _pushedObjects[key] = byId;
+            _pushedObjectsStack[key] = [];
+        }
+
+        byId.Add(sceneObject.InstanceId, sceneObject);
+        LogPushed(sceneObject);
+        _pushedObjectsStack[key].Add((sceneObject.InstanceId, sceneObject));
+        CurrentObjectsCount++;
+    }
+
+    private void TrimIfFull()
+    {
+        if (CurrentObjectsCount < MaxObjectsCount)
+        {
+            return;
+        }
+
+        var idleAtStart = CurrentObjectsCount;
+        var removed = 0;
+        _trimKeys.Clear();
+        _trimKeys.AddRange(_pushedObjectsStack.Keys);
+        foreach (var key in _trimKeys)
+        {
+            var stack = _pushedObjectsStack[key];
+            var share = (float)stack.Count / idleAtStart;
+            var remove = (int)MathF.Floor(share * RemoveOldestWhenFullAmount);
+            if (remove == 0)
+            {
+                continue;
+            }
+
+            var byId = _pushedObjects[key];
+            for (var i = 0; i < remove; i++)
+            {
+                byId.Remove(stack[i].Id);
+                EngineObject.Destroy(stack[i].Object);
+            }
+
+            stack.RemoveRange(0, remove);
+            if (stack.Count == 0)
+            {
+                _pushedObjects.Remove(key);
+                _pushedObjectsStack.Remove(key);
+            }
+
+            removed += remove;
+        }
+
+        CurrentObjectsCount -= removed;
+        Log.Info(Prefix + $"Pool is full. Destroying Old Objects. Removed objects count = {removed}");
+    }
+
+    private static void WarnAlreadyPooled(SceneObject sceneObject) =>
+        Log.Warning(Prefix + $"Object you try to push is already in pool. Object Name = {sceneObject.Name}, ID = {sceneObject.InstanceId}");
+
+    private void LogPushed(SceneObject sceneObject) =>
+        LogIfEnabled($"Object Pushed. Object Name = {sceneObject.Name}, ID = {sceneObject.InstanceId}");
+
+    private void LogIfEnabled(string message)
+    {
+        if (IsLoggingEnabled)
+        {
+            Log.Info(Prefix + message);
+        }
+    }
+
+    /// <summary>A type name with spaces between its words ("PopupView" gives "Popup View").</summary>
+    private static string AddSpaces(string text) => WordStart().Replace(text, " $0");
+
+    [GeneratedRegex(@"(?<=\p{Ll})\p{Lu}|(?<!^)\p{Lu}(?=\p{Ll})")]
+    private static partial Regex WordStart();
+}

@@ -1,0 +1,223 @@
+using Fernhollow.Engine;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Scenes;
+using Utilities.Pool;
+
+namespace Fernhollow.Game.Tests.Utilities.Pool;
+
+public sealed class ObjectPoolTests : IDisposable
+{
+    private readonly EngineRuntime _runtime = new();
+    private readonly Prop _templateA;
+    private readonly Prop _templateB;
+
+    public ObjectPoolTests()
+    {
+        _runtime.Scenes.Register("Game", _ => { });
+        _runtime.Scenes.LoadScene("Game");
+        _templateA = Templates.Create("A", o => o.AddComponent<Prop>()).GetComponent<Prop>()!;
+        _templateB = Templates.Create("B", o => o.AddComponent<Prop>()).GetComponent<Prop>()!;
+    }
+
+    public void Dispose() => _runtime.Dispose();
+
+    [Fact]
+    public void Pull_push_pull_hands_back_the_same_object_reactivated()
+    {
+        var first = ObjectPool.PullOrCreate(_templateA);
+        Assert.Equal(0, ObjectPool.CurrentObjectsCount);
+        Assert.Equal(1, first.Enables);
+
+        ObjectPool.Push(first);
+        Assert.Equal(1, ObjectPool.CurrentObjectsCount);
+        Assert.False(first.SceneObject.ActiveSelf);
+
+        var second = ObjectPool.PullOrCreate(_templateA);
+        Assert.Same(first, second);
+        Assert.True(second.SceneObject.ActiveSelf);
+        Assert.Equal(2, second.Enables);
+        Assert.Equal(0, ObjectPool.CurrentObjectsCount);
+        Assert.NotSame(second, ObjectPool.PullOrCreate(_templateB));
+    }
+
+    [Fact]
+    public void A_push_unparents_the_object_keeping_its_world_position()
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.Position = new System.Numerics.Vector3(3f, 0f, 0f);
+        var prop = ObjectPool.PullOrCreate(_templateA);
+        prop.Transform.SetParent(parent.Transform, worldPositionStays: false);
+
+        ObjectPool.Push(prop);
+
+        Assert.Null(prop.Transform.Parent);
+        Assert.Equal(3f, prop.Transform.Position.X);
+    }
+
+    [Fact]
+    public void An_idle_object_without_the_wanted_component_stays_idle_and_counted()
+    {
+        var idle = ObjectPool.PullOrCreate(_templateA);
+        ObjectPool.Push(idle.Transform);
+        EngineObject.DestroyImmediate(idle);
+
+        var pulled = ObjectPool.PullOrCreate(_templateA);
+
+        Assert.NotSame(idle.SceneObject, pulled.SceneObject);
+        Assert.False(idle.SceneObject.ActiveSelf);
+        Assert.Equal(1, ObjectPool.CurrentObjectsCount);
+        Assert.Same(idle.SceneObject, ObjectPool.PullOrCreate(_templateA.Transform).SceneObject);
+        Assert.Equal(0, ObjectPool.CurrentObjectsCount);
+    }
+
+    [Fact]
+    public void Pushing_a_loose_object_twice_files_it_once_with_a_warning()
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        var loose = new SceneObject("loose").AddComponent<Prop>();
+
+        ObjectPool.Push(loose);
+        ObjectPool.Push(loose);
+
+        Assert.Equal(1, ObjectPool.CurrentObjectsCount);
+        var warning = Assert.Single(log.Entries);
+        Assert.Equal($"Object Pool: Object you try to push is already in pool. Object Name = loose, ID = {loose.SceneObject.InstanceId}", warning.Message);
+        Assert.Same(loose, ObjectPool.PullOrCreate<Prop>("again"));
+        Assert.Equal("again", loose.Name);
+    }
+
+    [Fact]
+    public void Pushing_a_template_or_nothing_logs_an_error_and_changes_nothing()
+    {
+        using var log = LogCapture.Start(LogLevel.Error);
+
+        ObjectPool.Push(_templateA);
+        ObjectPool.Push((Prop?)null);
+
+        Assert.Equal(2, log.Entries.Count);
+        Assert.StartsWith("Object Pool: ", log.Entries[0].Message);
+        Assert.EndsWith("(A)", log.Entries[0].Message);
+        Assert.Equal("Object Pool: Object you try to push is null.", log.Entries[1].Message);
+        Assert.True(_templateA.SceneObject.ActiveSelf);
+        Assert.Equal(0, ObjectPool.CurrentObjectsCount);
+    }
+
+    [Fact]
+    public void A_full_pool_destroys_the_oldest_idle_objects_in_proportion_to_each_template()
+    {
+        var a = FillIdle(_templateA, 1000);
+        var b = FillIdle(_templateB, 1500);
+        Assert.Equal(2500, ObjectPool.CurrentObjectsCount);
+        using var log = LogCapture.Start(LogLevel.Info);
+
+        ObjectPool.Push(new SceneObject("extra").AddComponent<Prop>());
+        _runtime.Tick(0.01f);
+
+        Assert.Equal(2001, ObjectPool.CurrentObjectsCount);
+        Assert.All(a.Take(200), p => Assert.True(p.IsDestroyed));
+        Assert.All(a.Skip(200), p => Assert.False(p.IsDestroyed));
+        Assert.All(b.Take(300), p => Assert.True(p.IsDestroyed));
+        Assert.All(b.Skip(300), p => Assert.False(p.IsDestroyed));
+        Assert.Contains(log.Entries, e => e.Message == "Object Pool: Pool is full. Destroying Old Objects. Removed objects count = 500");
+        Assert.Same(a[^1], ObjectPool.PullOrCreate(_templateA));
+    }
+
+    [Fact]
+    public void Objects_filed_by_type_are_counted_but_never_trimmed()
+    {
+        for (var i = 0; i < 2500; i++)
+        {
+            ObjectPool.Push(new SceneObject("loose").AddComponent<Prop>());
+        }
+
+        using var log = LogCapture.Start(LogLevel.Info);
+        ObjectPool.Push(new SceneObject("loose").AddComponent<Prop>());
+
+        Assert.Equal(2501, ObjectPool.CurrentObjectsCount);
+        Assert.Equal("Object Pool: Pool is full. Destroying Old Objects. Removed objects count = 0", Assert.Single(log.Entries).Message);
+    }
+
+    [Fact]
+    public void A_delayed_push_of_no_time_files_at_once_and_a_next_frame_push_a_frame_later()
+    {
+        var now = ObjectPool.PullOrCreate(_templateA);
+        var later = ObjectPool.PullOrCreate(_templateA);
+
+        ObjectPool.PushDelayed(now, 0f);
+        ObjectPool.PushOnNextFrame(later);
+        Assert.Equal(1, ObjectPool.CurrentObjectsCount);
+
+        _runtime.Tick(0.01f);
+        Assert.Equal(2, ObjectPool.CurrentObjectsCount);
+    }
+
+    [Fact]
+    public void Removing_all_objects_of_a_template_destroys_its_idle_ones()
+    {
+        Assert.Equal(0, ObjectPool.RemoveAllObjects(_templateA));
+        FillIdle(_templateA, 3);
+        FillIdle(_templateB, 2);
+
+        Assert.Equal(3, ObjectPool.RemoveAllObjects(_templateA));
+        Assert.Equal(2, ObjectPool.CurrentObjectsCount);
+    }
+
+    [Fact]
+    public void Batch_pulls_of_no_amount_give_none()
+    {
+        using var log = LogCapture.Start(LogLevel.Info);
+
+        Assert.Null(ObjectPool.PullOrCreate(_templateA, 0));
+        Assert.Empty(log.Entries);
+        Assert.Null(ObjectPool.PullOrCreate<Prop>(null, 2));
+        Assert.Equal("Object Pool: Object you try to instantiate is null.", Assert.Single(log.Entries).Message);
+        Assert.Null(ObjectPool.PullOrCreate<Prop>(0));
+        Assert.Equal("Object Pool: Objects create amount <= 0", log.Entries[^1].Message);
+        Assert.Equal(3, ObjectPool.PullOrCreate(_templateA, 3)!.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_pull_by_type_names_a_new_object_after_its_type()
+    {
+        Assert.Equal("Pooled Prop Piece", ObjectPool.PullOrCreate<PooledPropPiece>().Name);
+    }
+
+    [Fact]
+    public void An_unsafe_push_under_a_key_files_the_object_there()
+    {
+        var prop = new SceneObject("tree").AddComponent<Prop>();
+        var key = _templateA.SceneObject.InstanceId;
+
+        ObjectPool.PushUnsafe(prop, key);
+
+        Assert.Same(prop, ObjectPool.PullOrCreate(_templateA));
+    }
+
+    private static List<Prop> FillIdle(Prop template, int count)
+    {
+        var props = new List<Prop>(count);
+        for (var i = 0; i < count; i++)
+        {
+            props.Add(ObjectPool.PullOrCreate(template));
+        }
+
+        foreach (var prop in props)
+        {
+            ObjectPool.Push(prop);
+        }
+
+        return props;
+    }
+
+    private sealed class Prop : Behaviour
+    {
+        public int Enables { get; private set; }
+
+        protected override void OnEnable() => Enables++;
+    }
+
+    private sealed class PooledPropPiece : Behaviour
+    {
+    }
+}
