@@ -36,17 +36,20 @@ internal sealed class RichTextParser
         while (i < text.Length)
         {
             var close = text[i] == '<' ? text.IndexOf('>', i + 1) : -1;
-            if (close < 0 || !TryApplyTag(text.AsSpan(i + 1, close - i - 1), ref bold, links))
+            if (close >= 0)
             {
-                _plain.Append(text[i]);
-                i++;
-                continue;
+                // The style may change here: close the run so far with the style it had.
+                AddRun(runs, runStart, bold);
+                runStart = _plain.Length;
+                if (TryApplyTag(text.AsSpan(i + 1, close - i - 1), ref bold, links))
+                {
+                    i = close + 1;
+                    continue;
+                }
             }
 
-            // The style changes here: close the run so far with the style it had.
-            AddRun(runs, runStart, bold);
-            runStart = _plain.Length;
-            i = close + 1;
+            _plain.Append(text[i]);
+            i++;
         }
 
         AddRun(runs, runStart, bold);
