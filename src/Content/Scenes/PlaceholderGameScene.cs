@@ -6,7 +6,7 @@ using Fernhollow.Engine.Scenes;
 
 namespace Fernhollow.Content.Scenes;
 
-/// <summary>A stretch of forest ground with a few trees, a light and the game camera.</summary>
+/// <summary>A stretch of forest ground with a few trees, a light, the game camera, a stand-in player and HUD.</summary>
 public static class PlaceholderGameScene
 {
     public const string Name = "Game";
@@ -44,6 +44,8 @@ public static class PlaceholderGameScene
             band.Transform.Position = new Vector3(side * 12.5f, -0.45f, 40f);
             band.Transform.LocalScale = new Vector3(1.5f, 1f, 100f);
         }
+
+        PlaceholderCharacter.Build(PlaceholderHud.Build(), cameraObject);
 
         var random = new Random(7);
         for (var i = 0; i < 30; i++)
