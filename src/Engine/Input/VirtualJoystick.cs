@@ -56,12 +56,12 @@ public sealed class VirtualJoystick : Behaviour, IPointerFrameListener
         UpdateVisuals();
     }
 
-    /// <summary>Lets go of the stick: the direction drops to zero until the next press.</summary>
+    /// <summary>Lets go of the stick: the direction drops to zero until the next frame reads the keys or a new press.</summary>
     public void Release()
     {
         _touchId = -1;
         _offset = Vector2.Zero;
-        Direction = ScriptedDirection is { } scripted && scripted.LengthSquared() > 1f ? Vector2.Normalize(scripted) : ScriptedDirection ?? Vector2.Zero;
+        Direction = Vector2.Zero;
         UpdateVisuals();
     }
 
@@ -71,7 +71,6 @@ public sealed class VirtualJoystick : Behaviour, IPointerFrameListener
     {
         Runtime.GetSystem<UISystem>()?.Remove(this);
         Release();
-        Direction = Vector2.Zero;
     }
 
     private EngineRuntime Runtime => SceneObject.Scene?.Runtime ?? EngineRuntime.Current;

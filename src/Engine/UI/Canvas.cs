@@ -109,19 +109,31 @@ public sealed class Canvas : Behaviour
 
         if (IsOverlay)
         {
-            Transform.SetPositionAndRotation(new Vector3(screen * 0.5f, 0f), Quaternion.Identity);
-            Transform.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
+            Place(new Vector3(screen * 0.5f, 0f), Quaternion.Identity, new Vector3(ScaleFactor, ScaleFactor, 1f));
             return;
         }
 
         var camera = WorldCamera!;
         var pose = camera.Transform;
-        Transform.SetPositionAndRotation(pose.Position + (pose.Forward * PlaneDistance), pose.Rotation);
         var worldHeight = camera.Orthographic
             ? camera.OrthographicSize * 2f
             : 2f * PlaneDistance * MathF.Tan(camera.FieldOfView * Mathematics.Rotations.Deg2Rad * 0.5f);
         var unit = worldHeight / size.Y;
-        Transform.LocalScale = new Vector3(unit, unit, unit);
+        Place(pose.Position + (pose.Forward * PlaneDistance), pose.Rotation, new Vector3(unit));
+    }
+
+    /// <summary>Moves the canvas only when it must, so an unchanged window leaves every element's pose cached.</summary>
+    private void Place(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        if (Transform.Position != position || Transform.Rotation != rotation)
+        {
+            Transform.SetPositionAndRotation(position, rotation);
+        }
+
+        if (Transform.LocalScale != scale)
+        {
+            Transform.LocalScale = scale;
+        }
     }
 
     protected override void OnEnable()
