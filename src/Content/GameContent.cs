@@ -13,5 +13,6 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Scenes.Register(PlaceholderGameScene.Name, PlaceholderGameScene.Build);
+        GameTexts.Load(runtime);
     }
 }

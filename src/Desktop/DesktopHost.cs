@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using Fernhollow.Content;
 using Fernhollow.Engine;
+using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Storage;
+using Fernhollow.Engine.UI;
 using Raylib_cs;
 
 namespace Fernhollow.Desktop;
@@ -17,6 +19,7 @@ internal sealed class DesktopHost(DesktopOptions options)
     private const float HeadlessFrameTime = 1f / 60f;
 
     private readonly RaylibSceneRenderer _sceneRenderer = new();
+    private RaylibUIRenderer? _uiRenderer;
     private bool _drawScreenshot;
 
     public int Run()
@@ -71,7 +74,7 @@ internal sealed class DesktopHost(DesktopOptions options)
     private int RunWindow(EngineRuntime runtime)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Fernhollow");
         Raylib.SetExitKey(KeyboardKey.Null);
         var refreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
@@ -84,6 +87,11 @@ internal sealed class DesktopHost(DesktopOptions options)
         var hadFocus = true;
         try
         {
+            using var fonts = new RaylibFonts();
+            using var uiRenderer = new RaylibUIRenderer(fonts);
+            _uiRenderer = uiRenderer;
+            runtime.GetOrAddSystem<UISystem>().FontMetrics = fonts;
+            runtime.GetOrAddSystem<InputSystem>().Source = new RaylibInputFeeder();
             for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
             {
                 var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
@@ -123,6 +131,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             _sceneRenderer.Draw(world, view);
         }
 
+        _uiRenderer?.Draw(runtime.GetOrAddSystem<UISystem>().DrawList, Raylib.GetScreenHeight());
         Raylib.DrawFPS(10, 10);
         if (_drawScreenshot)
         {

@@ -6,7 +6,7 @@ using Fernhollow.Engine.Scenes;
 
 namespace Fernhollow.Content.Scenes;
 
-/// <summary>A stretch of forest ground with a few trees, a row of pooled logs, a light and the game camera.</summary>
+/// <summary>A stretch of forest ground with trees, a row of pooled logs, a light, the game camera, a stand-in player and HUD.</summary>
 public static class PlaceholderGameScene
 {
     public const string Name = "Game";
@@ -54,6 +54,8 @@ public static class PlaceholderGameScene
         var logRow = new SceneObject("Log Row");
         logRow.Transform.Position = new Vector3(-2.75f, 0.25f, 1.5f);
         logRow.AddComponent<LogRow>().LogTemplate = logTemplate.GetComponent<MeshRenderer>();
+
+        PlaceholderCharacter.Build(PlaceholderHud.Build(), cameraObject);
 
         var random = new Random(7);
         for (var i = 0; i < 30; i++)

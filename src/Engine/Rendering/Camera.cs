@@ -78,7 +78,13 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>What the camera sees, as six planes around its view.</summary>
+    public Frustum Frustum => new(ViewMatrix * ProjectionMatrix);
+
     public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    /// <summary>True when a world box may be in view (a conservative test against the frustum planes).</summary>
+    public bool IsVisible(Bounds bounds) => Frustum.Intersects(bounds);
 
     /// <summary>A world point in viewport space: x and y from 0 to 1 across the view, z the depth in front.</summary>
     public Vector3 WorldToViewportPoint(Vector3 world)

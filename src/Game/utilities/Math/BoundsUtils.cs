@@ -88,12 +88,10 @@ public static class BoundsUtils
     public static bool IsVisibleByCamera(Bounds b, Camera camera)
     {
         ArgumentNullException.ThrowIfNull(camera);
-        Span<Plane> planes = stackalloc Plane[Frustum.PlaneCount];
-        Frustum.CalculatePlanes(camera.ViewMatrix * camera.ProjectionMatrix, planes);
-        return Frustum.TestPlanesAabb(planes, b);
+        return camera.IsVisible(b);
     }
 
-    public static bool IsVisibleByCamera(Bounds b, ReadOnlySpan<Plane> cameraPlanes) => Frustum.TestPlanesAabb(cameraPlanes, b);
+    public static bool IsVisibleByCamera(Bounds b, ReadOnlySpan<Plane> cameraPlanes) => Frustum.TestPlanes(cameraPlanes, b);
 
     /// <summary>Visibility by the main camera; false when there is none.</summary>
     public static bool IsVisibleByMainCamera(Bounds b) => Camera.Main is { } camera && IsVisibleByCamera(b, camera);

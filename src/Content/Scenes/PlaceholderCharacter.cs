@@ -1,0 +1,42 @@
+using System.Numerics;
+using Fernhollow.Engine.Cameras;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Input;
+using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.Rendering;
+
+namespace Fernhollow.Content.Scenes;
+
+/// <summary>The stand-in player: a capsule walked by the joystick, and a camera shot that follows it along the strip.</summary>
+public static class PlaceholderCharacter
+{
+    private static readonly Color Body = Color.FromBytes(66, 120, 214);
+    private static readonly Color Head = Color.FromBytes(244, 206, 168);
+
+    public static void Build(VirtualJoystick joystick, SceneObject mainCamera)
+    {
+        ArgumentNullException.ThrowIfNull(mainCamera);
+        var character = new SceneObject("Player");
+        character.Transform.Position = new Vector3(0f, 0f, 3f);
+        var body = character.CreateChild("Body");
+        body.AddComponent<MeshRenderer>().Set(Mesh.Capsule, Body);
+        body.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
+        body.Transform.LocalScale = new Vector3(0.8f, 0.75f, 0.8f);
+        var head = character.CreateChild("Head");
+        head.AddComponent<MeshRenderer>().Set(Mesh.Sphere, Head);
+        head.Transform.LocalPosition = new Vector3(0f, 1.75f, 0f);
+        head.Transform.LocalScale = new Vector3(0.55f);
+        character.AddComponent<JoystickWalker>().Joystick = joystick;
+
+        // Behind and above, looking down the strip; kept over the ground so the border never fills the view.
+        var shot = new SceneObject("Follow Shot");
+        shot.Transform.Rotation = mainCamera.Transform.Rotation;
+        var follow = shot.AddComponent<VirtualCamera>();
+        follow.Follow = character.Transform;
+        follow.FollowOffset = new Vector3(0f, 8f, -5f);
+        follow.PositionDamping = 0.4f;
+        follow.FieldOfView = mainCamera.GetComponent<Camera>()?.FieldOfView ?? 50f;
+        follow.Stages.Add(new PositionClampStage(Bounds.FromMinMax(new Vector3(-6f, 0f, -50f), new Vector3(6f, 50f, 200f))));
+        mainCamera.AddComponent<CameraBrain>();
+    }
+}

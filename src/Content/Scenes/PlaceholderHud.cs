@@ -1,0 +1,135 @@
+using System.Numerics;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Input;
+using Fernhollow.Engine.Localization;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.UI;
+
+namespace Fernhollow.Content.Scenes;
+
+/// <summary>
+/// The stand-in HUD: a title and a hint, a volume slider, a backpack progress bar, a sell button, and the
+/// joystick that appears wherever the player presses on the free part of the screen.
+/// </summary>
+public static class PlaceholderHud
+{
+    private static readonly Color Panel = new(0.08f, 0.12f, 0.1f, 0.72f);
+    private static readonly Color Cream = Color.FromBytes(250, 244, 226);
+    private static readonly Color Leaf = Color.FromBytes(118, 190, 74);
+    private static readonly Color Amber = Color.FromBytes(244, 176, 58);
+    private static readonly Color Wood = Color.FromBytes(196, 110, 46);
+    private static readonly Color Track = new(1f, 1f, 1f, 0.18f);
+
+    /// <summary>Builds the HUD canvas; returns the joystick so the character can steer by it.</summary>
+    public static VirtualJoystick Build()
+    {
+        var canvas = new SceneObject("HUD").AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1280f, 720f);
+        canvas.MatchWidthOrHeight = 0.5f;
+        var root = canvas.RectTransform;
+
+        // First child, so every control drawn after it sits on top and keeps its presses.
+        var joystick = AddJoystick(root);
+
+        var title = Place(root.CreateChild("Title Panel"), new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(520f, 96f));
+        AddImage(title, Panel, 18f);
+        AddText(title, "Title", LocalizedText.Get("hud_title"), 36f, TextAnchor.UpperLeft, new Vector2(20f, -12f), bold: true);
+        AddText(title, "Hint", LocalizedText.Get("hud_hint"), 20f, TextAnchor.LowerLeft, new Vector2(20f, 14f));
+
+        var settings = Place(root.CreateChild("Volume Panel"), new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(360f, 96f));
+        AddImage(settings, Panel, 18f);
+        var volumeLabel = AddText(settings, "Volume", LocalizedText.Format("hud_volume", 70), 22f, TextAnchor.UpperLeft, new Vector2(20f, -10f));
+        var slider = AddSlider(settings);
+        slider.ValueChanged.AddListener(value => volumeLabel.Content = LocalizedText.Format("hud_volume", (int)MathF.Round(value * 100f)));
+        slider.Value = 0.7f;
+
+        var backpack = Place(root.CreateChild("Backpack Panel"), new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(420f, 84f));
+        AddImage(backpack, Panel, 18f);
+        AddText(backpack, "Label", LocalizedText.Get("hud_backpack"), 22f, TextAnchor.UpperLeft, new Vector2(20f, -8f));
+        var bar = Place(backpack.CreateChild("Bar"), new Vector2(0f, 0f), new Vector2(20f, 14f), new Vector2(380f, 26f));
+        AddImage(bar, Track, 13f);
+        var fill = AddImage(Stretch(bar.CreateChild("Fill")), Amber, 13f);
+        fill.Type = ImageType.Filled;
+        fill.FillAmount = 0.62f;
+
+        var sell = Place(root.CreateChild("Sell Button"), new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(240f, 84f));
+        AddImage(sell, Wood, 24f);
+        AddText(sell, "Label", LocalizedText.Get("hud_sell"), 30f, TextAnchor.MiddleCenter, Vector2.Zero, bold: true, color: Color.White).RaycastTarget = false;
+        var button = sell.SceneObject.AddComponent<Button>();
+        button.Clicked.AddListener(() => Log.Info("Sell wood pressed."));
+        return joystick;
+    }
+
+    private static VirtualJoystick AddJoystick(RectTransform root)
+    {
+        var area = Stretch(root.CreateChild("Joystick"));
+        var joystick = area.SceneObject.AddComponent<VirtualJoystick>();
+        joystick.Radius = 80f;
+        var ring = area.CreateChild("Ring");
+        ring.SizeDelta = new Vector2(200f);
+        AddImage(ring, new Color(1f, 1f, 1f, 0.25f), 100f).RaycastTarget = false;
+        var knob = ring.CreateChild("Knob");
+        knob.SizeDelta = new Vector2(88f);
+        AddImage(knob, new Color(1f, 1f, 1f, 0.85f), 44f).RaycastTarget = false;
+        ring.SceneObject.SetActive(false);
+        joystick.Background = ring;
+        joystick.Handle = knob;
+        return joystick;
+    }
+
+    private static Slider AddSlider(RectTransform panel)
+    {
+        var track = Place(panel.CreateChild("Slider"), new Vector2(0f, 0f), new Vector2(20f, 14f), new Vector2(320f, 30f));
+        AddImage(track, Track, 15f);
+        var fill = AddImage(Stretch(track.CreateChild("Fill")), Leaf, 15f);
+        fill.RaycastTarget = false;
+        var handle = track.CreateChild("Handle");
+        handle.SizeDelta = new Vector2(38f, 38f);
+        AddImage(handle, Cream, 19f).RaycastTarget = false;
+        var slider = track.SceneObject.AddComponent<Slider>();
+        slider.FillRect = fill.RectTransform;
+        slider.HandleRect = handle;
+        return slider;
+    }
+
+    /// <summary>Anchors an element at a corner of its parent (the corner is also its pivot), offset and sized in canvas units.</summary>
+    private static RectTransform Place(RectTransform rect, Vector2 corner, Vector2 offset, Vector2 size)
+    {
+        rect.AnchorMin = corner;
+        rect.AnchorMax = corner;
+        rect.Pivot = corner;
+        rect.AnchoredPosition = offset;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    private static RectTransform Stretch(RectTransform rect)
+    {
+        rect.Stretch();
+        return rect;
+    }
+
+    private static Image AddImage(RectTransform rect, Color color, float cornerRadius)
+    {
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = cornerRadius;
+        return image;
+    }
+
+    private static Text AddText(RectTransform parent, string name, string content, float size, TextAnchor alignment, Vector2 offset, bool bold = false, Color? color = null)
+    {
+        // Stretched across the parent with side margins; the offset's y lifts or lowers it.
+        var rect = Stretch(parent.CreateChild(name));
+        rect.AnchoredPosition = new Vector2(0f, offset.Y);
+        rect.SizeDelta = new Vector2(-2f * MathF.Max(offset.X, 20f), 0f);
+        var text = rect.SceneObject.AddComponent<Text>();
+        text.Content = bold ? $"<b>{content}</b>" : content;
+        text.FontSize = size;
+        text.Alignment = alignment;
+        text.Color = color ?? Cream;
+        text.RaycastTarget = false;
+        return text;
+    }
+}

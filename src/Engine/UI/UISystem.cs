@@ -1,0 +1,450 @@
+using System.Numerics;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Input;
+
+namespace Fernhollow.Engine.UI;
+
+/// <summary>
+/// Runs the canvases: lays them out, hit-tests the pointers against the topmost raycast-blocking element and
+/// sends pointer events at the start of each frame (after input is read), and builds the draw list before
+/// drawing. A pointer over a blocking element belongs to the user interface, not to the world.
+/// </summary>
+public sealed class UISystem : EngineSystem
+{
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Graphic> _drawOrder = [];
+    private readonly List<IPointerFrameListener> _listeners = [];
+    private readonly PointerState[] _pointers = new PointerState[InputFrame.MaxPointers + 1];
+    private bool _primaryOverUI;
+
+    public UISystem()
+    {
+        for (var i = 0; i < _pointers.Length; i++)
+        {
+            _pointers[i] = new PointerState();
+        }
+    }
+
+    /// <summary>How wide text is; the host sets its font's metrics.</summary>
+    public IFontMetrics FontMetrics { get; set; } = FixedFontMetrics.Instance;
+
+    /// <summary>How far a press moves, in pixels, before it becomes a drag instead of a tap.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The running canvases in drawing order.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The graphics of the last layout pass, back to front.</summary>
+    public IReadOnlyList<Graphic> DrawOrder => _drawOrder;
+
+    /// <summary>This frame's user interface as draw commands, built after the late frame.</summary>
+    public UIDrawList DrawList { get; } = new();
+
+    /// <summary>True when the primary pointer is over a blocking element, or its press began on one.</summary>
+    public bool IsPointerOverUI => _primaryOverUI;
+
+    /// <summary>True when a touch is over a blocking element, or its press began on one.</summary>
+    public bool IsTouchOverUI(int touchId)
+    {
+        var state = Find(touchId);
+        return state is not null && (state.PressedOverUI || state.Data.Hovered is not null);
+    }
+
+    /// <summary>The topmost element that catches the pointer at a screen point, or null.</summary>
+    public Graphic? Raycast(Vector2 screen)
+    {
+        for (var i = _drawOrder.Count - 1; i >= 0; i--)
+        {
+            var graphic = _drawOrder[i];
+            if (graphic.RaycastTarget && graphic.RectTransform.GroupBlocksRaycasts && graphic.IsActiveAndEnabled && graphic.HitTest(screen))
+            {
+                return graphic;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Lays every canvas out now; the frame does it on its own before events and before drawing.</summary>
+    public void UpdateLayout()
+    {
+        _drawOrder.Clear();
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            canvas.Refresh(Runtime.Display);
+            Walk(canvas, canvas.RectTransform, 1f, true, true, Rect.Everything);
+        }
+    }
+
+    public override void BeginFrame()
+    {
+        var input = Runtime.GetOrAddSystem<InputSystem>();
+        input.EnsureRead();
+        SortCanvases();
+        UpdateLayout();
+        Dispatch(input);
+        for (var i = 0; i < _listeners.Count; i++)
+        {
+            _listeners[i].AfterPointerEvents(this, input);
+        }
+    }
+
+    public override void LateFrame()
+    {
+        SortCanvases();
+        UpdateLayout();
+        DrawList.Clear();
+        for (var i = 0; i < _drawOrder.Count; i++)
+        {
+            var graphic = _drawOrder[i];
+            if (graphic.IsActiveAndEnabled)
+            {
+                graphic.Populate(DrawList);
+            }
+        }
+    }
+
+    internal void Add(Canvas canvas) => _canvases.Add(canvas);
+
+    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Add(IPointerFrameListener listener) => _listeners.Add(listener);
+
+    internal void Remove(IPointerFrameListener listener) => _listeners.Remove(listener);
+
+    private void Walk(Canvas canvas, RectTransform rect, float alpha, bool blocks, bool interactable, Rect clip)
+    {
+        var obj = rect.SceneObject;
+        if (!obj.ActiveSelf)
+        {
+            return;
+        }
+
+        rect.ApplyLayout();
+        if (obj.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+        {
+            alpha *= group.Alpha;
+            blocks &= group.BlocksRaycasts;
+            interactable &= group.Interactable;
+        }
+
+        rect.ScreenRect = ScreenRectOf(canvas, rect);
+        rect.ClipRect = clip;
+        rect.GroupAlpha = alpha;
+        rect.GroupBlocksRaycasts = blocks;
+        rect.GroupInteractable = interactable;
+        if (obj.GetComponent<Graphic>() is { } graphic)
+        {
+            _drawOrder.Add(graphic);
+        }
+
+        if (obj.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
+        {
+            clip = clip.Intersect(rect.ScreenRect);
+        }
+
+        var children = rect.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].SceneObject.GetComponent<RectTransform>() is { } child)
+            {
+                Walk(canvas, child, alpha, blocks, interactable, clip);
+            }
+        }
+    }
+
+    private static Rect ScreenRectOf(Canvas canvas, RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < 4; i++)
+        {
+            var screen = canvas.WorldToScreenPoint(corners[i]);
+            min = Vector2.Min(min, screen);
+            max = Vector2.Max(max, screen);
+        }
+
+        return Rect.FromMinMax(min, max);
+    }
+
+    /// <summary>Camera-space canvases first, then overlays, each in sort order; stable for equal keys.</summary>
+    private void SortCanvases()
+    {
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var item = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && Compare(_canvases[j], item) > 0)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+
+            _canvases[j + 1] = item;
+        }
+    }
+
+    private static int Compare(Canvas a, Canvas b)
+    {
+        var byMode = a.IsOverlay.CompareTo(b.IsOverlay);
+        return byMode != 0 ? byMode : a.SortOrder.CompareTo(b.SortOrder);
+    }
+
+    private void Dispatch(InputSystem input)
+    {
+        for (var i = 0; i < _pointers.Length; i++)
+        {
+            _pointers[i].InUse &= StillReported(input, _pointers[i].Id);
+        }
+
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            var state = FindOrAdd(touch.Id);
+            if (state is not null)
+            {
+                Process(state, touch);
+            }
+        }
+
+        if (input.HasHover && FindOrAdd(0) is { } mouse && !mouse.Down)
+        {
+            Hover(mouse, input.HoverPosition);
+        }
+
+        UpdatePrimary(input);
+    }
+
+    private void UpdatePrimary(InputSystem input)
+    {
+        var state = Find(input.PrimaryTouchId >= 0 ? input.PrimaryTouchId : input.HasHover ? 0 : -1);
+        _primaryOverUI = state is not null && (state.Data.Hovered is not null || ((state.Down || input.PointerReleased) && state.PressedOverUI));
+    }
+
+    private static bool StillReported(InputSystem input, int id)
+    {
+        if (input.TryGetTouchById(id, out _))
+        {
+            return true;
+        }
+
+        return id == 0 && input.HasHover;
+    }
+
+    private void Process(PointerState state, Touch touch)
+    {
+        var data = state.Data;
+        data.Delta = touch.Phase == TouchPhase.Began ? Vector2.Zero : touch.Delta;
+        Hover(state, touch.Position);
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                Press(state, touch.Position);
+                break;
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary:
+                Move(state);
+                break;
+            case TouchPhase.Ended:
+                Move(state);
+                Release(state);
+                if (touch.Id != 0)
+                {
+                    Hover(state, null);
+                    state.InUse = false;
+                }
+
+                break;
+        }
+    }
+
+    private void Hover(PointerState state, Vector2? position)
+    {
+        var data = state.Data;
+        if (position is { } p)
+        {
+            data.Position = p;
+        }
+
+        var hit = position is { } at ? Raycast(at)?.SceneObject : null;
+        var before = data.Hovered;
+        if (ReferenceEquals(before, hit))
+        {
+            return;
+        }
+
+        data.Hovered = hit;
+        // Leave what the pointer no longer is over, from the old element up to the common ancestor; then enter.
+        for (var t = EngineObject.IsAlive(before) ? before!.Transform : null; t is not null; t = t.Parent)
+        {
+            if (hit is not null && hit.Transform.IsChildOf(t))
+            {
+                break;
+            }
+
+            Send<IPointerExitHandler>(t.SceneObject, data, static (h, d) => h.OnPointerExit(d));
+        }
+
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            if (EngineObject.IsAlive(before) && before!.Transform.IsChildOf(t))
+            {
+                break;
+            }
+
+            Send<IPointerEnterHandler>(t.SceneObject, data, static (h, d) => h.OnPointerEnter(d));
+        }
+    }
+
+    private void Press(PointerState state, Vector2 position)
+    {
+        var data = state.Data;
+        state.Down = true;
+        state.PressedOverUI = data.Hovered is not null;
+        data.PressPosition = position;
+        data.IsDragging = false;
+        data.EligibleForClick = true;
+        var hit = data.Hovered;
+        data.Pressed = FindHandler<IPointerDownHandler>(hit) ?? FindHandler<IPointerClickHandler>(hit);
+        state.ClickTarget = FindHandler<IPointerClickHandler>(hit);
+        data.Dragged = FindHandler<IDragHandler>(hit);
+        if (data.Pressed is not null)
+        {
+            Send<IPointerDownHandler>(data.Pressed, data, static (h, d) => h.OnPointerDown(d));
+        }
+    }
+
+    private void Move(PointerState state)
+    {
+        var data = state.Data;
+        if (!state.Down || !EngineObject.IsAlive(data.Dragged))
+        {
+            return;
+        }
+
+        if (!data.IsDragging && Vector2.Distance(data.Position, data.PressPosition) >= DragThreshold)
+        {
+            data.IsDragging = true;
+            data.EligibleForClick = false;
+            Send<IBeginDragHandler>(data.Dragged!, data, static (h, d) => h.OnBeginDrag(d));
+            if (data.Pressed is not null && !ReferenceEquals(data.Pressed, data.Dragged))
+            {
+                // The drag takes the press over: whatever was pressed hears it lifted.
+                Send<IPointerUpHandler>(data.Pressed, data, static (h, d) => h.OnPointerUp(d));
+                data.Pressed = null;
+            }
+        }
+
+        if (data.IsDragging && data.Delta != Vector2.Zero && EngineObject.IsAlive(data.Dragged))
+        {
+            Send<IDragHandler>(data.Dragged!, data, static (h, d) => h.OnDrag(d));
+        }
+    }
+
+    private void Release(PointerState state)
+    {
+        var data = state.Data;
+        if (!state.Down)
+        {
+            return;
+        }
+
+        state.Down = false;
+        if (EngineObject.IsAlive(data.Pressed))
+        {
+            Send<IPointerUpHandler>(data.Pressed!, data, static (h, d) => h.OnPointerUp(d));
+        }
+
+        var clickTarget = state.ClickTarget;
+        if (data.EligibleForClick && EngineObject.IsAlive(clickTarget) && ReferenceEquals(FindHandler<IPointerClickHandler>(data.Hovered), clickTarget))
+        {
+            Send<IPointerClickHandler>(clickTarget!, data, static (h, d) => h.OnPointerClick(d));
+        }
+
+        if (data.IsDragging && EngineObject.IsAlive(data.Dragged))
+        {
+            Send<IEndDragHandler>(data.Dragged!, data, static (h, d) => h.OnEndDrag(d));
+        }
+
+        data.IsDragging = false;
+        data.EligibleForClick = false;
+        data.Pressed = null;
+        data.Dragged = null;
+        state.ClickTarget = null;
+    }
+
+    /// <summary>The element itself or its nearest ancestor with a running component that handles the event.</summary>
+    private static SceneObject? FindHandler<T>(SceneObject? start)
+        where T : class
+    {
+        for (var t = start?.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is T && components[i] is Behaviour { IsActiveAndEnabled: true })
+                {
+                    return t.SceneObject;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static void Send<T>(SceneObject target, PointerEventData data, Action<T, PointerEventData> call)
+        where T : class
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T handler && components[i] is Behaviour { IsActiveAndEnabled: true })
+            {
+                try
+                {
+                    call(handler, data);
+                }
+                catch (Exception e)
+                {
+                    Logging.Log.Exception(e, $"{components[i].GetType().Name} on '{target.Name}' threw handling a pointer event");
+                }
+            }
+        }
+    }
+
+    private PointerState? Find(int id)
+    {
+        for (var i = 0; i < _pointers.Length; i++)
+        {
+            if (_pointers[i].InUse && _pointers[i].Id == id)
+            {
+                return _pointers[i];
+            }
+        }
+
+        return null;
+    }
+
+    private PointerState? FindOrAdd(int id)
+    {
+        var found = Find(id);
+        if (found is not null)
+        {
+            return found;
+        }
+
+        for (var i = 0; i < _pointers.Length; i++)
+        {
+            if (!_pointers[i].InUse)
+            {
+                _pointers[i].Reset(id);
+                return _pointers[i];
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Fernhollow.Content;
+using Fernhollow.Engine;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Input;
+using Fernhollow.Engine.UI;
+
+namespace Fernhollow.Game.Tests.Content;
+
+public sealed class PlaceholderHudTests : IDisposable
+{
+    private readonly EngineRuntime _runtime = new();
+    private readonly ScriptedInputSource _input = new();
+
+    public PlaceholderHudTests()
+    {
+        _runtime.Display.Resize(1280, 720);
+        _runtime.GetOrAddSystem<InputSystem>().Source = _input;
+        GameContent.Register(_runtime);
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        Tick(2);
+    }
+
+    public void Dispose() => _runtime.Dispose();
+
+    private void Tick(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _runtime.Tick(1f / 60f);
+        }
+    }
+
+    private Vector3 PlayerPosition => Find("Player").Transform.Position;
+
+    private SceneObject Find(string name) =>
+        _runtime.Scenes.ActiveScene!.Roots.Single(o => o.Name == name);
+
+    [Fact]
+    public void Dragging_up_on_the_ground_walks_the_player_forward()
+    {
+        var start = PlayerPosition;
+        _input.Press(new Vector2(640f, 300f));
+        Tick(1);
+        _input.Press(new Vector2(640f, 420f));
+        Tick(60);
+
+        Assert.True(PlayerPosition.Z > start.Z + 3f, $"the player only got to {PlayerPosition}");
+        Assert.Equal(start.X, PlayerPosition.X, 3);
+    }
+
+    [Fact]
+    public void A_press_on_the_sell_button_does_not_walk_the_player()
+    {
+        var start = PlayerPosition;
+        var button = _runtime.GetSystem<UISystem>()!.DrawOrder.Single(g => g.Name == "Sell Button");
+        var centre = button.RectTransform.ScreenRect.Center;
+
+        _input.Press(centre);
+        Tick(1);
+        _input.Press(centre + new Vector2(0f, 40f));
+        Tick(30);
+
+        Assert.True(_runtime.GetSystem<UISystem>()!.IsPointerOverUI);
+        Assert.Equal(start, PlayerPosition);
+    }
+}
