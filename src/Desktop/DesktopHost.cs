@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Fernhollow.Content;
 using Fernhollow.Engine;
+using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Rendering;
 using Raylib_cs;
@@ -36,6 +37,11 @@ internal sealed class DesktopHost(DesktopOptions options)
             });
             Log.Info($"Fernhollow starting; data in {dataDirectory}");
             GameContent.Register(runtime);
+            if (!options.Headless)
+            {
+                runtime.GetOrAddSystem<AudioSystem>().Backend = RaylibAudioBackend.CreateOrSilent();
+            }
+
             runtime.Scenes.LoadScene(GameContent.FirstScene);
             return options.Headless ? RunHeadless(runtime) : RunWindow(runtime);
         }
