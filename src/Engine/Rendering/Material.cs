@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fernhollow.Engine.Mathematics;
 
 namespace Fernhollow.Engine.Rendering;
@@ -24,9 +25,15 @@ public sealed class Material
     /// <summary>Lit by the scene's lights (true) or drawn in its plain colour.</summary>
     public bool Lit { get; set; } = true;
 
+    /// <summary>Where the main texture starts on the surface, in texture widths.</summary>
+    public Vector2 MainTextureOffset { get; set; }
+
+    /// <summary>How many times the main texture repeats across the surface on each axis.</summary>
+    public Vector2 MainTextureScale { get; set; } = Vector2.One;
+
     public Material Clone()
     {
-        var copy = new Material(Color, Name) { Lit = Lit };
+        var copy = new Material(Color, Name) { Lit = Lit, MainTextureOffset = MainTextureOffset, MainTextureScale = MainTextureScale };
         foreach (var (key, value) in _colors)
         {
             copy._colors[key] = value;
@@ -60,4 +67,33 @@ public sealed class Material
     public float GetFloat(string name) => _floats.GetValueOrDefault(name);
 
     public void SetFloat(string name, float value) => _floats[name] = value;
+
+    /// <summary>
+    /// Sets this material's colours and numbers between two materials' (t clamped to [0, 1]); a named property
+    /// that only one of them has is left as this material holds it.
+    /// </summary>
+    public void Lerp(Material start, Material end, float t)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        ArgumentNullException.ThrowIfNull(end);
+        t = Math.Clamp(t, 0f, 1f);
+        Color = Color.LerpUnclamped(start.Color, end.Color, t);
+
+        // Overwriting existing keys leaves a dictionary's enumeration valid, so start may be this material.
+        foreach (var (key, from) in start._colors)
+        {
+            if (end._colors.TryGetValue(key, out var to))
+            {
+                _colors[key] = Color.LerpUnclamped(from, to, t);
+            }
+        }
+
+        foreach (var (key, from) in start._floats)
+        {
+            if (end._floats.TryGetValue(key, out var to))
+            {
+                _floats[key] = from + ((to - from) * t);
+            }
+        }
+    }
 }

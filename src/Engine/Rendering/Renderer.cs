@@ -26,6 +26,32 @@ public abstract class Renderer : Behaviour
     /// <summary>The renderer's box in world space.</summary>
     public abstract Bounds Bounds { get; }
 
+    /// <summary>True while the renderer runs and a running camera that draws its layer has its box in view.</summary>
+    public bool IsVisible
+    {
+        get
+        {
+            var world = RenderIndex < 0 ? null : SceneObject.Scene?.Runtime.GetSystem<RenderWorld>();
+            if (world is null)
+            {
+                return false;
+            }
+
+            var bounds = Bounds;
+            var layer = SceneObject.Layer;
+            var cameras = world.Cameras;
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                if (cameras[i].DrawsLayer(layer) && cameras[i].IsVisible(bounds))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     protected override void OnEnable() => SceneObject.Scene!.Runtime.GetOrAddSystem<RenderWorld>().Add(this);
 
     protected override void OnDisable() => SceneObject.Scene?.Runtime.GetSystem<RenderWorld>()?.Remove(this);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Mathematics;
 
 namespace Utilities.Mathematics;
@@ -27,6 +28,13 @@ public static class Vector2Utils
 
     /// <summary>The range's value at fraction t, t clamped into [0, 1].</summary>
     public static float Lerp(Vector2 v, float t) => v.X + ((v.Y - v.X) * Clamp01(t));
+
+    /// <summary>The range's value at the curve's value at t, clamped into [0, 1].</summary>
+    public static float Lerp(Vector2 v, float t, AnimationCurve c)
+    {
+        ArgumentNullException.ThrowIfNull(c);
+        return v.X + ((v.Y - v.X) * Clamp01(c.Evaluate(t)));
+    }
 
     public static void Lerp(ref Vector2 a, Vector2 b, float t) => a += (b - a) * Clamp01(t);
 

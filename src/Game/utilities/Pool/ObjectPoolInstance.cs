@@ -1,14 +1,14 @@
-using System.Text.RegularExpressions;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Logging;
+using Utilities.Formats;
 using Utilities.Objects;
 using Utilities.Routines;
 
 namespace Utilities.Pool;
 
 /// <summary>The pool of one runtime, so every run (and every test) starts empty; <see cref="ObjectPool"/> fronts it.</summary>
-internal sealed partial class ObjectPoolInstance : EngineSystem
+internal sealed class ObjectPoolInstance : EngineSystem
 {
     internal const int MaxObjectsCount = 2500;
     internal const int RemoveOldestWhenFullAmount = 500;
@@ -92,7 +92,7 @@ internal sealed partial class ObjectPoolInstance : EngineSystem
     }
 
     public T PullOrCreate<T>()
-        where T : Component, new() => PullOrCreate<T>(AddSpaces(typeof(T).Name));
+        where T : Component, new() => PullOrCreate<T>(StringUtils.AddSpaces(typeof(T).Name));
 
     public T[]? PullOrCreate<T>(int amount)
         where T : Component, new()
@@ -351,10 +351,4 @@ internal sealed partial class ObjectPoolInstance : EngineSystem
             Log.Info(Prefix + message);
         }
     }
-
-    /// <summary>A type name with spaces between its words ("PopupView" gives "Popup View").</summary>
-    private static string AddSpaces(string text) => WordStart().Replace(text, " $0");
-
-    [GeneratedRegex(@"(?<=\p{Ll})\p{Lu}|(?<!^)\p{Lu}(?=\p{Ll})")]
-    private static partial Regex WordStart();
 }

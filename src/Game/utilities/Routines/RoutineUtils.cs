@@ -1,4 +1,5 @@
 using System.Collections;
+using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Routines;
 using Utilities.References;
@@ -303,7 +304,7 @@ public static class RoutineUtils
     /// frame's value to <paramref name="predicate"/> (the first inside the start call), eased by the optional curve
     /// and kept within the two ends; the callback follows a frame after the last value.
     /// </summary>
-    public static IEnumerator LerpFloat(float a, float b, float time, Func<float, float>? curve, Action<float> predicate, Action? callback)
+    public static IEnumerator LerpFloat(float a, float b, float time, AnimationCurve? curve, Action<float> predicate, Action? callback)
     {
         if (!(time > 0f))
         {
@@ -319,7 +320,7 @@ public static class RoutineUtils
             var progress = elapsed / time;
             if (curve is not null)
             {
-                progress = curve(progress);
+                progress = curve.Evaluate(progress);
             }
 
             predicate(a + ((b - a) * Math.Clamp(progress, 0f, 1f)));
@@ -338,7 +339,7 @@ public static class RoutineUtils
         LerpFloat(0f, 1f, time, null, predicate, callback);
 
     /// <summary>Fades from 0 to 1 along the curve.</summary>
-    public static IEnumerator LerpFloat01(float time, Func<float, float>? curve, Action<float> predicate, Action? callback) =>
+    public static IEnumerator LerpFloat01(float time, AnimationCurve? curve, Action<float> predicate, Action? callback) =>
         LerpFloat(0f, 1f, time, curve, predicate, callback);
 
     /// <summary>Fades from 1 to 0 linearly.</summary>
@@ -346,7 +347,7 @@ public static class RoutineUtils
         LerpFloat(1f, 0f, time, null, predicate, callback);
 
     /// <summary>Fades from 1 to 0 along the curve.</summary>
-    public static IEnumerator LerpFloat10(float time, Func<float, float>? curve, Action<float> predicate, Action? callback) =>
+    public static IEnumerator LerpFloat10(float time, AnimationCurve? curve, Action<float> predicate, Action? callback) =>
         LerpFloat(1f, 0f, time, curve, predicate, callback);
 
     /// <summary>Fades a live value from what it holds at the start to <paramref name="b"/>, writing it every frame.</summary>

@@ -1,4 +1,5 @@
 using Fernhollow.Engine;
+using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Routines;
 using Utilities.References;
@@ -116,9 +117,10 @@ public sealed class RoutineUtilsTests : IDisposable
     {
         var values = new List<float>();
         Ticks(1);
-        RoutineUtils.Start(RoutineUtils.LerpFloat(10f, 20f, 1f, p => p * 1.3f, values.Add, null));
+        RoutineUtils.Start(RoutineUtils.LerpFloat(10f, 20f, 1f, AnimationCurve.Linear(0f, 0f, 1f, 1.3f), values.Add, null));
         Ticks(4);
 
+        Assert.Equal(13.25f, values[0], 4);
         Assert.Equal(20f, values.Max());
         Assert.Equal(20f, values[^1]);
     }

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.UI;
+
+namespace Utilities.Objects;
+
+/// <summary>User-interface rectangles: world rectangles, world corners and world points inside an area.</summary>
+public static class RectTransformUtils
+{
+    // One scratch array for every corner query; a corner sequence copies out of it in its first step.
+    private static readonly Vector3[] _corners = new Vector3[4];
+
+    /// <summary>
+    /// A world point's screen position on the camera as a local point of the area, (x, y, 0); the screen point
+    /// itself when it does not meet the area's plane.
+    /// </summary>
+    public static Vector3 ToScreenSpace(Vector3 worldPoint, Camera camera, RectTransform area)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        ArgumentNullException.ThrowIfNull(area);
+        var screen = camera.WorldToScreenPoint(worldPoint);
+        return area.ScreenPointToLocalPoint(new Vector2(screen.X, screen.Y), out var local)
+            ? new Vector3(local, 0f)
+            : new Vector3(screen.X, screen.Y, 0f);
+    }
+
+    /// <summary>The same on the main camera.</summary>
+    public static Vector3 ToScreenSpace(Vector3 worldPoint, RectTransform area) =>
+        ToScreenSpace(worldPoint, CameraUtils.MainCamera ?? throw new InvalidOperationException("There is no main camera."), area);
+
+    /// <summary>The box spanned by the lower-left and upper-right world corners, z ignored; rotated rectangles may give a negative size.</summary>
+    public static Rect GetWorldSpaceRect(RectTransform rectangle)
+    {
+        ArgumentNullException.ThrowIfNull(rectangle);
+        rectangle.GetWorldCorners(_corners);
+        return new Rect(_corners[0].X, _corners[0].Y, _corners[2].X - _corners[0].X, _corners[2].Y - _corners[0].Y);
+    }
+
+    /// <summary>The four world corners (lower left, upper left, upper right, lower right), fetched when first advanced.</summary>
+    public static IEnumerable<Vector3> GetWorldCorners(RectTransform rectangle)
+    {
+        ArgumentNullException.ThrowIfNull(rectangle);
+        return WorldCorners(rectangle);
+    }
+
+    private static IEnumerable<Vector3> WorldCorners(RectTransform rectangle)
+    {
+        rectangle.GetWorldCorners(_corners);
+        var c0 = _corners[0];
+        var c1 = _corners[1];
+        var c2 = _corners[2];
+        var c3 = _corners[3];
+        yield return c0;
+        yield return c1;
+        yield return c2;
+        yield return c3;
+    }
+}
