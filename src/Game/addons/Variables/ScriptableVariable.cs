@@ -1,12 +1,14 @@
 using Fernhollow.Engine.Assets;
+using Utilities.Providers;
 
 namespace Addons.Variables;
 
 /// <summary>
 /// A shared value asset: every component that references it sees one value. The first read takes the default;
-/// every write raises the wired event and then the code event, also when the value is unchanged.
+/// every write raises the wired event and then the code event, also when the value is unchanged. Any provider
+/// field of its type can read and write it.
 /// </summary>
-public abstract class ScriptableVariable<T> : Asset
+public abstract class ScriptableVariable<T> : Asset, IReferenceGetSetValue<T>
 {
     public T defaultValue = default!;
 
@@ -64,6 +66,8 @@ public abstract class ScriptableVariable<T> : Asset
     }
 
     public virtual T GetTypedValue() => Value;
+
+    T IReferenceValue<T>.GetValue() => GetTypedValue();
 
     public virtual bool SetValue(T value)
     {

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Utilities.Providers;
+
 namespace Addons.Variables;
 
 /// <summary>A shared Vector2 value asset.</summary>
-public sealed class ScriptableVector2 : ScriptableVariable<Vector2>
+public sealed class ScriptableVector2 : ScriptableVariable<Vector2>, IReferenceVector2GetSetValue
 {
     public readonly VariableChangedEvent<Vector2> valueChanged = new();
 
