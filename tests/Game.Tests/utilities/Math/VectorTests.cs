@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Engine;
+using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Mathematics;
 using Utilities.Mathematics;
 
@@ -88,6 +89,18 @@ public sealed class VectorTests
         Assert.Equal(7f, Vector2Utils.GetDistance([new(0f, 0f), new(3f, 4f), new(3f, 6f)]));
         Assert.Equal(0f, Vector2Utils.GetDistance([new(1f, 1f)]));
         Assert.Equal(-2f, Vector2Utils.ClampAbs(-5f, 2f));
+    }
+
+    [Theory]
+    [InlineData(0f, 10f)]
+    [InlineData(0.5f, 15f)]
+    [InlineData(1f, 20f)]
+    public void A_range_read_through_a_curve_clamps_the_curve_value(float t, float expected)
+    {
+        // The curve runs from -1 to 2, so both ends overshoot the range and are cut to it.
+        var curve = AnimationCurve.Linear(0f, -1f, 1f, 2f);
+
+        Assert.Equal(expected, Vector2Utils.Lerp(new Vector2(10f, 20f), t, curve), 4);
     }
 
     [Fact]
