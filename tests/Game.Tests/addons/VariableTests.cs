@@ -1,5 +1,6 @@
 using System.Numerics;
 using Addons.Variables;
+using Utilities.Providers;
 
 namespace Fernhollow.Game.Tests.Addons;
 
@@ -44,6 +45,25 @@ public sealed class VariableTests
         Assert.Equal(2, raised);
         Assert.Equal(4, variable.GetValue());
         Assert.Equal(typeof(int), variable.Type);
+    }
+
+    [Fact]
+    public void A_variable_serves_any_provider_field_of_its_type()
+    {
+        var atHome = new ScriptableBool { defaultValue = true };
+        var coins = new ScriptableInt { defaultValue = 2 };
+        var heard = new List<int>();
+        coins.ValueChanged += heard.Add;
+        var condition = new ReferenceCondition { value = atHome };
+        IReferenceIntGetSetValue field = coins;
+
+        Assert.True(condition.Value);
+        Assert.True(field.SetValue(5));
+        Assert.Equal(5, ((IReferenceIntValue)field).GetValue());
+        Assert.Equal(5d, ((IReferenceNumberValue)field).GetNumber());
+        Assert.Equal([5], heard);
+        Assert.IsAssignableFrom<IReferenceVector2GetSetValue>(new ScriptableVector2());
+        Assert.IsAssignableFrom<IReferenceVector3GetSetValue>(new ScriptableVector3());
     }
 
     [Theory]
