@@ -4,6 +4,7 @@ using System.Text;
 using System.Xml;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Storage;
+using Utilities.Formats;
 
 namespace FernhollowGame.Perks.Core.Data;
 
@@ -26,7 +27,7 @@ public static class PerksDataManager
     private const string NameAttribute = "name";
     private const string TypeAttribute = "type";
     private const string SpawnDataAttribute = "spawn_data";
-    private const string EmptyDocument = "<?xml version=\"1.0\"?><data />";
+    private const string EmptyDocument = XmlUtils.XMLHeader + "<data />";
     private const char CountsSeparator = '|';
 
     /// <summary>The rarities in the order of the stored counts.</summary>
@@ -141,8 +142,8 @@ public static class PerksDataManager
             Log.Warning("Perk name is empty. ID: " + IdText(objectGuid));
         }
 
-        PrependAttribute(element, NameAttribute, values.Name);
-        element.SetAttribute(SpawnDataAttribute, GetSpawnDataString(spawnCounts));
+        element.PrependAttribute(NameAttribute, values.Name);
+        element.AppendAttribute(SpawnDataAttribute, GetSpawnDataString(spawnCounts));
         foreach (var value in values)
         {
             var valueElement = element.OwnerDocument.CreateElement(ValueNode);
@@ -515,19 +516,6 @@ public static class PerksDataManager
             state.SaveBlocked = true;
             Log.Error($"Perks: {path} could not be read ({reason}) nor set aside ({e.Message}); perk progress starts empty and will not be saved this run.");
         }
-    }
-
-    private static void PrependAttribute(XmlElement element, string name, string value)
-    {
-        if (element.HasAttribute(name))
-        {
-            element.SetAttribute(name, value);
-            return;
-        }
-
-        var attribute = element.OwnerDocument.CreateAttribute(name);
-        attribute.Value = value;
-        element.Attributes.Prepend(attribute);
     }
 
     private static void RemoveChildren(XmlElement element)
