@@ -1,30 +1,14 @@
 using System.Xml.Linq;
-using Fernhollow.Engine;
 using Fernhollow.Engine.Logging;
 using FernhollowGame.Perks.Core.Data;
 
 namespace Fernhollow.Game.Tests.Perks;
 
-public sealed class PerksDataManagerTests : IDisposable
+public sealed class PerksDataManagerTests : PerkStoreTestBase
 {
     private static readonly Guid Perk = new("0a1b2c3d-0000-4000-8000-00000000000a");
     private static readonly Guid Axe = new("0a1b2c3d-0000-4000-8000-0000000000a1");
     private static readonly Guid Bow = new("0a1b2c3d-0000-4000-8000-0000000000b2");
-
-    private readonly string _directory = Directory.CreateTempSubdirectory("fernhollow-perks-").FullName;
-    private readonly EngineRuntime _runtime;
-    private readonly LogCapture _log = LogCapture.Start();
-
-    public PerksDataManagerTests() => _runtime = new EngineRuntime(new EngineRuntimeOptions { DataDirectory = _directory });
-
-    private string FilePath => Path.Combine(_directory, PerksDataManager.FileName);
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _runtime.Dispose();
-        Directory.Delete(_directory, recursive: true);
-    }
 
     private static PerkValues Values(string name, params PerkValue[] values) => new(name, values);
 
@@ -164,14 +148,14 @@ public sealed class PerksDataManagerTests : IDisposable
 
         Assert.NotNull(counts);
         Assert.Equal(expected, string.Join('|', PerksDataManager.AllPerkTypes.Where(counts.ContainsKey).Select(t => counts[t])));
-        Assert.Empty(_log.Messages(LogLevel.Error));
+        Assert.Empty(Log.Messages(LogLevel.Error));
     }
 
     [Fact]
     public void A_counts_text_with_a_part_that_is_no_integer_reads_as_none()
     {
         Assert.Null(PerksDataManager.ParseSpawnData("1|x|0|0"));
-        Assert.Contains(_log.Messages(LogLevel.Error), m => m.StartsWith("Error on parsing spawn data. Data: 1|x|0|0, error: ", StringComparison.Ordinal));
+        Assert.Contains(Log.Messages(LogLevel.Error), m => m.StartsWith("Error on parsing spawn data. Data: 1|x|0|0, error: ", StringComparison.Ordinal));
         Assert.Equal("1|0|0|0", PerksDataManager.GetSpawnDataString(new Dictionary<PerkType, int> { [PerkType.Basic] = 1 }));
     }
 
@@ -185,7 +169,7 @@ public sealed class PerksDataManagerTests : IDisposable
             + $"<Value name=\"a\" type=\"{PerkValueTypes.QualifiedName(typeof(int))}\">1</Value><Value name=\"b\" {typeAttribute}>2</Value></Perk></data>");
 
         Assert.Null(PerksDataManager.RetreiveData(Perk, null));
-        Assert.Contains(_log.Messages(LogLevel.Error), m => m.StartsWith($"Error on retreiving data. ID: {Perk}, error: ", StringComparison.Ordinal));
+        Assert.Contains(Log.Messages(LogLevel.Error), m => m.StartsWith($"Error on retreiving data. ID: {Perk}, error: ", StringComparison.Ordinal));
         Assert.Equal(1, PerksDataManager.GetSpawnAmount(Perk, null));
     }
 
@@ -198,9 +182,9 @@ public sealed class PerksDataManagerTests : IDisposable
         Assert.Null(PerksDataManager.RetreiveData(Perk, null));
         PerksDataManager.IncrementGlobalSpawn(PerkType.Basic);
 
-        var aside = Directory.GetFiles(_directory, PerksDataManager.FileName + ".unreadable-*");
+        var aside = Directory.GetFiles(DataDirectory, PerksDataManager.FileName + ".unreadable-*");
         Assert.Equal(broken, File.ReadAllText(Assert.Single(aside)));
-        Assert.Single(_log.Messages(LogLevel.Error), m => m.Contains("could not be read", StringComparison.Ordinal));
+        Assert.Single(Log.Messages(LogLevel.Error), m => m.Contains("could not be read", StringComparison.Ordinal));
         Assert.Equal("1|0|0|0", ReadFile().Element("GlobalSpawnData")!.Value);
     }
 
@@ -210,7 +194,7 @@ public sealed class PerksDataManagerTests : IDisposable
         WriteFile("<?xml version=\"1.0\"?><!DOCTYPE data [<!ENTITY x \"y\">]><data>&x;</data>");
 
         Assert.Equal(0, PerksDataManager.GetGlobalSpawnsAmount(PerkType.Basic));
-        Assert.Single(Directory.GetFiles(_directory, PerksDataManager.FileName + ".unreadable-*"));
+        Assert.Single(Directory.GetFiles(DataDirectory, PerksDataManager.FileName + ".unreadable-*"));
     }
 
     [Fact]
@@ -262,7 +246,7 @@ public sealed class PerksDataManagerTests : IDisposable
     {
         PerksDataManager.SaveData(Values("", new PerkValue<int>("a", "1")), Perk, null, null);
 
-        Assert.Contains("Perk name is empty. ID: " + Perk, _log.Messages(LogLevel.Warning));
+        Assert.Contains("Perk name is empty. ID: " + Perk, Log.Messages(LogLevel.Warning));
         Assert.Equal("0|0|0|0", (string)ReadFile().Element("Perk")!.Attribute("spawn_data")!);
     }
 
@@ -272,6 +256,6 @@ public sealed class PerksDataManagerTests : IDisposable
         PerksDataManager.CheckGUIDs(Guid.Empty, Guid.Empty);
         PerksDataManager.CheckGUIDs(Perk, null);
 
-        Assert.Equal(["Object GUID is not valid", "Object parent GUID is not valid"], _log.Messages(LogLevel.Error));
+        Assert.Equal(["Object GUID is not valid", "Object parent GUID is not valid"], Log.Messages(LogLevel.Error));
     }
 }

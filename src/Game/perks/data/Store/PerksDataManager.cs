@@ -260,6 +260,13 @@ public static class PerksDataManager
             : null;
     }
 
+    /// <summary>The parsed pick counts of the perk's record under its own parent (top level when it has none).</summary>
+    public static Dictionary<PerkType, int>? GetSpawnData(PerkObject perk)
+    {
+        ArgumentNullException.ThrowIfNull(perk);
+        return GetSpawnData(IdText(perk.ID), IdText(perk.ParentID));
+    }
+
     /// <summary>All picks of one perk under its parent; 0 when there are none.</summary>
     public static int GetSpawnAmount(Guid objectGuid, Guid? parentGuid) => Sum(GetSpawnData(IdText(objectGuid), IdText(parentGuid)));
 
