@@ -1,0 +1,29 @@
+using Fernhollow.Engine.Logging;
+
+namespace Addons.Formatting;
+
+/// <summary>The "abbreviate" format: numbers abbreviated with lower-case suffixes.</summary>
+public class AbbreviateFormatHandler : IFormatHandler
+{
+    public virtual bool TryFormat(object arg, out string? text) => TryFormat(arg, false, out text);
+
+    public bool TryFormat(object arg, bool capital, out string? text)
+    {
+        text = arg switch
+        {
+            float f => AbbreviationUtility.AbbreviateNumber(f, capital),
+            double d => AbbreviationUtility.AbbreviateNumber(d, capital),
+            int i => AbbreviationUtility.AbbreviateNumber(i, capital),
+            long l => AbbreviationUtility.AbbreviateNumber(l, capital),
+            ulong u => AbbreviationUtility.AbbreviateNumber(u, capital),
+            _ => null,
+        };
+        if (text is null)
+        {
+            Log.Error($"AbbreviateFormatHandler: Provided type {arg?.GetType().Name} is not a number.");
+            return false;
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Globalization;
+
+namespace Addons.Formatting;
+
+/// <summary>
+/// Shows large numbers with a suffix per power of 1,000 (K, M, B, T, Q, A, S, then AA to DQ), cutting the
+/// quotient's digits rather than rounding them: 1999 shows as 1.99k.
+/// </summary>
+public static class AbbreviationUtility
+{
+    public const double minError = 1.0;
+    public const double maxError = 1000.0;
+
+    private static readonly CultureInfo c = CultureInfo.InvariantCulture;
+    private static readonly Data[] abbreviations = BuildTable();
+
+    public static string AbbreviateNumber(float number, bool capital) => AbbreviateNumber((double)number, capital);
+
+    public static string AbbreviateNumber(int number, bool capital) => AbbreviateNumber((double)number, capital);
+
+    public static string AbbreviateNumber(long number, bool capital) => AbbreviateNumber((double)number, capital);
+
+    public static string AbbreviateNumber(ulong number, bool capital) => AbbreviateNumber((double)number, capital);
+
+    public static string AbbreviateNumber(double number, bool capital)
+    {
+        if (Math.Abs(number) < double.Epsilon || !TryGetAbbreviationData(number, out var data))
+        {
+            return number.ToString("0.#", CultureInfo.CurrentCulture);
+        }
+
+        var quotient = Math.Abs(number / data.Number).ToString("G15", c);
+        var separator = quotient.IndexOf('.', StringComparison.Ordinal);
+        if (separator < 0)
+        {
+            separator = quotient.IndexOf(',', StringComparison.Ordinal);
+        }
+
+        var keep = Math.Min(quotient.Length, separator >= 3 ? 5 : 4);
+        var text = (number < 0d ? "-" : string.Empty) + quotient[..keep] + data.GetAbbreviation(capital);
+        return text.Replace(',', '.');
+    }
+
+    /// <summary>The entry whose quotient |number| ÷ its value lies strictly between 1 and 1,000.</summary>
+    public static bool TryGetAbbreviationData(double number, out Data data)
+    {
+        var magnitude = Math.Abs(number);
+        var low = 0;
+        var high = abbreviations.Length - 1;
+        while (low <= high)
+        {
+            var probe = low + ((high - low) / 2);
+            var entry = abbreviations[probe];
+            var quotient = magnitude / entry.Number;
+            if (quotient > minError && quotient < maxError)
+            {
+                data = entry;
+                return true;
+            }
+
+            if (magnitude <= entry.Number)
+            {
+                low = probe + 1;
+            }
+            else
+            {
+                high = probe - 1;
+            }
+        }
+
+        data = default;
+        return false;
+    }
+
+    private static Data[] BuildTable()
+    {
+        var suffixes = new List<string> { "K", "M", "B", "T", "Q", "A", "S" };
+        foreach (var first in "ABCD")
+        {
+            var lastSecond = first == 'D' ? 'Q' : 'Z';
+            for (var second = 'A'; second <= lastSecond; second++)
+            {
+                suffixes.Add($"{first}{second}");
+            }
+        }
+
+        var table = new Data[suffixes.Count];
+        for (var i = 0; i < suffixes.Count; i++)
+        {
+            var value = double.Parse($"1e{(i + 1) * 3}", CultureInfo.InvariantCulture);
+            table[suffixes.Count - 1 - i] = new Data(suffixes[i], value);
+        }
+
+        return table;
+    }
+
+    /// <summary>One suffix and the value of one unit of it.</summary>
+    public readonly struct Data
+    {
+        public readonly string abbreviationUpper;
+        public readonly string abbreviationLower;
+        public readonly double Number;
+
+        public Data(string abbreviationUpper, double number)
+        {
+            this.abbreviationUpper = abbreviationUpper;
+            abbreviationLower = abbreviationUpper.ToLowerInvariant();
+            Number = number;
+        }
+
+        public string GetAbbreviation(bool capital) => capital ? abbreviationUpper : abbreviationLower;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Addons.Variables;
+
+/// <summary>A shared bool value asset.</summary>
+public sealed class ScriptableBool : ScriptableVariable<bool>
+{
+    public readonly VariableChangedEvent<bool> valueChanged = new();
+
+    public override VariableChangedEvent<bool> ValueChangedEngineEvent => valueChanged;
+}

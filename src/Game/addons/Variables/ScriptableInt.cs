@@ -1,0 +1,11 @@
+namespace Addons.Variables;
+
+/// <summary>A shared integer value asset, also readable as a number.</summary>
+public sealed class ScriptableInt : ScriptableVariable<int>
+{
+    public readonly VariableChangedEvent<int> valueChanged = new();
+
+    public override VariableChangedEvent<int> ValueChangedEngineEvent => valueChanged;
+
+    public double GetNumber() => Value;
+}

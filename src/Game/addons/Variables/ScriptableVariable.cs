@@ -1,0 +1,73 @@
+using Fernhollow.Engine.Assets;
+
+namespace Addons.Variables;
+
+/// <summary>
+/// A shared value asset: every component that references it sees one value. The first read takes the default;
+/// every write raises the wired event and then the code event, also when the value is unchanged.
+/// </summary>
+public abstract class ScriptableVariable<T> : Asset
+{
+    public T defaultValue = default!;
+
+    [NonSerialized]
+    private T currentValue = default!;
+
+    [NonSerialized]
+    private bool isValueSet;
+
+    public event Action<T>? ValueChanged;
+
+    public T DefaultValue => defaultValue;
+
+    public T Value
+    {
+        get
+        {
+            if (!isValueSet)
+            {
+                currentValue = defaultValue;
+                isValueSet = true;
+            }
+
+            return currentValue;
+        }
+
+        set
+        {
+            isValueSet = true;
+            currentValue = value;
+            ValueChangedEngineEvent.Invoke(value);
+            ValueChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>The designer-wired event of the concrete kind.</summary>
+    public abstract VariableChangedEvent<T> ValueChangedEngineEvent { get; }
+
+    public virtual Type Type => typeof(T);
+
+    public static implicit operator T(ScriptableVariable<T> variable) => variable.Value;
+
+    public virtual object? GetValue() => Value;
+
+    /// <summary>Writes the value when it is a T; anything else changes nothing and gives false.</summary>
+    public virtual bool SetValue(object? value)
+    {
+        if (value is not T typed)
+        {
+            return false;
+        }
+
+        Value = typed;
+        return true;
+    }
+
+    public virtual T GetTypedValue() => Value;
+
+    public virtual bool SetValue(T value)
+    {
+        Value = value;
+        return true;
+    }
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+namespace Addons.Variables;
+
+/// <summary>A shared Vector2 value asset.</summary>
+public sealed class ScriptableVector2 : ScriptableVariable<Vector2>
+{
+    public readonly VariableChangedEvent<Vector2> valueChanged = new();
+
+    public override VariableChangedEvent<Vector2> ValueChangedEngineEvent => valueChanged;
+}

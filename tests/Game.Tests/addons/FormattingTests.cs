@@ -1,0 +1,109 @@
+using System.Numerics;
+using Addons.Formatting;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Logging;
+using Utilities.Formats;
+using EngineRuntime = Fernhollow.Engine.EngineRuntime;
+
+namespace Fernhollow.Game.Tests.Addons;
+
+public sealed class FormattingTests
+{
+    [Theory]
+    [InlineData(1500d, false, "1.5k")]
+    [InlineData(1500d, true, "1.5K")]
+    [InlineData(123456d, false, "123.4k")]
+    [InlineData(12345d, false, "12.3k")]
+    [InlineData(1999d, false, "1.99k")]
+    [InlineData(2000d, false, "2k")]
+    [InlineData(999d, false, "999")]
+    [InlineData(1000d, false, "1000")]
+    [InlineData(1e6, false, "1000000")]
+    [InlineData(1000001d, true, "1.00M")]
+    [InlineData(0d, false, "0")]
+    [InlineData(12.34, false, "12.3")]
+    [InlineData(999.96, false, "1000")]
+    [InlineData(-123456d, false, "-123.4k")]
+    [InlineData(-1500d, false, "-1.5k")]
+    [InlineData(5e21, true, "5S")]
+    [InlineData(2.5e24, true, "2.5AA")]
+    [InlineData(2.5e24, false, "2.5aa")]
+    [InlineData(1e307, true, "10DQ")]
+    [InlineData(3.3e102, true, "3.3BA")]
+    [InlineData(double.PositiveInfinity, false, "Infinity")]
+    public void Numbers_abbreviate_by_cutting(double value, bool capital, string expected)
+    {
+        Assert.Equal(expected, AbbreviationUtility.AbbreviateNumber(value, capital));
+    }
+
+    [Fact]
+    public void Every_number_overload_abbreviates_the_same()
+    {
+        Assert.Equal("2.5m", AbbreviationUtility.AbbreviateNumber(2_500_000, false));
+        Assert.Equal("2.5m", AbbreviationUtility.AbbreviateNumber(2_500_000L, false));
+        Assert.Equal("2.5m", AbbreviationUtility.AbbreviateNumber(2_500_000UL, false));
+        Assert.Equal("2.5m", AbbreviationUtility.AbbreviateNumber(2_500_000f, false));
+    }
+
+    [Fact]
+    public void Format_keys_pick_the_abbreviation()
+    {
+        Assert.Equal("2.5M coins", StringUtils.FormatExtended("{0:abbreviate L} coins", 2_500_000));
+        Assert.Equal("1.5k", StringUtils.FormatExtended("{0:abbreviate}", 1500f));
+        Assert.Equal("3.50|", StringUtils.FormatExtended("{0:F2}|{1}", 3.5, null));
+        Assert.Equal("7", StringUtils.FormatExtended("{0:unknown key}", new object[] { new Plain() }));
+    }
+
+    [Fact]
+    public void A_text_under_an_abbreviation_key_logs_and_stays_itself()
+    {
+        using var log = LogCapture.Start();
+
+        Assert.Equal("wood", StringUtils.FormatExtended("{0:abbreviate}", "wood"));
+        Assert.True(log.Contains(LogLevel.Error, "AbbreviateFormatHandler: Provided type String is not a number."));
+    }
+
+    [Fact]
+    public void The_formatter_serves_only_custom_formatting()
+    {
+        var formatter = new ExtendedFormatter(new ExtendedFormatHandlersProvider());
+
+        Assert.Same(formatter, formatter.GetFormat(typeof(ICustomFormatter)));
+        Assert.Null(formatter.GetFormat(typeof(System.Globalization.NumberFormatInfo)));
+        Assert.True(ExtendedFormatUtils.TryGetFormatHandler("abbreviate L", out var handler));
+        Assert.IsType<AbbreviateFormatHandlerCapital>(handler);
+        Assert.False(ExtendedFormatUtils.TryGetFormatHandler("Abbreviate", out _));
+    }
+
+    [Theory]
+    [InlineData("https://example.com/help", true)]
+    [InlineData("http://example.com", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("not a link", false)]
+    public void Hyperlinks_open_only_web_addresses(string link, bool opened)
+    {
+        using var runtime = new EngineRuntime();
+        using var log = LogCapture.Start();
+        var component = new SceneObject("Credits").AddComponent<OpenHyperlinks>();
+        var openedLinks = new List<Uri>();
+        component.text = new OneLink(link);
+        component.LinkOpener = openedLinks.Add;
+
+        component.OnPointerClick(new Vector2(5f, 5f));
+        component.OnPointerClick(new Vector2(500f, 5f));
+
+        Assert.Equal(opened ? 1 : 0, openedLinks.Count);
+        Assert.True(log.Contains(LogLevel.Info, "Opened link: " + link));
+    }
+
+    private sealed class Plain
+    {
+        public override string ToString() => "7";
+    }
+
+    private sealed class OneLink(string link) : ILinkedText
+    {
+        public string? FindLinkAt(Vector2 screenPosition) => screenPosition.X < 100f ? link : null;
+    }
+}

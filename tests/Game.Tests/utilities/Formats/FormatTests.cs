@@ -1,0 +1,116 @@
+using System.Numerics;
+using System.Xml;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Serialization;
+using Utilities.Formats;
+
+namespace Fernhollow.Game.Tests.Utilities.Formats;
+
+public sealed class FormatTests
+{
+    [Theory]
+    [InlineData("CamelCase", "Camel Case", "camel_case")]
+    [InlineData("HTMLParser", "HTML Parser", "html_parser")]
+    [InlineData("My2DGame", "My2D Game", "my2d_game")]
+    [InlineData("ABC", "ABC", "abc")]
+    [InlineData("Ab CdE", "Ab  Cd E", "ab _cd_e")]
+    [InlineData("NewZoneBuildings", "New Zone Buildings", "new_zone_buildings")]
+    [InlineData("", "", "")]
+    [InlineData(null, "", "")]
+    public void Names_split_into_words(string? name, string spaced, string underscored)
+    {
+        Assert.Equal(spaced, StringUtils.AddSpaces(name));
+        Assert.Equal(underscored, StringUtils.ToLowerWithUnderScore(name));
+    }
+
+    [Fact]
+    public void Whitespace_is_removed_everywhere()
+    {
+        Assert.Equal("abc", StringUtils.RemoveSpaces(" a b\tc\n"));
+    }
+
+    [Theory]
+    [InlineData("2.5", 2.5f, 2.5f)]
+    [InlineData("1|2", 1f, 2f)]
+    [InlineData("-0.5|1e3", -0.5f, 1000f)]
+    public void Vector_cells_read(string text, float x, float y)
+    {
+        Assert.Equal(new Vector2(x, y), new Vector2TypeConverter().ConvertFromString(text));
+    }
+
+    [Theory]
+    [InlineData("1|2|3")]
+    [InlineData("1|")]
+    [InlineData("x")]
+    [InlineData(null)]
+    public void Bad_vector_cells_log_and_read_as_zero(string? text)
+    {
+        using var log = LogCapture.Start();
+
+        Assert.Equal(Vector2.Zero, new Vector2TypeConverter().ConvertFromString(text));
+        Assert.True(log.Contains(LogLevel.Error, "Error parsing Vector2:\n"));
+    }
+
+    [Theory]
+    [InlineData(1.5f, 2f, "1.5|2")]
+    [InlineData(-0.25f, 1e-7f, "-0.25|1E-07")]
+    public void Vector_cells_write_and_read_back(float x, float y, string text)
+    {
+        var converter = new Vector2TypeConverter();
+
+        Assert.Equal(text, converter.ConvertToString(new Vector2(x, y)));
+        Assert.Equal(new Vector2(x, y), converter.ConvertFromString(text));
+    }
+
+    [Fact]
+    public void Records_round_trip_and_refuse_another_type()
+    {
+        var pets = new Dictionary<Guid, float> { [Guid.NewGuid()] = 12.5f, [Guid.NewGuid()] = 0f };
+
+        var bytes = ByteUtils.ToByteArray(pets);
+
+        Assert.Equal(pets, ByteUtils.FromByteArray<Dictionary<Guid, float>>(bytes));
+        Assert.Throws<InvalidCastException>(() => ByteUtils.FromByteArray<Dictionary<Guid, int>>(bytes));
+        Assert.Throws<RecordFormatException>(() => ByteUtils.FromByteArray<Dictionary<Guid, float>>(bytes![..^3]));
+        Assert.Null(ByteUtils.ToByteArray(null));
+        Assert.Null(ByteUtils.FromByteArray<Dictionary<Guid, float>>(null));
+        Assert.Equal(0, ByteUtils.FromByteArray<int>(null));
+    }
+
+    [Fact]
+    public void Attributes_are_set_in_place_or_added_at_an_end()
+    {
+        using var log = LogCapture.Start();
+        var document = new XmlDocument();
+        var element = document.CreateElement("Perk");
+        element.SetAttribute("id", "1");
+
+        Assert.Null(element.AppendAttribute("id", "2"));
+        Assert.Equal("last", element.AppendAttribute("last", "x")!.Name);
+        Assert.Equal("first", element.PrependAttribute("first", "y")!.Name);
+        Assert.Same(element, element.WithAttribute("chained", "z"));
+        Assert.Equal(["first", "id", "last", "chained"], element.Attributes.Cast<XmlAttribute>().Select(a => a.Name));
+        Assert.Equal("2", element.GetAttribute("id"));
+        Assert.Null(((XmlElement?)null).AppendAttribute("a", "b"));
+        Assert.True(log.Contains(LogLevel.Error, "xmlElement is null"));
+    }
+
+    [Fact]
+    public void Xml_text_round_trips_a_plain_type()
+    {
+        var text = XmlUtils.ToXmlText(new Sample { Name = "oak", Count = 3 });
+
+        var back = XmlUtils.FromXmlText<Sample>(System.Text.Encoding.Unicode.GetBytes(text!));
+
+        Assert.Equal(("oak", 3), (back!.Name, back.Count));
+        Assert.Null(XmlUtils.ToXmlText<Sample>(null));
+        Assert.Null(XmlUtils.FromXmlText<Sample>(null));
+    }
+
+    public sealed class Sample
+    {
+        public string Name { get; set; } = string.Empty;
+
+        public int Count { get; set; }
+    }
+}
