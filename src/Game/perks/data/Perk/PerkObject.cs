@@ -2,6 +2,7 @@ using Addons.Identities;
 using Fernhollow.Engine.Logging;
 using FernhollowGame.Perks.Core.Data.Spawn;
 using FernhollowGame.Shell.ABTests;
+using Utilities.Events;
 
 namespace FernhollowGame.Perks.Core.Data;
 
@@ -15,6 +16,12 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     /// <summary>The perk's identity.</summary>
     public GuidReference id = new();
 
+    /// <summary>Raised with the values in force after every parent change and every save.</summary>
+    public EngineEventPerkValues perkValuesUpdate = new();
+
+    /// <summary>Raised after <see cref="perkValuesUpdate"/>, without arguments.</summary>
+    public EngineEvent perkUpdate = new();
+
     private readonly Dictionary<Guid, PerkValues> currentValues = [];
     private Dictionary<PerkType, PerkSetting>? perkSettingsDict;
     private PerkValues? defaultValues;
@@ -22,9 +29,6 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     private Guid? parentID;
     private bool isInitialized;
 
-    private event Action<PerkValues?>? perkValuesUpdate;
-
-    private event Action? perkUpdate;
 
     /// <summary>The perk's identity.</summary>
     public virtual Guid ID
@@ -60,8 +64,8 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
             var values = PerksDataManager.RetreiveData(ID, value);
             OnCurrentValuesUpdate(ref values);
             SetCached(value, values);
-            perkValuesUpdate?.Invoke(values);
-            perkUpdate?.Invoke();
+            perkValuesUpdate.Invoke(values);
+            perkUpdate.Invoke();
         }
     }
 
@@ -162,9 +166,9 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
         PerkValues? values = newValues;
         OnCurrentValuesUpdate(ref values);
         SetCached(parentID, values);
-        perkValuesUpdate?.Invoke(values);
+        perkValuesUpdate.Invoke(values);
         Log.Info(Name + " perkValuesUpdate");
-        perkUpdate?.Invoke();
+        perkUpdate.Invoke();
     }
 
     /// <summary>Whether the store holds a pick of the perk for its own parent (for any parent when it has none).</summary>
@@ -174,14 +178,14 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     public bool HasSpawned(string? parentText) => PerksDataManager.Contains(ID.ToString("D"), parentText);
 
     /// <summary>Calls <paramref name="callback"/> after every change of the perk's values.</summary>
-    public void UpdateAddListener(Action callback) => perkUpdate += callback;
+    public void UpdateAddListener(Action callback) => perkUpdate.AddListener(callback);
 
-    public void UpdateRemoveListener(Action callback) => perkUpdate -= callback;
+    public void UpdateRemoveListener(Action callback) => perkUpdate.RemoveListener(callback);
 
     /// <summary>Calls <paramref name="callback"/> with the new values (none for a parent without a record) after every change.</summary>
-    public void UpdateAddListener(Action<PerkValues?> callback) => perkValuesUpdate += callback;
+    public void UpdateAddListener(Action<PerkValues?> callback) => perkValuesUpdate.AddListener(callback);
 
-    public void UpdateRemoveListener(Action<PerkValues?> callback) => perkValuesUpdate -= callback;
+    public void UpdateRemoveListener(Action<PerkValues?> callback) => perkValuesUpdate.RemoveListener(callback);
 
     /// <summary>Sees, and may replace, the values in force after every parent change and every save.</summary>
     protected virtual void OnCurrentValuesUpdate(ref PerkValues? values)
