@@ -2,6 +2,7 @@ using System.Numerics;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Mathematics;
 using Utilities;
 using Utilities.Events;
 using Utilities.Providers;
@@ -234,6 +235,30 @@ public sealed class ReferenceObjectValueTests : IDisposable
         Assert.Equal($"{Guid.Empty} IfChanged <0, 0, 0>", unset.GetValue());
     }
 
+    [Fact]
+    public void An_integer_3d_vector_is_read_from_a_field_and_passed_to_a_method_as_a_constant_and_from_a_provider()
+    {
+        var cell = new ReferenceVector3IntValue { targetObject = _stats, fieldName = "cell" };
+        var value = new ReferenceVector3IntValue
+        {
+            targetObject = _stats,
+            fieldName = "Offset",
+            isMethod = true,
+            methodParams =
+            [
+                new MethodParamVector3IntContainer { methodParam = new Vector3Int(1, 2, 3) },
+                new MethodParamReferenceVector3IntContainer { referenceObjectValue = cell },
+            ],
+        };
+
+        _stats.cell = new Vector3Int(10, 20, 30);
+        Assert.Equal(new Vector3Int(11, 22, 33), value.GetValue());
+        _stats.cell = new Vector3Int(-1, 0, 0);
+        Assert.Equal(new Vector3Int(0, 2, 3), value.GetValue());
+
+        Assert.Empty(_log.Entries);
+    }
+
     private ReferenceStringValue Mark(params MethodParamContainer[] arguments) =>
         new() { targetObject = _stats, fieldName = "Mark", isMethod = true, methodParams = [.. arguments] };
 
@@ -260,6 +285,7 @@ public sealed class ReferenceObjectValueTests : IDisposable
     {
         public float speed;
         public int level;
+        public Vector3Int cell;
 
         public List<string> Calls { get; } = [];
 
@@ -284,6 +310,8 @@ public sealed class ReferenceObjectValueTests : IDisposable
         private string Describe(Stats? value) => $"stats: {value?.Name ?? "<none>"}";
 
         private string Mark(Guid id, EventInvokeOnEnableType mode, Vector3 at) => $"{id} {mode} {at}";
+
+        private Vector3Int Offset(Vector3Int a, Vector3Int b) => new(a.X + b.X, a.Y + b.Y, a.Z + b.Z);
 
         private int Six(int a, int b, int c, int d, int e, int f) => a + b + c + d + e + f;
     }
