@@ -2,6 +2,7 @@ using Fernhollow.Content.Scenes;
 using Fernhollow.Content.Shell;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
+using Utilities.Clock;
 
 namespace Fernhollow.Content;
 
@@ -15,6 +16,7 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var assets = runtime.GetOrAddSystem<AssetDatabase>();
+        assets.Register<AppLifetimeTracker>(AppLifetime.loadPath);
         ShellAssets.Register(assets);
         assets.LoadAll();
         runtime.Scenes.Register(PreloaderScene.Name, PreloaderScene.Build);

@@ -3,6 +3,7 @@ using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
+using Utilities.Clock;
 
 namespace Fernhollow.Content.Scenes;
 
@@ -32,6 +33,8 @@ public static class PlaceholderGameScene
         cameraObject.Transform.Position = new Vector3(0f, 9f, -7f);
         cameraObject.Transform.Rotation = Rotations.Euler(50f, 0f, 0f);
         cameraObject.AddComponent<Camera>().FieldOfView = 50f;
+
+        new SceneObject("Offline Time Tracker").AddComponent<OfflineTimeTracker>();
 
         var ground = new SceneObject("Ground");
         ground.AddComponent<MeshRenderer>().Set(Mesh.Cube, Grass);
