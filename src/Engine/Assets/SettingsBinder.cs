@@ -9,7 +9,9 @@ namespace Fernhollow.Engine.Assets;
 /// <summary>
 /// Fills the members of a settings object from a JSON object of the same shape. Plain values go through the
 /// JSON serializer; references to assets and templates are texts (a name or a GUID) resolved afterwards;
-/// lists and nested plain objects are filled member by member. Only types the code declares are ever made.
+/// lists and nested plain objects are filled member by member; a field typed as an interface or abstract class
+/// takes an object whose "type" names a class marked <see cref="DesignerChoiceAttribute"/>. Only types the code
+/// declares are ever made.
 /// </summary>
 internal sealed class SettingsBinder(string file, Action<string> report)
 {
@@ -22,13 +24,16 @@ internal sealed class SettingsBinder(string file, Action<string> report)
     /// <summary>The references met while binding, resolved once every asset exists.</summary>
     public List<PendingReference> References { get; } = [];
 
-    public void BindObject(object target, JsonElement json, string path)
+    /// <summary>The member of a content object that names the class chosen for an interface-typed field.</summary>
+    public const string TypeField = "type";
+
+    public void BindObject(object target, JsonElement json, string path, bool chosen = false)
     {
         var type = target.GetType();
         var members = MembersOf(type);
         foreach (var property in json.EnumerateObject())
         {
-            if (path.Length == 0 && property.Name == AssetDatabase.GuidField)
+            if ((path.Length == 0 && property.Name == AssetDatabase.GuidField) || (chosen && property.Name == TypeField))
             {
                 continue;
             }
@@ -94,7 +99,13 @@ internal sealed class SettingsBinder(string file, Action<string> report)
             return false;
         }
 
-        if (type.IsAbstract || (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) is null))
+        var chosen = type.IsAbstract;
+        if (chosen && !TryChoose(ref type, json, path))
+        {
+            return false;
+        }
+
+        if (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) is null)
         {
             report($"{file}: field '{path}' is a {type.Name}, which cannot be made from content");
             return false;
@@ -102,7 +113,7 @@ internal sealed class SettingsBinder(string file, Action<string> report)
 
         var nested = Activator.CreateInstance(type)!;
         var referencesBefore = References.Count;
-        BindObject(nested, json, path);
+        BindObject(nested, json, path, chosen);
         if (type.IsValueType && References.Count > referencesBefore)
         {
             // A struct is copied into its owner before references are resolved, so they would be lost.
@@ -112,6 +123,26 @@ internal sealed class SettingsBinder(string file, Action<string> report)
         }
 
         value = nested;
+        return true;
+    }
+
+    /// <summary>Replaces an interface or abstract type by the marked class the object names under "type".</summary>
+    private bool TryChoose(ref Type type, JsonElement json, string path)
+    {
+        if (!json.TryGetProperty(TypeField, out var name) || name.ValueKind != JsonValueKind.String)
+        {
+            report($"{file}: field '{path}' is a {type.Name}; it needs \"{TypeField}\" to name the class that fills it");
+            return false;
+        }
+
+        var choice = DesignerChoices.Find(name.GetString()!, type);
+        if (choice is null)
+        {
+            report($"{file}: field '{path}' names '{name.GetString()}', which is no class that content may pick for a {type.Name}");
+            return false;
+        }
+
+        type = choice;
         return true;
     }
 

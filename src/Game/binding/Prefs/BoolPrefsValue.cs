@@ -1,9 +1,11 @@
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Storage;
 using Utilities.Providers;
 
 namespace Utilities.Prefs;
 
 /// <summary>A stored flag, kept as the integer 1 or 0; only 1 reads true.</summary>
+[DesignerChoice]
 public sealed class BoolPrefsValue : PrefsValue<bool>, IReferenceBoolGetSetValue
 {
     /// <summary>The value while the store holds none.</summary>

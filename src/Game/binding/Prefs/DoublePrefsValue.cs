@@ -1,8 +1,10 @@
+using Fernhollow.Engine.Assets;
 using Utilities.Providers;
 
 namespace Utilities.Prefs;
 
 /// <summary>A stored double, kept as its text with up to 15 significant digits.</summary>
+[DesignerChoice]
 public sealed class DoublePrefsValue : DefaultPrefsValue<double>, IReferenceDoubleGetSetValue
 {
     /// <summary>The value while the store holds none.</summary>

@@ -1,9 +1,11 @@
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Storage;
 using Utilities.Providers;
 
 namespace Utilities.Prefs;
 
 /// <summary>A stored float, kept as the store's float entry.</summary>
+[DesignerChoice]
 public sealed class FloatPrefsValue : PrefsValue<float>, IReferenceFloatGetSetValue
 {
     /// <summary>The value while the store holds none.</summary>

@@ -1,9 +1,11 @@
 using Addons.Identities;
+using Fernhollow.Engine.Assets;
 using Utilities.Providers;
 
 namespace Utilities.Prefs;
 
 /// <summary>A stored GUID, kept as its 36-character lower-case text; any standard GUID text reads back.</summary>
+[DesignerChoice]
 public sealed class GuidPrefsValue : DefaultPrefsValue<Guid>, IReferenceGuidGetSetValue
 {
     /// <summary>The value while the store holds none.</summary>

@@ -1,9 +1,11 @@
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Storage;
 using Utilities.Providers;
 
 namespace Utilities.Prefs;
 
 /// <summary>A stored integer, kept as the store's integer entry.</summary>
+[DesignerChoice]
 public sealed class IntPrefsValue : PrefsValue<int>, IReferenceIntGetSetValue
 {
     /// <summary>The value while the store holds none.</summary>

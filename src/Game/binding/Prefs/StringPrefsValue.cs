@@ -1,9 +1,11 @@
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Storage;
 using Utilities.Providers;
 
 namespace Utilities.Prefs;
 
 /// <summary>A stored text, kept as the store's text entry; a stored empty text reads as empty text.</summary>
+[DesignerChoice]
 public sealed class StringPrefsValue : PrefsValue<string?>, IReferenceStringGetSetValue
 {
     /// <summary>The value while the store holds none; may be no text.</summary>

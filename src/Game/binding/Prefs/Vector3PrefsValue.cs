@@ -1,11 +1,13 @@
 using System.Numerics;
 using System.Text;
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Storage;
 using Utilities.Providers;
 
 namespace Utilities.Prefs;
 
 /// <summary>A stored 3D vector, kept as the text of x, y and z joined by "|"; missing parts read as 0.</summary>
+[DesignerChoice]
 public sealed class Vector3PrefsValue : PrefsValue<Vector3>, IReferenceVector3GetSetValue
 {
     private const char separator = '|';

@@ -1,6 +1,9 @@
+using Fernhollow.Engine.Assets;
+
 namespace Utilities.Providers;
 
 /// <summary>A bool set in the asset data.</summary>
+[DesignerChoice]
 public sealed class BoolValue : SettableConstantValue<bool>, IReferenceBoolGetSetValue
 {
     public BoolValue()

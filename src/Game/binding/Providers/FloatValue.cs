@@ -1,6 +1,9 @@
+using Fernhollow.Engine.Assets;
+
 namespace Utilities.Providers;
 
 /// <summary>A float set in the asset data.</summary>
+[DesignerChoice]
 public sealed class FloatValue : SettableConstantValue<float>, IReferenceFloatGetSetValue
 {
     public FloatValue()

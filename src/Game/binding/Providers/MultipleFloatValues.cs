@@ -1,4 +1,5 @@
 using System.Collections;
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Logging;
 
 namespace Utilities.Providers;
@@ -7,6 +8,7 @@ namespace Utilities.Providers;
 /// A float worked out from a list of float providers, left to right: each operand's operation joins the
 /// running result to the next operand. No operands read 0; a division by zero gives 0 and a warning.
 /// </summary>
+[DesignerChoice]
 public sealed class MultipleFloatValues : IReferenceFloatValue, IEnumerable<IReferenceFloatValue>
 {
     public MultipleFloatValues()

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Fernhollow.Engine.Assets;
 
 namespace Utilities.Providers;
 
 /// <summary>A 2D vector picked from two providers by a condition.</summary>
+[DesignerChoice]
 public sealed class Vector2ValueSelector : ValueSelector<Vector2>, IReferenceVector2Value
 {
     /// <summary>Read when the condition holds.</summary>

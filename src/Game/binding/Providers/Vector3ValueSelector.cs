@@ -1,8 +1,10 @@
 using System.Numerics;
+using Fernhollow.Engine.Assets;
 
 namespace Utilities.Providers;
 
 /// <summary>A 3D vector picked from two providers by a condition.</summary>
+[DesignerChoice]
 public sealed class Vector3ValueSelector : ValueSelector<Vector3>, IReferenceVector3Value
 {
     /// <summary>Read when the condition holds.</summary>

@@ -1,6 +1,5 @@
 using Utilities.Bases;
 using Utilities.Events;
-using Utilities.Prefs;
 using Utilities.Providers;
 
 namespace Utilities.Clock;
@@ -21,11 +20,7 @@ public sealed class AppLifetimeTracker : ExtendedAsset
     public event Action? sessionEnd;
 
     /// <summary>The persistent first-launch flag: true on a new install until the first session has begun.</summary>
-    public IReferenceBoolGetSetValue? isFirstLaunch { get; set; } = new BoolPrefsValue
-    {
-        prefsKey = new StringValue("IsFirstLaunch"),
-        defaultValue = true,
-    };
+    public IReferenceBoolGetSetValue? isFirstLaunch { get; set; }
 
     /// <summary>Real seconds since the tracker started.</summary>
     public double CurrentTime => _currentTimeWatch.ElapsedSeconds;

@@ -15,7 +15,9 @@ public abstract class ClockFixture : IDisposable
     protected ClockFixture()
     {
         Directory.CreateDirectory(Path.Combine(_folder, "settings"));
-        File.WriteAllText(Path.Combine(_folder, "settings", AppLifetime.loadPath + ".json"), "{}");
+        File.WriteAllText(
+            Path.Combine(_folder, "settings", AppLifetime.loadPath + ".json"),
+            """{ "isFirstLaunch": { "type": "BoolPrefsValue", "prefsKey": { "type": "StringValue", "value": "FirstLaunch" }, "defaultValue": true } }""");
         Runtime = Start(withTracker: true);
     }
 
