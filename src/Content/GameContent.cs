@@ -19,6 +19,7 @@ public static class GameContent
         assets.Register<AppLifetimeTracker>(AppLifetime.loadPath);
         ShellAssets.Register(assets);
         assets.LoadAll();
+        ShellAssets.Wire(assets);
         runtime.Scenes.Register(PreloaderScene.Name, PreloaderScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
     }
