@@ -1,3 +1,4 @@
+using Addons.Versions;
 using Fernhollow.Engine.Logging;
 using Utilities.Bases;
 using Utilities.Events;
@@ -11,6 +12,9 @@ namespace FernhollowGame.Shell.Data;
 /// </summary>
 public sealed class GameData : ExtendedAsset, IDisposable
 {
+    /// <summary>The version check, whose results the registry forwards.</summary>
+    public GameVersionManager? gameVersionManager;
+
     /// <summary>The saved-data assets, in the order of saving and disposing.</summary>
     public List<CustomData> customDatas = [];
 
@@ -39,6 +43,15 @@ public sealed class GameData : ExtendedAsset, IDisposable
     public event Action? Disposed;
 
     public bool IsInitialized { get; private set; }
+
+    /// <summary>The version the previous run stored.</summary>
+    public AppVersion AppVersion => gameVersionManager?.AppVersion ?? default;
+
+    /// <summary>True when this run's version is greater than the stored one.</summary>
+    public bool IsUpdateFromLastVersion => gameVersionManager?.IsUpdateFromLastVersion ?? false;
+
+    /// <summary>The stored version before this run; all zero without an update.</summary>
+    public AppVersion PrevAppVersion => gameVersionManager?.PrevAppVersion ?? default;
 
     /// <summary>The game camera given to <see cref="Initialize"/>.</summary>
     public IGameCamera? GameCamera { get; private set; }
