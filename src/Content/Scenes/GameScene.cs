@@ -18,6 +18,7 @@ public static class GameScene
         var assets = AssetDatabase.Current;
         var manager = new SceneObject("Game Manager").AddComponent<GameManager>();
         manager.gameData = assets.Get<GameData>(ShellAssets.GameDataName);
+        manager.gameVersionManager = assets.Get<GameVersionManager>(ShellAssets.GameVersionManagerName);
         manager.scriptablesUpdater = assets.Get<ScriptablesUpdater>(ShellAssets.ScriptablesUpdaterName);
         PlaceholderGameScene.Build(scene);
     }

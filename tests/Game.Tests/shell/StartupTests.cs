@@ -1,11 +1,12 @@
 using System.Collections;
 using Fernhollow.Content;
 using Fernhollow.Engine;
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
-using Fernhollow.Engine.Scenes;
+using Fernhollow.Engine.Storage;
 using FernhollowGame.Shell;
 using FernhollowGame.Shell.Data;
 using Utilities.Bases;
@@ -154,6 +155,8 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(SleepTimeout.NeverSleep, settings.SleepTimeout);
         Assert.Equal(LoadingPriority.BelowNormal, settings.BackgroundLoadingPriority);
         Assert.Same(_runtime.Scenes.FindFirst<Camera>(), _runtime.GetSystem<RenderWorld>()!.MainCamera);
+        Assert.Equal(settings.VersionText, Preferences.GetString("AppVersion"));
+        Assert.Empty(_runtime.GetSystem<AssetDatabase>()!.Problems);
         Assert.Empty(log.Entries);
     }
 

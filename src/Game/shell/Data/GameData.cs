@@ -1,3 +1,4 @@
+using Addons.Versions;
 using Fernhollow.Engine.Logging;
 using Utilities.Bases;
 using Utilities.Events;
@@ -11,8 +12,17 @@ namespace FernhollowGame.Shell.Data;
 /// </summary>
 public sealed class GameData : ExtendedAsset, IDisposable
 {
+    /// <summary>The version check, whose results the registry forwards.</summary>
+    public GameVersionManager? gameVersionManager;
+
     /// <summary>The saved-data assets, in the order of saving and disposing.</summary>
     public List<CustomData> customDatas = [];
+
+    /// <summary>Raised first in <see cref="Initialize"/>; the content wires the saved-data assets' initialisation to it.</summary>
+    public EngineEvent initializeEvent = new();
+
+    /// <summary>Raised last in <see cref="Initialize"/>.</summary>
+    public EngineEvent initialized = new();
 
     private readonly Action<bool> _onApplicationPause;
     private Dictionary<Type, ICustomData>? _customDatasByType;
@@ -34,10 +44,19 @@ public sealed class GameData : ExtendedAsset, IDisposable
 
     public bool IsInitialized { get; private set; }
 
+    /// <summary>The version the previous run stored.</summary>
+    public AppVersion AppVersion => gameVersionManager?.AppVersion ?? default;
+
+    /// <summary>True when this run's version is greater than the stored one.</summary>
+    public bool IsUpdateFromLastVersion => gameVersionManager?.IsUpdateFromLastVersion ?? false;
+
+    /// <summary>The stored version before this run; all zero without an update.</summary>
+    public AppVersion PrevAppVersion => gameVersionManager?.PrevAppVersion ?? default;
+
     /// <summary>The game camera given to <see cref="Initialize"/>.</summary>
     public IGameCamera? GameCamera { get; private set; }
 
-    /// <summary>Starts a cycle: a fresh lookup, the pause save, then <see cref="Initialized"/>.</summary>
+    /// <summary>Starts a cycle: a fresh lookup, the pause save, the wired initialisation, then <see cref="Initialized"/>.</summary>
     public void Initialize(IGameCamera? gameCamera)
     {
         _customDatasByType = [];
@@ -48,8 +67,10 @@ public sealed class GameData : ExtendedAsset, IDisposable
             _isPauseHandlerSubscribed = true;
         }
 
+        initializeEvent.Invoke();
         IsInitialized = true;
         Initialized?.Invoke();
+        initialized.Invoke();
     }
 
     /// <summary>The first listed asset that is a <typeparamref name="T"/>, remembered for that type; none when no asset is one.</summary>

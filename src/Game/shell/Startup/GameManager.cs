@@ -29,6 +29,8 @@ public sealed class GameManager : TransformBehaviour
 
     public GameData? gameData;
 
+    public GameVersionManager? gameVersionManager;
+
     public IPlayerDataStartup? playerData;
 
     public IPlayerPositionStartup? playerPositionManager;
@@ -55,6 +57,8 @@ public sealed class GameManager : TransformBehaviour
         settings.TargetFrameRate = settings.RefreshRate;
         settings.SleepTimeout = SleepTimeout.NeverSleep;
         AppRater.Init();
+        // The save-data migrations run here, before any saved-data asset is initialised.
+        gameVersionManager?.Initialize();
     }
 
     protected override void OnFirstFrame() => StartRoutine(Run());
