@@ -15,7 +15,7 @@ namespace Fernhollow.Engine.Physics;
 /// Each physics step (after the behaviours' physics-step callbacks) it takes in moved transforms, steps the
 /// simulation, writes the bodies' poses back, finds trigger overlaps and tells the contact listeners.
 /// </summary>
-public sealed class PhysicsWorld : EngineSystem, IBroadPhaseFilter
+public sealed class PhysicsWorld : EngineSystem
 {
     private readonly World _world = new();
     private readonly ContactTracker _contacts = new();
@@ -37,7 +37,7 @@ public sealed class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     public PhysicsWorld()
     {
-        _world.BroadPhaseFilter = this;
+        _world.BroadPhaseFilter = new ContactFilter(Layers);
         _rayFilter = AcceptForRay;
         _rayHitFilter = AcceptRayHit;
         _beginCollide = OnBeginCollide;
@@ -178,20 +178,6 @@ public sealed class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
         _disposed = true;
         _world.Dispose();
-    }
-
-    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
-    {
-        if (proxyA is not RigidBodyShape { RigidBody.Tag: PhysicsBody bodyA } shapeA
-            || proxyB is not RigidBodyShape { RigidBody.Tag: PhysicsBody bodyB } shapeB
-            || (bodyA.Owner is null && bodyB.Owner is null))
-        {
-            return false;
-        }
-
-        var a = bodyA.ColliderOf(shapeA);
-        var b = bodyB.ColliderOf(shapeB);
-        return a is not null && b is not null && !a.IsTrigger && !b.IsTrigger && Layers.CanCollide(a.Layer, b.Layer);
     }
 
     /// <summary>The physics of the runtime an object lives in.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Fernhollow.Engine.Logging;
 
 namespace Fernhollow.Engine.Storage;
@@ -166,16 +165,9 @@ public sealed class PreferenceStore
 
     private void SetAside(string path, string reason)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.unreadable-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{path}.unreadable-{stamp}-{n}";
-        }
-
         try
         {
-            File.Move(path, aside);
+            var aside = UnreadableFile.SetAside(path);
             Log.Error($"Preferences: {path} could not be read ({reason}); it was kept as {aside} and the game starts with no saved values.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -18,6 +18,11 @@ public sealed class PlaceholderHudTests : IDisposable
         _runtime.GetOrAddSystem<InputSystem>().Source = _input;
         GameContent.Register(_runtime);
         _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        for (var i = 0; i < 120 && _runtime.Scenes.GetSceneByName("Game") is not { IsLoaded: true }; i++)
+        {
+            Tick(1);
+        }
+
         Tick(2);
     }
 
@@ -34,7 +39,7 @@ public sealed class PlaceholderHudTests : IDisposable
     private Vector3 PlayerPosition => Find("Player").Transform.Position;
 
     private SceneObject Find(string name) =>
-        _runtime.Scenes.ActiveScene!.Roots.Single(o => o.Name == name);
+        _runtime.Scenes.GetSceneByName("Game")!.Roots.Single(o => o.Name == name);
 
     [Fact]
     public void Dragging_up_on_the_ground_walks_the_player_forward()

@@ -1,5 +1,6 @@
 using Addons.Identities;
 using Fernhollow.Engine.Assets;
+using Utilities.Events;
 using Utilities.Providers;
 
 namespace Utilities.Prefs;
@@ -12,12 +13,12 @@ public sealed class GuidPrefsValue : DefaultPrefsValue<Guid>, IReferenceGuidGetS
     public GuidReference? defaultValue { get; set; } = new();
 
     /// <summary>Raised after every successful set, also of the GUID already held.</summary>
-    public event Action<Guid>? valueChanged;
+    public EngineEventGUID valueChanged { get; } = new();
 
     public override Guid GetDefaultValue() =>
         (defaultValue ?? throw new InvalidOperationException($"{nameof(GuidPrefsValue)} has no default.")).GUID;
 
-    protected override void OnValueChanged(Guid value) => valueChanged?.Invoke(value);
+    protected override void OnValueChanged(Guid value) => valueChanged.Invoke(value);
 
     protected override bool TryParse(string text, out Guid value) => Guid.TryParse(text, out value);
 

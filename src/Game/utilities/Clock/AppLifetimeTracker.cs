@@ -14,10 +14,10 @@ public sealed class AppLifetimeTracker : ExtendedAsset
     private readonly RealtimeStopwatch _currentTimeWatch = new();
 
     /// <summary>Raised at each session start.</summary>
-    public event Action? sessionStart;
+    public EngineEvent sessionStart { get; } = new();
 
     /// <summary>Raised when the game goes to the background.</summary>
-    public event Action? sessionEnd;
+    public EngineEvent sessionEnd { get; } = new();
 
     /// <summary>The persistent first-launch flag: true on a new install until the first session has begun.</summary>
     public IReferenceBoolGetSetValue? isFirstLaunch { get; set; }
@@ -47,11 +47,11 @@ public sealed class AppLifetimeTracker : ExtendedAsset
         IsFirstLaunch = flag.GetValue();
         flag.SetValue(false);
         _sessionTimeWatch.Restart();
-        sessionStart?.Invoke();
+        sessionStart.Invoke();
     }
 
     /// <summary>Tells the listeners the session has ended.</summary>
-    public void SessionEnd() => sessionEnd?.Invoke();
+    public void SessionEnd() => sessionEnd.Invoke();
 
     protected override void OnCreate() => SessionStart();
 

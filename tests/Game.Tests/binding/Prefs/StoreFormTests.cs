@@ -173,7 +173,7 @@ public sealed class StoreFormTests : PrefsFixture
     {
         var value = new GuidPrefsValue { prefsKey = Key };
         var heard = new List<Guid>();
-        value.valueChanged += heard.Add;
+        value.valueChanged.AddListener(heard.Add);
 
         value.SetValue(SomeGuid);
         value.SetValue(SomeGuid);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.Physics;
 using Utilities.Providers;
 
 namespace Fernhollow.Game.Tests.Binding.Providers;
@@ -30,6 +31,31 @@ public sealed class BoundsValueTests : IDisposable
     }
 
     [Fact]
-    public void A_box_without_its_transform_fails_the_read() =>
+    public void A_collider_box_follows_the_collider_while_its_object_is_active_and_is_the_recorded_box_otherwise()
+    {
+        var recorded = new Bounds(new Vector3(-7f, 0f, 0f), new Vector3(3f));
+        var root = new SceneObject("Root");
+        var crate = new SceneObject("Crate");
+        crate.Transform.Parent = root.Transform;
+        var value = new BoundsValueFromCollider { collider = crate.AddComponent<BoxCollider>(), cachedBounds = recorded };
+
+        crate.Transform.Position = new Vector3(4f, 0f, 0f);
+        Assert.Equal(new Bounds(new Vector3(4f, 0f, 0f), Vector3.One), value.GetValue());
+
+        root.SetActive(false);
+        crate.Transform.Position = new Vector3(9f, 0f, 0f);
+        Assert.Equal(recorded, value.GetValue());
+
+        root.SetActive(true);
+        crate.SetActive(false);
+        Assert.Equal(recorded, value.GetValue());
+        Assert.Equal(recorded, value.cachedBounds);
+    }
+
+    [Fact]
+    public void A_box_without_its_component_fails_the_read()
+    {
         Assert.Throws<InvalidOperationException>(() => new BoundsValue().GetValue());
+        Assert.Throws<InvalidOperationException>(() => new BoundsValueFromCollider().GetValue());
+    }
 }

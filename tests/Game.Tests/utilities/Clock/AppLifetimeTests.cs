@@ -26,8 +26,8 @@ public sealed class AppLifetimeTests : ClockFixture
         Assert.Equal(3f, AppLifetime.SessionTime, 3);
         var tracker = Runtime.GetOrAddSystem<Fernhollow.Engine.Assets.AssetDatabase>().Get<AppLifetimeTracker>(AppLifetime.loadPath);
         var events = new List<string>();
-        tracker.sessionStart += () => events.Add("start");
-        tracker.sessionEnd += () => events.Add("end");
+        tracker.sessionStart.AddListener(() => events.Add("start"));
+        tracker.sessionEnd.AddListener(() => events.Add("end"));
 
         Runtime.SetApplicationPaused(true);
         Runtime.SetApplicationPaused(false);

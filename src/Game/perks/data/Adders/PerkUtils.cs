@@ -1,0 +1,47 @@
+using Fernhollow.Engine.Logging;
+using FernhollowGame.Perks.Core.Data;
+
+namespace FernhollowGame.Perks;
+
+/// <summary>Adds perk values by their value type.</summary>
+public static class PerkUtils
+{
+    private static readonly Dictionary<Type, IPerkAdder> perkAdders = new()
+    {
+        [typeof(int)] = new PerkAdderInt(),
+        [typeof(float)] = new PerkAdderFloat(),
+        [typeof(double)] = new PerkAdderDouble(),
+        [typeof(bool)] = new PerkAdderBool(),
+        [typeof(string)] = new PerkAdderString(),
+    };
+
+    private static readonly DynamicPerkAdder dynamicPerkAdder = new();
+
+    /// <summary>The value types with their own adder, in the order int, float, double, bool, text.</summary>
+    public static IReadOnlyList<Type> AllowedTypes => PerkValueTypes.All;
+
+    /// <summary>
+    /// The sum of two values of one type; either alone gives itself, values of different types are logged
+    /// and give the first.
+    /// </summary>
+    public static PerkValue? Add(PerkValue? first, PerkValue? second)
+    {
+        if (first is null || second is null)
+        {
+            return first ?? second;
+        }
+
+        if (first.ValueType != second.ValueType)
+        {
+            Log.Error("Perk values has different types, type 1: " + PerkValueTypes.ShortName(first.ValueType)
+                + ", type 2: " + PerkValueTypes.ShortName(second.ValueType));
+            return first;
+        }
+
+        return GetPerkAdder(first.ValueType).AddPerk(first, second);
+    }
+
+    /// <summary>The adder registered for the value type, or the dynamic fallback.</summary>
+    public static IPerkAdder GetPerkAdder(Type? valueType) =>
+        valueType is not null && perkAdders.TryGetValue(valueType, out var adder) ? adder : dynamicPerkAdder;
+}

@@ -1,0 +1,217 @@
+using Addons.Identities;
+using Fernhollow.Engine.Logging;
+using FernhollowGame.Perks.Core.Data.Spawn;
+using FernhollowGame.Shell.ABTests;
+using Utilities.Events;
+
+namespace FernhollowGame.Perks.Core.Data;
+
+/// <summary>
+/// A perk: its identity, default values and one setting per rarity. It may be bound to a parent object (the
+/// equipped weapon) so that picks are stored per parent; it keeps the values in force for each parent, loads
+/// them from the perk store on first use, stores new ones when a pick is recorded and announces every change.
+/// </summary>
+public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
+{
+    /// <summary>The perk's identity.</summary>
+    public GuidReference id = new();
+
+    /// <summary>Raised with the values in force after every parent change and every save.</summary>
+    public EngineEventPerkValues perkValuesUpdate = new();
+
+    /// <summary>Raised after <see cref="perkValuesUpdate"/>, without arguments.</summary>
+    public EngineEvent perkUpdate = new();
+
+    private readonly Dictionary<Guid, PerkValues> currentValues = [];
+    private Dictionary<PerkType, PerkSetting>? perkSettingsDict;
+    private PerkValues? defaultValues;
+    private SpawnSettings? spawn;
+    private Guid? parentID;
+    private bool isInitialized;
+
+
+    /// <summary>The perk's identity.</summary>
+    public virtual Guid ID
+    {
+        get => id.GUID;
+        set => id = new GuidReference(value);
+    }
+
+    /// <summary>True when a pick adds the granted values to the current ones instead of replacing them.</summary>
+    public bool IsAdditive { get; set; }
+
+    /// <summary>True once <see cref="Initialize"/> has run.</summary>
+    public bool IsInitialized => isInitialized;
+
+    /// <summary>The spawn gate of the current A/B setting; none before <see cref="Initialize"/>.</summary>
+    public SpawnSettings? Spawn => spawn;
+
+    /// <summary>
+    /// The object the perk's picks are stored for; none for a perk of its own. Changing it loads that parent's
+    /// stored record as it stands and announces the change.
+    /// </summary>
+    public Guid? ParentID
+    {
+        get => parentID;
+        set
+        {
+            if (parentID == value)
+            {
+                return;
+            }
+
+            parentID = value;
+            var values = PerksDataManager.RetreiveData(ID, value);
+            OnCurrentValuesUpdate(ref values);
+            SetCached(value, values);
+            perkValuesUpdate.Invoke(values);
+            perkUpdate.Invoke();
+        }
+    }
+
+    /// <summary>Takes the current A/B setting: spawn gate, additivity, default values and the settings by rarity.</summary>
+    public void Initialize()
+    {
+        var setting = GetCurrentSetting();
+        spawn = setting.spawn;
+        IsAdditive = setting.perkParams.additive;
+        defaultValues = setting.perkParams.Default.GetPerkValues(false, Name);
+        perkSettingsDict = [];
+        foreach (var perkSetting in setting.perkParams)
+        {
+            perkSettingsDict.TryAdd(perkSetting.perkType, perkSetting);
+        }
+
+        isInitialized = true;
+    }
+
+    /// <summary>The rarities of the perk's settings, in list order.</summary>
+    public IEnumerable<PerkType> GetPerkTypes() => GetCurrentSetting().perkParams.Select(s => s.perkType);
+
+    /// <summary>The setting of one rarity; none before <see cref="Initialize"/> or when the perk has none for it.</summary>
+    public bool TryGetSetting(PerkType type, bool logWarningIfMissingType, out PerkSetting? setting)
+    {
+        setting = null;
+        if (perkSettingsDict is null)
+        {
+            Log.Error("Perk settings dictionary is not initialized");
+            return false;
+        }
+
+        if (perkSettingsDict.TryGetValue(type, out setting))
+        {
+            return true;
+        }
+
+        if (logWarningIfMissingType)
+        {
+            Log.Warning($"Perk {Name} does not have settings for {type}");
+        }
+
+        return false;
+    }
+
+    /// <summary>The values a pick of the rarity grants (the later-pick list when asked and additive), sharing the asset's value objects.</summary>
+    public PerkValues? GetPerkValues(PerkType type, bool additive) =>
+        TryGetSetting(type, true, out var setting) ? setting!.GetPerkValues(additive, Name) : null;
+
+    /// <summary>A copy of <see cref="GetPerkValues"/> that the caller may change.</summary>
+    public PerkValues? GetValues(PerkType type, bool additive) => GetPerkValues(type, additive)?.Clone();
+
+    /// <summary>The default setting's plain values, named after the perk.</summary>
+    public PerkValues GetDefaultValues() => defaultValues ??= new PerkValues(Name, []);
+
+    /// <summary>The values in force for the perk's own parent.</summary>
+    public PerkValues GetCurrentValues() => GetCurrentValues(parentID, out _);
+
+    /// <summary>The values in force for the given parent.</summary>
+    public PerkValues GetCurrentValues(Guid parent) => GetCurrentValues(parent, out _);
+
+    /// <summary>
+    /// The values in force for the parent, loaded (and repaired) from the store on first use; the defaults
+    /// while nothing is stored, and then <paramref name="isDefault"/> is true.
+    /// </summary>
+    public PerkValues GetCurrentValues(Guid? parent, out bool isDefault)
+    {
+        var key = parent ?? Guid.Empty;
+        if (!currentValues.TryGetValue(key, out var values))
+        {
+            values = PerkValuesRetreiveUtils.RetreiveValues(this, parent);
+            currentValues[key] = values;
+        }
+
+        isDefault = ReferenceEquals(values, defaultValues);
+        return values;
+    }
+
+    /// <summary>The single value of the current values, or of the defaults when <paramref name="defaultValue"/> is set.</summary>
+    public T? GetValue<T>(bool defaultValue = false) =>
+        (defaultValue ? GetDefaultValues() : GetCurrentValues()).GetValue<T>();
+
+    /// <summary>The single value of the current values for the parent.</summary>
+    public T? GetValue<T>(Guid parent) => GetCurrentValues(parent).GetValue<T>();
+
+    /// <summary>The value at the index of the current values, or of the defaults when <paramref name="defaultValue"/> is set.</summary>
+    public T? GetValue<T>(int index, bool defaultValue = false) =>
+        (defaultValue ? GetDefaultValues() : GetCurrentValues()).GetValue<T>(index);
+
+    /// <summary>The value at the index of the current values for the parent.</summary>
+    public T? GetValue<T>(int index, Guid parent) => GetCurrentValues(parent).GetValue<T>(index);
+
+    /// <summary>Makes <paramref name="newValues"/> the values in force, stores them with the pick counts and announces them.</summary>
+    public void Save(PerkValues newValues, IReadOnlyDictionary<PerkType, int>? spawnData)
+    {
+        ArgumentNullException.ThrowIfNull(newValues);
+        PerksDataManager.SaveData(newValues, ID, parentID, spawnData);
+        PerkValues? values = newValues;
+        OnCurrentValuesUpdate(ref values);
+        SetCached(parentID, values);
+        perkValuesUpdate.Invoke(values);
+        Log.Info(Name + " perkValuesUpdate");
+        perkUpdate.Invoke();
+    }
+
+    /// <summary>Whether the store holds a pick of the perk for its own parent (for any parent when it has none).</summary>
+    public bool HasSpawned() => PerksDataManager.Contains(ID.ToString("D"), parentID?.ToString("D"));
+
+    /// <summary>Whether the store holds a pick of the perk for the parent given as GUID text.</summary>
+    public bool HasSpawned(string? parentText) => PerksDataManager.Contains(ID.ToString("D"), parentText);
+
+    /// <summary>Calls <paramref name="callback"/> after every change of the perk's values.</summary>
+    public void UpdateAddListener(Action callback) => perkUpdate.AddListener(callback);
+
+    public void UpdateRemoveListener(Action callback) => perkUpdate.RemoveListener(callback);
+
+    /// <summary>Calls <paramref name="callback"/> with the new values (none for a parent without a record) after every change.</summary>
+    public void UpdateAddListener(Action<PerkValues?> callback) => perkValuesUpdate.AddListener(callback);
+
+    public void UpdateRemoveListener(Action<PerkValues?> callback) => perkValuesUpdate.RemoveListener(callback);
+
+    /// <summary>Sees, and may replace, the values in force after every parent change and every save.</summary>
+    protected virtual void OnCurrentValuesUpdate(ref PerkValues? values)
+    {
+    }
+
+    /// <summary>Completes the settings read from the asset: default settings exist and every value is typed.</summary>
+    protected override void OnAssetEnabled()
+    {
+        base.OnAssetEnabled();
+        foreach (var setting in AllSettings)
+        {
+            setting.perkParams.OnAfterLoad(Name);
+        }
+    }
+
+    private void SetCached(Guid? parent, PerkValues? values)
+    {
+        var key = parent ?? Guid.Empty;
+        if (values is null)
+        {
+            currentValues.Remove(key);
+        }
+        else
+        {
+            currentValues[key] = values;
+        }
+    }
+}

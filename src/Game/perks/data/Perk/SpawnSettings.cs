@@ -1,0 +1,16 @@
+using Utilities.Providers;
+
+namespace FernhollowGame.Perks.Core.Data.Spawn;
+
+/// <summary>The gate that decides whether a perk may be offered at all.</summary>
+public sealed class SpawnSettings
+{
+    /// <summary>False keeps the perk out of every offer.</summary>
+    public bool enabled = true;
+
+    /// <summary>How often the perk may be picked in all.</summary>
+    public int maxSpawnsAmount = 50;
+
+    /// <summary>Conditions that must all hold for the perk to be offered.</summary>
+    public List<IReferenceBoolValue> contitionsToSpawn = [];
+}

@@ -1,0 +1,543 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using System.Xml;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Storage;
+using Utilities.Formats;
+
+namespace FernhollowGame.Perks.Core.Data;
+
+/// <summary>
+/// Keeps all perk progress in one XML file in the data directory: per perk its values and picks per rarity,
+/// grouped under the object it was picked for, and the global picks per rarity. The file is read once into a
+/// cached document that answers every read; every change rewrites the whole file atomically.
+/// </summary>
+public static class PerksDataManager
+{
+    /// <summary>The store's file in the data directory.</summary>
+    public const string FileName = "perks_data.xml";
+
+    private const string DataNode = "data";
+    private const string GlobalSpawnDataNode = "GlobalSpawnData";
+    private const string ObjectNode = "Object";
+    private const string PerkNode = "Perk";
+    private const string ValueNode = "Value";
+    private const string IdAttribute = "id";
+    private const string NameAttribute = "name";
+    private const string TypeAttribute = "type";
+    private const string SpawnDataAttribute = "spawn_data";
+    private const string EmptyDocument = XmlUtils.XMLHeader + "<data />";
+    private const char CountsSeparator = '|';
+
+    /// <summary>The rarities in the order of the stored counts.</summary>
+    public static readonly IReadOnlyList<PerkType> AllPerkTypes = [PerkType.Basic, PerkType.Rare, PerkType.Epic, PerkType.Legendary];
+
+    /// <summary>The cached document, loaded on first use (an empty one, kept in memory, when there is no file).</summary>
+    public static XmlDocument GetXMLData(out XmlElement root)
+    {
+        var state = PerksDataState.Current;
+        state.Document ??= Load(state);
+        root = state.Document.DocumentElement ?? (XmlElement)state.Document.AppendChild(state.Document.CreateElement(DataNode))!;
+        return state.Document;
+    }
+
+    /// <summary>The root element of the cached document.</summary>
+    public static XmlElement GetRoot()
+    {
+        GetXMLData(out var root);
+        return root;
+    }
+
+    /// <summary>Replaces the file with the whole document; a failure is logged and the document stays in memory.</summary>
+    public static void SaveXML(XmlDocument document)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        var state = PerksDataState.Current;
+        if (state.SaveBlocked)
+        {
+            Log.Error($"Perks: not saving over {state.FilePath}, which could not be read or set aside.");
+            return;
+        }
+
+        var settings = new XmlWriterSettings
+        {
+            Indent = true,
+            Encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false),
+            NewLineHandling = NewLineHandling.Entitize,
+        };
+        using var buffer = new MemoryStream();
+        using (var writer = XmlWriter.Create(buffer, settings))
+        {
+            document.Save(writer);
+        }
+
+        try
+        {
+            AtomicFile.WriteAllBytes(state.FilePath, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Perks: could not save {state.FilePath}: {e.Message}");
+        }
+    }
+
+    /// <summary>The first element named <paramref name="objectName"/> under the root.</summary>
+    public static XmlElement? GetNode(string objectName, bool createIfMissing) =>
+        GetNode(string.Empty, objectName, null, null, createIfMissing);
+
+    /// <summary>The element named <paramref name="objectName"/> with that id under the root.</summary>
+    public static XmlElement? GetNode(string objectID, string objectName, bool createIfMissing) =>
+        GetNode(objectID, objectName, null, null, createIfMissing);
+
+    /// <summary>
+    /// The first element named <paramref name="objectName"/> whose id is <paramref name="objectID"/> (any, when
+    /// that is empty), under the root or, when a parent id is given, under the root's element of that parent;
+    /// made when missing and <paramref name="createIfMissing"/> is set.
+    /// </summary>
+    public static XmlElement? GetNode(string objectID, string objectName, string? parentID, string? parentName, bool createIfMissing)
+    {
+        XmlElement? container = GetRoot();
+        if (!string.IsNullOrEmpty(parentID))
+        {
+            container = GetNode(parentID, parentName ?? ObjectNode, null, null, createIfMissing);
+            if (container is null)
+            {
+                return null;
+            }
+        }
+
+        foreach (XmlNode child in container.ChildNodes)
+        {
+            if (child is XmlElement element && element.Name == objectName
+                && (objectID.Length == 0 || element.GetAttribute(IdAttribute) == objectID))
+            {
+                return element;
+            }
+        }
+
+        if (!createIfMissing)
+        {
+            return null;
+        }
+
+        var created = container.OwnerDocument.CreateElement(objectName);
+        if (objectID.Length > 0)
+        {
+            created.SetAttribute(IdAttribute, objectID);
+        }
+
+        container.AppendChild(created);
+        return created;
+    }
+
+    /// <summary>Stores a perk's values and pick counts under its parent (top level without one) and writes the file.</summary>
+    public static void SaveData(PerkValues values, Guid objectGuid, Guid? parentGuid, IReadOnlyDictionary<PerkType, int>? spawnCounts)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        var element = GetNode(IdText(objectGuid), PerkNode, IdText(parentGuid), ObjectNode, createIfMissing: true)!;
+        RemoveChildren(element);
+        if (string.IsNullOrEmpty(values.Name))
+        {
+            Log.Warning("Perk name is empty. ID: " + IdText(objectGuid));
+        }
+
+        element.PrependAttribute(NameAttribute, values.Name);
+        element.AppendAttribute(SpawnDataAttribute, GetSpawnDataString(spawnCounts));
+        foreach (var value in values)
+        {
+            var valueElement = element.OwnerDocument.CreateElement(ValueNode);
+            valueElement.SetAttribute(NameAttribute, value.labelName);
+            valueElement.SetAttribute(TypeAttribute, PerkValueTypes.QualifiedName(value.ValueType));
+            valueElement.InnerText = value.StringValue ?? string.Empty;
+            element.AppendChild(valueElement);
+        }
+
+        SaveXML(element.OwnerDocument);
+    }
+
+    /// <summary>The stored values of a perk under its parent; none when there is no readable record.</summary>
+    public static PerkValues? RetreiveData(Guid objectGuid, Guid? parentGuid) => RetreiveData(IdText(objectGuid), IdText(parentGuid));
+
+    /// <summary>The stored values of a perk under its parent id (top level when empty); none when there is no readable record.</summary>
+    public static PerkValues? RetreiveData(string objectID, string? parentID)
+    {
+        var element = GetNode(objectID, PerkNode, parentID, ObjectNode, createIfMissing: false);
+        return element is null ? null : ReadValues(element, objectID);
+    }
+
+    /// <summary>
+    /// Whether a record of the perk is stored under the parent; without a parent, whether one is stored at top
+    /// level or under any object.
+    /// </summary>
+    public static bool Contains(string objectID, string? parentID)
+    {
+        if (!string.IsNullOrEmpty(parentID))
+        {
+            return GetNode(objectID, PerkNode, parentID, ObjectNode, createIfMissing: false) is not null;
+        }
+
+        var root = GetRoot();
+        if (FindChild(root, PerkNode, objectID) is not null)
+        {
+            return true;
+        }
+
+        foreach (XmlNode child in root.ChildNodes)
+        {
+            if (child is XmlElement { Name: ObjectNode } parent && parent.HasAttribute(IdAttribute)
+                && FindChild(parent, PerkNode, objectID) is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Every stored perk record in document order, with its parent id (empty at top level), its id and its values.</summary>
+    public static IEnumerable<(string ParentID, string PerkID, PerkValues? Values)> GetAllValues()
+    {
+        foreach (var (parentID, element) in AllPerkElements())
+        {
+            var id = element.GetAttribute(IdAttribute);
+            yield return (parentID, id, ReadValues(element, id));
+        }
+    }
+
+    /// <summary>Reads a counts text such as 2|1|0|0; empty text is all zero, a part that is no integer is logged and gives none.</summary>
+    public static Dictionary<PerkType, int>? ParseSpawnData(string? data)
+    {
+        var counts = new Dictionary<PerkType, int>(AllPerkTypes.Count);
+        if (string.IsNullOrEmpty(data))
+        {
+            foreach (var type in AllPerkTypes)
+            {
+                counts[type] = 0;
+            }
+
+            return counts;
+        }
+
+        var parts = data.Split(CountsSeparator);
+        for (var i = 0; i < parts.Length && i < AllPerkTypes.Count; i++)
+        {
+            if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count))
+            {
+                Log.Error($"Error on parsing spawn data. Data: {data}, error: '{parts[i]}' is not an integer.");
+                return null;
+            }
+
+            counts[AllPerkTypes[i]] = count;
+        }
+
+        return counts;
+    }
+
+    /// <summary>The counts of all four rarities in order, joined by "|"; a missing rarity counts 0.</summary>
+    public static string GetSpawnDataString(IReadOnlyDictionary<PerkType, int>? counts)
+    {
+        var text = new StringBuilder();
+        foreach (var type in AllPerkTypes)
+        {
+            if (text.Length > 0)
+            {
+                text.Append(CountsSeparator);
+            }
+
+            text.Append(counts is not null && counts.TryGetValue(type, out var count) ? count : 0);
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>The parsed pick counts of a record; none when the record or its counts are missing or unreadable.</summary>
+    public static Dictionary<PerkType, int>? GetSpawnData(string objectID, string? parentID)
+    {
+        var element = GetNode(objectID, PerkNode, parentID, ObjectNode, createIfMissing: false);
+        return element is not null && element.HasAttribute(SpawnDataAttribute)
+            ? ParseSpawnData(element.GetAttribute(SpawnDataAttribute))
+            : null;
+    }
+
+    /// <summary>The parsed pick counts of the perk's record under its own parent (top level when it has none).</summary>
+    public static Dictionary<PerkType, int>? GetSpawnData(PerkObject perk)
+    {
+        ArgumentNullException.ThrowIfNull(perk);
+        return GetSpawnData(IdText(perk.ID), IdText(perk.ParentID));
+    }
+
+    /// <summary>All picks of one perk under its parent; 0 when there are none.</summary>
+    public static int GetSpawnAmount(Guid objectGuid, Guid? parentGuid) => Sum(GetSpawnData(IdText(objectGuid), IdText(parentGuid)));
+
+    /// <summary>All picks of every perk stored under the parent; 0 when it has none.</summary>
+    public static int GetSpawnAmount(Guid parentGuid)
+    {
+        var parent = GetNode(IdText(parentGuid), ObjectNode, createIfMissing: false);
+        if (parent is null)
+        {
+            return 0;
+        }
+
+        var sum = 0;
+        foreach (XmlNode child in parent.ChildNodes)
+        {
+            if (child is XmlElement { Name: PerkNode } perk && perk.HasAttribute(SpawnDataAttribute))
+            {
+                sum += Sum(ParseSpawnData(perk.GetAttribute(SpawnDataAttribute)));
+            }
+        }
+
+        return sum;
+    }
+
+    /// <summary>One rarity's picks of one perk under its parent; 0 when there are none.</summary>
+    public static int GetSpawnAmount(string objectID, string? parentID, PerkType type) =>
+        GetSpawnData(objectID, parentID)?.GetValueOrDefault(type) ?? 0;
+
+    /// <summary>The global picks per rarity; the element is made (in memory) when missing.</summary>
+    public static Dictionary<PerkType, int>? GetGlobalSpawnData() =>
+        ParseSpawnData(GetNode(GlobalSpawnDataNode, createIfMissing: true)!.InnerText);
+
+    /// <summary>The global picks of one rarity; 0 when they cannot be read.</summary>
+    public static int GetGlobalSpawnsAmount(PerkType type) => GetGlobalSpawnData()?.GetValueOrDefault(type) ?? 0;
+
+    /// <summary>Stores the global picks per rarity and writes the file.</summary>
+    public static void SetGlobalSpawnData(IReadOnlyDictionary<PerkType, int>? counts)
+    {
+        var element = GetNode(GlobalSpawnDataNode, createIfMissing: true)!;
+        element.InnerText = GetSpawnDataString(counts);
+        SaveXML(element.OwnerDocument);
+    }
+
+    /// <summary>Sets every global count to 0.</summary>
+    public static void ResetGlobalSpawn() => SetGlobalSpawnData(null);
+
+    /// <summary>Adds one global pick of the rarity; unreadable or missing counts start from 0.</summary>
+    public static void IncrementGlobalSpawn(PerkType type)
+    {
+        var counts = GetGlobalSpawnData() ?? [];
+        counts[type] = counts.GetValueOrDefault(type) + 1;
+        SetGlobalSpawnData(counts);
+    }
+
+    /// <summary>Removes all stored perk data and writes the file.</summary>
+    public static void ClearAll()
+    {
+        var root = GetRoot();
+        RemoveChildren(root);
+        SaveXML(root.OwnerDocument);
+    }
+
+    /// <summary>Removes one record, and its parent's element when that is left empty, and writes the file.</summary>
+    public static void ClearData(string objectID, string? parentID)
+    {
+        var element = GetNode(objectID, PerkNode, parentID, ObjectNode, createIfMissing: false);
+        if (element?.ParentNode is not XmlElement container)
+        {
+            return;
+        }
+
+        container.RemoveChild(element);
+        if (!string.IsNullOrEmpty(parentID) && !container.HasChildNodes)
+        {
+            container.ParentNode?.RemoveChild(container);
+        }
+
+        SaveXML(GetXMLData(out _));
+    }
+
+    /// <summary>Logs, and breaks into an attached debugger, when a perk or a given parent has the all-zero GUID.</summary>
+    public static void CheckGUIDs(Guid objectGuid, Guid? parentGuid)
+    {
+        if (objectGuid == Guid.Empty)
+        {
+            Log.Error("Object GUID is not valid");
+            BreakIfDebugging();
+        }
+
+        if (parentGuid == Guid.Empty)
+        {
+            Log.Error("Object parent GUID is not valid");
+            BreakIfDebugging();
+        }
+    }
+
+    /// <summary>Drops the cached document, so the next access reads the file again.</summary>
+    internal static void ResetCache()
+    {
+        var state = PerksDataState.Current;
+        state.Document = null;
+        state.SaveBlocked = false;
+    }
+
+    private static string IdText(Guid guid) => guid.ToString("D");
+
+    private static string? IdText(Guid? guid) => guid?.ToString("D");
+
+    private static int Sum(Dictionary<PerkType, int>? counts) => counts?.Values.Sum() ?? 0;
+
+    private static XmlElement? FindChild(XmlElement container, string name, string id)
+    {
+        foreach (XmlNode child in container.ChildNodes)
+        {
+            if (child is XmlElement element && element.Name == name && element.GetAttribute(IdAttribute) == id)
+            {
+                return element;
+            }
+        }
+
+        return null;
+    }
+
+    private static IEnumerable<(string ParentID, XmlElement Perk)> AllPerkElements()
+    {
+        foreach (XmlNode child in GetRoot().ChildNodes)
+        {
+            if (child is not XmlElement element || !element.HasAttribute(IdAttribute))
+            {
+                continue;
+            }
+
+            if (element.Name == PerkNode)
+            {
+                yield return (string.Empty, element);
+            }
+            else if (element.Name == ObjectNode)
+            {
+                foreach (XmlNode inner in element.ChildNodes)
+                {
+                    if (inner is XmlElement { Name: PerkNode } perk && perk.HasAttribute(IdAttribute))
+                    {
+                        yield return (element.GetAttribute(IdAttribute), perk);
+                    }
+                }
+            }
+        }
+    }
+
+    private static PerkValues? ReadValues(XmlElement element, string objectID)
+    {
+        try
+        {
+            var values = new List<PerkValue>();
+            foreach (XmlNode child in element.ChildNodes)
+            {
+                if (child is XmlElement valueElement)
+                {
+                    values.Add(ReadValue(valueElement));
+                }
+            }
+
+            return new PerkValues(element.GetAttribute(NameAttribute), values);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error($"Error on retreiving data. ID: {objectID}, error: {e.Message}.");
+            return null;
+        }
+    }
+
+    private static PerkValue ReadValue(XmlElement element)
+    {
+        if (!element.HasAttribute(NameAttribute) || !element.HasAttribute(TypeAttribute))
+        {
+            throw new InvalidDataException($"a {element.Name} element lacks its {NameAttribute} or {TypeAttribute}");
+        }
+
+        var typeName = element.GetAttribute(TypeAttribute);
+        if (!PerkValueTypes.TryGetType(typeName, out var type))
+        {
+            throw new InvalidDataException($"'{typeName}' is not a perk value type");
+        }
+
+        return PerkValueTypes.Create(type, element.GetAttribute(NameAttribute), element.InnerText);
+    }
+
+    private static XmlDocument Load(PerksDataState state)
+    {
+        var path = state.FilePath;
+        var document = new XmlDocument { PreserveWhitespace = true };
+        if (!File.Exists(path))
+        {
+            document.LoadXml(EmptyDocument);
+            return document;
+        }
+
+        try
+        {
+            var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+            using (var reader = XmlReader.Create(path, settings))
+            {
+                document.Load(reader);
+            }
+
+            DropLayout(document.DocumentElement);
+            return document;
+        }
+        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
+        {
+            SetAside(state, path, e.Message);
+            var empty = new XmlDocument { PreserveWhitespace = true };
+            empty.LoadXml(EmptyDocument);
+            return empty;
+        }
+    }
+
+    /// <summary>
+    /// Drops the indentation between elements; whitespace is read as it stands so that a text value made only
+    /// of blanks keeps them.
+    /// </summary>
+    private static void DropLayout(XmlElement? element)
+    {
+        if (element is null || !element.ChildNodes.OfType<XmlElement>().Any())
+        {
+            return;
+        }
+
+        for (var node = element.FirstChild; node is not null;)
+        {
+            var next = node.NextSibling;
+            if (node.NodeType is XmlNodeType.Whitespace or XmlNodeType.SignificantWhitespace)
+            {
+                element.RemoveChild(node);
+            }
+            else
+            {
+                DropLayout(node as XmlElement);
+            }
+
+            node = next;
+        }
+    }
+
+    private static void SetAside(PerksDataState state, string path, string reason)
+    {
+        try
+        {
+            var aside = UnreadableFile.SetAside(path);
+            Log.Error($"Perks: {path} could not be read ({reason}); it was kept as {aside} and perk progress starts empty.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            state.SaveBlocked = true;
+            Log.Error($"Perks: {path} could not be read ({reason}) nor set aside ({e.Message}); perk progress starts empty and will not be saved this run.");
+        }
+    }
+
+    private static void RemoveChildren(XmlElement element)
+    {
+        while (element.FirstChild is { } child)
+        {
+            element.RemoveChild(child);
+        }
+    }
+
+    private static void BreakIfDebugging()
+    {
+        if (Debugger.IsAttached)
+        {
+            Debugger.Break();
+        }
+    }
+}

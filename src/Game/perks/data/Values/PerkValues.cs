@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Text;
+using Fernhollow.Engine.Logging;
+
+namespace FernhollowGame.Perks.Core.Data;
+
+/// <summary>
+/// A perk's named, ordered list of values. A list built over an asset's values shares those value objects;
+/// <see cref="Clone"/> and addition make new ones, which callers may change.
+/// </summary>
+public sealed class PerkValues : IEnumerable<PerkValue>
+{
+    private readonly List<PerkValue> perkValues;
+
+    /// <summary>A list named <paramref name="name"/> holding the given value objects, in order.</summary>
+    public PerkValues(string? name, IEnumerable<PerkValue> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        Name = name ?? string.Empty;
+        perkValues = [.. values];
+    }
+
+    /// <summary>The perk's name, or the stored record's name.</summary>
+    public string Name { get; }
+
+    public int Count => perkValues.Count;
+
+    /// <summary>Adds two lists index by index, named after the first; see <see cref="PerkUtils.Add"/>.</summary>
+    public static PerkValues? operator +(PerkValues? first, PerkValues? second)
+    {
+        if (first is null)
+        {
+            return second;
+        }
+
+        if (second is null)
+        {
+            return first;
+        }
+
+        if (first.Count != second.Count)
+        {
+            Log.Error("Different values count.");
+            return null;
+        }
+
+        if (first.Count == 0)
+        {
+            Log.Warning($"There is no values in {first} and {second}.");
+            return first;
+        }
+
+        var sums = new List<PerkValue>(first.Count);
+        for (var i = 0; i < first.Count; i++)
+        {
+            // An untyped pair has no sum; its first value keeps the later values at their indices.
+            sums.Add(PerkUtils.Add(first.perkValues[i], second.perkValues[i]) ?? first.perkValues[i]);
+        }
+
+        return new PerkValues(first.Name, sums);
+    }
+
+    /// <summary>The value object at <paramref name="index"/>, which must be in range.</summary>
+    public PerkValue GetPerkValue(int index) => perkValues[index];
+
+    /// <summary>The value object at <paramref name="index"/>; false when the index is out of range.</summary>
+    public bool TryGetPerkValue(int index, out PerkValue? value)
+    {
+        value = index >= 0 && index < perkValues.Count ? perkValues[index] : null;
+        return value is not null;
+    }
+
+    /// <summary>The typed value of <paramref name="value"/>; a value of another type is logged and reads as the default.</summary>
+    public T? GetPerkValue<T>(PerkValue value)
+    {
+        if (value is PerkValue<T> typed)
+        {
+            return typed.Value;
+        }
+
+        Log.Error($"{Name}: Perk value is different type. Value type: {value?.ValueType?.FullName}, request type: {typeof(T).FullName}");
+        return default;
+    }
+
+    /// <summary>The value of a single-value list; a longer list is logged and reads as the default.</summary>
+    public T? GetValue<T>()
+    {
+        if (perkValues.Count > 1)
+        {
+            Log.Error("Use indexed search if values count > 1");
+            return default;
+        }
+
+        if (perkValues.Count == 0)
+        {
+            Log.Error($"{Name}: there is no value to read");
+            return default;
+        }
+
+        return GetPerkValue<T>(perkValues[0]);
+    }
+
+    /// <summary>The value at <paramref name="index"/>; an index out of range is logged and reads as the default.</summary>
+    public T? GetValue<T>(int index)
+    {
+        if (index < 0 || index >= perkValues.Count)
+        {
+            Log.Error($"Index {index} is out of bounds");
+            return default;
+        }
+
+        return GetPerkValue<T>(perkValues[index]);
+    }
+
+    /// <summary>A list of the same name holding a fresh typed copy of every value, parsed from its text.</summary>
+    public PerkValues Clone()
+    {
+        var copies = new List<PerkValue>(perkValues.Count);
+        foreach (var value in perkValues)
+        {
+            copies.Add(value.CopyTyped());
+        }
+
+        return new PerkValues(Name, copies);
+    }
+
+    /// <summary>Each value's text, a blank and its type's short name, one line per value.</summary>
+    public override string ToString()
+    {
+        var text = new StringBuilder();
+        foreach (var value in perkValues)
+        {
+            text.Append(value.StringValue).Append(' ').Append(PerkValueTypes.ShortName(value.ValueType)).Append('\n');
+        }
+
+        return text.ToString();
+    }
+
+    public List<PerkValue>.Enumerator GetEnumerator() => perkValues.GetEnumerator();
+
+    IEnumerator<PerkValue> IEnumerable<PerkValue>.GetEnumerator() => GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+}
