@@ -1,7 +1,10 @@
 using System.Numerics;
 using Addons.Formatting;
 using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Engine.UI;
 using Utilities.Formats;
 using EngineRuntime = Fernhollow.Engine.EngineRuntime;
 
@@ -75,26 +78,52 @@ public sealed class FormattingTests
         Assert.False(ExtendedFormatUtils.TryGetFormatHandler("Abbreviate", out _));
     }
 
-    [Theory]
-    [InlineData("https://example.com/help", true)]
-    [InlineData("http://example.com", true)]
-    [InlineData("file:///etc/passwd", false)]
-    [InlineData("javascript:alert(1)", false)]
-    [InlineData("not a link", false)]
-    public void Hyperlinks_open_only_web_addresses(string link, bool opened)
+    [Fact]
+    public void A_click_on_a_link_asks_the_platform_to_open_it_and_a_click_beside_it_does_nothing()
     {
         using var runtime = new EngineRuntime();
         using var log = LogCapture.Start();
-        var component = new SceneObject("Credits").AddComponent<OpenHyperlinks>();
-        var openedLinks = new List<Uri>();
-        component.text = new OneLink(link);
-        component.LinkOpener = openedLinks.Add;
+        runtime.Display.Resize(800, 600);
+        var input = new ScriptedInputSource();
+        runtime.GetOrAddSystem<InputSystem>().Source = input;
+        var opener = new RecordingOpener();
+        Application.Services.Links = opener;
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        var rect = canvas.RectTransform.CreateChild("Credits");
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = new Vector2(400f, 40f);
+        var text = rect.SceneObject.AddComponent<Text>();
+        text.FontSize = 20f;
+        text.Content = "<link=\"https://example.com/help\">Help</link> and more words";
+        rect.SceneObject.AddComponent<OpenHyperlinks>().text = text;
+        runtime.Tick(1f / 60f);
 
-        component.OnPointerClick(new Vector2(5f, 5f));
-        component.OnPointerClick(new Vector2(500f, 5f));
+        Click(new Vector2(10f, 30f));
+        Click(new Vector2(300f, 30f));
 
-        Assert.Equal(opened ? 1 : 0, openedLinks.Count);
-        Assert.True(log.Contains(LogLevel.Info, "Opened link: " + link));
+        Assert.Equal(["https://example.com/help"], opener.Opened);
+        Assert.True(log.Contains(LogLevel.Info, "Opened link: https://example.com/help"));
+
+        void Click(Vector2 at)
+        {
+            input.Press(at);
+            runtime.Tick(1f / 60f);
+            input.Release();
+            runtime.Tick(1f / 60f);
+        }
+    }
+
+    private sealed class RecordingOpener : ILinkOpener
+    {
+        public List<string> Opened { get; } = [];
+
+        public bool Open(string url)
+        {
+            Opened.Add(url);
+            return true;
+        }
     }
 
     private sealed class Plain
@@ -102,8 +131,4 @@ public sealed class FormattingTests
         public override string ToString() => "7";
     }
 
-    private sealed class OneLink(string link) : ILinkedText
-    {
-        public string? FindLinkAt(Vector2 screenPosition) => screenPosition.X < 100f ? link : null;
-    }
 }

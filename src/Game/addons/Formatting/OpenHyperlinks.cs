@@ -1,40 +1,29 @@
-using System.Numerics;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Engine.UI;
 
 namespace Addons.Formatting;
 
-/// <summary>Opens the link of a rich text that the pointer clicks; only web addresses (http, https) are opened.</summary>
-public sealed class OpenHyperlinks : Behaviour
+/// <summary>Opens the link of a rich text that the pointer clicks; the platform's opener takes only http and https.</summary>
+public sealed class OpenHyperlinks : Behaviour, IPointerClickHandler
 {
     /// <summary>The rich text whose links are opened.</summary>
-    public ILinkedText? text;
+    public Text? text;
 
-    /// <summary>Hands a checked web address to the platform's browser.</summary>
-    public Action<Uri>? LinkOpener { get; set; }
-
-    public void OnPointerClick(Vector2 pointerPosition)
+    public void OnPointerClick(PointerEventData eventData)
     {
-        var link = text?.FindLinkAt(pointerPosition);
+        ArgumentNullException.ThrowIfNull(eventData);
+        var link = text?.FindLinkAt(eventData.Position);
         if (link is null)
         {
             return;
         }
 
         Log.Info("Opened link: " + link);
-        if (!Uri.TryCreate(link, UriKind.Absolute, out var address)
-            || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+        if (!Application.Services.Links.Open(link))
         {
             Log.Warning($"Link not opened: '{link}' is not an http or https address.");
-            return;
         }
-
-        if (LinkOpener is null)
-        {
-            Log.Warning($"Link not opened: no link opener is set for '{Name}'.");
-            return;
-        }
-
-        LinkOpener(address);
     }
 }
