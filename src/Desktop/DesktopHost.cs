@@ -1,7 +1,11 @@
 using System.Diagnostics;
 using Fernhollow.Content;
 using Fernhollow.Engine;
+<<<<<<< HEAD
 using Fernhollow.Engine.Input;
+=======
+using Fernhollow.Engine.Audio;
+>>>>>>> motion
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
@@ -43,6 +47,11 @@ internal sealed class DesktopHost(DesktopOptions options)
             // Opened before any content runs; it saves on the pause that closing the window raises.
             runtime.AddSystem(new PreferencesSystem(PreferenceStore.Open(dataDirectory)));
             GameContent.Register(runtime);
+            if (!options.Headless)
+            {
+                runtime.GetOrAddSystem<AudioSystem>().Backend = RaylibAudioBackend.CreateOrSilent();
+            }
+
             runtime.Scenes.LoadScene(GameContent.FirstScene);
             return options.Headless ? RunHeadless(runtime) : RunWindow(runtime);
         }

@@ -46,6 +46,7 @@ internal sealed class RaylibSceneRenderer
         }
 
         Rlgl.End();
+        RaylibEffectsRenderer.Draw(world, camera);
         Raylib.EndMode3D();
     }
 

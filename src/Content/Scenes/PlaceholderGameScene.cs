@@ -1,8 +1,11 @@
 using System.Numerics;
+using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.Particles;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
+using Fernhollow.Engine.Tweening;
 
 namespace Fernhollow.Content.Scenes;
 
@@ -63,6 +66,38 @@ public static class PlaceholderGameScene
             var position = new Vector3((float)((random.NextDouble() * 20.0) - 10.0), 0f, 2f + (i * 2.2f));
             AddTree(position, Canopies[i % Canopies.Length]);
         }
+
+        AddLeafBurst(new Vector3(-2.5f, 0.3f, 3f));
+        AddBobbingCrate(new Vector3(2.5f, 0.8f, 3f));
+    }
+
+    private static void AddLeafBurst(Vector3 position)
+    {
+        var burst = new SceneObject("Leaf Burst");
+        burst.Transform.Position = position;
+        var particles = burst.AddComponent<ParticleSystem>();
+        particles.Duration = 1.2f;
+        particles.EmissionRate = 0f;
+        particles.Bursts.Add(new ParticleBurst(0f, 40));
+        particles.StartLifetime = new ValueRange(0.8f, 1.1f);
+        particles.StartSpeed = new ValueRange(3f, 5f);
+        particles.StartSize = new ValueRange(0.15f, 0.3f);
+        particles.StartColor = Color.FromBytes(250, 196, 70);
+        particles.ShapeAngle = 35f;
+        particles.ShapeRadius = 0.3f;
+        particles.GravityModifier = 0.8f;
+        particles.RenderMode = ParticleRenderMode.Cube;
+        particles.ColorOverLifetime = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
+    }
+
+    private static void AddBobbingCrate(Vector3 position)
+    {
+        var crate = new SceneObject("Crate");
+        crate.Transform.Position = position;
+        crate.Transform.LocalScale = new Vector3(0.8f);
+        crate.AddComponent<MeshRenderer>().Set(Mesh.Cube, Color.FromBytes(230, 180, 60));
+        Tweens.Move(crate.Transform, position + new Vector3(0f, 1f, 0f), 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        Tweens.Rotate(crate.Transform, new Vector3(0f, 179f, 0f), 1.8f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
     }
 
     private static void AddTree(Vector3 position, Color canopy)

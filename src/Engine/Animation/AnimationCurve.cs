@@ -1,0 +1,193 @@
+namespace Fernhollow.Engine.Animation;
+
+/// <summary>
+/// A value over time given by keys joined by cubic Hermite segments (the keys' tangents shape them), with wrap
+/// modes before the first key and after the last. A curve without keys evaluates to 0.
+/// </summary>
+public sealed class AnimationCurve
+{
+    private readonly List<Keyframe> _keys = [];
+
+    public AnimationCurve()
+    {
+    }
+
+    public AnimationCurve(params ReadOnlySpan<Keyframe> keys)
+    {
+        foreach (var key in keys)
+        {
+            AddKey(key);
+        }
+    }
+
+    /// <summary>How the curve answers before its first key.</summary>
+    public WrapMode PreWrapMode { get; set; }
+
+    /// <summary>How the curve answers after its last key.</summary>
+    public WrapMode PostWrapMode { get; set; }
+
+    public int KeyCount => _keys.Count;
+
+    public Keyframe this[int index] => _keys[index];
+
+    /// <summary>A copy of the keys in time order; setting it replaces them all.</summary>
+    public Keyframe[] Keys
+    {
+        get => [.. _keys];
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _keys.Clear();
+            foreach (var key in value)
+            {
+                AddKey(key);
+            }
+        }
+    }
+
+    /// <summary>A straight line from (startTime, startValue) to (endTime, endValue).</summary>
+    public static AnimationCurve Linear(float startTime, float startValue, float endTime, float endValue)
+    {
+        var slope = endTime > startTime ? (endValue - startValue) / (endTime - startTime) : 0f;
+        return new AnimationCurve(
+            new Keyframe(startTime, startValue, 0f, slope),
+            new Keyframe(endTime, endValue, slope, 0f));
+    }
+
+    /// <summary>One value from startTime to endTime.</summary>
+    public static AnimationCurve Flat(float startTime, float endTime, float value) =>
+        new(new Keyframe(startTime, value), new Keyframe(endTime, value));
+
+    /// <summary>An S-shaped ease from (startTime, startValue) to (endTime, endValue) with flat ends.</summary>
+    public static AnimationCurve EaseInOut(float startTime, float startValue, float endTime, float endValue) =>
+        new(new Keyframe(startTime, startValue), new Keyframe(endTime, endValue));
+
+    /// <summary>Adds a key in time order and returns its index, or -1 when a key already sits at that time.</summary>
+    public int AddKey(Keyframe key)
+    {
+        if (!float.IsFinite(key.Time) || !float.IsFinite(key.Value))
+        {
+            throw new ArgumentOutOfRangeException(nameof(key), key, "A key's time and value must be finite numbers.");
+        }
+
+        var index = 0;
+        while (index < _keys.Count && _keys[index].Time < key.Time)
+        {
+            index++;
+        }
+
+        if (index < _keys.Count && _keys[index].Time == key.Time)
+        {
+            return -1;
+        }
+
+        _keys.Insert(index, key);
+        return index;
+    }
+
+    /// <summary>Adds a flat key.</summary>
+    public int AddKey(float time, float value) => AddKey(new Keyframe(time, value));
+
+    public void RemoveKey(int index) => _keys.RemoveAt(index);
+
+    /// <summary>The curve's value at a time.</summary>
+    public float Evaluate(float time)
+    {
+        var count = _keys.Count;
+        if (count == 0)
+        {
+            return 0f;
+        }
+
+        var first = _keys[0];
+        if (count == 1)
+        {
+            return first.Value;
+        }
+
+        var last = _keys[count - 1];
+        if (time < first.Time)
+        {
+            time = Wrap(time, first.Time, last.Time, PreWrapMode);
+        }
+        else if (time > last.Time)
+        {
+            time = Wrap(time, first.Time, last.Time, PostWrapMode);
+        }
+
+        if (time <= first.Time)
+        {
+            return first.Value;
+        }
+
+        if (time >= last.Time)
+        {
+            return last.Value;
+        }
+
+        var right = FindRightKey(time);
+        return Interpolate(_keys[right - 1], _keys[right], time);
+    }
+
+    private static float Wrap(float time, float start, float end, WrapMode mode)
+    {
+        var length = end - start;
+        if (mode == WrapMode.Clamp || length <= 0f)
+        {
+            return Math.Clamp(time, start, end);
+        }
+
+        var offset = time - start;
+        if (mode == WrapMode.Loop)
+        {
+            return start + Repeat(offset, length);
+        }
+
+        var cycle = Repeat(offset, length * 2f);
+        return start + (cycle <= length ? cycle : (length * 2f) - cycle);
+    }
+
+    private static float Repeat(float value, float length)
+    {
+        var r = value - (MathF.Floor(value / length) * length);
+        return r >= length ? 0f : r;
+    }
+
+    private static float Interpolate(Keyframe a, Keyframe b, float time)
+    {
+        if (float.IsInfinity(a.OutTangent) || float.IsInfinity(b.InTangent))
+        {
+            return a.Value;
+        }
+
+        var span = b.Time - a.Time;
+        var s = (time - a.Time) / span;
+        var s2 = s * s;
+        var s3 = s2 * s;
+        var h00 = (2f * s3) - (3f * s2) + 1f;
+        var h10 = s3 - (2f * s2) + s;
+        var h01 = (-2f * s3) + (3f * s2);
+        var h11 = s3 - s2;
+        return (h00 * a.Value) + (h10 * span * a.OutTangent) + (h01 * b.Value) + (h11 * span * b.InTangent);
+    }
+
+    private int FindRightKey(float time)
+    {
+        var lo = 1;
+        var hi = _keys.Count - 1;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (_keys[mid].Time <= time)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        return lo;
+    }
+}

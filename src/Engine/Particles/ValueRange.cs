@@ -1,0 +1,9 @@
+namespace Fernhollow.Engine.Particles;
+
+/// <summary>A number picked uniformly between two bounds (both the same for a fixed value).</summary>
+public readonly record struct ValueRange(float Min, float Max)
+{
+    public static implicit operator ValueRange(float value) => new(value, value);
+
+    public float Pick(Random random) => Min == Max ? Min : Min + ((Max - Min) * random.NextSingle());
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Fernhollow.Engine.Animation;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.Particles;
+
+namespace Fernhollow.Engine.Tests.Particles;
+
+public sealed class ParticleSystemTests : IDisposable
+{
+    private readonly EngineRuntime _runtime = new();
+
+    public void Dispose() => _runtime.Dispose();
+
+    private static ParticleSystem Make(Action<ParticleSystem> setUp, string name = "sparks")
+    {
+        var obj = new SceneObject(name);
+        obj.SetActive(false);
+        var system = obj.AddComponent<ParticleSystem>();
+        system.StartLifetime = 1f;
+        system.EmissionRate = 0f;
+        setUp(system);
+        obj.SetActive(true);
+        return system;
+    }
+
+    private List<int> CountsAt(ParticleSystem system, params int[] frames)
+    {
+        var counts = new List<int>();
+        for (var frame = 1; frame <= frames.Max(); frame++)
+        {
+            _runtime.Tick(0.125f);
+            if (frames.Contains(frame))
+            {
+                counts.Add(system.ParticleCount);
+            }
+        }
+
+        return counts;
+    }
+
+    [Fact]
+    public void A_burst_and_a_rate_fill_up_level_off_at_the_lifetime_and_drain_after_a_cycle_that_does_not_loop()
+    {
+        var system = Make(s =>
+        {
+            s.Duration = 2f;
+            s.Looping = false;
+            s.EmissionRate = 8f;
+            s.Bursts.Add(new ParticleBurst(0f, 5));
+        });
+
+        var counts = CountsAt(system, 1, 8, 9, 16, 17, 24);
+
+        Assert.Equal([6, 13, 8, 8, 7, 0], counts);
+        Assert.False(system.IsAlive());
+        Assert.False(system.IsPlaying);
+    }
+
+    public static TheoryData<ParticleBurst, int[]> Bursts => new()
+    {
+        { new ParticleBurst(0.5f, 3), [0, 0, 3, 6] },
+        { new ParticleBurst(0f, 2, Cycles: 3, Interval: 0.25f), [2, 4, 6, 12] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bursts))]
+    public void Bursts_repeat_every_cycle_of_a_looping_system(ParticleBurst burst, int[] expected)
+    {
+        var system = Make(s =>
+        {
+            s.Duration = 1f;
+            s.StartLifetime = 10f;
+            s.Bursts.Add(burst);
+        });
+
+        Assert.Equal(expected, CountsAt(system, 2, 4, 8, 16));
+    }
+
+    [Fact]
+    public void Stop_lets_particles_live_out_clear_removes_them_and_the_maximum_caps_emission()
+    {
+        var system = Make(s =>
+        {
+            s.MaxParticles = 5;
+            s.EmissionRate = 8f;
+        });
+        system.Emit(3);
+        _runtime.Tick(0.125f);
+        _runtime.Tick(0.125f);
+        _runtime.Tick(0.125f);
+        Assert.Equal(5, system.ParticleCount);
+
+        system.Stop();
+        _runtime.Tick(0.125f);
+        Assert.Equal(5, system.ParticleCount);
+        Assert.True(system.IsAlive());
+        Assert.False(system.IsPlaying);
+
+        system.Clear();
+        Assert.False(system.IsAlive());
+    }
+
+    [Theory]
+    [InlineData(ParticleSimulationSpace.Local, 3f)]
+    [InlineData(ParticleSimulationSpace.World, 0f)]
+    public void Local_particles_follow_their_system_and_world_particles_stay_behind(ParticleSimulationSpace space, float expectedX)
+    {
+        var system = Make(s =>
+        {
+            s.Shape = ParticleShape.Point;
+            s.StartSpeed = 0f;
+            s.SimulationSpace = space;
+        });
+        system.Emit(1);
+
+        system.Transform.Position = new Vector3(3f, 0f, 0f);
+        _runtime.Tick(0.125f);
+
+        Assert.Equal(expectedX, system.Bounds.Center.X, 4);
+    }
+
+    [Fact]
+    public void Gravity_pulls_and_size_and_colour_follow_their_curves_over_life()
+    {
+        var system = Make(s =>
+        {
+            s.Shape = ParticleShape.Point;
+            s.StartSpeed = 0f;
+            s.StartSize = 2f;
+            s.StartColor = new Color(1f, 0f, 0f);
+            s.GravityModifier = 1f;
+            s.SimulationSpace = ParticleSimulationSpace.World;
+            s.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0f);
+            s.ColorOverLifetime = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
+        });
+        system.Emit(1);
+
+        _runtime.Tick(0.25f);
+        _runtime.Tick(0.25f);
+
+        var particle = system.Particles[0];
+        Assert.Equal(-9.81f * 0.5f, particle.Velocity.Y, 3);
+        Assert.True(particle.Position.Y < 0f);
+        Assert.Equal(1f, particle.Size, 4);
+        Assert.Equal(new Color(1f, 0f, 0f, 0.5f), particle.Color);
+    }
+
+    [Theory]
+    [InlineData(ParticleScalingMode.Hierarchy, 4f)]
+    [InlineData(ParticleScalingMode.Local, 2f)]
+    public void The_local_scaling_mode_ignores_the_parents_scale(ParticleScalingMode mode, float expectedScale)
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalScale = new Vector3(2f);
+        var system = Make(s => s.ScalingMode = mode);
+        system.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        system.Transform.LocalScale = new Vector3(2f);
+        system.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+
+        Assert.Equal(expectedScale, system.SizeScale, 4);
+        Assert.Equal(new Vector3(2f + expectedScale, 0f, 0f), Vector3.Transform(Vector3.UnitX, system.SimulationMatrix));
+    }
+}
