@@ -1,11 +1,8 @@
 using System.Diagnostics;
 using Fernhollow.Content;
 using Fernhollow.Engine;
-<<<<<<< HEAD
-using Fernhollow.Engine.Input;
-=======
 using Fernhollow.Engine.Audio;
->>>>>>> motion
+using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
