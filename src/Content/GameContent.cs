@@ -2,6 +2,7 @@ using Fernhollow.Content.Scenes;
 using Fernhollow.Content.Shell;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
+using Utilities.Clock;
 
 namespace Fernhollow.Content;
 
@@ -16,6 +17,7 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(runtime);
         var assets = runtime.GetOrAddSystem<AssetDatabase>();
         ShellAssets.Register(assets);
+        assets.Register<AppLifetimeTracker>(AppLifetime.loadPath);
         assets.LoadAll();
         runtime.Scenes.Register(PreloaderScene.Name, PreloaderScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
