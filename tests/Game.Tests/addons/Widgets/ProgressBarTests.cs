@@ -142,4 +142,20 @@ public sealed class ProgressBarTests : IDisposable
 
         Assert.Contains(log.Entries, e => e.Message == "image is not fill type");
     }
+
+    [Theory]
+    [InlineData(0.25f, 0.75f)]
+    [InlineData(1f, 0.005f)]
+    [InlineData(-1f, 1f)]
+    public void The_radial_bar_cuts_off_the_rest_and_never_quite_all(float progress, float cutoff)
+    {
+        Build();
+        var obj = new SceneObject("Radial");
+        obj.AddComponent<Fernhollow.Engine.Rendering.MeshRenderer>();
+        var radial = obj.AddComponent<global::Addons.Modules.RadialProgressBar.RadialProgressBar>();
+
+        radial.SetProgress(progress);
+
+        Assert.Equal(cutoff, obj.GetComponent<Fernhollow.Engine.Rendering.MeshRenderer>()!.Material.GetFloat("_Cutoff"), 4);
+    }
 }
