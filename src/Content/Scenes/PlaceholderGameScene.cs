@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Content.Audio;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
@@ -6,6 +7,7 @@ using Fernhollow.Engine.Particles;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.Tweening;
+using FernhollowGame.Shell.Data;
 using Utilities.Clock;
 
 namespace Fernhollow.Content.Scenes;
@@ -25,7 +27,7 @@ public static class PlaceholderGameScene
         Color.FromBytes(128, 128, 48),
     ];
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameSounds sounds, GameData? gameData)
     {
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Rotations.Euler(50f, 30f, 0f);
@@ -61,7 +63,7 @@ public static class PlaceholderGameScene
         logRow.Transform.Position = new Vector3(-2.75f, 0.25f, 1.5f);
         logRow.AddComponent<LogRow>().LogTemplate = logTemplate.GetComponent<MeshRenderer>();
 
-        PlaceholderCharacter.Build(PlaceholderHud.Build(), cameraObject);
+        PlaceholderCharacter.Build(PlaceholderHud.Build(sounds, gameData), cameraObject);
 
         var random = new Random(7);
         for (var i = 0; i < 30; i++)
