@@ -45,8 +45,17 @@ internal sealed class RaylibSceneRenderer
             }
         }
 
+        foreach (var submitted in RaylibImmediateRenderer.MeshesOf(world))
+        {
+            if (camera.DrawsLayer(submitted.Layer))
+            {
+                DrawMesh(submitted.Mesh, submitted.Material, submitted.Matrix, submitted.Mesh.Bounds.TransformedBy(submitted.Matrix), frustum, world, eye, light, lightColor);
+            }
+        }
+
         Rlgl.End();
         RaylibEffectsRenderer.Draw(world, camera);
+        RaylibImmediateRenderer.DrawLines(world);
         Raylib.EndMode3D();
     }
 
@@ -65,18 +74,18 @@ internal sealed class RaylibSceneRenderer
         return -Vector3.UnitY;
     }
 
-    private static void DrawMesh(MeshRenderer renderer, in ViewVolume frustum, RenderWorld world, Vector3 eye, Vector3 light, EngineColor lightColor)
+    private static void DrawMesh(MeshRenderer renderer, in ViewVolume frustum, RenderWorld world, Vector3 eye, Vector3 light, EngineColor lightColor) =>
+        DrawMesh(renderer.Mesh, renderer.DrawnMaterial, renderer.Transform.LocalToWorldMatrix, renderer.Bounds, frustum, world, eye, light, lightColor);
+
+    private static void DrawMesh(
+        Fernhollow.Engine.Rendering.Mesh mesh, Fernhollow.Engine.Rendering.Material material, Matrix4x4 matrix, Bounds bounds, in ViewVolume frustum, RenderWorld world, Vector3 eye, Vector3 light, EngineColor lightColor)
     {
-        var bounds = renderer.Bounds;
         if (!frustum.MayContain(bounds))
         {
             return;
         }
 
-        var mesh = renderer.Mesh;
-        var material = renderer.DrawnMaterial;
         var baseColor = material.Color;
-        var matrix = renderer.Transform.LocalToWorldMatrix;
         var vertices = mesh.Vertices;
         var normals = mesh.Normals;
         var triangles = mesh.Triangles;

@@ -1,0 +1,10 @@
+namespace Utilities.Attributes;
+
+/// <summary>Where a title sits across the inspector.</summary>
+public enum TitleAlignment
+{
+    Left,
+    Centered,
+    Right,
+    Split,
+}

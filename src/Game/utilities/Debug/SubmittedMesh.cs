@@ -1,0 +1,7 @@
+using System.Numerics;
+using Fernhollow.Engine.Rendering;
+
+namespace Utilities.Debug;
+
+/// <summary>A mesh handed in for drawing in this frame only, with its matrix, material and layer.</summary>
+public readonly record struct SubmittedMesh(Mesh Mesh, Material Material, Matrix4x4 Matrix, int Layer);
