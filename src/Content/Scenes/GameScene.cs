@@ -19,6 +19,8 @@ public static class GameScene
         var manager = new SceneObject("Game Manager").AddComponent<GameManager>();
         manager.gameData = assets.Get<GameData>(ShellAssets.GameDataName);
         manager.scriptablesUpdater = assets.Get<ScriptablesUpdater>(ShellAssets.ScriptablesUpdaterName);
-        PlaceholderGameScene.Build(scene);
+        var (camera, strip) = PlaceholderGameScene.Build(scene);
+        manager.gameCamera = camera;
+        manager.chunkGenerationManager = strip;
     }
 }
