@@ -14,7 +14,7 @@ namespace FernhollowGame.World.Chunks;
 public sealed class ChunkGenerator : IDisposable
 {
     /// <summary>The highest saved start index replayed; a larger stored value is taken as corrupt.</summary>
-    public const int MaxStartIndex = 100_000;
+    public const int MaxStartIndex = 10_000;
 
     private const int Back = 0;
     private const int Front = 1;
@@ -24,6 +24,7 @@ public sealed class ChunkGenerator : IDisposable
     private readonly Func<Camera?> _gameCamera;
     private readonly ChunkGenerationData _chunkGenerationData;
     private readonly int _startIndex;
+    private readonly float _startEdge;
     private Frustum _frustum;
     private bool _hasFrustum;
 
@@ -36,7 +37,8 @@ public sealed class ChunkGenerator : IDisposable
         _chunkGenerationData = new ChunkGenerationData();
         _chunkSelector = new ChunkSelector(treesGenerationSettings, treeFieldsSettings);
         _startIndex = Math.Clamp(treesGenerationSettings.lastGameLastChunkIndex.GetValue(), 0, MaxStartIndex);
-        var edge = 0f;
+        // The first chunk stands where the replayed chunks end, so its field position is where a strip built from 0 would have it.
+        var edge = treesGenerationSettings.startOffset;
         for (var i = 0; i < _startIndex; i++)
         {
             var spawnData = _chunkSelector.SelectChunk(i, edge);
@@ -47,6 +49,8 @@ public sealed class ChunkGenerator : IDisposable
 
             edge += spawnData.LocalBounds.Size.Z;
         }
+
+        _startEdge = edge;
     }
 
     /// <summary>Raised whenever chunks join or leave the strip at an end.</summary>
@@ -68,11 +72,11 @@ public sealed class ChunkGenerator : IDisposable
         set => _chunkGenerationData.CurrentFrontChunkIndex = value;
     }
 
-    /// <summary>Places the strip's first chunk at the start edge, seen or not.</summary>
+    /// <summary>Places the strip's first chunk where the replayed chunks end, seen or not.</summary>
     public void PlaceFirstChunk()
     {
         RefreshView();
-        GenerateChunk(_treesGenerationSettings.startOffset, true, _startIndex, true, out _, out _, out _);
+        GenerateChunk(_startEdge, true, _startIndex, true, out _, out _, out _);
     }
 
     /// <summary>One step of the strip: drop unseen ends, relocate after a jump, then extend while the next slots are seen.</summary>

@@ -14,6 +14,8 @@ public sealed class TreesFieldSelector : IDisposable
     private readonly float _startOffset;
     private readonly List<TreesField> _treesFields;
     private readonly List<TreesField> _generatedFields = [];
+    private int _cursor;
+    private float _cursorStart;
 
     public TreesFieldSelector(TreesGenerationSettings generationSettings, TreeFieldsSettings treeFieldsSettings)
     {
@@ -57,7 +59,6 @@ public sealed class TreesFieldSelector : IDisposable
 
     private TreesField Find(float position, out float distanceToEnd)
     {
-        // Ends are summed from the start each walk, in the same order, so a boundary always belongs to the field that starts there.
         var end = _startOffset;
         foreach (var field in _treesFields)
         {
@@ -69,31 +70,34 @@ public sealed class TreesFieldSelector : IDisposable
             }
         }
 
-        for (var i = 0; i < _generatedFields.Count; i++)
+        // Lookups move along the strip, so the walk over the generated fields resumes at the last field found.
+        var i = 0;
+        if (_cursor < _generatedFields.Count && position >= _cursorStart)
         {
+            i = _cursor;
+            end = _cursorStart;
+        }
+
+        for (; ; i++)
+        {
+            if (i == _generatedFields.Count)
+            {
+                Generate();
+            }
+
+            var start = end;
             end += _generatedFields[i].fieldLength;
             if (end > position)
             {
+                _cursor = i;
+                _cursorStart = start;
                 distanceToEnd = end - position;
-                var found = _generatedFields[i];
                 if (i == _generatedFields.Count - 1)
                 {
                     Generate();
                 }
 
-                return found;
-            }
-        }
-
-        while (true)
-        {
-            var field = Generate();
-            end += field.fieldLength;
-            if (end > position)
-            {
-                distanceToEnd = end - position;
-                Generate();
-                return field;
+                return _generatedFields[i];
             }
         }
     }
