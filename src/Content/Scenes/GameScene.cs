@@ -24,6 +24,8 @@ public static class GameScene
         manager.scriptablesUpdater = assets.Get<ScriptablesUpdater>(ShellAssets.ScriptablesUpdaterName);
         var sounds = GameSounds.Create();
         new SceneObject("Audio Player").AddComponent<AudioPlayer>().settings = sounds.Settings;
-        PlaceholderGameScene.Build(scene, sounds, manager.gameData);
+        var (camera, strip) = PlaceholderGameScene.Build(scene, sounds, manager.gameData);
+        manager.gameCamera = camera;
+        manager.chunkGenerationManager = strip;
     }
 }
