@@ -6,6 +6,7 @@ using Fernhollow.Engine.Particles;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.Tweening;
+using Utilities.Clock;
 
 namespace Fernhollow.Content.Scenes;
 
@@ -35,6 +36,8 @@ public static class PlaceholderGameScene
         cameraObject.Transform.Position = new Vector3(0f, 9f, -7f);
         cameraObject.Transform.Rotation = Rotations.Euler(50f, 0f, 0f);
         cameraObject.AddComponent<Camera>().FieldOfView = 50f;
+
+        new SceneObject("Offline Time Tracker").AddComponent<OfflineTimeTracker>();
 
         var ground = new SceneObject("Ground");
         ground.AddComponent<MeshRenderer>().Set(Mesh.Cube, Grass);

@@ -1,0 +1,16 @@
+using Utilities.Providers;
+
+namespace Utilities.Prefs;
+
+/// <summary>A stored double, kept as its text with up to 15 significant digits.</summary>
+public sealed class DoublePrefsValue : DefaultPrefsValue<double>, IReferenceDoubleGetSetValue
+{
+    /// <summary>The value while the store holds none.</summary>
+    public double defaultValue { get; set; }
+
+    public override double GetDefaultValue() => defaultValue;
+
+    protected override bool TryParse(string text, out double value) => StoredText.TryParse(text, out value);
+
+    protected override string ToText(double value) => StoredText.Of(value);
+}

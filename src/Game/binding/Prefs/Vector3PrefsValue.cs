@@ -1,0 +1,78 @@
+using System.Numerics;
+using System.Text;
+using Fernhollow.Engine.Storage;
+using Utilities.Providers;
+
+namespace Utilities.Prefs;
+
+/// <summary>A stored 3D vector, kept as the text of x, y and z joined by "|"; missing parts read as 0.</summary>
+public sealed class Vector3PrefsValue : PrefsValue<Vector3>, IReferenceVector3GetSetValue
+{
+    private const char separator = '|';
+
+    // Main thread only, like every preference value.
+    private static readonly StringBuilder stringBuilder = new();
+
+    private string _defaultValueString = string.Empty;
+
+    /// <summary>Gives the value while the store holds none; read at each use.</summary>
+    public IReferenceVector3Value? defaultValue { get; set; } = new Vector3Value(Vector3.Zero);
+
+    public override Vector3 GetDefaultValue() =>
+        (defaultValue ?? throw new InvalidOperationException($"{nameof(Vector3PrefsValue)} has no default provider.")).GetValue();
+
+    /// <summary>The default goes through its text form, so a value with no entry reads as a stored one would.</summary>
+    protected override void Initialize() => _defaultValueString = GetVectorString(GetDefaultValue());
+
+    protected override Vector3 GetPrefsValue(string key)
+    {
+        var text = Preferences.GetString(key, _defaultValueString);
+        if (TryParse(text, out var vector))
+        {
+            return vector;
+        }
+
+        StoredText.WarnUnreadable("3D vector", key, text);
+        TryParse(_defaultValueString, out vector);
+        return vector;
+    }
+
+    protected override bool SetPrefsValue(string key, Vector3 value)
+    {
+        Preferences.SetString(key, GetVectorString(value));
+        return true;
+    }
+
+    private static string GetVectorString(Vector3 v)
+    {
+        stringBuilder.Clear();
+        stringBuilder.Append(StoredText.Of(v.X)).Append(separator)
+            .Append(StoredText.Of(v.Y)).Append(separator)
+            .Append(StoredText.Of(v.Z));
+        return stringBuilder.ToString();
+    }
+
+    /// <summary>One to three numbers joined by "|"; an empty part, a part that is no number or a fourth part fails.</summary>
+    private static bool TryParse(string text, out Vector3 vector)
+    {
+        vector = Vector3.Zero;
+        var rest = text.AsSpan();
+        for (var index = 0; ; index++)
+        {
+            var end = rest.IndexOf(separator);
+            var part = end < 0 ? rest : rest[..end];
+            if (index > 2 || !StoredText.TryParse(part, out float component))
+            {
+                return false;
+            }
+
+            vector[index] = component;
+            if (end < 0)
+            {
+                return true;
+            }
+
+            rest = rest[(end + 1)..];
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace Utilities.Providers;
+
+/// <summary>A bool set in the asset data.</summary>
+public sealed class BoolValue : SettableConstantValue<bool>, IReferenceBoolGetSetValue
+{
+    public BoolValue()
+    {
+    }
+
+    public BoolValue(bool value)
+        : base(value)
+    {
+    }
+}

@@ -1,0 +1,16 @@
+namespace Utilities.Providers;
+
+/// <summary>A float set in the asset data.</summary>
+public sealed class FloatValue : SettableConstantValue<float>, IReferenceFloatGetSetValue
+{
+    public FloatValue()
+    {
+    }
+
+    public FloatValue(float value)
+        : base(value)
+    {
+    }
+
+    public double GetNumber() => value;
+}

@@ -1,0 +1,4 @@
+namespace Utilities.Providers;
+
+/// <summary>A field that reads and writes a bool value.</summary>
+public interface IReferenceBoolGetSetValue : IReferenceGetSetValue, IReferenceBoolValue, IReferenceBoolSetValue;

@@ -1,0 +1,4 @@
+namespace Utilities.Providers;
+
+/// <summary>A field that writes a bool value.</summary>
+public interface IReferenceBoolSetValue : IReferenceSetValue<bool>;

@@ -1,0 +1,4 @@
+namespace Utilities.Providers;
+
+/// <summary>A field that reads a GUID value.</summary>
+public interface IReferenceGuidValue : IReferenceValue<Guid>;

@@ -1,0 +1,16 @@
+namespace Utilities.Providers;
+
+/// <summary>A 32-bit integer set in the asset data.</summary>
+public sealed class IntValue : SettableConstantValue<int>, IReferenceIntGetSetValue
+{
+    public IntValue()
+    {
+    }
+
+    public IntValue(int value)
+        : base(value)
+    {
+    }
+
+    public double GetNumber() => value;
+}

@@ -1,0 +1,14 @@
+namespace Utilities.Providers;
+
+/// <summary>A text set in the asset data; read only.</summary>
+public sealed class StringValue : ConstantValue<string?>, IReferenceStringValue
+{
+    public StringValue()
+    {
+    }
+
+    public StringValue(string? value)
+        : base(value)
+    {
+    }
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Utilities.Providers;
+
+/// <summary>A 2D vector set in the asset data.</summary>
+public sealed class Vector2Value : SettableConstantValue<Vector2>, IReferenceVector2GetSetValue
+{
+    public Vector2Value()
+    {
+    }
+
+    public Vector2Value(Vector2 value)
+        : base(value)
+    {
+    }
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Utilities.Providers;
+
+/// <summary>A 2D vector picked from two providers by a condition.</summary>
+public sealed class Vector2ValueSelector : ValueSelector<Vector2>, IReferenceVector2Value
+{
+    /// <summary>Read when the condition holds.</summary>
+    public IReferenceVector2Value? ifTrueValue { get; set; }
+
+    /// <summary>Read when it does not.</summary>
+    public IReferenceVector2Value? ifFalseValue { get; set; }
+
+    protected override Vector2 ConditionTrueValue => Read(ifTrueValue, nameof(ifTrueValue));
+
+    protected override Vector2 ConditionFalseValue => Read(ifFalseValue, nameof(ifFalseValue));
+}
