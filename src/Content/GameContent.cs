@@ -1,6 +1,7 @@
 using Fernhollow.Content.Scenes;
 using Fernhollow.Content.Shell;
 using Fernhollow.Content.World;
+using Fernhollow.Content.Trees;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
 using Utilities.Clock;
@@ -21,9 +22,12 @@ public static class GameContent
         assets.Register<AppLifetimeTracker>(AppLifetime.loadPath);
         ShellAssets.Register(assets);
         StripAssets.Register(assets);
+        TreeAssets.Register(assets);
         assets.LoadAll();
         ShellAssets.Wire(assets);
         StripAssets.Wire(assets);
+        TreeTemplates.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
+        TreeTemplates.Create(assets);
         runtime.Scenes.Register(PreloaderScene.Name, PreloaderScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
     }
