@@ -46,6 +46,9 @@ public sealed class Transform : Component
     /// <summary>Set whenever the pose changes; whoever reads it may clear it.</summary>
     public bool HasChanged { get; set; } = true;
 
+    /// <summary>Bumped whenever the world pose may have changed, so engine systems can notice moves without polling the pose.</summary>
+    internal int PoseVersion { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -350,6 +353,7 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
+        PoseVersion++;
         HasChanged = true;
         if (_dirty)
         {

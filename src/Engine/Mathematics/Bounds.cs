@@ -62,6 +62,19 @@ public struct Bounds : IEquatable<Bounds>
             && aMin.Z <= bMax.Z && aMax.Z >= bMin.Z;
     }
 
+    /// <summary>The axis-aligned box around this box carried through a transform matrix.</summary>
+    public readonly Bounds TransformedBy(Matrix4x4 matrix)
+    {
+        var centre = Vector3.Transform(Center, matrix);
+        var e = Extents;
+        // Each world axis gathers the absolute weights of the matrix columns.
+        var extents = new Vector3(
+            (MathF.Abs(matrix.M11) * e.X) + (MathF.Abs(matrix.M21) * e.Y) + (MathF.Abs(matrix.M31) * e.Z),
+            (MathF.Abs(matrix.M12) * e.X) + (MathF.Abs(matrix.M22) * e.Y) + (MathF.Abs(matrix.M32) * e.Z),
+            (MathF.Abs(matrix.M13) * e.X) + (MathF.Abs(matrix.M23) * e.Y) + (MathF.Abs(matrix.M33) * e.Z));
+        return new Bounds(centre, extents * 2f);
+    }
+
     public readonly Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);
 
     public readonly float SqrDistance(Vector3 point) => Vector3.DistanceSquared(point, ClosestPoint(point));

@@ -1,0 +1,3 @@
+using Fernhollow.Engine.Benchmarks;
+
+PhysicsStepBenchmark.Run();

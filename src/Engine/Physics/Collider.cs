@@ -1,0 +1,96 @@
+using System.Numerics;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Mathematics;
+using Jitter2.Collision.Shapes;
+
+namespace Fernhollow.Engine.Physics;
+
+/// <summary>
+/// A shape that takes part in physics. Attached to the nearest running rigid body up its hierarchy; without one it
+/// is static, and moving its transform moves it. A trigger touches nothing and reports what overlaps it.
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    private bool _isTrigger;
+    private Vector3 _center;
+
+    /// <summary>A trigger reports overlaps instead of pushing; it may be switched at run time.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value)
+            {
+                return;
+            }
+
+            _isTrigger = value;
+            World?.TriggerFlagChanged(this);
+        }
+    }
+
+    /// <summary>The shape's centre in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with, if any.</summary>
+    public RigidBody? AttachedRigidBody => Body?.Owner;
+
+    /// <summary>The layer of the collider's object.</summary>
+    public int Layer => SceneObject.Layer;
+
+    /// <summary>The axis-aligned box around the collider in world space.</summary>
+    public virtual Bounds Bounds => new Bounds(ShapeCenter, LocalSize).TransformedBy(Transform.LocalToWorldMatrix);
+
+    /// <summary>The size of the shape's box in the object's local space, around <see cref="Center"/>.</summary>
+    protected abstract Vector3 LocalSize { get; }
+
+    /// <summary>Where the shape built by <see cref="CreateShape"/> sits in the object's local space.</summary>
+    internal virtual Vector3 ShapeCenter => _center;
+
+    internal PhysicsWorld? World { get; set; }
+
+    internal PhysicsBody? Body { get; set; }
+
+    internal RigidBodyShape? Shape { get; set; }
+
+    internal int WorldIndex { get; set; } = -1;
+
+    internal int TriggerIndex { get; set; } = -1;
+
+    internal int ShapeVersion { get; private set; }
+
+    internal int BuiltShapeVersion { get; set; } = -1;
+
+    internal int SeenPoseVersion { get; set; }
+
+    internal Vector3 BuiltScale { get; set; }
+
+    internal Vector3 BuiltOffset { get; set; }
+
+    internal Quaternion BuiltRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>The contacts this collider is part of.</summary>
+    internal List<ContactPair> Contacts { get; } = [];
+
+    /// <summary>Builds the shape in the collider's own frame, centred on its origin, at the given world scale.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    protected override void OnEnable() => PhysicsWorld.Of(SceneObject).Add(this);
+
+    protected override void OnDisable() => World?.Remove(this);
+
+    /// <summary>Asks the world to rebuild the shape before the next step or query.</summary>
+    protected void ShapeChanged() => ShapeVersion++;
+
+    /// <summary>Keeps sizes positive: the physics package refuses empty shapes.</summary>
+    protected static float AtLeastTiny(float value) => MathF.Max(MathF.Abs(value), 1e-4f);
+}

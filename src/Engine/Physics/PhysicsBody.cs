@@ -1,0 +1,166 @@
+using System.Numerics;
+using Fernhollow.Engine.Core;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Fernhollow.Engine.Physics;
+
+/// <summary>
+/// One body of the physics package with the colliders whose shapes it carries: either a rigid body's, or the
+/// single shape of a static collider. The body's frame is the owner's transform, shifted to the centre of mass.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    private const float PoseTolerance = 1e-5f;
+
+    public PhysicsBody(JitterBody body, RigidBody? owner)
+    {
+        Body = body;
+        Owner = owner;
+        body.Tag = this;
+    }
+
+    public JitterBody Body { get; }
+
+    /// <summary>The rigid body component; none for a static collider's body.</summary>
+    public RigidBody? Owner { get; }
+
+    public List<Collider> Colliders { get; } = [];
+
+    /// <summary>Set when a shape must be rebuilt before the next step or query.</summary>
+    public bool Dirty { get; set; }
+
+    /// <summary>The centre of mass in the owner's local space, without scale.</summary>
+    public Vector3 CenterOfMass { get; private set; }
+
+    /// <summary>The transform the body follows.</summary>
+    public Transform Frame => Owner?.Transform ?? Colliders[0].Transform;
+
+    public Collider? ColliderOf(Shape shape)
+    {
+        for (var i = 0; i < Colliders.Count; i++)
+        {
+            if (ReferenceEquals(Colliders[i].Shape, shape))
+            {
+                return Colliders[i];
+            }
+        }
+
+        return null;
+    }
+
+    public Collider? ColliderOf(ulong shapeId)
+    {
+        for (var i = 0; i < Colliders.Count; i++)
+        {
+            if (Colliders[i].Shape is { } shape && shape.ShapeId == shapeId)
+            {
+                return Colliders[i];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The body position that puts the frame's origin where the transform is.</summary>
+    public Vector3 BodyPosition(Vector3 framePosition, Quaternion frameRotation) =>
+        framePosition + Vector3.Transform(CenterOfMass, frameRotation);
+
+    /// <summary>True when a collider's pose or scale relative to the frame differs from what its shape was built with.</summary>
+    public bool HasMovedWithin(Collider collider)
+    {
+        var (offset, rotation, scale) = Relative(collider);
+        return Vector3.DistanceSquared(offset, collider.BuiltOffset) > PoseTolerance * PoseTolerance
+            || Vector3.DistanceSquared(scale, collider.BuiltScale) > PoseTolerance * PoseTolerance
+            || MathF.Abs(Quaternion.Dot(rotation, collider.BuiltRotation)) < 1f - PoseTolerance;
+    }
+
+    /// <summary>Rebuilds every shape from the colliders' current sizes and poses, then the mass and the pose.</summary>
+    public void Rebuild(ContactTracker contacts)
+    {
+        for (var i = 0; i < Colliders.Count; i++)
+        {
+            DetachShape(Colliders[i], contacts);
+        }
+
+        var frame = Frame;
+        var framePosition = frame.Position;
+        var frameRotation = frame.Rotation;
+        var shapes = new RigidBodyShape[Colliders.Count];
+        var weighted = Vector3.Zero;
+        var totalMass = 0f;
+        for (var i = 0; i < Colliders.Count; i++)
+        {
+            var collider = Colliders[i];
+            var (offset, rotation, scale) = Relative(collider);
+            collider.BuiltOffset = offset;
+            collider.BuiltRotation = rotation;
+            collider.BuiltScale = scale;
+            collider.BuiltShapeVersion = collider.ShapeVersion;
+            collider.SeenPoseVersion = collider.Transform.PoseVersion;
+            shapes[i] = collider.CreateShape(scale);
+            shapes[i].CalculateMassInertia(out _, out var localCentre, out var mass);
+            weighted += (offset + Vector3.Transform(localCentre.ToNumerics(), rotation)) * mass;
+            totalMass += mass;
+        }
+
+        CenterOfMass = Owner switch
+        {
+            null => Vector3.Zero,
+            { HasAutomaticCenterOfMass: false } owner => owner.ChosenCenterOfMass,
+            _ => totalMass > 0f ? weighted / totalMass : Vector3.Zero,
+        };
+
+        for (var i = 0; i < Colliders.Count; i++)
+        {
+            var collider = Colliders[i];
+            var offset = collider.BuiltOffset - CenterOfMass;
+            var shape = offset.LengthSquared() < PoseTolerance * PoseTolerance
+                && MathF.Abs(collider.BuiltRotation.W) > 1f - PoseTolerance
+                    ? shapes[i]
+                    : new TransformedShape(shapes[i], offset.ToJitter(), collider.BuiltRotation.ToJitterMatrix());
+            collider.Shape = shape;
+            Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+
+        if (Owner is not null)
+        {
+            Body.SetMassInertia(Owner.Mass);
+        }
+
+        Body.Orientation = frameRotation.ToJitter();
+        Body.Position = BodyPosition(framePosition, frameRotation).ToJitter();
+        Owner?.BodyRebuilt(CenterOfMass);
+        Dirty = false;
+    }
+
+    /// <summary>Takes a collider's shape off the body; its solid contacts end with it.</summary>
+    public void DetachShape(Collider collider, ContactTracker contacts)
+    {
+        if (collider.Shape is null)
+        {
+            return;
+        }
+
+        contacts.EndContactsOf(collider, triggersToo: false, deliverNow: false);
+        Body.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
+        collider.Shape = null;
+    }
+
+    /// <summary>The collider's shape centre, rotation and world scale relative to the body's frame.</summary>
+    private (Vector3 Offset, Quaternion Rotation, Vector3 Scale) Relative(Collider collider)
+    {
+        var frame = Frame;
+        var t = collider.Transform;
+        var scale = Vector3.Abs(t.LossyScale);
+        if (ReferenceEquals(t, frame))
+        {
+            return (collider.ShapeCenter * scale, Quaternion.Identity, scale);
+        }
+
+        var inverse = Quaternion.Inverse(frame.Rotation);
+        var offset = Vector3.Transform(t.TransformPoint(collider.ShapeCenter) - frame.Position, inverse);
+        return (offset, Quaternion.Normalize(inverse * t.Rotation), scale);
+    }
+}

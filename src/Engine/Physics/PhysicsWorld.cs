@@ -1,0 +1,596 @@
+using System.Numerics;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Mathematics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Fernhollow.Engine.Physics;
+
+/// <summary>
+/// The physics of one runtime: the colliders and rigid bodies that run, the layers, the step and the queries.
+/// Each physics step (after the behaviours' physics-step callbacks) it takes in moved transforms, steps the
+/// simulation, writes the bodies' poses back, finds trigger overlaps and tells the contact listeners.
+/// </summary>
+public sealed class PhysicsWorld : EngineSystem, IBroadPhaseFilter
+{
+    private readonly World _world = new();
+    private readonly ContactTracker _contacts = new();
+    private readonly List<Collider> _colliders = [];
+    private readonly List<Collider> _triggers = [];
+    private readonly List<RigidBody> _rigidBodies = [];
+    private readonly List<PhysicsBody> _dirtyBodies = [];
+    private readonly List<Collider> _scratchColliders = [];
+    private readonly List<IDynamicTreeProxy> _candidates = [];
+    private readonly SphereShape _querySphere = new(1f);
+    private readonly BoxShape _queryBox = new(1f);
+    private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private readonly DynamicTree.RayCastFilterPost _rayHitFilter;
+    private readonly Action<Arbiter> _beginCollide;
+    private readonly Action<Arbiter> _endCollide;
+    private LayerMask _rayMask;
+    private bool _rayTriggers;
+    private bool _disposed;
+
+    public PhysicsWorld()
+    {
+        _world.BroadPhaseFilter = this;
+        _rayFilter = AcceptForRay;
+        _rayHitFilter = AcceptRayHit;
+        _beginCollide = OnBeginCollide;
+        _endCollide = OnEndCollide;
+    }
+
+    /// <summary>The physics of the current runtime, made on first use.</summary>
+    public static PhysicsWorld Current => EngineRuntime.Current.GetOrAddSystem<PhysicsWorld>();
+
+    /// <summary>The layer names and which layers collide.</summary>
+    public PhysicsLayers Layers { get; } = new();
+
+    /// <summary>The acceleration every body with gravity falls with.</summary>
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set => _world.Gravity = value.ToJitter();
+    }
+
+    /// <summary>
+    /// Hands transforms moved since the last step to the simulation now, so that queries see them; every step and
+    /// query does this on its own.
+    /// </summary>
+    public void SyncTransforms()
+    {
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            SyncCollider(_colliders[i]);
+        }
+
+        for (var i = 0; i < _rigidBodies.Count; i++)
+        {
+            SyncBody(_rigidBodies[i]);
+        }
+
+        RebuildDirtyBodies();
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> with the colliders overlapping a sphere, in the world's order, and returns how
+    /// many it wrote; stops when the buffer is full.
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, Collider[] results, LayerMask? mask = null, bool includeTriggers = true)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        _querySphere.Radius = MathF.Max(radius, 1e-4f);
+        var box = new JBoundingBox((center - new Vector3(radius)).ToJitter(), (center + new Vector3(radius)).ToJitter());
+        return Overlap(_querySphere, Quaternion.Identity, center, box, results, mask ?? LayerMask.All, includeTriggers);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> with the colliders overlapping a box given by its centre, half size and
+    /// rotation, and returns how many it wrote; stops when the buffer is full.
+    /// </summary>
+    public int OverlapBox(
+        Vector3 center,
+        Vector3 halfExtents,
+        Quaternion rotation,
+        Collider[] results,
+        LayerMask? mask = null,
+        bool includeTriggers = true)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        var size = Vector3.Max(Vector3.Abs(halfExtents) * 2f, new Vector3(1e-4f));
+        _queryBox.Size = size.ToJitter();
+        var bounds = new Bounds(Vector3.Zero, size).TransformedBy(Matrix4x4.CreateFromQuaternion(rotation));
+        var box = new JBoundingBox((center + bounds.Min).ToJitter(), (center + bounds.Max).ToJitter());
+        return Overlap(_queryBox, rotation, center, box, results, mask ?? LayerMask.All, includeTriggers);
+    }
+
+    /// <summary>Casts a ray and reports the nearest collider it meets within the distance; colliders the ray starts in are skipped.</summary>
+    public bool Raycast(
+        Vector3 origin,
+        Vector3 direction,
+        out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity,
+        LayerMask? mask = null,
+        bool includeTriggers = true)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (length < 1e-12f || maxDistance <= 0f)
+        {
+            return false;
+        }
+
+        SyncTransforms();
+        _rayMask = mask ?? LayerMask.All;
+        _rayTriggers = includeTriggers;
+        var unit = direction / length;
+        var limit = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
+        if (!_world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), limit, _rayFilter, _rayHitFilter, out var proxy, out var normal, out var lambda)
+            || ColliderOf(proxy) is not { } collider)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(collider, origin + (unit * lambda), normal.ToNumerics(), lambda);
+        return true;
+    }
+
+    /// <summary>Casts a ray (for example a camera's ray through a screen point) and reports the nearest collider it meets.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, LayerMask? mask = null, bool includeTriggers = true) =>
+        Raycast(ray.Origin, ray.Direction, out hit, maxDistance, mask, includeTriggers);
+
+    public override void PhysicsStep(float step)
+    {
+        SyncTransforms();
+        for (var i = 0; i < _rigidBodies.Count; i++)
+        {
+            _rigidBodies[i].BeforeStep(step);
+        }
+
+        _contacts.BeginStep();
+        _world.Step(step, multiThread: false);
+
+        var gravity = Gravity;
+        for (var i = 0; i < _rigidBodies.Count; i++)
+        {
+            var body = _rigidBodies[i];
+            body.AfterStep(step, gravity);
+            WriteBack(body);
+        }
+
+        FindTriggerOverlaps();
+        _contacts.EndUnseenOverlaps();
+        _contacts.EndTouchesOfIgnoredLayers(Layers, _world);
+        _contacts.QueueTouchStays();
+        _contacts.Dispatch();
+    }
+
+    public override void Shutdown()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _world.Dispose();
+    }
+
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape { RigidBody.Tag: PhysicsBody bodyA } shapeA
+            || proxyB is not RigidBodyShape { RigidBody.Tag: PhysicsBody bodyB } shapeB
+            || (bodyA.Owner is null && bodyB.Owner is null))
+        {
+            return false;
+        }
+
+        var a = bodyA.ColliderOf(shapeA);
+        var b = bodyB.ColliderOf(shapeB);
+        return a is not null && b is not null && !a.IsTrigger && !b.IsTrigger && Layers.CanCollide(a.Layer, b.Layer);
+    }
+
+    /// <summary>The physics of the runtime an object lives in.</summary>
+    internal static PhysicsWorld Of(SceneObject sceneObject) =>
+        (sceneObject.Scene?.Runtime ?? EngineRuntime.Current).GetOrAddSystem<PhysicsWorld>();
+
+    internal void Add(Collider collider)
+    {
+        collider.World = this;
+        collider.WorldIndex = _colliders.Count;
+        _colliders.Add(collider);
+        if (collider.IsTrigger)
+        {
+            AddTrigger(collider);
+        }
+
+        Attach(collider, NearestRigidBody(collider));
+    }
+
+    internal void Remove(Collider collider)
+    {
+        if (!ReferenceEquals(collider.World, this))
+        {
+            return;
+        }
+
+        _contacts.EndContactsOf(collider, triggersToo: true, deliverNow: true);
+        Detach(collider);
+        RemoveTrigger(collider);
+        SwapRemove(_colliders, collider.WorldIndex, static (c, i) => c.WorldIndex = i);
+        collider.WorldIndex = -1;
+        collider.World = null;
+    }
+
+    internal void Add(RigidBody rigidBody)
+    {
+        rigidBody.World = this;
+        rigidBody.WorldIndex = _rigidBodies.Count;
+        _rigidBodies.Add(rigidBody);
+        var body = new PhysicsBody(CreateBody(), rigidBody);
+        body.Body.BeginCollide += _beginCollide;
+        body.Body.EndCollide += _endCollide;
+        rigidBody.Body = body;
+        rigidBody.Configure(body);
+
+        rigidBody.SceneObject.GetComponentsInChildren(includeInactive: false, _scratchColliders);
+        foreach (var collider in _scratchColliders)
+        {
+            if (ReferenceEquals(collider.World, this) && ReferenceEquals(NearestRigidBody(collider), rigidBody))
+            {
+                Detach(collider);
+                Attach(collider, rigidBody);
+            }
+        }
+
+        _scratchColliders.Clear();
+        body.Rebuild(_contacts);
+        rigidBody.SyncedPoseVersion = rigidBody.Transform.PoseVersion;
+    }
+
+    internal void Remove(RigidBody rigidBody)
+    {
+        if (!ReferenceEquals(rigidBody.World, this) || rigidBody.Body is not { } body)
+        {
+            return;
+        }
+
+        _scratchColliders.AddRange(body.Colliders);
+        foreach (var collider in _scratchColliders)
+        {
+            Detach(collider);
+        }
+
+        rigidBody.Body = null;
+        _world.Remove(body.Body);
+        _dirtyBodies.Remove(body);
+        SwapRemove(_rigidBodies, rigidBody.WorldIndex, static (b, i) => b.WorldIndex = i);
+        rigidBody.WorldIndex = -1;
+        rigidBody.World = null;
+        foreach (var collider in _scratchColliders)
+        {
+            Attach(collider, NearestRigidBody(collider));
+        }
+
+        _scratchColliders.Clear();
+    }
+
+    internal void TriggerFlagChanged(Collider collider)
+    {
+        // Solid contacts of a new trigger, or overlaps of a new solid, stop here; the next step finds the rest.
+        _contacts.EndContactsOf(collider, triggersToo: true, deliverNow: false);
+        if (collider.IsTrigger)
+        {
+            AddTrigger(collider);
+        }
+        else
+        {
+            RemoveTrigger(collider);
+        }
+
+        if (collider.Body is { } body)
+        {
+            MarkDirty(body);
+        }
+    }
+
+    internal void MarkDirty(PhysicsBody body)
+    {
+        if (!_dirtyBodies.Contains(body))
+        {
+            body.Dirty = true;
+            _dirtyBodies.Add(body);
+        }
+    }
+
+    /// <summary>Teleports a rigid body to its transform if the transform moved since the world last looked.</summary>
+    internal void SyncBody(RigidBody rigidBody)
+    {
+        if (rigidBody.Body is not { } body || rigidBody.Transform.PoseVersion == rigidBody.SyncedPoseVersion)
+        {
+            return;
+        }
+
+        var t = rigidBody.Transform;
+        var rotation = t.Rotation;
+        body.Body.Orientation = rotation.ToJitter();
+        body.Body.Position = body.BodyPosition(t.Position, rotation).ToJitter();
+        rigidBody.SyncedPoseVersion = t.PoseVersion;
+    }
+
+    private static RigidBody? NearestRigidBody(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<RigidBody>() is { Body: not null } rigidBody)
+            {
+                return rigidBody;
+            }
+        }
+
+        return null;
+    }
+
+    private static Collider? ColliderOf(IDynamicTreeProxy? proxy) =>
+        proxy is RigidBodyShape { RigidBody.Tag: PhysicsBody body } shape ? body.ColliderOf(shape) : null;
+
+    private static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        if (index < 0 || index >= list.Count)
+        {
+            return;
+        }
+
+        var last = list[^1];
+        list[index] = last;
+        setIndex(last, index);
+        list.RemoveAt(list.Count - 1);
+    }
+
+    private JitterBody CreateBody() => _world.CreateRigidBody();
+
+    private void Attach(Collider collider, RigidBody? rigidBody)
+    {
+        PhysicsBody body;
+        if (rigidBody?.Body is { } owned)
+        {
+            body = owned;
+        }
+        else
+        {
+            var staticBody = CreateBody();
+            staticBody.MotionType = MotionType.Static;
+            body = new PhysicsBody(staticBody, owner: null);
+        }
+
+        collider.Body = body;
+        body.Colliders.Add(collider);
+        MarkDirty(body);
+        RebuildDirtyBodies();
+    }
+
+    private void Detach(Collider collider)
+    {
+        if (collider.Body is not { } body)
+        {
+            return;
+        }
+
+        body.DetachShape(collider, _contacts);
+        body.Colliders.Remove(collider);
+        collider.Body = null;
+        if (body.Owner is null)
+        {
+            _dirtyBodies.Remove(body);
+            _world.Remove(body.Body);
+        }
+        else
+        {
+            MarkDirty(body);
+        }
+    }
+
+    private void AddTrigger(Collider collider)
+    {
+        if (collider.TriggerIndex < 0)
+        {
+            collider.TriggerIndex = _triggers.Count;
+            _triggers.Add(collider);
+        }
+    }
+
+    private void RemoveTrigger(Collider collider)
+    {
+        SwapRemove(_triggers, collider.TriggerIndex, static (c, i) => c.TriggerIndex = i);
+        collider.TriggerIndex = -1;
+    }
+
+    /// <summary>Notices a changed shape, a moved static collider, or a child collider moved within its body.</summary>
+    private void SyncCollider(Collider collider)
+    {
+        if (collider.Body is not { } body || body.Dirty)
+        {
+            return;
+        }
+
+        var t = collider.Transform;
+        if (collider.ShapeVersion != collider.BuiltShapeVersion)
+        {
+            MarkDirty(body);
+            return;
+        }
+
+        if (t.PoseVersion == collider.SeenPoseVersion)
+        {
+            return;
+        }
+
+        collider.SeenPoseVersion = t.PoseVersion;
+        if (body.HasMovedWithin(collider))
+        {
+            MarkDirty(body);
+        }
+        else if (body.Owner is null)
+        {
+            body.Body.Orientation = t.Rotation.ToJitter();
+            body.Body.Position = t.Position.ToJitter();
+        }
+    }
+
+    private void RebuildDirtyBodies()
+    {
+        for (var i = 0; i < _dirtyBodies.Count; i++)
+        {
+            var body = _dirtyBodies[i];
+            if (body.Owner is not null || body.Colliders.Count > 0)
+            {
+                body.Rebuild(_contacts);
+            }
+        }
+
+        _dirtyBodies.Clear();
+    }
+
+    /// <summary>Writes a moving body's pose to its transform.</summary>
+    private void WriteBack(RigidBody rigidBody)
+    {
+        var body = rigidBody.Body!;
+        if (!body.Body.IsActive && !rigidBody.AwakeBeforeStep)
+        {
+            return;
+        }
+
+        var rotation = body.Body.Orientation.ToNumerics();
+        var position = body.Body.Position.ToNumerics() - Vector3.Transform(body.CenterOfMass, rotation);
+        rigidBody.Transform.SetPositionAndRotation(position, rotation);
+        rigidBody.SyncedPoseVersion = rigidBody.Transform.PoseVersion;
+    }
+
+    /// <summary>Asks the broadphase what each trigger's box touches and tests those shapes exactly.</summary>
+    private void FindTriggerOverlaps()
+    {
+        var tree = _world.DynamicTree;
+        for (var i = 0; i < _triggers.Count; i++)
+        {
+            var trigger = _triggers[i];
+            if (trigger.Shape is not { } shape || trigger.Body is not { } body)
+            {
+                continue;
+            }
+
+            var box = shape.WorldBoundingBox;
+            _candidates.Clear();
+            tree.Query(_candidates, box);
+            for (var k = 0; k < _candidates.Count; k++)
+            {
+                if (_candidates[k] is not RigidBodyShape { RigidBody.Tag: PhysicsBody otherBody } otherShape
+                    || ReferenceEquals(otherBody, body)
+                    || otherBody.ColliderOf(otherShape) is not { } other
+                    || !Layers.CanCollide(trigger.Layer, other.Layer))
+                {
+                    continue;
+                }
+
+                var orientationA = body.Body.Orientation;
+                var orientationB = otherBody.Body.Orientation;
+                var positionA = body.Body.Position;
+                var positionB = otherBody.Body.Position;
+                if (NarrowPhase.Overlap(shape, otherShape, orientationA, orientationB, positionA, positionB))
+                {
+                    _contacts.SeeOverlap(trigger, other);
+                }
+            }
+        }
+
+        _candidates.Clear();
+    }
+
+    private int Overlap(
+        RigidBodyShape query,
+        Quaternion rotation,
+        Vector3 center,
+        JBoundingBox box,
+        Collider[] results,
+        LayerMask mask,
+        bool includeTriggers)
+    {
+        SyncTransforms();
+        _candidates.Clear();
+        _world.DynamicTree.Query(_candidates, box);
+        var count = 0;
+        var orientation = rotation.ToJitter();
+        var position = center.ToJitter();
+        for (var i = 0; i < _candidates.Count && count < results.Length; i++)
+        {
+            if (_candidates[i] is not RigidBodyShape { RigidBody.Tag: PhysicsBody body } shape
+                || body.ColliderOf(shape) is not { } collider
+                || (!includeTriggers && collider.IsTrigger)
+                || !mask.Contains(collider.Layer))
+            {
+                continue;
+            }
+
+            var otherOrientation = body.Body.Orientation;
+            var otherPosition = body.Body.Position;
+            if (NarrowPhase.Overlap(query, shape, orientation, otherOrientation, position, otherPosition))
+            {
+                results[count++] = collider;
+            }
+        }
+
+        _candidates.Clear();
+        return count;
+    }
+
+    private bool AcceptForRay(IDynamicTreeProxy proxy) =>
+        ColliderOf(proxy) is { } collider && (_rayTriggers || !collider.IsTrigger) && _rayMask.Contains(collider.Layer);
+
+    // A ray that starts inside a collider does not hit it.
+    private bool AcceptRayHit(DynamicTree.RayCastResult result) => result.Lambda > 0f || result.Normal.LengthSquared() > 0f;
+
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        if (!Resolve(arbiter, out var a, out var b))
+        {
+            return;
+        }
+
+        ContactTracker.ReadContact(arbiter, out var point, out var normal);
+        _contacts.BeginTouch(a, b, arbiter, point, normal);
+    }
+
+    private void OnEndCollide(Arbiter arbiter)
+    {
+        if (Resolve(arbiter, out var a, out var b))
+        {
+            _contacts.EndTouch(a, b);
+        }
+    }
+
+    /// <summary>Finds the colliders of a solid contact: A on the package's first body, B on the second.</summary>
+    private static bool Resolve(Arbiter arbiter, out Collider a, out Collider b)
+    {
+        a = null!;
+        b = null!;
+        if (arbiter.Body1.Tag is not PhysicsBody body1 || arbiter.Body2.Tag is not PhysicsBody body2)
+        {
+            return false;
+        }
+
+        var key = arbiter.Handle.Data.Key;
+        var first = body1.ColliderOf(key.Key1) ?? body1.ColliderOf(key.Key2);
+        var second = body2.ColliderOf(key.Key2) ?? body2.ColliderOf(key.Key1);
+        if (first is null || second is null)
+        {
+            return false;
+        }
+
+        a = first;
+        b = second;
+        return true;
+    }
+}

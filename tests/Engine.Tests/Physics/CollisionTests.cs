@@ -1,0 +1,57 @@
+using System.Numerics;
+using Fernhollow.Engine.Physics;
+
+namespace Fernhollow.Engine.Tests.Physics;
+
+public sealed class CollisionTests : PhysicsFixture
+{
+    private readonly List<string> _log = [];
+
+    [Fact]
+    public void A_falling_box_enters_the_ground_once_with_a_point_on_the_floor_and_a_normal_away_from_it()
+    {
+        var ground = Ground();
+        var box = DynamicBox("box", new Vector3(0f, 2f, 0f));
+        box.Bounciness = 0f;
+        var journal = ContactJournal.On(box, _log);
+        ContactJournal.On(ground, _log);
+
+        Steps(120);
+
+        Assert.Equal(["box:collision-enter:ground", "ground:collision-enter:box"], _log);
+        var hit = journal.Collisions[0];
+        Assert.Same(ground, hit.Collider);
+        Assert.Null(hit.RigidBody);
+        Assert.Equal(0f, hit.Point.Y, 1);
+        Assert.Equal(Vector3.UnitY, hit.Normal, new VectorTolerance(1e-3f));
+    }
+
+    [Fact]
+    public void Touching_bodies_hear_stay_while_awake_and_exit_when_one_is_switched_off()
+    {
+        Ground();
+        var box = DynamicBox("box", new Vector3(0f, 0.5f, 0f));
+        ContactJournal.On(box, _log).RecordStays = true;
+        Steps(6);
+        Assert.Equal("box:collision-enter:ground", _log[0]);
+        Assert.True(_log.Count >= 3, string.Join(", ", _log));
+        Assert.All(_log.Skip(1), e => Assert.Equal("box:collision-stay:ground", e));
+        _log.Clear();
+
+        box.GetComponent<BoxCollider>()!.Enabled = false;
+
+        Assert.Equal(["box:collision-exit:ground"], _log);
+    }
+
+    [Fact]
+    public void Two_triggers_never_push_each_other()
+    {
+        var body = DynamicBox("ghost", new Vector3(0f, 2f, 0f));
+        body.GetComponent<BoxCollider>()!.IsTrigger = true;
+        Ground();
+
+        Steps(60);
+
+        Assert.True(body.Transform.Position.Y < -2f);
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Physics;
+using Fernhollow.Engine.Rendering;
+
+namespace Fernhollow.Engine.Tests.Physics;
+
+public sealed class QueryTests : PhysicsFixture
+{
+    private const int Trees = 5;
+    private const int Drops = 6;
+
+    private readonly Collider[] _buffer = new Collider[8];
+
+    public QueryTests()
+    {
+        Make<CapsuleCollider>("tree", new Vector3(0f, 1f, 0f), layer: Trees);
+        Make<SphereCollider>("drop", new Vector3(1.5f, 0.5f, 0f), layer: Drops);
+        Make<BoxCollider>("range", new Vector3(-1.5f, 0.5f, 0f), layer: Drops, trigger: true);
+        Make<BoxCollider>("far", new Vector3(30f, 0.5f, 0f), layer: Trees);
+    }
+
+    public static TheoryData<int, bool, string[]> SphereCases => new()
+    {
+        { -1, true, ["drop", "range", "tree"] },
+        { -1, false, ["drop", "tree"] },
+        { 1 << Trees, true, ["tree"] },
+        { 1 << Drops, true, ["drop", "range"] },
+        { 1 << Drops, false, ["drop"] },
+        { 0, true, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SphereCases))]
+    public void Sphere_overlap_filters_by_mask_and_triggers(int mask, bool triggers, string[] expected)
+    {
+        var count = World.OverlapSphere(new Vector3(0f, 0.5f, 0f), 2f, _buffer, mask, triggers);
+
+        Assert.Equal(expected, Names(count));
+    }
+
+    [Fact]
+    public void Overlap_stops_at_the_end_of_a_small_buffer()
+    {
+        var small = new Collider[2];
+
+        Assert.Equal(2, World.OverlapSphere(new Vector3(0f, 0.5f, 0f), 2f, small));
+        Assert.All(small, Assert.NotNull);
+    }
+
+    [Fact]
+    public void A_thin_tall_box_overlap_finds_what_stands_on_its_line()
+    {
+        var count = World.OverlapBox(new Vector3(1.5f, 0f, 0f), new Vector3(0.01f, 50f, 0.01f), Quaternion.Identity, _buffer, 1 << Drops);
+        Assert.Equal(["drop"], Names(count));
+
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        count = World.OverlapBox(new Vector3(0f, 0.5f, 0f), new Vector3(0.01f, 50f, 0.01f), turned, _buffer);
+        Assert.Equal(["drop", "far", "range", "tree"], Names(count));
+    }
+
+    [Theory]
+    [InlineData(-1, true, float.PositiveInfinity, "range", 1f)]
+    [InlineData(-1, false, float.PositiveInfinity, "tree", 2.5f)]
+    [InlineData(1 << Trees, true, float.PositiveInfinity, "tree", 2.5f)]
+    [InlineData(1 << Trees, true, 2f, null, 0f)]
+    [InlineData(1 << Drops, false, float.PositiveInfinity, "drop", 4f)]
+    public void Raycast_reports_the_nearest_collider_the_mask_and_distance_allow(
+        int mask, bool triggers, float maxDistance, string? expected, float distance)
+    {
+        var found = World.Raycast(new Vector3(-3f, 0.5f, 0f), Vector3.UnitX, out var hit, maxDistance, mask, triggers);
+
+        Assert.Equal(expected is not null, found);
+        if (expected is not null)
+        {
+            Assert.Equal(expected, hit.Collider.Name);
+            Assert.Equal(distance, hit.Distance, 3);
+            Assert.Equal(new Vector3(-3f + distance, 0.5f, 0f), hit.Point, new VectorTolerance(1e-3f));
+            Assert.Equal(-Vector3.UnitX, hit.Normal, new VectorTolerance(1e-2f));
+        }
+    }
+
+    [Fact]
+    public void A_ray_starting_inside_a_collider_does_not_hit_it()
+    {
+        Assert.True(World.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitX, out var hit, includeTriggers: false));
+        Assert.Equal("drop", hit.Collider.Name);
+    }
+
+    [Fact]
+    public void Queries_see_a_collider_moved_since_the_last_step()
+    {
+        var drop = World.OverlapSphere(new Vector3(1.5f, 0.5f, 0f), 0.1f, _buffer) == 1 ? _buffer[0] : null;
+        Assert.NotNull(drop);
+
+        drop.Transform.Position = new Vector3(10f, 0.5f, 0f);
+
+        Assert.Equal(0, World.OverlapSphere(new Vector3(1.5f, 0.5f, 0f), 0.1f, _buffer));
+        Assert.Equal(1, World.OverlapSphere(new Vector3(10f, 0.5f, 0f), 0.1f, _buffer));
+    }
+
+    [Fact]
+    public void A_camera_ray_through_the_screen_centre_hits_what_the_camera_faces()
+    {
+        Runtime.Display.Resize(200, 100);
+        var eye = new SceneObject("eye");
+        eye.Transform.Position = new Vector3(0f, 1f, -10f);
+        var camera = eye.AddComponent<Camera>();
+
+        Assert.True(World.Raycast(camera.ScreenPointToRay(new Vector2(100f, 50f)), out var hit, mask: 1 << Trees));
+        Assert.Equal("tree", hit.Collider.Name);
+        Assert.Equal(-0.5f, hit.Point.Z, 2);
+    }
+
+    public static TheoryData<string, Vector3, Vector3> BoundsCases => new()
+    {
+        { "box", new Vector3(1f, 1f, 1f), new Vector3(1f, 1f, 1f) },
+        { "box", new Vector3(2f, 1f, 3f), new Vector3(2f, 1f, 3f) },
+        { "sphere", new Vector3(1f, 3f, 1f), new Vector3(3f, 3f, 3f) },
+        { "capsule", new Vector3(1f, 2f, 1f), new Vector3(1f, 4f, 1f) },
+        { "mesh", new Vector3(2f, 2f, 2f), new Vector3(2f, 2f, 2f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoundsCases))]
+    public void World_bounds_follow_position_centre_and_scale(string shape, Vector3 scale, Vector3 expectedSize)
+    {
+        var obj = new SceneObject(shape);
+        obj.Transform.Position = new Vector3(5f, 0f, 0f);
+        obj.Transform.LocalScale = scale;
+        Collider collider = shape switch
+        {
+            "box" => obj.AddComponent<BoxCollider>(),
+            "sphere" => obj.AddComponent<SphereCollider>(),
+            "capsule" => obj.AddComponent<CapsuleCollider>(),
+            _ => obj.AddComponent<MeshCollider>(),
+        };
+        collider.Center = new Vector3(0f, 1f, 0f);
+
+        var bounds = collider.Bounds;
+
+        Assert.Equal(new Vector3(5f, scale.Y, 0f), bounds.Center, new VectorTolerance(1e-4f));
+        Assert.Equal(expectedSize, bounds.Size, new VectorTolerance(1e-4f));
+    }
+
+    private string[] Names(int count) => [.. _buffer.Take(count).Select(c => c.Name).Order(StringComparer.Ordinal)];
+}

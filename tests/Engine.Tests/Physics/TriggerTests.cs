@@ -1,0 +1,167 @@
+using System.Numerics;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Physics;
+
+namespace Fernhollow.Engine.Tests.Physics;
+
+public sealed class TriggerTests : PhysicsFixture
+{
+    private readonly List<string> _log = [];
+
+    [Fact]
+    public void A_sphere_passing_through_a_box_trigger_enters_and_exits_once_on_both_sides()
+    {
+        var gate = Make<BoxCollider>("gate", Vector3.Zero, trigger: true);
+        var ball = Make<SphereCollider>("ball", new Vector3(-3f, 0f, 0f));
+        var body = ball.SceneObject.AddComponent<RigidBody>();
+        body.UseGravity = false;
+        body.Velocity = new Vector3(5f, 0f, 0f);
+        ContactJournal.On(gate, _log);
+        ContactJournal.On(ball, _log);
+
+        Steps(70);
+
+        Assert.Equal(
+            ["gate:trigger-enter:ball", "ball:trigger-enter:gate", "gate:trigger-exit:ball", "ball:trigger-exit:gate"],
+            _log);
+        Assert.True(body.Transform.Position.X > 3f);
+    }
+
+    [Fact]
+    public void Stay_is_heard_in_every_step_after_the_enter()
+    {
+        var zone = Make<SphereCollider>("zone", Vector3.Zero, trigger: true);
+        Make<BoxCollider>("crate", Vector3.Zero);
+        ContactJournal.On(zone, _log).RecordStays = true;
+
+        Steps(3);
+
+        Assert.Equal(["zone:trigger-enter:crate", "zone:trigger-stay:crate", "zone:trigger-stay:crate"], _log);
+    }
+
+    [Fact]
+    public void A_trigger_switched_on_inside_a_collider_enters_in_the_next_step()
+    {
+        Make<CapsuleCollider>("tree", Vector3.Zero);
+        var axe = Make<BoxCollider>("axe", new Vector3(0.2f, 0.5f, 0f), trigger: true);
+        axe.Enabled = false;
+        ContactJournal.On(axe, _log);
+        Steps(3);
+        Assert.Empty(_log);
+
+        axe.Enabled = true;
+        Steps(1);
+
+        Assert.Equal(["axe:trigger-enter:tree"], _log);
+    }
+
+    [Fact]
+    public void A_static_trigger_moved_by_its_transform_enters_and_exits()
+    {
+        Make<CapsuleCollider>("tree", Vector3.Zero);
+        var ring = Make<SphereCollider>("ring", new Vector3(5f, 0f, 0f), trigger: true);
+        ContactJournal.On(ring, _log);
+        Steps(2);
+
+        ring.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        Steps(1);
+        ring.Transform.Position = new Vector3(-5f, 0f, 0f);
+        Steps(1);
+
+        Assert.Equal(["ring:trigger-enter:tree", "ring:trigger-exit:tree"], _log);
+    }
+
+    public static TheoryData<string, bool> Endings => new()
+    {
+        { "trigger", false },
+        { "other", false },
+        { "trigger", true },
+        { "other", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void Switching_off_or_destroying_either_collider_raises_exit_at_once(string which, bool destroy)
+    {
+        var trigger = Make<BoxCollider>("trigger", Vector3.Zero, trigger: true);
+        var other = Make<SphereCollider>("other", Vector3.Zero);
+        ContactJournal.On(trigger, _log);
+        ContactJournal.On(other, _log);
+        Steps(1);
+        _log.Clear();
+
+        var ending = which == "trigger" ? (Collider)trigger : other;
+        if (destroy)
+        {
+            EngineObject.DestroyImmediate(ending.SceneObject);
+        }
+        else
+        {
+            ending.Enabled = false;
+        }
+
+        Assert.Equal(["trigger:trigger-exit:other", "other:trigger-exit:trigger"], _log);
+        Steps(2);
+        Assert.Equal(2, _log.Count);
+    }
+
+    [Fact]
+    public void The_rigid_body_object_hears_the_triggers_of_its_child_colliders()
+    {
+        var player = new SceneObject("player");
+        var hand = player.CreateChild("hand");
+        var blade = hand.AddComponent<BoxCollider>();
+        blade.IsTrigger = true;
+        player.AddComponent<RigidBody>().IsKinematic = true;
+        Make<CapsuleCollider>("tree", Vector3.Zero);
+        var journal = player.AddComponent<ContactJournal>();
+        journal.Entries = _log;
+
+        Steps(1);
+
+        Assert.Equal(["player:trigger-enter:tree"], _log);
+    }
+
+    [Fact]
+    public void A_collider_made_a_trigger_at_run_time_lets_bodies_through_and_reports_them()
+    {
+        Ground();
+        var shelf = Make<BoxCollider>("shelf", new Vector3(0f, 2f, 0f));
+        shelf.Size = new Vector3(4f, 0.2f, 4f);
+        var crate = DynamicBox("crate", new Vector3(0f, 3f, 0f));
+        ContactJournal.On(shelf, _log);
+        Steps(60);
+        Assert.True(crate.Transform.Position.Y > 2f);
+
+        shelf.IsTrigger = true;
+        Steps(60);
+
+        Assert.True(crate.Transform.Position.Y < 1f);
+        Assert.Contains("shelf:trigger-enter:crate", _log);
+        Assert.Contains("shelf:trigger-exit:crate", _log);
+    }
+
+    [Fact]
+    public void A_disabled_listener_hears_nothing_and_a_throwing_one_does_not_stop_the_others()
+    {
+        var zone = Make<SphereCollider>("zone", Vector3.Zero, trigger: true);
+        Make<BoxCollider>("crate", Vector3.Zero);
+        zone.SceneObject.AddComponent<ThrowingListener>();
+        ContactJournal.On(zone, _log).Enabled = false;
+        var second = new List<string>();
+        ContactJournal.On(zone, second);
+
+        using var capture = LogCapture.Start();
+        Steps(1);
+
+        Assert.Empty(_log);
+        Assert.Equal(["zone:trigger-enter:crate"], second);
+        Assert.True(capture.Contains(LogLevel.Error, "ThrowingListener"));
+    }
+
+    private sealed class ThrowingListener : Behaviour, ITriggerListener
+    {
+        public void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
+    }
+}
