@@ -1,23 +1,26 @@
 using Fernhollow.Content.Scenes;
+using Fernhollow.Content.Shell;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
 using Utilities.Clock;
 
 namespace Fernhollow.Content;
 
-/// <summary>Registers the game's scenes and loads its settings assets; the host then loads the first scene.</summary>
+/// <summary>Registers the game's settings assets and scenes with a runtime and loads the assets; the host then loads the first scene.</summary>
 public static class GameContent
 {
-    /// <summary>The scene the program starts with.</summary>
-    public const string FirstScene = PlaceholderGameScene.Name;
+    /// <summary>The scene the program starts with; it loads the game scene beside itself.</summary>
+    public const string FirstScene = PreloaderScene.Name;
 
     public static void Register(EngineRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        runtime.Scenes.Register(PlaceholderGameScene.Name, PlaceholderGameScene.Build);
-        GameTexts.Load(runtime);
         var assets = runtime.GetOrAddSystem<AssetDatabase>();
+        ShellAssets.Register(assets);
         assets.Register<AppLifetimeTracker>(AppLifetime.loadPath);
         assets.LoadAll();
+        runtime.Scenes.Register(PreloaderScene.Name, PreloaderScene.Build);
+        runtime.Scenes.Register(GameScene.Name, GameScene.Build);
+        GameTexts.Load(runtime);
     }
 }

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Fernhollow.Content;
 using Fernhollow.Engine;
-using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Audio;
+using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;

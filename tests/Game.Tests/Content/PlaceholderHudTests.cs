@@ -18,6 +18,11 @@ public sealed class PlaceholderHudTests : IDisposable
         _runtime.GetOrAddSystem<InputSystem>().Source = _input;
         GameContent.Register(_runtime);
         _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        for (var i = 0; i < 30 && _runtime.Scenes.ActiveScene?.Name != "Game"; i++)
+        {
+            Tick(1);
+        }
+
         Tick(2);
     }
 

@@ -1,0 +1,19 @@
+using Fernhollow.Engine.Assets;
+using FernhollowGame.Shell.Data;
+using Utilities.Updater;
+
+namespace Fernhollow.Content.Shell;
+
+/// <summary>The start-up's settings assets: the saved-data registry and the settings-asset updater.</summary>
+public static class ShellAssets
+{
+    public const string GameDataName = "Game Data";
+    public const string ScriptablesUpdaterName = "Scriptables Updater";
+
+    public static void Register(AssetDatabase database)
+    {
+        ArgumentNullException.ThrowIfNull(database);
+        database.Register<GameData>(GameDataName);
+        database.Register<ScriptablesUpdater>(ScriptablesUpdaterName);
+    }
+}

@@ -1,0 +1,4 @@
+namespace Utilities.Events;
+
+/// <summary>A wired event that carries an integer.</summary>
+public sealed class EngineEventInt : EngineEvent<int>;

@@ -1,0 +1,4 @@
+namespace Utilities.Events;
+
+/// <summary>A wired event that carries a text.</summary>
+public sealed class EngineEventString : EngineEvent<string>;

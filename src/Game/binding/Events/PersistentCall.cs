@@ -1,0 +1,72 @@
+using Utilities.Reflection;
+
+namespace Utilities.Events;
+
+/// <summary>
+/// A call wired by content: a method of a target object named as text, found through the reflection layer the
+/// first time the event is raised and kept from then on. It passes the event's arguments, nothing, or one
+/// constant. A method that cannot be found is reported once and the call does nothing.
+/// </summary>
+internal sealed class PersistentCall
+{
+    private readonly CallArguments _arguments;
+    private readonly object? _constant;
+    private MethodData? _methodData;
+    private bool _resolved;
+
+    private PersistentCall(object target, string methodName, CallArguments arguments, object? constant)
+    {
+        Target = target ?? throw new ArgumentNullException(nameof(target));
+        MethodName = methodName ?? throw new ArgumentNullException(nameof(methodName));
+        _arguments = arguments;
+        _constant = constant;
+    }
+
+    private enum CallArguments
+    {
+        Event,
+        None,
+        Constant,
+    }
+
+    public object Target { get; }
+
+    public string MethodName { get; }
+
+    /// <summary>A call that passes the event's own arguments.</summary>
+    public static PersistentCall WithEventArguments(object target, string methodName) =>
+        new(target, methodName, CallArguments.Event, null);
+
+    /// <summary>A call of a parameterless method, whatever the event carries.</summary>
+    public static PersistentCall WithoutArguments(object target, string methodName) =>
+        new(target, methodName, CallArguments.None, null);
+
+    /// <summary>A call that passes one constant; a <see cref="NullParam"/> passes null of its type.</summary>
+    public static PersistentCall WithConstant(object target, string methodName, object constant) =>
+        new(target, methodName, CallArguments.Constant, constant ?? throw new ArgumentNullException(nameof(constant)));
+
+    public bool Names(object target, string methodName) =>
+        ReferenceEquals(Target, target) && string.Equals(MethodName, methodName, StringComparison.Ordinal);
+
+    /// <summary>Calls the method with what this call passes; failures of the call are logged by the invoker.</summary>
+    public void Invoke(object?[] eventArguments, Type[] eventTypes)
+    {
+        if (!_resolved)
+        {
+            _resolved = true;
+            _methodData = _arguments switch
+            {
+                CallArguments.Event => ReflectionUtils.GetMethodData(Target, MethodName, eventTypes),
+                CallArguments.None => ReflectionUtils.GetMethodData(Target, MethodName),
+                _ => ReflectionUtils.GetTypes([_constant]) is { } types ? ReflectionUtils.GetMethodData(Target, MethodName, types) : null,
+            };
+        }
+
+        _methodData?.Invoke(_arguments switch
+        {
+            CallArguments.Event => eventArguments,
+            CallArguments.None => [],
+            _ => ReflectionUtils.CallArguments([_constant]),
+        });
+    }
+}

@@ -1,0 +1,116 @@
+using Fernhollow.Engine.Logging;
+using Utilities.Bases;
+using Utilities.Events;
+
+namespace FernhollowGame.Shell.Data;
+
+/// <summary>
+/// The registry of the saved-data assets: typed access to them, the save of all of them when the game
+/// pauses, and their disposal when the game scene goes away. The list order is the order of saving and
+/// disposing.
+/// </summary>
+public sealed class GameData : ExtendedAsset, IDisposable
+{
+    /// <summary>The saved-data assets, in the order of saving and disposing.</summary>
+    public List<CustomData> customDatas = [];
+
+    private readonly Action<bool> _onApplicationPause;
+    private Dictionary<Type, ICustomData>? _customDatasByType;
+    private bool _isPauseHandlerSubscribed;
+
+    public GameData() => _onApplicationPause = OnApplicationPause;
+
+    /// <summary>Raised after the pause save.</summary>
+    public event Action? ApplicationPause;
+
+    /// <summary>Raised on every pause (true) and resume (false).</summary>
+    public event Action<bool>? ApplicationPauseStatusChanged;
+
+    /// <summary>Raised when the registry has been initialised.</summary>
+    public event Action? Initialized;
+
+    /// <summary>Raised when the registry has disposed every asset.</summary>
+    public event Action? Disposed;
+
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>The game camera given to <see cref="Initialize"/>.</summary>
+    public IGameCamera? GameCamera { get; private set; }
+
+    /// <summary>Starts a cycle: a fresh lookup, the pause save, then <see cref="Initialized"/>.</summary>
+    public void Initialize(IGameCamera? gameCamera)
+    {
+        _customDatasByType = [];
+        GameCamera = gameCamera;
+        if (!_isPauseHandlerSubscribed)
+        {
+            EngineEvents.PauseChanged += _onApplicationPause;
+            _isPauseHandlerSubscribed = true;
+        }
+
+        IsInitialized = true;
+        Initialized?.Invoke();
+    }
+
+    /// <summary>The first listed asset that is a <typeparamref name="T"/>, remembered for that type; none when no asset is one.</summary>
+    public T? GetCustomData<T>()
+        where T : class
+    {
+        var lookup = _customDatasByType ??= [];
+        if (lookup.TryGetValue(typeof(T), out var known))
+        {
+            return (T)known;
+        }
+
+        foreach (var customData in customDatas)
+        {
+            if (customData is T found)
+            {
+                lookup[typeof(T)] = customData;
+                return found;
+            }
+        }
+
+        Log.Error("Could not find custom data with type: " + typeof(T).FullName);
+        return null;
+    }
+
+    /// <summary>Disposes every asset in list order and ends the cycle; its listeners are dropped.</summary>
+    public void Dispose()
+    {
+        ApplicationPause = null;
+        ApplicationPauseStatusChanged = null;
+        // A disposed registry must not save disposed assets on a later pause, nor save twice after a new cycle.
+        if (_isPauseHandlerSubscribed && EngineEvents.CanUse)
+        {
+            EngineEvents.PauseChanged -= _onApplicationPause;
+        }
+
+        _isPauseHandlerSubscribed = false;
+        foreach (var customData in customDatas)
+        {
+            customData.Dispose();
+        }
+
+        IsInitialized = false;
+        Disposed?.Invoke();
+        Initialized = null;
+        Disposed = null;
+    }
+
+    private void OnApplicationPause(bool paused)
+    {
+        ApplicationPauseStatusChanged?.Invoke(paused);
+        if (!paused)
+        {
+            return;
+        }
+
+        foreach (var customData in customDatas)
+        {
+            customData.SaveData();
+        }
+
+        ApplicationPause?.Invoke();
+    }
+}

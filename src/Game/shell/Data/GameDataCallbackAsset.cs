@@ -1,0 +1,48 @@
+using Utilities.Bases;
+
+namespace FernhollowGame.Shell.Data;
+
+/// <summary>A settings asset that starts with the registry's initialisation and is disposed with it.</summary>
+public abstract class GameDataCallbackAsset : ExtendedAsset, IDisposable
+{
+    /// <summary>The registry, set in the asset.</summary>
+    public GameData? gameData;
+
+    /// <summary>The set-up, once the registry is initialised.</summary>
+    public abstract void Initialize();
+
+    public abstract void Dispose();
+
+    protected override void OnAssetEnabled()
+    {
+        base.OnAssetEnabled();
+        if (gameData is null)
+        {
+            return;
+        }
+
+        if (gameData.IsInitialized)
+        {
+            InitializeInternal();
+        }
+        else
+        {
+            gameData.Initialized += InitializeInternal;
+        }
+    }
+
+    protected override void OnAssetDisabled()
+    {
+        base.OnAssetDisabled();
+        if (gameData is not null)
+        {
+            gameData.Initialized -= InitializeInternal;
+        }
+    }
+
+    private void InitializeInternal()
+    {
+        gameData!.Disposed += Dispose;
+        Initialize();
+    }
+}

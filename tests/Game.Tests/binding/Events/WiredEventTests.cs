@@ -1,0 +1,108 @@
+using Fernhollow.Engine.Logging;
+using Utilities.Events;
+using Utilities.Reflection;
+
+namespace Fernhollow.Game.Tests.Binding.Events;
+
+public sealed class WiredEventTests : IDisposable
+{
+    private readonly LogCapture _log = LogCapture.Start();
+    private readonly Counter _counter = new();
+
+    public void Dispose() => _log.Dispose();
+
+    [Fact]
+    public void Listeners_added_as_method_groups_or_lambdas_hear_each_raise_until_removed()
+    {
+        var changed = new EngineEventIntFloatBool();
+        var heard = new List<string>();
+        Action<int, float, bool> lambda = (i, f, b) => heard.Add($"lambda {i} {f} {b}");
+        changed.AddListener(_counter.Record);
+        changed.AddListener(lambda);
+
+        changed.Invoke(3, 1.5f, true);
+        changed.RemoveListener(lambda);
+        changed.Invoke(4, 2f, false);
+
+        Assert.Equal(["lambda 3 1.5 True"], heard);
+        Assert.Equal(["record 3 1.5 True", "record 4 2 False"], _counter.Calls);
+    }
+
+    [Fact]
+    public void Wired_calls_by_name_run_before_the_code_listeners_in_the_order_they_were_wired()
+    {
+        var picked = new EngineEventGUID();
+        var id = Guid.NewGuid();
+        picked.AddListener(g => _counter.Calls.Add("listener"));
+        picked.AddPersistentListener(_counter, "Take");
+        picked.AddVoidPersistentListener(_counter, "Tick");
+        picked.AddPersistentListener(_counter, "Note", "fixed");
+        picked.AddPersistentListener(_counter, "Note", new NullParam(typeof(string)));
+
+        picked.Invoke(id);
+
+        Assert.Equal([$"take {id}", "tick", "note fixed", "note <null>", "listener"], _counter.Calls);
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void A_wired_call_whose_method_is_missing_is_reported_once_and_the_raise_goes_on()
+    {
+        var clicked = new EngineEvent();
+        clicked.AddPersistentListener(_counter, "Vanish");
+        clicked.AddVoidPersistentListener(_counter, "Tick");
+
+        clicked.Invoke();
+        clicked.Invoke();
+
+        Assert.Equal(["tick", "tick"], _counter.Calls);
+        Assert.Equal([$"Coundn't find method: Vanish() in {_counter}."], _log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Removing_a_wired_call_takes_out_every_call_naming_that_target_and_method()
+    {
+        var clicked = new EngineEventInt();
+        clicked.AddVoidPersistentListener(_counter, "Tick");
+        clicked.AddVoidPersistentListener(_counter, "Tick");
+        clicked.AddPersistentListener(_counter, "Count");
+
+        clicked.RemovePersistentListener(_counter, "Tick");
+        clicked.Invoke(2);
+
+        Assert.Equal(["count 2"], _counter.Calls);
+    }
+
+    [Fact]
+    public void A_raise_calls_the_listeners_as_they_were_when_it_began()
+    {
+        var clicked = new EngineEvent();
+        Action late = () => _counter.Calls.Add("late");
+        clicked.AddListener(() =>
+        {
+            _counter.Calls.Add("first");
+            clicked.AddListener(late);
+        });
+
+        clicked.Invoke();
+
+        Assert.Equal(["first"], _counter.Calls);
+    }
+
+    private sealed class Counter
+    {
+        public List<string> Calls { get; } = [];
+
+        public void Record(int amount, float weight, bool full) => Calls.Add($"record {amount} {weight} {full}");
+
+        public override string ToString() => "Counter";
+
+        private void Take(Guid id) => Calls.Add($"take {id}");
+
+        private void Tick() => Calls.Add("tick");
+
+        private void Note(string? text) => Calls.Add($"note {text ?? "<null>"}");
+
+        private void Count(int value) => Calls.Add($"count {value}");
+    }
+}
