@@ -1,0 +1,320 @@
+using System.Collections;
+using System.Numerics;
+using Fernhollow.Engine;
+using Fernhollow.Engine.Audio;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Routines;
+using Fernhollow.Engine.Timing;
+using Utilities.Mathematics;
+using Utilities.Prefs;
+using Utilities.Providers;
+using Utilities.Routines;
+
+namespace FernhollowGame.Shell.Audio;
+
+/// <summary>
+/// Plays every sound of the game, one audio source per playback: rate limits for sounds that fire in bursts,
+/// a mute for the first moments after start, and one looping ambient per zone.
+/// </summary>
+public sealed class AudioPlayer : Behaviour
+{
+    private const string SourceNamePrefix = "Audio Source of ";
+
+    /// <summary>Sources muted during the start period, unmuted when it ends.</summary>
+    public List<AudioSource> mutedSources = [];
+
+    /// <summary>Whether each delayed sound may play now.</summary>
+    public Dictionary<Sound, bool> soundsAvailability = [];
+
+    public BoolPrefsValue? muteAllPrefs;
+
+    /// <summary>The zone index used for ambients and steps.</summary>
+    public IReferenceIntValue currentZone = new IntValue();
+
+    public AudioPlayerSettings? settings;
+
+    private static AudioPlayer? instance;
+    private static EngineRuntime? instanceRuntime;
+
+    private AudioSource? currentAmbient;
+    private float currentAmbientMaxVolume;
+    private float currentAmbientVolume;
+    private bool muteAll = true;
+    private bool canPlayAxeHitSound = true;
+    private bool canPlayTreeChopSound = true;
+    private bool canPlayStepSound = true;
+
+    /// <summary>The one live player, or none.</summary>
+    public static AudioPlayer? Instance =>
+        IsAlive(instance) && ReferenceEquals(instanceRuntime, EngineRuntime.CurrentOrNull) ? instance : null;
+
+    /// <summary>The ambient's source volume when it was created.</summary>
+    public float CurrentAmbientMaxVolume => currentAmbientMaxVolume;
+
+    /// <summary>The volume applied to the ambient; setting it also sets the playing ambient's volume.</summary>
+    public float CurrentAmbientVolume
+    {
+        get => currentAmbientVolume;
+        set
+        {
+            currentAmbientVolume = value;
+            if (IsAlive(currentAmbient))
+            {
+                currentAmbient!.Volume = value;
+            }
+        }
+    }
+
+    /// <summary>The playing ambient's source, or none.</summary>
+    public AudioSource? CurrentAmbient => IsAlive(currentAmbient) ? currentAmbient : null;
+
+    /// <summary>Plays a sound at a world position, or at a local position under a parent; intensity scales the volume.</summary>
+    public AudioSource? PlaySound(Sound? sound, Vector3 position, Transform? parent, float intensity)
+    {
+        if (intensity <= 0f)
+        {
+            return null;
+        }
+
+        var source = CreateAudioSource(sound);
+        if (source is null)
+        {
+            return null;
+        }
+
+        source.SceneObject.Name = SourceNamePrefix + sound!.AssetName;
+        source.Volume *= intensity;
+        if (parent is null)
+        {
+            source.Transform.Position = position;
+        }
+        else
+        {
+            source.Transform.SetParent(parent, worldPositionStays: false);
+            source.Transform.LocalPosition = position;
+        }
+
+        return source;
+    }
+
+    /// <summary>Plays the step sound of the current zone, at most once per step delay.</summary>
+    public void PlayStepSound(Vector3 position, float intensity)
+    {
+        if (!canPlayStepSound || settings is null || settings.stepSounds.Count == 0)
+        {
+            return;
+        }
+
+        canPlayStepSound = false;
+        RoutineUtils.Start(RoutineUtils.Delay(settings.stepDelay, () => canPlayStepSound = true));
+        var step = settings.stepSounds[MathUtils.Repeat(currentZone.GetValue(), settings.stepSounds.Count)];
+        PlaySound(step, position, null, intensity);
+    }
+
+    /// <summary>Plays the ambient of a zone (the index taken modulo the ambients' count).</summary>
+    public void PlayAmbient(int zoneIndex)
+    {
+        if (settings is null || settings.ambients.Count == 0)
+        {
+            return;
+        }
+
+        PlaySound(settings.ambients[MathUtils.Repeat(zoneIndex, settings.ambients.Count)], Vector3.Zero, null, 1f);
+    }
+
+    /// <summary>Sets the ambient's volume to its full volume times the factor.</summary>
+    public void ChangeAmbientVolume(float factor) => CurrentAmbientVolume = currentAmbientMaxVolume * factor;
+
+    /// <summary>Cross-fades from the playing ambient to a new source.</summary>
+    public void ReplaceAmbient(AudioSource newAmbient)
+    {
+        ArgumentNullException.ThrowIfNull(newAmbient);
+        StartRoutine(CrossFade(newAmbient));
+    }
+
+    protected override void OnCreate()
+    {
+        if (Instance is not null)
+        {
+            DestroyImmediate(SceneObject);
+            return;
+        }
+
+        instance = this;
+        instanceRuntime = EngineRuntime.Current;
+        EngineRuntime.Current.Scenes.MarkPersistent(SceneObject);
+        if (settings is null)
+        {
+            Log.Error("The audio player has no settings");
+            return;
+        }
+
+        muteAllPrefs?.SetValue(settings.MuteAll);
+        foreach (var sound in settings.soundsWithDelay.Keys)
+        {
+            soundsAvailability[sound] = true;
+        }
+
+        PlayAmbient(currentZone.GetValue());
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (instance == this)
+        {
+            StartRoutine(StartPeriod());
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    private AudioSource? CreateAudioSource(Sound? sound)
+    {
+        if (sound is null)
+        {
+            Log.Error("Sound is null");
+            return null;
+        }
+
+        if (settings?.audioSourceTemplate is null || !PassesRateLimit(sound))
+        {
+            return null;
+        }
+
+        var source = AudioSourceUtils.GetAudioSource(Instantiate(settings.audioSourceTemplate), sound);
+        if (settings.MuteAll)
+        {
+            source.Mute = true;
+        }
+        else if (muteAll && !source.Mute)
+        {
+            source.Mute = true;
+            mutedSources.Add(source);
+        }
+
+        if (!sound.Loop)
+        {
+            // A slowed sound lasts longer than its clip; the extra second lets the tail finish.
+            var pitch = MathF.Abs(source.Pitch);
+            var length = source.Clip is null ? 0f : source.Clip.Length / MathF.Max(pitch, 1e-3f);
+            Destroy(source.SceneObject, length + 1f);
+        }
+        else if (sound.IsAmbient)
+        {
+            if (IsAlive(currentAmbient))
+            {
+                Destroy(currentAmbient!.SceneObject);
+            }
+
+            currentAmbient = source;
+            currentAmbientMaxVolume = source.Volume;
+            if (currentAmbientVolume == 0f)
+            {
+                CurrentAmbientVolume = source.Volume;
+            }
+
+            source.Volume = currentAmbientVolume;
+        }
+        else if (!float.IsPositiveInfinity(sound.LoopDuration))
+        {
+            Destroy(source.SceneObject, sound.LoopDuration);
+        }
+
+        source.Play();
+        return source;
+    }
+
+    private bool PassesRateLimit(Sound sound)
+    {
+        if (settings!.axeHitSounds.Contains(sound))
+        {
+            if (!canPlayAxeHitSound)
+            {
+                return false;
+            }
+
+            canPlayAxeHitSound = false;
+            RoutineUtils.Start(RoutineUtils.Delay(settings.axeHitDelay, () => canPlayAxeHitSound = true));
+        }
+        else if (settings.treeChopSounds.Contains(sound))
+        {
+            if (!canPlayTreeChopSound)
+            {
+                return false;
+            }
+
+            canPlayTreeChopSound = false;
+            RoutineUtils.Start(RoutineUtils.Delay(settings.treeChopDelay, () => canPlayTreeChopSound = true));
+        }
+        else if (soundsAvailability.TryGetValue(sound, out var available))
+        {
+            if (!available)
+            {
+                return false;
+            }
+
+            soundsAvailability[sound] = false;
+            RoutineUtils.Start(RoutineUtils.Delay(settings.soundsWithDelay[sound], () => soundsAvailability[sound] = true));
+        }
+
+        return true;
+    }
+
+    private IEnumerator StartPeriod()
+    {
+        yield return new WaitSeconds(settings!.muteAtStartDuration);
+        muteAll = false;
+        foreach (var source in mutedSources)
+        {
+            if (IsAlive(source))
+            {
+                source.Mute = false;
+            }
+        }
+
+        mutedSources.Clear();
+        var curve = settings.volumeIncreaseCurve;
+        RoutineUtils.Start(RoutineUtils.LerpFloat01(
+            settings.volumeIncreaseTime,
+            curve is null ? null : curve.Evaluate,
+            volume => AudioListener.Volume = volume,
+            null));
+    }
+
+    private IEnumerator CrossFade(AudioSource newAmbient)
+    {
+        var oldVolume = IsAlive(currentAmbient) ? currentAmbient!.Volume : 0f;
+        var newVolume = newAmbient.Volume;
+        var changeTime = settings?.ambientChangeTime ?? 0f;
+        var t = 0f;
+        while (t <= changeTime)
+        {
+            var k = Math.Clamp(changeTime > 0f ? t / changeTime : 1f, 0f, 1f);
+            if (IsAlive(currentAmbient))
+            {
+                var fade = settings?.ambientFadeCurve?.Evaluate(k) ?? 1f - k;
+                currentAmbient!.Volume = Math.Clamp(oldVolume * fade, 0f, oldVolume);
+            }
+
+            var rise = settings?.ambientRiseCurve?.Evaluate(k) ?? k;
+            newAmbient.Volume = Math.Clamp(MathF.Min(newVolume * rise, currentAmbientVolume), 0f, newVolume);
+            yield return null;
+            t += Time.DeltaTime;
+        }
+
+        if (IsAlive(currentAmbient))
+        {
+            Destroy(currentAmbient!.SceneObject);
+        }
+
+        currentAmbient = newAmbient;
+        newAmbient.Volume = newVolume;
+    }
+}

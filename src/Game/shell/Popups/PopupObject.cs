@@ -1,0 +1,80 @@
+using System.Globalization;
+using System.Numerics;
+using Fernhollow.Engine.Animation;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.UI;
+using Utilities.Bases;
+using Utilities.Pool;
+using Utilities.Routines;
+
+namespace FernhollowGame.Shell.Popups;
+
+/// <summary>A floating popup (a number, an icon or both) that rises from a point and goes back to the pool when its animation ends.</summary>
+public sealed class PopupObject : TransformBehaviour
+{
+    public Text? textField;
+
+    /// <summary>Composite format with one item for the shown text.</summary>
+    public string textFormat = "{0}";
+
+    /// <summary>The icon.</summary>
+    public Image? spriteRenderer;
+
+    /// <summary>Plays the popup animation; its end returns the popup to the pool.</summary>
+    public Animator? animator;
+
+    /// <summary>Shows a popup of this template under a parent at a world position, without an icon, at speed 1.</summary>
+    public PopupObject PopUp(Transform? parent, Vector3 position, string? text) => PopUp(parent, position, text, null, 1f);
+
+    /// <summary>Shows a popup of this template without an icon.</summary>
+    public PopupObject PopUp(Transform? parent, Vector3 position, string? text, float animationSpeed) =>
+        PopUp(parent, position, text, null, animationSpeed);
+
+    /// <summary>Shows a popup of this template at speed 1.</summary>
+    public PopupObject PopUp(Transform? parent, Vector3 position, string? text, Sprite? icon) => PopUp(parent, position, text, icon, 1f);
+
+    /// <summary>Takes an instance of this template from the pool, shows the text and icon and plays the animation at the speed.</summary>
+    public PopupObject PopUp(Transform? parent, Vector3 position, string? text, Sprite? icon, float animationSpeed)
+    {
+        var popup = ObjectPool.PullOrCreate(this);
+        popup.Transform.SetParent(parent, worldPositionStays: false);
+        var rect = popup.SceneObject.GetComponent<RectTransform>();
+        if (rect is not null)
+        {
+            // Interface elements are placed through their rectangle, which owns their local x and y.
+            var local = parent is null ? position : parent.InverseTransformPoint(position);
+            rect.LocalPosition = new Vector2(local.X, local.Y);
+        }
+        else
+        {
+            popup.Position = position;
+        }
+
+        popup.Show(text, icon, textFormat);
+        if (popup.animator is not null)
+        {
+            popup.animator.Speed = animationSpeed;
+            popup.animator.Play(popup.animator.GetCurrentStateInfo(0).ShortNameHash, 0, 0f);
+        }
+
+        RoutineUtils.Start(RoutineUtils.LoopExecute(popup.IsAnimationDone, () => ObjectPool.Push(popup)));
+        return popup;
+    }
+
+    // A pooled popup may carry the last one's text or icon; a popup shown without them clears them.
+    private void Show(string? text, Sprite? icon, string format)
+    {
+        if (textField is not null)
+        {
+            textField.Content = string.IsNullOrWhiteSpace(text) ? string.Empty : string.Format(CultureInfo.InvariantCulture, format, text);
+        }
+
+        if (spriteRenderer is not null)
+        {
+            spriteRenderer.Sprite = icon;
+            spriteRenderer.Enabled = icon is not null;
+        }
+    }
+
+    private bool IsAnimationDone() => animator is null || animator.GetCurrentStateInfo(0).NormalizedTime >= 1f;
+}

@@ -1,0 +1,199 @@
+using Fernhollow.Engine;
+using Fernhollow.Engine.Audio;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Scenes;
+using FernhollowGame.Shell.Audio;
+using System.Numerics;
+
+namespace Fernhollow.Game.Tests.Shell.Audio;
+
+public sealed class AudioPlayerTests : IDisposable
+{
+    private readonly EngineRuntime _runtime = new();
+    private readonly AudioPlayerSettings _settings = new() { muteAtStartDuration = 1f, volumeIncreaseTime = 0.5f };
+    private readonly Sound _axe = Make("axe");
+    private readonly Sound _coin = Make("coin");
+    private readonly Sound _pop = Make("pop");
+    private AudioPlayer _player = null!;
+
+    public AudioPlayerTests()
+    {
+        _settings.audioSourceTemplate = Templates.Create("Source", o => o.AddComponent<AudioSource>()).GetComponent<AudioSource>();
+        _settings.axeHitSounds.Add(_axe);
+        _settings.axeHitDelay = 0.3f;
+        _settings.soundsWithDelay.keyData.Add(_coin);
+        _settings.soundsWithDelay.valueData.Add(0.5f);
+        _settings.soundsWithDelay.OnAfterDeserialize();
+    }
+
+    public void Dispose() => _runtime.Dispose();
+
+    private static Sound Make(string name, float seconds = 0.2f, bool loop = false, bool ambient = false, float volume = 0.8f) => new()
+    {
+        assetName = name,
+        audioClips = [SynthesizedClips.Tone(name, 440f, seconds)],
+        loop = loop,
+        isAmbient = ambient,
+        volume = volume,
+    };
+
+    private void Start()
+    {
+        _runtime.Scenes.Register("Game", _ => _player = AddPlayer());
+        _runtime.Scenes.LoadScene("Game");
+    }
+
+    private AudioPlayer AddPlayer()
+    {
+        var obj = new SceneObject("Audio Player");
+        var player = obj.AddComponent<AudioPlayer>();
+        player.settings = _settings;
+        return player;
+    }
+
+    private void Step(float seconds)
+    {
+        for (var t = 0f; t < seconds - 1e-4f; t += 0.05f)
+        {
+            _runtime.Tick(0.05f);
+        }
+    }
+
+    private static List<AudioSource> Sources()
+    {
+        var sources = new List<AudioSource>();
+        EngineRuntime.Current.Scenes.FindAll(sources);
+        return sources;
+    }
+
+    [Fact]
+    public void Bursts_of_a_limited_sound_play_once_per_delay()
+    {
+        Start();
+
+        Assert.NotNull(_player.PlaySound(_axe, Vector3.Zero, null, 1f));
+        Assert.Null(_player.PlaySound(_axe, Vector3.Zero, null, 1f));
+        Assert.NotNull(_player.PlaySound(_coin, Vector3.Zero, null, 1f));
+        Assert.Null(_player.PlaySound(_coin, Vector3.Zero, null, 1f));
+        Assert.NotNull(_player.PlaySound(_pop, Vector3.Zero, null, 1f));
+        Assert.NotNull(_player.PlaySound(_pop, Vector3.Zero, null, 1f));
+
+        Step(0.35f);
+        Assert.NotNull(_player.PlaySound(_axe, Vector3.Zero, null, 1f));
+        Assert.Null(_player.PlaySound(_coin, Vector3.Zero, null, 1f));
+        Step(0.2f);
+        Assert.NotNull(_player.PlaySound(_coin, Vector3.Zero, null, 1f));
+    }
+
+    [Theory]
+    [InlineData(0f, -1f)]
+    [InlineData(-1f, -1f)]
+    [InlineData(0.5f, 0.4f)]
+    [InlineData(1f, 0.8f)]
+    public void Intensity_scales_the_volume_and_none_plays_nothing(float intensity, float expectedVolume)
+    {
+        Start();
+
+        var source = _player.PlaySound(_pop, Vector3.Zero, null, intensity);
+
+        if (expectedVolume < 0f)
+        {
+            Assert.Null(source);
+            Assert.Empty(Sources());
+        }
+        else
+        {
+            Assert.Equal(expectedVolume, source!.Volume, 4);
+            Assert.Equal("Audio Source of pop", source.SceneObject.Name);
+            Assert.True(source.IsPlaying);
+        }
+    }
+
+    [Fact]
+    public void A_sound_with_a_parent_plays_at_its_local_position_and_one_without_at_the_world_position()
+    {
+        Start();
+        var parent = new SceneObject("Tree");
+        parent.Transform.Position = new Vector3(5f, 0f, 0f);
+
+        var child = _player.PlaySound(_pop, new Vector3(0f, 1f, 0f), parent.Transform, 1f)!;
+        var free = _player.PlaySound(_pop, new Vector3(0f, 1f, 0f), null, 1f)!;
+
+        Assert.Same(parent.Transform, child.Transform.Parent);
+        Assert.Equal(new Vector3(5f, 1f, 0f), child.Transform.Position);
+        Assert.Equal(new Vector3(0f, 1f, 0f), free.Transform.Position);
+    }
+
+    [Fact]
+    public void Sources_made_in_the_start_period_are_muted_until_it_ends_then_the_volume_rises()
+    {
+        Start();
+        _runtime.Tick(0.05f);
+        var early = _player.PlaySound(_pop, Vector3.Zero, null, 1f)!;
+        Assert.True(early.Mute);
+
+        Step(1f);
+        Assert.False(early.Mute);
+        Assert.False(_player.PlaySound(_pop, Vector3.Zero, null, 1f)!.Mute);
+        Step(0.6f);
+        Assert.Equal(1f, AudioListener.Volume, 3);
+    }
+
+    [Fact]
+    public void With_the_mute_all_setting_every_source_stays_muted()
+    {
+        _settings.GetCurrentSetting().muteAll = true;
+        Start();
+
+        var early = _player.PlaySound(_pop, Vector3.Zero, null, 1f)!;
+        Step(1.2f);
+
+        Assert.True(early.Mute);
+        Assert.True(_player.PlaySound(_pop, Vector3.Zero, null, 1f)!.Mute);
+    }
+
+    [Theory]
+    [InlineData(1f, 1.2f)]
+    [InlineData(0.5f, 1.4f)]
+    [InlineData(-2f, 1.1f)]
+    public void A_short_sound_lives_for_its_clip_at_its_pitch_plus_a_second(float pitch, float lifetime)
+    {
+        _pop.pitch = pitch;
+        Start();
+        var source = _player.PlaySound(_pop, Vector3.Zero, null, 1f)!;
+
+        Step(lifetime - 0.1f);
+        Assert.True(EngineObject.IsAlive(source));
+        Step(0.2f);
+        Assert.False(EngineObject.IsAlive(source));
+    }
+
+    [Fact]
+    public void Ambients_follow_the_zone_index_modulo_their_count_and_replace_each_other()
+    {
+        var ambients = new[] { Make("forest", 1f, loop: true, ambient: true), Make("river", 1f, loop: true, ambient: true, volume: 0.6f), Make("hills", 1f, loop: true, ambient: true) };
+        _settings.ambients.AddRange(ambients);
+        Start();
+        var first = _player.CurrentAmbient!;
+        Assert.Equal("Audio Source of forest", first.SceneObject.Name);
+
+        _player.PlayAmbient(4);
+        _runtime.Tick(0.05f);
+
+        Assert.Equal("Audio Source of river", _player.CurrentAmbient!.SceneObject.Name);
+        Assert.False(EngineObject.IsAlive(first));
+        _player.ChangeAmbientVolume(0.5f);
+        Assert.Equal(0.3f, _player.CurrentAmbient.Volume, 4);
+    }
+
+    [Fact]
+    public void A_second_player_removes_itself()
+    {
+        Start();
+        var second = AddPlayer();
+        _runtime.Tick(0.05f);
+
+        Assert.False(EngineObject.IsAlive(second));
+        Assert.Same(_player, AudioPlayer.Instance);
+    }
+}

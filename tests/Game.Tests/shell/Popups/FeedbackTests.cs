@@ -1,0 +1,153 @@
+using System.Numerics;
+using Fernhollow.Engine;
+using Fernhollow.Engine.Animation;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Engine.Scenes;
+using Fernhollow.Engine.UI;
+using FernhollowGame.Shell.Audio;
+using FernhollowGame.Shell.Haptics;
+using FernhollowGame.Shell.Popups;
+using Utilities.Pool;
+
+namespace Fernhollow.Game.Tests.Shell.Popups;
+
+public sealed class FeedbackTests : IDisposable
+{
+    private readonly EngineRuntime _runtime = new();
+    private readonly PopupSpawner _spawner = new();
+    private readonly Sprite _oak = new("oak", "oak.png", new Vector2(32f));
+
+    public FeedbackTests()
+    {
+        _runtime.Scenes.Register("Game", _ => { });
+        _runtime.Scenes.LoadScene("Game");
+        _spawner.objectTemplate = MakeTemplate("Popup", withText: true);
+        _spawner.objectTemplateSimple = MakeTemplate("Simple Popup", withText: false);
+    }
+
+    public void Dispose() => _runtime.Dispose();
+
+    private static PopupObject MakeTemplate(string name, bool withText) => Templates.Create(name, o =>
+    {
+        var popup = o.AddComponent<PopupObject>();
+        if (withText)
+        {
+            popup.textField = o.CreateChild("Text").AddComponent<Text>();
+            popup.textField.Content = "template";
+        }
+
+        popup.spriteRenderer = o.CreateChild("Icon").AddComponent<Image>();
+        var controller = new AnimatorController();
+        controller.AddLayer().AddState("Rise").Clip = new AnimationClip("Rise", 1f);
+        popup.animator = o.AddComponent<Animator>();
+        popup.animator.Controller = controller;
+    }).GetComponent<PopupObject>()!;
+
+    private static List<PopupObject> Shown()
+    {
+        var popups = new List<PopupObject>();
+        EngineRuntime.Current.Scenes.FindAll(popups);
+        return popups;
+    }
+
+    private sealed class Icons : ITreePopupIcons
+    {
+        public Sprite? Icon { get; init; }
+
+        public bool TryGetTreeIcon(int treeTypeNumber, out Sprite? icon)
+        {
+            icon = Icon;
+            return treeTypeNumber == 1;
+        }
+    }
+
+    private sealed class RecordingHaptics : IHapticFeedback
+    {
+        public List<HapticType> Played { get; } = [];
+
+        public void Play(HapticType type) => Played.Add(type);
+    }
+
+    [Theory]
+    [InlineData(1, 1, null)]
+    [InlineData(1, 3, "3")]
+    [InlineData(1, 0, "none")]
+    [InlineData(2, 3, "none")]
+    public void Wood_gains_show_the_icon_alone_for_one_unit_and_the_count_for_more(int treeType, int count, string? text)
+    {
+        var spawner = new SceneObject("Wood Popups").AddComponent<TreesPopupSpawner>();
+        spawner.targetSpawner = _spawner;
+        spawner.treeIcons = new Icons { Icon = _oak };
+
+        spawner.OnTreeUnitsAdded(treeType, count);
+
+        var shown = Shown();
+        if (text == "none")
+        {
+            Assert.Empty(shown);
+            return;
+        }
+
+        var popup = Assert.Single(shown);
+        Assert.Same(spawner.Transform, popup.Transform.Parent);
+        Assert.Same(_oak, popup.spriteRenderer!.Sprite);
+        Assert.Equal(text is null, popup.textField is null);
+        if (text is not null)
+        {
+            Assert.Equal(text, popup.textField!.Content);
+        }
+    }
+
+    [Fact]
+    public void A_pooled_popup_shown_without_text_or_icon_clears_what_the_last_one_showed()
+    {
+        var first = _spawner.Popup(null, Vector3.Zero, "12", _oak)!;
+        ObjectPool.Push(first);
+
+        var second = _spawner.Popup(null, Vector3.Zero, "  ")!;
+
+        Assert.Same(first, second);
+        Assert.Equal(string.Empty, second.textField!.Content);
+        Assert.False(second.spriteRenderer!.Enabled);
+    }
+
+    [Fact]
+    public void A_popup_goes_back_to_the_pool_when_its_animation_ends_and_a_zero_spread_places_it_exactly()
+    {
+        _spawner.spawnOffset = new Vector3(0f, 2f, 0f);
+        var popup = _spawner.Popup(null, new Vector3(1f, 0f, 0f), "5", _oak, 2f)!;
+        Assert.Equal(new Vector3(1f, 2f, 0f), popup.Position);
+
+        for (var i = 0; i < 8; i++)
+        {
+            _runtime.Tick(0.05f);
+        }
+
+        Assert.True(popup.SceneObject.ActiveSelf);
+        for (var i = 0; i < 4; i++)
+        {
+            _runtime.Tick(0.05f);
+        }
+
+        Assert.False(popup.SceneObject.ActiveSelf);
+        Assert.Equal(1, ObjectPool.CurrentObjectsCount);
+    }
+
+    [Fact]
+    public void Vibrations_reach_the_device_only_while_vibration_is_on()
+    {
+        var haptics = new RecordingHaptics();
+        Application.Services.Haptics = haptics;
+        var soundData = new SoundData();
+        var vibro = new VibroController { soundData = soundData, treeHitFeedbackType = HapticType.HeavyImpact, treeSellingFeedbackType = HapticType.Success };
+
+        vibro.ProcessTreeHit();
+        vibro.ProcessSellTree();
+        soundData.InvertVibro();
+        vibro.ProcessTreeHit();
+        vibro.ProcessCollectableResolve();
+
+        Assert.Equal([HapticType.HeavyImpact, HapticType.Success], haptics.Played);
+    }
+}
