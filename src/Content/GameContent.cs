@@ -16,9 +16,10 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var assets = runtime.GetOrAddSystem<AssetDatabase>();
-        ShellAssets.Register(assets);
         assets.Register<AppLifetimeTracker>(AppLifetime.loadPath);
+        ShellAssets.Register(assets);
         assets.LoadAll();
+        ShellAssets.Wire(assets);
         runtime.Scenes.Register(PreloaderScene.Name, PreloaderScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
         GameTexts.Load(runtime);

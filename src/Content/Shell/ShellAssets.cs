@@ -16,4 +16,15 @@ public static class ShellAssets
         database.Register<GameData>(GameDataName);
         database.Register<ScriptablesUpdater>(ScriptablesUpdaterName);
     }
+
+    /// <summary>Wires each listed saved-data asset's initialisation to the registry's initialisation, in list order.</summary>
+    public static void Wire(AssetDatabase database)
+    {
+        ArgumentNullException.ThrowIfNull(database);
+        var gameData = database.Get<GameData>(GameDataName);
+        foreach (var customData in gameData.customDatas)
+        {
+            gameData.initializeEvent.AddVoidPersistentListener(customData, nameof(CustomData.Initialize));
+        }
+    }
 }

@@ -66,6 +66,20 @@ public sealed class ABTestSettingsTests : IDisposable
         Assert.Equal(name, text.ToString());
     }
 
+    [Theory]
+    [InlineData("old", true, "Control")]
+    [InlineData("spring", true, null)]
+    [InlineData("missing", false, null)]
+    [InlineData("", false, null)]
+    public void The_cohort_table_maps_old_names_to_their_new_cohort(string old, bool found, string? cohort)
+    {
+        var table = new CohortUpdaterSettings();
+        table.cohortsUpdateData.list.Add(new CohortPair { oldCohortName = "old", newCohortName = new ABTestString { cohortName = "Control" } });
+        table.cohortsUpdateData.list.Add(new CohortPair { oldCohortName = "spring", newCohortName = new ABTestString { cohortName = "Spring" } });
+
+        Assert.Equal((found, cohort), table.TryGetUpdateCohort(old));
+    }
+
     private sealed class Tunable : ABTestSetting
     {
         public int speed;

@@ -36,6 +36,21 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
+    public void The_wired_initialisation_runs_first_and_the_wired_end_last()
+    {
+        var wood = Data("wood", autoSave: false);
+        _gameData.customDatas.Add(wood);
+        _gameData.initializeEvent.AddVoidPersistentListener(wood, nameof(CustomData.Initialize));
+        wood.DataReady += () => _calls.Add("wood ready");
+        _gameData.Initialized += () => _calls.Add(_gameData.IsInitialized ? "initialized" : "too early");
+        _gameData.initialized.AddListener(() => _calls.Add("wired end"));
+
+        _gameData.Initialize(null);
+
+        Assert.Equal(["wood ready", "initialized", "wired end"], _calls);
+    }
+
+    [Fact]
     public void An_absent_type_is_reported_on_every_ask()
     {
         using var log = LogCapture.Start(LogLevel.Error);

@@ -14,6 +14,12 @@ public sealed class GameData : ExtendedAsset, IDisposable
     /// <summary>The saved-data assets, in the order of saving and disposing.</summary>
     public List<CustomData> customDatas = [];
 
+    /// <summary>Raised first in <see cref="Initialize"/>; the content wires the saved-data assets' initialisation to it.</summary>
+    public EngineEvent initializeEvent = new();
+
+    /// <summary>Raised last in <see cref="Initialize"/>.</summary>
+    public EngineEvent initialized = new();
+
     private readonly Action<bool> _onApplicationPause;
     private Dictionary<Type, ICustomData>? _customDatasByType;
     private bool _isPauseHandlerSubscribed;
@@ -37,7 +43,7 @@ public sealed class GameData : ExtendedAsset, IDisposable
     /// <summary>The game camera given to <see cref="Initialize"/>.</summary>
     public IGameCamera? GameCamera { get; private set; }
 
-    /// <summary>Starts a cycle: a fresh lookup, the pause save, then <see cref="Initialized"/>.</summary>
+    /// <summary>Starts a cycle: a fresh lookup, the pause save, the wired initialisation, then <see cref="Initialized"/>.</summary>
     public void Initialize(IGameCamera? gameCamera)
     {
         _customDatasByType = [];
@@ -48,8 +54,10 @@ public sealed class GameData : ExtendedAsset, IDisposable
             _isPauseHandlerSubscribed = true;
         }
 
+        initializeEvent.Invoke();
         IsInitialized = true;
         Initialized?.Invoke();
+        initialized.Invoke();
     }
 
     /// <summary>The first listed asset that is a <typeparamref name="T"/>, remembered for that type; none when no asset is one.</summary>
