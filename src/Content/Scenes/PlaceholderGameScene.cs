@@ -1,11 +1,16 @@
 using System.Numerics;
+using Fernhollow.Content.Buildings;
+using Fernhollow.Content.Shell;
 using Fernhollow.Engine.Animation;
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Particles;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.Tweening;
+using Fernhollow.Engine.UI;
+using FernhollowGame.Shell.Data;
 using Utilities.Clock;
 
 namespace Fernhollow.Content.Scenes;
@@ -61,7 +66,12 @@ public static class PlaceholderGameScene
         logRow.Transform.Position = new Vector3(-2.75f, 0.25f, 1.5f);
         logRow.AddComponent<LogRow>().LogTemplate = logTemplate.GetComponent<MeshRenderer>();
 
-        PlaceholderCharacter.Build(PlaceholderHud.Build(), cameraObject);
+        var joystick = PlaceholderHud.Build();
+        PlaceholderCharacter.Build(joystick, cameraObject);
+        if (AssetDatabase.Current.TryGet<GameData>(ShellAssets.GameDataName, out var gameData))
+        {
+            PlaceholderBuildings.Build(gameData, joystick.SceneObject.GetComponentInParent<Canvas>()!, cameraObject.GetComponent<Camera>()!, new Vector3(-5.5f, 0f, 4.5f));
+        }
 
         var random = new Random(7);
         for (var i = 0; i < 30; i++)

@@ -52,6 +52,7 @@ public sealed class ZoneEntranceTests : BuildingsFixture
     {
         var chunk = new SceneObject("Chunk").AddComponent<BuildingsChunk>();
         chunk.ZoneIndex = chunkZone;
+        chunk.zoneData = Zone;
         var entranceObject = new SceneObject("Entrance");
         entranceObject.Transform.Position = new Vector3(0f, 0f, -400f);
         var entrance = entranceObject.AddComponent<ZoneEntranceTrigger>();

@@ -21,7 +21,7 @@ public abstract class BuildingsDataCallbackBehaviour : TransformBehaviour, IGame
     /// <summary>The registry handed in at initialisation.</summary>
     protected GameData? GameData { get; private set; }
 
-    /// <summary>The registry's zone data.</summary>
+    /// <summary>The zone data of the chunk, or the registry's without one.</summary>
     protected IZoneData? ZoneData { get; private set; }
 
     /// <summary>The buildings chunk this component belongs to, when it was given one.</summary>
@@ -42,7 +42,7 @@ public abstract class BuildingsDataCallbackBehaviour : TransformBehaviour, IGame
         ArgumentNullException.ThrowIfNull(gameData);
         GameData = gameData;
         _chunk = chunk;
-        ZoneData = gameData.GetCustomData<IZoneData>();
+        ZoneData = chunk is null ? gameData.GetCustomData<IZoneData>() : chunk.zoneData;
         Initialize();
     }
 

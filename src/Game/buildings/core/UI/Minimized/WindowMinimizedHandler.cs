@@ -83,9 +83,10 @@ public sealed class WindowMinimizedHandler : TransformBehaviour, IDisposable
         positionHandler.Initialize(spawner);
         spawner.Spawned += _onSpawned;
         spawner.Despawn += _onDespawn;
+        // The position handler may take the new bubble away at once when its hover point is off screen.
         if (!despawnNonInteractableWindow && spawner.SpawnWindowMinimized(false))
         {
-            spawner.WindowMinimized!.EnableAnimator();
+            spawner.WindowMinimized?.EnableAnimator();
         }
     }
 
