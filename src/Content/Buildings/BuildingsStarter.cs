@@ -9,7 +9,7 @@ public sealed class BuildingsStarter : GameDataInitializeCallbackBehaviour
 {
     public GameData? gameData;
 
-    public HudBuildingsData? uiData;
+    public HudBuildingsData? buildingsData;
 
     public BuildingsUIManager? manager;
 
@@ -17,15 +17,15 @@ public sealed class BuildingsStarter : GameDataInitializeCallbackBehaviour
 
     public override void Initialize()
     {
-        if (gameData is null || uiData is null || manager is null || chunk is null)
+        if (gameData is null || buildingsData is null || manager is null || chunk is null)
         {
             return;
         }
 
-        if (!gameData.customDatas.Contains(uiData))
+        if (!gameData.customDatas.Contains(buildingsData))
         {
-            gameData.customDatas.Add(uiData);
-            uiData.Initialize();
+            gameData.customDatas.Add(buildingsData);
+            buildingsData.Initialize();
         }
 
         manager.Initialize(gameData);

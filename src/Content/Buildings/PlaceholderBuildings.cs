@@ -12,6 +12,7 @@ using FernhollowGame.Environment.Buildings.Core.UI;
 using FernhollowGame.Environment.Buildings.Core.UI.Animation;
 using FernhollowGame.Environment.Buildings.Core.UI.Minimized;
 using FernhollowGame.Shell.Data;
+using FernhollowGame.Shell.HUD;
 using Utilities.Components;
 using Utilities.Providers;
 
@@ -37,7 +38,11 @@ public static class PlaceholderBuildings
         container.Stretch();
         var manager = container.SceneObject.AddComponent<BuildingsUIManager>();
         manager.uiContainer = container;
-        var uiData = new HudBuildingsData { canvas = hud, manager = manager };
+        var buildingsData = new HudBuildingsData { manager = manager };
+        // The HUD's own data measures the canvas for the bubbles and holds their container.
+        var uiData = hud.SceneObject.GetComponent<UIController>()?.uiData ?? new UIData();
+        uiData.canvas ??= hud;
+        uiData.BuildingsUIContainer = container;
 
         var chunkObject = new SceneObject("Buildings Chunk");
         chunkObject.Transform.Position = position;
@@ -55,7 +60,7 @@ public static class PlaceholderBuildings
 
         var starter = new SceneObject("Buildings Starter").AddComponent<BuildingsStarter>();
         starter.gameData = gameData;
-        starter.uiData = uiData;
+        starter.buildingsData = buildingsData;
         starter.manager = manager;
         starter.chunk = chunk;
         starter.SetGameData(gameData);
@@ -88,7 +93,7 @@ public static class PlaceholderBuildings
         building.collisionEvent = trigger.AddComponent<CollisionEvent>();
     }).GetComponent<WorkshopBuilding>()!;
 
-    private static WorkshopWindow MakeWindow(HudBuildingsData uiData, Canvas hud, Camera camera, Transform building) => Templates.Create("Workshop Window", o =>
+    private static WorkshopWindow MakeWindow(UIData uiData, Canvas hud, Camera camera, Transform building) => Templates.Create("Workshop Window", o =>
     {
         var rect = o.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(520f, 280f);

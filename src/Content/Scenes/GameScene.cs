@@ -1,8 +1,10 @@
+using Fernhollow.Content.Audio;
 using Fernhollow.Content.Shell;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Scenes;
 using FernhollowGame.Shell;
+using FernhollowGame.Shell.Audio;
 using FernhollowGame.Shell.Data;
 using Utilities.Updater;
 
@@ -19,6 +21,8 @@ public static class GameScene
         var manager = new SceneObject("Game Manager").AddComponent<GameManager>();
         manager.gameData = assets.Get<GameData>(ShellAssets.GameDataName);
         manager.scriptablesUpdater = assets.Get<ScriptablesUpdater>(ShellAssets.ScriptablesUpdaterName);
-        PlaceholderGameScene.Build(scene);
+        var sounds = GameSounds.Create();
+        new SceneObject("Audio Player").AddComponent<AudioPlayer>().settings = sounds.Settings;
+        PlaceholderGameScene.Build(scene, sounds, manager.gameData);
     }
 }

@@ -1,8 +1,7 @@
 using System.Numerics;
+using Fernhollow.Content.Audio;
 using Fernhollow.Content.Buildings;
-using Fernhollow.Content.Shell;
 using Fernhollow.Engine.Animation;
-using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Particles;
@@ -30,7 +29,7 @@ public static class PlaceholderGameScene
         Color.FromBytes(128, 128, 48),
     ];
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameSounds sounds, GameData? gameData)
     {
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Rotations.Euler(50f, 30f, 0f);
@@ -66,9 +65,9 @@ public static class PlaceholderGameScene
         logRow.Transform.Position = new Vector3(-2.75f, 0.25f, 1.5f);
         logRow.AddComponent<LogRow>().LogTemplate = logTemplate.GetComponent<MeshRenderer>();
 
-        var joystick = PlaceholderHud.Build();
+        var joystick = PlaceholderHud.Build(sounds, gameData);
         PlaceholderCharacter.Build(joystick, cameraObject);
-        if (AssetDatabase.Current.TryGet<GameData>(ShellAssets.GameDataName, out var gameData))
+        if (gameData is not null)
         {
             PlaceholderBuildings.Build(gameData, joystick.SceneObject.GetComponentInParent<Canvas>()!, cameraObject.GetComponent<Camera>()!, new Vector3(-5.5f, 0f, 4.5f));
         }

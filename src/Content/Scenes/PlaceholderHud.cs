@@ -1,10 +1,14 @@
 using System.Numerics;
+using Fernhollow.Content.Audio;
+using Fernhollow.Content.Hud;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Localization;
-using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.UI;
+using FernhollowGame.Shell.Audio;
+using FernhollowGame.Shell.Data;
+using FernhollowGame.Shell.HUD;
 
 namespace Fernhollow.Content.Scenes;
 
@@ -16,14 +20,14 @@ public static class PlaceholderHud
 {
     private static readonly Color Panel = new(0.08f, 0.12f, 0.1f, 0.72f);
     private static readonly Color Cream = Color.FromBytes(250, 244, 226);
-    private static readonly Color Leaf = Color.FromBytes(118, 190, 74);
     private static readonly Color Amber = Color.FromBytes(244, 176, 58);
     private static readonly Color Wood = Color.FromBytes(196, 110, 46);
     private static readonly Color Track = new(1f, 1f, 1f, 0.18f);
 
     /// <summary>Builds the HUD canvas; returns the joystick so the character can steer by it.</summary>
-    public static VirtualJoystick Build()
+    public static VirtualJoystick Build(GameSounds sounds, GameData? gameData)
     {
+        ArgumentNullException.ThrowIfNull(sounds);
         var canvas = new SceneObject("HUD").AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1280f, 720f);
         canvas.MatchWidthOrHeight = 0.5f;
@@ -37,12 +41,9 @@ public static class PlaceholderHud
         AddText(title, "Title", LocalizedText.Get("hud_title"), 36f, TextAnchor.UpperLeft, new Vector2(20f, -12f), bold: true);
         AddText(title, "Hint", LocalizedText.Get("hud_hint"), 20f, TextAnchor.LowerLeft, new Vector2(20f, 14f));
 
-        var settings = Place(root.CreateChild("Volume Panel"), new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(360f, 96f));
-        AddImage(settings, Panel, 18f);
-        var volumeLabel = AddText(settings, "Volume", LocalizedText.Format("hud_volume", 70), 22f, TextAnchor.UpperLeft, new Vector2(20f, -10f));
-        var slider = AddSlider(settings);
-        slider.ValueChanged.AddListener(value => volumeLabel.Content = LocalizedText.Format("hud_volume", (int)MathF.Round(value * 100f)));
-        slider.Value = 0.7f;
+        var soundData = new SoundData { Name = "Sound Data" };
+        var pads = SettingsPadsBuilder.Build(root, soundData, sounds.Click);
+        var coins = PopupTemplates.CreateSpawner(Amber);
 
         var backpack = Place(root.CreateChild("Backpack Panel"), new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(420f, 84f));
         AddImage(backpack, Panel, 18f);
@@ -57,7 +58,20 @@ public static class PlaceholderHud
         AddImage(sell, Wood, 24f);
         AddText(sell, "Label", LocalizedText.Get("hud_sell"), 30f, TextAnchor.MiddleCenter, Vector2.Zero, bold: true, color: Color.White).RaycastTarget = false;
         var button = sell.SceneObject.AddComponent<Button>();
-        button.Clicked.AddListener(() => Log.Info("Sell wood pressed."));
+        var popupAnchor = sell.CreateChild("Popup Anchor");
+        popupAnchor.AnchorMin = popupAnchor.AnchorMax = new Vector2(0.5f, 1f);
+        button.Clicked.AddListener(() =>
+        {
+            sounds.Coin.Play();
+            coins.Popup(root.Transform, popupAnchor.Transform.Position, "5");
+        });
+
+        var controller = canvas.SceneObject.AddComponent<UIController>();
+        controller.canvas = canvas;
+        controller.uiData = new UIData { Name = "UI Data" };
+        controller.settingsPadsController = pads;
+        controller.customUISpawnContainer = root;
+        controller.gameData = gameData;
         return joystick;
     }
 
@@ -76,21 +90,6 @@ public static class PlaceholderHud
         joystick.Background = ring;
         joystick.Handle = knob;
         return joystick;
-    }
-
-    private static Slider AddSlider(RectTransform panel)
-    {
-        var track = Place(panel.CreateChild("Slider"), new Vector2(0f, 0f), new Vector2(20f, 14f), new Vector2(320f, 30f));
-        AddImage(track, Track, 15f);
-        var fill = AddImage(Stretch(track.CreateChild("Fill")), Leaf, 15f);
-        fill.RaycastTarget = false;
-        var handle = track.CreateChild("Handle");
-        handle.SizeDelta = new Vector2(38f, 38f);
-        AddImage(handle, Cream, 19f).RaycastTarget = false;
-        var slider = track.SceneObject.AddComponent<Slider>();
-        slider.FillRect = fill.RectTransform;
-        slider.HandleRect = handle;
-        return slider;
     }
 
     /// <summary>Anchors an element at a corner of its parent (the corner is also its pivot), offset and sized in canvas units.</summary>

@@ -69,4 +69,25 @@ public sealed class PlaceholderHudTests : IDisposable
         Assert.True(_runtime.GetSystem<UISystem>()!.IsPointerOverUI);
         Assert.Equal(start, PlayerPosition);
     }
+
+    [Fact]
+    public void Selling_pops_up_the_coins_and_the_settings_button_opens_the_pads()
+    {
+        var ui = _runtime.GetSystem<UISystem>()!;
+        var sell = ui.DrawOrder.Single(g => g.Name == "Sell Button").SceneObject.GetComponent<Button>()!;
+        sell.Clicked.Invoke();
+        var popups = new List<FernhollowGame.Shell.Popups.PopupObject>();
+        _runtime.Scenes.FindAll(popups);
+        Assert.Equal("+5", Assert.Single(popups).textField!.Content);
+
+        var pads = _runtime.Scenes.FindFirst<FernhollowGame.Shell.HUD.SettingsPadsController>()!;
+        ui.DrawOrder.Single(g => g.Name == "Settings Button").SceneObject.GetComponent<Button>()!.Clicked.Invoke();
+        Tick(30);
+        Assert.True(pads.IsExpanded);
+        Assert.Equal(1f, pads.pads[2].SceneObject.GetComponent<CanvasGroup>()!.Alpha, 3);
+        Tick(60);
+        popups.Clear();
+        _runtime.Scenes.FindAll(popups);
+        Assert.Empty(popups);
+    }
 }

@@ -2,7 +2,6 @@ using Fernhollow.Engine.Logging;
 using FernhollowGame.Environment.Buildings.Chunks;
 using FernhollowGame.Environment.Buildings.Core.UI;
 using FernhollowGame.Shell.Data;
-using FernhollowGame.Shell.UI;
 
 namespace FernhollowGame.Environment.Buildings.Core.Spawn;
 
@@ -19,7 +18,7 @@ public sealed class BuildingInitializer<T>(GameData gameData) : IBuildingInitial
             return false;
         }
 
-        var window = gameData.GetCustomData<IUIData>()?.GetBuildingUI<T>(building);
+        var window = gameData.GetCustomData<IBuildingsUIData>()?.GetBuildingUI<T>(building);
         if (window is null)
         {
             Log.Error($"Could not get building UI with ID: {building.ID} and Type: {typeof(T).Name}");

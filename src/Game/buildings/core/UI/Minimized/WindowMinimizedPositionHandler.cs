@@ -1,5 +1,5 @@
 using System.Numerics;
-using FernhollowGame.Shell.UI;
+using FernhollowGame.Shell.HUD;
 using Utilities.Providers;
 using Utilities.Routines;
 

@@ -1,4 +1,4 @@
-using FernhollowGame.Shell.UI;
+using FernhollowGame.Shell.HUD;
 using Utilities.Pool;
 
 namespace FernhollowGame.Environment.Buildings.Core.UI.Minimized;

@@ -1,0 +1,38 @@
+using Fernhollow.Engine.Input;
+using Fernhollow.Engine.UI;
+
+namespace Addons.Modules.ScrollableUI.States;
+
+/// <summary>A finger moves the pages; on release the carousel coasts at the last frame's speed.</summary>
+public sealed class DragInputState(IStateData stateData, PointerEventData initDragEventData) : UIState(stateData)
+{
+    private readonly PointerEventData initDragEventData = initDragEventData;
+    private float currentMoveSpeed;
+
+    public override void Initialize()
+    {
+        stateData.Drag += OnDrag;
+        OnDrag(initDragEventData);
+    }
+
+    public override void Dispose()
+    {
+        stateData.Drag -= OnDrag;
+        base.Dispose();
+    }
+
+    public override void Update()
+    {
+        if (PlayerInput.PointerReleased)
+        {
+            ChangeState(new InertiaMoveNoInputState(stateData, currentMoveSpeed));
+        }
+    }
+
+    private void OnDrag(PointerEventData eventData)
+    {
+        var scale = stateData.Container.Transform.LossyScale.X;
+        currentMoveSpeed = eventData.Delta.X / (scale == 0f ? 1f : scale);
+        MoveScreens(currentMoveSpeed);
+    }
+}

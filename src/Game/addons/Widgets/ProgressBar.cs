@@ -1,0 +1,172 @@
+using System.Collections;
+using Fernhollow.Engine.Animation;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Routines;
+using Fernhollow.Engine.UI;
+using Utilities.Bases;
+using Utilities.Routines;
+
+namespace Addons.Modules.Bar;
+
+/// <summary>
+/// A segmented bar that animates to the value asked for. It wraps at every whole number below
+/// <see cref="MaxFill"/>, so a fill of 2.3 shows 0.3; the first change after start animates only when asked.
+/// </summary>
+public sealed class ProgressBar : TransformBehaviour
+{
+    /// <summary>The bar's full area; its width goes to every segment.</summary>
+    public RectTransform? barRect;
+
+    public List<BarElement> barElements = [];
+
+    /// <summary>Seconds of an animated change.</summary>
+    public float setFillTime = 0.3f;
+
+    public AnimationCurve? setFillCurve;
+
+    public bool setFillAnimatedOnFirstSet;
+
+    public bool resetFillAnimatedOnFirstSetOnEnable;
+
+    private float fill;
+    private float targetFill;
+    private float fillClamped;
+    private bool isFirstStartInitialized;
+    private bool needToSetFill;
+    private bool needToAnimateFill;
+    private bool isInitialized;
+    private Routine? setFillRoutine;
+
+    /// <summary>Raised with the clamped fill at every shown value.</summary>
+    public event Action<float>? setFill;
+
+    /// <summary>Raised with the clamped fill when a change ends.</summary>
+    public event Action<float>? animEndSetFill;
+
+    /// <summary>Raised with the unclamped fill when a change ends.</summary>
+    public event Action<float>? animEndSetFillUnclamped;
+
+    /// <summary>A fill equal to or above it shows full.</summary>
+    public float MaxFill { get; set; } = 1f;
+
+    /// <summary>The value shown now; setting asks for a new one.</summary>
+    public float Fill
+    {
+        get => fill;
+        set
+        {
+            targetFill = value;
+            if (isInitialized)
+            {
+                ApplyTarget();
+                needToAnimateFill = true;
+                needToSetFill = false;
+            }
+            else
+            {
+                needToSetFill = true;
+            }
+        }
+    }
+
+    /// <summary>The value handed to the segments, 0 to 1.</summary>
+    public float FillClamped => fillClamped;
+
+    /// <summary>Initialises, then sets the fill.</summary>
+    public void SetFillEditor(float value)
+    {
+        Initialize();
+        Fill = value;
+    }
+
+    protected override void OnCreate() => needToAnimateFill = setFillAnimatedOnFirstSet;
+
+    protected override void OnFirstFrame() => StartRoutine(FirstStart());
+
+    protected override void OnEnable()
+    {
+        if (!isFirstStartInitialized)
+        {
+            return;
+        }
+
+        if (resetFillAnimatedOnFirstSetOnEnable)
+        {
+            needToAnimateFill = setFillAnimatedOnFirstSet;
+        }
+
+        Initialize();
+    }
+
+    protected override void OnDisable() => isInitialized = false;
+
+    private IEnumerator FirstStart()
+    {
+        yield return null;
+        Initialize();
+        isFirstStartInitialized = true;
+    }
+
+    private void Initialize()
+    {
+        var width = barRect?.Rect.Width ?? 0f;
+        foreach (var element in barElements)
+        {
+            element.Initialize(width);
+        }
+
+        isInitialized = true;
+        if (needToSetFill || fill != targetFill)
+        {
+            ApplyTarget();
+            needToAnimateFill = true;
+            needToSetFill = false;
+        }
+    }
+
+    private void ApplyTarget()
+    {
+        StopRoutine(setFillRoutine);
+        setFillRoutine = null;
+        if (!needToAnimateFill)
+        {
+            Show(targetFill);
+            RaiseEnd();
+            return;
+        }
+
+        if (!(setFillTime > 0f))
+        {
+            // An animation of no length shows the target and never ends, so it raises no end events.
+            Show(targetFill);
+            return;
+        }
+
+        var from = fill;
+        var curve = setFillCurve;
+        setFillRoutine = StartRoutine(RoutineUtils.LerpFloat(from, targetFill, setFillTime, curve is null ? null : curve.Evaluate, Show, RaiseEnd));
+    }
+
+    private void Show(float value)
+    {
+        fillClamped = Math.Clamp(value - MathF.Floor(value), 0f, 1f);
+        fill = value;
+        if (value >= MaxFill)
+        {
+            fillClamped = 1f;
+        }
+
+        foreach (var element in barElements)
+        {
+            element.Fill = fillClamped;
+        }
+
+        setFill?.Invoke(fillClamped);
+    }
+
+    private void RaiseEnd()
+    {
+        animEndSetFill?.Invoke(fillClamped);
+        animEndSetFillUnclamped?.Invoke(fill);
+    }
+}

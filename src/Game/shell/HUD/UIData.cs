@@ -1,0 +1,103 @@
+using System.Numerics;
+using Fernhollow.Engine.UI;
+using FernhollowGame.Shell.Data;
+using Utilities.Objects;
+
+namespace FernhollowGame.Shell.HUD;
+
+/// <summary>The HUD canvas for the rest of the game: where custom interface goes, canvas positions of world and viewport points, and what is on screen.</summary>
+public sealed class UIData : CustomData, IUIData
+{
+    public Canvas? canvas;
+
+    public bool needToSetWorldRect = true;
+
+    /// <summary>The canvas's rectangle in world space, computed on the first request.</summary>
+    public Rect uiRect;
+
+    private readonly Vector3[] _corners = new Vector3[4];
+
+    public RectTransform? CustomUISpawnContainer { get; set; }
+
+    public RectTransform? BuildingsUIContainer { get; set; }
+
+    /// <summary>The canvas's local scale in x and y.</summary>
+    public Vector2 UIScale
+    {
+        get
+        {
+            var scale = canvas?.Transform.LocalScale ?? Vector3.One;
+            return new Vector2(scale.X, scale.Y);
+        }
+    }
+
+    /// <summary>Stores the containers and the canvas.</summary>
+    public void Initialize(RectTransform? customUISpawnContainer, RectTransform? buildingsUIContainer, Canvas? hudCanvas)
+    {
+        CustomUISpawnContainer = customUISpawnContainer;
+        BuildingsUIContainer = buildingsUIContainer;
+        canvas = hudCanvas;
+        needToSetWorldRect = true;
+    }
+
+    /// <summary>The canvas position of a world point seen by the main camera; z is 0.</summary>
+    public Vector3 GetUIPosition(Vector3 worldPosition)
+    {
+        var camera = CameraUtils.MainCamera;
+        if (camera is null)
+        {
+            return Vector3.Zero;
+        }
+
+        var viewport = camera.WorldToViewportPoint(worldPosition);
+        return GetUIPositionFromViewport(viewport);
+    }
+
+    /// <summary>A viewport point times the canvas size; z is 0. Only an overlay canvas has such positions.</summary>
+    public Vector3 GetUIPositionFromViewport(Vector3 viewportPosition)
+    {
+        var target = canvas ?? throw new InvalidOperationException("The HUD canvas is not set.");
+        if (!target.IsOverlay)
+        {
+            throw new ArgumentException("Canvas must be Overlay.");
+        }
+
+        var size = target.Size;
+        return new Vector3(viewportPosition.X * size.X, viewportPosition.Y * size.Y, 0f);
+    }
+
+    /// <summary>Inside the canvas's world rectangle: lower and left edges included, upper and right excluded.</summary>
+    public bool IsVisible(Vector3 point)
+    {
+        var rect = WorldRect();
+        return point.X >= rect.X && point.X < rect.XMax && point.Y >= rect.Y && point.Y < rect.YMax;
+    }
+
+    /// <summary>Whether any of the four world corners of the rectangle is visible.</summary>
+    public bool IsVisible(RectTransform rectTransform)
+    {
+        ArgumentNullException.ThrowIfNull(rectTransform);
+        rectTransform.GetWorldCorners(_corners);
+        for (var i = 0; i < _corners.Length; i++)
+        {
+            if (IsVisible(_corners[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private Rect WorldRect()
+    {
+        if (needToSetWorldRect && canvas is not null)
+        {
+            canvas.RectTransform.GetWorldCorners(_corners);
+            uiRect = Rect.FromMinMax(new Vector2(_corners[0].X, _corners[0].Y), new Vector2(_corners[2].X, _corners[2].Y));
+            needToSetWorldRect = false;
+        }
+
+        return uiRect;
+    }
+}
