@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Content.Audio;
 using Fernhollow.Content.Trees;
+using Fernhollow.Content.Buildings;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
@@ -8,9 +9,10 @@ using Fernhollow.Engine.Particles;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.Tweening;
-using FernhollowGame.Shell.Data;
 using Fernhollow.Content.World;
+using Fernhollow.Engine.UI;
 using FernhollowGame.Shell.Cameras;
+using FernhollowGame.Shell.Data;
 using FernhollowGame.World.Chunks;
 using Utilities.Clock;
 
@@ -42,8 +44,13 @@ public static class PlaceholderGameScene
         logRow.Transform.Position = new Vector3(-2.75f, 0.25f, 1.5f);
         logRow.AddComponent<LogRow>().LogTemplate = logTemplate.GetComponent<MeshRenderer>();
 
-        var player = PlaceholderCharacter.Build(PlaceholderHud.Build(sounds, gameData));
+        var joystick = PlaceholderHud.Build(sounds, gameData);
+        var player = PlaceholderCharacter.Build(joystick);
         var strip = StripScene.Build(player, light);
+        if (gameData is not null)
+        {
+            PlaceholderBuildings.Build(gameData, joystick.SceneObject.GetComponentInParent<Canvas>()!, strip.Camera.GetComponent<Camera>()!, new Vector3(-5.5f, 0f, 4.5f));
+        }
 
         new SceneObject("Tree Row").AddComponent<TreeRow>();
 
