@@ -1,3 +1,4 @@
+using Fernhollow.Content.Economy;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Content.Shell;
 using Fernhollow.Engine;
@@ -19,6 +20,7 @@ public static class GameContent
         var assets = runtime.GetOrAddSystem<AssetDatabase>();
         assets.Register<AppLifetimeTracker>(AppLifetime.loadPath);
         ShellAssets.Register(assets);
+        EconomyAssets.Register(assets);
         assets.LoadAll();
         ShellAssets.Wire(assets);
         runtime.Scenes.Register(PreloaderScene.Name, PreloaderScene.Build);
