@@ -1,3 +1,4 @@
+using Fernhollow.Content.Economy;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Content.Shell;
 using Fernhollow.Content.World;
@@ -23,6 +24,7 @@ public static class GameContent
         ShellAssets.Register(assets);
         StripAssets.Register(assets);
         TreeAssets.Register(assets);
+        EconomyAssets.Register(assets);
         assets.LoadAll();
         ShellAssets.Wire(assets);
         StripAssets.Wire(assets);

@@ -200,5 +200,7 @@ public sealed class MoneyTests : PrefsFixture
     private sealed class StandingPlayer(Vector3 position) : IPlayerData
     {
         public Vector3 Position => position;
+
+        public Vector3 SellingTreesTravelStartPosition => position;
     }
 }
