@@ -6,8 +6,10 @@ namespace Addons.Modules.PopupButton;
 /// <summary>A graphic of a button that blends between its own colour (enabled) and a disabled look.</summary>
 public sealed class ButtonGraphic
 {
+    /// <summary>The graphic that changes.</summary>
     public Graphic? graphic;
 
+    /// <summary>Whether the alpha or the whole colour changes.</summary>
     public ColorChangeType colorChangeType;
 
     /// <summary>The alpha of the disabled look when only the alpha changes.</summary>

@@ -15,6 +15,7 @@ namespace Addons.Modules.PopupButton;
 /// </summary>
 public sealed class ButtonPopupOnClick : Behaviour
 {
+    /// <summary>The enabled state as set in the scene.</summary>
     public bool isEnabled = true;
 
     /// <summary>The graphics that change with the state.</summary>

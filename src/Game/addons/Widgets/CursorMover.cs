@@ -15,6 +15,7 @@ public sealed class CursorMover : Behaviour
     /// <summary>The share of the remaining distance covered each frame.</summary>
     public float posLerpParamT = 0.5f;
 
+    /// <summary>Show the cursor only while a finger is down.</summary>
     public bool hideCursorIfNoTouch;
 
     /// <summary>The cursor's image; its upper bound caps the shown alpha.</summary>

@@ -14,8 +14,10 @@ public sealed class AmbientController : GameDataCallbackBehaviour
     /// <summary>The trigger relay on this object, taken when the component is created.</summary>
     public CollisionEvent? collisionEvent;
 
+    /// <summary>The zone data, fetched from the registry.</summary>
     public IZoneData? zoneData;
 
+    /// <summary>Fetches the zone data and follows its zone changes.</summary>
     public override void Initialize()
     {
         Unsubscribe();
@@ -26,6 +28,7 @@ public sealed class AmbientController : GameDataCallbackBehaviour
         }
     }
 
+    /// <summary>Stops following the zone changes.</summary>
     public override void Dispose() => Unsubscribe();
 
     protected override void OnCreate() => collisionEvent = GetComponent<CollisionEvent>();

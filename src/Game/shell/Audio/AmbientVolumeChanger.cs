@@ -13,8 +13,10 @@ public sealed class AmbientVolumeChanger : Behaviour
     /// <summary>Full volume lies toward lower z instead of higher z.</summary>
     public bool invert;
 
+    /// <summary>Where the ambient plays at full volume.</summary>
     public Transform? maxVolumePoint;
 
+    /// <summary>Where the ambient falls silent.</summary>
     public Transform? zeroVolumePoint;
 
     /// <summary>The trigger relay on this object, taken when the component is created.</summary>

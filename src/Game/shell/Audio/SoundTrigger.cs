@@ -17,12 +17,16 @@ public sealed class SoundTrigger : Behaviour, ITriggerListener
     /// <summary>Hear the contacts through the relay on this object instead of the own trigger callbacks.</summary>
     public bool scriptEventHandle = true;
 
+    /// <summary>Sound on a collider entering.</summary>
     public bool triggerEnter;
 
+    /// <summary>Played when a collider enters.</summary>
     public Sound? enterSound;
 
+    /// <summary>Sound on a collider leaving.</summary>
     public bool triggerExit;
 
+    /// <summary>Played when a collider leaves.</summary>
     public Sound? exitSound;
 
     /// <summary>The relay on this object, taken when the component is created.</summary>

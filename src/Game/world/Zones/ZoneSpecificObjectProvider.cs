@@ -8,6 +8,7 @@ namespace FernhollowGame.World.Zones;
 /// </summary>
 public class ZoneSpecificObjectProvider<T> : IReferenceValue<T>
 {
+    /// <summary>Tells the current visual zone and the number of zone looks.</summary>
     public ZoneData? zoneData;
 
     /// <summary>Given for a zone that has no value of its own.</summary>
@@ -22,6 +23,7 @@ public class ZoneSpecificObjectProvider<T> : IReferenceValue<T>
     private List<(int ZoneIndex, T Value)>? _zoneSettings;
     private Dictionary<int, T>? _zoneObjectsDict;
 
+    /// <summary>The type of the values.</summary>
     public Type Type => typeof(T);
 
     /// <summary>The value of the current visual zone, or <see cref="defaultValue"/>.</summary>
