@@ -6,6 +6,7 @@ using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Shell.Audio;
 using FernhollowGame.Shell.HUD;
+using Utilities.AlphaAnimation;
 
 namespace Fernhollow.Content.Hud;
 
@@ -39,6 +40,10 @@ public static class SettingsPadsBuilder
         AddLabel(privacy, "Label", LocalizedText.Get("settings_privacy"), Cream);
         var hold = privacy.SceneObject.AddComponent<HoldButton>();
         var privacyWindow = BuildPrivacyWindow(root);
+        foreach (var pad in new[] { vibro, sound, privacy })
+        {
+            MakeFadable(pad);
+        }
 
         var holder = new SceneObject("Settings Pads");
         holder.SetActive(false);
@@ -77,6 +82,20 @@ public static class SettingsPadsBuilder
         button.Clicked.AddListener(() => window.SceneObject.SetActive(false));
         window.SceneObject.SetActive(false);
         return window.SceneObject;
+    }
+
+    /// <summary>The pads fade with everything drawn on them.</summary>
+    private static void MakeFadable(RectTransform pad)
+    {
+        foreach (var image in pad.SceneObject.GetComponentsInChildren<Image>(includeInactive: true))
+        {
+            image.SceneObject.AddComponent<AlphaAnimatedImage>();
+        }
+
+        foreach (var text in pad.SceneObject.GetComponentsInChildren<Text>(includeInactive: true))
+        {
+            text.SceneObject.AddComponent<AlphaAnimatedTextUi>();
+        }
     }
 
     private static RectTransform AddPad(RectTransform root, string name, Sound click, out Button button)

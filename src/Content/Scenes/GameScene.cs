@@ -1,11 +1,13 @@
 using Fernhollow.Content.Audio;
 using Fernhollow.Content.Shell;
+using Fernhollow.Content.World;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Scenes;
 using FernhollowGame.Shell;
 using FernhollowGame.Shell.Audio;
 using FernhollowGame.Shell.Data;
+using FernhollowGame.World.Zones;
 using Utilities.Updater;
 
 namespace Fernhollow.Content.Scenes;
@@ -23,7 +25,16 @@ public static class GameScene
         manager.gameVersionManager = assets.Get<GameVersionManager>(ShellAssets.GameVersionManagerName);
         manager.scriptablesUpdater = assets.Get<ScriptablesUpdater>(ShellAssets.ScriptablesUpdaterName);
         var sounds = GameSounds.Create();
-        new SceneObject("Audio Player").AddComponent<AudioPlayer>().settings = sounds.Settings;
+        var zoneData = assets.Get<ZoneData>(StripAssets.ZoneDataName);
+        var audioPlayer = new SceneObject("Audio Player").AddComponent<AudioPlayer>();
+        audioPlayer.settings = sounds.Settings;
+        // The saved zone itself, so the first ambient is the one of the zone the player stands in.
+        audioPlayer.currentZone = zoneData.currentZone;
+        if (manager.gameData is not null)
+        {
+            new SceneObject("Ambient Controller").AddComponent<AmbientController>().Initialize(manager.gameData);
+        }
+
         var (camera, strip) = PlaceholderGameScene.Build(scene, sounds, manager.gameData);
         manager.gameCamera = camera;
         manager.chunkGenerationManager = strip;

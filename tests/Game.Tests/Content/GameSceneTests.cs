@@ -1,4 +1,9 @@
 using Fernhollow.Content;
+using Fernhollow.Content.World;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Storage;
+using FernhollowGame.Shell.Audio;
+using FernhollowGame.World.Zones;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Rendering;
@@ -28,6 +33,26 @@ public sealed class GameSceneTests : IDisposable
         Assert.NotEmpty(world!.Lights);
         Assert.NotEmpty(world.Renderers);
         Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void The_ambient_is_the_saved_zone_s_and_changes_with_the_zone()
+    {
+        GameContent.Register(_runtime);
+        Preferences.SetInt("CurrentZone", 2);
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        for (var i = 0; i < 120 && _runtime.Scenes.GetSceneByName("Game") is not { IsLoaded: true }; i++)
+        {
+            _runtime.Tick(1f / 60f);
+        }
+
+        _runtime.Tick(1f / 60f);
+        var player = AudioPlayer.Instance!;
+        Assert.Equal("Audio Source of Ambient 3", player.CurrentAmbient!.SceneObject.Name);
+
+        AssetDatabase.Current.Get<ZoneData>(StripAssets.ZoneDataName).CurrentZone = 4;
+
+        Assert.Equal("Audio Source of Ambient 2", player.CurrentAmbient!.SceneObject.Name);
     }
 
     [Fact]

@@ -84,7 +84,7 @@ public sealed class PlaceholderHudTests : IDisposable
         ui.DrawOrder.Single(g => g.Name == "Settings Button").SceneObject.GetComponent<Button>()!.Clicked.Invoke();
         Tick(30);
         Assert.True(pads.IsExpanded);
-        Assert.Equal(1f, pads.pads[2].SceneObject.GetComponent<CanvasGroup>()!.Alpha, 3);
+        Assert.All(pads.pads[2].SceneObject.GetComponentsInChildren<Graphic>(), g => Assert.Equal(1f, g.Color.A, 3));
         Tick(60);
         popups.Clear();
         _runtime.Scenes.FindAll(popups);

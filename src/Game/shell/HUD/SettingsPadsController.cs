@@ -5,6 +5,7 @@ using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Localization;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Shell.Audio;
+using Utilities.AlphaAnimation;
 using Utilities.Routines;
 
 namespace FernhollowGame.Shell.HUD;
@@ -236,17 +237,11 @@ public sealed class SettingsPadsController : Behaviour
 
     private void MovePad(RectTransform pad, PadPose start, PadPose end, float time)
     {
-        var group = pad.SceneObject.GetComponent<CanvasGroup>() ?? pad.SceneObject.AddComponent<CanvasGroup>();
         SetPose(pad, start.Position, start.Scale);
-        group.Alpha = start.Alpha;
+        ColorAnimation.AnimateAlpha(pad, start.Alpha);
         PadMoved?.Invoke();
 
-        var alphaCurve = expanded ? alphaCurveExpand : alphaCurveRetract;
-        RoutineUtils.Start(RoutineUtils.LerpFloat(start.Alpha, end.Alpha, time, alphaCurve, alpha =>
-        {
-            group.Alpha = alpha;
-            PadMoved?.Invoke();
-        }, null));
+        ColorAnimation.AnimateAlpha(pad, end.Alpha, time, expanded ? alphaCurveExpand : alphaCurveRetract);
         RoutineUtils.Start(RoutineUtils.LerpFloat01(time, moveCurve, k =>
         {
             k = Math.Clamp(k, 0f, 1f);

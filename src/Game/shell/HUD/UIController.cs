@@ -1,5 +1,6 @@
 using Fernhollow.Engine.UI;
 using FernhollowGame.Shell.Data;
+using Utilities.AlphaAnimation;
 using Utilities.Routines;
 
 namespace FernhollowGame.Shell.HUD;
@@ -37,7 +38,6 @@ public sealed class UIController : GameDataSerializeBehaviour
             return;
         }
 
-        var group = startBackScreen.SceneObject.GetComponent<CanvasGroup>() ?? startBackScreen.SceneObject.AddComponent<CanvasGroup>();
-        group.Alpha = alpha;
+        ColorAnimation.AnimateAlpha(startBackScreen, alpha);
     }
 }

@@ -40,31 +40,20 @@ public sealed class UIData : CustomData, IUIData
         needToSetWorldRect = true;
     }
 
-    /// <summary>The canvas position of a world point seen by the main camera; z is 0.</summary>
+    /// <summary>The canvas position of a world point seen by the main camera; z is 0, and zero without a main camera.</summary>
     public Vector3 GetUIPosition(Vector3 worldPosition)
     {
-        var camera = CameraUtils.MainCamera;
-        if (camera is null)
+        if (CameraUtils.MainCamera is null)
         {
             return Vector3.Zero;
         }
 
-        var viewport = camera.WorldToViewportPoint(worldPosition);
-        return GetUIPositionFromViewport(viewport);
+        return new Vector3(CanvasUtils.PositionInCanvas(worldPosition, Canvas), 0f);
     }
 
     /// <summary>A viewport point times the canvas size; z is 0. Only an overlay canvas has such positions.</summary>
-    public Vector3 GetUIPositionFromViewport(Vector3 viewportPosition)
-    {
-        var target = canvas ?? throw new InvalidOperationException("The HUD canvas is not set.");
-        if (!target.IsOverlay)
-        {
-            throw new ArgumentException("Canvas must be Overlay.");
-        }
-
-        var size = target.Size;
-        return new Vector3(viewportPosition.X * size.X, viewportPosition.Y * size.Y, 0f);
-    }
+    public Vector3 GetUIPositionFromViewport(Vector3 viewportPosition) =>
+        new(CanvasUtils.PositionInCanvasFromViewport(viewportPosition, Canvas), 0f);
 
     /// <summary>Inside the canvas's world rectangle: lower and left edges included, upper and right excluded.</summary>
     public bool IsVisible(Vector3 point)
@@ -89,12 +78,13 @@ public sealed class UIData : CustomData, IUIData
         return false;
     }
 
+    private Canvas Canvas => canvas ?? throw new InvalidOperationException("The HUD canvas is not set.");
+
     private Rect WorldRect()
     {
         if (needToSetWorldRect && canvas is not null)
         {
-            canvas.RectTransform.GetWorldCorners(_corners);
-            uiRect = Rect.FromMinMax(new Vector2(_corners[0].X, _corners[0].Y), new Vector2(_corners[2].X, _corners[2].Y));
+            uiRect = RectTransformUtils.GetWorldSpaceRect(canvas.RectTransform);
             needToSetWorldRect = false;
         }
 

@@ -5,6 +5,7 @@ using Fernhollow.Engine.Storage;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Shell.Audio;
 using FernhollowGame.Shell.HUD;
+using Utilities.AlphaAnimation;
 
 namespace Fernhollow.Game.Tests.Shell.HUD;
 
@@ -33,7 +34,11 @@ public sealed class SettingsPadsTests : IDisposable
             {
                 var pad = root.CreateChild(name);
                 pad.SceneObject.AddComponent<Image>();
+                pad.SceneObject.AddComponent<AlphaAnimatedImage>();
                 pad.SceneObject.AddComponent<Button>();
+                var label = pad.CreateChild("Label");
+                label.SceneObject.AddComponent<Text>();
+                label.SceneObject.AddComponent<AlphaAnimatedTextUi>();
                 pads.Add(pad);
             }
 
@@ -74,7 +79,9 @@ public sealed class SettingsPadsTests : IDisposable
 
     private Vector2 PadPosition(int index) => _pads.pads[index].LocalPosition;
 
-    private float PadAlpha(int index) => _pads.pads[index].SceneObject.GetComponent<CanvasGroup>()!.Alpha;
+    private float PadAlpha(int index) => _pads.pads[index].SceneObject.GetComponent<Image>()!.Color.A;
+
+    private float LabelAlpha(int index) => _pads.pads[index].SceneObject.GetComponentInChildren<Text>()!.Color.A;
 
     [Fact]
     public void The_column_starts_collapsed_and_a_tap_opens_it_over_the_move_time()
@@ -82,6 +89,7 @@ public sealed class SettingsPadsTests : IDisposable
         Build();
         Assert.Equal(new Vector2(100f, 560f), PadPosition(0));
         Assert.Equal(0f, PadAlpha(0));
+        Assert.Equal(0f, LabelAlpha(0));
 
         _expand.Clicked.Invoke();
         Tick(11);
@@ -90,6 +98,7 @@ public sealed class SettingsPadsTests : IDisposable
         Assert.Equal(new Vector2(100f, 500f), PadPosition(0));
         Assert.Equal(new Vector2(100f, 380f), PadPosition(2));
         Assert.Equal(1f, PadAlpha(2), 3);
+        Assert.Equal(1f, LabelAlpha(2), 3);
     }
 
     [Fact]

@@ -54,6 +54,6 @@ public sealed class UIDataTests : IDisposable
         _canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
         _canvas.WorldCamera = new SceneObject("Camera").AddComponent<Fernhollow.Engine.Rendering.Camera>();
         var error = Assert.Throws<ArgumentException>(() => _data.GetUIPositionFromViewport(Vector3.Zero));
-        Assert.Equal("Canvas must be Overlay.", error.Message);
+        Assert.StartsWith("Canvas must be Overlay.", error.Message);
     }
 }
