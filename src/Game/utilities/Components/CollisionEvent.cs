@@ -1,0 +1,41 @@
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Physics;
+
+namespace Utilities.Components;
+
+/// <summary>
+/// Relays the contacts of its object's colliders to code events, so a feature can hear a collider that sits on
+/// another object. A contact with no handler attached raises nothing.
+/// </summary>
+public sealed class CollisionEvent : Behaviour, ITriggerListener, ICollisionListener
+{
+    /// <summary>The collider on the same object, taken when the component is created; none when there was none.</summary>
+    public Collider? Collider { get; private set; }
+
+    /// <summary>Raised in the physics step where a solid contact starts.</summary>
+    public event Action<Collision>? CollisionEnter;
+
+    /// <summary>Raised in each later physics step of a solid contact.</summary>
+    public event Action<Collision>? CollisionStay;
+
+    /// <summary>Raised when a solid contact ends.</summary>
+    public event Action<Collision>? CollisionExit;
+
+    /// <summary>Raised with the other collider when it starts to overlap a trigger.</summary>
+    public event Action<Collider>? TriggerEnter;
+
+    /// <summary>Raised with the other collider when it stops overlapping a trigger.</summary>
+    public event Action<Collider>? TriggerExit;
+
+    protected override void OnCreate() => Collider = GetComponent<Collider>();
+
+    void ICollisionListener.OnCollisionEnter(Collision collision) => CollisionEnter?.Invoke(collision);
+
+    void ICollisionListener.OnCollisionStay(Collision collision) => CollisionStay?.Invoke(collision);
+
+    void ICollisionListener.OnCollisionExit(Collision collision) => CollisionExit?.Invoke(collision);
+
+    void ITriggerListener.OnTriggerEnter(Collider other) => TriggerEnter?.Invoke(other);
+
+    void ITriggerListener.OnTriggerExit(Collider other) => TriggerExit?.Invoke(other);
+}

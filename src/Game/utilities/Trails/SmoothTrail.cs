@@ -1,0 +1,117 @@
+using System.Numerics;
+using Fernhollow.Engine.Animation;
+using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.Rendering;
+using Utilities.Bases;
+using Utilities.Collections;
+
+namespace Utilities.Trail;
+
+/// <summary>
+/// A line behind its object: after each frame it records the object's position, smooths the recent positions
+/// per axis, fits a spline through them, simplifies it and hands the points to its line renderer.
+/// </summary>
+public sealed class SmoothTrail : TransformBehaviour
+{
+    /// <summary>How many recent positions the trail holds.</summary>
+    public int prevPointsAmount = 10;
+
+    /// <summary>Tolerance of the final simplification.</summary>
+    public float trailSimplifyValue = 0.01f;
+
+    /// <summary>Per-axis smoothing weight by position along the trail (1 newest, near 0 oldest).</summary>
+    public AnimationCurve lerpMaskX = AnimationCurve.Flat(0f, 1f, 1f);
+    public AnimationCurve lerpMaskY = AnimationCurve.Flat(0f, 1f, 1f);
+    public AnimationCurve lerpMaskZ = AnimationCurve.Flat(0f, 1f, 1f);
+
+    /// <summary>Samples added per spline segment.</summary>
+    public int splineInterpolationValue = 4;
+
+    /// <summary>Receives the points; the one on the same object, added when missing.</summary>
+    public LineRenderer? trailRenderer;
+
+    private readonly List<Vector3> _lastPositions = [];
+    private readonly List<Vector3> _prevTrailPositions = [];
+    private readonly List<Vector3> _trailPositions = [];
+    private readonly List<Vector3> _points = [];
+
+    /// <summary>Whether the trail takes new points; true from construction.</summary>
+    public bool IsTrailActive { get; set; } = true;
+
+    /// <summary>The line's colour gradient.</summary>
+    public Gradient Color
+    {
+        get => Line.ColorGradient;
+        set => Line.ColorGradient = value;
+    }
+
+    /// <summary>The line's colour at its start.</summary>
+    public Color StartColor
+    {
+        get => Line.StartColor;
+        set => Line.StartColor = value;
+    }
+
+    /// <summary>The line's colour at its end.</summary>
+    public Color EndColor
+    {
+        get => Line.EndColor;
+        set => Line.EndColor = value;
+    }
+
+    private LineRenderer Line => trailRenderer ??= GetComponent<LineRenderer>() ?? SceneObject.AddComponent<LineRenderer>();
+
+    protected override void OnCreate() => _ = Line;
+
+    protected override void OnDisable()
+    {
+        _lastPositions.Clear();
+        _prevTrailPositions.Clear();
+        _trailPositions.Clear();
+        Line.PositionCount = 0;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (!IsTrailActive)
+        {
+            return;
+        }
+
+        _lastPositions.Add(Position);
+        if (_lastPositions.Count > prevPointsAmount)
+        {
+            _lastPositions.RemoveAt(0);
+        }
+
+        _points.Clear();
+        for (var i = _lastPositions.Count - 1; i >= 0; i--)
+        {
+            _points.Add(_lastPositions[i]);
+        }
+
+        var count = _points.Count;
+        if (count > 0 && count == _prevTrailPositions.Count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var u = 1f - ((float)i / count);
+                var prev = _prevTrailPositions[i];
+                var current = _points[i];
+                _points[i] = new Vector3(
+                    prev.X + ((current.X - prev.X) * Math.Clamp(lerpMaskX.Evaluate(u), 0f, 1f)),
+                    prev.Y + ((current.Y - prev.Y) * Math.Clamp(lerpMaskY.Evaluate(u), 0f, 1f)),
+                    prev.Z + ((current.Z - prev.Z) * Math.Clamp(lerpMaskZ.Evaluate(u), 0f, 1f)));
+            }
+        }
+
+        _prevTrailPositions.Clear();
+        _prevTrailPositions.AddRange(_points);
+
+        _trailPositions.Clear();
+        _trailPositions.AddRange(Spline.Interpolate(_points, splineInterpolationValue).Simplify(trailSimplifyValue));
+        var line = Line;
+        line.PositionCount = _trailPositions.Count;
+        line.SetPositions(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_trailPositions));
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Fernhollow.Engine.Animation;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Core;
+using Utilities.Pool;
+using Utilities.Providers;
+using Utilities.Routines;
+
+namespace Utilities.Trail;
+
+/// <summary>Gives controllers that attach a pooled smooth trail and, when let go, detach it to fade out and return to the pool.</summary>
+[DesignerChoice]
+public sealed class SmoothTrailControllerProvider : ITrailControllerProvider
+{
+    /// <summary>The template and fade time of the trails.</summary>
+    public TrailSettings? trailSettings { get; set; }
+
+    public Type Type => typeof(ITrailController);
+
+    /// <summary>A new controller for the settings.</summary>
+    public ITrailController GetValue() =>
+        new SmoothTrailController(trailSettings ?? throw new InvalidOperationException("The smooth trail controller has no trail settings."));
+
+    object? IReferenceValue.GetValue() => GetValue();
+
+    /// <summary>Holds at most one smooth trail, attached or fading.</summary>
+    public sealed class SmoothTrailController(TrailSettings trailSettings) : ITrailController
+    {
+        private SmoothTrail? _trail;
+        private RoutineHandle? _fade;
+        private GradientAlphaKey[] _savedAlphaKeys = [];
+        private GradientAlphaKey[] _fadedAlphaKeys = [];
+        private GradientColorKey[] _colorKeys = [];
+
+        public bool IsActive { get; private set; }
+
+        /// <summary>Attaches a pooled trail; a trail still fading stops fading, gets its alpha back and is attached again.</summary>
+        public void ActivateTrail(Transform parent, Vector3 position)
+        {
+            if (!EngineObject.IsAlive(_trail))
+            {
+                _trail = ObjectPool.PullOrCreate(trailSettings.GetTrailProvider());
+                Place(_trail, parent, position);
+            }
+            else if (_fade is not null)
+            {
+                RoutineUtils.Stop(_fade);
+                _fade = null;
+                SetAlphaKeys(_trail!, _savedAlphaKeys);
+                Place(_trail!, parent, position);
+            }
+
+            _trail!.Enabled = true;
+            _trail.IsTrailActive = true;
+            IsActive = true;
+        }
+
+        /// <summary>Detaches the trail where it stands, stops it growing and fades it out before pooling it.</summary>
+        public void DeactivateTrail()
+        {
+            if (!EngineObject.IsAlive(_trail))
+            {
+                _trail = null;
+                IsActive = false;
+                return;
+            }
+
+            if (!IsActive)
+            {
+                return;
+            }
+
+            IsActive = false;
+            var trail = _trail!;
+            trail.Parent = null;
+            trail.IsTrailActive = false;
+            var alphaKeys = trail.Color.AlphaKeys;
+            _savedAlphaKeys = [.. alphaKeys];
+            _fadedAlphaKeys = new GradientAlphaKey[_savedAlphaKeys.Length];
+            _fade = RoutineUtils.Start(RoutineUtils.LerpFloat10(trailSettings.TrailFadeoutTime, t => Fade(trail, t), () => EndFade(trail)));
+        }
+
+        private static void Place(SmoothTrail trail, Transform parent, Vector3 position)
+        {
+            trail.Transform.SetParent(parent);
+            trail.Position = position;
+        }
+
+        private void Fade(SmoothTrail trail, float t)
+        {
+            for (var i = 0; i < _savedAlphaKeys.Length; i++)
+            {
+                _fadedAlphaKeys[i] = _savedAlphaKeys[i] with { Alpha = _savedAlphaKeys[i].Alpha * t };
+            }
+
+            SetAlphaKeys(trail, _fadedAlphaKeys);
+        }
+
+        private void EndFade(SmoothTrail trail)
+        {
+            SetAlphaKeys(trail, _savedAlphaKeys);
+            _fade = null;
+            _trail = null;
+            ObjectPool.Push(trail);
+        }
+
+        private void SetAlphaKeys(SmoothTrail trail, GradientAlphaKey[] alphaKeys)
+        {
+            var gradient = trail.Color;
+            var colorKeys = gradient.ColorKeys;
+            if (_colorKeys.Length != colorKeys.Count)
+            {
+                _colorKeys = new GradientColorKey[colorKeys.Count];
+            }
+
+            for (var i = 0; i < colorKeys.Count; i++)
+            {
+                _colorKeys[i] = colorKeys[i];
+            }
+
+            gradient.SetKeys(_colorKeys, alphaKeys);
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Fernhollow.Engine;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Physics;
+using Utilities.Components;
+
+namespace Fernhollow.Game.Tests.Utilities.Components;
+
+public sealed class CollisionEventTests : IDisposable
+{
+    private readonly EngineRuntime _runtime = new();
+    private readonly List<string> _heard = [];
+
+    public void Dispose() => _runtime.Dispose();
+
+    private void Steps(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            _runtime.Tick(0.02f);
+        }
+    }
+
+    [Fact]
+    public void Trigger_contacts_reach_subscribers_with_the_other_collider()
+    {
+        var zone = new SceneObject("zone");
+        var trigger = zone.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        var relay = zone.AddComponent<CollisionEvent>();
+        relay.TriggerEnter += other => _heard.Add("enter:" + other.Name);
+        relay.TriggerExit += other => _heard.Add("exit:" + other.Name);
+        var visitor = new SceneObject("visitor");
+        visitor.Transform.Position = new Vector3(5f, 0f, 0f);
+        visitor.AddComponent<SphereCollider>();
+
+        Steps(1);
+        visitor.Transform.Position = Vector3.Zero;
+        Steps(2);
+        visitor.Transform.Position = new Vector3(5f, 0f, 0f);
+        Steps(1);
+
+        Assert.Same(trigger, relay.Collider);
+        Assert.Equal(["enter:visitor", "exit:visitor"], _heard);
+    }
+
+    [Fact]
+    public void Solid_contacts_reach_subscribers_and_an_unheard_relay_raises_nothing()
+    {
+        var ground = new SceneObject("ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
+        ground.AddComponent<CollisionEvent>();
+        var box = new SceneObject("box");
+        box.Transform.Position = new Vector3(0f, 1f, 0f);
+        box.AddComponent<BoxCollider>();
+        box.AddComponent<RigidBody>().Bounciness = 0f;
+        var relay = box.AddComponent<CollisionEvent>();
+        relay.CollisionEnter += c => _heard.Add("enter:" + c.Collider.Name);
+
+        Steps(60);
+
+        Assert.Equal(["enter:ground"], _heard);
+    }
+}
