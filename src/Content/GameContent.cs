@@ -1,5 +1,6 @@
 using Fernhollow.Content.Scenes;
 using Fernhollow.Content.Shell;
+using Fernhollow.Content.World;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
 using Utilities.Clock;
@@ -19,8 +20,10 @@ public static class GameContent
         var assets = runtime.GetOrAddSystem<AssetDatabase>();
         assets.Register<AppLifetimeTracker>(AppLifetime.loadPath);
         ShellAssets.Register(assets);
+        StripAssets.Register(assets);
         assets.LoadAll();
         ShellAssets.Wire(assets);
+        StripAssets.Wire(assets);
         runtime.Scenes.Register(PreloaderScene.Name, PreloaderScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
     }

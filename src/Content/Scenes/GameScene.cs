@@ -20,6 +20,8 @@ public static class GameScene
         manager.gameData = assets.Get<GameData>(ShellAssets.GameDataName);
         manager.gameVersionManager = assets.Get<GameVersionManager>(ShellAssets.GameVersionManagerName);
         manager.scriptablesUpdater = assets.Get<ScriptablesUpdater>(ShellAssets.ScriptablesUpdaterName);
-        PlaceholderGameScene.Build(scene);
+        var (camera, strip) = PlaceholderGameScene.Build(scene);
+        manager.gameCamera = camera;
+        manager.chunkGenerationManager = strip;
     }
 }

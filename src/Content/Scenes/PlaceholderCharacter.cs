@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fernhollow.Engine.Cameras;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Mathematics;
@@ -7,15 +6,14 @@ using Fernhollow.Engine.Rendering;
 
 namespace Fernhollow.Content.Scenes;
 
-/// <summary>The stand-in player: a capsule walked by the joystick, and a camera shot that follows it along the strip.</summary>
+/// <summary>The stand-in player: a capsule walked by the joystick.</summary>
 public static class PlaceholderCharacter
 {
     private static readonly Color Body = Color.FromBytes(66, 120, 214);
     private static readonly Color Head = Color.FromBytes(244, 206, 168);
 
-    public static void Build(VirtualJoystick joystick, SceneObject mainCamera)
+    public static Transform Build(VirtualJoystick joystick)
     {
-        ArgumentNullException.ThrowIfNull(mainCamera);
         var character = new SceneObject("Player");
         character.Transform.Position = new Vector3(0f, 0f, 3f);
         var body = character.CreateChild("Body");
@@ -27,16 +25,6 @@ public static class PlaceholderCharacter
         head.Transform.LocalPosition = new Vector3(0f, 1.75f, 0f);
         head.Transform.LocalScale = new Vector3(0.55f);
         character.AddComponent<JoystickWalker>().Joystick = joystick;
-
-        // Behind and above, looking down the strip; kept over the ground so the border never fills the view.
-        var shot = new SceneObject("Follow Shot");
-        shot.Transform.Rotation = mainCamera.Transform.Rotation;
-        var follow = shot.AddComponent<VirtualCamera>();
-        follow.Follow = character.Transform;
-        follow.FollowOffset = new Vector3(0f, 8f, -5f);
-        follow.PositionDamping = 0.4f;
-        follow.FieldOfView = mainCamera.GetComponent<Camera>()?.FieldOfView ?? 50f;
-        follow.Stages.Add(new PositionClampStage(Bounds.FromMinMax(new Vector3(-6f, 0f, -50f), new Vector3(6f, 50f, 200f))));
-        mainCamera.AddComponent<CameraBrain>();
+        return character.Transform;
     }
 }

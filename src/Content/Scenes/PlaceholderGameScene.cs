@@ -6,18 +6,19 @@ using Fernhollow.Engine.Particles;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.Tweening;
+using Fernhollow.Content.World;
+using FernhollowGame.Shell.Cameras;
+using FernhollowGame.World.Chunks;
 using Utilities.Clock;
 
 namespace Fernhollow.Content.Scenes;
 
-/// <summary>A stretch of forest ground with trees, a row of pooled logs, a light, the game camera, a stand-in player and HUD.</summary>
+/// <summary>Trees over the strip's first stretch, a row of pooled logs, a light, the strip with its game camera, a stand-in player and HUD.</summary>
 public static class PlaceholderGameScene
 {
     public const string Name = "Game";
 
-    private static readonly Color Grass = Color.FromBytes(112, 178, 82);
-    private static readonly Color Border = Color.FromBytes(74, 128, 60);
-    private static readonly Color Bark = Color.FromBytes(120, 82, 52);
+        private static readonly Color Bark = Color.FromBytes(120, 82, 52);
     private static readonly Color[] Canopies =
     [
         Color.FromBytes(96, 196, 84),
@@ -25,31 +26,14 @@ public static class PlaceholderGameScene
         Color.FromBytes(128, 128, 48),
     ];
 
-    public static void Build(Scene scene)
+    public static (GameCamera Camera, ChunkGenerationManager Strip) Build(Scene scene)
     {
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Rotations.Euler(50f, 30f, 0f);
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.95f, 0.85f);
 
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 9f, -7f);
-        cameraObject.Transform.Rotation = Rotations.Euler(50f, 0f, 0f);
-        cameraObject.AddComponent<Camera>().FieldOfView = 50f;
-
         new SceneObject("Offline Time Tracker").AddComponent<OfflineTimeTracker>();
-
-        var ground = new SceneObject("Ground");
-        ground.AddComponent<MeshRenderer>().Set(Mesh.Cube, Grass);
-        ground.Transform.Position = new Vector3(0f, -0.5f, 40f);
-        ground.Transform.LocalScale = new Vector3(24f, 1f, 100f);
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var band = new SceneObject("Border");
-            band.AddComponent<MeshRenderer>().Set(Mesh.Cube, Border);
-            band.Transform.Position = new Vector3(side * 12.5f, -0.45f, 40f);
-            band.Transform.LocalScale = new Vector3(1.5f, 1f, 100f);
-        }
 
         var logTemplate = Templates.Create("Log", log =>
         {
@@ -61,7 +45,8 @@ public static class PlaceholderGameScene
         logRow.Transform.Position = new Vector3(-2.75f, 0.25f, 1.5f);
         logRow.AddComponent<LogRow>().LogTemplate = logTemplate.GetComponent<MeshRenderer>();
 
-        PlaceholderCharacter.Build(PlaceholderHud.Build(), cameraObject);
+        var player = PlaceholderCharacter.Build(PlaceholderHud.Build());
+        var strip = StripScene.Build(player, light);
 
         var random = new Random(7);
         for (var i = 0; i < 30; i++)
@@ -72,6 +57,7 @@ public static class PlaceholderGameScene
 
         AddLeafBurst(new Vector3(-2.5f, 0.3f, 3f));
         AddBobbingCrate(new Vector3(2.5f, 0.8f, 3f));
+        return strip;
     }
 
     private static void AddLeafBurst(Vector3 position)

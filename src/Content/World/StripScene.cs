@@ -1,0 +1,83 @@
+using System.Numerics;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine;
+using Fernhollow.Engine.Cameras;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.Rendering;
+using FernhollowGame.Shell.Cameras;
+using FernhollowGame.Shell.Data;
+using FernhollowGame.World.Chunks;
+using FernhollowGame.World.Environment;
+using FernhollowGame.World.Fields;
+using FernhollowGame.World.Zones;
+
+namespace Fernhollow.Content.World;
+
+/// <summary>The strip in the game scene: the game camera over the player, the chunk strip and the zone's light.</summary>
+public static class StripScene
+{
+    /// <summary>Behind and above the player, looking about 50 degrees down, the player in the lower third.</summary>
+    private static readonly Vector3 ForestOffset = new(0f, 8f, -4f);
+    private static readonly Vector3 HomeOffset = new(0f, 11f, -6f);
+
+    /// <summary>Builds the camera rig, the strip and the environment; the game manager starts them.</summary>
+    public static (GameCamera Camera, ChunkGenerationManager Strip) Build(Transform player, Light sun)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        var assets = AssetDatabase.Current;
+        var world = EngineRuntime.Current.GetOrAddSystem<RenderWorld>();
+        world.FogEnabled = true;
+        world.FogStart = 22f;
+        world.FogEnd = 45f;
+
+        var rotation = Rotations.Euler(50f, 0f, 0f);
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.SetPositionAndRotation(player.Position + ForestOffset, rotation);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.FarClip = 60f;
+        world.FogColor = camera.ClearColor;
+        cameraObject.AddComponent<CameraBrain>().DefaultBlend = new CameraBlend(CameraBlendStyle.EaseInOut, 0.8f);
+
+        var rig = new SceneObject("Camera Rig");
+        var forest = Shot(rig, "Forest Camera", player, ForestOffset, rotation);
+        var home = Shot(rig, "Home Camera", player, HomeOffset, rotation);
+        var stateDriven = rig.AddComponent<StateDrivenCamera>();
+        stateDriven.Map(GameCamera.ForestState, forest);
+        stateDriven.Map(GameCamera.HomeState, home);
+        stateDriven.DefaultCamera = forest;
+        var gameCamera = cameraObject.AddComponent<GameCamera>();
+        gameCamera.gameCamera = camera;
+        gameCamera.forestCamera = forest;
+        gameCamera.homeCamera = home;
+        gameCamera.cameraStateDrivenCamera = stateDriven;
+        stateDriven.State = GameCamera.ForestState;
+
+        var strip = new SceneObject("Chunks").AddComponent<ChunkGenerationManager>();
+        strip.treesGenerationSettings = assets.Get<TreesGenerationSettings>(StripAssets.TreesGenerationSettingsName);
+        strip.treeFieldsSettings = assets.Get<TreeFieldsSettings>(StripAssets.TreeFieldsSettingsName);
+        strip.chunksData = assets.Get<ChunksData>(StripAssets.ChunksDataName);
+
+        var environment = new SceneObject("Environment");
+        var effects = environment.AddComponent<EnvironmentEffectsSystem>();
+        effects.particlesContainer = environment.Transform;
+        effects.mainDirectionalLight = sun;
+        effects.zoneSettings = assets.Get<ZoneSettings>(StripAssets.ZoneSettingsName);
+        effects.environmentSettings = assets.Get<EnvironmentSettings>(StripAssets.EnvironmentSettingsName);
+        effects.SetGameData(assets.Get<GameData>(Shell.ShellAssets.GameDataName));
+        return (gameCamera, strip);
+    }
+
+    private static VirtualCamera Shot(SceneObject rig, string name, Transform player, Vector3 offset, Quaternion rotation)
+    {
+        var shot = rig.CreateChild(name);
+        shot.Transform.Rotation = rotation;
+        var camera = shot.AddComponent<VirtualCamera>();
+        camera.Follow = player;
+        camera.FollowOffset = offset;
+        camera.PositionDamping = 0.4f;
+        camera.FieldOfView = 50f;
+        return camera;
+    }
+}

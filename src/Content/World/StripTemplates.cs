@@ -1,0 +1,75 @@
+using System.Numerics;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scenes;
+using FernhollowGame.World.Chunks;
+using FernhollowGame.World.Environment;
+using FernhollowGame.World.Zones;
+
+namespace Fernhollow.Content.World;
+
+/// <summary>The strip's chunk templates: 24 m of grass between darker border bands, rocks at the edges.</summary>
+public static class StripTemplates
+{
+    public const float Width = 24f;
+    private const float HalfHeight = 0.5f;
+    private static readonly Color Grass = Color.FromBytes(112, 178, 82);
+    private static readonly Color Border = Color.FromBytes(60, 96, 52);
+    private static readonly Color Rock = Color.FromBytes(140, 140, 146);
+
+    /// <summary>A tree chunk template of a length and kind, dressed by the zone it is placed in.</summary>
+    public static TreesChunk TreesChunk(string name, float length, ChunkType type, Func<ZoneSettings?> zoneSettings) =>
+        Templates.Create(name, root =>
+        {
+            var chunk = root.AddComponent<TreesChunk>();
+            chunk.chunkType = type;
+            chunk.zoneSettings = zoneSettings();
+            Dress(chunk, length, chunk.groundRenderers, out chunk.rocks);
+        }).GetComponent<TreesChunk>()!;
+
+    /// <summary>The chunk that opens each zone: a clearing for the home buildings.</summary>
+    public static Chunk BuildingsGround(string name, float length) =>
+        Templates.Create(name, root => Dress(root.AddComponent<Chunk>(), length, [], out _)).GetComponent<Chunk>()!;
+
+    private static void Dress(Chunk chunk, float length, List<MeshRenderer> ground, out Rocks rocks)
+    {
+        chunk.chunkBounds = new Bounds(Vector3.Zero, new Vector3(Width, HalfHeight * 2f, length));
+        chunk.chunkLookBounds = new Bounds(Vector3.Zero, new Vector3(Width, HalfHeight * 2f, length));
+        var root = chunk.SceneObject;
+        var grass = Box(root, "Ground", new Vector3(0f, -HalfHeight - 0.25f, 0f), new Vector3(Width, 0.5f, length), Grass);
+        ground.Add(grass);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Box(root, "Border", new Vector3(side * ((Width / 2f) - 0.75f), -HalfHeight - 0.24f, 0f), new Vector3(1.5f, 0.5f, length), Border);
+        }
+
+        var group = root.CreateChild("Rocks");
+        rocks = group.AddComponent<Rocks>();
+        var random = new Random((int)(length * 10f));
+        var count = (int)(length / 4f);
+        for (var i = 0; i < count; i++)
+        {
+            var side = i % 2 == 0 ? -1f : 1f;
+            var x = side * (float)(10.2 + (random.NextDouble() * 1.5));
+            var z = (float)((random.NextDouble() - 0.5) * length);
+            var size = (float)(0.4 + (random.NextDouble() * 0.7));
+            var rock = group.CreateChild("Rock");
+            rock.AddComponent<MeshRenderer>().Set(i % 3 == 0 ? Mesh.Sphere : Mesh.Cube, Rock);
+            rock.Transform.LocalPosition = new Vector3(x, -HalfHeight + (size * 0.35f), z);
+            rock.Transform.LocalRotation = Rotations.Euler(0f, (float)(random.NextDouble() * 90.0), 0f);
+            rock.Transform.LocalScale = new Vector3(size, size * 0.8f, size);
+        }
+
+        rocks.GetRockRenderers();
+    }
+
+    private static MeshRenderer Box(SceneObject parent, string name, Vector3 position, Vector3 scale, Color color)
+    {
+        var box = parent.CreateChild(name);
+        var renderer = box.AddComponent<MeshRenderer>().Set(Mesh.Cube, color);
+        box.Transform.LocalPosition = position;
+        box.Transform.LocalScale = scale;
+        return renderer;
+    }
+}

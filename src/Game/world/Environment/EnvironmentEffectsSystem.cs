@@ -1,0 +1,196 @@
+using System.Collections;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.Particles;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Routines;
+using Fernhollow.Engine.Timing;
+using FernhollowGame.Shell.Data;
+using FernhollowGame.World.Zones;
+using Utilities.Pool;
+
+namespace FernhollowGame.World.Environment;
+
+/// <summary>
+/// Moves the sun and the ambient particles to the look of the zone the player enters, and darkens the
+/// light with rain while the rain bonus runs. The light always heads for one target at a time.
+/// </summary>
+public sealed class EnvironmentEffectsSystem : GameDataSerializeBehaviour
+{
+    public Transform? particlesContainer;
+    public Light? mainDirectionalLight;
+    public ZoneSettings? zoneSettings;
+    public EnvironmentSettings? environmentSettings;
+    public float defaultLightIntensity;
+    public Color defaultLightColor;
+
+    private readonly Action<int, int> _onPlayerEnteredNewZone;
+    private Routine? _lightValuesLerpRoutine;
+    private Routine? _particlesFadeRoutine;
+    private ParticleSystem? _ambientEnvironmentParticles;
+    private ParticleSystem? _rainParticles;
+    private IZoneData? _zoneData;
+
+    public EnvironmentEffectsSystem() => _onPlayerEnteredNewZone = (zone, _) => UpdateZoneEnvironmentParams(zone, false);
+
+    /// <summary>The ambient particles playing now, if any.</summary>
+    public ParticleSystem? AmbientEnvironmentParticles => _ambientEnvironmentParticles;
+
+    /// <summary>The rain playing now, if any.</summary>
+    public ParticleSystem? RainParticles => _rainParticles;
+
+    public override void Initialize()
+    {
+        _zoneData = gameData?.GetCustomData<IZoneData>();
+        if (_zoneData is null)
+        {
+            return;
+        }
+
+        UpdateZoneEnvironmentParams(_zoneData.CurrentZone, true);
+        _zoneData.PlayerEnteredNewZone += _onPlayerEnteredNewZone;
+    }
+
+    /// <summary>Applies a zone's look, at once or with the designers' transitions.</summary>
+    public void UpdateZoneEnvironmentParams(int zoneIndex, bool instant)
+    {
+        if (zoneSettings is null || mainDirectionalLight is null)
+        {
+            return;
+        }
+
+        var look = zoneSettings.GetZoneSetting(zoneIndex);
+        var startColor = mainDirectionalLight.Color;
+        var startIntensity = mainDirectionalLight.Intensity;
+        defaultLightColor = look.SunLightColor;
+        defaultLightIntensity = look.SunLightIntensity;
+        _ambientEnvironmentParticles?.Stop();
+        StopLightTransition();
+        StopRoutine(ref _particlesFadeRoutine);
+
+        if (instant)
+        {
+            SwapAmbientParticles(look.AmbientEnvironmentParticles);
+            mainDirectionalLight.Color = defaultLightColor;
+            mainDirectionalLight.Intensity = defaultLightIntensity;
+            return;
+        }
+
+        StartLightTransition(startColor, startIntensity, defaultLightColor, defaultLightIntensity, zoneSettings.ligthValueChangeTime);
+        if (_ambientEnvironmentParticles is null)
+        {
+            SwapAmbientParticles(look.AmbientEnvironmentParticles);
+        }
+        else
+        {
+            _particlesFadeRoutine = StartRoutine(FadeOutThenSwap(_ambientEnvironmentParticles, zoneSettings.ambientParticlesChangeTime, look.AmbientEnvironmentParticles));
+        }
+    }
+
+    /// <summary>A pooled particle system under the container, at its origin, fully opaque.</summary>
+    public ParticleSystem GetParticles(ParticleSystem template)
+    {
+        var particles = ObjectPool.PullOrCreate(template);
+        particles.Transform.SetParent(particlesContainer, false);
+        particles.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        particles.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        particles.StartColor = particles.StartColor.WithAlpha(1f);
+        return particles;
+    }
+
+    /// <summary>Starts the rain and darkens the light toward the raining values.</summary>
+    public void ActivateRain()
+    {
+        if (environmentSettings is null || mainDirectionalLight is null)
+        {
+            return;
+        }
+
+        if (_rainParticles is null && environmentSettings.rainParticlesTemplate is { } template)
+        {
+            _rainParticles = GetParticles(template);
+            _rainParticles.Play();
+        }
+
+        StopLightTransition();
+        StartLightTransition(mainDirectionalLight.Color, mainDirectionalLight.Intensity, environmentSettings.rainingLightColor,
+            environmentSettings.rainingLightIntensity, environmentSettings.rainEffectsLerpTime);
+    }
+
+    /// <summary>Ends the rain and brings the light back to the zone's values.</summary>
+    public void StopRain()
+    {
+        if (_rainParticles is not null)
+        {
+            _rainParticles.Stop();
+            ObjectPool.Push(_rainParticles);
+            _rainParticles = null;
+        }
+
+        if (environmentSettings is null || mainDirectionalLight is null)
+        {
+            return;
+        }
+
+        StopLightTransition();
+        StartLightTransition(mainDirectionalLight.Color, mainDirectionalLight.Intensity, defaultLightColor, defaultLightIntensity,
+            environmentSettings.rainEffectsLerpTime);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_zoneData is not null)
+        {
+            _zoneData.PlayerEnteredNewZone -= _onPlayerEnteredNewZone;
+        }
+    }
+
+    private void StopLightTransition() => StopRoutine(ref _lightValuesLerpRoutine);
+
+    private void StopRoutine(ref Routine? routine)
+    {
+        if (routine is not null)
+        {
+            StopRoutine(routine);
+            routine = null;
+        }
+    }
+
+    private void StartLightTransition(Color fromColor, float fromIntensity, Color toColor, float toIntensity, float time)
+    {
+        var light = mainDirectionalLight!;
+        _lightValuesLerpRoutine = StartRoutine(Utilities.Routines.RoutineUtils.LerpFloat01(time, t =>
+        {
+            light.Color = Color.Lerp(fromColor, toColor, t);
+            light.Intensity = fromIntensity + ((toIntensity - fromIntensity) * t);
+        }, null));
+    }
+
+    private IEnumerator FadeOutThenSwap(ParticleSystem particles, float time, ParticleSystem? next)
+    {
+        var startAlpha = particles.StartColor.A;
+        for (var elapsed = 0f; elapsed < time; elapsed += Time.DeltaTime)
+        {
+            particles.StartColor = particles.StartColor.WithAlpha(startAlpha * (1f - (elapsed / time)));
+            yield return null;
+        }
+
+        _particlesFadeRoutine = null;
+        SwapAmbientParticles(next);
+    }
+
+    private void SwapAmbientParticles(ParticleSystem? template)
+    {
+        if (_ambientEnvironmentParticles is not null)
+        {
+            ObjectPool.Push(_ambientEnvironmentParticles);
+            _ambientEnvironmentParticles = null;
+        }
+
+        if (template is not null)
+        {
+            _ambientEnvironmentParticles = GetParticles(template);
+            _ambientEnvironmentParticles.Play();
+        }
+    }
+}

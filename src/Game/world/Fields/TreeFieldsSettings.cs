@@ -1,0 +1,76 @@
+using System.Numerics;
+using FernhollowGame.Shell.ABTests;
+using FernhollowGame.Shell.Progression;
+using FernhollowGame.World.Chunks;
+
+namespace FernhollowGame.World.Fields;
+
+/// <summary>The tree-field layout in force for the current A/B test, with lookups by field index.</summary>
+public sealed class TreeFieldsSettings : ABTestSettings<TreesZoneSettings>
+{
+    public GameResetParams? gameResetParams;
+    public TreesGenerationSettings? treesGenerationSettings;
+    public Vector2 fieldLengthRange = new(60f, 90f);
+
+    private List<TreesField>? _treesFieldsTemp;
+
+    public bool IsZoningEnabled => GetCurrentSetting().isZoningEnabled;
+
+    public int FieldsInZoneCount => GetCurrentSetting().fieldsInZone;
+
+    public Vector2 FieldLengthRange
+    {
+        get => fieldLengthRange;
+        set
+        {
+            fieldLengthRange = value;
+            OnFieldLengthRangeValueChanged();
+        }
+    }
+
+    /// <summary>The current setting's fields in list order, numbered by their place in the list.</summary>
+    public List<TreesField> TreesFields
+    {
+        get
+        {
+            var fields = new List<TreesField>();
+            foreach (var entry in GetCurrentSetting().TreesFields)
+            {
+                fields.Add(entry with { globalIndex = fields.Count });
+            }
+
+            return fields;
+        }
+    }
+
+    /// <summary>The configured field that the field index uses, counted past the zone-reset offset and wrapping past the list.</summary>
+    public TreesField GetTreesZoneSettings(int fieldIndex)
+    {
+        var fields = _treesFieldsTemp ??= TreesFields;
+        var i = fieldIndex - (gameResetParams?.TreesSettingsOffset ?? 0);
+        if (fields.Count > 0 && i >= fields.Count)
+        {
+            i %= fields.Count;
+        }
+
+        return fields[i];
+    }
+
+    /// <summary>The length of a field given by its zone and its place in the zone.</summary>
+    public float GetFieldLength(int zoneIndex, int fieldIndex) =>
+        GetTreesZoneSettings(fieldIndex + (zoneIndex * FieldsInZoneCount)).fieldLength;
+
+    /// <summary>The designers' action after an edit: reseeds and redraws the lengths of every setting.</summary>
+    protected override void OnSettingsValueChanged()
+    {
+        foreach (var setting in AllSettings.ToList())
+        {
+            setting.RandomSeed = treesGenerationSettings?.treesGenerationSeed ?? 0;
+            setting.fieldLengthRange = fieldLengthRange;
+            setting.OnValueChanged();
+        }
+    }
+
+    /// <summary>The designers' action after the length range changed.</summary>
+    public void OnFieldLengthRangeValueChanged() => OnSettingsValueChanged();
+}

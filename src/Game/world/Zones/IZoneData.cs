@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace FernhollowGame.World.Zones;
+
+/// <summary>The zone questions every subsystem asks: where the player is, which home is active, and when that changes.</summary>
+public interface IZoneData
+{
+    int BuldingsZoneIndex { get; }
+
+    int UniqueZonesCount { get; }
+
+    int CurrentZone { get; set; }
+
+    int BuldingsVisualZoneIndex { get; }
+
+    int CurrentZoneVisual { get; }
+
+    Vector3 HomeTeleportPosition { get; }
+
+    Vector3 PetTeleportPosition { get; }
+
+    /// <summary>Raised with the new and the previous zone.</summary>
+    event Action<int, int>? PlayerEnteredNewZone;
+
+    /// <summary>Raised with the new and the previous activated buildings index.</summary>
+    event Action<int, int>? LastActivatedZoneBuildingsIndexChanged;
+
+    bool GetIsZoneActivated(int zoneIndex);
+}
