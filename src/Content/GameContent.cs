@@ -1,3 +1,4 @@
+using Fernhollow.Content.Player;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Content.Shell;
 using Fernhollow.Content.World;
@@ -21,9 +22,11 @@ public static class GameContent
         assets.Register<AppLifetimeTracker>(AppLifetime.loadPath);
         ShellAssets.Register(assets);
         StripAssets.Register(assets);
+        PlayerAssets.Register(assets);
         assets.LoadAll();
         ShellAssets.Wire(assets);
         StripAssets.Wire(assets);
+        PlayerAssets.Wire(assets);
         runtime.Scenes.Register(PreloaderScene.Name, PreloaderScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
     }

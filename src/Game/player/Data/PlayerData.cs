@@ -71,7 +71,12 @@ public sealed class PlayerData : CustomData, IPlayerData, IPlayerDataStartup
             gameData.GetCustomData<IBonusDataContainer>(),
             gameData.GetCustomData<IWeaponsData>(),
             gameData.GetCustomData<IWeaponUpgradeData>());
-        Initialize();
+
+        // The registry may already have initialised the asset through its wiring.
+        if (!IsInitialized)
+        {
+            Initialize();
+        }
     }
 
     public void TeleportPlayerToBase()
