@@ -1,4 +1,5 @@
 using Fernhollow.Content.Economy;
+using Fernhollow.Content.Player;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Content.Shell;
 using Fernhollow.Content.World;
@@ -25,9 +26,11 @@ public static class GameContent
         StripAssets.Register(assets);
         TreeAssets.Register(assets);
         EconomyAssets.Register(assets);
+        PlayerAssets.Register(assets);
         assets.LoadAll();
         ShellAssets.Wire(assets);
         StripAssets.Wire(assets);
+        PlayerAssets.Wire(assets);
         TreeTemplates.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
         TreeTemplates.Create(assets);
         runtime.Scenes.Register(PreloaderScene.Name, PreloaderScene.Build);

@@ -1,0 +1,45 @@
+using Addons.Identities;
+using Fernhollow.Engine.Assets;
+using FernhollowGame.Player.Controller;
+using FernhollowGame.Player.Data;
+using FernhollowGame.Player.Holders;
+using FernhollowGame.Player.Weapons;
+
+namespace Fernhollow.Content.Player;
+
+/// <summary>The player's settings assets: movement, the weapon table, the holder choice, position keeping and the player data.</summary>
+public static class PlayerAssets
+{
+    public const string PlayerSettingsName = "Player Settings";
+    public const string AxesName = "Axes";
+    public const string WeaponsSettingsName = "Weapons Settings";
+    public const string WeaponHolderSelectorName = "Weapon Holder Selector";
+    public const string PlayerPositionManagerName = "Player Position Manager";
+    public const string PlayerDataName = "Player Data";
+
+    /// <summary>The axe weapon type.</summary>
+    public static readonly Guid AxeType = new("6d1f3a52-8b0e-4c59-9a2e-0c7a1d5e4b01");
+
+    public static void Register(AssetDatabase database)
+    {
+        ArgumentNullException.ThrowIfNull(database);
+        PlayerTemplates.Register(database);
+        database.Register<PlayerSettings>(PlayerSettingsName);
+        database.Register<WeaponsContainer>(AxesName);
+        database.Register<WeaponsSettings>(WeaponsSettingsName);
+        database.Register<WeaponHolderSelector>(WeaponHolderSelectorName);
+        database.Register<PlayerPositionManager>(PlayerPositionManagerName);
+        database.Register<PlayerData>(PlayerDataName);
+    }
+
+    /// <summary>Gives the weapon types and the selectors their identities once the values are loaded.</summary>
+    public static void Wire(AssetDatabase database)
+    {
+        ArgumentNullException.ThrowIfNull(database);
+        database.Get<WeaponsContainer>(AxesName).id = new GuidReference(AxeType);
+        foreach (var selector in database.Get<WeaponHolderSelector>(WeaponHolderSelectorName).holderSelectors ?? [])
+        {
+            selector.weaponType = new GuidReference(AxeType);
+        }
+    }
+}

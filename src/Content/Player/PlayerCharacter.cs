@@ -1,0 +1,118 @@
+using System.Numerics;
+using Addons.Modules;
+using Fernhollow.Engine.Animation;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Input;
+using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.Physics;
+using Fernhollow.Engine.Rendering;
+using FernhollowGame.Player.Animation;
+using FernhollowGame.Player.Attack;
+using FernhollowGame.Player.Controller;
+using FernhollowGame.Player.Data;
+using FernhollowGame.Player.Holders;
+using FernhollowGame.Player.Input;
+using FernhollowGame.Player.Weapons;
+using Utilities.Providers;
+
+namespace Fernhollow.Content.Player;
+
+/// <summary>The player: a chunky figure with an axe in the right hand, steered by the on-screen stick.</summary>
+public static class PlayerCharacter
+{
+    /// <summary>The layer the attack sphere looks for targets on.</summary>
+    public const int TargetLayer = 8;
+
+    private static readonly Color Body = Color.FromBytes(66, 120, 214);
+    private static readonly Color Skin = Color.FromBytes(244, 206, 168);
+
+    public static PlayerController Build(VirtualJoystick joystick)
+    {
+        var assets = AssetDatabase.Current;
+        var player = new SceneObject("Player");
+        player.Transform.Position = new Vector3(0f, 0f, 3f);
+        var body = player.AddComponent<RigidBody>();
+        body.Constraints = RigidBodyConstraints.FreezeRotation;
+        body.UseGravity = false;
+        var capsule = player.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0f, 1f, 0f);
+
+        var model = player.CreateChild("Model");
+        Part(model, "Body", Mesh.Capsule, Body, new Vector3(0f, 0.75f, 0f), new Vector3(0.8f, 0.75f, 0.8f));
+        Part(model, "Head", Mesh.Sphere, Skin, new Vector3(0f, 1.75f, 0f), new Vector3(0.55f));
+        var armR = model.CreateChild(PlayerAnimatorController.ArmPath);
+        armR.Transform.LocalPosition = new Vector3(0.5f, 1.2f, 0f);
+        Part(armR, "Hand", Mesh.Cube, Skin, new Vector3(0f, -0.35f, 0.1f), new Vector3(0.22f));
+        var weaponContainer = armR.CreateChild("Weapon Container").Transform;
+        weaponContainer.LocalPosition = new Vector3(0f, -0.35f, 0.1f);
+        var armL = model.CreateChild("Arm L");
+        armL.Transform.LocalPosition = new Vector3(-0.5f, 1.2f, 0f);
+        Part(armL, "Hand", Mesh.Cube, Skin, new Vector3(0f, -0.35f, 0.1f), new Vector3(0.22f));
+
+        var parameters = new PlayerAnimatorParameters();
+        var animator = model.AddComponent<Animator>();
+        animator.Controller = PlayerAnimatorController.Build(parameters);
+        var events = model.AddComponent<PlayerAnimationEventsManager>();
+        var playerAnimator = player.AddComponent<PlayerAnimator>();
+        playerAnimator.animator = animator;
+        playerAnimator.body = body;
+        playerAnimator.parameters = parameters;
+        playerAnimator.animatorAttackParams =
+        [
+            new AnimatorAttackParams(AnimatorArmedMode.None),
+            new AnimatorAttackParams(AnimatorArmedMode.OneHand)
+            {
+                weaponID = 1,
+                attackTypeParams =
+                [
+                    new AttackTypeParams(AttackType.Normal)
+                    {
+                        attackAnimationPossibleTriggers = [PlayerAnimatorController.SwingTrigger],
+                        defaultWeaponAttackSpeed = new FloatValue(0.5f),
+                        attackSpeedRange = new Vector2(0.5f, 2f),
+                    },
+                ],
+            },
+        ];
+
+        var tracker = player.AddComponent<ObjectsInSphereTracker>();
+        tracker.layerMask = LayerMask.Of(TargetLayer);
+        tracker.sphereOffset = new Vector3(0f, 1f, 0f);
+
+        var hand = player.CreateChild("Hand Holder").AddComponent<WeaponHandHolder>();
+        hand.weaponsSettings = assets.Get<WeaponsSettings>(PlayerAssets.WeaponsSettingsName);
+        hand.weaponContainer = weaponContainer;
+        events.animationEventsData[0].AddListener(_ => hand.ActivateWeapon());
+        events.animationEventsData[1].AddListener(_ => hand.DeactivateWeapon());
+
+        var controller = player.AddComponent<PlayerController>();
+        controller.joystickContainer = new VirtualJoystickContainer { joystick = joystick };
+        controller.playerAnimator = playerAnimator;
+        controller.targetsTracker = tracker;
+        controller.playerSettings = assets.Get<PlayerSettings>(PlayerAssets.PlayerSettingsName);
+        controller.weaponHolderSelector = assets.Get<WeaponHolderSelector>(PlayerAssets.WeaponHolderSelectorName);
+        controller.weaponHolders = [hand];
+        controller.weaponHoldersAttackParams =
+        [
+            new WeaponHoldersAttackParams
+            {
+                weaponHolderType = nameof(WeaponHandHolder),
+                canAttackNoMovement = true,
+                canAttackWithMovement = true,
+                needToAlignToTargetToAttack = true,
+            },
+        ];
+        controller.sellingTreesTravelStartPosition = model.Transform;
+        player.AddComponent<PlayerTravelPathTracker>();
+        return controller;
+    }
+
+    private static void Part(SceneObject parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale)
+    {
+        var part = parent.CreateChild(name);
+        part.AddComponent<MeshRenderer>().Set(mesh, color);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = scale;
+    }
+}

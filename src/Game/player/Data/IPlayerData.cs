@@ -1,0 +1,35 @@
+using System.Numerics;
+using Fernhollow.Engine.Core;
+using FernhollowGame.Player.Weapons;
+
+namespace FernhollowGame.Player.Data;
+
+/// <summary>The player as the rest of the game reads it.</summary>
+public interface IPlayerData
+{
+    /// <summary>True during the two frames after a teleport home.</summary>
+    bool IsPlayerTeleported { get; }
+
+    bool IsAttacking { get; }
+
+    /// <summary>Whether the saved position has been restored in this run.</summary>
+    bool IsStartPlayerPositionSet { get; }
+
+    float CurrentRunSpeed { get; }
+
+    float AttackSpeed { get; }
+
+    float AttackRadius { get; }
+
+    Vector3 Position { get; }
+
+    Vector3 SellingTreesTravelStartPosition { get; }
+
+    Transform PlayerTransform { get; }
+
+    IEnumerable<IWeapon> Weapons { get; }
+
+    event Action? PlayerTeleported;
+
+    event Action? StartPlayerPositionSet;
+}

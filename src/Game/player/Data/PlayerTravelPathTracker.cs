@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Numerics;
+using Fernhollow.Engine.Physics;
+using Fernhollow.Engine.Routines;
+using Fernhollow.Engine.Storage;
+using Utilities.Bases;
+using Utilities.Pool;
+
+namespace FernhollowGame.Player.Data;
+
+/// <summary>Leaves pooled trigger spheres along the ground the player has covered, and keeps them across runs.</summary>
+public sealed class PlayerTravelPathTracker : TransformBehaviour
+{
+    public float updateInterval = 0.25f;
+    public float minZDistFromLastPointToLog = 1f;
+    public SphereCollider? travelPathPointTriggerTemplate;
+    public string pathPointsPrefsPrefix = "playerTravelPathPoint_";
+    public string pathPointsAmountPrefsKey = "pathPointsAmount";
+
+    private readonly List<PositionWithTrigger> _travelPointsWithTriggers = [];
+    private Fernhollow.Engine.Routines.Routine? _loggingPositionsRoutine;
+
+    public IReadOnlyList<PositionWithTrigger> TravelPoints => _travelPointsWithTriggers;
+
+    /// <summary>Writes every point under its index and the count, then removes the keys of points no longer there.</summary>
+    public void SavePath()
+    {
+        var previous = Preferences.GetInt(pathPointsAmountPrefsKey);
+        for (var i = 0; i < _travelPointsWithTriggers.Count; i++)
+        {
+            var p = _travelPointsWithTriggers[i].position;
+            Preferences.SetString(pathPointsPrefsPrefix + i, string.Format(CultureInfo.InvariantCulture, "{0}|{1}|{2}", p.X, p.Y, p.Z));
+        }
+
+        Preferences.SetInt(pathPointsAmountPrefsKey, _travelPointsWithTriggers.Count);
+        for (var i = _travelPointsWithTriggers.Count; i < previous; i++)
+        {
+            Preferences.DeleteKey(pathPointsPrefsPrefix + i);
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        var amount = Preferences.GetInt(pathPointsAmountPrefsKey);
+        for (var i = 0; i < amount; i++)
+        {
+            var key = pathPointsPrefsPrefix + i;
+            if (!Preferences.HasKey(key))
+            {
+                continue;
+            }
+
+            var parts = Preferences.GetString(key).Split('|');
+            var values = new float[3];
+            for (var j = 0; j < Math.Min(3, parts.Length); j++)
+            {
+                float.TryParse(parts[j], NumberStyles.Float, CultureInfo.InvariantCulture, out values[j]);
+            }
+
+            AddPoint(new Vector3(values[0], values[1], values[2]));
+        }
+    }
+
+    protected override void OnEnable() => _loggingPositionsRoutine = StartRoutine(LogPositions());
+
+    protected override void OnDisable()
+    {
+        StopRoutine(_loggingPositionsRoutine);
+        _loggingPositionsRoutine = null;
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            SavePath();
+        }
+    }
+
+    protected override void OnDestroyed() => SavePath();
+
+    private System.Collections.IEnumerator LogPositions()
+    {
+        while (true)
+        {
+            yield return new WaitSeconds(updateInterval);
+            var position = Position;
+            if (_travelPointsWithTriggers.Count == 0)
+            {
+                AddPoint(position);
+            }
+
+            var d = position.Z - _travelPointsWithTriggers[^1].position.Z;
+            if (d >= minZDistFromLastPointToLog)
+            {
+                AddPoint(position);
+            }
+            else if (d <= -minZDistFromLastPointToLog)
+            {
+                for (var i = _travelPointsWithTriggers.Count - 1; i >= 0; i--)
+                {
+                    var point = _travelPointsWithTriggers[i];
+                    if (position.Z - point.position.Z <= -minZDistFromLastPointToLog)
+                    {
+                        if (point.triggerCollider is not null)
+                        {
+                            ObjectPool.Push(point.triggerCollider);
+                        }
+
+                        _travelPointsWithTriggers.RemoveAt(i);
+                    }
+                }
+            }
+        }
+    }
+
+    private void AddPoint(Vector3 position)
+    {
+        SphereCollider? trigger = null;
+        if (travelPathPointTriggerTemplate is not null)
+        {
+            trigger = ObjectPool.PullOrCreate(travelPathPointTriggerTemplate);
+            trigger.Transform.Position = position;
+        }
+
+        _travelPointsWithTriggers.Add(new PositionWithTrigger(position, trigger));
+    }
+}

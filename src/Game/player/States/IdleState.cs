@@ -1,0 +1,17 @@
+namespace FernhollowGame.Player.States;
+
+/// <summary>Standing; starts running once the stick is pushed and the animation lets the player move.</summary>
+public sealed class IdleState(IPlayerStateData data) : NoMovementState(data)
+{
+    public override void Update()
+    {
+        if (HasMoveInput && CanPlayerMove)
+        {
+            SetNewState(new MoveState(Data));
+        }
+    }
+
+    public override void PhysicsUpdate()
+    {
+    }
+}
