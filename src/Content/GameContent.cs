@@ -1,3 +1,4 @@
+using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Content.Shell;
 using Fernhollow.Content.World;
@@ -23,9 +24,11 @@ public static class GameContent
         ShellAssets.Register(assets);
         StripAssets.Register(assets);
         TreeAssets.Register(assets);
+        CollectablesAssets.Register(assets);
         assets.LoadAll();
         ShellAssets.Wire(assets);
         StripAssets.Wire(assets);
+        CollectablesAssets.Wire(assets);
         TreeTemplates.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
         TreeTemplates.Create(assets);
         runtime.Scenes.Register(PreloaderScene.Name, PreloaderScene.Build);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Content.Audio;
+using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Trees;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
@@ -46,6 +47,7 @@ public static class PlaceholderGameScene
         var strip = StripScene.Build(player, light);
 
         new SceneObject("Tree Row").AddComponent<TreeRow>();
+        WoodCountLabel.Build(Fernhollow.Engine.Assets.AssetDatabase.Current.Get<FernhollowGame.Environment.Trees.Inventory.TreeInventoryData>(CollectablesAssets.TreeInventoryDataName));
 
         AddLeafBurst(new Vector3(-2.5f, 0.3f, 3f));
         AddBobbingCrate(new Vector3(2.5f, 0.8f, 3f));
