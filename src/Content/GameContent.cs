@@ -1,3 +1,4 @@
+using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Economy;
 using Fernhollow.Content.Player;
 using Fernhollow.Content.Scenes;
@@ -27,10 +28,12 @@ public static class GameContent
         TreeAssets.Register(assets);
         EconomyAssets.Register(assets);
         PlayerAssets.Register(assets);
+        CollectablesAssets.Register(assets);
         assets.LoadAll();
         ShellAssets.Wire(assets);
         StripAssets.Wire(assets);
         PlayerAssets.Wire(assets);
+        CollectablesAssets.Wire(assets);
         TreeTemplates.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
         TreeTemplates.Create(assets);
         runtime.Scenes.Register(PreloaderScene.Name, PreloaderScene.Build);

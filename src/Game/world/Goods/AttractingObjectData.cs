@@ -1,4 +1,5 @@
 using System.Numerics;
+using Utilities.Trail;
 
 namespace FernhollowGame.Environment.GoodsTransfer;
 
@@ -9,9 +10,10 @@ public abstract class AttractingObjectData<T, TSettings> : IDisposable
     private readonly Func<T, Vector3> getPosition;
     private readonly Action<T, Vector3> setPosition;
 
-    protected AttractingObjectData(T obj, TSettings settings, Func<T, Vector3> getPosition, Action<T, Vector3> setPosition)
+    protected AttractingObjectData(T obj, ITrailController? trailController, TSettings settings, Func<T, Vector3> getPosition, Action<T, Vector3> setPosition)
     {
         Obj = obj;
+        TrailController = trailController;
         Settings = settings;
         this.getPosition = getPosition;
         this.setPosition = setPosition;
@@ -19,6 +21,9 @@ public abstract class AttractingObjectData<T, TSettings> : IDisposable
 
     /// <summary>The flying object.</summary>
     public T Obj { get; }
+
+    /// <summary>The object's trail, when it got one.</summary>
+    public ITrailController? TrailController { get; }
 
     /// <summary>The settings of its flight.</summary>
     public TSettings Settings { get; }
@@ -34,8 +39,12 @@ public abstract class AttractingObjectData<T, TSettings> : IDisposable
 
     public override bool Equals(object? obj) => obj is AttractingObjectData<T, TSettings> other && ReferenceEquals(other.Obj, Obj);
 
-    /// <summary>Undoes what the flight changed on the object.</summary>
+    /// <summary>Undoes what the flight changed on the object: its trail is let go.</summary>
     public virtual void Dispose()
     {
+        if (TrailController is { IsActive: true })
+        {
+            TrailController.DeactivateTrail();
+        }
     }
 }

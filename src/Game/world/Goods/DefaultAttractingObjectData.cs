@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Engine.Core;
+using Utilities.Trail;
 
 namespace FernhollowGame.Environment.GoodsTransfer;
 
@@ -9,13 +10,14 @@ public sealed class DefaultAttractingObjectData<T> : AttractingObjectData<T, Def
 {
     public DefaultAttractingObjectData(
         T obj,
+        ITrailController? trailController,
         DefaultGoodsTransferSettings settings,
         Func<T, Vector3> getPosition,
         Action<T, Vector3> setPosition,
         Vector3 initialPosition,
         Vector3 offset,
         float attractTime)
-        : base(obj, settings, getPosition, setPosition)
+        : base(obj, trailController, settings, getPosition, setPosition)
     {
         this.initialPosition = initialPosition;
         this.offset = offset;

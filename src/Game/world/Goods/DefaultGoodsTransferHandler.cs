@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine.Timing;
 using Utilities.Mathematics;
+using Utilities.Trail;
 
 namespace FernhollowGame.Environment.GoodsTransfer;
 
@@ -20,7 +21,7 @@ public sealed class DefaultGoodsTransferHandler<T> : GoodsTransferHandler<T, Def
     {
     }
 
-    protected override DefaultAttractingObjectData<T> GetObjectData(T obj, DefaultGoodsTransferSettings settings)
+    protected override DefaultAttractingObjectData<T> GetObjectData(T obj, ITrailController? trailController, DefaultGoodsTransferSettings settings)
     {
         var position = getPosition(obj);
         var toTarget = TargetPosition - position;
@@ -44,7 +45,7 @@ public sealed class DefaultGoodsTransferHandler<T> : GoodsTransferHandler<T, Def
         // A speed of zero or less would never arrive: such a flight takes the upper time bound.
         var attractTime = speed > 0f ? ClampLowFirst(distance / speed, timeBounds) : timeBounds.Y;
 
-        return new DefaultAttractingObjectData<T>(obj, settings, getPosition, setPosition, position, side * sign * factor, attractTime);
+        return new DefaultAttractingObjectData<T>(obj, trailController, settings, getPosition, setPosition, position, side * sign * factor, attractTime);
     }
 
     protected override void Attract(DefaultAttractingObjectData<T> data)

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Addons.Identities;
+using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Timing;
 using Utilities.Mathematics;
+using Utilities.Trail;
 
 namespace FernhollowGame.Environment.GoodsTransfer;
 
@@ -98,7 +100,14 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
             return false;
         }
 
-        goods.Add(obj, GetObjectData(obj, settings));
+        ITrailController? trail = null;
+        if (settings.useTrail && SharedRandom.Value < settings.TrailSpawn && obj is Component component && settings.TrailController is { } controller)
+        {
+            TrailControllerUtils.ActivateTrail(controller, component, position);
+            trail = controller;
+        }
+
+        goods.Add(obj, GetObjectData(obj, trail, settings));
         return true;
     }
 
@@ -139,8 +148,8 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
         }
     }
 
-    /// <summary>Builds the flight of an object that starts now.</summary>
-    protected abstract TData GetObjectData(T obj, TSettings settings);
+    /// <summary>Builds the flight of an object that starts now, with its trail if it got one.</summary>
+    protected abstract TData GetObjectData(T obj, ITrailController? trailController, TSettings settings);
 
     /// <summary>Moves the object one step.</summary>
     protected abstract void Attract(TData data);

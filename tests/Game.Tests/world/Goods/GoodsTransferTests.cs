@@ -3,6 +3,8 @@ using Fernhollow.Engine;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
 using FernhollowGame.Environment.GoodsTransfer;
+using Utilities.Providers;
+using Utilities.Trail;
 
 namespace Fernhollow.Game.Tests.World.Goods;
 
@@ -195,6 +197,38 @@ public sealed class GoodsTransferTests : IDisposable
         Assert.Equal(["own", "default"], started);
     }
 
+    [Theory]
+    [InlineData(false, 1f, false, 0)]
+    [InlineData(true, 0f, false, 0)]
+    [InlineData(true, 1f, false, 2)]
+    [InlineData(true, 1f, true, 2)]
+    public void A_flight_gets_a_trail_by_its_chance_and_lets_it_go_when_it_lands_or_is_removed(bool useTrail, float chance, bool remove, int trails)
+    {
+        var provider = new Trails();
+        _settings.useTrail = useTrail;
+        _settings.trailControllerProvider = provider;
+        _settings.trailSpawn = new FloatValue(chance);
+        var handler = Handler();
+        var a = Good(new Vector3(0f, 0f, 3f));
+        var b = Good(new Vector3(1f, 0f, 3f));
+        handler.Add(a);
+        handler.Add(b);
+        Step(1);
+        var activeInFlight = provider.Made.Count(t => t.IsActive);
+
+        if (remove)
+        {
+            handler.Remove(a);
+            handler.Remove(b);
+        }
+
+        Step(10);
+
+        Assert.Equal(trails, activeInFlight);
+        Assert.Equal(trails, provider.Made.Count(t => t.Parent is not null));
+        Assert.All(provider.Made, t => Assert.False(t.IsActive));
+    }
+
     private static Transform Start(string name, List<string> started)
     {
         started.Add(name);
@@ -222,5 +256,36 @@ public sealed class GoodsTransferTests : IDisposable
             _runtime.Tick(Frame);
             _manager.FrameTick();
         }
+    }
+
+    private sealed class Trails : ITrailControllerProvider
+    {
+        public List<Trail> Made { get; } = [];
+
+        public Type Type => typeof(ITrailController);
+
+        public ITrailController GetValue()
+        {
+            var trail = new Trail();
+            Made.Add(trail);
+            return trail;
+        }
+
+        object? IReferenceValue.GetValue() => GetValue();
+    }
+
+    private sealed class Trail : ITrailController
+    {
+        public Transform? Parent { get; private set; }
+
+        public bool IsActive { get; private set; }
+
+        public void ActivateTrail(Transform parent, Vector3 position)
+        {
+            Parent = parent;
+            IsActive = true;
+        }
+
+        public void DeactivateTrail() => IsActive = false;
     }
 }
