@@ -1,6 +1,7 @@
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Assets;
 using FernhollowGame.Environment.Trees.Core;
+using FernhollowGame.Environment.Trees.Inventory;
 using FernhollowGame.Environment.Trees.Physics;
 using FernhollowGame.Environment.Trees.Settings;
 
@@ -12,6 +13,7 @@ public static class TreeAssets
     public const string CommonTreesSettingsName = "Common Trees Settings";
     public const string TreeDestructionSettingsName = "Tree Destruction Settings";
     public const string TreePartsCollisionManagerName = "Tree Parts Collision Manager";
+    public const string TreeInventoryDataName = "Tree Inventory Data";
 
     /// <summary>Seconds a tree takes to grow in at speed 1.</summary>
     public const float GrowLength = 0.6f;
@@ -22,6 +24,7 @@ public static class TreeAssets
         database.Register<CommonTreesSettings>(CommonTreesSettingsName);
         database.Register<TreeDestructionSettings>(TreeDestructionSettingsName);
         database.Register<TreePartsCollisionManager>(TreePartsCollisionManagerName);
+        database.Register<TreeInventoryData>(TreeInventoryDataName);
     }
 
     /// <summary>A controller that scales the tree from nothing to full size ("Grow") or back ("GrowReversed"), at the speed "GrowScale".</summary>
