@@ -4,20 +4,19 @@ using FernhollowGame.Shell.Data;
 
 namespace Fernhollow.Content.Buildings;
 
-/// <summary>Once the registry is up, starts the window manager and the buildings chunk of the placeholder scene.</summary>
-public sealed class BuildingsStarter : GameDataInitializeCallbackBehaviour
+/// <summary>Once the registry is up, starts the buildings chunk of the placeholder scene (after the HUD, which starts the window manager).</summary>
+public sealed class BuildingsStarter : GameDataSerializeBehaviour
 {
-    public GameData? gameData;
-
     public HudBuildingsData? buildingsData;
 
+    /// <summary>Started here only when no HUD controller starts it.</summary>
     public BuildingsUIManager? manager;
 
     public BuildingsChunk? chunk;
 
     public override void Initialize()
     {
-        if (gameData is null || buildingsData is null || manager is null || chunk is null)
+        if (gameData is null || buildingsData is null || chunk is null)
         {
             return;
         }
@@ -28,9 +27,11 @@ public sealed class BuildingsStarter : GameDataInitializeCallbackBehaviour
             buildingsData.Initialize();
         }
 
-        manager.Initialize(gameData);
-        // No tutorial stands in the way yet, so the windows are on from the start.
-        manager.IsUIEnabled = true;
+        if (manager is not null)
+        {
+            manager.Initialize(gameData);
+            manager.IsUIEnabled = true;
+        }
         chunk.Init(gameData);
     }
 }

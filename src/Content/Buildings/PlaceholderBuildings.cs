@@ -40,7 +40,14 @@ public static class PlaceholderBuildings
         manager.uiContainer = container;
         var buildingsData = new HudBuildingsData { manager = manager };
         // The HUD's own data measures the canvas for the bubbles and holds their container.
-        var uiData = hud.SceneObject.GetComponent<UIController>()?.uiData ?? new UIData();
+        var hudController = hud.SceneObject.GetComponent<UIController>();
+        if (hudController is not null)
+        {
+            // The HUD starts the window manager and keeps the windows shut until the joystick hint is passed.
+            hudController.buildingsUIManager = manager;
+        }
+
+        var uiData = hudController?.uiData ?? new UIData();
         uiData.canvas ??= hud;
         uiData.BuildingsUIContainer = container;
 
@@ -61,9 +68,8 @@ public static class PlaceholderBuildings
         var starter = new SceneObject("Buildings Starter").AddComponent<BuildingsStarter>();
         starter.gameData = gameData;
         starter.buildingsData = buildingsData;
-        starter.manager = manager;
+        starter.manager = hudController is null ? manager : null;
         starter.chunk = chunk;
-        starter.SetGameData(gameData);
     }
 
     private static WorkshopBuilding MakeWorkshop() => Templates.Create("Workshop", o =>

@@ -66,10 +66,16 @@ public static class PlaceholderHud
             coins.Popup(root.Transform, popupAnchor.Transform.Position, "5");
         });
 
+        var woodPads = WoodPadsBuilder.Build(root, pads);
+        var (tutorial, joystickHint) = TutorialOverlay.Build(root);
+
         var controller = canvas.SceneObject.AddComponent<UIController>();
         controller.canvas = canvas;
         controller.uiData = new UIData { Name = "UI Data" };
         controller.settingsPadsController = pads;
+        controller.treesAmountPadsController = woodPads;
+        controller.mainTutorial = tutorial;
+        controller.joystickTutorial = joystickHint;
         controller.customUISpawnContainer = root;
         controller.gameData = gameData;
         return joystick;

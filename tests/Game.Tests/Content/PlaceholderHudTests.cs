@@ -3,7 +3,9 @@ using Fernhollow.Content;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Input;
+using Fernhollow.Engine.Storage;
 using Fernhollow.Engine.UI;
+using FernhollowGame.Shell.Tutorials;
 
 namespace Fernhollow.Game.Tests.Content;
 
@@ -16,6 +18,8 @@ public sealed class PlaceholderHudTests : IDisposable
     {
         _runtime.Display.Resize(1280, 720);
         _runtime.GetOrAddSystem<InputSystem>().Source = _input;
+        Preferences.SetString(TutorialUI.PrefsKey, "True");
+        Preferences.SetInt(JoystickTutorialUI.prefsKey, 1);
         GameContent.Register(_runtime);
         _runtime.Scenes.LoadScene(GameContent.FirstScene);
         for (var i = 0; i < 120 && _runtime.Scenes.GetSceneByName("Game") is not { IsLoaded: true }; i++)

@@ -3,7 +3,9 @@ using Fernhollow.Content;
 using Fernhollow.Content.Buildings;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Storage;
 using FernhollowGame.Environment.Buildings.Core.UI.Minimized;
+using FernhollowGame.Shell.Tutorials;
 
 namespace Fernhollow.Game.Tests.Buildings;
 
@@ -16,6 +18,8 @@ public sealed class WorkshopPadTests : IDisposable
     [Fact]
     public void Walking_onto_the_workshop_pad_opens_its_window_and_stepping_off_shrinks_it_to_its_bubble()
     {
+        Preferences.SetString(TutorialUI.PrefsKey, "True");
+        Preferences.SetInt(JoystickTutorialUI.prefsKey, 1);
         GameContent.Register(_runtime);
         _runtime.Scenes.LoadScene(GameContent.FirstScene);
         Frames(30);

@@ -6,6 +6,10 @@ namespace FernhollowGame.Shell.HUD;
 /// <summary>The shared access point to the HUD canvas: containers, scale, canvas positions and visibility tests.</summary>
 public interface IUIData
 {
+    bool IsPlayerPassedTutorial { get; }
+
+    event Action? PlayerPassedTutorial;
+
     RectTransform? CustomUISpawnContainer { get; }
 
     RectTransform? BuildingsUIContainer { get; }

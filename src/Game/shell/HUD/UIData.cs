@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Shell.Data;
+using FernhollowGame.Shell.Tutorials;
 using Utilities.Objects;
 
 namespace FernhollowGame.Shell.HUD;
@@ -8,6 +9,9 @@ namespace FernhollowGame.Shell.HUD;
 /// <summary>The HUD canvas for the rest of the game: where custom interface goes, canvas positions of world and viewport points, and what is on screen.</summary>
 public sealed class UIData : CustomData, IUIData
 {
+    /// <summary>The joystick tutorial whose passing opens the building windows.</summary>
+    public JoystickTutorialUI? joystickTutorial;
+
     public Canvas? canvas;
 
     public bool needToSetWorldRect = true;
@@ -21,6 +25,29 @@ public sealed class UIData : CustomData, IUIData
 
     public RectTransform? BuildingsUIContainer { get; set; }
 
+    /// <summary>Whether the joystick tutorial has been passed; true when the HUD has none.</summary>
+    public bool IsPlayerPassedTutorial => joystickTutorial?.IsPlayerPassedTutorial ?? true;
+
+    /// <summary>Raised once, when the joystick tutorial is passed.</summary>
+    public event Action? PlayerPassedTutorial
+    {
+        add
+        {
+            if (joystickTutorial is not null)
+            {
+                joystickTutorial.PlayerPassedTutorial += value;
+            }
+        }
+
+        remove
+        {
+            if (joystickTutorial is not null)
+            {
+                joystickTutorial.PlayerPassedTutorial -= value;
+            }
+        }
+    }
+
     /// <summary>The canvas's local scale in x and y.</summary>
     public Vector2 UIScale
     {
@@ -31,10 +58,11 @@ public sealed class UIData : CustomData, IUIData
         }
     }
 
-    /// <summary>Stores the containers and the canvas.</summary>
-    public void Initialize(RectTransform? customUISpawnContainer, RectTransform? buildingsUIContainer, Canvas? hudCanvas)
+    /// <summary>Stores the containers, the joystick tutorial and the canvas.</summary>
+    public void Initialize(RectTransform? customUISpawnContainer, JoystickTutorialUI? tutorial, RectTransform? buildingsUIContainer, Canvas? hudCanvas)
     {
         CustomUISpawnContainer = customUISpawnContainer;
+        joystickTutorial = tutorial;
         BuildingsUIContainer = buildingsUIContainer;
         canvas = hudCanvas;
         needToSetWorldRect = true;

@@ -32,4 +32,17 @@ public static class SceneObjectUtils
         ArgumentNullException.ThrowIfNull(component);
         return component.SceneObject.ActiveSelf;
     }
+
+    /// <summary>Activates the object and every object below it, inactive ones included.</summary>
+    public static void ActivateHierarchy(SceneObject sceneObject)
+    {
+        ArgumentNullException.ThrowIfNull(sceneObject);
+        var children = sceneObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            ActivateHierarchy(children[i].SceneObject);
+        }
+
+        sceneObject.SetActive(true);
+    }
 }

@@ -12,6 +12,14 @@ internal sealed class FakeUIData : CustomData, IUIData, IBuildingsUIData
 {
     public BuildingsUIManager? Manager { get; set; }
 
+    public bool IsPlayerPassedTutorial => true;
+
+    public event Action? PlayerPassedTutorial
+    {
+        add { }
+        remove { }
+    }
+
     public RectTransform? CustomUISpawnContainer => null;
 
     public RectTransform? BuildingsUIContainer { get; set; }

@@ -18,7 +18,7 @@ public sealed class UIDataTests : IDisposable
         _runtime.Scenes.Register("Game", _ => _canvas = new SceneObject("HUD").AddComponent<Canvas>());
         _runtime.Scenes.LoadScene("Game");
         _runtime.Tick(0.02f);
-        _data.Initialize(null, null, _canvas);
+        _data.Initialize(null, null, null, _canvas);
     }
 
     public void Dispose() => _runtime.Dispose();

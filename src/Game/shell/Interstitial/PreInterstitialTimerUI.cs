@@ -1,0 +1,196 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Routines;
+using Fernhollow.Engine.Timing;
+using Fernhollow.Engine.Tweening;
+using Fernhollow.Engine.UI;
+using FernhollowGame.Advertisment;
+
+namespace FernhollowGame.Shell.Interstitial;
+
+/// <summary>
+/// Announces an interstitial: a panel slides up from the bottom with a countdown, then grows to the top and waits
+/// for a tap, which lets the advertisement run.
+/// </summary>
+public sealed class PreInterstitialTimerUI : Behaviour
+{
+    /// <summary>Shown before the seconds left.</summary>
+    public const string TimerString = "AD Time in... ";
+
+    /// <summary>The panel graphic; it takes presses only while waiting for the tap.</summary>
+    public Graphic? preInterstitialPanel;
+
+    public Button? panelButton;
+
+    public Button? tapButton;
+
+    /// <summary>Seconds of the countdown.</summary>
+    public float timerDuration;
+
+    public Text? timerText;
+
+    public Text? tapText;
+
+    /// <summary>Seconds of each panel move.</summary>
+    public float animationDuration;
+
+    /// <summary>Panel places, siblings of the panel: waiting for the tap, counting down, and closed.</summary>
+    public RectTransform? topPosition;
+
+    public RectTransform? middlePosition;
+
+    public RectTransform? bottomPosition;
+
+    private readonly Action<Action> _onShowRequested;
+    private readonly Action _onTapped;
+    private bool isTimerActive;
+    private float timerValue;
+    private Action? timerCallback;
+
+    public PreInterstitialTimerUI()
+    {
+        _onShowRequested = ShowPreInterstirtialTimer;
+        _onTapped = OnTapped;
+    }
+
+    /// <summary>Whether a countdown or the tap prompt is up.</summary>
+    public bool IsTimerActive => isTimerActive;
+
+    /// <summary>Starts the countdown that ends in the tap prompt; the callback runs on the tap. Ignored while one is up.</summary>
+    public void ShowPreInterstirtialTimer(Action callback)
+    {
+        if (isTimerActive)
+        {
+            return;
+        }
+
+        isTimerActive = true;
+        timerCallback = callback;
+        PlacePanel(bottomPosition);
+        preInterstitialPanel?.SceneObject.SetActive(true);
+        timerText?.SceneObject.SetActive(true);
+        MovePanel(middlePosition, Ease.InOutBack);
+        StartRoutine(Countdown());
+    }
+
+    /// <summary>Puts the panel away at the bottom, switched off, and tells the facade.</summary>
+    public void ClosePanel()
+    {
+        isTimerActive = false;
+        StopAllRoutines();
+        if (preInterstitialPanel is not null)
+        {
+            Tweens.Kill(preInterstitialPanel.RectTransform);
+            preInterstitialPanel.SceneObject.SetActive(false);
+            PlacePanel(bottomPosition);
+            preInterstitialPanel.RaycastTarget = false;
+        }
+
+        timerText?.SceneObject.SetActive(false);
+        tapText?.SceneObject.SetActive(false);
+        ResetButton(panelButton);
+        ResetButton(tapButton);
+        Ads.PreInterstitialPanelClosed?.Invoke();
+    }
+
+    protected override void OnCreate()
+    {
+        Ads.PreInterstitialTimerShow += _onShowRequested;
+        ClosePanel();
+    }
+
+    protected override void OnDestroyed() => Ads.PreInterstitialTimerShow -= _onShowRequested;
+
+    private IEnumerator Countdown()
+    {
+        timerValue = timerDuration;
+        while (timerValue > 0f)
+        {
+            if (timerText is not null)
+            {
+                timerText.Content = TimerString + ((int)MathF.Ceiling(timerValue)).ToString(CultureInfo.InvariantCulture);
+            }
+
+            timerValue -= Time.DeltaTime;
+            yield return WaitEndOfFrame.Instance;
+        }
+
+        if (Ads.NoAds)
+        {
+            ClosePanel();
+            yield break;
+        }
+
+        ShowFullPanel();
+        Ads.PreInterstitialTimerEnded?.Invoke();
+    }
+
+    private void ShowFullPanel()
+    {
+        timerText?.SceneObject.SetActive(false);
+        tapText?.SceneObject.SetActive(true);
+        if (preInterstitialPanel is not null)
+        {
+            preInterstitialPanel.RaycastTarget = true;
+        }
+
+        ArmButton(panelButton);
+        ArmButton(tapButton);
+        MovePanel(topPosition, null);
+    }
+
+    private void OnTapped()
+    {
+        timerCallback?.Invoke();
+        ClosePanel();
+    }
+
+    private void ArmButton(Button? button)
+    {
+        if (button is not null)
+        {
+            button.Interactable = true;
+            button.Clicked.AddListener(_onTapped);
+        }
+    }
+
+    private static void ResetButton(Button? button)
+    {
+        if (button is not null)
+        {
+            button.Interactable = false;
+            button.Clicked.RemoveAllListeners();
+        }
+    }
+
+    private void PlacePanel(RectTransform? place)
+    {
+        if (preInterstitialPanel is not null && place is not null)
+        {
+            preInterstitialPanel.RectTransform.LocalPosition = place.LocalPosition;
+        }
+    }
+
+    private void MovePanel(RectTransform? place, Ease? ease)
+    {
+        if (preInterstitialPanel is null || place is null)
+        {
+            return;
+        }
+
+        var panel = preInterstitialPanel.RectTransform;
+        Tweens.Kill(panel);
+        var tween = Tweens.To(
+            () => new Vector3(panel.LocalPosition, 0f),
+            value => panel.LocalPosition = new Vector2(value.X, value.Y),
+            new Vector3(place.LocalPosition, 0f),
+            animationDuration,
+            panel);
+        if (ease is { } chosen)
+        {
+            tween.SetEase(chosen);
+        }
+    }
+}

@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Numerics;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.Storage;
+using Fernhollow.Engine.UI;
+using FernhollowGame.Advertisment;
+using Utilities.AlphaAnimation;
+using Utilities.Events;
+using Utilities.Motion;
+using Utilities.Routines;
+
+namespace FernhollowGame.Shell.Teleport;
+
+/// <summary>
+/// The HUD's teleport button, shown once the stone is collected: a press flashes the screen and takes the player
+/// home. Until the first press the stone on it rocks and pulses.
+/// </summary>
+public sealed class TeleportStoneUI : Behaviour
+{
+    /// <summary>The preference of the used-once flag (1 or 0).</summary>
+    public const string PrefsKey = "TeleportOnceUsed";
+
+    public Button? teleportButton;
+
+    /// <summary>The stone picture that rocks and pulses.</summary>
+    public Transform? stoneImage;
+
+    /// <summary>The full-screen flash.</summary>
+    public AlphaAnimatedImage? blinkImage;
+
+    public TeleportData? teleportData;
+
+    public TeleportStoneSettings? teleportStoneSettings;
+
+    /// <summary>Wired to the player's jump home.</summary>
+    public EngineEvent teleportPlayerToBase = new();
+
+    private readonly Action _onTeleportCollected;
+    private RoutineHandle? rotateRoutine;
+    private RoutineHandle? scaleRoutine;
+    private Vector3 startScale;
+
+    public TeleportStoneUI() => _onTeleportCollected = () => SceneObject.SetActive(true);
+
+    /// <summary>Whether the button was pressed once; writing true stops the stone's motion for good.</summary>
+    public bool TeleportOnceUsed
+    {
+        get => Preferences.GetInt(PrefsKey, 0) == 1;
+        set
+        {
+            Preferences.SetInt(PrefsKey, value ? 1 : 0);
+            if (value)
+            {
+                RoutineUtils.Stop(rotateRoutine);
+                RoutineUtils.Stop(scaleRoutine);
+                rotateRoutine = null;
+                scaleRoutine = null;
+            }
+        }
+    }
+
+    protected override void OnFirstFrame()
+    {
+        teleportButton?.Clicked.AddListener(OnTeleportButtonClicked);
+        if (stoneImage is not null)
+        {
+            startScale = stoneImage.LocalScale;
+        }
+
+        if (teleportData is { IsTeleportCollected: false })
+        {
+            SceneObject.SetActive(false);
+            teleportData.TeleportCollected += _onTeleportCollected;
+        }
+
+        if (TeleportOnceUsed || teleportStoneSettings is not { } settings || stoneImage is null)
+        {
+            return;
+        }
+
+        if (settings.rotateStoneIfNotUsed)
+        {
+            rotateRoutine = RoutineUtils.Start(Rock(stoneImage, settings));
+        }
+
+        if (settings.scaleStoneIfNotUsed)
+        {
+            scaleRoutine = RoutineUtils.Start(Pulse(stoneImage, settings));
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        teleportButton?.Clicked.RemoveAllListeners();
+        if (teleportData is not null)
+        {
+            teleportData.TeleportCollected -= _onTeleportCollected;
+        }
+
+        RoutineUtils.Stop(rotateRoutine);
+        RoutineUtils.Stop(scaleRoutine);
+    }
+
+    private static IEnumerator Rock(Transform stone, TeleportStoneSettings settings)
+    {
+        var half = settings.stoneRotatePeriod / 2f;
+        while (true)
+        {
+            yield return TransformUtils.MoveRotation(stone, Rotations.Euler(0f, 0f, -settings.stoneRotateAngle), half, settings.stoneRotateCurve);
+            yield return TransformUtils.MoveRotation(stone, Rotations.Euler(0f, 0f, settings.stoneRotateAngle), half, settings.stoneRotateCurve);
+        }
+    }
+
+    private IEnumerator Pulse(Transform stone, TeleportStoneSettings settings)
+    {
+        var half = settings.stoneScalePeriod / 2f;
+        while (true)
+        {
+            yield return TransformUtils.MoveScale(stone, new Vector3(settings.stoneMaxScale), half, settings.stoneScaleCurve);
+            yield return TransformUtils.MoveScale(stone, startScale, half, settings.stoneScaleCurve);
+        }
+    }
+
+    private void OnTeleportButtonClicked()
+    {
+        Ads.ShowInterstitialIfNecessary(AdsTagType.Teleport, null);
+        TeleportOnceUsed = true;
+        if (blinkImage is null)
+        {
+            teleportPlayerToBase.Invoke();
+            return;
+        }
+
+        var settings = teleportStoneSettings;
+        ColorAnimation.AnimateAlpha(blinkImage, 1f, settings?.blinkDelay ?? 0f, settings?.delayCurve, () =>
+        {
+            ColorAnimation.AnimateAlpha(blinkImage, 0f, settings?.blinkDuration ?? 0f, settings?.blinkCurve);
+            teleportPlayerToBase.Invoke();
+        });
+    }
+}

@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Numerics;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.UI;
+using Utilities.Bases;
+using Utilities.Pool;
+using Utilities.Routines;
+
+namespace FernhollowGame.Environment.Trees.UI;
+
+/// <summary>One pad of the HUD's wood column: a tree type's icon and the whole trees of it the player carries.</summary>
+public sealed class TreeAmountPad : TransformBehaviour
+{
+    public RectTransform? recctTransform;
+
+    public Text? amountText;
+
+    public Image? treeIcon;
+
+    private RoutineHandle? _fade;
+
+    /// <summary>The pad's opacity, its children included.</summary>
+    public float Alpha => Group.Alpha;
+
+    private CanvasGroup Group => GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
+
+    private RectTransform Rect => recctTransform ??= GetComponent<RectTransform>()!;
+
+    public static implicit operator RectTransform(TreeAmountPad pad)
+    {
+        ArgumentNullException.ThrowIfNull(pad);
+        return pad.Rect;
+    }
+
+    /// <summary>A pooled copy of this template under the parent, placed, with the icon and the amount shown.</summary>
+    public TreeAmountPad Duplicate(Transform parent, PadVisualParams visualParams, Sprite? icon, float amount)
+    {
+        var pad = ObjectPool.PullOrCreate(this);
+        pad.Transform.SetParent(parent, worldPositionStays: false);
+        pad.ApplyVisualParams(visualParams);
+        pad.UpdateIcon(icon);
+        pad.UpdateAmount(amount);
+        return pad;
+    }
+
+    /// <summary>Places and scales the pad and sets its opacity at once.</summary>
+    public void ApplyVisualParams(PadVisualParams visualParams)
+    {
+        ApplyPlacement(visualParams.Position, visualParams.Scale);
+        SetAlpha(visualParams.Alpha);
+    }
+
+    /// <summary>Places and scales the pad, leaving its opacity alone.</summary>
+    public void ApplyPlacement(Vector3 position, Vector3 scale)
+    {
+        Rect.LocalPosition = new Vector2(position.X, position.Y);
+        Transform.LocalScale = scale;
+    }
+
+    /// <summary>Sets the opacity at once, ending a running fade.</summary>
+    public void SetAlpha(float alpha)
+    {
+        RoutineUtils.Stop(_fade);
+        _fade = null;
+        Group.Alpha = alpha;
+    }
+
+    /// <summary>Fades the opacity to the value over the seconds.</summary>
+    public void FadeTo(float alpha, float seconds)
+    {
+        var group = Group;
+        RoutineUtils.Stop(_fade);
+        _fade = RoutineUtils.Start(RoutineUtils.LerpFloat(group.Alpha, alpha, seconds, value => group.Alpha = value, null));
+    }
+
+    public void UpdateIcon(Sprite? icon)
+    {
+        if (treeIcon is not null)
+        {
+            treeIcon.Sprite = icon;
+        }
+    }
+
+    /// <summary>Shows the whole trees of the amount.</summary>
+    public void UpdateAmount(float value)
+    {
+        if (amountText is not null)
+        {
+            amountText.Content = ((int)MathF.Floor(value)).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Back to the pool.</summary>
+    public void Dispose()
+    {
+        RoutineUtils.Stop(_fade);
+        _fade = null;
+        ObjectPool.Push(this);
+    }
+}

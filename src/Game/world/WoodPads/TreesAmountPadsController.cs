@@ -1,0 +1,456 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Fernhollow.Engine.Animation;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Localization;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.UI;
+using FernhollowGame.Environment.Trees.Inventory;
+using FernhollowGame.Shell.Data;
+using FernhollowGame.Shell.HUD;
+using FernhollowGame.Shell.Popups;
+using FernhollowGame.World.Fields;
+using FernhollowGame.World.Zones;
+using Utilities.Routines;
+
+namespace FernhollowGame.Environment.Trees.UI;
+
+/// <summary>
+/// The HUD's column of wood pads, one per unlocked tree type with the newest on top, below the settings column.
+/// Only a few pads show in full; the expand button shows more, and empty pads of earlier zones can hide.
+/// </summary>
+public sealed class TreesAmountPadsController : Behaviour
+{
+    /// <summary>The column this one hangs below.</summary>
+    public SettingsPadsController? settingsPadsController;
+
+    /// <summary>The pads' parent.</summary>
+    public Transform? podsRoot;
+
+    /// <summary>Place and scale of the top slot.</summary>
+    public Transform? headPadTransformReference;
+
+    /// <summary>From one slot to the next, in units of the head's scale.</summary>
+    public Vector3 padsOffset;
+
+    /// <summary>Scale factor per slot while collapsed.</summary>
+    public float padsScaleFactor = 1f;
+
+    /// <summary>Slots shown while collapsed.</summary>
+    public int activePodsPositions;
+
+    /// <summary>Slots shown while expanded.</summary>
+    public int expandedPodsPositions;
+
+    public float oneSlotMoveTime = 0.5f;
+
+    public AnimationCurve? moveCurve;
+
+    public TreeAmountPad? treeAmountPadTemplate;
+
+    /// <summary>Zoning and fields per zone.</summary>
+    public TreeFieldsSettings? treeFieldsSettings;
+
+    /// <summary>The icon of each tree type.</summary>
+    public ITreePopupIcons? treeIcons;
+
+    /// <summary>Hide the empty pads of earlier zones (with zoning on).</summary>
+    public bool hidePrevZonesUnusedTrees;
+
+    public Button? expendButton;
+
+    public Text? expendButtonText;
+
+    /// <summary>The button's place relative to its slot.</summary>
+    public Vector3 buttonOffset;
+
+    /// <summary>The button's title while collapsed.</summary>
+    public string collapseTextKey = "expand";
+
+    /// <summary>The button's title while expanded.</summary>
+    public string detailedTextKey = "close";
+
+    private readonly List<(int Type, TreeAmountPad Pad)> pads = [];
+    private readonly List<(int Type, TreeAmountPad Pad)> prevZonesPads = [];
+    private readonly Dictionary<int, int> treesData = [];
+    private readonly List<RoutineHandle> _moves = [];
+    private readonly Action _onSettingsPadMoved;
+    private readonly Action<Transform> _onSettingsLastPadChanged;
+    private readonly Action<int, int> _onActivatedZoneChanged;
+    private readonly Action<int, float, bool> _onTreesAmountChanged;
+    private Vector3 settingsPadsOffset;
+    private GameData? gameData;
+    private ITreeInventoryData? treeInventoryData;
+    private IZoneData? _zoneData;
+    private bool expended;
+    private bool _shownExpanded;
+    private RoutineHandle? animationRoutine;
+    private RoutineHandle? _buttonMove;
+    private int treesPerZone = -1;
+    private bool newZone;
+    private bool _following;
+
+    public TreesAmountPadsController()
+    {
+        _onSettingsPadMoved = FollowSettingsColumn;
+        _onSettingsLastPadChanged = _ => FollowSettingsColumn();
+        _onActivatedZoneChanged = (_, _) => OnZoneActivated();
+        _onTreesAmountChanged = OnTreesAmountChanged;
+    }
+
+    /// <summary>Raised when pads or the column moved.</summary>
+    public event Action? PadsUpdated;
+
+    /// <summary>Tree fields per zone, read once.</summary>
+    public int TreesPerZone => treesPerZone >= 0 ? treesPerZone : treesPerZone = treeFieldsSettings?.FieldsInZoneCount ?? 0;
+
+    /// <summary>Whether the column is expanded.</summary>
+    public bool IsExpanded => expended;
+
+    /// <summary>The pads, newest type first.</summary>
+    public IReadOnlyList<(int Type, TreeAmountPad Pad)> Pads => pads;
+
+    /// <summary>World height of the shown expand button, else of the last pad, else of the column.</summary>
+    public float LowestPoint
+    {
+        get
+        {
+            if (expendButton is not null && expendButton.SceneObject.ActiveSelf)
+            {
+                return expendButton.Transform.Position.Y;
+            }
+
+            return pads.Count > 0 ? pads[^1].Pad.Transform.Position.Y : Transform.Position.Y;
+        }
+    }
+
+    private bool IsHiding => hidePrevZonesUnusedTrees && treeFieldsSettings is { IsZoningEnabled: true };
+
+    /// <summary>Listens to the inventory and the zone activation, then lays out a pad per unlocked type.</summary>
+    public void Initialize(GameData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        gameData = data;
+        treesData.Clear();
+        _zoneData = data.GetCustomData<IZoneData>();
+        if (_zoneData is not null)
+        {
+            _zoneData.LastActivatedZoneBuildingsIndexChanged += _onActivatedZoneChanged;
+        }
+
+        treeInventoryData = data.GetCustomData<ITreeInventoryData>();
+        if (treeInventoryData is null)
+        {
+            return;
+        }
+
+        treeInventoryData.TreesAmountChanged += _onTreesAmountChanged;
+        foreach (var type in treeInventoryData.GetUnlockedTreeTypes())
+        {
+            OnTreesAmountChanged(type, treeInventoryData.GetTreesAmount(type), false);
+        }
+    }
+
+    /// <summary>Opens or closes the column; ignored while pads move.</summary>
+    public void OnExpendButtonClick()
+    {
+        if (animationRoutine is not null)
+        {
+            return;
+        }
+
+        expended = !expended;
+        UpdateLayout(expended, changed: true);
+    }
+
+    /// <summary>The place, scale and opacity of a slot (slots below 0 count as 0).</summary>
+    public PadVisualParams GetVisualParams(int index, bool expanded)
+    {
+        index = Math.Max(index, 0);
+        var headPosition = headPadTransformReference?.LocalPosition ?? Vector3.Zero;
+        var headScale = headPadTransformReference?.LocalScale ?? Vector3.One;
+        var position = headPosition + (padsOffset * index * headScale);
+        var scale = expanded ? headScale : headScale * MathF.Pow(padsScaleFactor, index);
+        var shown = expanded ? expandedPodsPositions : activePodsPositions;
+        return new PadVisualParams(position, scale, index < shown ? 1f : 0f);
+    }
+
+    protected override void OnCreate()
+    {
+        expendButton?.Clicked.AddListener(OnExpendButtonClick);
+        if (settingsPadsController is not null)
+        {
+            settingsPadsController.PadMoved += _onSettingsPadMoved;
+            settingsPadsController.LastPadChanged += _onSettingsLastPadChanged;
+        }
+    }
+
+    protected override void OnFirstFrame() => StartRoutine(StartFollowing());
+
+    protected override void OnDestroyed()
+    {
+        expendButton?.Clicked.RemoveAllListeners();
+        if (settingsPadsController is not null)
+        {
+            settingsPadsController.PadMoved -= _onSettingsPadMoved;
+            settingsPadsController.LastPadChanged -= _onSettingsLastPadChanged;
+        }
+
+        if (_zoneData is not null)
+        {
+            _zoneData.LastActivatedZoneBuildingsIndexChanged -= _onActivatedZoneChanged;
+        }
+
+        if (treeInventoryData is not null)
+        {
+            treeInventoryData.TreesAmountChanged -= _onTreesAmountChanged;
+        }
+    }
+
+    private IEnumerator StartFollowing()
+    {
+        yield return null;
+        while (gameData is null)
+        {
+            yield return null;
+        }
+
+        if (settingsPadsController?.LastPad is { } last)
+        {
+            settingsPadsOffset = Transform.Position - last.Transform.Position;
+        }
+
+        _following = true;
+        FollowSettingsColumn();
+        UpdateLayout(expended, changed: false);
+    }
+
+    private void FollowSettingsColumn()
+    {
+        if (!_following || settingsPadsController?.LastPad is not { } last)
+        {
+            return;
+        }
+
+        SetHeight(last.Transform.Position.Y + settingsPadsOffset.Y);
+        PadsUpdated?.Invoke();
+    }
+
+    private void SetHeight(float worldY)
+    {
+        var rect = GetComponent<RectTransform>();
+        if (rect is null)
+        {
+            Transform.Position = Transform.Position with { Y = worldY };
+            return;
+        }
+
+        var local = Transform.Parent?.InverseTransformPoint(new Vector3(0f, worldY, 0f)).Y ?? worldY;
+        rect.LocalPosition = rect.LocalPosition with { Y = local };
+    }
+
+    private void OnZoneActivated()
+    {
+        newZone = true;
+        UpdateLayout(expended, changed: false);
+    }
+
+    private void OnTreesAmountChanged(int type, float amount, bool isFirst)
+    {
+        var whole = (int)MathF.Floor(amount);
+        if (treesData.TryGetValue(type, out var shown))
+        {
+            if (shown == whole)
+            {
+                if (whole != 0)
+                {
+                    return;
+                }
+
+                ShowAmount(type, amount);
+                UpdateLayout(expended, changed: false);
+                return;
+            }
+
+            treesData[type] = whole;
+            ShowAmount(type, amount);
+            return;
+        }
+
+        treesData[type] = whole;
+        if (TreesPerZone > 0 && pads.Count % TreesPerZone != 0)
+        {
+            newZone = false;
+        }
+
+        UpdateLayout(expended, changed: false);
+        ShowAmount(type, amount);
+    }
+
+    private void ShowAmount(int type, float amount)
+    {
+        var index = pads.FindIndex(entry => entry.Type == type);
+        if (index < 0)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, " Index: {0} was out of range. Tree type number = {1}", index, type));
+            UpdateLayout(expended, changed: false);
+            return;
+        }
+
+        pads[index].Pad.UpdateAmount(amount);
+    }
+
+    private void UpdateLayout(bool expand, bool changed)
+    {
+        if (animationRoutine is not null)
+        {
+            return;
+        }
+
+        var top = pads.Count > 0 ? pads[0].Type : 0;
+        var max = treeInventoryData?.MaxUnlockedTreeType ?? top;
+        var added = Math.Max(max - top, 0);
+        var slots = Math.Max(added, changed ? 1 : 0);
+        var time = oneSlotMoveTime * slots;
+        FindPrevZonesPads();
+
+        var hiding = IsHiding;
+        var hidden = 0;
+        for (var i = 0; i < pads.Count; i++)
+        {
+            var pad = pads[i].Pad;
+            if (hiding && prevZonesPads.Exists(entry => entry.Pad == pad))
+            {
+                pad.SetAlpha(0f);
+                hidden++;
+                continue;
+            }
+
+            MovePad(pad, GetVisualParams(i - hidden, _shownExpanded), GetVisualParams(added + i - hidden, expand), time);
+        }
+
+        if (added == 0)
+        {
+            UpdateExpandButton(expand);
+            _shownExpanded = expand;
+            animationRoutine = RoutineUtils.Start(RoutineUtils.Delay(time, () => animationRoutine = null));
+            return;
+        }
+
+        for (var k = 0; k < added; k++)
+        {
+            var type = top + k + 1;
+            var slot = GetVisualParams(added - k - 1, expand);
+            if (treeAmountPadTemplate is null || podsRoot is null)
+            {
+                break;
+            }
+
+            var pad = treeAmountPadTemplate.Duplicate(podsRoot, slot with { Alpha = 0f }, Icon(type), treeInventoryData?.GetTreesAmount(type) ?? 0f);
+            pad.FadeTo(slot.Alpha, oneSlotMoveTime);
+            pads.Insert(0, (type, pad));
+        }
+
+        StopMoves();
+        if (pads.Count > 0 && pads[0].Type == max)
+        {
+            UpdateLayout(expand, changed);
+        }
+    }
+
+    private void FindPrevZonesPads()
+    {
+        prevZonesPads.Clear();
+        var perZone = TreesPerZone;
+        if (perZone <= 0 || pads.Count < perZone)
+        {
+            return;
+        }
+
+        var current = pads.Count % perZone;
+        if (current == 0)
+        {
+            current = newZone ? 0 : perZone;
+        }
+
+        for (var i = current; i < pads.Count; i++)
+        {
+            if ((treeInventoryData?.GetTreesAmount(pads[i].Type) ?? 0f) < 1f)
+            {
+                prevZonesPads.Add(pads[i]);
+            }
+        }
+    }
+
+    private Sprite? Icon(int type) => treeIcons is not null && treeIcons.TryGetTreeIcon(type, out var icon) ? icon : null;
+
+    private void MovePad(TreeAmountPad pad, PadVisualParams from, PadVisualParams to, float time)
+    {
+        // A pad keeps a fade it is running when its slot's opacity stays the same.
+        var fade = !from.Alpha.Equals(to.Alpha);
+        var handle = RoutineUtils.Start(RoutineUtils.LerpFloat01(time, moveCurve, k =>
+        {
+            k = Math.Clamp(k, 0f, 1f);
+            pad.ApplyPlacement(Vector3.Lerp(from.Position, to.Position, k), Vector3.Lerp(from.Scale, to.Scale, k));
+            if (fade)
+            {
+                pad.SetAlpha(from.Alpha + ((to.Alpha - from.Alpha) * k));
+            }
+
+            PadsUpdated?.Invoke();
+        }, null));
+        if (handle is not null)
+        {
+            _moves.Add(handle);
+        }
+    }
+
+    private void StopMoves()
+    {
+        foreach (var move in _moves)
+        {
+            RoutineUtils.Stop(move);
+        }
+
+        _moves.Clear();
+    }
+
+    private void UpdateExpandButton(bool expand)
+    {
+        if (expendButton is null)
+        {
+            return;
+        }
+
+        var visible = pads.Count - (IsHiding ? prevZonesPads.Count : 0);
+        var shown = activePodsPositions < visible;
+        expendButton.SceneObject.SetActive(shown);
+        if (expendButtonText is not null)
+        {
+            expendButtonText.Content = LocalizedText.Get(expand ? detailedTextKey : collapseTextKey);
+        }
+
+        var collapsedPlace = GetVisualParams(activePodsPositions, false).Position + buttonOffset;
+        var expandedPlace = GetVisualParams(Math.Min(visible, expandedPodsPositions), false).Position + buttonOffset;
+        var rect = expendButton.GetComponent<RectTransform>();
+        if (rect is null)
+        {
+            return;
+        }
+
+        RoutineUtils.Stop(_buttonMove);
+        _buttonMove = null;
+        if (expand == _shownExpanded)
+        {
+            rect.LocalPosition = ToPlane(expand ? expandedPlace : collapsedPlace);
+            return;
+        }
+
+        var from = expand ? collapsedPlace : expandedPlace;
+        var to = expand ? expandedPlace : collapsedPlace;
+        _buttonMove = RoutineUtils.Start(RoutineUtils.LerpFloat01(oneSlotMoveTime, moveCurve, k => rect.LocalPosition = ToPlane(Vector3.Lerp(from, to, k)), null));
+    }
+
+    private static Vector2 ToPlane(Vector3 position) => new(position.X, position.Y);
+}
