@@ -1,0 +1,34 @@
+using System.Numerics;
+using Utilities.Events;
+
+namespace FernhollowGame.Environment.Trees.Core.Collectables;
+
+/// <summary>A collectable that flies to the player's collector once it may be collected.</summary>
+public abstract class AttractableCollectableEntity : CollectableEntity
+{
+    /// <summary>The shared container it registers with.</summary>
+    public CollectablesContainer? collectablesContainer;
+
+    /// <summary>Raised when the collector starts pulling it.</summary>
+    public EngineEvent startedAttracting = new();
+
+    /// <summary>The point that flies; by default the object's position.</summary>
+    public virtual Vector3 ActualWorldPosition
+    {
+        get => Position;
+        set => Position = value;
+    }
+
+    /// <summary>Registers with the container; derived collectables call it when they come into play.</summary>
+    public void OnActivate() => collectablesContainer?.AddCollectable(this);
+
+    /// <summary>The collector starts pulling it.</summary>
+    public void OnStartedAttractingByCollectablesCollector()
+    {
+        startedAttracting.Invoke();
+        OnStartedAttractingByCollectablesCollectorInternal();
+    }
+
+    /// <summary>The collectable's own preparation for the flight.</summary>
+    protected abstract void OnStartedAttractingByCollectablesCollectorInternal();
+}

@@ -1,0 +1,89 @@
+using FernhollowGame.Environment.Spawnables;
+
+namespace FernhollowGame.Environment.Trees.Core.Collectables;
+
+/// <summary>
+/// Something the player picks up. Its events are cleared when it is disposed, so a pooled object starts
+/// clean when it is reused; only <see cref="IsCollected"/> stays set.
+/// </summary>
+public abstract class CollectableEntity : SpawnableObject
+{
+    /// <summary>Whether the resolvers release the object after resolving it.</summary>
+    public bool destroyWhenCollected = true;
+
+    private bool canBeCollected;
+    private bool isDisposed;
+
+    /// <summary>Raised with the new value when <see cref="CanBeCollected"/> changes.</summary>
+    public event Action<bool>? CanBeCollectedStateChanged;
+
+    /// <summary>Raised when the collectable has been picked up.</summary>
+    public event Action? Collected;
+
+    /// <summary>Raised when the collectable leaves play.</summary>
+    public event Action? OnDispose;
+
+    /// <summary>Set when the collectable is picked up; never cleared here.</summary>
+    public bool IsCollected { get; private set; }
+
+    /// <summary>Whether the object has been disposed in its current life.</summary>
+    public bool IsDisposed => isDisposed;
+
+    /// <summary>Whether it may be collected now; a change is announced.</summary>
+    public bool CanBeCollected
+    {
+        get => canBeCollected;
+        set
+        {
+            if (canBeCollected == value)
+            {
+                return;
+            }
+
+            canBeCollected = value;
+            CanBeCollectedStateChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>Announces the departure, then forgets every listener.</summary>
+    public override void Dispose()
+    {
+        OnDispose?.Invoke();
+        OnDispose = null;
+        Collected = null;
+        CanBeCollectedStateChanged = null;
+        isDisposed = true;
+    }
+
+    /// <summary>Set-up by the owner that places the collectable.</summary>
+    public virtual void Initialize()
+    {
+    }
+
+    /// <summary>Marks it collected, tells its listeners, and withdraws it from collection.</summary>
+    public virtual void OnPickedUpAndProcessed()
+    {
+        IsCollected = true;
+        Collected?.Invoke();
+        Collected = null;
+        if (canBeCollected)
+        {
+            canBeCollected = false;
+            CanBeCollectedStateChanged?.Invoke(false);
+        }
+
+        CanBeCollectedStateChanged = null;
+    }
+
+    /// <summary>Leaving play (also when pooled) disposes it once; the flag is cleared so it can be reused.</summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (!isDisposed)
+        {
+            Dispose();
+        }
+
+        isDisposed = false;
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace FernhollowGame.Environment.GoodsTransfer;
+
+/// <summary>One object in flight: how its position is read and written, and the settings it flies with.</summary>
+public abstract class AttractingObjectData<T, TSettings> : IDisposable
+    where T : class
+{
+    private readonly Func<T, Vector3> getPosition;
+    private readonly Action<T, Vector3> setPosition;
+
+    protected AttractingObjectData(T obj, TSettings settings, Func<T, Vector3> getPosition, Action<T, Vector3> setPosition)
+    {
+        Obj = obj;
+        Settings = settings;
+        this.getPosition = getPosition;
+        this.setPosition = setPosition;
+    }
+
+    /// <summary>The flying object.</summary>
+    public T Obj { get; }
+
+    /// <summary>The settings of its flight.</summary>
+    public TSettings Settings { get; }
+
+    /// <summary>The object's position, through the handler's reader and writer.</summary>
+    public Vector3 Position
+    {
+        get => getPosition(Obj);
+        set => setPosition(Obj, value);
+    }
+
+    public override int GetHashCode() => Obj.GetHashCode();
+
+    public override bool Equals(object? obj) => obj is AttractingObjectData<T, TSettings> other && ReferenceEquals(other.Obj, Obj);
+
+    /// <summary>Undoes what the flight changed on the object.</summary>
+    public virtual void Dispose()
+    {
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Fernhollow.Engine.Core;
+
+namespace FernhollowGame.Environment.GoodsTransfer;
+
+/// <summary>One object on the default flight: its start, side offset, flight time, progress and starting scale.</summary>
+public sealed class DefaultAttractingObjectData<T> : AttractingObjectData<T, DefaultGoodsTransferSettings>
+    where T : class
+{
+    public DefaultAttractingObjectData(
+        T obj,
+        DefaultGoodsTransferSettings settings,
+        Func<T, Vector3> getPosition,
+        Action<T, Vector3> setPosition,
+        Vector3 initialPosition,
+        Vector3 offset,
+        float attractTime)
+        : base(obj, settings, getPosition, setPosition)
+    {
+        this.initialPosition = initialPosition;
+        this.offset = offset;
+        this.attractTime = attractTime;
+        transform = (obj as Component)?.Transform;
+        InitialScale = Scale;
+    }
+
+    /// <summary>The side offset at the top of the arc.</summary>
+    public Vector3 offset { get; }
+
+    /// <summary>Where the flight began.</summary>
+    public Vector3 initialPosition { get; }
+
+    /// <summary>Seconds the flight takes.</summary>
+    public float attractTime { get; }
+
+    /// <summary>The object's transform, when it has one.</summary>
+    public Transform? transform { get; }
+
+    /// <summary>Set when progress reached 1: the object arrives on the next step.</summary>
+    public bool needToSetTransferedOnNextFrame { get; set; }
+
+    /// <summary>Progress from 0 to 1.</summary>
+    public float t { get; set; }
+
+    /// <summary>The local scale when the flight began.</summary>
+    public Vector3 InitialScale { get; }
+
+    /// <summary>The object's local scale; one when it has no transform.</summary>
+    public Vector3 Scale
+    {
+        get => transform?.LocalScale ?? Vector3.One;
+        set
+        {
+            if (transform is not null)
+            {
+                transform.LocalScale = value;
+            }
+        }
+    }
+
+    public override void Dispose()
+    {
+        Scale = InitialScale;
+        base.Dispose();
+    }
+}

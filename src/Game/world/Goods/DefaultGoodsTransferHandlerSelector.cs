@@ -1,0 +1,65 @@
+using System.Numerics;
+using Addons.Identities;
+using Fernhollow.Engine.Assets;
+using Utilities;
+
+namespace FernhollowGame.Environment.GoodsTransfer;
+
+/// <summary>Gives default-flight handlers, with default settings and settings per object GUID.</summary>
+[DesignerChoice]
+public sealed class DefaultGoodsTransferHandlerSelector : IGoodsTransferHandlerSelector
+{
+    /// <summary>The settings of objects without their own.</summary>
+    public DefaultGoodsTransferSettings settings = new();
+
+    /// <summary>Settings per object GUID.</summary>
+    public CustomSettings customSettings = new();
+
+    private DefaultSettingsSelector<DefaultGoodsTransferSettings>? settingsSelector;
+
+    /// <summary>The table is read once, on the first handler; later edits are not seen.</summary>
+    public IGoodsTransferHandler<T> GetHandler<T>(
+        Func<Vector3> targetPosition,
+        Func<T, Vector3> getPosition,
+        Action<T, Vector3> setPosition,
+        List<GoodsTransferHandler> handlers)
+        where T : class
+    {
+        settingsSelector ??= new DefaultSettingsSelector<DefaultGoodsTransferSettings>(settings, BuildMap());
+        var handler = new DefaultGoodsTransferHandler<T>(settingsSelector, targetPosition, getPosition, setPosition);
+        handlers.Add(handler);
+        return handler;
+    }
+
+    private Dictionary<Guid, DefaultGoodsTransferSettings> BuildMap()
+    {
+        var map = new Dictionary<Guid, DefaultGoodsTransferSettings>();
+        foreach (var pair in customSettings)
+        {
+            map[pair.Key] = pair.Value.settings;
+        }
+
+        return map;
+    }
+
+    /// <summary>Settings for the objects of one GUID.</summary>
+    public sealed class CustomSetting
+    {
+        /// <summary>The GUID of the objects.</summary>
+        public GuidReference id = new();
+
+        /// <summary>Their settings.</summary>
+        public DefaultGoodsTransferSettings settings = new();
+    }
+
+    /// <summary>The per-GUID settings, edited as a list.</summary>
+    public sealed class CustomSettings : DictionarySerialized<Guid, CustomSetting>
+    {
+        /// <summary>The designers' list.</summary>
+        public List<CustomSetting> list = [];
+
+        public override List<CustomSetting> List => list;
+
+        protected override Guid GetKeyFromValue(CustomSetting value) => value.id;
+    }
+}

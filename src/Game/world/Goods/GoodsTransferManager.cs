@@ -1,0 +1,59 @@
+using System.Numerics;
+using Fernhollow.Engine.Core;
+using FernhollowGame.Shell.ABTests;
+using Utilities.Updater;
+
+namespace FernhollowGame.Environment.GoodsTransfer;
+
+/// <summary>
+/// Gives each user its own handler bound to one target and steps every live handler once a frame; it is
+/// listed with the settings-asset updater, which ticks it.
+/// </summary>
+public sealed class GoodsTransferManager : ABTestSettings<GoodsTransferSetting>, IUpdatable
+{
+    private readonly List<GoodsTransferHandler> handlers = [];
+    private readonly List<GoodsTransferHandler> temp = [];
+
+    /// <summary>A handler whose objects move through their own transforms.</summary>
+    public IGoodsTransferHandler<T> GetHandler<T>(Transform target)
+        where T : Component =>
+        GetHandler<T>(() => target.Position, ReadPosition, WritePosition);
+
+    /// <summary>A handler flying to a moving point; objects move through their own transforms.</summary>
+    public IGoodsTransferHandler<T> GetHandler<T>(Func<Vector3> targetPosition)
+        where T : Component =>
+        GetHandler<T>(targetPosition, ReadPosition, WritePosition);
+
+    /// <summary>A handler flying to a transform, read anew each step.</summary>
+    public IGoodsTransferHandler<T> GetHandler<T>(Transform target, Func<T, Vector3> getPosition, Action<T, Vector3> setPosition)
+        where T : class =>
+        GetHandler(() => target.Position, getPosition, setPosition);
+
+    /// <summary>A new handler from the current record's selector.</summary>
+    public IGoodsTransferHandler<T> GetHandler<T>(Func<Vector3> targetPosition, Func<T, Vector3> getPosition, Action<T, Vector3> setPosition)
+        where T : class =>
+        GetCurrentSetting().selector.GetHandler(targetPosition, getPosition, setPosition, handlers);
+
+    /// <summary>Steps each handler and drops the disposed ones.</summary>
+    public void FrameTick()
+    {
+        temp.Clear();
+        temp.AddRange(handlers);
+        foreach (var handler in temp)
+        {
+            handler.Update();
+            if (handler.IsDisposed)
+            {
+                handlers.Remove(handler);
+            }
+        }
+
+        temp.Clear();
+    }
+
+    private static Vector3 ReadPosition<T>(T obj)
+        where T : Component => obj.Transform.Position;
+
+    private static void WritePosition<T>(T obj, Vector3 position)
+        where T : Component => obj.Transform.Position = position;
+}

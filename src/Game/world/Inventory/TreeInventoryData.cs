@@ -1,0 +1,192 @@
+using System.Globalization;
+using Fernhollow.Engine.Storage;
+using FernhollowGame.Perks.Core.Data;
+using FernhollowGame.Shell.Data;
+using Utilities.Events;
+using Utilities.Prefs;
+
+namespace FernhollowGame.Environment.Trees.Inventory;
+
+/// <summary>
+/// The saved wood inventory: amounts are loaded per type on first read and kept in memory, and written to
+/// the preference store by the save hook only when they moved by 0.001 or more since the last write.
+/// </summary>
+public sealed class TreeInventoryData : CustomData, ITreeInventoryData
+{
+    private const double SaveThreshold = 0.001;
+
+    /// <summary>Scales every addition of wood.</summary>
+    public PerkObject? treesAmountMultiplierPerk;
+
+    /// <summary>How many tree types the trees settings hold.</summary>
+    public int woodTypeNumbersAmount;
+
+    /// <summary>The highest tree type that received wood for the first time.</summary>
+    public IntPrefsValue maxUnlockedTreeType = new();
+
+    /// <summary>Raised after every change.</summary>
+    public EngineEvent inventoryUpdated = new();
+
+    /// <summary>Raised after every change: type, amount, whether it was the type's first wood.</summary>
+    public EngineEventIntFloatBool treesAmountChanged = new();
+
+    /// <summary>The preference key of a type is this prefix followed by the type number.</summary>
+    public string treesAmountPrefsKeyPrefix = "WoodAmountOfTypeNumber_";
+
+    private readonly Dictionary<int, string> cachedTreesStrings = [];
+    private readonly Dictionary<int, float> cachedTreesAmountValues = [];
+    private readonly Dictionary<int, float> prefsTreesAmountValues = [];
+    private int woodTypesAmountInSettings;
+    private bool isInitialized;
+
+    public event Action<int, float, bool>? TreesAmountChanged;
+
+    public event Action<int, int>? TreeUnitsAdded;
+
+    public int MaxUnlockedTreeType
+    {
+        get => maxUnlockedTreeType.GetValue();
+        set => maxUnlockedTreeType.SetValue(value);
+    }
+
+    /// <summary>Once per asset: empty tables and the number of types, then the common start.</summary>
+    public override void Initialize()
+    {
+        if (isInitialized)
+        {
+            return;
+        }
+
+        isInitialized = true;
+        cachedTreesStrings.Clear();
+        cachedTreesAmountValues.Clear();
+        prefsTreesAmountValues.Clear();
+        woodTypesAmountInSettings = woodTypeNumbersAmount;
+        base.Initialize();
+    }
+
+    public float GetTreesAmount(int treeTypeNumber) => GetTreesAmount(treeTypeNumber, out _);
+
+    /// <summary>The amount of a type, loading it on first read; isFirst says the store had no key for it then.</summary>
+    public float GetTreesAmount(int treeTypeNumber, out bool isFirst)
+    {
+        if (cachedTreesAmountValues.TryGetValue(treeTypeNumber, out var amount))
+        {
+            isFirst = false;
+            return amount;
+        }
+
+        var key = GetKey(treeTypeNumber);
+        isFirst = !Preferences.HasKey(key);
+        amount = Preferences.GetFloat(key, 0f);
+        cachedTreesAmountValues[treeTypeNumber] = amount;
+        prefsTreesAmountValues[treeTypeNumber] = amount;
+        return amount;
+    }
+
+    /// <summary>Adds wood scaled by the trees-amount perk and reports any whole units gained.</summary>
+    public void AddTreesAmount(int treeTypeNumber, float valueToAdd)
+    {
+        var multiplier = treesAmountMultiplierPerk?.GetValue<float>(0) ?? 1f;
+        var before = GetTreesAmount(treeTypeNumber, out var isFirst);
+        SetTreesAmount(treeTypeNumber, (multiplier * valueToAdd) + before, isFirst);
+        var after = cachedTreesAmountValues[treeTypeNumber];
+        var gained = (int)MathF.Floor(after) - (int)MathF.Floor(before);
+        if (gained > 0)
+        {
+            TreeUnitsAdded?.Invoke(treeTypeNumber, gained);
+        }
+    }
+
+    /// <summary>Takes wood away; callers remove no more than the amount they read.</summary>
+    public void RemoveTreesAmount(int treeTypeNumber, float valueToRemove) =>
+        SetTreesAmount(treeTypeNumber, GetTreesAmount(treeTypeNumber) - valueToRemove, false);
+
+    /// <summary>Sets the amount, raises the highest unlocked type on a type's first wood, and tells every listener.</summary>
+    public void SetTreesAmount(int treeTypeNumber, float value, bool isFirstOfType)
+    {
+        cachedTreesAmountValues[treeTypeNumber] = value;
+        if (isFirstOfType && MaxUnlockedTreeType < treeTypeNumber)
+        {
+            MaxUnlockedTreeType = treeTypeNumber;
+        }
+
+        treesAmountChanged.Invoke(treeTypeNumber, value, isFirstOfType);
+        TreesAmountChanged?.Invoke(treeTypeNumber, value, isFirstOfType);
+        inventoryUpdated.Invoke();
+        InvokeDataUpdated();
+    }
+
+    /// <summary>Whether the type is loaded and holds wood.</summary>
+    public bool HasTreeType(int treeTypeNumber) =>
+        cachedTreesAmountValues.TryGetValue(treeTypeNumber, out var amount) && amount > 0f;
+
+    /// <summary>The loaded types of the settings that hold wood, ascending.</summary>
+    public IEnumerable<int> GetTreeTypesInInventory()
+    {
+        for (var type = 1; type <= woodTypesAmountInSettings; type++)
+        {
+            if (HasTreeType(type))
+            {
+                yield return type;
+            }
+        }
+    }
+
+    public IEnumerable<int> GetUnlockedTreeTypes()
+    {
+        for (var type = 1; type <= woodTypesAmountInSettings; type++)
+        {
+            if (Preferences.HasKey(GetKey(type)))
+            {
+                yield return type;
+            }
+        }
+    }
+
+    /// <summary>Deletes the stored wood of every unlocked type and forgets what was loaded.</summary>
+    public void ClearAllData()
+    {
+        var max = MaxUnlockedTreeType;
+        for (var type = 1; type <= max; type++)
+        {
+            Preferences.DeleteKey(GetKey(type));
+        }
+
+        maxUnlockedTreeType.SetDefaultValue();
+        cachedTreesStrings.Clear();
+        cachedTreesAmountValues.Clear();
+        prefsTreesAmountValues.Clear();
+    }
+
+    public override void Dispose()
+    {
+        TreesAmountChanged = null;
+        TreeUnitsAdded = null;
+        base.Dispose();
+    }
+
+    protected override void OnDataSave()
+    {
+        foreach (var (type, amount) in cachedTreesAmountValues)
+        {
+            // Rounded to a millionth: at 4 trees a float step of 0.001 comes out as 0.00099993 and must still count.
+            if (Math.Round(Math.Abs((double)prefsTreesAmountValues[type] - amount), 6) >= SaveThreshold)
+            {
+                prefsTreesAmountValues[type] = amount;
+                Preferences.SetFloat(GetKey(type), amount);
+            }
+        }
+    }
+
+    private string GetKey(int treeTypeNumber)
+    {
+        if (!cachedTreesStrings.TryGetValue(treeTypeNumber, out var key))
+        {
+            key = treesAmountPrefsKeyPrefix + treeTypeNumber.ToString(CultureInfo.InvariantCulture);
+            cachedTreesStrings[treeTypeNumber] = key;
+        }
+
+        return key;
+    }
+}

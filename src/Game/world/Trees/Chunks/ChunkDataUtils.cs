@@ -1,0 +1,159 @@
+using System.Globalization;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Storage;
+using Utilities.Clock;
+
+namespace FernhollowGame.Environment.Trees.Chunks;
+
+/// <summary>
+/// The stored form of the tree-chunk records: per chunk, under "chunkData" and the chunk index, the Base64 of a
+/// felled bitmap (point i is bit i mod 8 of byte i div 8) followed by the remaining regrowth seconds of each
+/// felled point as little-endian 16-bit values; and "LastExitTime", the moment of the last save.
+/// </summary>
+public static class ChunkDataUtils
+{
+    public const string ChunkDataKey = "chunkData";
+    public const string LastExitTimeKey = "LastExitTime";
+
+    private const double TicksPerSecond = TimeSpan.TicksPerSecond;
+
+    private static readonly List<byte> BitmapBytes = [];
+    private static readonly List<byte> TimeBytes = [];
+    private static readonly List<int> DestroyedIndices = [];
+
+    /// <summary>
+    /// The moment of the last save in UTC ticks, kept as decimal text; UTC so that a change of time zone or
+    /// daylight saving does not shift regrowth. Absent reads as 0.
+    /// </summary>
+    public static long LastExitTime
+    {
+        get => long.TryParse(Preferences.GetString(LastExitTimeKey, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks) ? ticks : 0L;
+        set => Preferences.SetString(LastExitTimeKey, value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Seconds since the last save.</summary>
+    public static double TimeSinceLastExit => (WallClock.CurrentUtc.Ticks - LastExitTime) / TicksPerSecond;
+
+    /// <summary>The preference key of a chunk's record.</summary>
+    public static string GetKey(int chunkIndex) => ChunkDataKey + chunkIndex.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Stores the current moment as the last exit time.</summary>
+    public static void SetExitTime() => LastExitTime = WallClock.CurrentUtc.Ticks;
+
+    /// <summary>Deletes a chunk's stored record.</summary>
+    public static void ClearChunkData(int chunkIndex) => Preferences.DeleteKey(GetKey(chunkIndex));
+
+    /// <summary>Writes the record with the regrowth left at game-clock time <paramref name="time"/>.</summary>
+    public static void SaveChunkData(TreesChunkData data, float time)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        Preferences.SetString(GetKey(data.ChunkIndex), Convert.ToBase64String(ToBytes(data, time)));
+    }
+
+    /// <summary>The stored bytes of the record at game-clock time <paramref name="time"/>.</summary>
+    public static byte[] ToBytes(TreesChunkData data, float time)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        BitmapBytes.Clear();
+        TimeBytes.Clear();
+        byte current = 0;
+        for (var i = 0; i < data.TreesAmount; i++)
+        {
+            var tree = data.GetTreeData(i);
+            if (tree.isDestroyed)
+            {
+                current |= (byte)(1 << (i % 8));
+                var remaining = (int)Math.Clamp(Math.Ceiling((double)tree.RemainingGrowTime(time)), 0, ushort.MaxValue);
+                TimeBytes.Add((byte)(remaining & 0xFF));
+                TimeBytes.Add((byte)(remaining >> 8));
+            }
+
+            if (i % 8 == 7 || i == data.TreesAmount - 1)
+            {
+                BitmapBytes.Add(current);
+                current = 0;
+            }
+        }
+
+        var bytes = new byte[BitmapBytes.Count + TimeBytes.Count];
+        BitmapBytes.CopyTo(bytes, 0);
+        TimeBytes.CopyTo(bytes, BitmapBytes.Count);
+        return bytes;
+    }
+
+    /// <summary>Loads the chunk's stored record into <paramref name="data"/> with the current clocks.</summary>
+    public static void FillChunkData(TreesChunkData data) => FillChunkData(data, AppLifetime.CurrentTime, WallClock.CurrentUtc.Ticks);
+
+    /// <summary>
+    /// Loads the chunk's stored record at game-clock time <paramref name="gameTime"/> and UTC moment
+    /// <paramref name="nowTicks"/>; a record that cannot be read is deleted and the chunk starts with every point standing.
+    /// </summary>
+    public static void FillChunkData(TreesChunkData data, float gameTime, long nowTicks)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var key = GetKey(data.ChunkIndex);
+        if (TryFillChunkData(data, key, gameTime, nowTicks))
+        {
+            return;
+        }
+
+        Preferences.DeleteKey(key);
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "Invalid chunk {0} data string", data.ChunkIndex));
+        data.Clear();
+    }
+
+    private static bool TryFillChunkData(TreesChunkData data, string key, float gameTime, long nowTicks)
+    {
+        var offlineSeconds = (float)((nowTicks - LastExitTime) / TicksPerSecond);
+        if (!Preferences.HasKey(key))
+        {
+            return true;
+        }
+
+        byte[] bytes;
+        try
+        {
+            bytes = Convert.FromBase64String(Preferences.GetString(key));
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
+
+        var bitmapLength = (data.TreesAmount + 7) / 8;
+        if (bytes.Length < bitmapLength || (bytes.Length - bitmapLength) % 2 != 0)
+        {
+            return false;
+        }
+
+        DestroyedIndices.Clear();
+        for (var i = 0; i < data.TreesAmount; i++)
+        {
+            if ((bytes[i / 8] & (1 << (i % 8))) != 0)
+            {
+                DestroyedIndices.Add(i);
+            }
+        }
+
+        var values = (bytes.Length - bitmapLength) / 2;
+        if (values > DestroyedIndices.Count)
+        {
+            return false;
+        }
+
+        for (var n = 0; n < values; n++)
+        {
+            var offset = bitmapLength + (2 * n);
+            var seconds = bytes[offset] | (bytes[offset + 1] << 8);
+            data.SetTreeData(DestroyedIndices[n], new TreeData
+            {
+                isDestroyed = true,
+                destroyedPercentageNormalized = 0f,
+                destroyTime = gameTime,
+                growTime = seconds - offlineSeconds,
+            });
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,258 @@
+using System.Numerics;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Physics;
+using Fernhollow.Engine.Tweening;
+using FernhollowGame.Environment.Spawnables;
+using FernhollowGame.Player.Damage;
+using Utilities.Pool;
+
+namespace FernhollowGame.Environment.Trees.Core;
+
+/// <summary>
+/// A tree the weapons chop: its hit points, the counted hit with its shake and events, felling, the grow and
+/// shrink animation, and the return to the pool. The kinds of tree decide what a hit does to the model.
+/// </summary>
+public abstract class Tree : SpawnableObject, IDamagable
+{
+    /// <summary>The child that shakes on a hit.</summary>
+    public Fernhollow.Engine.Core.Transform? transformToShakeOnHit;
+
+    /// <summary>The shared shake and separation settings.</summary>
+    public TreeDestructionSettings? treeDestructionSettings;
+
+    /// <summary>The collider weapons hit.</summary>
+    public CapsuleCollider? mainCollider;
+
+    /// <summary>The grow and shrink animation.</summary>
+    public TreeAnimator treeAnimator = new();
+
+    /// <summary>The height the spawner adds to the spawn point.</summary>
+    public float spawnYOffset;
+
+    protected double health;
+    protected bool receivedFirstHit;
+
+    private Action<Guid>? _destroyed;
+    private Action<Guid>? _hit;
+    private Action<bool>? _despawned;
+
+    /// <summary>Set from outside to swallow the next hit.</summary>
+    public bool IgnoreNextReceiveDamage { get; set; }
+
+    /// <summary>Set by initialisation, cleared when the tree is disabled.</summary>
+    public bool IsInitialized { get; protected set; }
+
+    /// <summary>Whether the tree has been felled; cleared when it is disabled.</summary>
+    public new virtual bool IsDestroyed { get; protected set; }
+
+    public virtual double InitialHealth { get; protected set; }
+
+    public virtual double Health => health;
+
+    /// <summary>The height the spawner adds to the spawn point.</summary>
+    public float SpawnYOffset => spawnYOffset;
+
+    public virtual bool CanReceiveDamage => IsActiveAndEnabled && mainCollider is { Enabled: true };
+
+    /// <summary>The centre of the tree's box; setting it moves the tree so that the box centre lands there.</summary>
+    public override Vector3 Position
+    {
+        get => Bounds.Center;
+        set => Transform.Position += value - Bounds.Center;
+    }
+
+    /// <summary>The size of the main collider's world box.</summary>
+    public Vector3 ColliderSize => mainCollider?.Bounds.Size ?? Vector3.Zero;
+
+    public virtual event Action<Guid>? Destroyed
+    {
+        add => _destroyed += value;
+        remove => _destroyed -= value;
+    }
+
+    public virtual event Action<Guid>? Hit
+    {
+        add => _hit += value;
+        remove => _hit -= value;
+    }
+
+    public virtual event Action<bool>? Despawned
+    {
+        add => _despawned += value;
+        remove => _despawned -= value;
+    }
+
+    bool IDamagable.IsDestroyed => IsDestroyed;
+
+    public virtual bool ReceiveDamage(Guid attackObjectID, double damage, Vector3 hitPos, Vector3 impulseDir)
+    {
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            Log.Error("ReceiveDamage on disabled object. Name = " + SceneObject.Name);
+            return false;
+        }
+
+        if (IgnoreNextReceiveDamage)
+        {
+            IgnoreNextReceiveDamage = false;
+            return false;
+        }
+
+        CountHit(attackObjectID, damage, hitPos, impulseDir);
+        return true;
+    }
+
+    /// <summary>Sets the hit points from the kind's initial value times the multiplier; below 1 the tree starts damaged.</summary>
+    public virtual void Init(float initHealthMultiplier)
+    {
+        InitialHealth = GetInitialHealth();
+        health = InitialHealth * initHealthMultiplier;
+        IsInitialized = true;
+    }
+
+    /// <summary>Switches the main collider and the kind's own colliders.</summary>
+    public void SetCollidersEnabled(bool enabled)
+    {
+        if (mainCollider is not null)
+        {
+            mainCollider.Enabled = enabled;
+        }
+
+        OnSetCollidersEnabled(enabled);
+    }
+
+    /// <summary>Grows the tree at this speed (negative shrinks it) with its colliders off, then turns them on and runs the callback.</summary>
+    public void StartGrowAnimation(float scale, Action? callback)
+    {
+        SetCollidersEnabled(false);
+        treeAnimator.StartGrowAnimation(scale, () =>
+        {
+            SetCollidersEnabled(true);
+            callback?.Invoke();
+        });
+    }
+
+    /// <summary>Raises <see cref="Hit"/>.</summary>
+    public void InvokeHit(Guid attacker) => _hit?.Invoke(attacker);
+
+    /// <summary>Marks the tree felled and raises <see cref="Destroyed"/>.</summary>
+    public void OnDestroyed(Guid attacker) => OnDestroyed(attacker, onHit: false);
+
+    /// <summary>Marks the tree felled, raises <see cref="Hit"/> when asked, then <see cref="Destroyed"/>.</summary>
+    public void OnDestroyed(Guid attacker, bool onHit)
+    {
+        IsDestroyed = true;
+        if (onHit)
+        {
+            _hit?.Invoke(attacker);
+        }
+
+        _destroyed?.Invoke(attacker);
+    }
+
+    public override void Dispose()
+    {
+        OnDispose();
+        ObjectPool.Push(this);
+    }
+
+    /// <summary>Returns the tree to the pool filed under the given template identity.</summary>
+    public void Dispose(int templateId)
+    {
+        OnDispose();
+        ObjectPool.PushUnsafe(this, templateId);
+    }
+
+    protected override void OnCreate()
+    {
+        SceneObject.Name = "Tree " + TreesFields.treesCounter;
+        TreesFields.treesCounter++;
+        treeAnimator.Init(SceneObject);
+    }
+
+    protected override void OnEnable()
+    {
+        receivedFirstHit = false;
+        SetCollidersEnabled(true);
+    }
+
+    protected override void OnDisable()
+    {
+        _destroyed = null;
+        IsInitialized = false;
+        var despawned = _despawned;
+        _despawned = null;
+        despawned?.Invoke(IsDestroyed);
+        IsDestroyed = false;
+    }
+
+    /// <summary>Shakes the tree with this share of its hit points.</summary>
+    protected virtual void OnShakeTree(float shakeForce)
+    {
+        if (transformToShakeOnHit is null || treeDestructionSettings is null)
+        {
+            return;
+        }
+
+        Tweens.Complete(transformToShakeOnHit);
+        var strength = treeDestructionSettings.GetTreeShakeForce(shakeForce);
+        Tweens.ShakePosition(transformToShakeOnHit, treeDestructionSettings.treeHitShakeAmount, new Vector3(strength), 50, 90f, snapping: false, fadeOut: true);
+    }
+
+    /// <summary>Takes the damage off the hit points.</summary>
+    protected virtual void ProcessDamage(double damage) => health -= damage;
+
+    /// <summary>Runs at the first counted hit since the tree was enabled.</summary>
+    protected virtual void OnReceivedFirstHit()
+    {
+    }
+
+    /// <summary>Lets a kind switch its own colliders with the main one.</summary>
+    protected virtual void OnSetCollidersEnabled(bool enabled)
+    {
+    }
+
+    /// <summary>What the hit does to the model, after the hit points fell.</summary>
+    protected abstract void OnReceiveDamage(Guid attacker, double damage, Vector3 hitPosition, Vector3 impulseDirection);
+
+    /// <summary>The kind's hit points before any multiplier.</summary>
+    protected abstract double GetInitialHealth();
+
+    /// <summary>Stops the tree's routines, ends its shake and its grow animation.</summary>
+    protected virtual void OnDispose()
+    {
+        StopAllRoutines();
+        if (transformToShakeOnHit is not null)
+        {
+            Tweens.Complete(transformToShakeOnHit);
+        }
+
+        treeAnimator.Dispose();
+    }
+
+    private void CountHit(Guid attacker, double damage, Vector3 hitPosition, Vector3 impulseDirection)
+    {
+        if (health <= 0)
+        {
+            return;
+        }
+
+        ProcessDamage(damage);
+        health = Math.Max(health, 0);
+        if (!receivedFirstHit)
+        {
+            receivedFirstHit = true;
+            OnReceivedFirstHit();
+        }
+
+        OnReceiveDamage(attacker, damage, hitPosition, impulseDirection);
+        var shake = (float)(damage / GetInitialHealth());
+        if (float.IsNaN(shake))
+        {
+            shake = 1f;
+        }
+
+        OnShakeTree(shake);
+        _hit?.Invoke(attacker);
+    }
+}

@@ -1,0 +1,75 @@
+using Fernhollow.Engine.Animation;
+using Fernhollow.Engine.Core;
+using Utilities.Routines;
+
+namespace FernhollowGame.Environment.Trees.Core;
+
+/// <summary>Grows a tree in or shrinks it away with a temporary animator; without a controller a tree does not animate.</summary>
+public sealed class TreeAnimator
+{
+    public static readonly int Grow = Animator.StringToHash("Grow");
+    public static readonly int GrowReversed = Animator.StringToHash("GrowReversed");
+    public static readonly int GrowScale = Animator.StringToHash("GrowScale");
+
+    /// <summary>The controller with the grow states; none means no animation.</summary>
+    public AnimatorController? animatorController;
+
+    /// <summary>Seconds the grow animation lasts at speed 1.</summary>
+    public float growAnimationLength = 1f;
+
+    private SceneObject? _sceneObject;
+    private RoutineHandle? _currentRoutine;
+    private Animator? _currentAnimator;
+
+    /// <summary>Whether a grow or shrink is running.</summary>
+    public bool IsAnimating => _currentAnimator is not null;
+
+    /// <summary>Sets the object to animate.</summary>
+    public void Init(SceneObject sceneObject) => _sceneObject = sceneObject;
+
+    /// <summary>Grows the object at this speed (a negative speed shrinks it), then runs the callback.</summary>
+    public void StartGrowAnimation(float scale, Action? callback)
+    {
+        if (animatorController is null || _sceneObject is null)
+        {
+            callback?.Invoke();
+            return;
+        }
+
+        var animator = _sceneObject.GetComponent<Animator>() ?? _sceneObject.AddComponent<Animator>();
+        animator.Controller = animatorController;
+        _currentAnimator = animator;
+        animator.SetFloat(GrowScale, Math.Abs(scale));
+        animator.SetTrigger(scale >= 0f ? Grow : GrowReversed);
+        animator.Update(0f);
+        RoutineUtils.Stop(_currentRoutine);
+        _currentRoutine = RoutineUtils.Start(RoutineUtils.Delay(growAnimationLength / Math.Abs(scale), () =>
+        {
+            _currentRoutine = null;
+            RemoveAnimator();
+            callback?.Invoke();
+        }));
+    }
+
+    /// <summary>Removes the temporary animator and stops a running animation.</summary>
+    public void Dispose()
+    {
+        RemoveAnimator();
+        RoutineUtils.Stop(_currentRoutine);
+        _currentRoutine = null;
+    }
+
+    private void RemoveAnimator()
+    {
+        if (_currentAnimator is null)
+        {
+            return;
+        }
+
+        var animator = _currentAnimator;
+        _currentAnimator = null;
+        animator.Rebind();
+        animator.Update(0f);
+        EngineObject.DestroyImmediate(animator);
+    }
+}

@@ -1,0 +1,220 @@
+using System.Numerics;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.Physics;
+using Fernhollow.Engine.Rendering;
+using FernhollowGame.Environment.Spawnables;
+using FernhollowGame.Environment.Trees.Physics;
+using Utilities.Events;
+using Utilities.Routines;
+
+namespace FernhollowGame.Environment.Trees.Core;
+
+/// <summary>
+/// A piece of a tree: kinematic and without collider while attached; once separated it is switched to physics
+/// by the shared activation queue, may be pushed from the hit point, and after a delay can be collected.
+/// </summary>
+public sealed class TreePart : SpawnableObject
+{
+    /// <summary>The name of the layer separated parts start on.</summary>
+    public const string TreePartCollectableLayer = "Tree Part Collectable";
+
+    /// <summary>The piece's visible mesh.</summary>
+    public Renderer? objectRenderer;
+
+    /// <summary>The shared activation queue.</summary>
+    public TreePartsCollisionManager? treePartsCollisionManager;
+
+    /// <summary>The piece's collider, off while attached.</summary>
+    public Collider? meshCollider;
+
+    /// <summary>The piece's body, kinematic while attached.</summary>
+    public RigidBody? rigidbody;
+
+    private readonly Action _checkIfCanBeCollected;
+    private int _defaultLayer;
+    private float _currentCanBeCollectedTimePassed;
+    private bool _isCheckSubscribed;
+    private bool _processed;
+
+    public TreePart() => _checkIfCanBeCollected = CheckIfCanBeCollected;
+
+    /// <summary>Raised when the piece is done: collected or expired.</summary>
+    public event Action<TreePart>? TreePartCollected;
+
+    /// <summary>Raised when the piece leaves play (disabled or pooled).</summary>
+    public event Action<TreePart>? Disposed;
+
+    /// <summary>The tree type the wood belongs to.</summary>
+    public int TreeTypeNumber { get; private set; }
+
+    /// <summary>The share of one whole tree's wood this piece is worth.</summary>
+    public float PercentFromWholeTree { get; private set; }
+
+    /// <summary>Whether a collector may take the piece now.</summary>
+    public bool CanBeCollected { get; set; }
+
+    /// <summary>Whether the piece is done since it was last enabled.</summary>
+    public bool IsProcessed => _processed;
+
+    /// <summary>The settings taken over at separation.</summary>
+    public TreeDestructionSettings? TreeDestructionSettings { get; private set; }
+
+    /// <summary>The layer of the piece's object when it was created.</summary>
+    public int DefaultLayer => _defaultLayer;
+
+    public override Bounds Bounds => objectRenderer?.Bounds ?? new Bounds(Transform.Position, Vector3.Zero);
+
+    /// <summary>The centre of the piece's visible box; setting it moves the piece so that the centre lands there.</summary>
+    public Vector3 ActualWorldPosition
+    {
+        get => Bounds.Center;
+        set => Transform.Position += value - Bounds.Center;
+    }
+
+    /// <summary>The piece's collider.</summary>
+    public Collider? Collider => meshCollider;
+
+    /// <summary>Switches the piece's collider.</summary>
+    public bool ColliderEnabled
+    {
+        set
+        {
+            meshCollider ??= GetComponentInChildren<Collider>(includeInactive: true);
+            if (meshCollider is not null)
+            {
+                meshCollider.Enabled = value;
+            }
+        }
+    }
+
+    /// <summary>Stores the wood share and the tree type.</summary>
+    public void Initialize(float percentFromWholeTree, int treeTypeNumber)
+    {
+        PercentFromWholeTree = percentFromWholeTree;
+        TreeTypeNumber = treeTypeNumber;
+    }
+
+    /// <summary>Queues the piece to leave its tree; a zero impulse direction lets it drop without a push.</summary>
+    public void SeparateFromTree(TreeDestructionSettings? settings, bool isPickable, Vector3 hitPosition, Vector3 impulseDirection)
+    {
+        if (rigidbody is not null && settings is not null)
+        {
+            rigidbody.MaxDepenetrationVelocity = settings.singleSeparatedPartMaxDepenetrationVelocity;
+        }
+
+        void Activate() => OnActivated(settings, isPickable, hitPosition, impulseDirection);
+        if (treePartsCollisionManager is null)
+        {
+            Activate();
+            return;
+        }
+
+        treePartsCollisionManager.AddTreePart(this, Activate);
+    }
+
+    /// <summary>Ends the piece as if it had been collected.</summary>
+    public void OnPickedUpAndProcessed()
+    {
+        UnsubscribeCheck();
+        _processed = true;
+        TreePartCollected?.Invoke(this);
+        CanBeCollected = false;
+    }
+
+    /// <summary>A collector starts pulling the piece: it stops taking part in physics.</summary>
+    public void OnStartedAttractingByCollectablesCollector()
+    {
+        if (rigidbody is not null)
+        {
+            rigidbody.IsKinematic = true;
+        }
+
+        ColliderEnabled = false;
+    }
+
+    public override void Dispose() => SceneObject.SetActive(false);
+
+    protected override void OnCreate()
+    {
+        meshCollider ??= GetComponentInChildren<Collider>(includeInactive: true);
+        rigidbody ??= GetComponent<RigidBody>();
+        _defaultLayer = SceneObject.Layer;
+    }
+
+    protected override void OnEnable()
+    {
+        _processed = false;
+        SceneObject.Layer = _defaultLayer;
+    }
+
+    protected override void OnDisable()
+    {
+        UnsubscribeCheck();
+        ColliderEnabled = false;
+        if (rigidbody is not null)
+        {
+            rigidbody.IsKinematic = true;
+        }
+
+        Disposed?.Invoke(this);
+    }
+
+    private void OnActivated(TreeDestructionSettings? settings, bool isPickable, Vector3 hitPosition, Vector3 impulseDirection)
+    {
+        CanBeCollected = false;
+        ColliderEnabled = true;
+        if (rigidbody is not null)
+        {
+            rigidbody.IsKinematic = false;
+        }
+
+        Transform.SetParent(null, worldPositionStays: true);
+        if (settings is not null && rigidbody is not null && impulseDirection.LengthSquared() >= 0.00001f * 0.00001f)
+        {
+            var force = settings.GetForce(Vector3.Distance(ActualWorldPosition, hitPosition));
+            rigidbody.AddForceAtPosition(impulseDirection * force, hitPosition, settings.forceMode);
+        }
+
+        if (isPickable)
+        {
+            _currentCanBeCollectedTimePassed = 0f;
+            UnsubscribeCheck();
+            EngineEvents.FrameTick += _checkIfCanBeCollected;
+            _isCheckSubscribed = true;
+        }
+        else if (settings is not null)
+        {
+            StartRoutine(RoutineUtils.Delay(settings.nonPickablePartsDelayBeforeDisablingCollider, () => ColliderEnabled = false));
+            StartRoutine(RoutineUtils.Delay(settings.nonPickablePartsLifetime, OnPickedUpAndProcessed));
+        }
+
+        TreeDestructionSettings = settings;
+    }
+
+    private void CheckIfCanBeCollected()
+    {
+        var settings = TreeDestructionSettings;
+        var range = settings?.treePartDelayBeforeBecomingCollectableRange ?? Vector2.Zero;
+        var live = treePartsCollisionManager?.CurrentPartsAmount ?? 0;
+        var maxParts = settings?.maxPartsAmount ?? 0;
+        var crowd = maxParts > 0 ? Math.Clamp(1f - ((float)live / maxParts), 0f, 1f) : 0f;
+        var delay = range.X + ((range.Y - range.X) * crowd);
+        _currentCanBeCollectedTimePassed += Fernhollow.Engine.Timing.Time.DeltaTime;
+        if (delay <= _currentCanBeCollectedTimePassed)
+        {
+            CanBeCollected = true;
+            UnsubscribeCheck();
+        }
+    }
+
+    private void UnsubscribeCheck()
+    {
+        if (_isCheckSubscribed && EngineEvents.CanUse)
+        {
+            EngineEvents.FrameTick -= _checkIfCanBeCollected;
+        }
+
+        _isCheckSubscribed = false;
+    }
+}

@@ -1,0 +1,198 @@
+using Fernhollow.Engine.Logging;
+using FernhollowGame.Environment.Trees.Core;
+using Utilities.Bases;
+using Utilities.Events;
+
+namespace FernhollowGame.Environment.Trees.Physics;
+
+/// <summary>
+/// Spreads the switch of separated tree parts to physics over several physics steps, and caps how many parts
+/// collide with each other at once, so that a felled tree does not load one step with dozens of new bodies.
+/// </summary>
+public sealed class TreePartsCollisionManager : ExtendedAsset
+{
+    /// <summary>Parts switched on per physics step.</summary>
+    public int maxFrameActivatedTreeParts = 4;
+
+    /// <summary>Batches that may wait.</summary>
+    public int maxQueueSize = 4;
+
+    /// <summary>Parts that may collide with each other at once.</summary>
+    public int maxCollidedTreeParts = 30;
+
+    /// <summary>Layer of a part that collides with other parts.</summary>
+    public int selfCollidedLayerIndex;
+
+    /// <summary>Layer of a part demoted from colliding with other parts.</summary>
+    public int selfNonCollidedLayerIndex;
+
+    private readonly Action _onPhysicsStep;
+    private Dictionary<TreePart, bool> _activeTreeParts = [];
+    private List<TreePart> _collidableTreeParts = [];
+    private List<List<TreePartData>> _treePartsToActivate = [];
+    private int _treePartsToActivateCount;
+    private List<TreePartData>? _lastQueueTreePartsListToActivate;
+    private bool _isSubscribed;
+
+    public TreePartsCollisionManager() => _onPhysicsStep = OnPhysicsStep;
+
+    /// <summary>Parts waiting for activation plus parts in play.</summary>
+    public int CurrentPartsAmount => _treePartsToActivateCount + _activeTreeParts.Count;
+
+    /// <summary>Parts that collide with each other now.</summary>
+    public int CollidableTreePartsCount => _collidableTreeParts.Count;
+
+    /// <summary>Parts queued and not yet activated.</summary>
+    public int QueuedPartsCount => _treePartsToActivateCount;
+
+    /// <summary>Starts from an empty queue and renews the physics-step subscription.</summary>
+    public void Initialize()
+    {
+        _treePartsToActivateCount = 0;
+        _activeTreeParts = [];
+        _collidableTreeParts = [];
+        _treePartsToActivate = [];
+        _lastQueueTreePartsListToActivate = null;
+        Unsubscribe();
+        EngineEvents.PhysicsTick += _onPhysicsStep;
+        _isSubscribed = true;
+    }
+
+    /// <summary>Queues one separated part with the step that activates it.</summary>
+    public void AddTreePart(TreePart treePart, Action onActivateCallback)
+    {
+        ArgumentNullException.ThrowIfNull(treePart);
+        _treePartsToActivateCount++;
+        List<TreePartData> batch;
+        if (_treePartsToActivate.Count < maxQueueSize)
+        {
+            if (_lastQueueTreePartsListToActivate is null || _lastQueueTreePartsListToActivate.Count >= maxFrameActivatedTreeParts)
+            {
+                _lastQueueTreePartsListToActivate = [];
+                _treePartsToActivate.Add(_lastQueueTreePartsListToActivate);
+            }
+
+            batch = _lastQueueTreePartsListToActivate;
+        }
+        else if (_lastQueueTreePartsListToActivate is not null && _lastQueueTreePartsListToActivate.Count < maxFrameActivatedTreeParts)
+        {
+            batch = _lastQueueTreePartsListToActivate;
+        }
+        else
+        {
+            batch = _treePartsToActivate[0];
+            foreach (var waiting in _treePartsToActivate)
+            {
+                if (waiting.Count < batch.Count)
+                {
+                    batch = waiting;
+                }
+            }
+        }
+
+        var data = new TreePartData(treePart, onActivateCallback);
+        data.onDisposeInternalCallback = _ =>
+        {
+            treePart.Disposed -= data.onDisposeInternalCallback;
+            if (batch.Remove(data))
+            {
+                _treePartsToActivateCount--;
+            }
+        };
+        treePart.Disposed += data.onDisposeInternalCallback;
+        batch.Add(data);
+    }
+
+    protected override void InitInternal() => Initialize();
+
+    protected override void OnAssetDisabled()
+    {
+        base.OnAssetDisabled();
+        Unsubscribe();
+    }
+
+    private void OnPhysicsStep()
+    {
+        if (_treePartsToActivate.Count == 0)
+        {
+            return;
+        }
+
+        var batch = _treePartsToActivate[0];
+        _treePartsToActivate.RemoveAt(0);
+        var count = batch.Count;
+        foreach (var data in batch)
+        {
+            Activate(data);
+        }
+
+        _treePartsToActivateCount -= count;
+        batch.Clear();
+        if (_treePartsToActivate.Count == 0)
+        {
+            _lastQueueTreePartsListToActivate = null;
+        }
+    }
+
+    private void Activate(TreePartData data)
+    {
+        var part = data.treePart;
+        var collidingBefore = _collidableTreeParts.Count;
+        if (!_activeTreeParts.TryAdd(part, true))
+        {
+            Log.Error("An element with the same key already exists in the Dictionary: " + part.SceneObject.Name);
+            return;
+        }
+
+        _collidableTreeParts.Add(part);
+        if (data.onDisposeInternalCallback is not null)
+        {
+            part.Disposed -= data.onDisposeInternalCallback;
+        }
+
+        data.onDisposeInternalCallback = RemoveTreePart;
+        part.Disposed += RemoveTreePart;
+        if (collidingBefore >= maxCollidedTreeParts && _collidableTreeParts.Count > 0)
+        {
+            var oldest = _collidableTreeParts[0];
+            _activeTreeParts[oldest] = false;
+            _collidableTreeParts.RemoveAt(0);
+            oldest.SceneObject.Layer = selfNonCollidedLayerIndex;
+        }
+
+        part.SceneObject.Layer = selfCollidedLayerIndex;
+        data.callback();
+    }
+
+    private void RemoveTreePart(TreePart part)
+    {
+        part.Disposed -= RemoveTreePart;
+        if (_activeTreeParts.TryGetValue(part, out var colliding))
+        {
+            if (colliding)
+            {
+                _collidableTreeParts.Remove(part);
+            }
+
+            _activeTreeParts.Remove(part);
+        }
+    }
+
+    private void Unsubscribe()
+    {
+        if (_isSubscribed && EngineEvents.CanUse)
+        {
+            EngineEvents.PhysicsTick -= _onPhysicsStep;
+        }
+
+        _isSubscribed = false;
+    }
+
+    /// <summary>A part waiting in a batch, with its activation step and the handler that drops it when disposed early.</summary>
+    private sealed class TreePartData(TreePart treePart, Action callback)
+    {
+        public readonly TreePart treePart = treePart;
+        public readonly Action callback = callback;
+        public Action<TreePart>? onDisposeInternalCallback;
+    }
+}

@@ -1,0 +1,160 @@
+using Fernhollow.Engine;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Storage;
+using FernhollowGame.Environment.Trees.Chunks;
+using FernhollowGame.Environment.Trees.Settings;
+using Utilities.Clock;
+
+namespace Fernhollow.Game.Tests.World.Trees;
+
+public sealed class ChunkRecordTests : IDisposable
+{
+    private static readonly DateTime Now = new(2024, 5, 12, 14, 3, 9, DateTimeKind.Utc);
+    private readonly EngineRuntime _runtime = new();
+
+    public ChunkRecordTests() => _runtime.GetOrAddSystem<WallClock>().UtcNow = () => Now;
+
+    public void Dispose() => _runtime.Dispose();
+
+    [Fact]
+    public void Felled_points_are_stored_as_a_low_bit_first_bitmap_then_little_endian_seconds_rounded_up_and_clamped()
+    {
+        var record = Record(10, 5, (0, 12.2f), (3, 0f), (9, 70000f));
+
+        Assert.Equal(new byte[] { 0x09, 0x02, 13, 0, 0, 0, 255, 255 }, ChunkDataUtils.ToBytes(record, time: 0f));
+
+        ChunkDataUtils.SaveChunkData(record, time: 0f);
+        Assert.Equal(Convert.ToBase64String([0x09, 0x02, 13, 0, 0, 0, 255, 255]), Preferences.GetString("chunkData5"));
+    }
+
+    [Theory]
+    [InlineData(8, new[] { 7 }, new byte[] { 0x80, 5, 0 })]
+    [InlineData(9, new[] { 8 }, new byte[] { 0x00, 0x01, 5, 0 })]
+    [InlineData(8, new int[0], new byte[] { 0x00 })]
+    public void The_bitmap_has_one_byte_per_eight_points(int points, int[] felled, byte[] expected)
+    {
+        var record = Record(points, 0, felled.Select(i => (i, 5f)).ToArray());
+        Assert.Equal(expected, ChunkDataUtils.ToBytes(record, time: 0f));
+    }
+
+    [Fact]
+    public void Remaining_time_counts_from_the_felling_and_run_out_time_is_stored_as_zero()
+    {
+        var record = new TreesChunkData(2, 0);
+        record.SetTreeData(0, new TreeData { isDestroyed = true, destroyTime = 100f, growTime = 30f });
+        record.SetTreeData(1, new TreeData { isDestroyed = true, destroyTime = 100f, growTime = 5f });
+
+        Assert.Equal(new byte[] { 0x03, 20, 0, 0, 0 }, ChunkDataUtils.ToBytes(record, time: 110f));
+    }
+
+    [Fact]
+    public void Loading_subtracts_the_time_since_the_last_save()
+    {
+        ChunkDataUtils.LastExitTime = Now.Ticks;
+        ChunkDataUtils.SaveChunkData(Record(4, 2, (1, 30f)), time: 0f);
+        var loaded = new TreesChunkData(4, 2);
+
+        ChunkDataUtils.FillChunkData(loaded, gameTime: 7f, nowTicks: Now.AddSeconds(100).Ticks);
+
+        var point = loaded.GetTreeData(1);
+        Assert.True(point.isDestroyed);
+        Assert.Equal(-70f, point.growTime, 3);
+        Assert.Equal(7f, point.destroyTime);
+        Assert.False(loaded.GetTreeData(0).isDestroyed);
+    }
+
+    [Fact]
+    public void The_last_exit_time_is_kept_as_decimal_utc_ticks()
+    {
+        ChunkDataUtils.SetExitTime();
+        Assert.Equal(Now.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture), Preferences.GetString(ChunkDataUtils.LastExitTimeKey));
+        Assert.Equal(0d, ChunkDataUtils.TimeSinceLastExit);
+    }
+
+    [Fact]
+    public void Felled_bits_without_a_value_leave_their_points_standing()
+    {
+        Preferences.SetString("chunkData1", Convert.ToBase64String([0x03, 9, 0]));
+        var loaded = new TreesChunkData(8, 1);
+
+        ChunkDataUtils.FillChunkData(loaded, gameTime: 0f, nowTicks: 0);
+
+        Assert.Equal([true, false], new[] { loaded.GetTreeData(0).isDestroyed, loaded.GetTreeData(1).isDestroyed });
+    }
+
+    [Theory]
+    [InlineData("not base64!")]
+    [InlineData("")]
+    [InlineData("AQ==")]
+    [InlineData("AQEF")]
+    [InlineData("AQAFAAUA")]
+    public void An_unreadable_record_is_deleted_with_an_error_and_every_point_stands(string stored)
+    {
+        using var log = LogCapture.Start(LogLevel.Error);
+        Preferences.SetString("chunkData3", stored);
+        var loaded = new TreesChunkData(10, 3);
+
+        ChunkDataUtils.FillChunkData(loaded, gameTime: 0f, nowTicks: 0);
+
+        Assert.False(Preferences.HasKey("chunkData3"));
+        Assert.Contains("Invalid chunk 3 data string", log.Messages(LogLevel.Error));
+        Assert.False(loaded.IsAnyTreeDestroyed());
+    }
+
+    [Fact]
+    public void A_missing_record_leaves_the_chunk_standing_without_a_log()
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        var loaded = new TreesChunkData(3, 9);
+        var changes = 0;
+        loaded.DataChanged += _ => changes++;
+
+        ChunkDataUtils.FillChunkData(loaded, gameTime: 0f, nowTicks: 0);
+
+        Assert.Empty(log.Entries);
+        Assert.Equal(0, changes);
+    }
+
+    [Fact]
+    public void A_point_whose_regrowth_has_run_out_stands_again()
+    {
+        var record = new TreesChunkData(3, 0);
+        record.SetTreeData(0, new TreeData { isDestroyed = true, destroyTime = 10f, growTime = 90f });
+        record.SetTreeData(2, new TreeData { isDestroyed = true, destroyTime = 10f, growTime = 200f });
+        var changed = new List<int>();
+        record.DataChanged += changed.Add;
+
+        Assert.False(record.Refresh(now: 99f));
+        Assert.True(record.Refresh(now: 100f));
+
+        Assert.Equal([0], changed);
+        Assert.Equal(default, record.GetTreeData(0));
+        Assert.True(record.GetTreeData(2).isDestroyed);
+    }
+
+    [Fact]
+    public void Tree_settings_are_looked_up_by_type_number()
+    {
+        using var log = LogCapture.Start(LogLevel.Error);
+        var settings = new CommonTreesSettings();
+        settings.TreesSettingsByTypeNumbers = [new CommonTreesSettings.TreeSetting { treeTypeNumber = 2, lives = 60, growTimeRange = new(90, 180) }];
+
+        Assert.Equal(60d, settings.GetTreeSetting(2)!.lives);
+        Assert.Equal(new System.Numerics.Vector2(90, 180), settings.GetGrowTimeRange(2));
+        Assert.Equal(System.Numerics.Vector2.Zero, settings.GetGrowTimeRange(7));
+        Assert.Empty(log.Entries);
+        Assert.Null(settings.GetTreeSetting(7));
+        Assert.Contains("No setting found for tree type number: 7", log.Messages(LogLevel.Error));
+    }
+
+    private static TreesChunkData Record(int points, int chunkIndex, params (int Index, float Remaining)[] felled)
+    {
+        var record = new TreesChunkData(points, chunkIndex);
+        foreach (var (index, remaining) in felled)
+        {
+            record.SetTreeData(index, new TreeData { isDestroyed = true, growTime = remaining });
+        }
+
+        return record;
+    }
+}
