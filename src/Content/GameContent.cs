@@ -1,3 +1,4 @@
+using Fernhollow.Content.Bonus;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Content.Shell;
 using Fernhollow.Content.World;
@@ -21,9 +22,11 @@ public static class GameContent
         assets.Register<AppLifetimeTracker>(AppLifetime.loadPath);
         ShellAssets.Register(assets);
         StripAssets.Register(assets);
+        BonusAssets.Register(assets);
         assets.LoadAll();
         ShellAssets.Wire(assets);
         StripAssets.Wire(assets);
+        BonusAssets.Wire(assets);
         runtime.Scenes.Register(PreloaderScene.Name, PreloaderScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
     }
