@@ -1,7 +1,9 @@
 using Fernhollow.Content.Bonus;
+using Fernhollow.Content.Economy;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Content.Shell;
 using Fernhollow.Content.World;
+using Fernhollow.Content.Trees;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
 using Utilities.Clock;
@@ -22,11 +24,15 @@ public static class GameContent
         assets.Register<AppLifetimeTracker>(AppLifetime.loadPath);
         ShellAssets.Register(assets);
         StripAssets.Register(assets);
+        TreeAssets.Register(assets);
+        EconomyAssets.Register(assets);
         BonusAssets.Register(assets);
         assets.LoadAll();
         ShellAssets.Wire(assets);
         StripAssets.Wire(assets);
         BonusAssets.Wire(assets);
+        TreeTemplates.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
+        TreeTemplates.Create(assets);
         runtime.Scenes.Register(PreloaderScene.Name, PreloaderScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Fernhollow.Content.Audio;
+using Fernhollow.Content.Trees;
+using Fernhollow.Content.Buildings;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
@@ -7,9 +9,10 @@ using Fernhollow.Engine.Particles;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.Tweening;
-using FernhollowGame.Shell.Data;
 using Fernhollow.Content.World;
+using Fernhollow.Engine.UI;
 using FernhollowGame.Shell.Cameras;
+using FernhollowGame.Shell.Data;
 using FernhollowGame.World.Chunks;
 using Utilities.Clock;
 
@@ -20,13 +23,7 @@ public static class PlaceholderGameScene
 {
     public const string Name = "Game";
 
-        private static readonly Color Bark = Color.FromBytes(120, 82, 52);
-    private static readonly Color[] Canopies =
-    [
-        Color.FromBytes(96, 196, 84),
-        Color.FromBytes(40, 120, 60),
-        Color.FromBytes(128, 128, 48),
-    ];
+    private static readonly Color Bark = Color.FromBytes(120, 82, 52);
 
     public static (GameCamera Camera, ChunkGenerationManager Strip) Build(Scene scene, GameSounds sounds, GameData? gameData)
     {
@@ -47,15 +44,15 @@ public static class PlaceholderGameScene
         logRow.Transform.Position = new Vector3(-2.75f, 0.25f, 1.5f);
         logRow.AddComponent<LogRow>().LogTemplate = logTemplate.GetComponent<MeshRenderer>();
 
-        var player = PlaceholderCharacter.Build(PlaceholderHud.Build(sounds, gameData));
+        var joystick = PlaceholderHud.Build(sounds, gameData);
+        var player = PlaceholderCharacter.Build(joystick);
         var strip = StripScene.Build(player, light);
-
-        var random = new Random(7);
-        for (var i = 0; i < 30; i++)
+        if (gameData is not null)
         {
-            var position = new Vector3((float)((random.NextDouble() * 20.0) - 10.0), 0f, 2f + (i * 2.2f));
-            AddTree(position, Canopies[i % Canopies.Length]);
+            PlaceholderBuildings.Build(gameData, joystick.SceneObject.GetComponentInParent<Canvas>()!, strip.Camera.GetComponent<Camera>()!, new Vector3(-5.5f, 0f, 4.5f));
         }
+
+        new SceneObject("Tree Row").AddComponent<TreeRow>();
 
         AddLeafBurst(new Vector3(-2.5f, 0.3f, 3f));
         AddBobbingCrate(new Vector3(2.5f, 0.8f, 3f));
@@ -89,19 +86,5 @@ public static class PlaceholderGameScene
         crate.AddComponent<MeshRenderer>().Set(Mesh.Cube, Color.FromBytes(230, 180, 60));
         Tweens.Move(crate.Transform, position + new Vector3(0f, 1f, 0f), 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         Tweens.Rotate(crate.Transform, new Vector3(0f, 179f, 0f), 1.8f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
-    }
-
-    private static void AddTree(Vector3 position, Color canopy)
-    {
-        var tree = new SceneObject("Tree");
-        tree.Transform.Position = position;
-        var trunk = tree.CreateChild("Trunk");
-        trunk.AddComponent<MeshRenderer>().Set(Mesh.Cylinder, Bark);
-        trunk.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
-        trunk.Transform.LocalScale = new Vector3(0.35f, 1.2f, 0.35f);
-        var crown = tree.CreateChild("Canopy");
-        crown.AddComponent<MeshRenderer>().Set(Mesh.Cone, canopy);
-        crown.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
-        crown.Transform.LocalScale = new Vector3(1.6f, 2f, 1.6f);
     }
 }

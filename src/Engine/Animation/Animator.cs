@@ -173,6 +173,45 @@ public sealed class Animator : Behaviour, IWalkListItem
     public void Play(int stateHash, int layer = 0, float normalizedTime = 0f) =>
         Play(stateHash, layer, normalizedTime, null);
 
+    /// <summary>
+    /// Blends a layer into a state over a fraction of the current state's length, the state starting at a
+    /// normalised time; a transition already running is dropped first.
+    /// </summary>
+    public void CrossFade(string stateName, float normalizedTransitionDuration, int layer = 0, float normalizedTimeOffset = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(stateName);
+        var playback = Layer(layer);
+        var state = playback.Layer.FindState(StringToHash(stateName));
+        if (state is null)
+        {
+            Log.Warning($"Animator on '{Name}' has no state '{stateName}' in layer {layer}.");
+            return;
+        }
+
+        if (!playback.Entered || playback.Current.State is null)
+        {
+            Play(state.NameHash, layer, normalizedTimeOffset, stateName);
+            return;
+        }
+
+        if (playback.InTransition)
+        {
+            var next = Info(playback.Next);
+            var nextState = playback.Next.State!;
+            playback.Next.Reset(null, 0d);
+            Exit(nextState, next, layer);
+        }
+
+        playback.Next.Reset(state, normalizedTimeOffset * state.Length);
+        playback.TransitionElapsed = 0d;
+        playback.TransitionDuration = normalizedTransitionDuration * playback.Current.State.Length;
+        Enter(playback.Next, layer);
+        if (playback.TransitionDuration <= 0d && playback.InTransition)
+        {
+            FinishTransition(playback, layer);
+        }
+    }
+
     /// <summary>Advances the animator by a number of seconds now (0 applies the pose without moving time).</summary>
     public void Update(float deltaSeconds)
     {

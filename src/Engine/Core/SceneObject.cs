@@ -278,7 +278,30 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
+    /// <summary>Calls the parameterless method of that name on every component of this object.</summary>
+    public bool SendMessage(string methodName, SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
+        SendMessage(methodName, false, null, options);
+
+    /// <summary>
+    /// Calls the method of that name on every component of this object, with the argument when its one parameter
+    /// takes it, else without; true when some component received it.
+    /// </summary>
+    public bool SendMessage(string methodName, object? argument, SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
+        SendMessage(methodName, true, argument, options);
+
     internal int IndexOfComponent(Component component) => _components.IndexOf(component);
+
+    private bool SendMessage(string methodName, bool hasArgument, object? argument, SendMessageOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(methodName);
+        var delivered = MessageReceivers.Send(this, methodName, hasArgument, argument);
+        if (!delivered && options == SendMessageOptions.RequireReceiver)
+        {
+            Logging.Log.Error($"SendMessage {methodName} has no receiver on '{_name}'.");
+        }
+
+        return delivered;
+    }
 
     internal void SetSceneRecursive(Scene? scene)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Engine.Core;
+using Utilities.Motion;
 
 namespace Utilities.Bases;
 
@@ -116,11 +117,7 @@ public abstract class TransformBehaviour : Behaviour
     public Vector3 Scale
     {
         get => Transform.LossyScale;
-        set
-        {
-            var parentFactor = Transform.LossyScale / Transform.LocalScale;
-            Transform.LocalScale = value / parentFactor;
-        }
+        set => TransformUtils.SetLossyScale(Transform, value);
     }
 
     /// <summary>The component's transform, so the component goes wherever a transform is expected.</summary>

@@ -1,9 +1,12 @@
 using System.Numerics;
+using FernhollowGame.Environment.Buildings.Chunks;
+using FernhollowGame.Environment.Buildings.Core.Spawn;
+using FernhollowGame.Shell.Data;
 
 namespace FernhollowGame.World.Zones;
 
 /// <summary>The zone questions every subsystem asks: where the player is, which home is active, and when that changes.</summary>
-public interface IZoneData
+public interface IZoneData : ICustomData
 {
     int BuldingsZoneIndex { get; }
 
@@ -26,4 +29,7 @@ public interface IZoneData
     event Action<int, int>? LastActivatedZoneBuildingsIndexChanged;
 
     bool GetIsZoneActivated(int zoneIndex);
+
+    /// <summary>Binds to the buildings chunk placed last and its spawner, runs the callback, then raises the update.</summary>
+    void Initialize(BuildingsChunk chunk, BuildingsSpawner spawner, Action? callback);
 }

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Fernhollow.Engine.Logging;
+using FernhollowGame.Environment.Buildings.Chunks;
+using FernhollowGame.Environment.Buildings;
+using FernhollowGame.Environment.Buildings.Core;
+using FernhollowGame.Environment.Buildings.Core.Spawn;
 using FernhollowGame.Shell.Data;
 using FernhollowGame.Shell.Progression;
 using Utilities.Events;
@@ -23,6 +27,10 @@ public sealed class ZoneData : CustomData, IZoneData
 
     /// <summary>Listeners wired by the designers, with the new and the previous index.</summary>
     public EngineEvent<int, int> lastActivatedZoneBuildingsIndexChanged = new();
+
+    private bool _isFirstInit = true;
+    private BuildingsChunk? _chunk;
+    private BuildingsSpawner? _spawner;
 
     public event Action<int, int>? PlayerEnteredNewZone;
 
@@ -65,6 +73,7 @@ public sealed class ZoneData : CustomData, IZoneData
                 return;
             }
 
+            UpdateData(null);
             LastActivatedZoneBuildingsIndexChanged?.Invoke(value, previous);
             lastActivatedZoneBuildingsIndexChanged.Invoke(value, previous);
         }
@@ -82,11 +91,95 @@ public sealed class ZoneData : CustomData, IZoneData
 
     public bool GetIsZoneActivated(int zoneIndex) => zoneIndex == LastActivatedZoneBuildingsIndex;
 
+    /// <summary>Binds to the buildings chunk placed last on the strip and its spawner, then refreshes the zone data.</summary>
+    public void Initialize(BuildingsChunk chunk, BuildingsSpawner spawner, Action? callback)
+    {
+        ArgumentNullException.ThrowIfNull(chunk);
+        ArgumentNullException.ThrowIfNull(spawner);
+        if (_isFirstInit)
+        {
+            // A player coming from a build that never stored a version starts at the first home.
+            if (gameData is { IsUpdateFromLastVersion: true } && string.IsNullOrEmpty(gameData.PrevAppVersion.ToString()))
+            {
+                LastActivatedZoneBuildingsIndex = 0;
+            }
+
+            _isFirstInit = false;
+        }
+
+        if (_spawner is not null)
+        {
+            _spawner.BuildingSpawned -= OnBuildingSpawned;
+        }
+
+        spawner.BuildingSpawned += OnBuildingSpawned;
+        _chunk = chunk;
+        _spawner = spawner;
+        UpdateData(callback);
+    }
+
+    /// <summary>Copies the bound chunk's zone and index, refreshes the teleport points of the active home and raises the update.</summary>
+    public void UpdateData(Action? callback)
+    {
+        if (_chunk is null || !Fernhollow.Engine.Core.EngineObject.IsAlive(_chunk))
+        {
+            return;
+        }
+
+        BuldingsZoneIndex = _chunk.ZoneIndex;
+        BuildingsIndex = _chunk.BuildingsIndex;
+        if (BuildingsIndex == LastActivatedZoneBuildingsIndex)
+        {
+            if (_chunk.teleportTarget is { } home)
+            {
+                homeTeleportPosition.SetValue(home.Position);
+            }
+
+            if (_chunk.foxTeleportTarget is { } pet)
+            {
+                petTeleportPosition.SetValue(pet.Position);
+            }
+        }
+
+        callback?.Invoke();
+        InvokeDataUpdated();
+    }
+
+    /// <summary>Makes the bound chunk's buildings the activated home.</summary>
+    public void ActivateCurrentZone() => LastActivatedZoneBuildingsIndex = BuildingsIndex;
+
+    public T? GetBuilding<T>()
+        where T : Building => _spawner?.GetBuilding<T>();
+
+    public T? GetBuilding<T>(Guid id)
+        where T : Building => _spawner?.GetBuilding<T>(id);
+
+    public bool TryGetBuilding<T>(out T? building)
+        where T : Building
+    {
+        building = GetBuilding<T>();
+        return building is not null;
+    }
+
     /// <summary>The player left a zone-entrance trigger into a zone.</summary>
     public void OnPlayerEnteredNewZone(int zone) => CurrentZone = zone;
 
     /// <summary>The player was teleported home.</summary>
     public void OnPlayerTeleported() => CurrentZone = LastActivatedZoneBuildingsIndex;
+
+    private void OnBuildingSpawned(Building building)
+    {
+        if (building is ZoneEntranceTrigger entrance)
+        {
+            entrance.PlayerEnteredNewZone += OnPlayerEnteredNewZone;
+            return;
+        }
+
+        if (_chunk is not null && _chunk.BuildingsIndex != LastActivatedZoneBuildingsIndex && building is ActivateBuildingsTrigger activation)
+        {
+            activation.NeedToActivateZone += ActivateCurrentZone;
+        }
+    }
 
     public override void Dispose()
     {

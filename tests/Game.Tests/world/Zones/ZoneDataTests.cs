@@ -1,4 +1,8 @@
+using System.Numerics;
 using Fernhollow.Engine;
+using Fernhollow.Engine.Core;
+using FernhollowGame.Environment.Buildings.Chunks;
+using FernhollowGame.Environment.Buildings.Core.Spawn;
 using Fernhollow.Engine.Mathematics;
 using FernhollowGame.Shell.Progression;
 using FernhollowGame.World.Zones;
@@ -18,7 +22,44 @@ public sealed class ZoneDataTests : IDisposable
         gameResetParams = reset,
         currentZone = new IntPrefsValue { prefsKey = new StringValue("CurrentZone") },
         lastActivatedZoneBuildingsIndex = new IntPrefsValue { prefsKey = new StringValue("LastActivated") },
+        homeTeleportPosition = new Vector3PrefsValue { prefsKey = new StringValue("HomeTeleport") },
+        petTeleportPosition = new Vector3PrefsValue { prefsKey = new StringValue("PetTeleport") },
     };
+
+    private static (BuildingsChunk Chunk, BuildingsSpawner Spawner) NewBuildingsChunk(int zone, int index, Vector3 home)
+    {
+        var chunk = new SceneObject("Buildings Chunk").AddComponent<BuildingsChunk>();
+        chunk.ZoneIndex = zone;
+        chunk.Init(index);
+        var target = chunk.SceneObject.CreateChild("Teleport Target");
+        target.Transform.Position = home;
+        chunk.teleportTarget = target.Transform;
+        return (chunk, chunk.SceneObject.AddComponent<BuildingsSpawner>());
+    }
+
+    [Fact]
+    public void Binding_the_active_home_takes_its_zone_and_teleport_point_then_announces_the_update()
+    {
+        var zones = NewZoneData();
+        zones.Initialize();
+        zones.LastActivatedZoneBuildingsIndex = 2;
+        var order = new List<string>();
+        zones.DataUpdated += () => order.Add("updated");
+        var (home, homeSpawner) = NewBuildingsChunk(zone: 6, index: 2, new Vector3(1f, 0f, 80f));
+        var (next, nextSpawner) = NewBuildingsChunk(zone: 9, index: 3, new Vector3(1f, 0f, 200f));
+
+        zones.Initialize(home, homeSpawner, () => order.Add("callback"));
+        zones.Initialize(next, nextSpawner, null);
+
+        Assert.Equal(["callback", "updated", "updated"], order);
+        Assert.Equal(9, zones.BuldingsZoneIndex);
+        Assert.Equal(new Vector3(1f, 0f, 80f), zones.HomeTeleportPosition);
+        Assert.False(zones.GetIsZoneActivated(zones.BuldingsZoneIndex));
+
+        zones.ActivateCurrentZone();
+        Assert.Equal(3, zones.LastActivatedZoneBuildingsIndex);
+        Assert.Equal(new Vector3(1f, 0f, 200f), zones.HomeTeleportPosition);
+    }
 
     [Fact]
     public void A_zone_change_is_saved_and_announced_once_the_registry_initialised_the_asset()

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Fernhollow.Engine.Animation;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.Physics;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scenes;
+using FernhollowGame.Environment.Trees.Common;
+using FernhollowGame.Environment.Trees.Core;
+using FernhollowGame.Environment.Trees.Physics;
+
+namespace Fernhollow.Content.Trees;
+
+/// <summary>
+/// The common tree templates of types 1 to 9: a trunk of three stacked cylinders under a canopy of seven cones
+/// or boxes in the type's colour, ten parts that come off from the top down.
+/// </summary>
+public static class TreeTemplates
+{
+    public const int TypesCount = 9;
+    public const int TreeLayer = 8;
+    public const int PartLayer = 9;
+    public const int CollidingPartLayer = 10;
+    public const int NonCollidingPartLayer = 11;
+
+    private const float TrunkSegment = 0.45f;
+    private const float TrunkTop = 3 * TrunkSegment;
+
+    private static readonly Color Bark = Color.FromBytes(120, 82, 52);
+    private static readonly Color BirchBark = Color.FromBytes(232, 228, 214);
+
+    private static readonly Color[] Canopies =
+    [
+        Color.FromBytes(110, 200, 80),
+        Color.FromBytes(38, 118, 60),
+        Color.FromBytes(128, 128, 48),
+        Color.FromBytes(232, 136, 40),
+        Color.FromBytes(204, 52, 44),
+        Color.FromBytes(244, 162, 196),
+        Color.FromBytes(240, 240, 232),
+        Color.FromBytes(70, 120, 170),
+        Color.FromBytes(132, 84, 180),
+    ];
+
+    /// <summary>The template name of a tree type.</summary>
+    public static string Name(int treeType) => "Common Tree " + treeType;
+
+    /// <summary>The fixed template GUID of a tree type.</summary>
+    public static Guid Id(int treeType) => new(0x7a3e0000 + treeType, 0x51c2, 0x4f0b, 0x9e, 0x11, 0x20, 0x24, 0x05, 0x12, 0x00, (byte)treeType);
+
+    /// <summary>Names the tree layers and lets demoted parts pass through each other.</summary>
+    public static void SetUpLayers(PhysicsLayers layers)
+    {
+        ArgumentNullException.ThrowIfNull(layers);
+        layers.SetName(TreeLayer, "Tree");
+        layers.SetName(PartLayer, TreePart.TreePartCollectableLayer);
+        layers.SetName(CollidingPartLayer, "Tree Part Colliding");
+        layers.SetName(NonCollidingPartLayer, "Tree Part Not Colliding");
+        layers.IgnoreCollision(NonCollidingPartLayer, NonCollidingPartLayer);
+        layers.IgnoreCollision(NonCollidingPartLayer, CollidingPartLayer);
+    }
+
+    /// <summary>Makes and registers the nine templates; their parts use the shared settings and activation queue.</summary>
+    public static IReadOnlyList<CommonTreeSeparatable> Create(AssetDatabase database)
+    {
+        ArgumentNullException.ThrowIfNull(database);
+        var settings = database.Get<TreeDestructionSettings>(TreeAssets.TreeDestructionSettingsName);
+        var manager = database.Get<TreePartsCollisionManager>(TreeAssets.TreePartsCollisionManagerName);
+        var grow = TreeAssets.GrowController();
+        var templates = new List<CommonTreeSeparatable>(TypesCount);
+        for (var type = 1; type <= TypesCount; type++)
+        {
+            var treeType = type;
+            var template = Templates.Create(Name(type), root => Build(root, treeType, settings, manager, grow));
+            database.RegisterTemplate(template, Id(type));
+            templates.Add(template.GetComponent<CommonTreeSeparatable>()!);
+        }
+
+        return templates;
+    }
+
+    private static void Build(SceneObject root, int type, TreeDestructionSettings settings, TreePartsCollisionManager manager, AnimatorController grow)
+    {
+        root.Layer = TreeLayer;
+        var model = root.CreateChild("Model");
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.45f;
+        capsule.Height = 3.6f;
+        capsule.Center = new Vector3(0f, 1.8f, 0f);
+        var tree = root.AddComponent<CommonTreeSeparatable>();
+        tree.id = Id(type);
+        tree.mainCollider = capsule;
+        tree.transformToShakeOnHit = model.Transform;
+        tree.treeDestructionSettings = settings;
+        tree.treeAnimator.animatorController = grow;
+        tree.treeAnimator.growAnimationLength = TreeAssets.GrowLength;
+        tree.treeBounds = new Bounds(new Vector3(0f, 1.9f, 0f), new Vector3(2.6f, 3.8f, 2.6f));
+
+        var canopy = Canopies[type - 1];
+        var usesCones = type is 1 or 2 or 3 or 8;
+        var pieces = usesCones ? ConeCanopy() : BoxCanopy();
+        foreach (var (position, scale, mesh) in pieces)
+        {
+            AddPart(tree, model, mesh, canopy, position, scale, manager);
+        }
+
+        var bark = type == 7 ? BirchBark : Bark;
+        for (var i = 2; i >= 0; i--)
+        {
+            AddPart(tree, model, Mesh.Cylinder, bark, new Vector3(0f, (i + 0.5f) * TrunkSegment, 0f), new Vector3(0.42f, TrunkSegment, 0.42f), manager);
+        }
+    }
+
+    // Seven tiers, narrowing upwards; listed top first so the crown goes first.
+    private static IEnumerable<(Vector3 Position, Vector3 Scale, Mesh Mesh)> ConeCanopy()
+    {
+        for (var tier = 6; tier >= 0; tier--)
+        {
+            var width = 2.3f - (tier * 0.27f);
+            yield return (new Vector3(0f, TrunkTop + 0.35f + (tier * 0.32f), 0f), new Vector3(width, 0.75f, width), Mesh.Cone);
+        }
+    }
+
+    // A cap box over two layers of three boxes; listed top first.
+    private static IEnumerable<(Vector3 Position, Vector3 Scale, Mesh Mesh)> BoxCanopy()
+    {
+        yield return (new Vector3(0f, TrunkTop + 2.0f, 0f), new Vector3(0.8f), Mesh.Cube);
+        for (var layer = 1; layer >= 0; layer--)
+        {
+            var y = TrunkTop + 0.45f + (layer * 0.8f);
+            var size = 1.0f - (layer * 0.15f);
+            for (var k = 0; k < 3; k++)
+            {
+                var angle = (k * MathF.Tau / 3f) + (layer * 0.6f);
+                var offset = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (0.45f - (layer * 0.1f));
+                yield return (new Vector3(0f, y, 0f) + offset, new Vector3(size), Mesh.Cube);
+            }
+        }
+    }
+
+    private static void AddPart(TreeSeparatable tree, SceneObject model, Mesh mesh, Color color, Vector3 position, Vector3 scale, TreePartsCollisionManager manager)
+    {
+        var partObject = model.CreateChild("Part " + tree.separatableTreeParts.Count);
+        partObject.Layer = PartLayer;
+        partObject.Transform.LocalPosition = position;
+        partObject.Transform.LocalScale = scale;
+        var body = partObject.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.Mass = 0.5f;
+        var collider = partObject.AddComponent<BoxCollider>();
+        collider.Size = mesh == Mesh.Cone ? new Vector3(0.7f, 1f, 0.7f) : Vector3.One;
+        collider.Enabled = false;
+        var part = partObject.AddComponent<TreePart>();
+        part.objectRenderer = partObject.AddComponent<MeshRenderer>().Set(mesh, color);
+        part.meshCollider = collider;
+        part.rigidbody = body;
+        part.treePartsCollisionManager = manager;
+        tree.separatableTreeParts.Add(part);
+        tree.defaultTreePartTransformParams.Add(new DefaultTreePartTransform
+        {
+            parent = model.Transform,
+            localPosition = position,
+            localRotation = Quaternion.Identity,
+            localScale = scale,
+        });
+    }
+}

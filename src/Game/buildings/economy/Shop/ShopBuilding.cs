@@ -1,0 +1,291 @@
+using System.Collections;
+using Addons.Identities;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Physics;
+using Fernhollow.Engine.Routines;
+using FernhollowGame.Advertisment;
+using FernhollowGame.Environment.Buildings.Core;
+using FernhollowGame.Environment.Buildings.Core.UI.Minimized;
+using FernhollowGame.Environment.GoodsTransfer;
+using FernhollowGame.Environment.Trees.Inventory;
+using FernhollowGame.Environment.Trees.Settings;
+using FernhollowGame.Player;
+using FernhollowGame.Purchase;
+using FernhollowGame.Shell.Audio;
+using FernhollowGame.Shell.Haptics;
+using FernhollowGame.Shell.Progression;
+using Utilities.Mathematics;
+using Utilities.Objects;
+using Utilities.Pool;
+using Utilities.Routines;
+
+namespace FernhollowGame.Environment.Buildings.Shop;
+
+/// <summary>
+/// Buys all of the player's whole logs when the player's body walks into it. A sale takes the logs out of the
+/// inventory batch by batch, flies one log model per batch from the player to the shop and pays the batch when the
+/// model lands; fractions of a log stay with the player.
+/// </summary>
+public sealed class ShopBuilding : Building, ITriggerListener
+{
+    /// <summary>The layer whose colliders start a sale.</summary>
+    public const string PlayerBodyLayer = "Player Body";
+
+    /// <summary>Flies the log models.</summary>
+    public GoodsTransferManager? goodsTransferManager;
+
+    /// <summary>Pays for the logs.</summary>
+    public PurchaseController? purchaseController;
+
+    /// <summary>The wood the player carries.</summary>
+    public TreeInventoryData? treeInventoryData;
+
+    /// <summary>The bubble interaction shown while there are logs to sell.</summary>
+    public GuidReference interactionID = new();
+
+    /// <summary>Where the log models fly to.</summary>
+    public Transform? sellingTreesEndPoint;
+
+    /// <summary>The timing of a sale.</summary>
+    public ShopSettings? shopSettings;
+
+    /// <summary>Gives each tree type's coins per whole tree.</summary>
+    public ProgressionSettings? progressionSettings;
+
+    /// <summary>The log model that flies for a batch.</summary>
+    public Transform? logModelTemplate;
+
+    /// <summary>Whether each landed batch shows its coins over the player.</summary>
+    public bool showMoneyPopups = true;
+
+    /// <summary>The haptics of each batch.</summary>
+    public VibroController? vibroController;
+
+    /// <summary>Played as each log model lands.</summary>
+    public Sound? sellSound;
+
+    private readonly Action _updateCanSellTrees;
+    private readonly List<int> _types = [];
+    private WindowMinimizedComponentHandler? _windowMinimizedComponentHandler;
+    private RoutineHandle? _buyoutTreesProcess;
+    private IGoodsTransferHandler<Transform>? _handler;
+    private IPlayerData? _playerData;
+
+    public ShopBuilding() => _updateCanSellTrees = UpdateCanSellTrees;
+
+    public bool ShowMoneyPopups
+    {
+        get => showMoneyPopups;
+        set => showMoneyPopups = value;
+    }
+
+    /// <summary>Whether a sale is running.</summary>
+    public bool IsSelling => _buyoutTreesProcess is not null;
+
+    private CommonTreesSettings? TreesSettings => progressionSettings?.GetCurrentSetting().TreesSettings;
+
+    public override void Dispose()
+    {
+        if (treeInventoryData is not null)
+        {
+            treeInventoryData.DataUpdated -= _updateCanSellTrees;
+        }
+
+        _windowMinimizedComponentHandler?.Dispose();
+        base.Dispose();
+    }
+
+    /// <summary>Shows the sell marker on the bubble while some unlocked type holds a whole log.</summary>
+    public void UpdateCanSellTrees()
+    {
+        if (_windowMinimizedComponentHandler is null)
+        {
+            return;
+        }
+
+        if (HasWholeLogs())
+        {
+            _windowMinimizedComponentHandler.SetInteraction(interactionID);
+        }
+        else
+        {
+            _windowMinimizedComponentHandler.SetNoInteraction();
+        }
+    }
+
+    /// <summary>Pays a landed batch.</summary>
+    public void OnTreeMovedToCustomer(CommonTreesSettings.TreeSetting treeSetting, int treesCount)
+    {
+        ArgumentNullException.ThrowIfNull(treeSetting);
+        purchaseController?.AddMoney(treeSetting.coinsIncomePerWholeTree * treesCount, showMoneyPopups);
+    }
+
+    /// <summary>
+    /// Flies one log model from the player to the shop, after the handler's delay; the callback hears its landing.
+    /// False, and nothing flies, while the shop has no flight handler or no log model.
+    /// </summary>
+    public bool InstantiateAndMoveTreeModelVisually(CommonTreesSettings.TreeSetting treeSetting, Action<Transform> onFinished)
+    {
+        ArgumentNullException.ThrowIfNull(treeSetting);
+        if (_handler is null || logModelTemplate is null)
+        {
+            return false;
+        }
+
+        var template = logModelTemplate;
+        _handler.AddDelayed(
+            () =>
+            {
+                var model = ObjectPool.PullOrCreate(template);
+                model.Position = _playerData?.SellingTreesTravelStartPosition ?? default;
+                return model;
+            },
+            onFinished,
+            shopSettings?.MoveTreeDelayMultiplier ?? 1f);
+        return true;
+    }
+
+    void ITriggerListener.OnTriggerEnter(Collider other)
+    {
+        if (_buyoutTreesProcess is not null || !LayerUtils.IsLayerAny(other, PlayerBodyLayer) || shopSettings is null)
+        {
+            return;
+        }
+
+        _buyoutTreesProcess = RoutineUtils.Start(BuyoutTrees(shopSettings.MaxBuyoutProcessTime, shopSettings.ExpectedBetweenTreesDaley));
+    }
+
+    protected override void Initialize()
+    {
+        _windowMinimizedComponentHandler?.Initialize();
+        if (treeInventoryData is not null)
+        {
+            treeInventoryData.DataUpdated += _updateCanSellTrees;
+        }
+
+        UpdateCanSellTrees();
+        base.Initialize();
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _windowMinimizedComponentHandler = new WindowMinimizedComponentHandler(SceneObject);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        if (goodsTransferManager is not null && sellingTreesEndPoint is not null)
+        {
+            _handler = goodsTransferManager.GetHandler<Transform>(sellingTreesEndPoint);
+        }
+
+        _playerData = GameData?.GetCustomData<IPlayerData>();
+    }
+
+    protected override void OnDestroyed()
+    {
+        RoutineUtils.Stop(_buyoutTreesProcess);
+        _buyoutTreesProcess = null;
+        base.OnDestroyed();
+    }
+
+    /// <summary>
+    /// The number of batches a type is sold in: its share of the sale time over the time of one step. A count
+    /// that is not a finite number that fits (no delay between steps) counts like fewer than two: one batch.
+    /// </summary>
+    private static int GetBatchDivisor(float maxTransactionTime, float expectedTimeDaley, float wholeAmount, float total)
+    {
+        var steps = Math.Ceiling((double)maxTransactionTime * (wholeAmount / total) / expectedTimeDaley);
+        if (double.IsNaN(steps) || steps < 2 || steps > int.MaxValue)
+        {
+            return 1;
+        }
+
+        return (int)steps;
+    }
+
+    private IEnumerator BuyoutTrees(float maxTransactionTime, float expectedTimeDaley)
+    {
+        var inventory = treeInventoryData;
+        if (inventory is null)
+        {
+            _buyoutTreesProcess = null;
+            yield break;
+        }
+
+        _types.Clear();
+        _types.AddRange(inventory.GetTreeTypesInInventory());
+        var total = 0f;
+        foreach (var type in _types)
+        {
+            total += MathF.Floor(inventory.GetTreesAmount(type));
+        }
+
+        if (total > 0f && !FloatUtils.IsNearZero(total, 0.001f))
+        {
+            Ads.ShowInterstitialIfNecessary(AdsTagType.TreesSell, null);
+        }
+
+        foreach (var type in _types)
+        {
+            var amount = inventory.GetTreesAmount(type);
+            var wholeAmount = MathF.Floor(amount);
+            if (wholeAmount <= 0f)
+            {
+                continue;
+            }
+
+            // Priced before anything leaves the inventory: a type that cannot be priced keeps its wood.
+            var treeSetting = TreesSettings?.GetTreeSetting(type);
+            if (treeSetting is null)
+            {
+                continue;
+            }
+
+            var batch = MathF.Ceiling(amount / GetBatchDivisor(maxTransactionTime, expectedTimeDaley, wholeAmount, total));
+            while (inventory.GetTreesAmount(type) >= 1f)
+            {
+                var whole = MathF.Floor(inventory.GetTreesAmount(type));
+                var count = batch >= 1f ? (int)MathF.Min(batch, whole) : 1;
+                inventory.RemoveTreesAmount(type, count);
+                if (!InstantiateAndMoveTreeModelVisually(treeSetting, model => OnBatchLanded(model, treeSetting, count)))
+                {
+                    OnTreeMovedToCustomer(treeSetting, count);
+                }
+
+                vibroController?.ProcessSellTree();
+                yield return new WaitSeconds(expectedTimeDaley);
+            }
+        }
+
+        UpdateCanSellTrees();
+        _buyoutTreesProcess = null;
+    }
+
+    private void OnBatchLanded(Transform model, CommonTreesSettings.TreeSetting treeSetting, int count)
+    {
+        sellSound?.Play(model.Position);
+        ObjectPool.Push(model);
+        OnTreeMovedToCustomer(treeSetting, count);
+    }
+
+    private bool HasWholeLogs()
+    {
+        if (treeInventoryData is null)
+        {
+            return false;
+        }
+
+        foreach (var type in treeInventoryData.GetUnlockedTreeTypes())
+        {
+            if (treeInventoryData.GetTreesAmount(type) >= 1f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
