@@ -9,6 +9,7 @@ using FernhollowGame.Bonus;
 using FernhollowGame.Bonus.UI;
 using FernhollowGame.Shell.Popups;
 using FernhollowGame.UI;
+using Utilities.AlphaAnimation;
 
 namespace Fernhollow.Content.Bonus;
 
@@ -104,6 +105,8 @@ public static class BonusHud
         image.Color = color;
         image.CornerRadius = cornerRadius;
         image.RaycastTarget = false;
+        // The bars fade in and out through these adapters.
+        rect.SceneObject.AddComponent<AlphaAnimatedImage>();
         return image;
     }
 
@@ -118,6 +121,7 @@ public static class BonusHud
         text.Alignment = TextAnchor.MiddleLeft;
         text.Color = color;
         text.RaycastTarget = false;
+        rect.SceneObject.AddComponent<AlphaAnimatedTextUi>();
         return text;
     }
 }

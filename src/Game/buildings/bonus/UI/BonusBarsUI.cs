@@ -2,7 +2,9 @@ using System.Numerics;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Environment.Trees.Core.Collectables;
 using Utilities.Bases;
+using Utilities.AlphaAnimation;
 using Utilities.Events;
+using Utilities.Motion;
 
 namespace FernhollowGame.Bonus.UI;
 
@@ -81,9 +83,9 @@ public sealed class BonusBarsUI : TransformBehaviour
         if (!onScreen)
         {
             bar.SceneObject.SetActive(true);
-            bar.Alpha = 0f;
-            bar.FadeTo(1f, alphaChangeTime, null);
-            bar.SlideTo(GetPositionVisIndex(activeBars.Count), 0f);
+            ColorAnimation.AnimateAlpha(bar, 0f);
+            ColorAnimation.AnimateAlpha(bar, 1f, alphaChangeTime);
+            Slide(bar, activeBars.Count, 0f);
             // Listed before its countdown starts, so a run with nothing left takes it off again.
             activeBars.Add(bar);
         }
@@ -95,8 +97,8 @@ public sealed class BonusBarsUI : TransformBehaviour
     public void OnBarExpired(BonusProgressBar bar)
     {
         ArgumentNullException.ThrowIfNull(bar);
-        bar.Alpha = 1f;
-        bar.FadeTo(0f, alphaChangeTime, () => bar.SceneObject.SetActive(false));
+        ColorAnimation.AnimateAlpha(bar, 1f);
+        ColorAnimation.AnimateAlpha(bar, 0f, alphaChangeTime, () => bar.SceneObject.SetActive(false));
         activeBars.Remove(bar);
         UpdatePositions();
     }
@@ -106,7 +108,7 @@ public sealed class BonusBarsUI : TransformBehaviour
     {
         for (var i = 0; i < activeBars.Count; i++)
         {
-            activeBars[i].SlideTo(GetPositionVisIndex(i), changePositionTime);
+            Slide(activeBars[i], i, changePositionTime);
         }
     }
 
@@ -127,6 +129,19 @@ public sealed class BonusBarsUI : TransformBehaviour
         }
 
         bonusBarsEnable.Invoke();
+    }
+
+    // Interface elements are placed through their layout, so the move writes the bar's layout position.
+    private void Slide(BonusProgressBar bar, int index, float time)
+    {
+        var rect = bar.Rect;
+        var slot = GetPositionVisIndex(index);
+        TransformUtils.MovePosition(
+            bar,
+            position => rect.LocalPosition = new Vector2(position.X, position.Y),
+            () => new Vector3(rect.LocalPosition, 0f),
+            new Vector3(slot, 0f),
+            time);
     }
 
     private void Add(CollectableType type, BonusProgressBar? template, Vector2 slot)

@@ -11,7 +11,7 @@ namespace FernhollowGame.Bonus.UI;
 
 /// <summary>
 /// One bonus's bar on the HUD: its mask shrinks and its text counts down the time left of the run it was
-/// started with. It also fades and slides itself, each on the shared routine host.
+/// started with.
 /// </summary>
 public class BonusProgressBar : TransformBehaviour
 {
@@ -37,11 +37,8 @@ public class BonusProgressBar : TransformBehaviour
     public float fullActiveTime;
 
     private RoutineHandle? timerRoutine;
-    private RoutineHandle? _fadeRoutine;
-    private RoutineHandle? _slideRoutine;
     private float _usedAtStart;
     private long _shownSeconds;
-    private CanvasGroup? _group;
 
     /// <summary>Raised with the bar when its countdown has run out.</summary>
     public event Action<BonusProgressBar>? TimerEnded;
@@ -49,16 +46,8 @@ public class BonusProgressBar : TransformBehaviour
     /// <summary>Whether a countdown runs.</summary>
     public bool IsCounting => timerRoutine is not null;
 
-    /// <summary>The bar's alpha, through a canvas group on its object.</summary>
-    public float Alpha
-    {
-        get => Group.Alpha;
-        set => Group.Alpha = value;
-    }
-
-    private CanvasGroup Group => _group ??= SceneObject.GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
-
-    private RectTransform Rect => SceneObject.GetComponent<RectTransform>()
+    /// <summary>The bar's own layout.</summary>
+    public RectTransform Rect => SceneObject.GetComponent<RectTransform>()
         ?? throw new InvalidOperationException($"Bonus bar '{Name}' is not a user-interface element.");
 
     /// <summary>A copy of this bar under <paramref name="parent"/> at <paramref name="localPosition"/>, with its mask's width taken as full.</summary>
@@ -114,22 +103,6 @@ public class BonusProgressBar : TransformBehaviour
         StartTimer(fullActiveTime);
     }
 
-    /// <summary>Fades the bar to <paramref name="alpha"/>, replacing a running fade, then runs <paramref name="onEnd"/>.</summary>
-    public void FadeTo(float alpha, float time, Action? onEnd)
-    {
-        RoutineUtils.Stop(_fadeRoutine);
-        _fadeRoutine = RoutineUtils.Start(RoutineUtils.LerpFloat(Alpha, alpha, time, value => Alpha = value, onEnd));
-    }
-
-    /// <summary>Slides the bar to a local position, replacing a running slide.</summary>
-    public void SlideTo(Vector2 localPosition, float time)
-    {
-        RoutineUtils.Stop(_slideRoutine);
-        var rect = Rect;
-        var from = rect.LocalPosition;
-        _slideRoutine = RoutineUtils.Start(RoutineUtils.LerpFloat01(time, t => rect.LocalPosition = Vector2.Lerp(from, localPosition, t), null));
-    }
-
     /// <summary>Forgets the listeners and stops the countdown.</summary>
     public virtual void Dispose()
     {
@@ -137,12 +110,7 @@ public class BonusProgressBar : TransformBehaviour
         StopTimer();
     }
 
-    protected override void OnDestroyed()
-    {
-        RoutineUtils.Stop(_fadeRoutine);
-        RoutineUtils.Stop(_slideRoutine);
-        Dispose();
-    }
+    protected override void OnDestroyed() => Dispose();
 
     private void ShowProgress(float value)
     {
