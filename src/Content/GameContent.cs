@@ -1,4 +1,5 @@
 using Fernhollow.Content.Bonus;
+using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Economy;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Content.Shell;
@@ -26,10 +27,12 @@ public static class GameContent
         StripAssets.Register(assets);
         TreeAssets.Register(assets);
         EconomyAssets.Register(assets);
+        CollectablesAssets.Register(assets);
         BonusAssets.Register(assets);
         assets.LoadAll();
         ShellAssets.Wire(assets);
         StripAssets.Wire(assets);
+        CollectablesAssets.Wire(assets);
         BonusAssets.Wire(assets);
         TreeTemplates.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
         TreeTemplates.Create(assets);

@@ -1,13 +1,18 @@
 using System.Numerics;
+using Fernhollow.Content.Collectables;
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Physics;
 using Fernhollow.Engine.Rendering;
+using FernhollowGame.Environment.GoodsTransfer;
+using FernhollowGame.Environment.Trees.Core.Collectables;
+using FernhollowGame.Environment.Trees.Core.Collectables.Resolvers;
 
 namespace Fernhollow.Content.Scenes;
 
-/// <summary>The stand-in player: a capsule walked by the joystick.</summary>
+/// <summary>The stand-in player: a capsule walked by the joystick, chopping with a stand-in axe and collecting at its chest.</summary>
 public static class PlaceholderCharacter
 {
     /// <summary>The layer of the player's body, which building pads react to.</summary>
@@ -31,6 +36,21 @@ public static class PlaceholderCharacter
         head.Transform.LocalPosition = new Vector3(0f, 1.75f, 0f);
         head.Transform.LocalScale = new Vector3(0.55f);
         character.AddComponent<JoystickWalker>().Joystick = joystick;
+        character.AddComponent<StandInAxe>();
+        AddCollector(character);
         return character.Transform;
+    }
+
+    private static void AddCollector(SceneObject character)
+    {
+        var assets = AssetDatabase.Current;
+        var point = character.CreateChild("Collector");
+        point.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        point.SetActive(false);
+        var collector = point.AddComponent<CollectablesCollector>();
+        collector.collectablesContainer = assets.Get<CollectablesContainer>(CollectablesAssets.CollectablesContainerName);
+        collector.collectableResolversManager = assets.Get<CollectableResolversManager>(CollectablesAssets.CollectableResolversManagerName);
+        collector.goodsTransferManager = assets.Get<GoodsTransferManager>(CollectablesAssets.GoodsTransferManagerName);
+        point.SetActive(true);
     }
 }

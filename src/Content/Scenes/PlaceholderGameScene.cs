@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Content.Audio;
+using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Trees;
 using Fernhollow.Content.Buildings;
 using Fernhollow.Engine.Animation;
@@ -53,6 +54,7 @@ public static class PlaceholderGameScene
         }
 
         new SceneObject("Tree Row").AddComponent<TreeRow>();
+        WoodCountLabel.Build(Fernhollow.Engine.Assets.AssetDatabase.Current.Get<FernhollowGame.Environment.Trees.Inventory.TreeInventoryData>(CollectablesAssets.TreeInventoryDataName));
 
         AddLeafBurst(new Vector3(-2.5f, 0.3f, 3f));
         AddBobbingCrate(new Vector3(2.5f, 0.8f, 3f));

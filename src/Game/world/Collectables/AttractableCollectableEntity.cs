@@ -29,6 +29,11 @@ public abstract class AttractableCollectableEntity : CollectableEntity
         OnStartedAttractingByCollectablesCollectorInternal();
     }
 
+    /// <summary>The collectable has reached the collector and is about to be resolved (and perhaps released).</summary>
+    public virtual void OnArrivedAtCollector()
+    {
+    }
+
     /// <summary>The collectable's own preparation for the flight.</summary>
     protected abstract void OnStartedAttractingByCollectablesCollectorInternal();
 }

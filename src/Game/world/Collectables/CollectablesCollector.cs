@@ -71,6 +71,7 @@ public sealed class CollectablesCollector : TransformBehaviour
 
     private void OnTransfered(AttractableCollectableEntity collectable)
     {
+        collectable.OnArrivedAtCollector();
         collectableResolversManager?.ResolveCollectable(collectable);
         collectable.OnPickedUpAndProcessed();
     }

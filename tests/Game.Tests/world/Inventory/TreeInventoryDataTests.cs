@@ -133,7 +133,7 @@ public sealed class TreeInventoryDataTests : IDisposable
         Assert.Equal(0f, _inventory.GetTreesAmount(2));
     }
 
-    private static PerkObject Perk(string value)
+    internal static PerkObject Perk(string value)
     {
         var perk = new PerkObject { Name = "Trees Amount" };
         perk.defaultSettings = new PerkABTestSetting

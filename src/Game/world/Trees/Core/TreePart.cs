@@ -3,7 +3,7 @@ using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Physics;
 using Fernhollow.Engine.Rendering;
-using FernhollowGame.Environment.Spawnables;
+using FernhollowGame.Environment.Trees.Core.Collectables;
 using FernhollowGame.Environment.Trees.Physics;
 using Utilities.Events;
 using Utilities.Routines;
@@ -12,9 +12,10 @@ namespace FernhollowGame.Environment.Trees.Core;
 
 /// <summary>
 /// A piece of a tree: kinematic and without collider while attached; once separated it is switched to physics
-/// by the shared activation queue, may be pushed from the hit point, and after a delay can be collected.
+/// by the shared activation queue, registers as a collectable, may be pushed from the hit point, and after a
+/// delay can be collected. Its tree hides it when it is done, so it is never released to the pool on arrival.
 /// </summary>
-public sealed class TreePart : SpawnableObject
+public sealed class TreePart : AttractableCollectableEntity, IDefaultCollectable
 {
     /// <summary>The name of the layer separated parts start on.</summary>
     public const string TreePartCollectableLayer = "Tree Part Collectable";
@@ -31,13 +32,20 @@ public sealed class TreePart : SpawnableObject
     /// <summary>The piece's body, kinematic while attached.</summary>
     public RigidBody? rigidbody;
 
+    /// <summary>What the piece resolves into: wood for common trees.</summary>
+    public CollectableType collectableType = CollectableType.TreePart;
+
     private readonly Action _checkIfCanBeCollected;
     private int _defaultLayer;
     private float _currentCanBeCollectedTimePassed;
     private bool _isCheckSubscribed;
     private bool _processed;
 
-    public TreePart() => _checkIfCanBeCollected = CheckIfCanBeCollected;
+    public TreePart()
+    {
+        _checkIfCanBeCollected = CheckIfCanBeCollected;
+        destroyWhenCollected = false;
+    }
 
     /// <summary>Raised when the piece is done: collected or expired.</summary>
     public event Action<TreePart>? TreePartCollected;
@@ -51,9 +59,6 @@ public sealed class TreePart : SpawnableObject
     /// <summary>The share of one whole tree's wood this piece is worth.</summary>
     public float PercentFromWholeTree { get; private set; }
 
-    /// <summary>Whether a collector may take the piece now.</summary>
-    public bool CanBeCollected { get; set; }
-
     /// <summary>Whether the piece is done since it was last enabled.</summary>
     public bool IsProcessed => _processed;
 
@@ -66,7 +71,7 @@ public sealed class TreePart : SpawnableObject
     public override Bounds Bounds => objectRenderer?.Bounds ?? new Bounds(Transform.Position, Vector3.Zero);
 
     /// <summary>The centre of the piece's visible box; setting it moves the piece so that the centre lands there.</summary>
-    public Vector3 ActualWorldPosition
+    public override Vector3 ActualWorldPosition
     {
         get => Bounds.Center;
         set => Transform.Position += value - Bounds.Center;
@@ -88,12 +93,18 @@ public sealed class TreePart : SpawnableObject
         }
     }
 
-    /// <summary>Stores the wood share and the tree type.</summary>
-    public void Initialize(float percentFromWholeTree, int treeTypeNumber)
+    /// <summary>Stores the wood share and the tree type; the piece stays of its template's collectable type.</summary>
+    public void Initialize(float percentFromWholeTree, int treeTypeNumber) => Initialize(collectableType, percentFromWholeTree, treeTypeNumber);
+
+    /// <summary>Stores what the piece resolves into, its wood share and the tree type.</summary>
+    public void Initialize(CollectableType type, float percentFromWholeTree, int treeTypeNumber)
     {
+        collectableType = type;
         PercentFromWholeTree = percentFromWholeTree;
         TreeTypeNumber = treeTypeNumber;
     }
+
+    public CollectableType GetCollectableType() => collectableType;
 
     /// <summary>Queues the piece to leave its tree; a zero impulse direction lets it drop without a push.</summary>
     public void SeparateFromTree(TreeDestructionSettings? settings, bool isPickable, Vector3 hitPosition, Vector3 impulseDirection)
@@ -113,17 +124,25 @@ public sealed class TreePart : SpawnableObject
         treePartsCollisionManager.AddTreePart(this, Activate);
     }
 
-    /// <summary>Ends the piece as if it had been collected.</summary>
-    public void OnPickedUpAndProcessed()
+    /// <summary>Ends the piece, collected or expired: its tree hears first, then the collectable's own handling.</summary>
+    public override void OnPickedUpAndProcessed()
     {
         UnsubscribeCheck();
         _processed = true;
         TreePartCollected?.Invoke(this);
         CanBeCollected = false;
+        base.OnPickedUpAndProcessed();
+    }
+
+    protected override void OnCreate()
+    {
+        meshCollider ??= GetComponentInChildren<Collider>(includeInactive: true);
+        rigidbody ??= GetComponent<RigidBody>();
+        _defaultLayer = SceneObject.Layer;
     }
 
     /// <summary>A collector starts pulling the piece: it stops taking part in physics.</summary>
-    public void OnStartedAttractingByCollectablesCollector()
+    protected override void OnStartedAttractingByCollectablesCollectorInternal()
     {
         if (rigidbody is not null)
         {
@@ -133,17 +152,9 @@ public sealed class TreePart : SpawnableObject
         ColliderEnabled = false;
     }
 
-    public override void Dispose() => SceneObject.SetActive(false);
-
-    protected override void OnCreate()
-    {
-        meshCollider ??= GetComponentInChildren<Collider>(includeInactive: true);
-        rigidbody ??= GetComponent<RigidBody>();
-        _defaultLayer = SceneObject.Layer;
-    }
-
     protected override void OnEnable()
     {
+        base.OnEnable();
         _processed = false;
         SceneObject.Layer = _defaultLayer;
     }
@@ -158,6 +169,7 @@ public sealed class TreePart : SpawnableObject
         }
 
         Disposed?.Invoke(this);
+        base.OnDisable();
     }
 
     private void OnActivated(TreeDestructionSettings? settings, bool isPickable, Vector3 hitPosition, Vector3 impulseDirection)
@@ -170,6 +182,8 @@ public sealed class TreePart : SpawnableObject
         }
 
         Transform.SetParent(null, worldPositionStays: true);
+        collectablesContainer ??= treePartsCollisionManager?.collectablesContainer;
+        OnActivate();
         if (settings is not null && rigidbody is not null && impulseDirection.LengthSquared() >= 0.00001f * 0.00001f)
         {
             var force = settings.GetForce(Vector3.Distance(ActualWorldPosition, hitPosition));

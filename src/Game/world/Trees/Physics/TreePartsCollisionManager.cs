@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Logging;
 using FernhollowGame.Environment.Trees.Core;
+using FernhollowGame.Environment.Trees.Core.Collectables;
 using Utilities.Bases;
 using Utilities.Events;
 
@@ -25,6 +26,9 @@ public sealed class TreePartsCollisionManager : ExtendedAsset
 
     /// <summary>Layer of a part demoted from colliding with other parts.</summary>
     public int selfNonCollidedLayerIndex;
+
+    /// <summary>The container a part activated here registers with when its template names none.</summary>
+    public CollectablesContainer? collectablesContainer;
 
     private readonly Action _onPhysicsStep;
     private Dictionary<TreePart, bool> _activeTreeParts = [];

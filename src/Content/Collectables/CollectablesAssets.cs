@@ -1,0 +1,40 @@
+using Fernhollow.Content.Shell;
+using Fernhollow.Content.Trees;
+using Fernhollow.Engine.Assets;
+using FernhollowGame.Environment.GoodsTransfer;
+using FernhollowGame.Environment.Trees.Core.Collectables;
+using FernhollowGame.Environment.Trees.Core.Collectables.Resolvers;
+using FernhollowGame.Environment.Trees.Inventory;
+using FernhollowGame.Environment.Trees.Physics;
+using Utilities.Updater;
+
+namespace Fernhollow.Content.Collectables;
+
+/// <summary>The collection road's settings assets: the shared container, goods transfer, the resolvers and the wood inventory.</summary>
+public static class CollectablesAssets
+{
+    public const string CollectablesContainerName = "Collectables Container";
+    public const string GoodsTransferManagerName = "Goods Transfer Manager";
+    public const string CollectableResolversManagerName = "Collectable Resolvers Manager";
+    public const string TreeInventoryDataName = "Tree Inventory Data";
+
+    public static void Register(AssetDatabase database)
+    {
+        ArgumentNullException.ThrowIfNull(database);
+        database.Register<CollectablesContainer>(CollectablesContainerName);
+        database.Register<GoodsTransferManager>(GoodsTransferManagerName);
+        database.Register<CollectableResolversManager>(CollectableResolversManagerName);
+        database.Register<TreeInventoryData>(TreeInventoryDataName);
+    }
+
+    /// <summary>Ticks goods transfer each frame and says how the resolvers of the collectables on hand are made.</summary>
+    public static void Wire(AssetDatabase database)
+    {
+        ArgumentNullException.ThrowIfNull(database);
+        var updater = database.Get<ScriptablesUpdater>(ShellAssets.ScriptablesUpdaterName);
+        updater.updatableScriptables.list.Add(new UpdatableContainer(database.Get<GoodsTransferManager>(GoodsTransferManagerName)));
+        var inventory = database.Get<TreeInventoryData>(TreeInventoryDataName);
+        var resolvers = database.Get<CollectableResolversManager>(CollectableResolversManagerName);
+        resolvers.RegisterResolver(CollectableType.TreePart, () => new TreePartResolver(inventory));
+    }
+}

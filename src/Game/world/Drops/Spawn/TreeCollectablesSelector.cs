@@ -1,0 +1,38 @@
+using FernhollowGame.Environment.Trees.Registry;
+using FernhollowGame.Shell.Data;
+
+namespace FernhollowGame.Environment.Trees.Core.Collectables.Spawn;
+
+/// <summary>Keeps one drop draw per tree type, so trees of one type share their recent-spawn memory.</summary>
+public sealed class TreeCollectablesSelector : GameDataCallbackAsset
+{
+    private readonly Dictionary<int, TreeCollectablesProbabilityController> treeCollectablesProbabilityControllers = [];
+
+    /// <summary>The drops of one draw for the type, from the given table; the type's memory is kept across tables.</summary>
+    public IEnumerable<TreeCollectable> GetTreeCollectables(int treeTypeID, TreeCollectablesSettings settings)
+    {
+        if (treeCollectablesProbabilityControllers.TryGetValue(treeTypeID, out var controller))
+        {
+            controller.SetNewProbabilitySpawnSettings(settings);
+        }
+        else
+        {
+            controller = new TreeCollectablesProbabilityController(settings, gameData?.GetCustomData<ITreesData>());
+            treeCollectablesProbabilityControllers.Add(treeTypeID, controller);
+        }
+
+        return controller.GetTreeCollectables();
+    }
+
+    public override void Initialize() => treeCollectablesProbabilityControllers.Clear();
+
+    public override void Dispose()
+    {
+        foreach (var controller in treeCollectablesProbabilityControllers.Values)
+        {
+            controller.Dispose();
+        }
+
+        treeCollectablesProbabilityControllers.Clear();
+    }
+}
