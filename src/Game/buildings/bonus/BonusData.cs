@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Storage;
 using FernhollowGame.Environment.Trees.Core.Collectables;
+using FernhollowGame.Environment.Trees.Core.Collectables.Resolvers;
 using FernhollowGame.Shell.Data;
 
 namespace FernhollowGame.Bonus;
@@ -20,6 +21,7 @@ public sealed class BonusData : CustomData, IBonusDataContainer
 
     private readonly BonusesListener bonusesListener = new();
     private Dictionary<CollectableType, IBonusData>? bonusesData;
+    private HashSet<DefaultBonusResolver>? bonusResolvers;
 
     public event Action<int>? BonusSeedsChanged;
 
@@ -70,6 +72,7 @@ public sealed class BonusData : CustomData, IBonusDataContainer
     public override void Initialize()
     {
         bonusesData = [];
+        bonusResolvers = [];
         base.Initialize();
     }
 
@@ -81,6 +84,18 @@ public sealed class BonusData : CustomData, IBonusDataContainer
         where T : class, IBonusData => TryGetBonusData(type) as T;
 
     public bool IsBonusActive(CollectableType type) => TryGetBonusData(type)?.IsActive ?? false;
+
+    /// <summary>Registers a timed-bonus resolver and its bonus; the resolvers manager's announcement is wired here.</summary>
+    public void OnResolverSpawned(ICollectableResolver? resolver)
+    {
+        if (resolver is not DefaultBonusResolver bonusResolver || bonusResolvers is null)
+        {
+            return;
+        }
+
+        bonusResolvers.Add(bonusResolver);
+        AddBonusData(bonusResolver.BonusData);
+    }
 
     /// <summary>Listens to a bonus's starts and stops and files it under its kind, replacing an earlier one.</summary>
     public void AddBonusData(IBonusData bonus)
@@ -106,7 +121,21 @@ public sealed class BonusData : CustomData, IBonusDataContainer
     public override void Dispose()
     {
         bonusesData?.Clear();
+        bonusResolvers?.Clear();
         base.Dispose();
+    }
+
+    protected override void OnDataSave()
+    {
+        if (bonusResolvers is null)
+        {
+            return;
+        }
+
+        foreach (var resolver in bonusResolvers)
+        {
+            resolver.SavePrefsData();
+        }
     }
 
     private void OnBonusActivated(IBonusData bonus)

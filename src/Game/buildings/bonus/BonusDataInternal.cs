@@ -8,12 +8,15 @@ namespace FernhollowGame.Bonus;
 
 /// <summary>
 /// The timed-bonus record the bonus resolvers keep. Its time left and its end are both read from the game
-/// clock, so time spent in the background counts for both and the bonus ends exactly when nothing is left.
+/// clock, so time spent in the background counts for both: a run whose time is up reads as ended at once,
+/// even before its timer's next step announces the stop.
 /// </summary>
 public sealed class BonusDataInternal : IBonusData, IDisposable
 {
     private RoutineHandle? _timerRoutine;
     private float _startDuration;
+    private float _initialDuration;
+    private bool _isActive;
 
     /// <summary>Makes an inactive record of the given kind.</summary>
     public BonusDataInternal(CollectableType type) => Type = type;
@@ -22,13 +25,13 @@ public sealed class BonusDataInternal : IBonusData, IDisposable
 
     public event Action? Stopped;
 
-    public bool IsActive { get; private set; }
+    public bool IsActive => _isActive && Remaining > 0f;
 
     public float StartTime { get; private set; }
 
-    public float InitialDuration { get; private set; }
+    public float InitialDuration => IsActive ? _initialDuration : 0f;
 
-    public float CurrentDuration => IsActive ? _startDuration - (AppLifetime.CurrentTime - StartTime) : 0f;
+    public float CurrentDuration => IsActive ? Remaining : 0f;
 
     public float EffectMultiplier { get; private set; }
 
@@ -46,18 +49,18 @@ public sealed class BonusDataInternal : IBonusData, IDisposable
             Log.Error($"{Type} start duration = {startDuration}.");
         }
 
-        if (IsActive)
+        if (_isActive)
         {
-            IsActive = false;
+            _isActive = false;
             Stopped?.Invoke();
         }
 
         EffectMultiplier = multiplier;
         RoutineUtils.Stop(_timerRoutine);
         _timerRoutine = null;
-        IsActive = true;
+        _isActive = true;
         StartTime = AppLifetime.CurrentTime;
-        InitialDuration = fullDuration;
+        _initialDuration = fullDuration;
         Activated?.Invoke();
         if (startDuration > 0f)
         {
@@ -78,9 +81,11 @@ public sealed class BonusDataInternal : IBonusData, IDisposable
         _timerRoutine = null;
     }
 
+    private float Remaining => _startDuration - (AppLifetime.CurrentTime - StartTime);
+
     private IEnumerator WaitForEnd()
     {
-        while (CurrentDuration > 0f)
+        while (Remaining > 0f)
         {
             yield return null;
         }
@@ -91,8 +96,8 @@ public sealed class BonusDataInternal : IBonusData, IDisposable
 
     private void Expire()
     {
-        IsActive = false;
+        _isActive = false;
         Stopped?.Invoke();
-        InitialDuration = 0f;
+        _initialDuration = 0f;
     }
 }

@@ -88,6 +88,20 @@ public sealed class TimedBonusTests : BonusFixture
         Seconds(31f);
 
         Assert.Equal(["activated"], _events);
-        Assert.True(_bonus.IsActive);
+    }
+
+    [Fact]
+    public void A_run_whose_time_ran_out_in_the_background_reads_as_ended_before_its_stop_is_announced()
+    {
+        _bonus.Activate(30f, 30f, 1f);
+        Background(31f);
+
+        Assert.False(_bonus.IsActive);
+        Assert.Equal(0f, _bonus.CurrentDuration);
+        Assert.Equal(0f, _bonus.InitialDuration);
+        Assert.Equal(["activated"], _events);
+
+        _bonus.Activate(30f, 30f, 1f);
+        Assert.Equal(["activated", "stopped", "activated"], _events);
     }
 }
