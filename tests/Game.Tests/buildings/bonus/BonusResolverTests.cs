@@ -18,6 +18,7 @@ public sealed class BonusResolverTests : BonusFixture
     private readonly List<string> _events = [];
     private BonusData _data = null!;
     private DefaultBonusResolver _damage = null!;
+    private CollectableResolversManager _manager = null!;
 
     public BonusResolverTests() => StartGame();
 
@@ -96,10 +97,13 @@ public sealed class BonusResolverTests : BonusFixture
     }
 
     [Theory]
-    [InlineData("{not json")]
-    [InlineData("[30, 12]")]
-    [InlineData("""{"remainingTime":"soon","initialTime":30,"isActive":true,"multiplier":1}""")]
-    public void A_stored_record_that_does_not_read_is_logged_and_dropped_and_the_game_starts_without_it(string text)
+    [InlineData("{not json", true)]
+    [InlineData("[30, 12]", true)]
+    [InlineData("""{"remainingTime":"soon","initialTime":30,"isActive":true,"multiplier":1}""", true)]
+    [InlineData("", false)]
+    [InlineData("   ", false)]
+    [InlineData("""{"remainingTime":12,"initialTime":30,"isActive":false,"multiplier":2}""", false)]
+    public void A_stored_record_without_a_running_bonus_restores_nothing_and_one_that_does_not_read_is_logged_and_dropped(string text, bool unreadable)
     {
         Preferences.SetString(DamageRecordKey, text);
         using var capture = LogCapture.Start();
@@ -107,23 +111,8 @@ public sealed class BonusResolverTests : BonusFixture
         var resolver = new DefaultBonusResolver(CollectableType.DamageBonus);
 
         Assert.False(resolver.BonusData.IsActive);
-        Assert.Equal(1, capture.Count(LogLevel.Error));
-        Assert.False(Preferences.HasKey(DamageRecordKey));
-    }
-
-    [Theory]
-    [InlineData("")]
-    [InlineData("   ")]
-    [InlineData("""{"remainingTime":12,"initialTime":30,"isActive":false,"multiplier":2}""")]
-    public void A_blank_or_inactive_record_restores_nothing_quietly(string text)
-    {
-        Preferences.SetString(DamageRecordKey, text);
-        using var capture = LogCapture.Start();
-
-        var resolver = new DefaultBonusResolver(CollectableType.DamageBonus);
-
-        Assert.False(resolver.BonusData.IsActive);
-        Assert.Equal(0, capture.Count(LogLevel.Error));
+        Assert.Equal(unreadable ? 1 : 0, capture.Count(LogLevel.Error));
+        Assert.Equal(!unreadable, Preferences.HasKey(DamageRecordKey));
     }
 
     [Fact]
@@ -168,8 +157,6 @@ public sealed class BonusResolverTests : BonusFixture
         Assert.False(_data.IsBonusActive(CollectableType.MoneyBonus));
         Assert.False(_data.IsBonusActive(CollectableType.BonusTreeSeed));
     }
-
-    private CollectableResolversManager _manager = null!;
 
     private void StartGame()
     {
