@@ -24,7 +24,6 @@ public static class BonusHud
 
     private static readonly Color Panel = new(0.08f, 0.12f, 0.1f, 0.72f);
     private static readonly Color Cream = Color.FromBytes(250, 244, 226);
-    private static readonly Color SeedGreen = Color.FromBytes(120, 214, 96);
 
     /// <summary>What the game scene wires: the seed popups for the start-up, the window for the offer.</summary>
     public readonly record struct Parts(BonusSeedsPopupSpawner SeedPopups, DailyRewardUI DailyReward);
@@ -42,7 +41,7 @@ public static class BonusHud
         BuildBars(root, bonusData, assets.Get<BonusDataSO>(BonusAssets.BonusChannelName));
 
         var seedPopups = root.CreateChild("Seed Popups").SceneObject.AddComponent<BonusSeedsPopupSpawner>();
-        seedPopups.targetSpawner = PopupTemplates.CreateSpawner(SeedGreen);
+        seedPopups.targetSpawner = PopupTemplates.CreateSpawner(BonusDrops.Seed);
         // The popups rise from the player's spot on the screen: the overlay's world space is screen pixels.
         var playerSpot = root.CreateChild("Player Spot");
         playerSpot.AnchorMin = playerSpot.AnchorMax = new Vector2(0.5f, 0.3f);
@@ -66,10 +65,10 @@ public static class BonusHud
         bars.alphaChangeTime = 0.2f;
         bars.changePositionTime = 0.25f;
         bars.startOrRestart = true;
-        bars.powerBar = BarTemplate("Damage Bar", "bonus_damage", Color.FromBytes(232, 84, 64));
-        bars.speedBar = BarTemplate("Speed Bar", "bonus_attack_speed", Color.FromBytes(246, 196, 60));
-        bars.rainBar = BarTemplate("Rain Bar", "bonus_rain", Color.FromBytes(84, 156, 236));
-        bars.rangeBar = BarTemplate("Range Bar", "bonus_range", Color.FromBytes(150, 104, 226));
+        bars.powerBar = BarTemplate("Damage Bar", "bonus_damage", BonusDrops.Damage);
+        bars.speedBar = BarTemplate("Speed Bar", "bonus_attack_speed", BonusDrops.Speed);
+        bars.rainBar = BarTemplate("Rain Bar", "bonus_rain", BonusDrops.Rain);
+        bars.rangeBar = BarTemplate("Range Bar", "bonus_range", BonusDrops.Range);
 
         var listener = rect.SceneObject.AddComponent<BonusDataListener>();
         listener.bonusDataSO = channel;

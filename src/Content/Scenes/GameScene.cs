@@ -31,5 +31,6 @@ public static class GameScene
         var bonusHud = BonusHud.Build();
         manager.bonusSeedsPopupSpawner = bonusHud.SeedPopups;
         manager.GameStarted += () => bonusHud.DailyReward.TryShow();
+        BonusDrops.PlaceBesideStart();
     }
 }
