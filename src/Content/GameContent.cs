@@ -1,3 +1,4 @@
+using Fernhollow.Content.Bonus;
 using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Economy;
 using Fernhollow.Content.Player;
@@ -29,11 +30,13 @@ public static class GameContent
         EconomyAssets.Register(assets);
         PlayerAssets.Register(assets);
         CollectablesAssets.Register(assets);
+        BonusAssets.Register(assets);
         assets.LoadAll();
         ShellAssets.Wire(assets);
         StripAssets.Wire(assets);
         PlayerAssets.Wire(assets);
         CollectablesAssets.Wire(assets);
+        BonusAssets.Wire(assets);
         TreeTemplates.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
         TreeTemplates.Create(assets);
         runtime.Scenes.Register(PreloaderScene.Name, PreloaderScene.Build);

@@ -1,4 +1,5 @@
 using Fernhollow.Content.Audio;
+using Fernhollow.Content.Bonus;
 using Fernhollow.Content.Shell;
 using Fernhollow.Content.World;
 using Fernhollow.Engine.Assets;
@@ -38,5 +39,9 @@ public static class GameScene
         var (camera, strip) = PlaceholderGameScene.Build(scene, sounds, manager.gameData);
         manager.gameCamera = camera;
         manager.chunkGenerationManager = strip;
+        var bonusHud = BonusHud.Build();
+        manager.bonusSeedsPopupSpawner = bonusHud.SeedPopups;
+        manager.GameStarted += () => bonusHud.DailyReward.TryShow();
+        BonusDrops.PlaceBesideStart();
     }
 }

@@ -67,7 +67,8 @@ public sealed class GameSceneTests : IDisposable
 
         var logs = new List<MeshRenderer>();
         _runtime.Scenes.FindAll(logs, includeInactive: true);
+        // Every log is back in the row: none is left idle in the pool, which also holds the collected drops.
         Assert.Equal(6, logs.Count(r => r.Name == "Log"));
-        Assert.Equal(0, global::Utilities.Pool.ObjectPool.CurrentObjectsCount);
+        Assert.All(logs.Where(r => r.Name == "Log"), r => Assert.True(r.SceneObject.ActiveInHierarchy));
     }
 }

@@ -28,6 +28,10 @@ public sealed class PlaceholderHudTests : IDisposable
         }
 
         Tick(2);
+        // The daily reward is offered at the start of a fresh save; these tests play past it.
+        var offers = new List<FernhollowGame.UI.DailyRewardUI>();
+        _runtime.Scenes.FindAll(offers);
+        Assert.Single(offers).OnExitButtonClicked();
     }
 
     public void Dispose() => _runtime.Dispose();

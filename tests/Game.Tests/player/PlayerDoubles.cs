@@ -1,5 +1,5 @@
 using System.Numerics;
-using FernhollowGame.Buildings.Bonuses;
+using FernhollowGame.Bonus;
 using FernhollowGame.Environment.Buildings.Upgrade;
 using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
 using FernhollowGame.Environment.Buildings.Weapons;
@@ -72,6 +72,24 @@ internal sealed class TestBonus(CollectableType type, float multiplier) : IBonus
     public float EffectMultiplier { get; } = multiplier;
 
     public CollectableType Type { get; } = type;
+
+    public float StartTime => 0f;
+
+    public float InitialDuration => 30f;
+
+    public float CurrentDuration => 30f;
+
+    public event Action? Activated
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action? Stopped
+    {
+        add { }
+        remove { }
+    }
 }
 
 /// <summary>Timed bonuses switched on by the test.</summary>
@@ -82,6 +100,64 @@ internal sealed class TestBonuses : IBonusDataContainer
     public event Action<IBonusData>? DamageBonusActivated;
 
     public event Action? DamageBonusStopped;
+
+    public event Action<int>? BonusSeedsChanged
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action? BonusSeedsAddedFromCollectable
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<IBonusData>? BonusStatusChanged
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<IBonusData>? AttackSpeedBonusActivated
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<IBonusData>? RainBonusActivated
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action<IBonusData>? RangeBonusActivated
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action? AttackSpeedBonusStopped
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action? RainBonusStopped
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action? RangeBonusStopped
+    {
+        add { }
+        remove { }
+    }
+
+    public int BonusSeeds => 0;
+
+    public bool IsFirstBonusSeedAdded => false;
 
     public void Activate(CollectableType type, float multiplier)
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Logging;
-using FernhollowGame.Buildings.Bonuses;
+using FernhollowGame.Bonus;
 using FernhollowGame.Environment.Buildings.Upgrade;
 using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
 using FernhollowGame.Environment.Buildings.Weapons;

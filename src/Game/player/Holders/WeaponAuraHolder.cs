@@ -3,7 +3,7 @@ using Addons.Modules;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Mathematics;
-using FernhollowGame.Buildings.Bonuses;
+using FernhollowGame.Bonus;
 using FernhollowGame.Environment.Buildings.Upgrade;
 using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
 using FernhollowGame.Environment.Buildings.Weapons;

@@ -1,6 +1,6 @@
 using Addons.Modules;
 using Fernhollow.Engine.Core;
-using FernhollowGame.Buildings.Bonuses;
+using FernhollowGame.Bonus;
 using FernhollowGame.Environment.Buildings.Upgrade;
 using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
 using FernhollowGame.Environment.Buildings.Weapons;

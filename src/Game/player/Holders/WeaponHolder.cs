@@ -1,5 +1,5 @@
 using Addons.Modules;
-using FernhollowGame.Buildings.Bonuses;
+using FernhollowGame.Bonus;
 using FernhollowGame.Environment.Buildings.Upgrade;
 using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
 using FernhollowGame.Environment.Buildings.Weapons;

@@ -1,7 +1,7 @@
 using Addons.Modules;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Physics;
-using FernhollowGame.Buildings.Bonuses;
+using FernhollowGame.Bonus;
 using FernhollowGame.Player.Animation;
 using FernhollowGame.Player.Attack;
 using FernhollowGame.Player.Controller;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Addons.Identities;
 using Addons.Modules;
 using Fernhollow.Engine.Physics;
-using FernhollowGame.Buildings.Bonuses;
+using FernhollowGame.Bonus;
 using FernhollowGame.Environment.Trees.Core.Collectables;
 using FernhollowGame.Perks.Core.Data;
 using Utilities.Events;

@@ -1,0 +1,140 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Storage;
+using FernhollowGame.Advertisment;
+using FernhollowGame.Environment.Trees.Core.Collectables;
+using FernhollowGame.Environment.Trees.Core.Collectables.Resolvers;
+using Utilities.Mathematics;
+
+namespace FernhollowGame.Bonus;
+
+/// <summary>
+/// The resolver of one timed-bonus kind: a pick-up starts the bonus or adds its time to what is left, and an
+/// unfinished bonus is stored so that it resumes with its remaining time when the game starts again.
+/// </summary>
+public sealed class DefaultBonusResolver : CollectableResolver<TreeBonusCollectable>
+{
+    private const string isFirstPickUpKey = "IsFirstPickUpCollectable";
+    private const string bonusFromPrevGameTimeKey = "BonusFromPrevGameData";
+
+    private readonly BonusDataInternal bonusData;
+    private readonly string isFirstPickUpTypeKey;
+    private readonly string bonusFromPrevGameTimeTypeKey;
+    private bool isBonusActivePrefs;
+
+    /// <summary>Makes the resolver of <paramref name="type"/> and resumes a stored unfinished bonus of that kind.</summary>
+    public DefaultBonusResolver(CollectableType type)
+    {
+        isFirstPickUpTypeKey = isFirstPickUpKey + type;
+        bonusFromPrevGameTimeTypeKey = bonusFromPrevGameTimeKey + type;
+        bonusData = new BonusDataInternal(type);
+        Restore();
+    }
+
+    /// <summary>The kind's timed bonus.</summary>
+    public IBonusData BonusData => bonusData;
+
+    /// <summary>True until the first pick-up of this kind.</summary>
+    public bool IsFirstPickUp
+    {
+        get => Preferences.GetInt(isFirstPickUpTypeKey, 1) != 0;
+        set => Preferences.SetInt(isFirstPickUpTypeKey, value ? 1 : 0);
+    }
+
+    /// <summary>The stored unfinished bonus; all zero when there is none or its text does not read.</summary>
+    public PrefsBonusData BonusFromPrevGameData
+    {
+        get
+        {
+            TryReadStored(out var data);
+            return data;
+        }
+
+        set => Preferences.SetString(bonusFromPrevGameTimeTypeKey, JsonSerializer.Serialize(value));
+    }
+
+    /// <summary>Starts the bonus, or adds the pick-up's time to the one running; the first pick-up of the kind shows no advertisement.</summary>
+    public override void Resolve(TreeBonusCollectable collectable)
+    {
+        ArgumentNullException.ThrowIfNull(collectable);
+        if (IsFirstPickUp)
+        {
+            IsFirstPickUp = false;
+        }
+        else
+        {
+            Ads.ShowInterstitialIfNecessary(AdsTagType.PickupCollectable, null);
+        }
+
+        var duration = collectable.BonusDuration;
+        bonusData.Activate(duration + bonusData.InitialDuration, duration + bonusData.CurrentDuration, collectable.effectMultiplier);
+    }
+
+    public override void SavePrefsData() => SetCurrentBonusPrefs();
+
+    public override void Dispose() => SetCurrentBonusPrefs();
+
+    private void Restore()
+    {
+        if (!TryReadStored(out var saved))
+        {
+            // Dropped, so the next start does not stumble over it again.
+            Log.Error($"The stored {bonusData.Type} bonus does not read and is dropped: {Preferences.GetString(bonusFromPrevGameTimeTypeKey, string.Empty)}");
+            Preferences.DeleteKey(bonusFromPrevGameTimeTypeKey);
+            return;
+        }
+
+        if (!saved.isActive)
+        {
+            return;
+        }
+
+        isBonusActivePrefs = true;
+        bonusData.Activate(saved.initialTime, saved.remainingTime, saved.multiplier);
+        SetCurrentBonusPrefs();
+    }
+
+    /// <summary>Reads the stored text; an absent or blank one reads as all zero, one that is not the record fails.</summary>
+    private bool TryReadStored(out PrefsBonusData data)
+    {
+        data = default;
+        var text = Preferences.GetString(bonusFromPrevGameTimeTypeKey, string.Empty);
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return true;
+        }
+
+        try
+        {
+            data = JsonSerializer.Deserialize<PrefsBonusData>(text);
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private void SetCurrentBonusPrefs()
+    {
+        var left = bonusData.CurrentDuration;
+        if (bonusData.IsActive && left > 0f && !FloatUtils.IsNearZero(left, 0.001f))
+        {
+            isBonusActivePrefs = true;
+            BonusFromPrevGameData = new PrefsBonusData(left, bonusData.InitialDuration, true, bonusData.EffectMultiplier);
+        }
+        else if (isBonusActivePrefs)
+        {
+            isBonusActivePrefs = false;
+            Preferences.DeleteKey(bonusFromPrevGameTimeTypeKey);
+        }
+    }
+
+    /// <summary>The stored form of an unfinished bonus.</summary>
+    public readonly record struct PrefsBonusData(
+        [property: JsonPropertyName("remainingTime")] float remainingTime,
+        [property: JsonPropertyName("initialTime")] float initialTime,
+        [property: JsonPropertyName("isActive")] bool isActive,
+        [property: JsonPropertyName("multiplier")] float multiplier);
+}
