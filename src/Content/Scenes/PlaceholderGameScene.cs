@@ -2,6 +2,7 @@ using System.Numerics;
 using Fernhollow.Content.Audio;
 using Fernhollow.Content.Trees;
 using Fernhollow.Engine.Animation;
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Particles;
@@ -11,12 +12,13 @@ using Fernhollow.Engine.Tweening;
 using FernhollowGame.Shell.Data;
 using Fernhollow.Content.World;
 using FernhollowGame.Shell.Cameras;
+using FernhollowGame.Environment.Trees.Sounds;
 using FernhollowGame.World.Chunks;
 using Utilities.Clock;
 
 namespace Fernhollow.Content.Scenes;
 
-/// <summary>Trees over the strip's first stretch, a row of pooled logs, a light, the strip with its game camera, a stand-in player and HUD.</summary>
+/// <summary>A row of pooled logs, a light, the strip of trees with its game camera, a stand-in player and HUD.</summary>
 public static class PlaceholderGameScene
 {
     public const string Name = "Game";
@@ -43,9 +45,13 @@ public static class PlaceholderGameScene
         logRow.AddComponent<LogRow>().LogTemplate = logTemplate.GetComponent<MeshRenderer>();
 
         var player = PlaceholderCharacter.Build(PlaceholderHud.Build(sounds, gameData));
+        // The player starts at the far edge of the home clearing, facing the first trees.
+        player.Position = new Vector3(0f, 0f, 36f);
         var strip = StripScene.Build(player, light);
 
-        new SceneObject("Tree Row").AddComponent<TreeRow>();
+        var treesSounds = AssetDatabase.Current.Get<TreesSounds>(TreeAssets.TreesSoundsName);
+        treesSounds.treeChopSound = sounds.Chop;
+        treesSounds.treeDemolishedSound = sounds.Fell;
 
         AddLeafBurst(new Vector3(-2.5f, 0.3f, 3f));
         AddBobbingCrate(new Vector3(2.5f, 0.8f, 3f));
