@@ -130,12 +130,13 @@ public sealed class ChunkTreesDataHelper : IDisposable
     /// <summary>The record of a chunk index with this many points; on first use it is made and loaded.</summary>
     public TreesChunkData GetChunkData(int index, int treesAmount)
     {
-        if (_chunksData.TryGetValue(index, out var data))
-        {
-            return data;
-        }
+        return _chunksData.TryGetValue(index, out var data) ? data : LoadChunkData(index, treesAmount);
+    }
 
-        data = new TreesChunkData(treesAmount, index);
+    // Apart from the lookup so that the lookup, run for every point each frame, makes no closure.
+    private TreesChunkData LoadChunkData(int index, int treesAmount)
+    {
+        var data = new TreesChunkData(treesAmount, index);
         ChunkDataUtils.FillChunkData(data);
         _chunksData.Add(index, data);
         data.DataChanged += _ => _changedChunksData.Add(index);

@@ -159,12 +159,16 @@ public sealed class ChunkTreesSpawner : IDisposable
         var animate = visible && (isSpawned || wasVisible);
         if (isSpawned && animate)
         {
-            DespawnTreeWithAnimation(point, DespawnAnimationSpeed, () => SpawnTree(point, spawnData, visible, animate));
+            SwapTree(point, spawnData);
             return;
         }
 
         SpawnTree(point, spawnData, visible, animate);
     }
+
+    // Apart from the check so that the check, run for every point each frame, makes no closure.
+    private void SwapTree(TreeSpawnParams point, ITreeSpawnData spawnData) =>
+        DespawnTreeWithAnimation(point, DespawnAnimationSpeed, () => SpawnTree(point, spawnData, visible: true, animate: true));
 
     private void SpawnTree(TreeSpawnParams point, ITreeSpawnData spawnData, bool visible, bool animate)
     {
