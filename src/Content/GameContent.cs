@@ -38,7 +38,7 @@ public static class GameContent
         CollectablesAssets.Wire(assets);
         BonusAssets.Wire(assets);
         TreeTemplates.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
-        TreeTemplates.Create(assets);
+        TreeAssets.Wire(assets, TreeTemplates.Create(assets));
         runtime.Scenes.Register(PreloaderScene.Name, PreloaderScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
     }

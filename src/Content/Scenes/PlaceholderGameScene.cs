@@ -4,6 +4,7 @@ using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Trees;
 using Fernhollow.Content.Buildings;
 using Fernhollow.Engine.Animation;
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Particles;
@@ -14,12 +15,13 @@ using Fernhollow.Content.World;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Shell.Cameras;
 using FernhollowGame.Shell.Data;
+using FernhollowGame.Environment.Trees.Sounds;
 using FernhollowGame.World.Chunks;
 using Utilities.Clock;
 
 namespace Fernhollow.Content.Scenes;
 
-/// <summary>Trees over the strip's first stretch, a row of pooled logs, a light, the strip with its game camera, a stand-in player and HUD.</summary>
+/// <summary>A row of pooled logs, a light, the strip of trees with its game camera, a stand-in player and HUD.</summary>
 public static class PlaceholderGameScene
 {
     public const string Name = "Game";
@@ -47,14 +49,18 @@ public static class PlaceholderGameScene
 
         var joystick = PlaceholderHud.Build(sounds, gameData);
         var player = PlaceholderCharacter.Build(joystick);
+        // The player starts at the far edge of the home clearing, facing the first trees.
+        player.Position = new Vector3(0f, 0f, 36f);
         var strip = StripScene.Build(player, light);
         if (gameData is not null)
         {
             PlaceholderBuildings.Build(gameData, joystick.SceneObject.GetComponentInParent<Canvas>()!, strip.Camera.GetComponent<Camera>()!, new Vector3(-5.5f, 0f, 4.5f));
         }
 
-        new SceneObject("Tree Row").AddComponent<TreeRow>();
-        WoodCountLabel.Build(Fernhollow.Engine.Assets.AssetDatabase.Current.Get<FernhollowGame.Environment.Trees.Inventory.TreeInventoryData>(CollectablesAssets.TreeInventoryDataName));
+        WoodCountLabel.Build(AssetDatabase.Current.Get<FernhollowGame.Environment.Trees.Inventory.TreeInventoryData>(CollectablesAssets.TreeInventoryDataName));
+        var treesSounds = AssetDatabase.Current.Get<TreesSounds>(TreeAssets.TreesSoundsName);
+        treesSounds.treeChopSound = sounds.Chop;
+        treesSounds.treeDemolishedSound = sounds.Fell;
 
         AddLeafBurst(new Vector3(-2.5f, 0.3f, 3f));
         AddBobbingCrate(new Vector3(2.5f, 0.8f, 3f));

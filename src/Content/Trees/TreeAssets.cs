@@ -2,16 +2,30 @@ using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Assets;
 using FernhollowGame.Environment.Trees.Core;
 using FernhollowGame.Environment.Trees.Physics;
+using FernhollowGame.Environment.Trees.Common;
+using FernhollowGame.Environment.Trees.Pooling;
+using FernhollowGame.Environment.Trees.Presets;
+using FernhollowGame.Environment.Trees.Registry;
 using FernhollowGame.Environment.Trees.Settings;
+using FernhollowGame.Environment.Trees.Sounds;
+using FernhollowGame.Environment.Trees.Spawning;
+using FernhollowGame.World.Zones;
 
 namespace Fernhollow.Content.Trees;
 
-/// <summary>The trees' settings assets and the grow animation every tree shares.</summary>
+/// <summary>The trees' settings assets, their presets and wiring, and the grow animation every tree shares.</summary>
 public static class TreeAssets
 {
     public const string CommonTreesSettingsName = "Common Trees Settings";
     public const string TreeDestructionSettingsName = "Tree Destruction Settings";
     public const string TreePartsCollisionManagerName = "Tree Parts Collision Manager";
+    public const string TreesDataName = "Trees Data";
+    public const string ChunkTreesSelectorName = "Chunk Trees Selector";
+    public const string CommonTreesFieldSettingsSelectorName = "Common Trees Field Settings Selector";
+    public const string CommonTreeSelectorName = "Common Tree Selector";
+    public const string CommonTreesResourcesName = "Common Trees Resources";
+    public const string TreesSoundsName = "Trees Sounds";
+    public const string TreesPoolControllerName = "Trees Pool Controller";
 
     /// <summary>Seconds a tree takes to grow in at speed 1.</summary>
     public const float GrowLength = 0.6f;
@@ -22,6 +36,43 @@ public static class TreeAssets
         database.Register<CommonTreesSettings>(CommonTreesSettingsName);
         database.Register<TreeDestructionSettings>(TreeDestructionSettingsName);
         database.Register<TreePartsCollisionManager>(TreePartsCollisionManagerName);
+        database.Register<TreesData>(TreesDataName);
+        database.Register<ChunkTreesSelector>(ChunkTreesSelectorName);
+        database.Register<CommonTreesFieldSettingsSelector>(CommonTreesFieldSettingsSelectorName);
+        database.Register<CommonTreeSelector>(CommonTreeSelectorName);
+        database.Register<CommonTreesResources>(CommonTreesResourcesName);
+        database.Register<TreesSounds>(TreesSoundsName);
+        database.Register<TreesPoolController>(TreesPoolControllerName);
+    }
+
+    /// <summary>
+    /// Gives every tree template its preset (the fields name them by GUID) and wires the registry's events to
+    /// the tree records and sounds, and the zone activation to the tree pools.
+    /// </summary>
+    public static void Wire(AssetDatabase database, IReadOnlyList<CommonTreeSeparatable> templates)
+    {
+        ArgumentNullException.ThrowIfNull(database);
+        ArgumentNullException.ThrowIfNull(templates);
+        var resources = database.Get<CommonTreesResources>(CommonTreesResourcesName);
+        for (var i = 0; i < templates.Count; i++)
+        {
+            var type = i + 1;
+            var preset = new CommonTreePreset
+            {
+                Name = TreeTemplates.Name(type),
+                id = TreeTemplates.PresetId(type),
+                commonTreeProvider = new CommonTreeSeparatableProvider { treeTemplate = templates[i] },
+            };
+            resources.treesData.Add(new CommonTreesResources.TreeData { name = preset.Name, id = TreeTemplates.Id(type), treePresets = [preset] });
+        }
+
+        var registry = database.Get<TreesData>(TreesDataName);
+        registry.treeDespawned.AddListener(database.Get<ChunkTreesSelector>(ChunkTreesSelectorName).OnTreeDespawned);
+        var sounds = database.Get<TreesSounds>(TreesSoundsName);
+        registry.treeHit.AddListener(sounds.OnTreeHit);
+        registry.treeDestroyed.AddListener(sounds.OnTreeHit);
+        database.Get<ZoneData>(World.StripAssets.ZoneDataName).lastActivatedZoneBuildingsIndexChanged
+            .AddListener(database.Get<TreesPoolController>(TreesPoolControllerName).OnLastActivatedZoneBuildingsIndexChanged);
     }
 
     /// <summary>A controller that scales the tree from nothing to full size ("Grow") or back ("GrowReversed"), at the speed "GrowScale".</summary>

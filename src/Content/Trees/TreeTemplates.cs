@@ -49,6 +49,9 @@ public static class TreeTemplates
     /// <summary>The fixed template GUID of a tree type.</summary>
     public static Guid Id(int treeType) => new(0x7a3e0000 + treeType, 0x51c2, 0x4f0b, 0x9e, 0x11, 0x20, 0x24, 0x05, 0x12, 0x00, (byte)treeType);
 
+    /// <summary>The fixed GUID of the preset of a tree type, as the tree fields name it.</summary>
+    public static Guid PresetId(int treeType) => new(0x7a3f0000 + treeType, 0x51c2, 0x4f0b, 0x9e, 0x11, 0x20, 0x24, 0x05, 0x12, 0x00, (byte)treeType);
+
     /// <summary>Names the tree layers and lets demoted parts pass through each other.</summary>
     public static void SetUpLayers(PhysicsLayers layers)
     {

@@ -53,7 +53,7 @@ public static class StripAssets
         ];
     }
 
-    /// <summary>Gives each zone look its ground and rock materials.</summary>
+    /// <summary>Hands the chunk templates to the strip and gives each zone look its ground and rock materials.</summary>
     public static void Wire(AssetDatabase database)
     {
         ArgumentNullException.ThrowIfNull(database);
@@ -61,6 +61,7 @@ public static class StripAssets
         var generation = database.Get<TreesGenerationSettings>(TreesGenerationSettingsName);
         generation.buildingsChunkTemplate = _buildingsChunk;
         generation.chunksForRandomGeneration = [.. _treesChunks];
+
         var looks = database.Get<ZoneSettings>(ZoneSettingsName).zoneSettings;
         for (var i = 0; i < looks.Count; i++)
         {

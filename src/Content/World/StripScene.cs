@@ -17,9 +17,14 @@ namespace Fernhollow.Content.World;
 /// <summary>The strip in the game scene: the game camera over the player, the chunk strip and the zone's light.</summary>
 public static class StripScene
 {
-    /// <summary>Behind and above the player, looking about 50 degrees down, the player in the lower third.</summary>
-    private static readonly Vector3 ForestOffset = new(0f, 8f, -4f);
-    private static readonly Vector3 HomeOffset = new(0f, 11f, -6f);
+    /// <summary>
+    /// Behind and above the player, looking 50 degrees down through a 35 degree view: the player sits in the
+    /// lower third and about 12 m of strip show ahead of it.
+    /// </summary>
+    private static readonly Vector3 ForestOffset = new(0f, 13.4f, -9f);
+    private static readonly Vector3 HomeOffset = new(0f, 18f, -12.5f);
+
+    private const float FieldOfView = 35f;
 
     /// <summary>Builds the camera rig, the strip and the environment; the game manager starts them.</summary>
     public static (GameCamera Camera, ChunkGenerationManager Strip) Build(Transform player, Light sun)
@@ -28,14 +33,14 @@ public static class StripScene
         var assets = AssetDatabase.Current;
         var world = EngineRuntime.Current.GetOrAddSystem<RenderWorld>();
         world.FogEnabled = true;
-        world.FogStart = 22f;
-        world.FogEnd = 45f;
+        world.FogStart = 26f;
+        world.FogEnd = 50f;
 
         var rotation = Rotations.Euler(50f, 0f, 0f);
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.SetPositionAndRotation(player.Position + ForestOffset, rotation);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
+        camera.FieldOfView = FieldOfView;
         camera.FarClip = 60f;
         world.FogColor = camera.ClearColor;
         cameraObject.AddComponent<CameraBrain>().DefaultBlend = new CameraBlend(CameraBlendStyle.EaseInOut, 0.8f);
@@ -77,7 +82,7 @@ public static class StripScene
         camera.Follow = player;
         camera.FollowOffset = offset;
         camera.PositionDamping = 0.4f;
-        camera.FieldOfView = 50f;
+        camera.FieldOfView = FieldOfView;
         return camera;
     }
 }

@@ -3,29 +3,40 @@ using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
+using Fernhollow.Content.Trees;
+using Fernhollow.Engine.Assets;
+using FernhollowGame.Environment.Trees.Registry;
+using FernhollowGame.Environment.Trees.Spawning;
 using FernhollowGame.World.Chunks;
 using FernhollowGame.World.Environment;
 using FernhollowGame.World.Zones;
 
 namespace Fernhollow.Content.World;
 
-/// <summary>The strip's chunk templates: 24 m of grass between darker border bands, rocks at the edges.</summary>
+/// <summary>The strip's chunk templates: 24 m of grass between darker border bands, rocks at the edges, tree points in staggered rows.</summary>
 public static class StripTemplates
 {
     public const float Width = 24f;
     private const float HalfHeight = 0.5f;
+    private const float TreeRowSpacing = 3.2f;
+    private const float TreeColumnSpacing = 3.6f;
+    private const float TreesHalfWidth = 9f;
     private static readonly Color Grass = Color.FromBytes(112, 178, 82);
     private static readonly Color Border = Color.FromBytes(60, 96, 52);
     private static readonly Color Rock = Color.FromBytes(140, 140, 146);
 
-    /// <summary>A tree chunk template of a length and kind, dressed by the zone it is placed in.</summary>
+    /// <summary>A tree chunk template of a length and kind, dressed by the zone it is placed in; its instances find the tree choice and registry once the assets have loaded.</summary>
     public static TreesChunk TreesChunk(string name, float length, ChunkType type, Func<ZoneSettings?> zoneSettings) =>
         Templates.Create(name, root =>
         {
             var chunk = root.AddComponent<TreesChunk>();
             chunk.chunkType = type;
             chunk.zoneSettings = zoneSettings();
+            var assets = AssetDatabase.Current;
+            chunk.chunkTreesSelector = assets.TryGet<ChunkTreesSelector>(TreeAssets.ChunkTreesSelectorName, out var selector) ? selector : null;
+            chunk.treesData = assets.TryGet<TreesData>(TreeAssets.TreesDataName, out var registry) ? registry : null;
             Dress(chunk, length, chunk.groundRenderers, out chunk.rocks);
+            AddTreePoints(chunk, length);
         }).GetComponent<TreesChunk>()!;
 
     /// <summary>The chunk that opens each zone: a clearing for the home buildings.</summary>
@@ -62,6 +73,28 @@ public static class StripTemplates
         }
 
         rocks.GetRockRenderers();
+    }
+
+    // Staggered rows across the strip inside the rocks. Every sixth point grows the next field's tree as a foretaste
+    // of it; a filler chunk, which closes a field, every other point.
+    private static void AddTreePoints(TreesChunk chunk, float length)
+    {
+        var points = chunk.SceneObject.CreateChild("Tree Points");
+        var rows = Math.Max(1, (int)(length / TreeRowSpacing));
+        var start = -(rows - 1) * TreeRowSpacing / 2f;
+        for (var row = 0; row < rows; row++)
+        {
+            var shift = row % 2 == 0 ? 0f : TreeColumnSpacing / 2f;
+            for (var x = -TreesHalfWidth + shift; x <= TreesHalfWidth + 0.01f; x += TreeColumnSpacing)
+            {
+                var point = points.CreateChild("Tree Point " + chunk.treesSpawnParams.Count).AddComponent<TreeSpawnParams>();
+                point.Transform.LocalPosition = new Vector3(x, -HalfHeight, start + (row * TreeRowSpacing));
+                point.spawnRadius = 0.6f;
+                var secondaryEvery = chunk.chunkType == ChunkType.Transitional ? 2 : 6;
+                point.treeSpawnType = chunk.treesSpawnParams.Count % secondaryEvery == secondaryEvery - 1 ? TreeSpawnType.Secondary : TreeSpawnType.Main;
+                chunk.treesSpawnParams.Add(point);
+            }
+        }
     }
 
     private static MeshRenderer Box(SceneObject parent, string name, Vector3 position, Vector3 scale, Color color)

@@ -5,6 +5,7 @@ using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using FernhollowGame.Environment.Trees.Common;
+using FernhollowGame.Environment.Trees.Registry;
 using FernhollowGame.Environment.Trees.Settings;
 
 namespace Fernhollow.Game.Tests.Content;
@@ -34,49 +35,25 @@ public sealed class TreeContentTests : IDisposable
     }
 
     [Fact]
-    public void The_row_grows_in_trees_whose_parts_come_off_from_the_top_down()
+    public void The_strip_holds_trees_of_its_fields_types_whose_parts_come_off_from_the_top_down()
     {
         _runtime.Scenes.LoadScene(GameContent.FirstScene);
-        TreeRow? row = null;
-        for (var i = 0; i < 300 && row is not { Trees.Count: > 0 }; i++)
-        {
-            _runtime.Tick(1f / 60f);
-            row = FindRow();
-        }
-
-        var tree = row!.Trees[0];
-        Assert.True(tree.Transform.LocalScale.X < 1f);
-
-        for (var i = 0; i < 60; i++)
+        var registry = AssetDatabase.Current.Get<TreesData>(TreeAssets.TreesDataName);
+        for (var i = 0; i < 300 && registry.SpawnedTreesCount == 0; i++)
         {
             _runtime.Tick(1f / 60f);
         }
 
-        Assert.Equal(Vector3.One, tree.Transform.LocalScale);
+        var trees = registry.SpawnedTrees.Cast<CommonTreeSeparatable>().ToList();
+        Assert.NotEmpty(trees);
+        Assert.True(trees.Select(t => t.TreeTypeNumber).Distinct().Count() >= 2, "some points grow the next field's tree");
+        var tree = trees.OrderBy(t => t.Position.Z).First();
         Assert.True(tree.CanReceiveDamage);
         var heights = tree.separatableTreeParts.Select(p => p.Transform.Position.Y).ToList();
         Assert.Equal(10, heights.Count);
         Assert.Equal(heights.OrderByDescending(h => h), heights);
 
         tree.ReceiveDamage(Guid.Empty, tree.InitialHealth, tree.Position, Vector3.UnitZ);
-        Assert.True(tree.IsDestroyed);
-    }
-
-    private TreeRow? FindRow()
-    {
-        var roots = new List<SceneObject>();
-        foreach (var scene in _runtime.Scenes.LoadedScenes)
-        {
-            scene.GetRootObjects(roots);
-            foreach (var root in roots)
-            {
-                if (root.GetComponent<TreeRow>() is { } row)
-                {
-                    return row;
-                }
-            }
-        }
-
-        return null;
+        Assert.DoesNotContain(tree, registry.SpawnedTrees);
     }
 }

@@ -1,0 +1,3 @@
+using Fernhollow.Game.Benchmarks;
+
+ForestFrameBenchmark.Run();

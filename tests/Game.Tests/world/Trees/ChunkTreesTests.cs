@@ -1,0 +1,223 @@
+using System.Numerics;
+using Fernhollow.Engine.Storage;
+using FernhollowGame.Environment.Trees.Chunks;
+using FernhollowGame.Environment.Trees.Common;
+using FernhollowGame.Environment.Trees.Core;
+using FernhollowGame.Environment.Trees.Spawning;
+using FernhollowGame.World.Chunks;
+using Utilities.Clock;
+using Utilities.Pool;
+
+namespace Fernhollow.Game.Tests.World.Trees;
+
+public sealed class ChunkTreesTests
+{
+    [Fact]
+    public void Every_point_of_a_placed_tree_chunk_holds_a_registered_tree_of_its_fields_type()
+    {
+        using var fixture = new ChunkTreesFixture();
+        var generator = fixture.Generator();
+        fixture.Run(0.5f);
+
+        var chunk = fixture.TreeChunks(generator).First();
+        var trees = chunk.treesSpawnParams.Select(p => chunk.TreesSpawner!.GetTree(p)).ToList();
+        Assert.All(trees, Assert.NotNull);
+        Assert.All(trees, tree => Assert.Contains(tree!, fixture.Registry.SpawnedTrees));
+        Assert.All(trees, tree => Assert.Equal(1, ((CommonTreeSeparatable)tree!).TreeTypeNumber));
+        Assert.All(chunk.treesSpawnParams, p => Assert.Equal(0f, p.TreeBounds.Min.Y, 3));
+    }
+
+    [Fact]
+    public void A_felled_tree_leaves_its_point_empty_until_it_has_regrown_and_the_empty_record_deletes_its_key()
+    {
+        using var fixture = new ChunkTreesFixture();
+        var generator = fixture.Generator();
+        fixture.Run(0.5f);
+        var chunk = fixture.TreeChunks(generator).First();
+        var point = chunk.treesSpawnParams[1];
+        var tree = chunk.TreesSpawner!.GetTree(point)!;
+
+        Assert.True(tree.ReceiveDamage(Guid.Empty, 30, tree.Position, Vector3.UnitZ));
+        fixture.Run(1f);
+        Assert.Null(chunk.TreesSpawner.GetTree(point));
+        Assert.DoesNotContain(tree, fixture.Registry.SpawnedTrees);
+        fixture.Helper.SavePrefsData();
+        Assert.True(Preferences.HasKey(ChunkDataUtils.GetKey(chunk.Index)));
+
+        fixture.Run(10f);
+        Assert.NotNull(chunk.TreesSpawner.GetTree(point));
+        fixture.Helper.SavePrefsData();
+        Assert.False(Preferences.HasKey(ChunkDataUtils.GetKey(chunk.Index)));
+    }
+
+    [Fact]
+    public void A_felled_point_stays_empty_when_the_records_are_loaded_again_after_a_restart()
+    {
+        using var fixture = new ChunkTreesFixture();
+        var generator = fixture.Generator();
+        fixture.Run(0.5f);
+        var chunk = fixture.TreeChunks(generator).First();
+        var index = chunk.Index;
+        var tree = chunk.TreesSpawner!.GetTree(chunk.treesSpawnParams[2])!;
+        tree.ReceiveDamage(Guid.Empty, 100, tree.Position, Vector3.UnitZ);
+        fixture.Strip.Runtime.SetApplicationPaused(true);
+        fixture.GameData.Dispose();
+        generator.Dispose();
+        fixture.Selector.Dispose();
+
+        fixture.Selector.Initialize();
+        var restarted = fixture.Generator();
+        fixture.Run(0.5f);
+
+        var again = fixture.TreeChunks(restarted).Single(c => c.Index == index);
+        Assert.Null(again.TreesSpawner!.GetTree(again.treesSpawnParams[2]));
+        Assert.NotNull(again.TreesSpawner.GetTree(again.treesSpawnParams[1]));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_periodic_save_writes_changed_records_until_the_helper_is_disposed(bool dispose, bool saved)
+    {
+        using var fixture = new ChunkTreesFixture();
+        var helper = fixture.Helper;
+        helper.SetTreeDestroyedChunkData(helper.GetChunkData(7, 4), 0, 1);
+        if (dispose)
+        {
+            helper.Dispose();
+        }
+
+        fixture.Run(6f);
+
+        Assert.Equal(saved, Preferences.HasKey(ChunkDataUtils.GetKey(7)));
+    }
+
+    [Fact]
+    public void Rain_halves_the_regrowth_left_and_its_end_doubles_it_again()
+    {
+        using var fixture = new ChunkTreesFixture();
+        var helper = fixture.Helper;
+        var data = helper.GetChunkData(3, 4);
+        helper.SetTreeDestroyedChunkData(data, 2, 1);
+        fixture.Run(2f);
+        var now = AppLifetime.CurrentTime;
+
+        helper.OnRainBonusActivated(2f);
+        Assert.Equal(4f, data.GetTreeData(2).RemainingGrowTime(now), 2);
+        helper.SetTreeDestroyedChunkData(data, 3, 1);
+        Assert.Equal(5f, data.GetTreeData(3).RemainingGrowTime(now), 2);
+
+        helper.OnRainBonusStopped();
+        Assert.Equal(8f, data.GetTreeData(2).RemainingGrowTime(now), 2);
+    }
+
+    [Fact]
+    public void Activating_a_zone_deletes_the_earlier_chunks_records_stored_and_in_memory()
+    {
+        using var fixture = new ChunkTreesFixture(fieldsInZone: 1);
+        var generator = fixture.Generator();
+        fixture.Run(0.5f);
+        var first = fixture.TreeChunks(generator).First();
+        var felled = first.TreesSpawner!.GetTree(first.treesSpawnParams[0])!;
+        felled.ReceiveDamage(Guid.Empty, 100, felled.Position, Vector3.UnitZ);
+        fixture.Helper.SavePrefsData();
+        for (var z = 0f; z < 70f; z += 2f)
+        {
+            fixture.Strip.Look(new Vector3(0f, 8f, z));
+            generator.UpdateChunks();
+            fixture.Run(0.05f, 0.05f);
+        }
+
+        Assert.Contains(fixture.TreeChunks(generator), c => c.ZoneIndex == 1);
+        fixture.Zones.LastActivatedZoneBuildingsIndex = 1;
+        fixture.Helper.SavePrefsData();
+
+        Assert.False(Preferences.HasKey(ChunkDataUtils.GetKey(first.Index)));
+        Assert.False(fixture.Helper.TryGetChunkData(first.Index, out _));
+    }
+
+    [Fact]
+    public void With_only_seen_trees_every_seen_point_holds_a_tree_and_no_unseen_one_does()
+    {
+        using var fixture = new ChunkTreesFixture(ChunkTreesUpdateType.All);
+        var generator = fixture.Generator();
+        fixture.Run(0.5f);
+
+        var points = fixture.TreeChunks(generator).SelectMany(c => c.treesSpawnParams.Select(p => (Chunk: c, Point: p))).ToList();
+        Assert.Contains(points, p => p.Point.IsTreeSpawned);
+        Assert.Contains(points, p => !p.Point.IsTreeSpawned);
+        Assert.All(points, p => Assert.Equal(p.Point.IsTreeSpawned, p.Chunk.TreesSpawner!.GetTree(p.Point) is not null));
+    }
+
+    [Fact]
+    public void A_damaged_tree_that_leaves_the_view_comes_back_with_its_damage()
+    {
+        using var fixture = new ChunkTreesFixture(ChunkTreesUpdateType.All);
+        var generator = fixture.Generator();
+        fixture.Run(0.5f);
+        var (chunk, point) = fixture.TreeChunks(generator).SelectMany(c => c.treesSpawnParams.Select(p => (c, p))).First(x => x.p.IsTreeSpawned);
+        var tree = chunk.TreesSpawner!.GetTree(point)!;
+        tree.ReceiveDamage(Guid.Empty, 10, tree.Position, Vector3.Zero);
+
+        fixture.Strip.Camera.Transform.Rotation = Fernhollow.Engine.Mathematics.Rotations.Euler(-50f, 180f, 0f);
+        fixture.Run(0.25f);
+        Assert.Null(chunk.TreesSpawner.GetTree(point));
+        fixture.Strip.Look(new Vector3(0f, 8f, -4f));
+        fixture.Run(0.25f);
+
+        Assert.Equal(20d, chunk.TreesSpawner.GetTree(point)!.Health, 3);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 0.5f, true, false)]
+    [InlineData(0f, 0f, 5f, true, true)]
+    [InlineData(1.5f, 1.5f, 1f, true, true)]
+    [InlineData(1.5f, 1.5f, 1f, false, false)]
+    [InlineData(3f, 0f, 1f, true, false)]
+    public void A_point_is_restricted_only_when_an_active_circle_holds_a_corner_of_its_tree_box(float x, float z, float radius, bool active, bool restricted)
+    {
+        using var fixture = new ChunkTreesFixture();
+        var point = new Fernhollow.Engine.Core.SceneObject("Point").AddComponent<TreeSpawnParams>();
+        point.Init(0, 0, 0, 0, Vector3.Zero, Vector3.Zero);
+        point.SetTreeParams(new TreeParams(1, 0, 0, new Fernhollow.Engine.Mathematics.Bounds(Vector3.Zero, new Vector3(2f, 2f, 2f))));
+        var controller = new ChunkTreeRestrictionController([new Circle(new Vector3(x, 0f, z), radius, active)]);
+
+        Assert.Equal(restricted, controller.CheckTreeRestrictions(point));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1, 2)]
+    [InlineData(1, 2, 3, 3)]
+    public void A_field_pairs_its_tree_type_with_the_next_fields_and_late_fields_keep_the_last_type(int zone, int field, int main, int secondary)
+    {
+        using var fixture = new ChunkTreesFixture(fieldsInZone: 4);
+        fixture.TreeSettings.TreesSettingsByTypeNumbers =
+        [
+            new() { treeTypeNumber = 1 }, new() { treeTypeNumber = 2 }, new() { treeTypeNumber = 3 },
+        ];
+
+        var settings = fixture.FieldSettingsSelector.GetTreesFieldSettings(zone, field);
+
+        Assert.Equal((main, secondary), (settings.MainTreeType, settings.SecondaryTreeType));
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0)]
+    [InlineData(0, 1, 2)]
+    public void Leaving_a_zone_for_a_new_home_empties_the_pools_of_its_fields_trees(int current, int previous, int idleLeft)
+    {
+        using var fixture = new ChunkTreesFixture();
+        var pulled = new[] { ObjectPool.PullOrCreate(fixture.TreeTemplate), ObjectPool.PullOrCreate(fixture.TreeTemplate) };
+        foreach (var tree in pulled)
+        {
+            tree.Dispose();
+        }
+
+        new FernhollowGame.Environment.Trees.Pooling.TreesPoolController { treeFieldsSettings = fixture.Strip.Fields }
+            .OnLastActivatedZoneBuildingsIndexChanged(current, previous);
+
+        Assert.Equal(idleLeft, ObjectPool.CurrentObjectsCount);
+    }
+
+    private sealed record Circle(Vector3 Position, float Radius, bool IsActive) : ITreeGrowRectriction;
+}
