@@ -80,7 +80,7 @@ public sealed class ChunkGenerationManager : TransformBehaviour, IGameDataCallba
             _gameCamera.Teleported += _forceUpdate;
         }
 
-        _generator = new ChunkGenerator(settings, Transform, GameCameraView, fields);
+        _generator = new ChunkGenerator(settings, Transform, GameCameraView, fields, gameData);
         _generator.ChunksChanged += _chunksChanged;
         chunksData?.Init(this);
         _generator.PlaceFirstChunk();

@@ -3,6 +3,7 @@ using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Rendering;
+using FernhollowGame.Shell.Data;
 using FernhollowGame.World.Fields;
 
 namespace FernhollowGame.World.Chunks;
@@ -23,19 +24,27 @@ public sealed class ChunkGenerator : IDisposable
     private readonly Transform _container;
     private readonly Func<Camera?> _gameCamera;
     private readonly ChunkGenerationData _chunkGenerationData;
+    private readonly ChunkControllersManager? _chunkControllersManager;
     private readonly int _startIndex;
     private readonly float _startEdge;
     private Frustum _frustum;
     private bool _hasFrustum;
 
-    /// <summary>Builds the strip's state and replays the choices up to the saved start index; no chunk is placed yet.</summary>
-    public ChunkGenerator(TreesGenerationSettings treesGenerationSettings, Transform container, Func<Camera?> gameCamera, TreeFieldsSettings treeFieldsSettings)
+    /// <summary>
+    /// Builds the strip's state, its chunk controllers when a registry is given, and replays the choices up to
+    /// the saved start index; no chunk is placed yet.
+    /// </summary>
+    public ChunkGenerator(TreesGenerationSettings treesGenerationSettings, Transform container, Func<Camera?> gameCamera, TreeFieldsSettings treeFieldsSettings, GameData? gameData = null)
     {
         _treesGenerationSettings = treesGenerationSettings ?? throw new ArgumentNullException(nameof(treesGenerationSettings));
         _container = container ?? throw new ArgumentNullException(nameof(container));
         _gameCamera = gameCamera ?? throw new ArgumentNullException(nameof(gameCamera));
         _chunkGenerationData = new ChunkGenerationData();
         _chunkSelector = new ChunkSelector(treesGenerationSettings, treeFieldsSettings);
+        if (gameData is not null)
+        {
+            _chunkControllersManager = new ChunkControllersManager(_chunkGenerationData, treesGenerationSettings, gameData, gameCamera);
+        }
         _startIndex = Math.Clamp(treesGenerationSettings.lastGameLastChunkIndex.GetValue(), 0, MaxStartIndex);
         // The first chunk stands where the replayed chunks end, so its field position is where a strip built from 0 would have it.
         var edge = treesGenerationSettings.startOffset;
@@ -93,9 +102,13 @@ public sealed class ChunkGenerator : IDisposable
         SpawnNewBorderChunksIfNecessary();
     }
 
+    /// <summary>The strip's chunk controllers; none without a registry.</summary>
+    public ChunkControllersManager? ControllersManager => _chunkControllersManager;
+
     public void Dispose()
     {
         _chunkSelector.Dispose();
+        _chunkControllersManager?.Dispose();
         _chunkGenerationData.Dispose();
         ChunksChanged = null;
     }

@@ -1,13 +1,21 @@
 using Fernhollow.Engine.Rendering;
+using FernhollowGame.Environment.Trees.Registry;
+using FernhollowGame.Environment.Trees.Spawning;
 using FernhollowGame.World.Environment;
 using FernhollowGame.World.Zones;
 
 namespace FernhollowGame.World.Chunks;
 
-/// <summary>A chunk of a tree field: which field it belongs to, where in it it lies, and the zone's ground and rocks.</summary>
+/// <summary>
+/// A chunk of a tree field: which field it belongs to and where in it it lies, the zone's ground and rocks,
+/// and its tree points with the spawner that keeps their trees while the chunk is placed.
+/// </summary>
 public sealed class TreesChunk : Chunk
 {
     public ChunkType chunkType;
+
+    /// <summary>The chunk's tree points in template order; a point's place in the list is its point index.</summary>
+    public List<TreeSpawnParams> treesSpawnParams = [];
 
     /// <summary>The looks of the zones, for the ground and the rocks.</summary>
     public ZoneSettings? zoneSettings;
@@ -17,11 +25,30 @@ public sealed class TreesChunk : Chunk
 
     public Rocks? rocks;
 
+    public ChunkTreesSelector? chunkTreesSelector;
+
+    /// <summary>The registry of spawned trees.</summary>
+    public TreesData? treesData;
+
+    private ChunkTreesSpawner? _chunkTreesSpawner;
+    private ChunkTreeRestrictionController? _chunkTreeRestrictionController;
+
+    /// <summary>Whether a point holds a tree only while the camera sees its look bounds.</summary>
+    public bool ShouldSpawnOnlyVisible { get; set; }
+
+    public int TreesAmount { get; private set; }
+
     /// <summary>The field's place within its zone, or its number along the strip without zoning.</summary>
     public int TreeFieldIndex { get; private set; }
 
     /// <summary>Where the chunk begins within its field, from 0 at the field's start.</summary>
     public float ChunkInTreeFieldPosNormalized { get; private set; }
+
+    /// <summary>The places in the chunk where trees may not grow; none until objects are spawned in chunks.</summary>
+    public IReadOnlyList<ITreeGrowRectriction> TreeGrowRectrictions => [];
+
+    /// <summary>The spawner of the placed chunk's trees; none before the chunk is set up.</summary>
+    public ChunkTreesSpawner? TreesSpawner => _chunkTreesSpawner;
 
     /// <summary>Stores the field values and dresses the chunk in its zone's look.</summary>
     public void Init(int treeFieldIndex, float chunkInTreeFieldPosNormalized)
@@ -46,5 +73,53 @@ public sealed class TreesChunk : Chunk
         {
             rocks?.SetMaterial(rockMaterial);
         }
+    }
+
+    /// <summary>Readies the tree points of the placed chunk with its zone, field and index and the look margins.</summary>
+    public void Init(TreesGenerationSettings treesGenerationSettings)
+    {
+        ArgumentNullException.ThrowIfNull(treesGenerationSettings);
+        TreesAmount = treesSpawnParams.Count;
+        for (var i = 0; i < treesSpawnParams.Count; i++)
+        {
+            treesSpawnParams[i].Init(ZoneIndex, TreeFieldIndex, Index, i, treesGenerationSettings.treesBoundsSizeMarginForward, treesGenerationSettings.treesBoundsSizeMarginBack);
+        }
+    }
+
+    /// <summary>Builds the chunk's tree spawner over the given restrictions.</summary>
+    public void UpdateTreeGrowRectrictions(IReadOnlyList<ITreeGrowRectriction> restrictions)
+    {
+        var selector = chunkTreesSelector ?? throw new InvalidOperationException("The tree chunk has no tree choice.");
+        var registry = treesData ?? throw new InvalidOperationException("The tree chunk has no tree registry.");
+        _chunkTreesSpawner?.Dispose();
+        _chunkTreeRestrictionController?.Dispose();
+        _chunkTreeRestrictionController = new ChunkTreeRestrictionController(restrictions);
+        _chunkTreesSpawner = new ChunkTreesSpawner(registry, this, _chunkTreeRestrictionController, selector, treesSpawnParams);
+    }
+
+    /// <summary>Checks every point, in order, with whether it counts as seen.</summary>
+    public void UpdateTreesVisibility(CameraVisibility cameraVisibility)
+    {
+        ArgumentNullException.ThrowIfNull(cameraVisibility);
+        if (_chunkTreesSpawner is null)
+        {
+            return;
+        }
+
+        foreach (var point in treesSpawnParams)
+        {
+            var visible = !ShouldSpawnOnlyVisible || cameraVisibility.IsVisible(point.TreeLookBounds);
+            _chunkTreesSpawner.CheckTree(point, visible);
+        }
+    }
+
+    public override void Dispose()
+    {
+        ShouldSpawnOnlyVisible = false;
+        _chunkTreesSpawner?.Dispose();
+        _chunkTreesSpawner = null;
+        _chunkTreeRestrictionController?.Dispose();
+        _chunkTreeRestrictionController = null;
+        base.Dispose();
     }
 }

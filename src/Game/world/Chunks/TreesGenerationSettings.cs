@@ -1,3 +1,4 @@
+using System.Numerics;
 using FernhollowGame.Shell.Progression;
 using Utilities.Bases;
 using Utilities.Mathematics;
@@ -19,6 +20,15 @@ public sealed class TreesGenerationSettings : ExtendedAsset
     /// <summary>Chunks closing a zone's last field, from the longest rest to the shortest.</summary>
     public List<TreesChunk> treesChunksOnZoneEnd = [];
 
+    /// <summary>Which live tree chunks show only the trees the camera sees.</summary>
+    public ChunkTreesUpdateType chunkTreesUpdateType;
+
+    /// <summary>Added to a tree's box on the + side of each axis to form its look bounds.</summary>
+    public Vector3 treesBoundsSizeMarginForward;
+
+    /// <summary>Added to a tree's box on the − side of each axis to form its look bounds.</summary>
+    public Vector3 treesBoundsSizeMarginBack;
+
     /// <summary>Half the height of the tree chunks; the ground plane sits at minus this.</summary>
     public float treesChunkHeight = 1f;
 
@@ -27,6 +37,9 @@ public sealed class TreesGenerationSettings : ExtendedAsset
 
     /// <summary>The z edge of the first chunk and the start of the first tree field.</summary>
     public float startOffset;
+
+    /// <summary>Seconds between saves of the changed tree-chunk records.</summary>
+    public float chunkDataSaveTime = 5f;
 
     public int treesGenerationSeed;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FernhollowGame.Environment.Trees.Presets;
 using FernhollowGame.Shell.ABTests;
 using FernhollowGame.Shell.Progression;
 using FernhollowGame.World.Chunks;
@@ -10,6 +11,9 @@ public sealed class TreeFieldsSettings : ABTestSettings<TreesZoneSettings>
 {
     public GameResetParams? gameResetParams;
     public TreesGenerationSettings? treesGenerationSettings;
+
+    /// <summary>The tree presets the fields name.</summary>
+    public CommonTreesResources? treesResources;
     public Vector2 fieldLengthRange = new(60f, 90f);
 
     private List<TreesField>? _treesFieldsTemp;
@@ -59,6 +63,9 @@ public sealed class TreeFieldsSettings : ABTestSettings<TreesZoneSettings>
     /// <summary>The length of a field given by its zone and its place in the zone.</summary>
     public float GetFieldLength(int zoneIndex, int fieldIndex) =>
         GetTreesZoneSettings(fieldIndex + (zoneIndex * FieldsInZoneCount)).fieldLength;
+
+    /// <summary>The tree preset of a field index; none when the field names no known preset.</summary>
+    public CommonTreePreset? GetTreesZonePreset(int fieldIndex) => treesResources?.GetTreePreset(GetTreesZoneSettings(fieldIndex).treePresetID);
 
     /// <summary>The designers' action after an edit: reseeds and redraws the lengths of every setting.</summary>
     protected override void OnSettingsValueChanged()

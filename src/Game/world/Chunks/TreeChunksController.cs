@@ -1,0 +1,148 @@
+using FernhollowGame.Shell.Data;
+using FernhollowGame.World.Zones;
+using Fernhollow.Engine.Rendering;
+using Utilities.Events;
+using Utilities.Mathematics;
+
+namespace FernhollowGame.World.Chunks;
+
+/// <summary>
+/// The controller of the live tree chunks: it sets each placed chunk's trees up, decides which chunks show only
+/// the trees the camera sees, checks every point late in each frame, and on a zone's activation deletes the
+/// records of the chunks before that zone.
+/// </summary>
+public sealed class TreeChunksController : ChunksController<TreesChunk>
+{
+    private readonly TreesGenerationSettings _treesGenerationSettings;
+    private readonly CameraVisibility _cameraVisibility;
+    private readonly IZoneData? _zoneData;
+    private readonly Dictionary<TreesChunk, ITreeGrowRectriction[]> _treeGrowRectrictions = [];
+    private readonly Action _onLateUpdate;
+    private readonly Action<int, int> _onZoneChanged;
+    private TreesChunk[] _visitOrder = [];
+    private float[] _visitKeys = [];
+
+    public TreeChunksController(IChunkGenerationData chunkGenerationData, GameData gameData, TreesGenerationSettings treesGenerationSettings, Func<Camera?> camera)
+        : base(chunkGenerationData)
+    {
+        ArgumentNullException.ThrowIfNull(gameData);
+        _treesGenerationSettings = treesGenerationSettings ?? throw new ArgumentNullException(nameof(treesGenerationSettings));
+        _cameraVisibility = new CameraVisibility(camera);
+        _onLateUpdate = OnLateUpdate;
+        _onZoneChanged = OnLastActivatedZoneBuildingsIndexChanged;
+        _zoneData = gameData.GetCustomData<IZoneData>();
+        if (_zoneData is not null)
+        {
+            _zoneData.LastActivatedZoneBuildingsIndexChanged += _onZoneChanged;
+        }
+
+        EngineEvents.LateTick += _onLateUpdate;
+    }
+
+    public override void Dispose()
+    {
+        _treeGrowRectrictions.Clear();
+        if (_zoneData is not null)
+        {
+            _zoneData.LastActivatedZoneBuildingsIndexChanged -= _onZoneChanged;
+        }
+
+        if (EngineEvents.CanUse)
+        {
+            EngineEvents.LateTick -= _onLateUpdate;
+        }
+
+        base.Dispose();
+    }
+
+    /// <summary>Sets the tree modes of the live tree chunks after a change of the strip.</summary>
+    public void UpdateChunksTreesSpawn()
+    {
+        var chunks = SpawnedChunks;
+        switch (_treesGenerationSettings.chunkTreesUpdateType)
+        {
+            case ChunkTreesUpdateType.None:
+                foreach (var chunk in chunks)
+                {
+                    chunk.ShouldSpawnOnlyVisible = false;
+                }
+
+                break;
+            case ChunkTreesUpdateType.Border:
+                var back = GetBorderChunk(false);
+                for (var i = 0; i < chunks.Count; i++)
+                {
+                    chunks[i].ShouldSpawnOnlyVisible = i >= chunks.Count - 2 || ReferenceEquals(chunks[i], back);
+                }
+
+                break;
+            case ChunkTreesUpdateType.All:
+                foreach (var chunk in chunks)
+                {
+                    chunk.ShouldSpawnOnlyVisible = true;
+                }
+
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(_treesGenerationSettings), _treesGenerationSettings.chunkTreesUpdateType, "Unknown tree update type.");
+        }
+    }
+
+    protected override void OnNeedToInitializeChunk(TreesChunk chunk)
+    {
+        chunk.Init(_treesGenerationSettings);
+        _treeGrowRectrictions[chunk] = [.. chunk.TreeGrowRectrictions];
+        chunk.UpdateTreeGrowRectrictions([.. _treeGrowRectrictions.Values.SelectMany(static restrictions => restrictions)]);
+        _cameraVisibility.RefreshCameraPlanes();
+        chunk.UpdateTreesVisibility(_cameraVisibility);
+    }
+
+    protected override void OnChunkRemoved(TreesChunk chunk) => _treeGrowRectrictions.Remove(chunk);
+
+    protected override void OnChunksUpdated() => UpdateChunksTreesSpawn();
+
+    private void OnLateUpdate()
+    {
+        _cameraVisibility.RefreshCameraPlanes();
+        var chunks = SpawnedChunks;
+        var count = chunks.Count;
+        if (_visitOrder.Length < count)
+        {
+            _visitOrder = new TreesChunk[count * 2];
+            _visitKeys = new float[count * 2];
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            _visitOrder[i] = chunks[i];
+            _visitKeys[i] = SharedRandom.Value;
+        }
+
+        Array.Sort(_visitKeys, _visitOrder, 0, count);
+        for (var i = 0; i < count; i++)
+        {
+            _visitOrder[i].UpdateTreesVisibility(_cameraVisibility);
+            _visitOrder[i] = null!;
+        }
+    }
+
+    private void OnLastActivatedZoneBuildingsIndexChanged(int currentIndex, int previousIndex)
+    {
+        if (currentIndex <= 0)
+        {
+            return;
+        }
+
+        TreesChunk? first = null;
+        foreach (var chunk in SpawnedChunks)
+        {
+            if (chunk.ZoneIndex == currentIndex && (first is null || chunk.Index < first.Index))
+            {
+                first = chunk;
+            }
+        }
+
+        // With no tree chunk of the zone live there is no first index to clean below.
+        first?.chunkTreesSelector?.DataHelper?.DeleteChunksDataBelow(first.Index);
+    }
+}

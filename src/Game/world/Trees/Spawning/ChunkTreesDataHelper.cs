@@ -1,0 +1,287 @@
+using FernhollowGame.Environment.Trees.Chunks;
+using FernhollowGame.Environment.Trees.Presets;
+using FernhollowGame.Shell.Data;
+using FernhollowGame.World.Chunks;
+using FernhollowGame.World.Zones;
+using Utilities.Clock;
+using Utilities.Mathematics;
+using Utilities.Routines;
+
+namespace FernhollowGame.Environment.Trees.Spawning;
+
+/// <summary>
+/// The tree-chunk records of this run and the caches of the tree choice: it loads a chunk's record when its
+/// points are first evaluated, marks the felled points, saves changed records every few seconds and on pause,
+/// scales the regrowth while the rain bonus runs, and forgets what a finished zone no longer needs.
+/// </summary>
+public sealed class ChunkTreesDataHelper : IDisposable
+{
+    private readonly CommonTreesFieldSettingsSelector _commonTreesFieldSettingsSelector;
+    private readonly GameData _gameData;
+    private readonly IZoneData? _zoneData;
+    private readonly Dictionary<int, Dictionary<(int ChunkIndex, int PointIndex), CachedTreeSpawnData>> _cachedTreesSpawnData = [];
+    private readonly Dictionary<int, Dictionary<int, FieldSettings>> _cachedFieldSettings = [];
+    private readonly Dictionary<int, TreesChunkData> _chunksData = [];
+    private readonly HashSet<int> _changedChunksData = [];
+    private readonly List<int> _savedChunks = [];
+    private readonly Action _onApplicationPause;
+    private readonly Action<int, int> _onZoneChanged;
+    private Dictionary<(int ChunkIndex, int PointIndex), CachedTreeSpawnData>? _currentZoneCachedTreesSpawnData;
+    private Dictionary<int, FieldSettings>? _currentZoneCachedFieldSettings;
+    private int _currentDataZoneIndex = int.MinValue;
+    private int _currentFieldSettingsZoneIndex = int.MinValue;
+    private int _currentTreeFieldIndex = int.MinValue;
+    private FieldSettings? _currentFieldSettings;
+    private RoutineHandle? _saveRoutine;
+
+    public ChunkTreesDataHelper(GameData gameData, CommonTreesFieldSettingsSelector commonTreesFieldSettingsSelector, float chunkDataSaveTime)
+    {
+        _gameData = gameData ?? throw new ArgumentNullException(nameof(gameData));
+        _commonTreesFieldSettingsSelector = commonTreesFieldSettingsSelector ?? throw new ArgumentNullException(nameof(commonTreesFieldSettingsSelector));
+        _onApplicationPause = SavePrefsData;
+        _onZoneChanged = OnLastActivatedZoneBuildingsIndexChanged;
+        _gameData.ApplicationPause += _onApplicationPause;
+        _zoneData = gameData.GetCustomData<IZoneData>();
+        if (_zoneData is not null)
+        {
+            _zoneData.LastActivatedZoneBuildingsIndexChanged += _onZoneChanged;
+        }
+
+        if (chunkDataSaveTime > 0f)
+        {
+            _saveRoutine = RoutineUtils.Start(RoutineUtils.LoopExecute(SavePrefsData, chunkDataSaveTime, chunkDataSaveTime));
+        }
+    }
+
+    /// <summary>The rain bonus's factor on regrowth speed; 1 without rain.</summary>
+    public float CurrentGrowMultiplier { get; private set; } = 1f;
+
+    /// <summary>The chunk indices changed since the last save.</summary>
+    public IReadOnlyCollection<int> ChangedChunks => _changedChunksData;
+
+    /// <summary>The zone's cache of chosen trees, created when missing.</summary>
+    public Dictionary<(int ChunkIndex, int PointIndex), CachedTreeSpawnData> GetZoneData(int zoneIndex)
+    {
+        if (_currentZoneCachedTreesSpawnData is not null && _currentDataZoneIndex == zoneIndex)
+        {
+            return _currentZoneCachedTreesSpawnData;
+        }
+
+        if (!_cachedTreesSpawnData.TryGetValue(zoneIndex, out var data))
+        {
+            data = [];
+            _cachedTreesSpawnData.Add(zoneIndex, data);
+        }
+
+        _currentDataZoneIndex = zoneIndex;
+        _currentZoneCachedTreesSpawnData = data;
+        return data;
+    }
+
+    /// <summary>The field settings of the point's zone and field, cached.</summary>
+    public FieldSettings GetFieldSettings(TreeSpawnParams point)
+    {
+        ArgumentNullException.ThrowIfNull(point);
+        var zone = point.ZoneIndex;
+        var field = point.TreeFieldIndex;
+        if (_currentFieldSettings is not null && _currentFieldSettingsZoneIndex == zone && _currentTreeFieldIndex == field)
+        {
+            return _currentFieldSettings;
+        }
+
+        if (_currentZoneCachedFieldSettings is null || _currentFieldSettingsZoneIndex != zone)
+        {
+            if (!_cachedFieldSettings.TryGetValue(zone, out _currentZoneCachedFieldSettings))
+            {
+                _currentZoneCachedFieldSettings = [];
+                _cachedFieldSettings.Add(zone, _currentZoneCachedFieldSettings);
+            }
+        }
+
+        if (!_currentZoneCachedFieldSettings.TryGetValue(field, out var settings))
+        {
+            settings = _commonTreesFieldSettingsSelector.GetTreesFieldSettings(zone, field);
+            _currentZoneCachedFieldSettings.Add(field, settings);
+        }
+
+        _currentFieldSettingsZoneIndex = zone;
+        _currentTreeFieldIndex = field;
+        _currentFieldSettings = settings;
+        return settings;
+    }
+
+    /// <summary>Forgets the tree chosen for the point.</summary>
+    public void RemoveTreeData(TreeSpawnParams point)
+    {
+        ArgumentNullException.ThrowIfNull(point);
+        RemoveTreeData(point.ZoneIndex, point.ParamsID);
+    }
+
+    /// <summary>Forgets the tree chosen for a point key of a zone.</summary>
+    public void RemoveTreeData(int zoneIndex, (int ChunkIndex, int PointIndex) paramsID) => GetZoneData(zoneIndex).Remove(paramsID);
+
+    /// <summary>The chunk's record; on first use it is made and loaded, and from then on its changes are marked for saving.</summary>
+    public TreesChunkData GetChunkData(TreesChunk chunk)
+    {
+        ArgumentNullException.ThrowIfNull(chunk);
+        return GetChunkData(chunk.Index, chunk.TreesAmount);
+    }
+
+    /// <summary>The record of a chunk index with this many points; on first use it is made and loaded.</summary>
+    public TreesChunkData GetChunkData(int index, int treesAmount)
+    {
+        if (_chunksData.TryGetValue(index, out var data))
+        {
+            return data;
+        }
+
+        data = new TreesChunkData(treesAmount, index);
+        ChunkDataUtils.FillChunkData(data);
+        _chunksData.Add(index, data);
+        data.DataChanged += _ => _changedChunksData.Add(index);
+        return data;
+    }
+
+    /// <summary>The record of a chunk index met in this run, if any.</summary>
+    public bool TryGetChunkData(int chunkIndex, out TreesChunkData? data) => _chunksData.TryGetValue(chunkIndex, out data);
+
+    /// <summary>Marks the point felled, with a regrowth time drawn from its tree type's range and shortened by the rain.</summary>
+    public void SetTreeDestroyedChunkData(TreesChunkData data, TreeSpawnParams point)
+    {
+        ArgumentNullException.ThrowIfNull(point);
+        SetTreeDestroyedChunkData(data, point.TreeParamIndex, point.TreeID != TreeSpawnParams.NoTree ? point.TreeTypeID : TreeSpawnParams.NoTree);
+    }
+
+    /// <summary>Marks a point felled; a point that held no tree (type <see cref="TreeSpawnParams.NoTree"/>) gets no regrowth time.</summary>
+    public void SetTreeDestroyedChunkData(TreesChunkData data, int pointIndex, int treeTypeID)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var growTime = 0f;
+        if (treeTypeID != TreeSpawnParams.NoTree)
+        {
+            var range = _commonTreesFieldSettingsSelector.CommonTreesSettings.GetGrowTimeRange(treeTypeID);
+            growTime = SharedRandom.Range(range.X, range.Y);
+        }
+
+        data.SetTreeData(pointIndex, new TreeData
+        {
+            isDestroyed = true,
+            destroyedPercentageNormalized = 1f,
+            destroyTime = AppLifetime.CurrentTime,
+            growTime = growTime / CurrentGrowMultiplier,
+        });
+    }
+
+    /// <summary>
+    /// Writes every changed record: regrown points stand again first; a record with a felled point is stored,
+    /// one without has its key deleted. Then the exit time is stored.
+    /// </summary>
+    public void SavePrefsData()
+    {
+        var now = AppLifetime.CurrentTime;
+        _savedChunks.Clear();
+        _savedChunks.AddRange(_changedChunksData);
+        foreach (var index in _savedChunks)
+        {
+            if (!_chunksData.TryGetValue(index, out var data))
+            {
+                continue;
+            }
+
+            data.Refresh(now);
+            if (data.IsAnyTreeDestroyed())
+            {
+                ChunkDataUtils.SaveChunkData(data, now);
+            }
+            else
+            {
+                ChunkDataUtils.ClearChunkData(index);
+            }
+        }
+
+        _changedChunksData.Clear();
+        ChunkDataUtils.SetExitTime();
+    }
+
+    /// <summary>The rain bonus started: the regrowth left runs <paramref name="effectMultiplier"/> times as fast.</summary>
+    public void OnRainBonusActivated(float effectMultiplier)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(effectMultiplier);
+        RecalculateGrowTime(effectMultiplier);
+        CurrentGrowMultiplier = effectMultiplier;
+    }
+
+    /// <summary>The rain bonus ended: the regrowth left runs at its own speed again.</summary>
+    public void OnRainBonusStopped()
+    {
+        RecalculateGrowTime(1f);
+        CurrentGrowMultiplier = 1f;
+    }
+
+    /// <summary>Drops the records of every chunk below <paramref name="chunkIndex"/>, stored and in memory alike.</summary>
+    public void DeleteChunksDataBelow(int chunkIndex)
+    {
+        for (var i = chunkIndex - 1; i >= 0; i--)
+        {
+            ChunkDataUtils.ClearChunkData(i);
+            _chunksData.Remove(i);
+            _changedChunksData.Remove(i);
+        }
+    }
+
+    public void Dispose()
+    {
+        RoutineUtils.Stop(_saveRoutine);
+        _saveRoutine = null;
+        _gameData.ApplicationPause -= _onApplicationPause;
+        if (_zoneData is not null)
+        {
+            _zoneData.LastActivatedZoneBuildingsIndexChanged -= _onZoneChanged;
+        }
+    }
+
+    private void RecalculateGrowTime(float newMultiplier)
+    {
+        var now = AppLifetime.CurrentTime;
+        var scale = CurrentGrowMultiplier / newMultiplier;
+        foreach (var data in _chunksData.Values)
+        {
+            for (var i = 0; i < data.TreesAmount; i++)
+            {
+                var tree = data.GetTreeData(i);
+                if (!tree.isDestroyed)
+                {
+                    continue;
+                }
+
+                var passed = now - tree.destroyTime;
+                data.SetTreeData(i, new TreeData
+                {
+                    isDestroyed = true,
+                    destroyTime = tree.destroyTime,
+                    growTime = passed + (scale * (tree.growTime - passed)),
+                });
+            }
+        }
+    }
+
+    private void OnLastActivatedZoneBuildingsIndexChanged(int currentIndex, int previousIndex)
+    {
+        if (_cachedTreesSpawnData.Remove(previousIndex, out var data))
+        {
+            data.Clear();
+        }
+
+        _cachedFieldSettings.Remove(previousIndex);
+        if (_currentDataZoneIndex == previousIndex)
+        {
+            _currentZoneCachedTreesSpawnData = null;
+        }
+
+        if (_currentFieldSettingsZoneIndex == previousIndex)
+        {
+            _currentZoneCachedFieldSettings = null;
+            _currentFieldSettings = null;
+        }
+    }
+}

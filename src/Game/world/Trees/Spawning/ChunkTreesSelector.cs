@@ -1,0 +1,185 @@
+using System.Globalization;
+using Fernhollow.Engine.Logging;
+using FernhollowGame.Environment.Trees.Chunks;
+using FernhollowGame.Environment.Trees.Core;
+using FernhollowGame.Environment.Trees.Presets;
+using FernhollowGame.Shell.Data;
+using FernhollowGame.World.Chunks;
+using FernhollowGame.World.Fields;
+using Utilities.Clock;
+
+namespace FernhollowGame.Environment.Trees.Spawning;
+
+/// <summary>
+/// Decides what stands at each tree point: it asks the tree rules from the highest priority down, keeps the
+/// answer per point, and lets a felled point hold only trees of rules that may use felled points. It owns the
+/// chunk records, through which felled points stay felled until they have regrown.
+/// </summary>
+public sealed class ChunkTreesSelector : GameDataCallbackAsset
+{
+    public CommonTreesFieldSettingsSelector? commonTreesFieldSettingsSelector;
+    public TreesGenerationSettings? treesGenerationSettings;
+    public TreeFieldsSettings? treeFieldsSettings;
+
+    /// <summary>The tree rules, in any order.</summary>
+    public List<ScriptableTreeSelector> scriptableTreeSelectors = [];
+
+    private readonly List<ScriptableTreeSelector> _treeSelectors = [];
+    private ChunkTreesDataHelper? _chunkTreesDataHelper;
+    private bool _isZoningEnabled;
+    private int _fieldsInZoneCount;
+
+    /// <summary>The records and caches; none before the registry has initialised this asset.</summary>
+    public ChunkTreesDataHelper? DataHelper => _chunkTreesDataHelper;
+
+    public override void Initialize()
+    {
+        var registry = gameData ?? throw new InvalidOperationException("The tree choice has no saved-data registry.");
+        var fieldSettings = commonTreesFieldSettingsSelector ?? throw new InvalidOperationException("The tree choice has no field settings selector.");
+        _isZoningEnabled = treeFieldsSettings?.IsZoningEnabled ?? false;
+        _fieldsInZoneCount = treeFieldsSettings?.FieldsInZoneCount ?? 0;
+        _treeSelectors.Clear();
+        _treeSelectors.AddRange(scriptableTreeSelectors.OrderByDescending(static selector => selector.Priority));
+        foreach (var selector in _treeSelectors)
+        {
+            selector.Initialize(registry);
+        }
+
+        _chunkTreesDataHelper?.Dispose();
+        _chunkTreesDataHelper = new ChunkTreesDataHelper(registry, fieldSettings, treesGenerationSettings?.chunkDataSaveTime ?? 0f);
+    }
+
+    public override void Dispose()
+    {
+        _treeSelectors.Clear();
+        _chunkTreesDataHelper?.Dispose();
+        _chunkTreesDataHelper = null;
+    }
+
+    /// <summary>The tree for a point of a chunk now, or none.</summary>
+    public ITreeSpawnData? GetTreeSpawnData(TreesChunk chunk, TreeSpawnParams point)
+    {
+        ArgumentNullException.ThrowIfNull(chunk);
+        ArgumentNullException.ThrowIfNull(point);
+        var helper = _chunkTreesDataHelper ?? throw new InvalidOperationException("The tree choice is not initialised.");
+        var chunkData = helper.GetChunkData(chunk);
+        var pointIndex = point.TreeParamIndex;
+        var treeData = chunkData.GetTreeData(pointIndex);
+        if (treeData.isDestroyed && !point.IsForbiddenToSpawn && treeData.RemainingGrowTime(AppLifetime.CurrentTime) <= 0f)
+        {
+            // Regrown: the point stands again with a fresh entry.
+            treeData = default;
+            chunkData.SetTreeData(pointIndex, treeData);
+        }
+
+        var isDestroyed = treeData.isDestroyed;
+        if (point.IsForbiddenToSpawn && !isDestroyed)
+        {
+            helper.SetTreeDestroyedChunkData(chunkData, point);
+        }
+
+        var fieldSettings = helper.GetFieldSettings(point);
+        var treeType = GetTreeType(point, fieldSettings);
+        var zoneTreeType = GetZoneTreeType(treeType);
+        var zoneData = helper.GetZoneData(point.ZoneIndex);
+        var hasCached = zoneData.TryGetValue(point.ParamsID, out var cached);
+        foreach (var selector in _treeSelectors)
+        {
+            if (hasCached && cached.Priority >= selector.Priority)
+            {
+                return isDestroyed && !cached.CanSpawnOnDestroyedTree ? null : cached.TreeSpawnData;
+            }
+
+            if (!selector.TrySelectSpawnData(point, fieldSettings, chunkData, treeType, zoneTreeType, out var spawnData) || spawnData is null)
+            {
+                continue;
+            }
+
+            var current = chunkData.GetTreeData(pointIndex);
+            if (current.destroyedPercentageNormalized != 0f)
+            {
+                // A newly chosen tree starts whole.
+                current.destroyedPercentageNormalized = 0f;
+                chunkData.SetTreeData(pointIndex, current);
+            }
+
+            zoneData[point.ParamsID] = new CachedTreeSpawnData(selector.Priority, selector.CanSpawnOnDestroyedTree, spawnData);
+            if (isDestroyed && !selector.CanSpawnOnDestroyedTree)
+            {
+                return null;
+            }
+
+            SubscribeTreeSpawned(spawnData, chunk, point);
+            return spawnData;
+        }
+
+        return null;
+    }
+
+    /// <summary>The point's tree type number from the field settings.</summary>
+    public int GetTreeType(TreeSpawnParams point, FieldSettings fieldSettings)
+    {
+        ArgumentNullException.ThrowIfNull(point);
+        ArgumentNullException.ThrowIfNull(fieldSettings);
+        return point.treeSpawnType switch
+        {
+            TreeSpawnType.Main => fieldSettings.MainTreeType,
+            TreeSpawnType.Secondary => fieldSettings.SecondaryTreeType,
+            _ => throw new ArgumentOutOfRangeException(nameof(point), point.treeSpawnType, "Unknown tree spawn type."),
+        };
+    }
+
+    /// <summary>The type's place among its zone's types, from 0.</summary>
+    public int GetZoneTreeType(int treeType) => _isZoningEnabled && _fieldsInZoneCount > 0 ? (treeType - 1) % _fieldsInZoneCount : treeType - 1;
+
+    /// <summary>
+    /// A tree left the registry: a standing, damaged tree leaves its damage in the point's entry so that it comes
+    /// back damaged; a felled or whole one changes nothing.
+    /// </summary>
+    public void OnTreeDespawned(Tree tree, bool isDestroyed, int chunkIndex, int treeIndexInChunk)
+    {
+        ArgumentNullException.ThrowIfNull(tree);
+        if (isDestroyed || _chunkTreesDataHelper is null)
+        {
+            return;
+        }
+
+        var damage = (float)(1d - (tree.Health / tree.InitialHealth));
+        if (MathF.Abs(damage) < 0.001f || !_chunkTreesDataHelper.TryGetChunkData(chunkIndex, out var chunkData) || chunkData is null)
+        {
+            return;
+        }
+
+        if (damage < 0f || damage == 1f)
+        {
+            var message = damage < 0f ? "Destroyed Percentage Normalized < 0 on tree {0} in chunk {1}." : "Destroyed Percentage Normalized = 1 on tree {0} in chunk {1}.";
+            Log.Error(string.Format(CultureInfo.InvariantCulture, message, tree.SceneObject.Name, chunkIndex));
+            chunkData.SetTreeData(treeIndexInChunk, new TreeData { isDestroyed = true, destroyTime = AppLifetime.CurrentTime });
+            return;
+        }
+
+        var data = chunkData.GetTreeData(treeIndexInChunk);
+        data.destroyedPercentageNormalized = damage;
+        chunkData.SetTreeData(treeIndexInChunk, data);
+    }
+
+    // The handler keeps the point's numbers, not the point: chunks and their points are pooled and reused for other indices.
+    private void SubscribeTreeSpawned(ITreeSpawnData spawnData, TreesChunk chunk, TreeSpawnParams point)
+    {
+        var chunkIndex = chunk.Index;
+        var treesAmount = chunk.TreesAmount;
+        var zoneIndex = point.ZoneIndex;
+        var key = point.ParamsID;
+        var treeType = spawnData.TreeParams.treeTypeID;
+        spawnData.TreeSpawned += tree => tree.Destroyed += _ =>
+        {
+            if (_chunkTreesDataHelper is not { } helper)
+            {
+                return;
+            }
+
+            helper.SetTreeDestroyedChunkData(helper.GetChunkData(chunkIndex, treesAmount), key.PointIndex, treeType);
+            helper.RemoveTreeData(zoneIndex, key);
+        };
+    }
+}

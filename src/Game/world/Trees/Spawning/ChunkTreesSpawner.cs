@@ -1,0 +1,216 @@
+using FernhollowGame.Environment.Trees.Core;
+using FernhollowGame.Environment.Trees.Registry;
+using FernhollowGame.World.Chunks;
+
+namespace FernhollowGame.Environment.Trees.Spawning;
+
+/// <summary>
+/// Keeps the trees of one placed tree chunk: each check puts the chosen tree on a point, swaps it with an
+/// animation when a different tree must replace a visible one, or removes it when the point has none or
+/// leaves the view. Felled trees leave at once and their point is recorded as felled.
+/// </summary>
+public sealed class ChunkTreesSpawner : IDisposable
+{
+    /// <summary>How much faster than it grew a replaced tree shrinks away.</summary>
+    public const float DespawnAnimationSpeed = 3.5f;
+
+    private readonly TreesData _treesData;
+    private readonly TreesChunk _chunk;
+    private readonly ChunkTreeRestrictionController _chunkTreeRestrictionController;
+    private readonly ChunkTreesSelector _chunkTreesSelector;
+    private readonly IReadOnlyList<TreeSpawnParams> _points;
+    private readonly Dictionary<TreeSpawnParams, Tree?> _spawnedTrees = [];
+    private readonly Dictionary<TreeSpawnParams, bool> _isVisibleTrees = [];
+    private readonly Dictionary<TreeSpawnParams, Action<Guid>?> _treesOnDemolishCallbacks = [];
+
+    public ChunkTreesSpawner(TreesData treesData, TreesChunk chunk, ChunkTreeRestrictionController chunkTreeRestrictionController, ChunkTreesSelector chunkTreesSelector, IReadOnlyList<TreeSpawnParams> points)
+    {
+        _treesData = treesData ?? throw new ArgumentNullException(nameof(treesData));
+        _chunk = chunk ?? throw new ArgumentNullException(nameof(chunk));
+        _chunkTreeRestrictionController = chunkTreeRestrictionController ?? throw new ArgumentNullException(nameof(chunkTreeRestrictionController));
+        _chunkTreesSelector = chunkTreesSelector ?? throw new ArgumentNullException(nameof(chunkTreesSelector));
+        _points = points ?? throw new ArgumentNullException(nameof(points));
+        foreach (var point in points)
+        {
+            _spawnedTrees.Add(point, null);
+            _isVisibleTrees.Add(point, false);
+            _treesOnDemolishCallbacks.Add(point, null);
+        }
+
+        foreach (var point in points)
+        {
+            if (chunkTreesSelector.GetTreeSpawnData(chunk, point) is { } spawnData)
+            {
+                point.SetTreeParams(spawnData.TreeParams);
+                CheckRestrictions(point);
+            }
+        }
+    }
+
+    /// <summary>The tree on a point, if any.</summary>
+    public Tree? GetTree(TreeSpawnParams point) => _spawnedTrees.GetValueOrDefault(point);
+
+    /// <summary>Brings the point up to date with what should stand there and whether it is seen.</summary>
+    public void CheckTree(TreeSpawnParams point, bool visible) => CheckTree(point, _chunkTreesSelector.GetTreeSpawnData(_chunk, point), visible);
+
+    /// <summary>Removes the point's tree now; a felled tree is reported as such to the registry.</summary>
+    public void DespawnTree(TreeSpawnParams point, bool isDestroyed)
+    {
+        ArgumentNullException.ThrowIfNull(point);
+        if (_spawnedTrees.GetValueOrDefault(point) is { } tree)
+        {
+            _treesData.RemoveTree(tree, isDestroyed, _chunk.Index, point.TreeParamIndex);
+            tree.Dispose(point.CurrentTreeTemplateID);
+        }
+
+        _spawnedTrees[point] = null;
+        point.IsTreeSpawned = false;
+        point.ClearTreeParams();
+    }
+
+    /// <summary>Shrinks the point's tree away at <paramref name="speed"/>, ignoring checks meanwhile, then runs the callback.</summary>
+    public void DespawnTreeWithAnimation(TreeSpawnParams point, float speed, Action? callback)
+    {
+        ArgumentNullException.ThrowIfNull(point);
+        if (_spawnedTrees.GetValueOrDefault(point) is not { } tree)
+        {
+            callback?.Invoke();
+            return;
+        }
+
+        point.IsLocked = true;
+        _treesData.RemoveTree(tree, false, _chunk.Index, point.TreeParamIndex);
+        if (_treesOnDemolishCallbacks[point] is { } onDemolish)
+        {
+            tree.Destroyed -= onDemolish;
+            _treesOnDemolishCallbacks[point] = null;
+        }
+
+        _spawnedTrees[point] = null;
+        var templateId = point.CurrentTreeTemplateID;
+        tree.StartGrowAnimation(-speed, () =>
+        {
+            tree.Dispose(templateId);
+            point.ClearTreeParams();
+            point.IsLocked = false;
+            point.IsTreeSpawned = false;
+            callback?.Invoke();
+        });
+    }
+
+    public void Dispose()
+    {
+        foreach (var point in _points)
+        {
+            if (_spawnedTrees.GetValueOrDefault(point) is { } tree)
+            {
+                if (_treesOnDemolishCallbacks[point] is { } onDemolish)
+                {
+                    tree.Destroyed -= onDemolish;
+                }
+
+                _treesData.RemoveTree(tree, false, _chunk.Index, point.TreeParamIndex);
+                tree.Dispose(point.CurrentTreeTemplateID);
+                _spawnedTrees[point] = null;
+                point.IsTreeSpawned = false;
+            }
+        }
+
+        foreach (var point in _points)
+        {
+            _treesOnDemolishCallbacks[point] = null;
+        }
+    }
+
+    private void CheckRestrictions(TreeSpawnParams point)
+    {
+        if (_chunkTreeRestrictionController.CheckTreeRestrictions(point))
+        {
+            point.IsForbiddenToSpawn = true;
+        }
+    }
+
+    private void CheckTree(TreeSpawnParams point, ITreeSpawnData? spawnData, bool visible)
+    {
+        if (point.IsLocked)
+        {
+            return;
+        }
+
+        var wasVisible = _isVisibleTrees[point];
+        _isVisibleTrees[point] = visible;
+        var isSpawned = point.IsTreeSpawned;
+        if (spawnData is null)
+        {
+            if (isSpawned)
+            {
+                DespawnTree(point, false);
+            }
+
+            return;
+        }
+
+        var isSameTree = point.TreeID == spawnData.TreeParams.id;
+        if (isSameTree && visible == wasVisible)
+        {
+            return;
+        }
+
+        var animate = visible && (isSpawned || wasVisible);
+        if (isSpawned && animate)
+        {
+            DespawnTreeWithAnimation(point, DespawnAnimationSpeed, () => SpawnTree(point, spawnData, visible, animate));
+            return;
+        }
+
+        SpawnTree(point, spawnData, visible, animate);
+    }
+
+    private void SpawnTree(TreeSpawnParams point, ITreeSpawnData spawnData, bool visible, bool animate)
+    {
+        if (point.IsForbiddenToSpawn)
+        {
+            return;
+        }
+
+        if (point.TreeID != spawnData.TreeParams.id)
+        {
+            point.SetTreeParams(spawnData.TreeParams);
+        }
+
+        if (!visible)
+        {
+            if (point.IsTreeSpawned)
+            {
+                DespawnTree(point, false);
+            }
+
+            return;
+        }
+
+        if (point.IsTreeSpawned)
+        {
+            return;
+        }
+
+        var tree = spawnData.GetTree();
+        tree.Transform.SetParent(_chunk.Transform);
+        tree.Position = point.spawnPosition + new System.Numerics.Vector3(0f, tree.SpawnYOffset, 0f);
+        spawnData.InitTree();
+        _spawnedTrees[point] = tree;
+        point.IsTreeSpawned = true;
+        if (animate)
+        {
+            tree.StartGrowAnimation(1f, null);
+        }
+
+        _treesData.AddTree(tree, _chunk.ZoneIndex);
+        Action<Guid> onDemolish = _ =>
+        {
+            _treesOnDemolishCallbacks[point] = null;
+            DespawnTree(point, true);
+        };
+        _treesOnDemolishCallbacks[point] = onDemolish;
+        tree.Destroyed += onDemolish;
+    }
+}

@@ -1,0 +1,30 @@
+using FernhollowGame.Environment.Trees.Chunks;
+using FernhollowGame.Environment.Trees.Presets;
+using FernhollowGame.Shell.Data;
+using Utilities.Bases;
+
+namespace FernhollowGame.Environment.Trees.Spawning;
+
+/// <summary>A tree rule kept as a settings asset, with its priority and whether it may use felled points.</summary>
+public abstract class ScriptableTreeSelector : ExtendedAsset, ITreeSelector
+{
+    public bool canSpawnOnDestroyedTree;
+    public int selectorPriority;
+
+    protected GameData? gameData;
+
+    /// <summary>Raised when a designer changes the priority.</summary>
+    public event Action? PriorityChanged;
+
+    public virtual bool CanSpawnOnDestroyedTree => canSpawnOnDestroyedTree;
+
+    public virtual int Priority => selectorPriority;
+
+    /// <summary>Keeps the registry for the rule's own lookups.</summary>
+    public virtual void Initialize(GameData gameData) => this.gameData = gameData;
+
+    public abstract bool TrySelectSpawnData(TreeSpawnParams spawnParams, FieldSettings fieldSettings, TreesChunkData chunkData, int treeTypeID, int zoneTreeTypeIndex, out ITreeSpawnData? spawnData);
+
+    /// <summary>Tells the listeners that the priority changed.</summary>
+    public void OnPriorityChanged() => PriorityChanged?.Invoke();
+}
