@@ -1,10 +1,9 @@
-using FernhollowGame.Environment.Buildings.Chunks;
 using FernhollowGame.Environment.Buildings.Core.UI;
 using FernhollowGame.Shell.Data;
 
 namespace Fernhollow.Content.Buildings;
 
-/// <summary>Once the registry is up, starts the window manager and the buildings chunk of the placeholder scene.</summary>
+/// <summary>Once the registry is up, starts the window manager of the buildings, before the strip places its first chunk.</summary>
 public sealed class BuildingsStarter : GameDataInitializeCallbackBehaviour
 {
     public GameData? gameData;
@@ -13,11 +12,9 @@ public sealed class BuildingsStarter : GameDataInitializeCallbackBehaviour
 
     public BuildingsUIManager? manager;
 
-    public BuildingsChunk? chunk;
-
     public override void Initialize()
     {
-        if (gameData is null || buildingsData is null || manager is null || chunk is null)
+        if (gameData is null || buildingsData is null || manager is null)
         {
             return;
         }
@@ -31,6 +28,5 @@ public sealed class BuildingsStarter : GameDataInitializeCallbackBehaviour
         manager.Initialize(gameData);
         // No tutorial stands in the way yet, so the windows are on from the start.
         manager.IsUIEnabled = true;
-        chunk.Init(gameData);
     }
 }

@@ -49,7 +49,7 @@ public static class PlaceholderGameScene
         var strip = StripScene.Build(player, light);
         if (gameData is not null)
         {
-            PlaceholderBuildings.Build(gameData, joystick.SceneObject.GetComponentInParent<Canvas>()!, strip.Camera.GetComponent<Camera>()!, new Vector3(-5.5f, 0f, 4.5f));
+            PlaceholderBuildings.Build(gameData, joystick.SceneObject.GetComponentInParent<Canvas>()!, strip.Camera.GetComponent<Camera>()!);
         }
 
         new SceneObject("Tree Row").AddComponent<TreeRow>();

@@ -43,6 +43,6 @@ public sealed class GameSceneTests : IDisposable
         var logs = new List<MeshRenderer>();
         _runtime.Scenes.FindAll(logs, includeInactive: true);
         Assert.Equal(6, logs.Count(r => r.Name == "Log"));
-        Assert.Equal(0, global::Utilities.Pool.ObjectPool.CurrentObjectsCount);
+        Assert.All(logs.Where(r => r.Name == "Log"), log => Assert.True(log.SceneObject.ActiveSelf));
     }
 }
