@@ -3,15 +3,22 @@ using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.UI;
+using FernhollowGame.Environment.Buildings.Core;
+using FernhollowGame.World.Zones;
 using Utilities.Providers;
 
 namespace Fernhollow.Content.Buildings;
 
-/// <summary>A point above a building as it appears on the HUD canvas, in the canvas's world space.</summary>
+/// <summary>
+/// A point above a spawned building as it appears on the HUD canvas, in the canvas's world space. The building is
+/// found by its GUID through the zone data and kept while it lives; without one the point lies off the canvas.
+/// </summary>
 [DesignerChoice]
 public sealed class BuildingHoverPoint : IReferenceVector3Value
 {
-    public Transform? target;
+    public Guid buildingID;
+
+    public ZoneData? zoneData;
 
     public Vector3 offset;
 
@@ -19,16 +26,23 @@ public sealed class BuildingHoverPoint : IReferenceVector3Value
 
     public Canvas? canvas;
 
+    private Building? _building;
+
     public Type Type => typeof(Vector3);
 
     public Vector3 GetValue()
     {
-        if (target is null || camera is null || canvas is null)
+        if (_building is null || !EngineObject.IsAlive(_building) || !_building.SceneObject.ActiveInHierarchy)
         {
-            return Vector3.Zero;
+            _building = zoneData?.GetBuilding<Building>(buildingID);
         }
 
-        var screen = camera.WorldToScreenPoint(target.Position + offset);
+        if (_building is null || camera is null || canvas is null)
+        {
+            return new Vector3(-1e6f, -1e6f, 0f);
+        }
+
+        var screen = camera.WorldToScreenPoint(_building.Transform.Position + Vector3.Transform(offset, _building.Transform.Rotation));
         return canvas.ScreenToWorldPoint(new Vector2(screen.X, screen.Y), out var world) ? world : Vector3.Zero;
     }
 

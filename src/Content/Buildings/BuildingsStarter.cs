@@ -1,22 +1,24 @@
-using FernhollowGame.Environment.Buildings.Chunks;
 using FernhollowGame.Environment.Buildings.Core.UI;
 using FernhollowGame.Shell.Data;
 
 namespace Fernhollow.Content.Buildings;
 
-/// <summary>Once the registry is up, starts the buildings chunk of the placeholder scene (after the HUD, which starts the window manager).</summary>
-public sealed class BuildingsStarter : GameDataSerializeBehaviour
+/// <summary>
+/// Once the registry is up, adds the buildings' window data to it and, when no HUD controller does so, starts the
+/// window manager, before the strip places its first chunk.
+/// </summary>
+public sealed class BuildingsStarter : GameDataInitializeCallbackBehaviour
 {
+    public GameData? gameData;
+
     public HudBuildingsData? buildingsData;
 
     /// <summary>Started here only when no HUD controller starts it.</summary>
     public BuildingsUIManager? manager;
 
-    public BuildingsChunk? chunk;
-
     public override void Initialize()
     {
-        if (gameData is null || buildingsData is null || chunk is null)
+        if (gameData is null || buildingsData is null)
         {
             return;
         }
@@ -32,6 +34,5 @@ public sealed class BuildingsStarter : GameDataSerializeBehaviour
             manager.Initialize(gameData);
             manager.IsUIEnabled = true;
         }
-        chunk.Init(gameData);
     }
 }

@@ -1,37 +1,36 @@
 using System.Numerics;
+using Fernhollow.Content.World;
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Localization;
 using Fernhollow.Engine.Mathematics;
-using Fernhollow.Engine.Physics;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.UI;
-using FernhollowGame.Environment.Buildings.Chunks;
-using FernhollowGame.Environment.Buildings.Core.Spawn;
+using FernhollowGame.Environment.Buildings;
 using FernhollowGame.Environment.Buildings.Core.UI;
 using FernhollowGame.Environment.Buildings.Core.UI.Animation;
 using FernhollowGame.Environment.Buildings.Core.UI.Minimized;
 using FernhollowGame.Shell.Data;
 using FernhollowGame.Shell.HUD;
-using Utilities.Components;
+using FernhollowGame.World.Zones;
 using Utilities.Providers;
 
 namespace Fernhollow.Content.Buildings;
 
-/// <summary>A buildings chunk with one test building (box body, cone roof, round pad) whose pad opens its window.</summary>
+/// <summary>
+/// The windows of the home buildings under the HUD canvas, one per building, and their manager, started once the
+/// registry is up. The buildings themselves stand on the strip's buildings chunks.
+/// </summary>
 public static class PlaceholderBuildings
 {
-    private static readonly Guid WorkshopId = new("5f1c2a7e-9b1d-4c3e-8a55-0d6b7e2f4c11");
-    private static readonly Guid WindowId = new("5f1c2a7e-9b1d-4c3e-8a55-0d6b7e2f4c12");
-    private static readonly Color Walls = Color.FromBytes(236, 196, 72);
-    private static readonly Color Roof = Color.FromBytes(178, 64, 48);
-    private static readonly Color Pad = Color.FromBytes(244, 232, 196);
     private static readonly Color Panel = new(0.08f, 0.12f, 0.1f, 0.86f);
     private static readonly Color Cream = Color.FromBytes(250, 244, 226);
     private static readonly Color Close = Color.FromBytes(196, 110, 46);
+    private static readonly Color Action = Color.FromBytes(88, 168, 72);
 
-    /// <summary>Builds the chunk at the position, its windows under the HUD canvas, and starts it once the registry is up.</summary>
-    public static void Build(GameData gameData, Canvas hud, Camera camera, Vector3 position)
+    /// <summary>Builds the window manager and every window template, and starts them once the registry is up.</summary>
+    public static void Build(GameData gameData, Canvas hud, Camera camera)
     {
         ArgumentNullException.ThrowIfNull(hud);
         var container = hud.RectTransform.CreateChild("Buildings UI");
@@ -50,56 +49,33 @@ public static class PlaceholderBuildings
         var uiData = hudController?.uiData ?? new UIData();
         uiData.canvas ??= hud;
         uiData.BuildingsUIContainer = container;
-
-        var chunkObject = new SceneObject("Buildings Chunk");
-        chunkObject.Transform.Position = position;
-        var chunk = chunkObject.AddComponent<BuildingsChunk>();
-        var spawner = chunkObject.CreateChild("Spawner").AddComponent<BuildingsSpawner>();
-        chunk.buildingsSpawner = spawner;
-        chunk.buildingsDataObjects.Add(spawner);
-        var point = chunkObject.CreateChild("Workshop Point").AddComponent<BuildingsSpawnPoint>();
-        point.buildingTemplate = MakeWorkshop();
-        spawner.buildingSpawnPoints.Add(point);
+        var zoneData = AssetDatabase.Current.Get<ZoneData>(StripAssets.ZoneDataName);
 
         var settings = new BuildingsUISettings();
-        settings.buildingsUIData.list.Add(new BuildingUIData { building = WorkshopId, buildingUITemplate = MakeWindow(uiData, hud, camera, point.Transform) });
+        foreach (var kind in HomeBuildings.Kinds)
+        {
+            var hover = new BuildingHoverPoint { buildingID = kind.Id, zoneData = zoneData, offset = new Vector3(0f, 3.6f, 0.8f), camera = camera, canvas = hud };
+            var window = MakeWindow<WorkshopWindow>(kind.Name + " Window", kind.WindowId, kind.TitleKey, kind.BodyKey, kind.Letter, uiData, hover, null);
+            settings.buildingsUIData.list.Add(new BuildingUIData { building = kind.Id, buildingUITemplate = window });
+        }
+
+        var activationHover = new BuildingHoverPoint { buildingID = HomeBuildings.ActivationId, zoneData = zoneData, offset = new Vector3(0f, 2.8f, 1.4f), camera = camera, canvas = hud };
+        var activation = MakeWindow<ActivateBuildingsUI>(
+            "Activate Buildings Window", HomeBuildings.ActivationWindowId, "activate_buildings_title", "activate_buildings_body", "!", uiData, activationHover,
+            (window, rect) => window.buyButton = AddButton(rect, LocalizedText.Get("activate_buildings_button")));
+        settings.buildingsUIData.list.Add(new BuildingUIData { building = HomeBuildings.ActivationId, buildingUITemplate = activation });
         manager.buildingsUISettings = settings;
 
         var starter = new SceneObject("Buildings Starter").AddComponent<BuildingsStarter>();
         starter.gameData = gameData;
         starter.buildingsData = buildingsData;
         starter.manager = hudController is null ? manager : null;
-        starter.chunk = chunk;
+        starter.SetGameData(gameData);
     }
 
-    private static WorkshopBuilding MakeWorkshop() => Templates.Create("Workshop", o =>
-    {
-        var building = o.AddComponent<WorkshopBuilding>();
-        building.id = WorkshopId;
-        building.isUIInteractableByDefault = true;
-        building.uiTriggerMask = LayerMask.Of(Scenes.PlaceholderCharacter.BodyLayer);
-        var body = o.CreateChild("Body");
-        building.meshRenderer = body.AddComponent<MeshRenderer>();
-        building.meshRenderer.Set(Mesh.Cube, Walls);
-        body.Transform.LocalPosition = new Vector3(0f, 1.1f, 1.6f);
-        body.Transform.LocalScale = new Vector3(2.6f, 2.2f, 2.2f);
-        var roof = o.CreateChild("Roof");
-        roof.AddComponent<MeshRenderer>().Set(Mesh.Cone, Roof);
-        roof.Transform.LocalPosition = new Vector3(0f, 2.9f, 1.6f);
-        roof.Transform.LocalScale = new Vector3(3.4f, 1.4f, 3f);
-        var pad = o.CreateChild("Pad");
-        pad.AddComponent<MeshRenderer>().Set(Mesh.Cylinder, Pad);
-        pad.Transform.LocalPosition = new Vector3(0f, 0.02f, -1.2f);
-        pad.Transform.LocalScale = new Vector3(2.4f, 0.04f, 2.4f);
-        var trigger = o.CreateChild("Pad Trigger");
-        trigger.Transform.LocalPosition = new Vector3(0f, 0.5f, -1.2f);
-        var area = trigger.AddComponent<SphereCollider>();
-        area.Radius = 1.2f;
-        area.IsTrigger = true;
-        building.collisionEvent = trigger.AddComponent<CollisionEvent>();
-    }).GetComponent<WorkshopBuilding>()!;
-
-    private static WorkshopWindow MakeWindow(UIData uiData, Canvas hud, Camera camera, Transform building) => Templates.Create("Workshop Window", o =>
+    private static T MakeWindow<T>(
+        string name, Guid id, string titleKey, string bodyKey, string letter, UIData uiData, BuildingHoverPoint hover, Action<T, RectTransform>? furnish)
+        where T : BuildingUI, new() => Templates.Create(name, o =>
     {
         var rect = o.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(520f, 280f);
@@ -107,11 +83,11 @@ public static class PlaceholderBuildings
         var background = o.AddComponent<Image>();
         background.Color = Panel;
         background.CornerRadius = 24f;
-        var window = o.AddComponent<WorkshopWindow>();
-        window.id = WindowId;
-        window.windowName = "Workshop";
-        AddText(rect, "Title", LocalizedText.Get("workshop_title"), 36f, new Vector2(0f, -24f), TextAnchor.UpperCenter);
-        AddText(rect, "Body", LocalizedText.Get("workshop_body"), 24f, new Vector2(0f, 0f), TextAnchor.MiddleCenter);
+        var window = o.AddComponent<T>();
+        window.id = id;
+        window.windowName = name;
+        AddText(rect, "Title", LocalizedText.Get(titleKey), 36f, new Vector2(0f, -24f), TextAnchor.UpperCenter);
+        AddText(rect, "Body", LocalizedText.Get(bodyKey), 24f, new Vector2(0f, 0f), TextAnchor.MiddleCenter);
         var exit = rect.CreateChild("Close");
         exit.AnchorMin = exit.AnchorMax = exit.Pivot = new Vector2(1f, 1f);
         exit.AnchoredPosition = new Vector2(-16f, -16f);
@@ -122,21 +98,29 @@ public static class PlaceholderBuildings
         AddText(exit, "X", "X", 30f, Vector2.Zero, TextAnchor.MiddleCenter);
         window.exitButton = exit.SceneObject.AddComponent<Button>();
         window.windowAnimation = o.AddComponent<DefaultNoAnimation>();
+        furnish?.Invoke(window, rect);
 
         var handler = o.AddComponent<WindowMinimizedHandler>();
-        handler.spawner.windowMinimizedTemplate = MakeBubble();
+        handler.spawner.windowMinimizedTemplate = MakeBubble(name + " Bubble", letter);
         handler.spawner.uiData = uiData;
         handler.positionHandler.uiData = uiData;
-        handler.positionHandler.windowMinimizedHoverPosition = new BuildingHoverPoint
-        {
-            target = building,
-            offset = new Vector3(0f, 3.2f, 1.6f),
-            camera = camera,
-            canvas = hud,
-        };
-    }).GetComponent<WorkshopWindow>()!;
+        handler.positionHandler.windowMinimizedHoverPosition = hover;
+    }).GetComponent<T>()!;
 
-    private static WindowMinimized MakeBubble() => Templates.Create("Workshop Bubble", o =>
+    private static Button AddButton(RectTransform window, string label)
+    {
+        var rect = window.CreateChild("Button");
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = new Vector2(0f, 24f);
+        rect.SizeDelta = new Vector2(240f, 64f);
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Color = Action;
+        image.CornerRadius = 20f;
+        AddText(rect, "Label", label, 28f, Vector2.Zero, TextAnchor.MiddleCenter);
+        return rect.SceneObject.AddComponent<Button>();
+    }
+
+    private static WindowMinimized MakeBubble(string name, string letter) => Templates.Create(name, o =>
     {
         var bubble = o.AddComponent<WindowMinimized>();
         bubble.rectTransform = o.AddComponent<RectTransform>();
@@ -145,7 +129,7 @@ public static class PlaceholderBuildings
         bubble.border = o.AddComponent<Image>();
         bubble.border.Color = Panel;
         bubble.border.CornerRadius = 42f;
-        AddText(bubble.rectTransform, "Label", "W", 34f, Vector2.Zero, TextAnchor.MiddleCenter);
+        AddText(bubble.rectTransform, "Label", letter, 34f, Vector2.Zero, TextAnchor.MiddleCenter);
         o.AddComponent<Button>().Clicked.AddListener(bubble.Click);
     }).GetComponent<WindowMinimized>()!;
 

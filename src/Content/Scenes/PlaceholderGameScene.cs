@@ -54,7 +54,7 @@ public static class PlaceholderGameScene
         var strip = StripScene.Build(player, light);
         if (gameData is not null)
         {
-            PlaceholderBuildings.Build(gameData, joystick.SceneObject.GetComponentInParent<Canvas>()!, strip.Camera.GetComponent<Camera>()!, new Vector3(-5.5f, 0f, 4.5f));
+            PlaceholderBuildings.Build(gameData, joystick.SceneObject.GetComponentInParent<Canvas>()!, strip.Camera.GetComponent<Camera>()!);
         }
 
         WoodCountLabel.Build(AssetDatabase.Current.Get<FernhollowGame.Environment.Trees.Inventory.TreeInventoryData>(CollectablesAssets.TreeInventoryDataName));

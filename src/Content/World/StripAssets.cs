@@ -1,6 +1,8 @@
+using Fernhollow.Content.Buildings;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Rendering;
+using FernhollowGame.Environment.Buildings.Chunks;
 using FernhollowGame.Shell.Progression;
 using FernhollowGame.World.Chunks;
 using FernhollowGame.World.Environment;
@@ -29,7 +31,7 @@ public static class StripAssets
         (Color.FromBytes(232, 238, 246), Color.FromBytes(170, 178, 190)),
     ];
 
-    private static Chunk? _buildingsChunk;
+    private static BuildingsChunk? _buildingsChunk;
     private static List<TreesChunk> _treesChunks = [];
 
     public static void Register(AssetDatabase database)
@@ -44,7 +46,7 @@ public static class StripAssets
         database.Register<ChunksData>(ChunksDataName);
         // The templates are built before the assets load; their instances find the looks once they have.
         ZoneSettings? Looks() => AssetDatabase.Current.TryGet<ZoneSettings>(ZoneSettingsName, out var looks) ? looks : null;
-        _buildingsChunk = StripTemplates.BuildingsGround("Buildings Chunk", 40f);
+        _buildingsChunk = BuildingsChunkTemplate.Create("Buildings Chunk", 40f);
         _treesChunks =
         [
             StripTemplates.TreesChunk("Trees Chunk 20", 20f, ChunkType.Default, Looks),

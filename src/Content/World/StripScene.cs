@@ -70,7 +70,8 @@ public static class StripScene
         effects.mainDirectionalLight = sun;
         effects.zoneSettings = assets.Get<ZoneSettings>(StripAssets.ZoneSettingsName);
         effects.environmentSettings = assets.Get<EnvironmentSettings>(StripAssets.EnvironmentSettingsName);
-        effects.SetGameData(assets.Get<GameData>(Shell.ShellAssets.GameDataName));
+        effects.gameData = assets.Get<GameData>(Shell.ShellAssets.GameDataName);
+        effects.SetGameData(effects.gameData);
         return (gameCamera, strip);
     }
 

@@ -39,10 +39,6 @@ public static class StripTemplates
             AddTreePoints(chunk, length);
         }).GetComponent<TreesChunk>()!;
 
-    /// <summary>The chunk that opens each zone: a clearing for the home buildings.</summary>
-    public static Chunk BuildingsGround(string name, float length) =>
-        Templates.Create(name, root => Dress(root.AddComponent<Chunk>(), length, [], out _)).GetComponent<Chunk>()!;
-
     private static void Dress(Chunk chunk, float length, List<MeshRenderer> ground, out Rocks rocks)
     {
         chunk.chunkBounds = new Bounds(Vector3.Zero, new Vector3(Width, HalfHeight * 2f, length));

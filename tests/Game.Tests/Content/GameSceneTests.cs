@@ -69,6 +69,6 @@ public sealed class GameSceneTests : IDisposable
         _runtime.Scenes.FindAll(logs, includeInactive: true);
         // Every log is back in the row: none is left idle in the pool, which also holds the collected drops.
         Assert.Equal(6, logs.Count(r => r.Name == "Log"));
-        Assert.All(logs.Where(r => r.Name == "Log"), r => Assert.True(r.SceneObject.ActiveInHierarchy));
+        Assert.All(logs.Where(r => r.Name == "Log"), log => Assert.True(log.SceneObject.ActiveSelf));
     }
 }

@@ -16,7 +16,7 @@ public sealed class WorkshopPadTests : IDisposable
     public void Dispose() => _runtime.Dispose();
 
     [Fact]
-    public void Walking_onto_the_workshop_pad_opens_its_window_and_stepping_off_shrinks_it_to_its_bubble()
+    public void Walking_onto_the_shop_pad_of_the_first_home_opens_its_window_and_stepping_off_shrinks_it_to_its_bubble()
     {
         Preferences.SetString(TutorialUI.PrefsKey, "True");
         Preferences.SetInt(JoystickTutorialUI.prefsKey, 1);
@@ -24,19 +24,28 @@ public sealed class WorkshopPadTests : IDisposable
         _runtime.Scenes.LoadScene(GameContent.FirstScene);
         Frames(30);
         var player = FindPlayer();
-        var window = _runtime.Scenes.FindFirst<WorkshopWindow>(includeInactive: true);
-        Assert.NotNull(window);
+        var windows = new List<WorkshopWindow>();
+        _runtime.Scenes.FindAll(windows, includeInactive: true);
+        var window = Assert.Single(windows, w => w.SceneObject.Name == "Shop Window");
         Assert.False(window.IsVisible);
 
-        player.Transform.Position = new Vector3(-5.5f, 0f, 3.3f);
+        // The shop stands left of the path in the first home, its pad turned towards the path.
+        player.Transform.Position = new Vector3(-3.3f, 0f, 9f);
         Frames(5);
         Assert.True(window.IsVisible);
-        Assert.Null(_runtime.Scenes.FindFirst<WindowMinimized>());
+        Assert.DoesNotContain(Bubbles(), b => b.SceneObject.Name == "Shop Window Bubble");
 
-        player.Transform.Position = new Vector3(-2f, 0f, 3.3f);
+        player.Transform.Position = new Vector3(0f, 0f, 5f);
         Frames(5);
         Assert.False(window.IsVisible);
-        Assert.NotNull(_runtime.Scenes.FindFirst<WindowMinimized>());
+        Assert.Contains(Bubbles(), b => b.SceneObject.Name == "Shop Window Bubble");
+    }
+
+    private List<WindowMinimized> Bubbles()
+    {
+        var bubbles = new List<WindowMinimized>();
+        _runtime.Scenes.FindAll(bubbles);
+        return bubbles;
     }
 
     private SceneObject FindPlayer()

@@ -25,7 +25,7 @@ public sealed class StripFixture : IDisposable
         {
             treesGenerationSeed = seed,
             lastGameLastChunkIndex = new IntPrefsValue { prefsKey = new StringValue("LastChunk") },
-            buildingsChunkTemplate = Template<Chunk>("Buildings", 10f),
+            buildingsChunkTemplate = Template<FernhollowGame.Environment.Buildings.Chunks.BuildingsChunk>("Buildings", 10f),
             chunksForRandomGeneration =
             [
                 Template<TreesChunk>("Thirty", 30f),

@@ -1,3 +1,4 @@
+using FernhollowGame.Environment.Buildings.Chunks;
 using FernhollowGame.Shell.Data;
 
 namespace FernhollowGame.World.Chunks;
@@ -15,6 +16,7 @@ public sealed class ChunkControllersManager : IDisposable
         _onApplicationPause = OnApplicationPause;
         gameData.ApplicationPause += _onApplicationPause;
         _chunksControllers.Add(new TreeChunksController(chunkGenerationData, gameData, treesGenerationSettings, camera));
+        _chunksControllers.Add(new BuildingsChunkController(chunkGenerationData, gameData));
     }
 
     /// <summary>The controllers in the order they were made.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Rendering;
 using FernhollowGame.Shell.Cameras;
@@ -67,6 +68,26 @@ public sealed class ChunkGenerationManager : TransformBehaviour, IGameDataCallba
 
     /// <summary>The back-most live index.</summary>
     public int ChunksIndexOffsetFromStart => CurrentFrontChunkIndex - SpawnedChunksCount + 1;
+
+    /// <summary>The player's landing point at every buildings chunk chosen so far, in index order.</summary>
+    public List<Vector3> GetAllSpawnedStartZoneBuildingsPositions()
+    {
+        var positions = new List<Vector3>();
+        if (_generator is null)
+        {
+            return positions;
+        }
+
+        foreach (var spawnData in _generator.Selector.ChunkSpawnsData)
+        {
+            if (spawnData is BuildingChunkSpawnData buildings)
+            {
+                positions.Add(buildings.GetPlayerTeleportPosition());
+            }
+        }
+
+        return positions;
+    }
 
     /// <summary>Builds the strip with its first chunk and starts updating it.</summary>
     public void Initialize(GameData gameData)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using FernhollowGame.Environment.Buildings.Chunks;
 using FernhollowGame.Shell.Progression;
 using Utilities.Bases;
 using Utilities.Mathematics;
@@ -12,7 +13,7 @@ public sealed class TreesGenerationSettings : ExtendedAsset
     public GameResetParams? gameResetParams;
 
     /// <summary>The chunk at index 0 and at each zone start.</summary>
-    public Chunk? buildingsChunkTemplate;
+    public BuildingsChunk? buildingsChunkTemplate;
 
     /// <summary>Chunks right after a zone's buildings chunk, in order.</summary>
     public List<TreesChunk> treesChunksOnZoneStart = [];

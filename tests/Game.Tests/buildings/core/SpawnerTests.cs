@@ -139,7 +139,7 @@ public sealed class SpawnerTests : BuildingsFixture
         var chunkObject = new SceneObject("Buildings Chunk " + zoneIndex);
         chunkObject.Transform.Position = new Vector3(0f, 0f, zoneIndex * 40f);
         var chunk = chunkObject.AddComponent<BuildingsChunk>();
-        chunk.ZoneIndex = zoneIndex;
+        chunk.Init(0, zoneIndex, 0f);
         chunk.zoneData = Zone;
         var spawner = chunkObject.CreateChild("Spawner").AddComponent<BuildingsSpawner>();
         chunk.buildingsSpawner = spawner;

@@ -51,7 +51,7 @@ public sealed class ZoneEntranceTests : BuildingsFixture
     private ZoneEntranceTrigger MakeEntrance(int chunkZone, out CollisionEvent relay)
     {
         var chunk = new SceneObject("Chunk").AddComponent<BuildingsChunk>();
-        chunk.ZoneIndex = chunkZone;
+        chunk.Init(0, chunkZone, 0f);
         chunk.zoneData = Zone;
         var entranceObject = new SceneObject("Entrance");
         entranceObject.Transform.Position = new Vector3(0f, 0f, -400f);

@@ -29,7 +29,7 @@ public sealed class ZoneDataTests : IDisposable
     private static (BuildingsChunk Chunk, BuildingsSpawner Spawner) NewBuildingsChunk(int zone, int index, Vector3 home)
     {
         var chunk = new SceneObject("Buildings Chunk").AddComponent<BuildingsChunk>();
-        chunk.ZoneIndex = zone;
+        chunk.Init(0, zone, 0f);
         chunk.Init(index);
         var target = chunk.SceneObject.CreateChild("Teleport Target");
         target.Transform.Position = home;

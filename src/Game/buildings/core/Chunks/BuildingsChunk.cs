@@ -1,9 +1,8 @@
 using Fernhollow.Engine.Core;
 using FernhollowGame.Environment.Buildings.Core.Spawn;
-using FernhollowGame.World.Zones;
 using FernhollowGame.Shell.Data;
-using Utilities.Bases;
-using Utilities.Pool;
+using FernhollowGame.World.Chunks;
+using FernhollowGame.World.Zones;
 
 namespace FernhollowGame.Environment.Buildings.Chunks;
 
@@ -11,7 +10,7 @@ namespace FernhollowGame.Environment.Buildings.Chunks;
 /// The chunk that opens a zone: it binds the zone data to itself and initialises its own components, among them
 /// the spawner of its buildings, each with this chunk as the source of its zone.
 /// </summary>
-public sealed class BuildingsChunk : TransformBehaviour
+public sealed class BuildingsChunk : Chunk
 {
     public IZoneData? zoneData;
 
@@ -29,11 +28,9 @@ public sealed class BuildingsChunk : TransformBehaviour
     /// <summary>The registry-driven components, initialised before <see cref="buildingsDataObjects"/>.</summary>
     public List<GameDataCallbackBehaviour> gameDataObjects = [];
 
-    /// <summary>Raised when the chunk is disposed, before it goes back to the pool.</summary>
-    public event Action? Disposed;
+    public Transform? TeleportTarget => teleportTarget;
 
-    /// <summary>The zone this chunk opens, set by the strip.</summary>
-    public int ZoneIndex { get; set; }
+    public Transform? FoxTeleportTarget => foxTeleportTarget;
 
     /// <summary>The chunk's index among the buildings chunks.</summary>
     public int BuildingsIndex { get; private set; }
@@ -54,8 +51,8 @@ public sealed class BuildingsChunk : TransformBehaviour
         zoneData.Initialize(this, buildingsSpawner, () => InitializeObjects(gameData));
     }
 
-    /// <summary>Despawns the buildings, disposes the components and returns the chunk to the pool.</summary>
-    public void Dispose()
+    /// <summary>Despawns the buildings, disposes the components, then leaves the strip like every chunk.</summary>
+    public override void Dispose()
     {
         buildingsSpawner?.Dispose();
         foreach (var gameDataObject in gameDataObjects)
@@ -68,9 +65,7 @@ public sealed class BuildingsChunk : TransformBehaviour
             buildingsDataObject.Dispose();
         }
 
-        Disposed?.Invoke();
-        Disposed = null;
-        ObjectPool.Push(this);
+        base.Dispose();
     }
 
     private void InitializeObjects(GameData gameData)

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Fernhollow.Content.World;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scenes;
+using FernhollowGame.Environment.Buildings.Chunks;
+using FernhollowGame.Environment.Buildings.Core;
+using FernhollowGame.Environment.Buildings.Core.Spawn;
+using FernhollowGame.World.Environment;
+using FernhollowGame.World.Zones;
+
+namespace Fernhollow.Content.Buildings;
+
+/// <summary>
+/// The chunk that opens every zone: a clearing whose back end keeps the previous zone's ground, a path up the middle
+/// lined by the home's buildings once the zone is activated, the activation sign while it is not, and the zone's
+/// entrance across the far end. Player and pets land near the back.
+/// </summary>
+public static class BuildingsChunkTemplate
+{
+    private const float HalfHeight = 0.5f;
+    private const float Ground = -HalfHeight;
+    private const float BackStrip = 6f;
+    private const float Side = 4.5f;
+    private static readonly Color Grass = Color.FromBytes(112, 178, 82);
+    private static readonly Color Border = Color.FromBytes(60, 96, 52);
+    private static readonly Color Path = Color.FromBytes(214, 190, 140);
+    private static readonly Color Rock = Color.FromBytes(140, 140, 146);
+
+    /// <summary>Where the six buildings stand along the path, left and right by turns, from the back.</summary>
+    private static readonly float[] Rows = [-11f, -1f, 9f];
+
+    /// <summary>The template; the zone data and looks are found when each instance is built.</summary>
+    public static BuildingsChunk Create(string name, float length) => Templates.Create(name, root =>
+    {
+        var assets = AssetDatabase.Current;
+        var chunk = root.AddComponent<BuildingsChunk>();
+        var size = new Vector3(StripTemplates.Width, HalfHeight * 2f, length);
+        chunk.chunkBounds = new Bounds(Vector3.Zero, size);
+        chunk.chunkLookBounds = new Bounds(Vector3.Zero, size);
+        var zoneData = assets.TryGet<ZoneData>(StripAssets.ZoneDataName, out var data) ? data : null;
+        chunk.zoneData = zoneData;
+
+        var visuals = root.CreateChild("Visuals").AddComponent<BuildingsChunkVisualController>();
+        visuals.zoneSettings = assets.TryGet<ZoneSettings>(StripAssets.ZoneSettingsName, out var looks) ? looks : null;
+        var back = -length / 2f;
+        visuals.prevZoneGroundRenderer = Box(root, "Previous Ground", new Vector3(0f, Ground - 0.25f, back + (BackStrip / 2f)), new Vector3(StripTemplates.Width, 0.5f, BackStrip), Grass);
+        visuals.groundRenderer = Box(root, "Ground", new Vector3(0f, Ground - 0.25f, (BackStrip / 2f)), new Vector3(StripTemplates.Width, 0.5f, length - BackStrip), Grass);
+        Box(root, "Path", new Vector3(0f, Ground - 0.23f, 0f), new Vector3(3f, 0.5f, length), Path);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Box(root, "Border", new Vector3(side * ((StripTemplates.Width / 2f) - 0.75f), Ground - 0.24f, 0f), new Vector3(1.5f, 0.5f, length), Border);
+        }
+
+        visuals.prevZoneRocks = Rocks(root, "Previous Rocks", back, back + BackStrip, 3);
+        visuals.rocks = Rocks(root, "Rocks", back + BackStrip, -back, 8);
+
+        chunk.teleportTarget = Point(root, "Teleport Target", new Vector3(0f, Ground, back + 4f));
+        chunk.foxTeleportTarget = Point(root, "Fox Teleport Target", new Vector3(1.5f, Ground, back + 4f));
+
+        var spawner = root.CreateChild("Buildings Spawner").AddComponent<BuildingsSpawner>();
+        chunk.buildingsSpawner = spawner;
+        chunk.buildingsDataObjects.Add(spawner);
+        chunk.buildingsDataObjects.Add(visuals);
+        var points = spawner.buildingSpawnPoints;
+        points.Add(SpawnPoint(root, "Zone Entrance", new Vector3(0f, Ground, -back - 1f), 0f, HomeBuildingTemplates.Entrance(StripTemplates.Width), zoneData, BuildingSpawnType.Always));
+        points.Add(SpawnPoint(root, "Activate Buildings", new Vector3(0f, Ground, back + 12f), 0f, HomeBuildingTemplates.Activation(), zoneData, BuildingSpawnType.OnNoActiveZone));
+        for (var i = 0; i < HomeBuildings.Kinds.Count; i++)
+        {
+            var left = i % 2 == 0;
+            var position = new Vector3(left ? -Side : Side, Ground, Rows[i / 2]);
+            // Fronts face local −z, so each building turns its pad towards the path.
+            var yaw = left ? -90f : 90f;
+            points.Add(SpawnPoint(root, HomeBuildings.Kinds[i].Name, position, yaw, HomeBuildingTemplates.Building(HomeBuildings.Kinds[i]), zoneData, BuildingSpawnType.OnActiveZone));
+        }
+    }).GetComponent<BuildingsChunk>()!;
+
+    private static BuildingsSpawnPoint SpawnPoint(SceneObject root, string name, Vector3 position, float yaw, Building template, ZoneData? zoneData, BuildingSpawnType spawnType)
+    {
+        var point = root.CreateChild(name + " Point").AddComponent<BuildingsSpawnPoint>();
+        point.Transform.LocalPosition = position;
+        point.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
+        point.buildingTemplate = template;
+        point.spawnCondition = spawnType == BuildingSpawnType.Always ? null : new ZoneActiveCondition { zoneData = zoneData, spawnType = spawnType };
+        return point;
+    }
+
+    private static Transform Point(SceneObject root, string name, Vector3 position)
+    {
+        var point = root.CreateChild(name);
+        point.Transform.LocalPosition = position;
+        return point.Transform;
+    }
+
+    private static Rocks Rocks(SceneObject root, string name, float fromZ, float toZ, int count)
+    {
+        var group = root.CreateChild(name);
+        var rocks = group.AddComponent<Rocks>();
+        var random = new Random(count * 31);
+        for (var i = 0; i < count; i++)
+        {
+            var side = i % 2 == 0 ? -1f : 1f;
+            var x = side * (float)(10.2 + (random.NextDouble() * 1.5));
+            var z = fromZ + (float)(random.NextDouble() * (toZ - fromZ));
+            var scale = (float)(0.4 + (random.NextDouble() * 0.7));
+            var rock = group.CreateChild("Rock");
+            rock.AddComponent<MeshRenderer>().Set(i % 3 == 0 ? Mesh.Sphere : Mesh.Cube, Rock);
+            rock.Transform.LocalPosition = new Vector3(x, Ground + (scale * 0.35f), z);
+            rock.Transform.LocalRotation = Rotations.Euler(0f, (float)(random.NextDouble() * 90.0), 0f);
+            rock.Transform.LocalScale = new Vector3(scale, scale * 0.8f, scale);
+        }
+
+        rocks.GetRockRenderers();
+        return rocks;
+    }
+
+    private static MeshRenderer Box(SceneObject parent, string name, Vector3 position, Vector3 scale, Color color)
+    {
+        var box = parent.CreateChild(name);
+        var renderer = box.AddComponent<MeshRenderer>().Set(Mesh.Cube, color);
+        box.Transform.LocalPosition = position;
+        box.Transform.LocalScale = scale;
+        return renderer;
+    }
+}
