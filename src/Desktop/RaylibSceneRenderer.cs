@@ -9,7 +9,7 @@ namespace Fernhollow.Desktop;
 
 /// <summary>
 /// Draws the render world through raylib's immediate batch: every mesh is transformed and lit on the CPU
-/// (flat shading, one directional light, ambient and distance fog) and sent as one stream of triangles, so
+/// (flat shading, one directional light, ambient and distance fog unless the camera keeps fog out) and sent as one stream of triangles, so
 /// no object costs a draw call of its own. The engine's world has +X to the right of +Z forward; raylib's
 /// has it to the left, so X is mirrored on the way out.
 /// </summary>
@@ -32,6 +32,7 @@ internal sealed class RaylibSceneRenderer
 
         var light = MainLight(world, out var lightColor);
         var frustum = new ViewVolume(camera);
+        var fogged = world.IsFogged(camera);
         Raylib.BeginMode3D(rayCamera);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
@@ -41,7 +42,7 @@ internal sealed class RaylibSceneRenderer
         {
             if (renderers[i] is MeshRenderer meshRenderer && camera.DrawsLayer(meshRenderer.SceneObject.Layer))
             {
-                DrawMesh(meshRenderer, frustum, world, eye, light, lightColor);
+                DrawMesh(meshRenderer, frustum, world, fogged, eye, light, lightColor);
             }
         }
 
@@ -49,7 +50,7 @@ internal sealed class RaylibSceneRenderer
         {
             if (camera.DrawsLayer(submitted.Layer))
             {
-                DrawMesh(submitted.Mesh, submitted.Material, submitted.Matrix, submitted.Mesh.Bounds.TransformedBy(submitted.Matrix), frustum, world, eye, light, lightColor);
+                DrawMesh(submitted.Mesh, submitted.Material, submitted.Matrix, submitted.Mesh.Bounds.TransformedBy(submitted.Matrix), frustum, world, fogged, eye, light, lightColor);
             }
         }
 
@@ -74,11 +75,11 @@ internal sealed class RaylibSceneRenderer
         return -Vector3.UnitY;
     }
 
-    private static void DrawMesh(MeshRenderer renderer, in ViewVolume frustum, RenderWorld world, Vector3 eye, Vector3 light, EngineColor lightColor) =>
-        DrawMesh(renderer.Mesh, renderer.DrawnMaterial, renderer.Transform.LocalToWorldMatrix, renderer.Bounds, frustum, world, eye, light, lightColor);
+    private static void DrawMesh(MeshRenderer renderer, in ViewVolume frustum, RenderWorld world, bool fogged, Vector3 eye, Vector3 light, EngineColor lightColor) =>
+        DrawMesh(renderer.Mesh, renderer.DrawnMaterial, renderer.Transform.LocalToWorldMatrix, renderer.Bounds, frustum, world, fogged, eye, light, lightColor);
 
     private static void DrawMesh(
-        Fernhollow.Engine.Rendering.Mesh mesh, Fernhollow.Engine.Rendering.Material material, Matrix4x4 matrix, Bounds bounds, in ViewVolume frustum, RenderWorld world, Vector3 eye, Vector3 light, EngineColor lightColor)
+        Fernhollow.Engine.Rendering.Mesh mesh, Fernhollow.Engine.Rendering.Material material, Matrix4x4 matrix, Bounds bounds, in ViewVolume frustum, RenderWorld world, bool fogged, Vector3 eye, Vector3 light, EngineColor lightColor)
     {
         if (!frustum.MayContain(bounds))
         {
@@ -90,7 +91,7 @@ internal sealed class RaylibSceneRenderer
         var normals = mesh.Normals;
         var triangles = mesh.Triangles;
         var fog = 0f;
-        if (world.FogEnabled)
+        if (fogged)
         {
             var distance = Vector3.Distance(eye, bounds.Center);
             fog = Math.Clamp((distance - world.FogStart) / MathF.Max(0.001f, world.FogEnd - world.FogStart), 0f, 1f);

@@ -153,23 +153,25 @@ public sealed class RigidBody : Behaviour
         }
     }
 
-    /// <summary>The position of the body's object; setting it teleports the body.</summary>
+    /// <summary>The position of the body's object; setting it teleports the body and drops a move queued before.</summary>
     public Vector3 Position
     {
         get => Transform.Position;
         set
         {
+            _moveTarget = null;
             Transform.Position = value;
             World?.SyncBody(this);
         }
     }
 
-    /// <summary>The rotation of the body's object; setting it teleports the body.</summary>
+    /// <summary>The rotation of the body's object; setting it teleports the body and drops a turn queued before.</summary>
     public Quaternion Rotation
     {
         get => Transform.Rotation;
         set
         {
+            _rotateTarget = null;
             Transform.Rotation = value;
             World?.SyncBody(this);
         }

@@ -32,6 +32,9 @@ public sealed class Camera : Behaviour
     /// <summary>Cameras draw in increasing depth.</summary>
     public float Depth { get; set; }
 
+    /// <summary>Whether the scene's fog shows in this camera's view; off keeps it clear without touching other cameras.</summary>
+    public bool DrawsFog { get; set; } = true;
+
     /// <summary>The main camera of the current runtime, if any runs.</summary>
     public static Camera? Main => EngineRuntime.CurrentOrNull?.GetSystem<RenderWorld>()?.MainCamera;
 

@@ -25,6 +25,9 @@ public sealed class RenderWorld : EngineSystem
 
     public float FogEnd { get; set; } = 80f;
 
+    /// <summary>Whether the camera's view is drawn with the scene's fog: the scene has fog and the camera shows it.</summary>
+    public bool IsFogged(Camera camera) => FogEnabled && camera.DrawsFog;
+
     /// <summary>The first running camera tagged "MainCamera", else the first running camera.</summary>
     public Camera? MainCamera
     {

@@ -7,6 +7,7 @@ using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Storage;
+using FernhollowGame.Environment.Trees.Inventory;
 using FernhollowGame.Shell;
 using FernhollowGame.Shell.Data;
 using Utilities.Bases;
@@ -180,7 +181,9 @@ public sealed class StartupTests : IDisposable
         gameData.Initialized += () => Record("GameData");
         var host = new SceneObject("Doubles");
         manager.playerController = host.AddComponent<PlayerDouble>();
-        manager.treesPopupSpawner = new Callback(this, "trees popups");
+        var wood = new TreeInventoryData();
+        gameData.customDatas.Add(wood);
+        manager.treesPopupSpawner = new TreesPopupsDouble(this, wood);
         manager.bonusSeedsPopupSpawner = new Callback(this, "seeds popups");
         manager.chunkGenerationManager = new Callback(this, "chunks");
         manager.playerData = new PlayerDataDouble(this);
@@ -197,6 +200,15 @@ public sealed class StartupTests : IDisposable
     private sealed class Callback(StartupTests test, string step) : IGameDataCallback
     {
         public void Initialize(GameData gameData) => test.Record(step);
+    }
+
+    private sealed class TreesPopupsDouble(StartupTests test, ITreeInventoryData expected) : ITreesPopupStartup
+    {
+        public void Initialize(ITreeInventoryData treeInventoryData)
+        {
+            Assert.Same(expected, treeInventoryData);
+            test.Record("trees popups");
+        }
     }
 
     private sealed class PlayerDataDouble(StartupTests test) : IPlayerDataStartup

@@ -1,11 +1,12 @@
 using System.Globalization;
-using Utilities.Bases;
 using Fernhollow.Engine.Core;
+using FernhollowGame.Environment.Trees.Inventory;
+using Utilities.Bases;
 
 namespace FernhollowGame.Shell.Popups;
 
 /// <summary>Shows the wood gained per tree type: the icon alone for one unit, the count and the icon for more.</summary>
-public sealed class TreesPopupSpawner : TransformBehaviour
+public sealed class TreesPopupSpawner : TransformBehaviour, ITreesPopupStartup
 {
     public PopupSpawner? targetSpawner;
 
@@ -15,8 +16,25 @@ public sealed class TreesPopupSpawner : TransformBehaviour
     /// <summary>The tree settings' icons.</summary>
     public ITreePopupIcons? treeIcons;
 
-    /// <summary>The reaction to wood added to the inventory.</summary>
-    public void OnTreeUnitsAdded(int treeTypeNumber, int count)
+    private ITreeInventoryData? _treeInventoryData;
+
+    /// <summary>Listens to the wood inventory until this component is destroyed; the inventory outlives the scene.</summary>
+    public void Initialize(ITreeInventoryData treeInventoryData)
+    {
+        ArgumentNullException.ThrowIfNull(treeInventoryData);
+        _treeInventoryData = treeInventoryData;
+        treeInventoryData.TreeUnitsAdded += OnTreeUnitsAdded;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_treeInventoryData is not null)
+        {
+            _treeInventoryData.TreeUnitsAdded -= OnTreeUnitsAdded;
+        }
+    }
+
+    private void OnTreeUnitsAdded(int treeTypeNumber, int count)
     {
         if (count == 0 || targetSpawner is null || treeIcons is null || !treeIcons.TryGetTreeIcon(treeTypeNumber, out var icon))
         {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Fernhollow.Engine.Platform;
+using FernhollowGame.Environment.Trees.Inventory;
 using FernhollowGame.Shell.Data;
 using Utilities.Bases;
 using Utilities.Updater;
@@ -19,7 +20,7 @@ public sealed class GameManager : TransformBehaviour
 
     public TransformBehaviour? playerController;
 
-    public IGameDataCallback? treesPopupSpawner;
+    public ITreesPopupStartup? treesPopupSpawner;
 
     public IGameDataCallback? bonusSeedsPopupSpawner;
 
@@ -71,7 +72,11 @@ public sealed class GameManager : TransformBehaviour
         if (gameData is not null)
         {
             gameData.Initialize(gameCamera);
-            treesPopupSpawner?.Initialize(gameData);
+            if (treesPopupSpawner is not null && gameData.GetCustomData<ITreeInventoryData>() is { } treeInventoryData)
+            {
+                treesPopupSpawner.Initialize(treeInventoryData);
+            }
+
             bonusSeedsPopupSpawner?.Initialize(gameData);
             if (playerController is not null)
             {

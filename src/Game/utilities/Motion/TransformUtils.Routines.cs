@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Physics;
 using Fernhollow.Engine.Routines;
 using Utilities.References;
 using Time = Fernhollow.Engine.Timing.Time;
@@ -222,6 +223,36 @@ public static partial class TransformUtils
         postExecute?.Invoke();
     }
 
+    /// <summary>
+    /// One coordinate of a body, moved after each physics step through the body's kinematic move, so contacts
+    /// feel it; the other two are read back from the body each step. The callback runs in the step of the last
+    /// move, which the body makes in the next step.
+    /// </summary>
+    private static IEnumerator MovePositionElementRigidbody(RigidBody body, int axis, float target, float time, AnimationCurve? curve, Action? postExecute)
+    {
+        if (!(time > 0f))
+        {
+            body.Position = WithAxis(body.Position, axis, target);
+            postExecute?.Invoke();
+            yield break;
+        }
+
+        var t = 0f;
+        var start = Axis(body.Position, axis);
+        while (true)
+        {
+            yield return WaitPhysicsStep.Instance;
+            t = MathF.Min(time, t + Time.FixedDeltaTime);
+            var fraction = Math.Clamp(Fraction(t, time, curve), 0f, 1f);
+            body.MovePosition(WithAxis(body.Position, axis, start + ((target - start) * fraction)));
+            if (t >= time)
+            {
+                postExecute?.Invoke();
+                yield break;
+            }
+        }
+    }
+
     /// <summary>Turns evenly about the axis; the last frame turns only what is left, so the total is exactly the angle.</summary>
     private static IEnumerator RotateAroundRoutine(Transform transform, Vector3 point, Vector3 axis, float angle, float time, Action postExecute)
     {
@@ -253,22 +284,16 @@ public static partial class TransformUtils
         _ => v.Z,
     };
 
+    private static Vector3 WithAxis(Vector3 v, int axis, float value) => axis switch
+    {
+        0 => v with { X = value },
+        1 => v with { Y = value },
+        _ => v with { Z = value },
+    };
+
     private static void SetAxis(Transform transform, bool local, int axis, float value)
     {
-        var v = local ? transform.LocalPosition : transform.Position;
-        switch (axis)
-        {
-            case 0:
-                v.X = value;
-                break;
-            case 1:
-                v.Y = value;
-                break;
-            default:
-                v.Z = value;
-                break;
-        }
-
+        var v = WithAxis(local ? transform.LocalPosition : transform.Position, axis, value);
         if (local)
         {
             transform.LocalPosition = v;

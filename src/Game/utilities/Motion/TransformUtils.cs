@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Physics;
 using Utilities.References;
 using Utilities.Routines;
 
@@ -12,7 +13,8 @@ namespace Utilities.Motion;
 /// rotation and local scale, each toward a target within a duration, optionally along a curve, under a live
 /// speed multiplier and followed by a callback. A new motion stops the running one of the same transform and
 /// kind, whose callback then never runs; motions of different kinds run side by side. The overloads take the
-/// transform itself or any component standing for it.
+/// transform itself or any component standing for it; the axis motions of a rigid body move it in the physics
+/// steps instead, through its kinematic move, and are filed under its transform.
 /// </summary>
 public static partial class TransformUtils
 {
@@ -93,6 +95,30 @@ public static partial class TransformUtils
     /// <summary>Moves the world z coordinate, then runs the callback.</summary>
     public static RoutineHandle? MovePositionZ(Component target, float newZ, float time, Action? callback) =>
         MoveElement(target, false, 2, newZ, time, null, callback);
+
+    /// <summary>Moves the body's world x coordinate in the physics steps through its kinematic move.</summary>
+    public static RoutineHandle? MovePositionX(RigidBody body, float newX, float time, AnimationCurve? curve = null, Action? callback = null) =>
+        MoveBodyElement(body, 0, newX, time, curve, callback);
+
+    /// <summary>Moves the body's world x coordinate, then runs the callback in the physics step of the last move.</summary>
+    public static RoutineHandle? MovePositionX(RigidBody body, float newX, float time, Action? callback) =>
+        MoveBodyElement(body, 0, newX, time, null, callback);
+
+    /// <summary>Moves the body's world y coordinate in the physics steps through its kinematic move.</summary>
+    public static RoutineHandle? MovePositionY(RigidBody body, float newY, float time, AnimationCurve? curve = null, Action? callback = null) =>
+        MoveBodyElement(body, 1, newY, time, curve, callback);
+
+    /// <summary>Moves the body's world y coordinate, then runs the callback in the physics step of the last move.</summary>
+    public static RoutineHandle? MovePositionY(RigidBody body, float newY, float time, Action? callback) =>
+        MoveBodyElement(body, 1, newY, time, null, callback);
+
+    /// <summary>Moves the body's world z coordinate in the physics steps through its kinematic move.</summary>
+    public static RoutineHandle? MovePositionZ(RigidBody body, float newZ, float time, AnimationCurve? curve = null, Action? callback = null) =>
+        MoveBodyElement(body, 2, newZ, time, curve, callback);
+
+    /// <summary>Moves the body's world z coordinate, then runs the callback in the physics step of the last move.</summary>
+    public static RoutineHandle? MovePositionZ(RigidBody body, float newZ, float time, Action? callback) =>
+        MoveBodyElement(body, 2, newZ, time, null, callback);
 
     /// <summary>Moves the local x coordinate over <paramref name="time"/> seconds.</summary>
     public static RoutineHandle? MoveLocalPositionX(Component target, float value, float time, AnimationCurve? curve = null) =>
@@ -236,6 +262,9 @@ public static partial class TransformUtils
         var transform = target.Transform;
         return StartActiveRoutine(transform, RoutineType.PositionX + axis, done => MovePositionElement(transform, local, axis, value, time, curve, done), callback);
     }
+
+    private static RoutineHandle? MoveBodyElement(RigidBody body, int axis, float value, float time, AnimationCurve? curve, Action? callback) =>
+        StartActiveRoutine(body.Transform, RoutineType.PositionX + axis, done => MovePositionElementRigidbody(body, axis, value, time, curve, done), callback);
 
     private static RoutineHandle? Rotate(Component target, bool local, Quaternion newRot, float time, AnimationCurve? curve, Reference<float>? multiplier, Action? callback)
     {

@@ -5,6 +5,7 @@ using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.UI;
+using FernhollowGame.Environment.Trees.Inventory;
 using FernhollowGame.Shell.Audio;
 using FernhollowGame.Shell.Haptics;
 using FernhollowGame.Shell.Popups;
@@ -62,6 +63,36 @@ public sealed class FeedbackTests : IDisposable
         }
     }
 
+    private sealed class Wood : ITreeInventoryData
+    {
+        public int MaxUnlockedTreeType => 1;
+
+        public event Action<int, float, bool>? TreesAmountChanged;
+
+        public event Action<int, int>? TreeUnitsAdded;
+
+        public bool HasListeners => TreeUnitsAdded is not null;
+
+        public void Add(int treeTypeNumber, int units)
+        {
+            TreesAmountChanged?.Invoke(treeTypeNumber, units, false);
+            TreeUnitsAdded?.Invoke(treeTypeNumber, units);
+        }
+
+        public IEnumerable<int> GetUnlockedTreeTypes() => [1];
+
+        public float GetTreesAmount(int treeTypeNumber) => 0f;
+    }
+
+    private TreesPopupSpawner MakeWoodPopups(Wood wood)
+    {
+        var spawner = new SceneObject("Wood Popups").AddComponent<TreesPopupSpawner>();
+        spawner.targetSpawner = _spawner;
+        spawner.treeIcons = new Icons { Icon = _oak };
+        spawner.Initialize(wood);
+        return spawner;
+    }
+
     private sealed class RecordingHaptics : IHapticFeedback
     {
         public List<HapticType> Played { get; } = [];
@@ -76,11 +107,10 @@ public sealed class FeedbackTests : IDisposable
     [InlineData(2, 3, "none")]
     public void Wood_gains_show_the_icon_alone_for_one_unit_and_the_count_for_more(int treeType, int count, string? text)
     {
-        var spawner = new SceneObject("Wood Popups").AddComponent<TreesPopupSpawner>();
-        spawner.targetSpawner = _spawner;
-        spawner.treeIcons = new Icons { Icon = _oak };
+        var wood = new Wood();
+        var spawner = MakeWoodPopups(wood);
 
-        spawner.OnTreeUnitsAdded(treeType, count);
+        wood.Add(treeType, count);
 
         var shown = Shown();
         if (text == "none")
@@ -97,6 +127,19 @@ public sealed class FeedbackTests : IDisposable
         {
             Assert.Equal(text, popup.textField!.Content);
         }
+    }
+
+    [Fact]
+    public void Wood_popups_stop_listening_to_the_inventory_when_destroyed()
+    {
+        var wood = new Wood();
+        var spawner = MakeWoodPopups(wood);
+
+        EngineObject.DestroyImmediate(spawner.SceneObject);
+        wood.Add(1, 3);
+
+        Assert.False(wood.HasListeners);
+        Assert.Empty(Shown());
     }
 
     [Fact]

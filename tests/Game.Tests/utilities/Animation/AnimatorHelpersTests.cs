@@ -2,6 +2,7 @@ using System.Numerics;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Physics;
 using Utilities.Animation;
 using Utilities.Providers;
 
@@ -90,6 +91,27 @@ public sealed class AnimatorHelpersTests : IDisposable
         var animator = walker.GetComponent<Animator>()!;
         Assert.False(animator.GetBool("Moving"));
         Assert.Equal(3f, animator.GetFloat("Speed"), 4);
+    }
+
+    [Fact]
+    public void A_rigid_body_walker_feeds_the_parameters_from_the_body_velocity()
+    {
+        var animator = MakeAnimator();
+        var o = animator.SceneObject;
+        o.AddComponent<BoxCollider>();
+        var body = o.AddComponent<RigidBody>();
+        body.UseGravity = false;
+        o.AddComponent<MoveRigidbodyAnimator>();
+        o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        o.Transform.LocalScale = new Vector3(2f);
+        body.Velocity = o.Transform.Forward * 4f;
+
+        Ticks(1, 0.02f);
+
+        Assert.True(animator.GetBool("Moving"));
+        Assert.Equal(2f, animator.GetFloat("VelocityZ"), 4);
+        Assert.Equal(0f, animator.GetFloat("VelocityX"), 4);
+        Assert.Equal(2f, animator.GetFloat("Speed"), 4);
     }
 
     [Fact]

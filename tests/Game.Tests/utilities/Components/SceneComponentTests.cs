@@ -118,6 +118,27 @@ public sealed class SceneComponentTests : IDisposable
         Assert.Equal(turns ? 0f : 1f, forward.Z, 3);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void No_fog_keeps_fog_out_of_its_own_camera_only_and_gives_the_camera_its_own_switch_back_when_disabled(bool cameraDrawsFog)
+    {
+        var world = _runtime.GetOrAddSystem<RenderWorld>();
+        world.FogEnabled = true;
+        var icons = new SceneObject("Icons Camera").AddComponent<Camera>();
+        icons.DrawsFog = cameraDrawsFog;
+        var game = new SceneObject("Game Camera").AddComponent<Camera>();
+        var noFog = icons.SceneObject.AddComponent<NoFog>();
+        _runtime.Tick(0.02f);
+
+        Assert.False(world.IsFogged(icons));
+        Assert.True(world.IsFogged(game));
+
+        noFog.Enabled = false;
+
+        Assert.Equal(cameraDrawsFog, world.IsFogged(icons));
+    }
+
     [Fact]
     public void A_localised_text_follows_the_language_at_the_next_read()
     {

@@ -2,8 +2,10 @@ using System.Numerics;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Physics;
 using Utilities.Motion;
 using Utilities.References;
+using Utilities.Routines;
 
 namespace Fernhollow.Game.Tests.Utilities.Motion;
 
@@ -159,6 +161,69 @@ public sealed class TransformMotionTests : IDisposable
 
         Near(new Vector3(0f, 0f, 0f), staying.Position);
         Near(new Vector3(0f, 0f, 0f), leaving.Position);
+    }
+
+    private static RigidBody MakeBody(Vector3 position)
+    {
+        var o = new SceneObject("Body");
+        o.Transform.Position = position;
+        o.AddComponent<BoxCollider>();
+        var body = o.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        return body;
+    }
+
+    public static TheoryData<int, Func<RigidBody, Action, RoutineHandle?>> BodyAxisMotions => new()
+    {
+        { 0, (body, done) => TransformUtils.MovePositionX(body, 2f, 0.5f, null, done) },
+        { 1, (body, done) => TransformUtils.MovePositionY(body, 2f, 0.5f, done) },
+        { 2, (body, done) => TransformUtils.MovePositionZ(body, 2f, 0.5f, new AnimationCurve(new Keyframe(0f, 0f, 1f, 1f), new Keyframe(1f, 1f, 1f, 1f)), done) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BodyAxisMotions))]
+    public void A_body_axis_motion_moves_in_the_physics_steps_and_calls_back_in_the_step_of_its_last_move(
+        int axis, Func<RigidBody, Action, RoutineHandle?> move)
+    {
+        _runtime.Time.FixedDeltaTime = 0.125f;
+        var start = new Vector3(1f, 1f, 1f);
+        var body = MakeBody(start);
+        var atCallback = new List<float>();
+        float Coordinate() => axis switch { 0 => body.Position.X, 1 => body.Position.Y, _ => body.Position.Z };
+
+        var handle = move(body, () => atCallback.Add(Coordinate()));
+        Assert.NotNull(handle);
+        _runtime.Tick(0.125f);
+        Assert.Equal(1f, Coordinate(), 4);
+
+        var seen = new List<float>();
+        for (var i = 0; i < 3; i++)
+        {
+            _runtime.Tick(0.125f);
+            seen.Add(Coordinate());
+        }
+
+        Assert.Equal([1.25f, 1.5f, 1.75f], seen, (a, b) => MathF.Abs(a - b) < 1e-4f);
+        Assert.Equal([1.75f], atCallback, (a, b) => MathF.Abs(a - b) < 1e-4f);
+        _runtime.Tick(0.125f);
+        Near(start + (axis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ }), body.Position);
+    }
+
+    [Fact]
+    public void A_body_axis_motion_without_time_places_the_body_at_once_and_a_new_one_replaces_the_running_one()
+    {
+        var body = MakeBody(Vector3.Zero);
+        TransformUtils.MovePositionX(body, 5f, 1f, () => _calls.Add("replaced"));
+        _runtime.Tick(0.02f);
+
+        var handle = TransformUtils.MovePositionX(body, 3f, 0f, () => _calls.Add("placed"));
+
+        Assert.Null(handle);
+        Near(new Vector3(3f, 0f, 0f), body.Position);
+        Assert.Equal(["placed"], _calls);
+        Ticks(4);
+        Assert.Equal(["placed"], _calls);
+        Near(new Vector3(3f, 0f, 0f), body.Position);
     }
 
     [Fact]
