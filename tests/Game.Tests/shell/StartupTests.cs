@@ -181,8 +181,15 @@ public sealed class StartupTests : IDisposable
         gameData.Initialized += () => Record("GameData");
         var host = new SceneObject("Doubles");
         manager.playerController = host.AddComponent<PlayerDouble>();
-        var wood = new TreeInventoryData();
-        gameData.customDatas.Add(wood);
+        // The registry hands the popups the first wood inventory on its list: the content's, when it has one.
+        var wood = gameData.customDatas.OfType<ITreeInventoryData>().FirstOrDefault();
+        if (wood is null)
+        {
+            var own = new TreeInventoryData();
+            gameData.customDatas.Add(own);
+            wood = own;
+        }
+
         manager.treesPopupSpawner = new TreesPopupsDouble(this, wood);
         manager.bonusSeedsPopupSpawner = new Callback(this, "seeds popups");
         manager.chunkGenerationManager = new Callback(this, "chunks");
