@@ -10,13 +10,31 @@ namespace Fernhollow.Engine.UI;
 public sealed class InputField : Selectable, IPointerClickHandler
 {
     private string _text = string.Empty;
+    private string _placeholder = string.Empty;
+    private Text? _textComponent;
     private bool _over;
 
     /// <summary>The text graphic that shows the entry.</summary>
-    public Text? TextComponent { get; set; }
+    public Text? TextComponent
+    {
+        get => _textComponent;
+        set
+        {
+            _textComponent = value;
+            ShowText();
+        }
+    }
 
     /// <summary>Shown while the entry is empty.</summary>
-    public string Placeholder { get; set; } = string.Empty;
+    public string Placeholder
+    {
+        get => _placeholder;
+        set
+        {
+            _placeholder = value ?? string.Empty;
+            ShowText();
+        }
+    }
 
     /// <summary>The most characters the entry keeps; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
@@ -64,8 +82,6 @@ public sealed class InputField : Selectable, IPointerClickHandler
         _over = false;
     }
 
-    protected override void OnEnable() => ShowText();
-
     protected override void OnDisable() => IsFocused = false;
 
     protected override void OnFrame()
@@ -103,9 +119,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     private void ShowText()
     {
-        if (TextComponent is not null)
+        if (_textComponent is not null)
         {
-            TextComponent.Content = _text.Length > 0 ? _text : Placeholder;
+            _textComponent.Content = _text.Length > 0 ? _text : _placeholder;
         }
     }
 }
