@@ -39,6 +39,8 @@ public static class SettingsPadsBuilder
         AddLabel(privacy, "Label", LocalizedText.Get("settings_privacy"), Cream);
         var hold = privacy.SceneObject.AddComponent<HoldButton>();
         var privacyWindow = BuildPrivacyWindow(root);
+        // Collapsed pads wait, invisible, under the settings button: it must lie over them to get its taps.
+        expand.Transform.SetAsLastSibling();
 
         var holder = new SceneObject("Settings Pads");
         holder.SetActive(false);

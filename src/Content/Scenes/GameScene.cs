@@ -1,3 +1,4 @@
+using Fernhollow.Engine;
 using Fernhollow.Content.Audio;
 using Fernhollow.Content.Shell;
 using Fernhollow.Engine.Assets;
@@ -6,6 +7,7 @@ using Fernhollow.Engine.Scenes;
 using FernhollowGame.Shell;
 using FernhollowGame.Shell.Audio;
 using FernhollowGame.Shell.Data;
+using FernhollowGame.Shell.DebugMenu;
 using Utilities.Updater;
 
 namespace Fernhollow.Content.Scenes;
@@ -27,5 +29,6 @@ public static class GameScene
         var (camera, strip) = PlaceholderGameScene.Build(scene, sounds, manager.gameData);
         manager.gameCamera = camera;
         manager.chunkGenerationManager = strip;
+        manager.debugUI = EngineRuntime.Current.Scenes.FindFirst<DebugUI>(includeInactive: true);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine;
 using Fernhollow.Content.Audio;
 using Fernhollow.Content.Trees;
 using Fernhollow.Content.Buildings;
@@ -13,6 +14,7 @@ using Fernhollow.Content.World;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Shell.Cameras;
 using FernhollowGame.Shell.Data;
+using FernhollowGame.Shell.DebugMenu;
 using FernhollowGame.World.Chunks;
 using Utilities.Clock;
 
@@ -47,6 +49,9 @@ public static class PlaceholderGameScene
         var joystick = PlaceholderHud.Build(sounds, gameData);
         var player = PlaceholderCharacter.Build(joystick);
         var strip = StripScene.Build(player, light);
+        var menu = EngineRuntime.Current.Scenes.FindFirst<DebugUI>(includeInactive: true)!;
+        menu.playerTransform = player;
+        menu.mainCamera = strip.Camera.GetComponent<Camera>();
         if (gameData is not null)
         {
             PlaceholderBuildings.Build(gameData, joystick.SceneObject.GetComponentInParent<Canvas>()!, strip.Camera.GetComponent<Camera>()!, new Vector3(-5.5f, 0f, 4.5f));

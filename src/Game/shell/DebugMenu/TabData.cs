@@ -26,7 +26,8 @@ public sealed class TabData
     public void SetActive(bool active, (Color Active, Color Inactive) colors)
     {
         root?.SetActive(active);
-        if (activateButton?.TargetGraphic is { } graphic)
+        // A button whose object has not been active yet has no target graphic set.
+        if ((activateButton?.TargetGraphic ?? activateButton?.GetComponent<Graphic>()) is { } graphic)
         {
             graphic.Color = active ? colors.Active : colors.Inactive;
         }
