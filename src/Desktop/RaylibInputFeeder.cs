@@ -22,6 +22,14 @@ internal sealed class RaylibInputFeeder : IInputSource
                 frame.SetKey(key, true);
             }
         }
+
+        for (var character = Raylib.GetCharPressed(); character > 0; character = Raylib.GetCharPressed())
+        {
+            if (character <= char.MaxValue)
+            {
+                frame.AddTypedChar((char)character);
+            }
+        }
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

@@ -44,6 +44,8 @@ public static class SettingsPadsBuilder
         {
             MakeFadable(pad);
         }
+        // Collapsed pads wait, invisible, under the settings button: it must lie over them to get its taps.
+        expand.Transform.SetAsLastSibling();
 
         var holder = new SceneObject("Settings Pads");
         holder.SetActive(false);

@@ -1,3 +1,4 @@
+using Fernhollow.Engine;
 using Fernhollow.Content.Audio;
 using Fernhollow.Content.Bonus;
 using Fernhollow.Content.Shell;
@@ -9,6 +10,7 @@ using FernhollowGame.Shell;
 using FernhollowGame.Shell.Audio;
 using FernhollowGame.Shell.Data;
 using FernhollowGame.World.Zones;
+using FernhollowGame.Shell.DebugMenu;
 using Utilities.Updater;
 
 namespace Fernhollow.Content.Scenes;
@@ -43,5 +45,6 @@ public static class GameScene
         manager.bonusSeedsPopupSpawner = bonusHud.SeedPopups;
         manager.GameStarted += () => bonusHud.DailyReward.TryShow();
         BonusDrops.PlaceBesideStart();
+        manager.debugUI = EngineRuntime.Current.Scenes.FindFirst<DebugUI>(includeInactive: true);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine;
 using Fernhollow.Content.Audio;
 using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Trees;
@@ -16,6 +17,7 @@ using Fernhollow.Engine.UI;
 using FernhollowGame.Shell.Cameras;
 using FernhollowGame.Shell.Data;
 using FernhollowGame.Environment.Trees.Sounds;
+using FernhollowGame.Shell.DebugMenu;
 using FernhollowGame.World.Chunks;
 using Utilities.Clock;
 
@@ -52,6 +54,9 @@ public static class PlaceholderGameScene
         // The player starts at the far edge of the home clearing, facing the first trees.
         player.Position = new Vector3(0f, 0f, 36f);
         var strip = StripScene.Build(player, light);
+        var menu = EngineRuntime.Current.Scenes.FindFirst<DebugUI>(includeInactive: true)!;
+        menu.playerTransform = player;
+        menu.mainCamera = strip.Camera.GetComponent<Camera>();
         if (gameData is not null)
         {
             PlaceholderBuildings.Build(gameData, joystick.SceneObject.GetComponentInParent<Canvas>()!, strip.Camera.GetComponent<Camera>()!);

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Fernhollow.Content.Audio;
+using Fernhollow.Content.Economy;
 using Fernhollow.Content.Hud;
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Localization;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.UI;
+using FernhollowGame.Purchase;
 using FernhollowGame.Shell.Audio;
 using FernhollowGame.Shell.Data;
 using FernhollowGame.Shell.HUD;
@@ -13,7 +16,8 @@ using FernhollowGame.Shell.HUD;
 namespace Fernhollow.Content.Scenes;
 
 /// <summary>
-/// The stand-in HUD: a title and a hint, a volume slider, a backpack progress bar, a sell button, and the
+/// The stand-in HUD: a title and a hint, a volume slider, a coin counter, a backpack progress bar, a sell button (5 coins a press),
+/// the developer menu behind the privacy pad, and the
 /// joystick that appears wherever the player presses on the free part of the screen.
 /// </summary>
 public static class PlaceholderHud
@@ -43,6 +47,7 @@ public static class PlaceholderHud
 
         var soundData = new SoundData { Name = "Sound Data" };
         var pads = SettingsPadsBuilder.Build(root, soundData, sounds.Click);
+        AddCoins(root, gameData);
         var coins = PopupTemplates.CreateSpawner(Amber);
 
         var backpack = Place(root.CreateChild("Backpack Panel"), new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(420f, 84f));
@@ -60,10 +65,12 @@ public static class PlaceholderHud
         var button = sell.SceneObject.AddComponent<Button>();
         var popupAnchor = sell.CreateChild("Popup Anchor");
         popupAnchor.AnchorMin = popupAnchor.AnchorMax = new Vector2(0.5f, 1f);
+        var purchases = AssetDatabase.Current.Get<PurchaseController>(EconomyAssets.PurchaseControllerName);
         button.Clicked.AddListener(() =>
         {
             sounds.Coin.Play();
             coins.Popup(root.Transform, popupAnchor.Transform.Position, "5");
+            purchases.AddMoney(5, false);
         });
 
         var woodPads = WoodPadsBuilder.Build(root, pads);
@@ -78,7 +85,19 @@ public static class PlaceholderHud
         controller.joystickTutorial = joystickHint;
         controller.customUISpawnContainer = root;
         controller.gameData = gameData;
+        // Built last, so the open menu lies over every other control.
+        pads.debugUI = DebugMenuBuilder.Build(root, joystick).SceneObject;
         return joystick;
+    }
+
+    private static void AddCoins(RectTransform root, GameData? gameData)
+    {
+        var panel = Place(root.CreateChild("Coins Panel"), new Vector2(0f, 1f), new Vector2(24f, -136f - 64f), new Vector2(200f, 56f));
+        AddImage(panel, Panel, 18f);
+        var label = AddText(panel, "Amount", "0", 28f, TextAnchor.MiddleCenter, Vector2.Zero, bold: true, color: Amber);
+        var coins = panel.SceneObject.AddComponent<MoneyUI>();
+        coins.moneyText = label;
+        coins.gameData = gameData;
     }
 
     private static VirtualJoystick AddJoystick(RectTransform root)

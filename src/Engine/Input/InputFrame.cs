@@ -15,6 +15,10 @@ public sealed class InputFrame
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private readonly RawPointer[] _pointers = new RawPointer[MaxPointers];
     private readonly bool[] _keys = new bool[KeyCount];
+    private readonly char[] _typed = new char[MaxTypedChars];
+
+    /// <summary>The most typed characters a frame carries; more are ignored.</summary>
+    public const int MaxTypedChars = 32;
 
     public int PointerCount { get; private set; }
 
@@ -45,10 +49,25 @@ public sealed class InputFrame
 
     public bool IsKeyHeld(Key key) => _keys[(int)key];
 
+    /// <summary>How many characters were typed this frame.</summary>
+    public int TypedCount { get; private set; }
+
+    /// <summary>Reports a character typed this frame, in typing order.</summary>
+    public void AddTypedChar(char character)
+    {
+        if (TypedCount < MaxTypedChars)
+        {
+            _typed[TypedCount++] = character;
+        }
+    }
+
+    public char GetTypedChar(int index) => _typed[index];
+
     /// <summary>Forgets everything, ready for the next frame's report.</summary>
     public void Clear()
     {
         PointerCount = 0;
+        TypedCount = 0;
         Dpi = null;
         Array.Clear(_keys);
     }

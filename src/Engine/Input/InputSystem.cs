@@ -72,6 +72,9 @@ public sealed class InputSystem : EngineSystem
         return false;
     }
 
+    /// <summary>The characters typed this frame, in order; empty text when none were.</summary>
+    public string TypedText { get; private set; } = string.Empty;
+
     public bool GetKey(Key key) => _keys[(int)key];
 
     public bool GetKeyDown(Key key) => _keys[(int)key] && !_previousKeys[(int)key];
@@ -103,8 +106,25 @@ public sealed class InputSystem : EngineSystem
             _keys[i] = _frame.IsKeyHeld((Key)i);
         }
 
+        TypedText = ReadTypedText();
         UpdateTouches();
         UpdatePrimary();
+    }
+
+    private string ReadTypedText()
+    {
+        if (_frame.TypedCount == 0)
+        {
+            return string.Empty;
+        }
+
+        Span<char> typed = stackalloc char[_frame.TypedCount];
+        for (var i = 0; i < typed.Length; i++)
+        {
+            typed[i] = _frame.GetTypedChar(i);
+        }
+
+        return new string(typed);
     }
 
     private void UpdateTouches()

@@ -7,6 +7,7 @@ public sealed class ScriptedInputSource : IInputSource
 {
     private readonly Dictionary<int, (Vector2 Position, bool IsDown)> _pointers = [];
     private readonly HashSet<Key> _keys = [];
+    private readonly Queue<char> _typed = [];
 
     /// <summary>Screen dots per inch reported to the engine.</summary>
     public float Dpi { get; set; } = 96f;
@@ -43,6 +44,16 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void ReleaseKey(Key key) => _keys.Remove(key);
 
+    /// <summary>Types the text in the next frame (as many characters as one frame carries, the rest later).</summary>
+    public void Type(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        foreach (var character in text)
+        {
+            _typed.Enqueue(character);
+        }
+    }
+
     public void Read(InputFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
@@ -55,6 +66,11 @@ public sealed class ScriptedInputSource : IInputSource
         foreach (var key in _keys)
         {
             frame.SetKey(key, true);
+        }
+
+        while (_typed.Count > 0 && frame.TypedCount < InputFrame.MaxTypedChars)
+        {
+            frame.AddTypedChar(_typed.Dequeue());
         }
     }
 }

@@ -9,6 +9,16 @@ internal sealed class PrefsCacheState : EngineSystem
 
     public static PrefsCacheState Current => EngineRuntime.Current.GetOrAddSystem<PrefsCacheState>();
 
+    /// <summary>Counts the clears, so values built before one know their cached entry is gone.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>Forgets every cached value: each preference value reads the store again at its next use.</summary>
+    public void Clear()
+    {
+        _tables.Clear();
+        Generation++;
+    }
+
     public Dictionary<string, PrefsChangeData<T>.PrefsData> TableOf<T>()
     {
         if (!_tables.TryGetValue(typeof(T), out var table))

@@ -2,7 +2,7 @@ namespace Utilities.Prefs;
 
 /// <summary>
 /// The values of one type shared by every preference value of that type, by key: the second value built for
-/// a key reads what the first one holds and never reads the store. Entries last as long as the runtime.
+/// a key reads what the first one holds and never reads the store. Entries last until the cache is cleared.
 /// </summary>
 public static class PrefsChangeData<T>
 {

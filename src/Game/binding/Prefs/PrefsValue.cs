@@ -113,15 +113,21 @@ public abstract class PrefsValue<T> : IReferenceGetSetValue<T>
     /// <summary>Reads and writes one key through the shared cache entry it holds.</summary>
     private abstract class GetSetController
     {
+        private readonly Func<string, T> _getPrefsValue;
         private readonly Func<string, T, bool> _setPrefsValue;
         private readonly Action<T> _onValueChanged;
-        private readonly PrefsChangeData<T>.PrefsData _entry;
+        private readonly PrefsCacheState _cache;
+        private PrefsChangeData<T>.PrefsData _entry;
+        private int _generation;
 
         protected GetSetController(Func<string, T> getPrefsValue, Func<string, T, bool> setPrefsValue, Action<T> onValueChanged, string prefsKey)
         {
+            _getPrefsValue = getPrefsValue;
             _setPrefsValue = setPrefsValue;
             _onValueChanged = onValueChanged;
             PrefsKey = prefsKey;
+            _cache = PrefsCacheState.Current;
+            _generation = _cache.Generation;
             _entry = PrefsChangeData<T>.Entry(prefsKey, getPrefsValue);
         }
 
@@ -129,18 +135,35 @@ public abstract class PrefsValue<T> : IReferenceGetSetValue<T>
         protected string PrefsKey { get; }
 
         /// <summary>The cached value of the key, whichever preference value set it.</summary>
-        protected T CachedValue => _entry.value;
+        protected T CachedValue => Entry.value;
 
-        public T GetValue() => _entry.value;
+        /// <summary>The cache entry; after a clear of the cache it is taken again, read from the store.</summary>
+        private PrefsChangeData<T>.PrefsData Entry
+        {
+            get
+            {
+                if (_generation != _cache.Generation)
+                {
+                    _generation = _cache.Generation;
+                    _entry = PrefsChangeData<T>.Entry(PrefsKey, _getPrefsValue);
+                    OnCacheCleared();
+                }
+
+                return _entry;
+            }
+        }
+
+        public T GetValue() => Entry.value;
 
         public bool SetValue(T value)
         {
+            var entry = Entry;
             if (!SetValueInternal(value))
             {
                 return false;
             }
 
-            _entry.value = value;
+            entry.value = value;
             _onValueChanged(value);
             return true;
         }
@@ -148,6 +171,11 @@ public abstract class PrefsValue<T> : IReferenceGetSetValue<T>
         protected bool SetPrefsValue(T value) => _setPrefsValue(PrefsKey, value);
 
         protected abstract bool SetValueInternal(T value);
+
+        /// <summary>Runs when the cache was cleared since the last use; what was held belongs to the forgotten state.</summary>
+        protected virtual void OnCacheCleared()
+        {
+        }
     }
 
     /// <summary>Writes the store at every set.</summary>
@@ -181,9 +209,13 @@ public abstract class PrefsValue<T> : IReferenceGetSetValue<T>
             return true;
         }
 
+        protected override void OnCacheCleared() => _isChanged = false;
+
         private void SaveToPrefs()
         {
-            if (_isChanged && SetPrefsValue(CachedValue))
+            // Read first: a cleared cache drops the pending change of the forgotten state.
+            var value = CachedValue;
+            if (_isChanged && SetPrefsValue(value))
             {
                 _isChanged = false;
             }

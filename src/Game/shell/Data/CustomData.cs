@@ -37,10 +37,14 @@ public abstract class CustomData : ExtendedAsset, ICustomData, IDisposable, IIni
 
     public bool IsInitialized { get; private set; }
 
+    /// <summary>While set, the asset writes nothing (timer, pause and final saves); a new initialisation clears it.</summary>
+    public bool IsSavingSuspended { get; set; }
+
     /// <summary>Starts the automatic saving and marks the data ready; subclasses load their state first.</summary>
     public virtual void Initialize()
     {
         _isInitializing = true;
+        IsSavingSuspended = false;
         if (useAutoSave)
         {
             // The save made at once falls inside the initialisation and writes nothing.
@@ -56,7 +60,7 @@ public abstract class CustomData : ExtendedAsset, ICustomData, IDisposable, IIni
     /// <summary>Writes the state when the asset is initialised and saves automatically.</summary>
     public void SaveData()
     {
-        if (CheckInitialized() && useAutoSave)
+        if (CheckInitialized() && useAutoSave && !IsSavingSuspended)
         {
             OnDataSave();
         }

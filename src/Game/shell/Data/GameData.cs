@@ -119,6 +119,15 @@ public sealed class GameData : ExtendedAsset, IDisposable
         Disposed = null;
     }
 
+    /// <summary>Stops every listed asset from writing until its next initialisation, so a disposal saves nothing.</summary>
+    public void SuspendSaves()
+    {
+        foreach (var customData in customDatas)
+        {
+            customData.IsSavingSuspended = true;
+        }
+    }
+
     private void OnApplicationPause(bool paused)
     {
         ApplicationPauseStatusChanged?.Invoke(paused);

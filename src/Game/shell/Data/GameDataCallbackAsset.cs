@@ -16,19 +16,17 @@ public abstract class GameDataCallbackAsset : ExtendedAsset, IDisposable
     protected override void OnAssetEnabled()
     {
         base.OnAssetEnabled();
-        if (gameData is null)
-        {
-            return;
-        }
+        Follow();
+    }
 
-        if (gameData.IsInitialized)
-        {
-            InitializeInternal();
-        }
-        else
-        {
-            gameData.Initialized += InitializeInternal;
-        }
+    /// <summary>
+    /// Each load of the game scene starts a new registry cycle (a progress reset disposes the registry, which drops
+    /// its listeners), so the asset follows the registry again.
+    /// </summary>
+    protected override void InitInternal()
+    {
+        base.InitInternal();
+        Follow();
     }
 
     protected override void OnAssetDisabled()
@@ -40,8 +38,27 @@ public abstract class GameDataCallbackAsset : ExtendedAsset, IDisposable
         }
     }
 
+    private void Follow()
+    {
+        if (gameData is null)
+        {
+            return;
+        }
+
+        gameData.Initialized -= InitializeInternal;
+        if (gameData.IsInitialized)
+        {
+            InitializeInternal();
+        }
+        else
+        {
+            gameData.Initialized += InitializeInternal;
+        }
+    }
+
     private void InitializeInternal()
     {
+        gameData!.Disposed -= Dispose;
         gameData!.Disposed += Dispose;
         Initialize();
     }

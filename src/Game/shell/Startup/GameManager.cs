@@ -64,7 +64,14 @@ public sealed class GameManager : TransformBehaviour
 
     protected override void OnFirstFrame() => StartRoutine(Run());
 
-    protected override void OnDisable() => gameData?.Dispose();
+    protected override void OnDisable()
+    {
+        // A progress reset disposes the registry before it reloads the scene.
+        if (gameData is { IsInitialized: true })
+        {
+            gameData.Dispose();
+        }
+    }
 
     private IEnumerator Run()
     {

@@ -75,4 +75,7 @@ public static class ObjectPool
     /// <summary>Destroys every idle object of the template and answers how many there were.</summary>
     public static int RemoveAllObjects<T>(T template)
         where T : Component => ObjectPoolInstance.Current.RemoveAllObjects(template);
+
+    /// <summary>Destroys every idle object and forgets every record, as on a fresh start.</summary>
+    public static void Clear() => ObjectPoolInstance.Current.Clear();
 }

@@ -193,6 +193,31 @@ internal sealed class ObjectPoolInstance : EngineSystem
         return stack.Count;
     }
 
+    public void Clear()
+    {
+        foreach (var stack in _pushedObjectsStack.Values)
+        {
+            foreach (var (_, idle) in stack)
+            {
+                EngineObject.Destroy(idle);
+            }
+        }
+
+        foreach (var stack in _pushedObjectsType.Values)
+        {
+            foreach (var idle in stack)
+            {
+                EngineObject.Destroy(idle);
+            }
+        }
+
+        _pushedObjectsStack.Clear();
+        _pushedObjects.Clear();
+        _pushedObjectsType.Clear();
+        _pulledObjects.Clear();
+        CurrentObjectsCount = 0;
+    }
+
     /// <summary>Hands out the most recently pushed idle object of the template, if it has the wanted component.</summary>
     private T? PullForTemplate<T>(int key)
         where T : Component

@@ -1,0 +1,8 @@
+namespace FernhollowGame.Shell.DebugMenu;
+
+/// <summary>Which saved upgrade level a slider of the menu sets.</summary>
+public enum UpgradeType
+{
+    /// <summary>The axe's level, sold at the grindstone.</summary>
+    Axe = 0,
+}
