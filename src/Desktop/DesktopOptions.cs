@@ -17,10 +17,8 @@ public sealed record DesktopOptions
 
     public int? Seed { get; init; }
 
-    public bool AutoPlay { get; init; }
-
     public const string Usage =
-        "Usage: Fernhollow [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--autoplay]";
+        "Usage: Fernhollow [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N]";
 
     /// <summary>Reads the arguments; a wrong one gives an error text instead of options.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -34,9 +32,6 @@ public sealed record DesktopOptions
             {
                 case "--headless":
                     options = options with { Headless = true };
-                    break;
-                case "--autoplay":
-                    options = options with { AutoPlay = true };
                     break;
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
