@@ -99,6 +99,10 @@ public abstract class BuildingsFixture : ClockFixture
         _settings.buildingsUIData.list.Add(new BuildingUIData { building = buildingId, buildingUITemplate = template });
     }
 
+    /// <summary>Registers a window template of any window class for the building GUID.</summary>
+    internal void AddWindowTemplate(Guid buildingId, BuildingUI template) =>
+        _settings.buildingsUIData.list.Add(new BuildingUIData { building = buildingId, buildingUITemplate = template });
+
     /// <summary>Pulls the building and initialises it with its window, as its spawner would.</summary>
     internal TestBuilding Spawn(TestBuilding template)
     {
