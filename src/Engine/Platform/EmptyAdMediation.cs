@@ -4,7 +4,8 @@ namespace Fernhollow.Engine.Platform;
 
 /// <summary>
 /// The mediation of this build, with no advertisement network behind it: nothing is ever available and no
-/// event is ever raised. Calls are accepted and logged; a rewarded request is answered "not earned" at once.
+/// event is ever raised. Every load fails at once, quietly (its caller reports it); other calls are accepted
+/// and logged, and a rewarded request is answered "not earned" at once.
 /// </summary>
 public sealed class EmptyAdMediation : IAdMediation
 {
@@ -44,7 +45,19 @@ public sealed class EmptyAdMediation : IAdMediation
 
     public void Initialize(string sdkKey) => Log.Info("[Ads] mediation initialised without an advertisement network");
 
+    public void LoadInterstitial(string adUnitId, Action<bool> onLoaded)
+    {
+        ArgumentNullException.ThrowIfNull(onLoaded);
+        onLoaded(false);
+    }
+
     public void ShowInterstitial(string adUnitId) => Log.Info($"[Ads] interstitial '{adUnitId}' asked for; none available");
+
+    public void LoadRewarded(string adUnitId, Action<bool> onLoaded)
+    {
+        ArgumentNullException.ThrowIfNull(onLoaded);
+        onLoaded(false);
+    }
 
     public void ShowRewarded(string adUnitId, Action<bool>? onFinished)
     {

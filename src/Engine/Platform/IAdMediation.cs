@@ -26,7 +26,13 @@ public interface IAdMediation
 
     void Initialize(string sdkKey);
 
+    /// <summary>Loads an interstitial of the unit; the callback hears once whether one is now ready.</summary>
+    void LoadInterstitial(string adUnitId, Action<bool> onLoaded);
+
     void ShowInterstitial(string adUnitId);
+
+    /// <summary>Loads a rewarded advertisement of the unit; the callback hears once whether one is now ready.</summary>
+    void LoadRewarded(string adUnitId, Action<bool> onLoaded);
 
     /// <summary>Shows a rewarded advertisement; the callback hears at most once whether the reward was earned.</summary>
     void ShowRewarded(string adUnitId, Action<bool>? onFinished);

@@ -83,7 +83,7 @@ public sealed class ServiceStandInTests : IDisposable
     }
 
     [Fact]
-    public void The_empty_mediation_has_nothing_and_answers_a_rewarded_request_not_earned()
+    public void The_empty_mediation_loads_nothing_has_nothing_and_answers_a_rewarded_request_not_earned()
     {
         var ads = new EmptyAdMediation();
         var raised = 0;
@@ -93,13 +93,15 @@ public sealed class ServiceStandInTests : IDisposable
         using var log = LogCapture.Start();
 
         ads.Initialize("key");
+        ads.LoadInterstitial("inter", answers.Add);
+        ads.LoadRewarded("reward", answers.Add);
         ads.ShowInterstitial("inter");
         ads.ShowRewarded("reward", answers.Add);
         ads.ShowBanner("banner");
 
         Assert.False(ads.InterstitialAvailable);
         Assert.False(ads.RewardedAvailable);
-        Assert.Equal([false], answers);
+        Assert.Equal([false, false, false], answers);
         Assert.Equal(0, raised);
         Assert.Equal(4, log.Count(LogLevel.Info));
     }

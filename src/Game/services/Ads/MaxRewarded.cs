@@ -2,10 +2,24 @@ using Fernhollow.Engine.Platform;
 
 namespace FernhollowGame.Advertisment;
 
-/// <summary>The rewarded ad of one ad unit on the platform's mediation; each request's callback runs at most once.</summary>
-public sealed class MaxRewarded(string rewardedAdUnitID, IAdMediation mediation)
+/// <summary>
+/// The rewarded ad of one ad unit on the platform's mediation; each request's callback runs at most once. The next
+/// ad is loaded after every ad that ended, and a failed load is retried.
+/// </summary>
+public sealed class MaxRewarded
 {
+    private readonly string _rewardedAdUnitID;
+    private readonly IAdMediation _mediation;
+    private readonly AdUnitLoader _loader;
     private Action<bool>? _rewardedCallback;
+
+    public MaxRewarded(string rewardedAdUnitID, IAdMediation mediation)
+    {
+        ArgumentNullException.ThrowIfNull(mediation);
+        _rewardedAdUnitID = rewardedAdUnitID;
+        _mediation = mediation;
+        _loader = new AdUnitLoader("rewarded", rewardedAdUnitID, onLoaded => mediation.LoadRewarded(rewardedAdUnitID, onLoaded));
+    }
 
     /// <summary>Raised when a rewarded ad comes on screen.</summary>
     public event Action? RewardedStarted;
@@ -17,21 +31,31 @@ public sealed class MaxRewarded(string rewardedAdUnitID, IAdMediation mediation)
     public event Action? FinishedWithoutReward;
 
     /// <summary>True while one can be shown now.</summary>
-    public bool RewardedAvailable => mediation.RewardedAvailable;
+    public bool RewardedAvailable => _mediation.RewardedAvailable;
 
-    /// <summary>Starts hearing the mediation's rewarded events.</summary>
+    /// <summary>Failed loads in a row since the last success.</summary>
+    public int RetryAttempt => _loader.RetryAttempt;
+
+    /// <summary>Starts hearing the mediation's rewarded events and loads the first one.</summary>
     public void InitializeRewardedAds()
     {
-        mediation.RewardedStarted += () => RewardedStarted?.Invoke();
-        mediation.FinishedWithReward += () => FinishedWithReward?.Invoke();
-        mediation.FinishedWithoutReward += () => FinishedWithoutReward?.Invoke();
+        _mediation.RewardedStarted += () => RewardedStarted?.Invoke();
+        _mediation.FinishedWithReward += () => OnAdEnded(FinishedWithReward);
+        _mediation.FinishedWithoutReward += () => OnAdEnded(FinishedWithoutReward);
+        _loader.Load();
     }
 
     /// <summary>Shows a rewarded ad; a request still waiting loses its callback to the new one.</summary>
     public void ShowRewarded(Action<bool>? callback)
     {
         _rewardedCallback = callback;
-        mediation.ShowRewarded(rewardedAdUnitID, OnFinished);
+        _mediation.ShowRewarded(_rewardedAdUnitID, OnFinished);
+    }
+
+    private void OnAdEnded(Action? ended)
+    {
+        ended?.Invoke();
+        _loader.Load();
     }
 
     private void OnFinished(bool rewarded)

@@ -4,6 +4,7 @@ using Fernhollow.Engine.Physics;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.UI;
 using Fernhollow.Game.Tests.Utilities.Clock;
+using FernhollowGame.Environment.Buildings.Chunks;
 using FernhollowGame.Environment.Buildings.Core.Spawn;
 using FernhollowGame.Environment.Buildings.Core.UI;
 using FernhollowGame.Environment.Buildings.Core.UI.Animation;
@@ -99,12 +100,41 @@ public abstract class BuildingsFixture : ClockFixture
         _settings.buildingsUIData.list.Add(new BuildingUIData { building = buildingId, buildingUITemplate = template });
     }
 
+    /// <summary>Registers a window template of any window class for the building GUID.</summary>
+    internal void AddWindowTemplate(Guid buildingId, BuildingUI template) =>
+        _settings.buildingsUIData.list.Add(new BuildingUIData { building = buildingId, buildingUITemplate = template });
+
     /// <summary>Pulls the building and initialises it with its window, as its spawner would.</summary>
     internal TestBuilding Spawn(TestBuilding template)
     {
         var building = ObjectPool.PullOrCreate(template);
         Assert.True(_initializer.InitializeBuilding(building, Registry, null));
         return building;
+    }
+
+    /// <summary>A buildings chunk of the zone whose spawner has one point per building, in order, each 6 m further along x.</summary>
+    internal BuildingsChunk MakeChunk(int zoneIndex, params (Guid Id, IReferenceBoolValue? Condition)[] points)
+    {
+        var chunkObject = new SceneObject("Buildings Chunk " + zoneIndex);
+        chunkObject.Transform.Position = new Vector3(0f, 0f, zoneIndex * 40f);
+        var chunk = chunkObject.AddComponent<BuildingsChunk>();
+        chunk.Init(0, zoneIndex, 0f);
+        chunk.zoneData = Zone;
+        var spawner = chunkObject.CreateChild("Spawner").AddComponent<BuildingsSpawner>();
+        chunk.buildingsSpawner = spawner;
+        chunk.buildingsDataObjects.Add(spawner);
+        var x = 0f;
+        foreach (var (id, condition) in points)
+        {
+            var point = chunkObject.CreateChild("Point").AddComponent<BuildingsSpawnPoint>();
+            point.Transform.LocalPosition = new Vector3(x += 6f, 0f, 10f);
+            point.spawnCondition = condition;
+            point.buildingTemplate = MakeBuildingTemplate(id, id == ShopId ? "Shop" : "Workshop");
+            spawner.buildingSpawnPoints.Add(point);
+            AddWindowTemplate(id, withBubble: false);
+        }
+
+        return chunk;
     }
 
     internal static void Enter(TestBuilding building, Collider other) => ((ITriggerListener)building.collisionEvent!).OnTriggerEnter(other);

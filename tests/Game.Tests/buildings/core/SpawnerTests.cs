@@ -134,30 +134,6 @@ public sealed class SpawnerTests : BuildingsFixture
 
     private ZoneActiveCondition Active(BuildingSpawnType type) => new() { zoneData = Zone, spawnType = type };
 
-    private BuildingsChunk MakeChunk(int zoneIndex, params (Guid Id, IReferenceBoolValue? Condition)[] points)
-    {
-        var chunkObject = new SceneObject("Buildings Chunk " + zoneIndex);
-        chunkObject.Transform.Position = new Vector3(0f, 0f, zoneIndex * 40f);
-        var chunk = chunkObject.AddComponent<BuildingsChunk>();
-        chunk.Init(0, zoneIndex, 0f);
-        chunk.zoneData = Zone;
-        var spawner = chunkObject.CreateChild("Spawner").AddComponent<BuildingsSpawner>();
-        chunk.buildingsSpawner = spawner;
-        chunk.buildingsDataObjects.Add(spawner);
-        var x = 0f;
-        foreach (var (id, condition) in points)
-        {
-            var point = chunkObject.CreateChild("Point").AddComponent<BuildingsSpawnPoint>();
-            point.Transform.LocalPosition = new Vector3(x += 6f, 0f, 10f);
-            point.spawnCondition = condition;
-            point.buildingTemplate = MakeBuildingTemplate(id, id == ShopId ? "Shop" : "Workshop");
-            spawner.buildingSpawnPoints.Add(point);
-            AddWindowTemplate(id, withBubble: false);
-        }
-
-        return chunk;
-    }
-
     private static List<string> Standing()
     {
         var buildings = new List<TestBuilding>();

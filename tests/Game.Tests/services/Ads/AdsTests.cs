@@ -170,6 +170,31 @@ public sealed class AdsTests : PrefsFixture
         Assert.Equal([true, false], states);
     }
 
+    [Fact]
+    public void Failed_loads_are_retried_ever_later_on_real_time_until_one_succeeds_and_every_ended_ad_loads_the_next()
+    {
+        _mediation.LoadsSucceed = false;
+        StartAds();
+        Runtime.Time.TimeScale = 0f;
+
+        Seconds(2f + 4f + 8f + 16f + 32f + 64f + 64f + 1f);
+        Assert.Equal([0d, 2d, 6d, 14d, 30d, 62d, 126d, 190d], LoadTimes("inter"));
+        Assert.Equal(LoadTimes("inter"), LoadTimes("reward"));
+
+        _mediation.LoadsSucceed = true;
+        Seconds(64f);
+        Seconds(200f);
+        Assert.Equal(254d, LoadTimes("inter")[^1]);
+        Assert.Equal(9, LoadTimes("reward").Count);
+
+        _mediation.CloseInterstitial();
+        _mediation.EndRewarded(false);
+        Assert.Equal(10, LoadTimes("inter").Count);
+        Assert.Equal(10, LoadTimes("reward").Count);
+    }
+
+    private List<double> LoadTimes(string adUnitId) => [.. _mediation.Loads.Where(l => l.AdUnitId == adUnitId).Select(l => l.Time)];
+
     private void Prepare()
     {
         Runtime.GetOrAddSystem<WallClock>().UtcNow = () => _now;
@@ -185,6 +210,8 @@ public sealed class AdsTests : PrefsFixture
                 InterstitialInterval = Interval,
                 RewardedInterval = RewardedInterval,
                 StartGameNoAdsPeriod = 50,
+                InterstitialKeyAndroid = "inter",
+                RewardedKeyAndroid = "reward",
             },
         };
         new AdsFacade { maxAds = Controller }.Initialize();

@@ -2,10 +2,16 @@ using Fernhollow.Engine.Platform;
 
 namespace Fernhollow.Game.Tests.Services.Ads;
 
-/// <summary>A mediation whose availability the test sets and whose ads end when the test says.</summary>
+/// <summary>A mediation whose availability and loads the test sets, and whose ads end when the test says.</summary>
 internal sealed class FakeAdMediation : IAdMediation
 {
     private Action<bool>? _pendingRewarded;
+
+    /// <summary>The answer every load gets.</summary>
+    public bool LoadsSucceed { get; set; } = true;
+
+    /// <summary>The unit of every load asked for, in order, with the unscaled time it was asked at.</summary>
+    public List<(string AdUnitId, double Time)> Loads { get; } = [];
 
     public event Action? InterstitialStarted;
 
@@ -28,6 +34,10 @@ internal sealed class FakeAdMediation : IAdMediation
     public void Initialize(string sdkKey)
     {
     }
+
+    public void LoadInterstitial(string adUnitId, Action<bool> onLoaded) => Load(adUnitId, onLoaded);
+
+    public void LoadRewarded(string adUnitId, Action<bool> onLoaded) => Load(adUnitId, onLoaded);
 
     public void ShowInterstitial(string adUnitId)
     {
@@ -57,5 +67,11 @@ internal sealed class FakeAdMediation : IAdMediation
         (rewarded ? FinishedWithReward : FinishedWithoutReward)?.Invoke();
         _pendingRewarded?.Invoke(rewarded);
         _pendingRewarded = null;
+    }
+
+    private void Load(string adUnitId, Action<bool> onLoaded)
+    {
+        Loads.Add((adUnitId, Fernhollow.Engine.EngineRuntime.Current.Time.UnscaledTime));
+        onLoaded(LoadsSucceed);
     }
 }

@@ -5,7 +5,6 @@ using Fernhollow.Engine.Localization;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Advertisment;
 using Utilities.Events;
-using Utilities.Providers;
 
 namespace FernhollowGame.Environment.Buildings.Upgrade;
 
@@ -15,8 +14,8 @@ namespace FernhollowGame.Environment.Buildings.Upgrade;
 /// </summary>
 public sealed class UpgradeButton : Behaviour
 {
-    /// <summary>Whether advertisements are shown at all, so whether the free offer exists.</summary>
-    public IReferenceBoolValue? showAds = new BoolValue(true);
+    /// <summary>The advertisement settings: their show-ads switch decides whether the free offer exists.</summary>
+    public AdsSettings? adsSettings;
 
     /// <summary>The scene object holding the free offer.</summary>
     public SceneObject? freeUpgradePanel;
@@ -67,7 +66,7 @@ public sealed class UpgradeButton : Behaviour
         }
     }
 
-    private bool ShowAds => showAds?.GetValue() ?? false;
+    private bool ShowAds => adsSettings?.ShowAds ?? false;
 
     /// <summary>Shows the price on both buttons, abbreviated.</summary>
     public void SetUpgradePrice(double price)

@@ -3,8 +3,8 @@ using Fernhollow.Engine;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Localization;
 using Fernhollow.Engine.UI;
+using FernhollowGame.Advertisment;
 using FernhollowGame.Environment.Buildings.Upgrade;
-using Utilities.Providers;
 
 namespace Fernhollow.Game.Tests.Buildings.Economy.Upgrade;
 
@@ -26,7 +26,7 @@ public sealed class UpgradeButtonTests : IDisposable
         _runtime.GetOrAddSystem<Localizer>().SetTable(Localizer.English, new Dictionary<string, string> { ["upgrade_max_level"] = "MAX" });
         var o = new SceneObject("Upgrade");
         var button = o.AddComponent<UpgradeButton>();
-        button.showAds = new BoolValue(showAds);
+        button.adsSettings = new AdsSettings { showAds = showAds };
         button.buyUpgradeButton = Popup(o, "Buy");
         button.freeUpgradeButton = Popup(o, "Free");
         button.freeUpgradePanel = o.CreateChild("Free panel");
