@@ -42,6 +42,5 @@ public static class GameScene
         var bonusHud = BonusHud.Build();
         manager.bonusSeedsPopupSpawner = bonusHud.SeedPopups;
         manager.GameStarted += () => bonusHud.DailyReward.TryShow();
-        BonusDrops.PlaceBesideStart();
     }
 }
