@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Content;
 using Fernhollow.Content.Collectables;
+using Fernhollow.Content.Economy;
 using Fernhollow.Content.Trees;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
@@ -8,6 +9,7 @@ using Fernhollow.Engine.Logging;
 using FernhollowGame.Environment.Probability;
 using FernhollowGame.Environment.Trees.Core.Collectables;
 using FernhollowGame.Environment.Trees.Registry;
+using FernhollowGame.Purchase;
 using FernhollowGame.Shell.Teleport;
 
 namespace Fernhollow.Game.Tests.Content;
@@ -49,7 +51,7 @@ public sealed class DropContentTests : IDisposable
     }
 
     [Fact]
-    public void The_teleport_stone_stands_early_in_the_first_field_and_the_first_hit_of_a_tree_throws_a_coin()
+    public void The_teleport_stone_stands_early_in_the_first_field_and_the_first_hit_of_a_tree_throws_a_coin_that_pays_on_arrival()
     {
         using var log = LogCapture.Start(LogLevel.Warning);
         _runtime.Scenes.LoadScene(GameContent.FirstScene);
@@ -72,6 +74,14 @@ public sealed class DropContentTests : IDisposable
         var coins = new List<TreeCoinCollectable>();
         _runtime.Scenes.FindAll(coins);
         Assert.Equal(1d, Assert.Single(coins).MoneyAmount);
+        var money = AssetDatabase.Current.Get<MoneyData>(EconomyAssets.MoneyDataName);
+        var before = money.Money;
+        for (var i = 0; i < 180; i++)
+        {
+            _runtime.Tick(1f / 60f);
+        }
+
+        Assert.Equal(before + 1d, money.Money);
         Assert.Empty(log.Entries);
     }
 }
