@@ -35,6 +35,7 @@ public static class GameContent
         ShellAssets.Wire(assets);
         StripAssets.Wire(assets);
         PlayerAssets.Wire(assets);
+        EconomyAssets.Wire(assets);
         CollectablesAssets.Wire(assets);
         BonusAssets.Wire(assets);
         TreeTemplates.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);

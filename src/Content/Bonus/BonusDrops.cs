@@ -11,8 +11,8 @@ using FernhollowGame.Environment.Trees.Core.Collectables;
 namespace Fernhollow.Content.Bonus;
 
 /// <summary>
-/// The bonus drops: a small green sphere for a seed and a cube per timed bonus in its bar's colour.
-/// Until the trees drop them, a few lie beside the start and fly to the player shortly after the game begins.
+/// The drops trees throw: a small green sphere for a seed, a cube per timed bonus in its bar's colour and a gold
+/// coin. They pop up off the tree, pass through everything and fly to the player once collectable.
 /// </summary>
 public static class BonusDrops
 {
@@ -21,6 +21,7 @@ public static class BonusDrops
     public static readonly Color Rain = Color.FromBytes(84, 156, 236);
     public static readonly Color Range = Color.FromBytes(150, 104, 226);
     public static readonly Color Seed = Color.FromBytes(120, 214, 96);
+    public static readonly Color Gold = Color.FromBytes(250, 204, 64);
 
     /// <summary>The template of a timed bonus's drop.</summary>
     public static TreeBonusCollectable TimedBonus(CollectableType type, Color color) => Templates.Create(type + " Drop", o =>
@@ -33,12 +34,13 @@ public static class BonusDrops
     public static DefaultTreeCollectable BonusSeed() => Templates.Create("Seed Drop", o =>
         Build<DefaultTreeCollectable>(o, CollectableType.BonusTreeSeed, Mesh.Sphere, Seed, 0.35f)).GetComponent<DefaultTreeCollectable>()!;
 
-    /// <summary>Lays a damage and a rain bonus beside the start; they fly to the player once collectable.</summary>
-    public static void PlaceBesideStart()
+    /// <summary>The template of a coin's drop: a gold cylinder standing on its edge.</summary>
+    public static TreeCoinCollectable Coin() => Templates.Create("Coin Drop", o =>
     {
-        EngineObject.Instantiate(TimedBonus(CollectableType.DamageBonus, Damage)).Position = new Vector3(1.5f, 0.3f, 4.5f);
-        EngineObject.Instantiate(TimedBonus(CollectableType.RainBonus, Rain)).Position = new Vector3(-1.5f, 0.3f, 5f);
-    }
+        Build<TreeCoinCollectable>(o, CollectableType.MoneyBonus, Mesh.Cylinder, Gold, 0.4f);
+        o.Transform.LocalScale = new Vector3(0.4f, 0.08f, 0.4f);
+        o.Transform.Rotation = Rotations.Euler(90f, 0f, 0f);
+    }).GetComponent<TreeCoinCollectable>()!;
 
     private static T Build<T>(SceneObject o, CollectableType type, Mesh mesh, Color color, float size)
         where T : DefaultTreeCollectable, new()
@@ -46,15 +48,15 @@ public static class BonusDrops
         o.Transform.LocalScale = new Vector3(size);
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.Set(mesh, color);
-        var body = o.AddComponent<RigidBody>();
-        body.IsKinematic = true;
+        o.AddComponent<RigidBody>();
+        // A trigger touches nothing: the drop rises off the tree and falls until the collector takes it.
         o.AddComponent<SphereCollider>().IsTrigger = true;
         var drop = o.AddComponent<T>();
         drop.collectableType = type;
         drop.objectRenderer = renderer;
-        drop.speedRange = new Vector2(3f, 5f);
-        drop.angularVelocity = new Vector3(0f, 4f, 0f);
-        drop.becameCollectableDelay = 0.6f;
+        drop.speedRange = new Vector2(3.5f, 5f);
+        drop.angularVelocity = new Vector3(0f, 6f, 0f);
+        drop.becameCollectableDelay = 0.55f;
         drop.collectablesContainer = AssetDatabase.Current.Get<CollectablesContainer>(CollectablesAssets.CollectablesContainerName);
         return drop;
     }

@@ -10,7 +10,7 @@ using Utilities.Updater;
 
 namespace Fernhollow.Content.Collectables;
 
-/// <summary>The collection road's settings assets: the shared container, goods transfer, the resolvers and the wood inventory.</summary>
+/// <summary>The collection road's settings assets: the shared container, goods transfer, the resolvers, the wood inventory, the trees' drops and the placed objects.</summary>
 public static class CollectablesAssets
 {
     public const string CollectablesContainerName = "Collectables Container";
@@ -25,9 +25,11 @@ public static class CollectablesAssets
         database.Register<GoodsTransferManager>(GoodsTransferManagerName);
         database.Register<CollectableResolversManager>(CollectableResolversManagerName);
         database.Register<TreeInventoryData>(TreeInventoryDataName);
+        TreeDrops.Register(database);
+        TeleportStone.Register(database);
     }
 
-    /// <summary>Ticks goods transfer each frame and says how the resolvers of the collectables on hand are made.</summary>
+    /// <summary>Ticks goods transfer each frame, says how the resolvers of the collectables on hand are made, and wires the drops and the placed objects.</summary>
     public static void Wire(AssetDatabase database)
     {
         ArgumentNullException.ThrowIfNull(database);
@@ -36,5 +38,7 @@ public static class CollectablesAssets
         var inventory = database.Get<TreeInventoryData>(TreeInventoryDataName);
         var resolvers = database.Get<CollectableResolversManager>(CollectableResolversManagerName);
         resolvers.RegisterResolver(CollectableType.TreePart, () => new TreePartResolver(inventory));
+        TreeDrops.Wire(database);
+        TeleportStone.Wire(database);
     }
 }

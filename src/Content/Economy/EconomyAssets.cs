@@ -1,17 +1,24 @@
+using Fernhollow.Content.Player;
 using Fernhollow.Engine.Assets;
 using FernhollowGame.Environment.Buildings.Shop;
+using FernhollowGame.Environment.Buildings.Upgrade;
 using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
+using FernhollowGame.Environment.Buildings.Weapons;
+using FernhollowGame.Player.Data;
 using FernhollowGame.Purchase;
+using FernhollowGame.Shell.Progression;
 
 namespace Fernhollow.Content.Economy;
 
-/// <summary>The economy's settings assets: the axe's level table, the shop's sale timing, the coins and the purchases.</summary>
+/// <summary>The economy's assets: coins and paying, the progression tables, the axe's level table and the weapons, the shop's sale timing.</summary>
 public static class EconomyAssets
 {
     public const string AxeUpgradesSettingsName = "Axe Upgrades Settings";
     public const string ShopSettingsName = "Shop Settings";
     public const string MoneyDataName = "Money Data";
     public const string PurchaseControllerName = "Purchase Controller";
+    public const string ProgressionSettingsName = "Progression Settings";
+    public const string WeaponsDataName = "Weapons Data";
 
     public static void Register(AssetDatabase database)
     {
@@ -20,5 +27,20 @@ public static class EconomyAssets
         database.Register<ShopSettings>(ShopSettingsName);
         database.Register<MoneyData>(MoneyDataName);
         database.Register<PurchaseController>(PurchaseControllerName);
+        database.Register<ProgressionSettings>(ProgressionSettingsName);
+        database.Register<WeaponsData>(WeaponsDataName);
+    }
+
+    /// <summary>
+    /// Once the values are loaded: the axe is the weapon of a fresh save, every coin change re-judges whether the
+    /// next axe level is affordable, and the coin popups rise over the player.
+    /// </summary>
+    public static void Wire(AssetDatabase database)
+    {
+        ArgumentNullException.ThrowIfNull(database);
+        var weapons = database.Get<WeaponsData>(WeaponsDataName);
+        weapons.defaultWeaponID = new(PlayerTemplates.AxeId);
+        database.Get<MoneyData>(MoneyDataName).moneyAmountChanged.AddPersistentListener(weapons, nameof(UpgradeData.OnMoneyChanged));
+        database.Get<PurchaseController>(PurchaseControllerName).playerData = database.Get<PlayerData>(PlayerAssets.PlayerDataName);
     }
 }

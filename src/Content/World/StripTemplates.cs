@@ -5,6 +5,7 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Content.Trees;
 using Fernhollow.Engine.Assets;
+using FernhollowGame.Environment.Trees.Core.Collectables.Spawn;
 using FernhollowGame.Environment.Trees.Registry;
 using FernhollowGame.Environment.Trees.Spawning;
 using FernhollowGame.World.Chunks;
@@ -35,6 +36,7 @@ public static class StripTemplates
             var assets = AssetDatabase.Current;
             chunk.chunkTreesSelector = assets.TryGet<ChunkTreesSelector>(TreeAssets.ChunkTreesSelectorName, out var selector) ? selector : null;
             chunk.treesData = assets.TryGet<TreesData>(TreeAssets.TreesDataName, out var registry) ? registry : null;
+            chunk.collectablesSpawnController = assets.TryGet<CollectablesSpawnController>(Collectables.TeleportStone.CollectablesSpawnControllerName, out var spawners) ? spawners : null;
             Dress(chunk, length, chunk.groundRenderers, out chunk.rocks);
             AddTreePoints(chunk, length);
         }).GetComponent<TreesChunk>()!;

@@ -24,6 +24,20 @@ internal sealed class TestWeaponsData : IWeaponsData
 
     public Guid CurrentWeaponID { get; set; }
 
+    public bool IsEquiped(Guid weaponID) => weaponID == CurrentWeaponID;
+
+    public int GetWeaponLevel(Guid weaponID) => -1;
+
+    public Guid GetWeaponType(Guid weaponID) => Guid.Empty;
+
+    public int GetCurrentLevelForType(Guid weaponType) => -1;
+
+    public bool TryGetWeaponSpecs(Guid weaponID, out WeaponSpecs? specs)
+    {
+        specs = null;
+        return false;
+    }
+
     public void Raise() => CurrentWeaponIDChanged?.Invoke(CurrentWeaponID);
 }
 

@@ -5,7 +5,7 @@ using FernhollowGame.Player.Weapons;
 namespace FernhollowGame.Player.Data;
 
 /// <summary>The player as the rest of the game reads it.</summary>
-public interface IPlayerData
+public interface IPlayerData : FernhollowGame.Player.IPlayerData
 {
     /// <summary>True during the two frames after a teleport home.</summary>
     bool IsPlayerTeleported { get; }
@@ -20,10 +20,6 @@ public interface IPlayerData
     float AttackSpeed { get; }
 
     float AttackRadius { get; }
-
-    Vector3 Position { get; }
-
-    Vector3 SellingTreesTravelStartPosition { get; }
 
     Transform PlayerTransform { get; }
 

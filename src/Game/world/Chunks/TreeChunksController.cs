@@ -15,6 +15,7 @@ public sealed class TreeChunksController : ChunksController<TreesChunk>
 {
     private readonly TreesGenerationSettings _treesGenerationSettings;
     private readonly CameraVisibility _cameraVisibility;
+    private readonly GameData _gameData;
     private readonly IZoneData? _zoneData;
     private readonly Dictionary<TreesChunk, ITreeGrowRectriction[]> _treeGrowRectrictions = [];
     private readonly Action _onLateUpdate;
@@ -25,7 +26,7 @@ public sealed class TreeChunksController : ChunksController<TreesChunk>
     public TreeChunksController(IChunkGenerationData chunkGenerationData, GameData gameData, TreesGenerationSettings treesGenerationSettings, Func<Camera?> camera)
         : base(chunkGenerationData)
     {
-        ArgumentNullException.ThrowIfNull(gameData);
+        _gameData = gameData ?? throw new ArgumentNullException(nameof(gameData));
         _treesGenerationSettings = treesGenerationSettings ?? throw new ArgumentNullException(nameof(treesGenerationSettings));
         _cameraVisibility = new CameraVisibility(camera);
         _onLateUpdate = OnLateUpdate;
@@ -90,7 +91,7 @@ public sealed class TreeChunksController : ChunksController<TreesChunk>
 
     protected override void OnNeedToInitializeChunk(TreesChunk chunk)
     {
-        chunk.Init(_treesGenerationSettings);
+        chunk.Init(_treesGenerationSettings, _gameData);
         _treeGrowRectrictions[chunk] = [.. chunk.TreeGrowRectrictions];
         chunk.UpdateTreeGrowRectrictions([.. _treeGrowRectrictions.Values.SelectMany(static restrictions => restrictions)]);
         _cameraVisibility.RefreshCameraPlanes();

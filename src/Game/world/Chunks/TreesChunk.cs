@@ -1,6 +1,8 @@
 using Fernhollow.Engine.Rendering;
+using FernhollowGame.Environment.Trees.Core.Collectables.Spawn;
 using FernhollowGame.Environment.Trees.Registry;
 using FernhollowGame.Environment.Trees.Spawning;
+using FernhollowGame.Shell.Data;
 using FernhollowGame.World.Environment;
 using FernhollowGame.World.Zones;
 
@@ -27,11 +29,15 @@ public sealed class TreesChunk : Chunk
 
     public ChunkTreesSelector? chunkTreesSelector;
 
+    /// <summary>Says which object spawners stand in the chunk.</summary>
+    public CollectablesSpawnController? collectablesSpawnController;
+
     /// <summary>The registry of spawned trees.</summary>
     public TreesData? treesData;
 
     private ChunkTreesSpawner? _chunkTreesSpawner;
     private ChunkTreeRestrictionController? _chunkTreeRestrictionController;
+    private ChunkTreeCollectablesSpawner? _chunkTreeCollectablesSpawner;
 
     /// <summary>Whether a point holds a tree only while the camera sees its look bounds.</summary>
     public bool ShouldSpawnOnlyVisible { get; set; }
@@ -44,8 +50,8 @@ public sealed class TreesChunk : Chunk
     /// <summary>Where the chunk begins within its field, from 0 at the field's start.</summary>
     public float ChunkInTreeFieldPosNormalized { get; private set; }
 
-    /// <summary>The places in the chunk where trees may not grow; none until objects are spawned in chunks.</summary>
-    public IReadOnlyList<ITreeGrowRectriction> TreeGrowRectrictions => [];
+    /// <summary>The places in the chunk where trees may not grow: its placed object spawners.</summary>
+    public IReadOnlyList<ITreeGrowRectriction> TreeGrowRectrictions => _chunkTreeCollectablesSpawner?.ObjectSpawners ?? [];
 
     /// <summary>The spawner of the placed chunk's trees; none before the chunk is set up.</summary>
     public ChunkTreesSpawner? TreesSpawner => _chunkTreesSpawner;
@@ -75,14 +81,24 @@ public sealed class TreesChunk : Chunk
         }
     }
 
-    /// <summary>Readies the tree points of the placed chunk with its zone, field and index and the look margins.</summary>
-    public void Init(TreesGenerationSettings treesGenerationSettings)
+    /// <summary>Readies the tree points of the placed chunk with its zone, field and index and the look margins, then places its object spawners.</summary>
+    public void Init(TreesGenerationSettings treesGenerationSettings, GameData? gameData)
     {
         ArgumentNullException.ThrowIfNull(treesGenerationSettings);
+        _chunkTreeCollectablesSpawner?.Dispose();
+        _chunkTreeCollectablesSpawner = new ChunkTreeCollectablesSpawner(gameData, Transform, Bounds);
         TreesAmount = treesSpawnParams.Count;
         for (var i = 0; i < treesSpawnParams.Count; i++)
         {
             treesSpawnParams[i].Init(ZoneIndex, TreeFieldIndex, Index, i, treesGenerationSettings.treesBoundsSizeMarginForward, treesGenerationSettings.treesBoundsSizeMarginBack);
+        }
+
+        if (collectablesSpawnController is not null)
+        {
+            foreach (var spawner in collectablesSpawnController.GetSpawners(this))
+            {
+                _chunkTreeCollectablesSpawner.SpawnCollectable(spawner);
+            }
         }
     }
 
@@ -120,6 +136,8 @@ public sealed class TreesChunk : Chunk
         _chunkTreesSpawner = null;
         _chunkTreeRestrictionController?.Dispose();
         _chunkTreeRestrictionController = null;
+        _chunkTreeCollectablesSpawner?.Dispose();
+        _chunkTreeCollectablesSpawner = null;
         base.Dispose();
     }
 }

@@ -12,6 +12,9 @@ public abstract class AttractableCollectableEntity : CollectableEntity
     /// <summary>Raised when the collector starts pulling it.</summary>
     public EngineEvent startedAttracting = new();
 
+    /// <summary>Raised when it has reached the collector, before it is resolved and perhaps released.</summary>
+    public event Action? ArrivedAtCollector;
+
     /// <summary>The point that flies; by default the object's position.</summary>
     public virtual Vector3 ActualWorldPosition
     {
@@ -30,8 +33,13 @@ public abstract class AttractableCollectableEntity : CollectableEntity
     }
 
     /// <summary>The collectable has reached the collector and is about to be resolved (and perhaps released).</summary>
-    public virtual void OnArrivedAtCollector()
+    public virtual void OnArrivedAtCollector() => ArrivedAtCollector?.Invoke();
+
+    /// <summary>Forgets its arrival listeners as well.</summary>
+    public override void Dispose()
     {
+        ArrivedAtCollector = null;
+        base.Dispose();
     }
 
     /// <summary>The collectable's own preparation for the flight.</summary>

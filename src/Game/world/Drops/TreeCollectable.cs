@@ -54,7 +54,11 @@ public class TreeCollectable : AttractableCollectableEntity
     }
 
     // Played here rather than on the collected event: a drop released on arrival has lost its listeners by then.
-    public override void OnArrivedAtCollector() => collectSound?.Play(Position);
+    public override void OnArrivedAtCollector()
+    {
+        collectSound?.Play(Position);
+        base.OnArrivedAtCollector();
+    }
 
     protected override void OnCreate()
     {

@@ -9,7 +9,13 @@ using FernhollowGame.Environment.Probability;
 using FernhollowGame.Environment.Trees.Common;
 using FernhollowGame.Environment.Trees.Core.Collectables;
 using FernhollowGame.Environment.Trees.Core.Collectables.Spawn;
+using FernhollowGame.Environment.Trees.Inventory;
 using FernhollowGame.Environment.Trees.Registry;
+using FernhollowGame.Environment.Trees.Settings;
+using FernhollowGame.Purchase;
+using FernhollowGame.Shell.Progression;
+using Utilities.Prefs;
+using Utilities.Providers;
 
 namespace Fernhollow.Game.Tests.World.Drops;
 
@@ -146,6 +152,46 @@ public sealed class TreeDropTests : TreeFixture
         Assert.Throws<NotImplementedException>(() => ((TreeCollectable)coin).Init(Vector3.UnitY));
     }
 
+    [Fact]
+    public void A_coin_is_worth_the_best_unlocked_type_at_its_launch_and_pays_that_on_arrival_while_other_drops_launch_plainly()
+    {
+        var trees = new CommonTreesSettings();
+        trees.TreesSettingsByTypeNumbers = [new() { treeTypeNumber = 1, coinsIncomePerWholeTree = 1 }, new() { treeTypeNumber = 2, coinsIncomePerWholeTree = 3 }];
+        var inventory = new UnlockedTypes { MaxUnlockedTreeType = 1 };
+        var initializer = new CoinAwareCollectableInitializer();
+        initializer.coinInitializer.treeInventoryData = inventory;
+        initializer.coinInitializer.moneyTreeSettings = new MoneyTreeSettings
+        {
+            lastTreeTypeAmountToGetCointCost = 2f,
+            progressionSettings = new ProgressionSettings { defaultSettings = new ProgressionSetting { treesSettings = trees } },
+        };
+        var coin = Templates.Create("Coin", root =>
+        {
+            root.AddComponent<RigidBody>();
+            var drop = root.AddComponent<TreeCoinCollectable>();
+            drop.collectableType = CollectableType.MoneyBonus;
+            drop.speedRange = new Vector2(3f, 3f);
+        }).GetComponent<TreeCoinCollectable>()!;
+
+        var first = TreeCollectableUtils.SpawnCollectable(coin, Vector3.Zero, _launch, initializer.Initialize);
+        inventory.MaxUnlockedTreeType = 2;
+        var second = TreeCollectableUtils.SpawnCollectable(coin, Vector3.Zero, _launch, initializer.Initialize);
+        var seed = TreeCollectableUtils.SpawnCollectable(_seed, Vector3.Zero, _launch, initializer.Initialize);
+        var money = new MoneyData
+        {
+            money = new DoublePrefsValue { prefsKey = new StringValue("Coins") },
+            allEarnedMoney = new DoublePrefsValue { prefsKey = new StringValue("Earned") },
+        };
+        money.Initialize();
+        new MoneyBonusResolver(new PurchaseController { moneyData = money }).Resolve(second);
+
+        Assert.Equal(2d, first.MoneyAmount);
+        Assert.Equal(6d, second.MoneyAmount);
+        Assert.Equal(new Vector3(0f, 3f, 0f), first.Rigidbody!.Velocity);
+        Assert.Equal(new Vector3(0f, 3f, 0f), seed.Rigidbody!.Velocity);
+        Assert.Equal(6d, money.Money);
+    }
+
     private CommonTreeSeparatable RegisteredTree()
     {
         var tree = CommonTree(parts: 3, lives: 30);
@@ -197,6 +243,19 @@ public sealed class TreeDropTests : TreeFixture
             drop.speedRange = new Vector2(3f, 3f);
             drop.becameCollectableDelay = 0.3f;
         }).GetComponent<DefaultTreeCollectable>()!;
+
+    private sealed class UnlockedTypes : ITreeInventoryData
+    {
+        public event Action<int, float, bool>? TreesAmountChanged { add { } remove { } }
+
+        public event Action<int, int>? TreeUnitsAdded { add { } remove { } }
+
+        public int MaxUnlockedTreeType { get; set; }
+
+        public IEnumerable<int> GetUnlockedTreeTypes() => Enumerable.Range(1, MaxUnlockedTreeType);
+
+        public float GetTreesAmount(int treeTypeNumber) => 0f;
+    }
 
     private sealed class CoinsOnly : TreeCollectableInitializer<TreeCoinCollectable>
     {

@@ -1,0 +1,94 @@
+using Fernhollow.Content.Bonus;
+using Fernhollow.Content.Economy;
+using Fernhollow.Content.Trees;
+using Fernhollow.Engine.Animation;
+using Fernhollow.Engine.Assets;
+using FernhollowGame.Environment.Trees.Core.Collectables;
+using FernhollowGame.Environment.Trees.Core.Collectables.Resolvers;
+using FernhollowGame.Environment.Trees.Core.Collectables.Spawn;
+using FernhollowGame.Environment.Trees.Inventory;
+using FernhollowGame.Environment.Trees.Registry;
+using FernhollowGame.Purchase;
+
+namespace Fernhollow.Content.Collectables;
+
+/// <summary>
+/// What trees drop: on every hit, the felling one included, at most one of a coin (8 %), a seed (2 %) or one
+/// of the four timed bonuses (1.5 % each). The very first hit of a new player drops a coin.
+/// </summary>
+public static class TreeDrops
+{
+    public const string CollectablesSpawnManagerName = "Collectables Spawn Manager";
+    public const string TreeCollectablesSelectorName = "Tree Collectables Selector";
+    public const string TreeCollectablesSettingsName = "Common Trees Collectables Settings";
+    public const string LaunchSettingsName = "Tree Drops Launch Settings";
+    public const string MoneyTreeSettingsName = "Money Tree Settings";
+
+    // A hit draws one value r and takes the first entry, in a shuffled order, whose chance is above r. So an
+    // entry's share is not its chance: with the bonuses at q, the seed at s and the coin at c (q < s < c),
+    // each bonus drops with q / 6, the seed with q / 6 + (s - q) / 2 and the coin with the rest of c.
+    private const float BonusChance = 0.09f;
+    private const float SeedChance = 0.10f;
+    private const float CoinChance = 0.16f;
+
+    public static void Register(AssetDatabase database)
+    {
+        ArgumentNullException.ThrowIfNull(database);
+        database.Register<CollectablesSpawnManager>(CollectablesSpawnManagerName);
+        database.Register<TreeCollectablesSelector>(TreeCollectablesSelectorName);
+        database.Register<TreeCollectablesSettings>(TreeCollectablesSettingsName);
+        database.Register<TreeCollectabesSpawnSettings>(LaunchSettingsName);
+        database.Register<MoneyTreeSettings>(MoneyTreeSettingsName);
+    }
+
+    /// <summary>Builds the drop templates and the table, gives every tree type its drops, and has the tree registry's hits and fellings drop them.</summary>
+    public static void Wire(AssetDatabase database)
+    {
+        ArgumentNullException.ThrowIfNull(database);
+        var resolvers = database.Get<CollectableResolversManager>(CollectablesAssets.CollectableResolversManagerName);
+        var purchase = database.Get<PurchaseController>(EconomyAssets.PurchaseControllerName);
+        resolvers.RegisterResolver(CollectableType.MoneyBonus, () => new MoneyBonusResolver(purchase));
+
+        var table = database.Get<TreeCollectablesSettings>(TreeCollectablesSettingsName);
+        var entries = table.GetCurrentSetting().treeCollectables;
+        entries.Clear();
+        entries.Add(Entry(BonusDrops.Coin(), CoinChance));
+        entries.Add(Entry(BonusDrops.BonusSeed(), SeedChance));
+        entries.Add(Entry(BonusDrops.TimedBonus(CollectableType.DamageBonus, BonusDrops.Damage), BonusChance));
+        entries.Add(Entry(BonusDrops.TimedBonus(CollectableType.AttackSpeedBonus, BonusDrops.Speed), BonusChance));
+        entries.Add(Entry(BonusDrops.TimedBonus(CollectableType.RainBonus, BonusDrops.Rain), BonusChance));
+        entries.Add(Entry(BonusDrops.TimedBonus(CollectableType.RangeBonus, BonusDrops.Range), BonusChance));
+
+        var initializer = new CoinAwareCollectableInitializer();
+        initializer.coinInitializer.moneyTreeSettings = database.Get<MoneyTreeSettings>(MoneyTreeSettingsName);
+        initializer.coinInitializer.treeInventoryData = database.Get<TreeInventoryData>(CollectablesAssets.TreeInventoryDataName);
+        var manager = database.Get<CollectablesSpawnManager>(CollectablesSpawnManagerName);
+        var launch = database.Get<TreeCollectabesSpawnSettings>(LaunchSettingsName);
+        var provider = new TreeCollectablesSettingsProvider { treeCollectablesSettings = table };
+        for (var type = 1; type <= TreeTemplates.TypesCount; type++)
+        {
+            manager.treeCollectablesSettings.list.Add(new FernhollowGame.Environment.Trees.Core.Collectables.Spawn.TreeCollectablesSetting
+            {
+                tree = new(TreeTemplates.Id(type)),
+                alwaysSpawnCollectable = true,
+                spawnType = SpawnType.OnTreeHit | SpawnType.OnTreeDestroyed,
+                treeTypeID = type,
+                treeCollectabesSpawnSettings = launch,
+                treeCollectableInitializer = initializer,
+                treeCollectablesSettingsProvider = provider,
+            });
+        }
+
+        var registry = database.Get<TreesData>(TreeAssets.TreesDataName);
+        registry.treeHit.AddListener(manager.ProcessTreeHit);
+        registry.treeDestroyed.AddListener(manager.ProcessTreeDestroyed);
+    }
+
+    // Picks are not remembered: every hit draws with the same odds.
+    private static CollectableDataView Entry(TreeCollectable template, float chance) => new()
+    {
+        collectableTemplate = template,
+        prevSpawnStayTime = 0f,
+        spawnProbabilityCurve = AnimationCurve.Flat(0f, 1f, chance),
+    };
+}

@@ -1,0 +1,20 @@
+using System.Numerics;
+using Fernhollow.Engine.Assets;
+using FernhollowGame.Environment.Trees.Inventory;
+
+namespace FernhollowGame.Environment.Trees.Core.Collectables.Spawn;
+
+/// <summary>Gives a coin the worth of the best tree type unlocked at the moment of its launch, then throws it.</summary>
+[DesignerChoice]
+public sealed class CoinCollectableInitializer : TreeCollectableInitializer<TreeCoinCollectable>
+{
+    public MoneyTreeSettings? moneyTreeSettings;
+
+    public ITreeInventoryData? treeInventoryData;
+
+    protected override void InitializeCollectalbe(TreeCoinCollectable collectable, Vector3 direction)
+    {
+        var cost = moneyTreeSettings?.GetCoinCost(treeInventoryData?.MaxUnlockedTreeType ?? 0) ?? 0d;
+        collectable.Init(direction, cost);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using FernhollowGame.World.Chunks;
+using FernhollowGame.World.Fields;
+using Utilities.Bases;
+
+namespace FernhollowGame.Environment.Trees.Core.Collectables.Spawn;
+
+/// <summary>
+/// Says which object spawners fall into a tree chunk and where along it. Each placement's place is drawn
+/// once per game scene from the settings' seed, so the same seed and order of first use give the same places.
+/// </summary>
+public sealed class CollectablesSpawnController : ExtendedAsset
+{
+    public ObjectSpawnSettings? settings;
+
+    /// <summary>The lengths of the tree fields.</summary>
+    public TreeFieldsSettings? treeFieldsSettings;
+
+    private readonly Dictionary<CollectableSpawnSetting, SpawnerSettings> _cachedSettings = [];
+    private SubtractiveRandom? _random;
+
+    /// <summary>
+    /// The spawners that stand in the chunk, with their world z. A place belongs to the chunk when it lies in
+    /// [start, end) of the chunk's span in its field; the part of the chunk that reaches into the next field
+    /// is measured in that field's own length, so each place falls into exactly one chunk.
+    /// </summary>
+    public IEnumerable<SpawnerSettings> GetSpawners(TreesChunk chunk)
+    {
+        ArgumentNullException.ThrowIfNull(chunk);
+        if (settings is null || treeFieldsSettings is null)
+        {
+            yield break;
+        }
+
+        var zone = chunk.ZoneIndex;
+        var field = chunk.TreeFieldIndex;
+        var p = chunk.ChunkInTreeFieldPosNormalized;
+        var bounds = chunk.Bounds;
+        var zMin = bounds.Center.Z - bounds.Extents.Z;
+        var fieldLength = treeFieldsSettings.GetFieldLength(zone, field);
+        var end = p + (chunk.Size.Z / fieldLength);
+        foreach (var setting in settings.GetSpawners())
+        {
+            if (setting.zoneIndex != zone)
+            {
+                continue;
+            }
+
+            var inNextField = setting.treeFieldIndex == field + 1;
+            if (setting.treeFieldIndex != field && !(inNextField && end > 1f))
+            {
+                continue;
+            }
+
+            var spawner = GetCached(setting);
+            var y = spawner.normalizedPosition.Y;
+            float start, stop, baseZ, scale;
+            if (inNextField)
+            {
+                var nextLength = treeFieldsSettings.GetFieldLength(zone, field + 1);
+                start = 0f;
+                stop = (end - 1f) * fieldLength / nextLength;
+                baseZ = fieldLength * (1f - p);
+                scale = nextLength;
+            }
+            else
+            {
+                start = p;
+                stop = end;
+                baseZ = 0f;
+                scale = fieldLength;
+            }
+
+            if (start <= y && y < stop)
+            {
+                spawner.zPosition = zMin + baseZ + (scale * (y - start));
+                yield return spawner;
+            }
+        }
+    }
+
+    /// <summary>The spawner's z along a field of the given length, relative to a chunk that starts at the given place in it.</summary>
+    public static float GetCollectableSpawnPosition(float normalizedZ, float chunkPositionInField, float fieldLength) =>
+        (normalizedZ - chunkPositionInField) * fieldLength;
+
+    protected override void InitInternal()
+    {
+        _random = new SubtractiveRandom(settings?.GenerationSeed ?? 0);
+        _cachedSettings.Clear();
+    }
+
+    private SpawnerSettings GetCached(CollectableSpawnSetting setting)
+    {
+        if (_cachedSettings.TryGetValue(setting, out var known))
+        {
+            return known;
+        }
+
+        _random ??= new SubtractiveRandom(settings?.GenerationSeed ?? 0);
+        var x = Draw(setting.normalizedPositionXRange);
+        var y = Draw(setting.normalizedPositionZRange);
+        var created = new SpawnerSettings(setting.objectSpawner, new Vector2(x, y), settings?.XSpawnMargin ?? 0f);
+        _cachedSettings.Add(setting, created);
+        return created;
+    }
+
+    private float Draw(Vector2 range) => range.X + ((range.Y - range.X) * (float)_random!.NextDouble());
+}

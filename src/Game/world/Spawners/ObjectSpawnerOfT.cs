@@ -1,0 +1,131 @@
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Storage;
+using FernhollowGame.Environment.Probability;
+using FernhollowGame.Environment.Spawnables;
+using Utilities.Pool;
+
+namespace FernhollowGame.Environment.Trees.Core.Collectables.Spawn;
+
+/// <summary>
+/// A spawner of objects of class <typeparamref name="T"/>: it draws its object once when enabled and places it
+/// when initialised, unless it has already placed it <see cref="maxSpawnsAmount"/> times across game starts.
+/// </summary>
+public abstract class ObjectSpawner<T> : ObjectSpawner, IProbabilitySpawnSettings<ObjectData>
+    where T : SpawnableObject
+{
+    /// <summary>How often the object is placed at most, across game starts; 0 or less is unlimited.</summary>
+    public int maxSpawnsAmount;
+
+    private ProbabilityController<ObjectData>? probabilityController;
+
+    /// <summary>The placed object, or none.</summary>
+    protected T? spawnedObject;
+
+    public virtual int MaxSpawnAmountAtTheSameTime => 1;
+
+    public virtual int MinSpawnAmountAtTheSameTime => 0;
+
+    public virtual bool ForceUniqueSpawns => false;
+
+    public virtual IEnumerable<ObjectData> SpawnablesData
+    {
+        get
+        {
+            yield return objectData;
+        }
+    }
+
+    /// <summary>The placed object, or none.</summary>
+    public T? SpawnedObject => spawnedObject;
+
+    /// <summary>The drawn template as a <typeparamref name="T"/>; none when nothing was drawn.</summary>
+    public T? CollectalbeTemplate => (T?)spawnData?.objectTemplate;
+
+    /// <summary>How often the spawner has placed its object, across game starts.</summary>
+    public int SpawnAmount
+    {
+        get => Preferences.GetInt(objectName + "_spawn_amount", 0);
+        private set => Preferences.SetInt(objectName + "_spawn_amount", value);
+    }
+
+    /// <summary>Places the drawn object unless the spawner may not or has placed it often enough.</summary>
+    public override void Initialize()
+    {
+        if (!CanSpawn() || spawnData?.objectTemplate is null)
+        {
+            return;
+        }
+
+        if (maxSpawnsAmount > 0 && SpawnAmount >= maxSpawnsAmount)
+        {
+            return;
+        }
+
+        IsActive = true;
+        SpawnAmount++;
+        spawnedObject = SpawnObject(spawnData);
+        OnInitSpawnedObject(spawnedObject);
+    }
+
+    /// <summary>Takes the placed object back to the pool and lets the draw go.</summary>
+    public override void Dispose()
+    {
+        Log.Info(objectName + " Dispose");
+        if (spawnedObject is not null)
+        {
+            var spawned = spawnedObject;
+            spawnedObject = null;
+            Log.Info(spawned.SceneObject.Name + " Dispose");
+            DespawnObject(spawned);
+        }
+
+        try
+        {
+            probabilityController?.Dispose();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, objectName + " Dispose");
+        }
+
+        probabilityController = null;
+    }
+
+    /// <summary>A further condition of the spawner's kind.</summary>
+    public virtual bool CanSpawn() => true;
+
+    /// <summary>Pulls the template's object and puts it under the spawner at the data's offset.</summary>
+    public virtual T SpawnObject(ObjectData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var spawned = ObjectPool.PullOrCreate((T)data.objectTemplate!);
+        spawned.Transform.SetParent(Transform, worldPositionStays: false);
+        spawned.Transform.LocalPosition = data.spawnOffset;
+        return spawned;
+    }
+
+    /// <summary>Disposes the object and returns it to the pool.</summary>
+    public virtual void DespawnObject(T spawned)
+    {
+        ArgumentNullException.ThrowIfNull(spawned);
+        spawned.Dispose();
+        ObjectPool.Push(spawned);
+    }
+
+    /// <summary>Set-up of a freshly placed object.</summary>
+    protected virtual void OnInitSpawnedObject(T spawned)
+    {
+    }
+
+    /// <summary>Forgets the placed object without touching it, for one that has left play by other hands.</summary>
+    protected void ForgetSpawnedObject() => spawnedObject = null;
+
+    // Each life draws anew with a fresh memory, so the object is drawn when the draw value is below the curve at 0.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        probabilityController = new ProbabilityController<ObjectData>(this);
+        IsActive = false;
+        spawnData = probabilityController.GetSpawnData().FirstOrDefault();
+    }
+}
