@@ -79,10 +79,6 @@ public sealed class CollectablesSpawnController : ExtendedAsset
         }
     }
 
-    /// <summary>The spawner's z along a field of the given length, relative to a chunk that starts at the given place in it.</summary>
-    public static float GetCollectableSpawnPosition(float normalizedZ, float chunkPositionInField, float fieldLength) =>
-        (normalizedZ - chunkPositionInField) * fieldLength;
-
     protected override void InitInternal()
     {
         _random = new SubtractiveRandom(settings?.GenerationSeed ?? 0);
