@@ -49,15 +49,34 @@ public sealed class TreePartsCollisionManagerTests : TreeFixture
     [Fact]
     public void A_part_that_leaves_play_before_activation_leaves_its_batch()
     {
-        var tree = CommonTree(parts: 4, lives: 10);
-        tree.ReceiveDamage(Guid.Empty, 10, Vector3.Zero, Vector3.Zero);
-        Assert.Equal(4, Manager.QueuedPartsCount);
+        // A standing tree that goes back to the pool takes its shed pieces with it.
+        var tree = CommonTree(parts: 4, lives: 100);
+        tree.ReceiveDamage(Guid.Empty, 50, Vector3.Zero, Vector3.Zero);
+        Assert.Equal(2, Manager.QueuedPartsCount);
 
         ObjectPool.Push(tree);
 
         Assert.Equal(0, Manager.CurrentPartsAmount);
         PhysicsSteps(1);
         Assert.All(tree.separatableTreeParts, p => Assert.True(p.rigidbody!.IsKinematic));
+    }
+
+    [Fact]
+    public void A_felled_tree_that_goes_back_to_the_pool_leaves_its_pieces_to_be_collected()
+    {
+        var tree = CommonTree(parts: 4, lives: 10);
+        tree.ReceiveDamage(Guid.Empty, 10, Vector3.Zero, Vector3.Zero);
+        Assert.Equal(4, Manager.QueuedPartsCount);
+
+        ObjectPool.Push(tree);
+        PhysicsSteps(1);
+
+        Assert.All(tree.separatableTreeParts, p =>
+        {
+            Assert.Null(p.Transform.Parent);
+            Assert.True(p.SceneObject.ActiveInHierarchy);
+            Assert.False(p.rigidbody!.IsKinematic);
+        });
     }
 
     [Fact]

@@ -76,6 +76,18 @@ public abstract class TreeSeparatable : Tree
         OnAllTreePartsSeparated(attacker);
     }
 
+    /// <summary>Detaches every separated part still hanging under the tree, so it outlives the tree's deactivation.</summary>
+    private void ReleaseSeparatedParts()
+    {
+        foreach (var part in separatableTreeParts)
+        {
+            if (Fernhollow.Engine.Core.EngineObject.IsAlive(part) && !_currentSeparatableTreeParts.Contains(part) && part.Transform.IsChildOf(Transform))
+            {
+                part.Transform.SetParent(null, worldPositionStays: true);
+            }
+        }
+    }
+
     /// <summary>Puts every part that left back at its rest placement.</summary>
     public void ResetAllTreeParts()
     {
@@ -151,6 +163,16 @@ public abstract class TreeSeparatable : Tree
     protected override void OnEnable()
     {
         base.OnEnable();
+        // Pieces a felled tree let go of in its last life leave play and come back to their places first.
+        foreach (var part in separatableTreeParts)
+        {
+            if (Fernhollow.Engine.Core.EngineObject.IsAlive(part) && !part.Transform.IsChildOf(Transform))
+            {
+                part.SceneObject.SetActive(false);
+            }
+        }
+
+        ResetAllTreeParts();
         _removedPartsCount = 0;
         _currentSeparatableTreeParts.Clear();
         _currentSeparatableTreeParts.AddRange(separatableTreeParts);
@@ -162,7 +184,16 @@ public abstract class TreeSeparatable : Tree
 
     protected override void OnDisable()
     {
-        ResetAllTreeParts();
+        // A felled tree goes back to the pool as soon as it falls; its pieces, some still waiting for their
+        // physics step, stay in the world to be collected rather than being put back on the pooled tree.
+        if (IsDestroyed)
+        {
+            ReleaseSeparatedParts();
+        }
+        else
+        {
+            ResetAllTreeParts();
+        }
         if (transformToShakeOnHit is not null)
         {
             Tweens.Kill(transformToShakeOnHit);
