@@ -36,6 +36,7 @@ public static class GameContent
         EconomyAssets.Wire(assets);
         CollectablesAssets.Wire(assets);
         TreeTemplates.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
+        PlayerCharacter.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
         TreeTemplates.Create(assets);
         runtime.Scenes.Register(PreloaderScene.Name, PreloaderScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);

@@ -77,7 +77,7 @@ public static class PlaceholderBuildings
         var building = o.AddComponent<WorkshopBuilding>();
         building.id = WorkshopId;
         building.isUIInteractableByDefault = true;
-        building.uiTriggerMask = LayerMask.Of(Scenes.PlaceholderCharacter.BodyLayer);
+        building.uiTriggerMask = LayerMask.Of(Player.PlayerCharacter.BodyLayer);
         var body = o.CreateChild("Body");
         building.meshRenderer = body.AddComponent<MeshRenderer>();
         building.meshRenderer.Set(Mesh.Cube, Walls);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Content.Audio;
 using Fernhollow.Content.Collectables;
+using Fernhollow.Content.Player;
 using Fernhollow.Content.Trees;
 using Fernhollow.Content.Buildings;
 using Fernhollow.Engine.Animation;
@@ -12,6 +13,7 @@ using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.Tweening;
 using Fernhollow.Content.World;
 using Fernhollow.Engine.UI;
+using FernhollowGame.Player.Controller;
 using FernhollowGame.Shell.Cameras;
 using FernhollowGame.Shell.Data;
 using FernhollowGame.World.Chunks;
@@ -19,14 +21,14 @@ using Utilities.Clock;
 
 namespace Fernhollow.Content.Scenes;
 
-/// <summary>Trees over the strip's first stretch, a row of pooled logs, a light, the strip with its game camera, a stand-in player and HUD.</summary>
+/// <summary>Trees over the strip's first stretch, a row of pooled logs, a light, the strip with its game camera, the player and the HUD.</summary>
 public static class PlaceholderGameScene
 {
     public const string Name = "Game";
 
     private static readonly Color Bark = Color.FromBytes(120, 82, 52);
 
-    public static (GameCamera Camera, ChunkGenerationManager Strip) Build(Scene scene, GameSounds sounds, GameData? gameData)
+    public static (GameCamera Camera, ChunkGenerationManager Strip, PlayerController Player) Build(Scene scene, GameSounds sounds, GameData? gameData)
     {
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Rotations.Euler(50f, 30f, 0f);
@@ -46,11 +48,11 @@ public static class PlaceholderGameScene
         logRow.AddComponent<LogRow>().LogTemplate = logTemplate.GetComponent<MeshRenderer>();
 
         var joystick = PlaceholderHud.Build(sounds, gameData);
-        var player = PlaceholderCharacter.Build(joystick);
-        var strip = StripScene.Build(player, light);
+        var player = PlayerCharacter.Build(joystick);
+        var (camera, strip) = StripScene.Build(player.Transform, light);
         if (gameData is not null)
         {
-            PlaceholderBuildings.Build(gameData, joystick.SceneObject.GetComponentInParent<Canvas>()!, strip.Camera.GetComponent<Camera>()!, new Vector3(-5.5f, 0f, 4.5f));
+            PlaceholderBuildings.Build(gameData, joystick.SceneObject.GetComponentInParent<Canvas>()!, camera.GetComponent<Camera>()!, new Vector3(-5.5f, 0f, 4.5f));
         }
 
         new SceneObject("Tree Row").AddComponent<TreeRow>();
@@ -58,7 +60,7 @@ public static class PlaceholderGameScene
 
         AddLeafBurst(new Vector3(-2.5f, 0.3f, 3f));
         AddBobbingCrate(new Vector3(2.5f, 0.8f, 3f));
-        return strip;
+        return (camera, strip, player);
     }
 
     private static void AddLeafBurst(Vector3 position)

@@ -41,9 +41,9 @@ public sealed class WorkshopPadTests : IDisposable
 
     private SceneObject FindPlayer()
     {
-        var walkers = new List<Fernhollow.Content.Scenes.JoystickWalker>();
-        _runtime.Scenes.FindAll(walkers);
-        return Assert.Single(walkers).SceneObject;
+        var players = new List<FernhollowGame.Player.Controller.PlayerController>();
+        _runtime.Scenes.FindAll(players);
+        return Assert.Single(players).SceneObject;
     }
 
     private void Frames(int count)
