@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Content.Economy;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Localization;
 using Fernhollow.Engine.Mathematics;
@@ -7,6 +8,7 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Environment.Buildings.Chunks;
+using FernhollowGame.Environment.Buildings.Core;
 using FernhollowGame.Environment.Buildings.Core.Spawn;
 using FernhollowGame.Environment.Buildings.Core.UI;
 using FernhollowGame.Environment.Buildings.Core.UI.Animation;
@@ -25,7 +27,6 @@ public static class PlaceholderBuildings
     private static readonly Guid WindowId = new("5f1c2a7e-9b1d-4c3e-8a55-0d6b7e2f4c12");
     private static readonly Color Walls = Color.FromBytes(236, 196, 72);
     private static readonly Color Roof = Color.FromBytes(178, 64, 48);
-    private static readonly Color Pad = Color.FromBytes(244, 232, 196);
     private static readonly Color Panel = new(0.08f, 0.12f, 0.1f, 0.86f);
     private static readonly Color Cream = Color.FromBytes(250, 244, 226);
     private static readonly Color Close = Color.FromBytes(196, 110, 46);
@@ -60,9 +61,12 @@ public static class PlaceholderBuildings
         var point = chunkObject.CreateChild("Workshop Point").AddComponent<BuildingsSpawnPoint>();
         point.buildingTemplate = MakeWorkshop();
         spawner.buildingSpawnPoints.Add(point);
+        AddPoint(chunkObject, spawner, "Shop Point", EconomyBuildings.CreateShop(), new Vector3(9.5f, 0f, -6f));
+        AddPoint(chunkObject, spawner, "Grindstone Point", EconomyBuildings.CreateGrindstone(), new Vector3(1.5f, 0f, -6f));
 
         var settings = new BuildingsUISettings();
         settings.buildingsUIData.list.Add(new BuildingUIData { building = WorkshopId, buildingUITemplate = MakeWindow(uiData, hud, camera, point.Transform) });
+        settings.buildingsUIData.list.Add(EconomyBuildings.GrindstoneWindow());
         manager.buildingsUISettings = settings;
 
         var starter = new SceneObject("Buildings Starter").AddComponent<BuildingsStarter>();
@@ -72,25 +76,22 @@ public static class PlaceholderBuildings
         starter.chunk = chunk;
     }
 
+    private static void AddPoint(SceneObject chunk, BuildingsSpawner spawner, string name, Building template, Vector3 localPosition)
+    {
+        var point = chunk.CreateChild(name);
+        point.Transform.LocalPosition = localPosition;
+        var spawnPoint = point.AddComponent<BuildingsSpawnPoint>();
+        spawnPoint.buildingTemplate = template;
+        spawner.buildingSpawnPoints.Add(spawnPoint);
+    }
+
     private static WorkshopBuilding MakeWorkshop() => Templates.Create("Workshop", o =>
     {
         var building = o.AddComponent<WorkshopBuilding>();
         building.id = WorkshopId;
         building.isUIInteractableByDefault = true;
         building.uiTriggerMask = LayerMask.Of(Player.PlayerCharacter.BodyLayer);
-        var body = o.CreateChild("Body");
-        building.meshRenderer = body.AddComponent<MeshRenderer>();
-        building.meshRenderer.Set(Mesh.Cube, Walls);
-        body.Transform.LocalPosition = new Vector3(0f, 1.1f, 1.6f);
-        body.Transform.LocalScale = new Vector3(2.6f, 2.2f, 2.2f);
-        var roof = o.CreateChild("Roof");
-        roof.AddComponent<MeshRenderer>().Set(Mesh.Cone, Roof);
-        roof.Transform.LocalPosition = new Vector3(0f, 2.9f, 1.6f);
-        roof.Transform.LocalScale = new Vector3(3.4f, 1.4f, 3f);
-        var pad = o.CreateChild("Pad");
-        pad.AddComponent<MeshRenderer>().Set(Mesh.Cylinder, Pad);
-        pad.Transform.LocalPosition = new Vector3(0f, 0.02f, -1.2f);
-        pad.Transform.LocalScale = new Vector3(2.4f, 0.04f, 2.4f);
+        building.meshRenderer = EconomyBuildings.House(o, Walls, Roof);
         var trigger = o.CreateChild("Pad Trigger");
         trigger.Transform.LocalPosition = new Vector3(0f, 0.5f, -1.2f);
         var area = trigger.AddComponent<SphereCollider>();

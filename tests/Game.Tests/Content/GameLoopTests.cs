@@ -1,14 +1,22 @@
 using System.Numerics;
 using Fernhollow.Content;
 using Fernhollow.Content.Collectables;
+using Fernhollow.Content.Economy;
 using Fernhollow.Content.Trees;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Storage;
+using Fernhollow.Engine.UI;
+using FernhollowGame.Environment.Buildings.Shop;
+using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
+using FernhollowGame.Environment.Buildings.Weapons;
 using FernhollowGame.Environment.Trees.Common;
 using FernhollowGame.Environment.Trees.Inventory;
+using FernhollowGame.Environment.Trees.Settings;
+using FernhollowGame.Purchase;
 using FernhollowGame.Player.Controller;
 using FernhollowGame.Shell.Tutorials;
 
@@ -43,6 +51,100 @@ public sealed class GameLoopTests : IDisposable
         Assert.True(wood.GetTreesAmount(tree.TreeTypeNumber) >= 0.99f, $"wood {wood.GetTreesAmount(tree.TreeTypeNumber)}");
         Assert.Empty(log.Entries);
     }
+
+    [Fact]
+    public void Wood_sold_at_the_shop_buys_an_axe_level_at_the_grindstone_and_the_next_tree_falls_in_fewer_swings()
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        var (player, joystick) = StartGame();
+        var assets = AssetDatabase.Current;
+        var wood = assets.Get<TreeInventoryData>(CollectablesAssets.TreeInventoryDataName);
+        var money = assets.Get<MoneyData>(EconomyAssets.MoneyDataName);
+        var weapons = assets.Get<WeaponsData>(EconomyAssets.WeaponsDataName);
+        var prices = assets.Get<CommonTreesSettings>(TreeAssets.CommonTreesSettingsName);
+        var swingsBefore = new List<int>();
+        while (Worth(wood, prices) < weapons.NextUpgradeCost)
+        {
+            var tree = NearestStanding(player, _ => true);
+            var swings = Chop(player, joystick, tree);
+            if (tree.TreeTypeNumber == 2)
+            {
+                swingsBefore.Add(swings);
+            }
+        }
+
+        var worth = Worth(wood, prices);
+        WalkOnto(player, joystick, _runtime.Scenes.FindFirst<ShopBuilding>()!.Transform, () => money.Money >= worth && wood.GetTreeTypesInInventory().All(t => wood.GetTreesAmount(t) < 1f));
+        Assert.Equal(worth, money.Money);
+
+        var window = _runtime.Scenes.FindFirst<AxeUpgradeUI>(includeInactive: true);
+        WalkOnto(player, joystick, _runtime.Scenes.FindFirst<GrindstoneBuilding>()!.Transform, () => window is { IsVisible: true });
+        Frames(15);
+        window!.upgradeButton!.buyUpgradeButton!.GetComponent<Button>()!.Clicked.Invoke();
+        Frames(15);
+        Assert.Equal(2, weapons.UpgradeLevel);
+        Assert.Equal(worth - 15d, money.Money);
+
+        var next = NearestStanding(player, t => t.TreeTypeNumber == 2);
+        var swingsAfter = Chop(player, joystick, next);
+        Assert.Equal([6], swingsBefore);
+        Assert.Equal(5, swingsAfter);
+        Assert.Empty(log.Entries);
+    }
+
+    /// <summary>What the whole logs carried would sell for.</summary>
+    private static double Worth(TreeInventoryData wood, CommonTreesSettings prices) =>
+        wood.GetTreeTypesInInventory().Sum(t => Math.Floor(wood.GetTreesAmount(t)) * prices.GetTreeSetting(t)!.coinsIncomePerWholeTree);
+
+    /// <summary>Steers at the tree until it falls and its wood has landed; returns the hits it took.</summary>
+    private int Chop(PlayerController player, VirtualJoystick joystick, CommonTreeSeparatable tree)
+    {
+        var hits = 0;
+        void Count(Guid _) => hits++;
+        tree.Hit += Count;
+        for (var i = 0; i < 30 * 60 && !tree.IsDestroyed; i++)
+        {
+            var way = tree.Transform.Position - player.Position;
+            way.Y = 0f;
+            joystick.ScriptedDirection = way.Length() > 1.4f ? Vector2.Normalize(new Vector2(way.X, way.Z)) : Vector2.Zero;
+            _runtime.Tick(Frame);
+        }
+
+        tree.Hit -= Count;
+        joystick.ScriptedDirection = Vector2.Zero;
+        Assert.True(tree.IsDestroyed, $"tree of type {tree.TreeTypeNumber} still stands after {hits} hits");
+        Frames(90);
+        return hits;
+    }
+
+    /// <summary>Steers onto the building's pad until the condition holds.</summary>
+    private void WalkOnto(PlayerController player, VirtualJoystick joystick, Transform building, Func<bool> done)
+    {
+        var pad = building.TransformPoint(EconomyBuildings.PadOffset);
+        for (var i = 0; i < 30 * 30 && !done(); i++)
+        {
+            var way = pad - player.Position;
+            way.Y = 0f;
+            joystick.ScriptedDirection = way.Length() > 0.3f ? Vector2.Normalize(new Vector2(way.X, way.Z)) : Vector2.Zero;
+            _runtime.Tick(Frame);
+        }
+
+        joystick.ScriptedDirection = Vector2.Zero;
+        Assert.True(done(), $"player at {player.Position}, pad at {pad}");
+    }
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            _runtime.Tick(Frame);
+        }
+    }
+
+    private CommonTreeSeparatable NearestStanding(PlayerController player, Func<CommonTreeSeparatable, bool> which) =>
+        _runtime.Scenes.FindFirst<TreeRow>()!.Trees
+            .Where(t => !t.IsDestroyed && t.CanReceiveDamage && which(t))
+            .MinBy(t => Vector3.DistanceSquared(t.Transform.Position, player.Position))!;
 
     private (PlayerController Player, VirtualJoystick Joystick) StartGame()
     {
