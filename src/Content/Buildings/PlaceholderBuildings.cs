@@ -61,8 +61,8 @@ public static class PlaceholderBuildings
         var point = chunkObject.CreateChild("Workshop Point").AddComponent<BuildingsSpawnPoint>();
         point.buildingTemplate = MakeWorkshop();
         spawner.buildingSpawnPoints.Add(point);
-        AddPoint(chunkObject, spawner, "Shop Point", EconomyBuildings.CreateShop(), new Vector3(9.5f, 0f, -6f));
-        AddPoint(chunkObject, spawner, "Grindstone Point", EconomyBuildings.CreateGrindstone(), new Vector3(1.5f, 0f, -6f));
+        AddPoint(chunkObject, spawner, "Shop Point", EconomyBuildings.CreateShop(), new Vector3(14f, 0f, -3.3f));
+        AddPoint(chunkObject, spawner, "Grindstone Point", EconomyBuildings.CreateGrindstone(), new Vector3(-4f, 0f, -3.3f));
 
         var settings = new BuildingsUISettings();
         settings.buildingsUIData.list.Add(new BuildingUIData { building = WorkshopId, buildingUITemplate = MakeWindow(uiData, hud, camera, point.Transform) });
