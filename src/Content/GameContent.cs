@@ -39,6 +39,7 @@ public static class GameContent
         CollectablesAssets.Wire(assets);
         BonusAssets.Wire(assets);
         TreeTemplates.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
+        PlayerCharacter.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
         TreeAssets.Wire(assets, TreeTemplates.Create(assets));
         runtime.Scenes.Register(PreloaderScene.Name, PreloaderScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);

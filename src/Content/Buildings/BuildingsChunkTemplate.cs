@@ -73,7 +73,7 @@ public static class BuildingsChunkTemplate
             var position = new Vector3(left ? -Side : Side, Ground, Rows[i / 2]);
             // Fronts face local −z, so each building turns its pad towards the path.
             var yaw = left ? -90f : 90f;
-            points.Add(SpawnPoint(root, HomeBuildings.Kinds[i].Name, position, yaw, HomeBuildingTemplates.Building(HomeBuildings.Kinds[i]), zoneData, BuildingSpawnType.OnActiveZone));
+            points.Add(SpawnPoint(root, HomeBuildings.Kinds[i].Name, position, yaw, HomeBuildingTemplates.For(HomeBuildings.Kinds[i]), zoneData, BuildingSpawnType.OnActiveZone));
         }
     }).GetComponent<BuildingsChunk>()!;
 

@@ -1,3 +1,5 @@
+using Fernhollow.Content.Player;
+using Fernhollow.Content.Economy;
 using System.Numerics;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Engine.Core;
@@ -23,6 +25,17 @@ public static class HomeBuildingTemplates
     private static readonly Color Sign = Color.FromBytes(250, 214, 96);
     private static readonly Color Glow = Color.FromBytes(255, 236, 150);
 
+    /// <summary>True for the kinds whose trade is built (the shop sells logs, the grindstone sharpens the axe).</summary>
+    public static bool HasOwnTrade(HomeBuildingKind kind) => kind.Name is "Shop" or "Grindstone";
+
+    /// <summary>The template a home's spawn point places for a kind: its trade where one is built, else a building whose pad opens its window.</summary>
+    public static Building For(HomeBuildingKind kind) => kind.Name switch
+    {
+        "Shop" => EconomyBuildings.CreateShop(),
+        "Grindstone" => EconomyBuildings.CreateGrindstone(),
+        _ => Building(kind),
+    };
+
     /// <summary>A building of the home whose pad opens its window.</summary>
     public static WorkshopBuilding Building(HomeBuildingKind kind)
     {
@@ -32,7 +45,7 @@ public static class HomeBuildingTemplates
             var building = o.AddComponent<WorkshopBuilding>();
             building.id = kind.Id;
             building.isUIInteractableByDefault = true;
-            building.uiTriggerMask = LayerMask.Of(PlaceholderCharacter.BodyLayer);
+            building.uiTriggerMask = LayerMask.Of(PlayerCharacter.BodyLayer);
             if (kind.IsTent)
             {
                 building.meshRenderer = Part(o, "Tent", Mesh.Cone, kind.Walls, new Vector3(0f, 1.6f, 1.6f), new Vector3(3.2f, 3.2f, 3.2f));
@@ -54,7 +67,7 @@ public static class HomeBuildingTemplates
         var building = o.AddComponent<ActivateBuildingsTrigger>();
         building.id = HomeBuildings.ActivationId;
         building.isUIInteractableByDefault = true;
-        building.uiTriggerMask = LayerMask.Of(PlaceholderCharacter.BodyLayer);
+        building.uiTriggerMask = LayerMask.Of(PlayerCharacter.BodyLayer);
         Part(o, "Post", Mesh.Cylinder, Post, new Vector3(0f, 0.9f, 1.4f), new Vector3(0.2f, 0.9f, 0.2f));
         building.meshRenderer = Part(o, "Board", Mesh.Cube, Sign, new Vector3(0f, 1.9f, 1.4f), new Vector3(1.8f, 0.9f, 0.12f));
         building.collisionEvent = PadTrigger(o, Glow);
@@ -65,7 +78,7 @@ public static class HomeBuildingTemplates
     {
         var entrance = o.AddComponent<ZoneEntranceTrigger>();
         entrance.id = HomeBuildings.EntranceId;
-        entrance.entranceTriggerLayerMask = LayerMask.Of(PlaceholderCharacter.BodyLayer);
+        entrance.entranceTriggerLayerMask = LayerMask.Of(PlayerCharacter.BodyLayer);
         var area = o.CreateChild("Entrance Trigger");
         area.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         var box = area.AddComponent<BoxCollider>();

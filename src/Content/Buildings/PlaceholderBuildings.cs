@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Content.World;
 using Fernhollow.Engine.Assets;
+using Fernhollow.Content.Economy;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Localization;
 using Fernhollow.Engine.Mathematics;
@@ -54,6 +55,11 @@ public static class PlaceholderBuildings
         var settings = new BuildingsUISettings();
         foreach (var kind in HomeBuildings.Kinds)
         {
+            if (HomeBuildingTemplates.HasOwnTrade(kind))
+            {
+                continue;
+            }
+
             var hover = new BuildingHoverPoint { buildingID = kind.Id, zoneData = zoneData, offset = new Vector3(0f, 3.6f, 0.8f), camera = camera, canvas = hud };
             var window = MakeWindow<WorkshopWindow>(kind.Name + " Window", kind.WindowId, kind.TitleKey, kind.BodyKey, kind.Letter, uiData, hover, null);
             settings.buildingsUIData.list.Add(new BuildingUIData { building = kind.Id, buildingUITemplate = window });
@@ -64,6 +70,7 @@ public static class PlaceholderBuildings
             "Activate Buildings Window", HomeBuildings.ActivationWindowId, "activate_buildings_title", "activate_buildings_body", "!", uiData, activationHover,
             (window, rect) => window.buyButton = AddButton(rect, LocalizedText.Get("activate_buildings_button")));
         settings.buildingsUIData.list.Add(new BuildingUIData { building = HomeBuildings.ActivationId, buildingUITemplate = activation });
+        settings.buildingsUIData.list.Add(EconomyBuildings.GrindstoneWindow());
         manager.buildingsUISettings = settings;
 
         var starter = new SceneObject("Buildings Starter").AddComponent<BuildingsStarter>();

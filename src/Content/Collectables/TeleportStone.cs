@@ -1,3 +1,4 @@
+using Fernhollow.Content.Player;
 using System.Numerics;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Engine.Assets;
@@ -85,7 +86,7 @@ public static class TeleportStone
         collectable.objectRenderer = renderer;
         collectable.teleportData = data;
         collectable.collisionEvent = trigger.AddComponent<CollisionEvent>();
-        collectable.triggerMask = LayerMask.Of(PlaceholderCharacter.BodyLayer);
+        collectable.triggerMask = LayerMask.Of(PlayerCharacter.BodyLayer);
         collectable.collectableUITemplate = button;
         collectable.uiContainer = container;
     }).GetComponent<TeleportCollectable>()!;

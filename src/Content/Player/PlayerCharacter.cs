@@ -1,4 +1,7 @@
 using System.Numerics;
+using Fernhollow.Content.Collectables;
+using Fernhollow.Content.Economy;
+using Fernhollow.Content.Trees;
 using Addons.Modules;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Assets;
@@ -7,6 +10,11 @@ using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Physics;
 using Fernhollow.Engine.Rendering;
+using FernhollowGame.Environment.Buildings.Shop;
+using FernhollowGame.Environment.Buildings.Weapons;
+using FernhollowGame.Environment.GoodsTransfer;
+using FernhollowGame.Environment.Trees.Core.Collectables;
+using FernhollowGame.Environment.Trees.Core.Collectables.Resolvers;
 using FernhollowGame.Player.Animation;
 using FernhollowGame.Player.Attack;
 using FernhollowGame.Player.Controller;
@@ -21,17 +29,34 @@ namespace Fernhollow.Content.Player;
 /// <summary>The player: a chunky figure with an axe in the right hand, steered by the on-screen stick.</summary>
 public static class PlayerCharacter
 {
-    /// <summary>The layer the attack sphere looks for targets on.</summary>
-    public const int TargetLayer = 8;
+    /// <summary>The layer the attack sphere looks for targets on: the trees'.</summary>
+    public const int TargetLayer = TreeTemplates.TreeLayer;
+
+    /// <summary>The layer of the player's body, which the building pads and the shop react to.</summary>
+    public const int BodyLayer = 12;
 
     private static readonly Color Body = Color.FromBytes(66, 120, 214);
     private static readonly Color Skin = Color.FromBytes(244, 206, 168);
 
+    /// <summary>
+    /// Names the body's layer, which the shop finds by name. Felled parts pass through the body: falling onto it
+    /// they would shove the player off the strip.
+    /// </summary>
+    public static void SetUpLayers(PhysicsLayers layers)
+    {
+        ArgumentNullException.ThrowIfNull(layers);
+        layers.SetName(BodyLayer, ShopBuilding.PlayerBodyLayer);
+        layers.IgnoreCollision(BodyLayer, TreeTemplates.PartLayer);
+        layers.IgnoreCollision(BodyLayer, TreeTemplates.CollidingPartLayer);
+        layers.IgnoreCollision(BodyLayer, TreeTemplates.NonCollidingPartLayer);
+    }
+
     public static PlayerController Build(VirtualJoystick joystick)
     {
         var assets = AssetDatabase.Current;
-        var player = new SceneObject("Player");
-        player.Transform.Position = new Vector3(0f, 0f, 3f);
+        var player = new SceneObject("Player") { Layer = BodyLayer };
+        // A new player starts at the far edge of the first home, facing the first trees.
+        player.Transform.Position = new Vector3(0f, 0f, 36f);
         var body = player.AddComponent<RigidBody>();
         body.Constraints = RigidBodyConstraints.FreezeRotation;
         body.UseGravity = false;
@@ -105,7 +130,25 @@ public static class PlayerCharacter
         ];
         controller.sellingTreesTravelStartPosition = model.Transform;
         player.AddComponent<PlayerTravelPathTracker>();
+        AddCollector(player);
+
+        // Equipping another weapon re-arms the player; the registry drops the listener when the game scene goes.
+        assets.Get<WeaponsData>(EconomyAssets.WeaponsDataName).CurrentWeaponIDChanged += controller.UpdateArmedMode;
         return controller;
+    }
+
+    /// <summary>The point felled parts and drops fly to, at the chest.</summary>
+    private static void AddCollector(SceneObject player)
+    {
+        var assets = AssetDatabase.Current;
+        var point = player.CreateChild("Collector");
+        point.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        point.SetActive(false);
+        var collector = point.AddComponent<CollectablesCollector>();
+        collector.collectablesContainer = assets.Get<CollectablesContainer>(CollectablesAssets.CollectablesContainerName);
+        collector.collectableResolversManager = assets.Get<CollectableResolversManager>(CollectablesAssets.CollectableResolversManagerName);
+        collector.goodsTransferManager = assets.Get<GoodsTransferManager>(CollectablesAssets.GoodsTransferManagerName);
+        point.SetActive(true);
     }
 
     private static void Part(SceneObject parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale)

@@ -1,11 +1,13 @@
 using Fernhollow.Engine;
 using Fernhollow.Content.Audio;
 using Fernhollow.Content.Bonus;
+using Fernhollow.Content.Player;
 using Fernhollow.Content.Shell;
 using Fernhollow.Content.World;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Scenes;
+using FernhollowGame.Player.Data;
 using FernhollowGame.Shell;
 using FernhollowGame.Shell.Audio;
 using FernhollowGame.Shell.Data;
@@ -38,12 +40,15 @@ public static class GameScene
             new SceneObject("Ambient Controller").AddComponent<AmbientController>().Initialize(manager.gameData);
         }
 
-        var (camera, strip) = PlaceholderGameScene.Build(scene, sounds, manager.gameData);
+        var (camera, strip, player) = PlaceholderGameScene.Build(scene, sounds, manager.gameData);
         manager.gameCamera = camera;
         manager.chunkGenerationManager = strip;
         var bonusHud = BonusHud.Build();
         manager.bonusSeedsPopupSpawner = bonusHud.SeedPopups;
         manager.GameStarted += () => bonusHud.DailyReward.TryShow();
         manager.debugUI = EngineRuntime.Current.Scenes.FindFirst<DebugUI>(includeInactive: true);
+        manager.playerController = player;
+        manager.playerData = assets.Get<PlayerData>(PlayerAssets.PlayerDataName);
+        manager.playerPositionManager = assets.Get<PlayerPositionManager>(PlayerAssets.PlayerPositionManagerName);
     }
 }

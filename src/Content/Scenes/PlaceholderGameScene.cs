@@ -2,6 +2,7 @@ using System.Numerics;
 using Fernhollow.Engine;
 using Fernhollow.Content.Audio;
 using Fernhollow.Content.Collectables;
+using Fernhollow.Content.Player;
 using Fernhollow.Content.Trees;
 using Fernhollow.Content.Buildings;
 using Fernhollow.Engine.Animation;
@@ -14,6 +15,7 @@ using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.Tweening;
 using Fernhollow.Content.World;
 using Fernhollow.Engine.UI;
+using FernhollowGame.Player.Controller;
 using FernhollowGame.Shell.Cameras;
 using FernhollowGame.Shell.Data;
 using FernhollowGame.Environment.Trees.Sounds;
@@ -23,14 +25,14 @@ using Utilities.Clock;
 
 namespace Fernhollow.Content.Scenes;
 
-/// <summary>A row of pooled logs, a light, the strip of trees with its game camera, a stand-in player and HUD.</summary>
+/// <summary>A row of pooled logs, a light, the strip of trees with its game camera, the player and the HUD.</summary>
 public static class PlaceholderGameScene
 {
     public const string Name = "Game";
 
     private static readonly Color Bark = Color.FromBytes(120, 82, 52);
 
-    public static (GameCamera Camera, ChunkGenerationManager Strip) Build(Scene scene, GameSounds sounds, GameData? gameData)
+    public static (GameCamera Camera, ChunkGenerationManager Strip, PlayerController Player) Build(Scene scene, GameSounds sounds, GameData? gameData)
     {
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Rotations.Euler(50f, 30f, 0f);
@@ -50,16 +52,14 @@ public static class PlaceholderGameScene
         logRow.AddComponent<LogRow>().LogTemplate = logTemplate.GetComponent<MeshRenderer>();
 
         var joystick = PlaceholderHud.Build(sounds, gameData);
-        var player = PlaceholderCharacter.Build(joystick);
-        // The player starts at the far edge of the home clearing, facing the first trees.
-        player.Position = new Vector3(0f, 0f, 36f);
-        var strip = StripScene.Build(player, light);
+        var player = PlayerCharacter.Build(joystick);
+        var (camera, strip) = StripScene.Build(player.Transform, light);
         var menu = EngineRuntime.Current.Scenes.FindFirst<DebugUI>(includeInactive: true)!;
-        menu.playerTransform = player;
-        menu.mainCamera = strip.Camera.GetComponent<Camera>();
+        menu.playerTransform = player.Transform;
+        menu.mainCamera = camera.GetComponent<Camera>();
         if (gameData is not null)
         {
-            PlaceholderBuildings.Build(gameData, joystick.SceneObject.GetComponentInParent<Canvas>()!, strip.Camera.GetComponent<Camera>()!);
+            PlaceholderBuildings.Build(gameData, joystick.SceneObject.GetComponentInParent<Canvas>()!, camera.GetComponent<Camera>()!);
         }
 
         WoodCountLabel.Build(AssetDatabase.Current.Get<FernhollowGame.Environment.Trees.Inventory.TreeInventoryData>(CollectablesAssets.TreeInventoryDataName));
@@ -69,7 +69,7 @@ public static class PlaceholderGameScene
 
         AddLeafBurst(new Vector3(-2.5f, 0.3f, 3f));
         AddBobbingCrate(new Vector3(2.5f, 0.8f, 3f));
-        return strip;
+        return (camera, strip, player);
     }
 
     private static void AddLeafBurst(Vector3 position)

@@ -45,6 +45,13 @@ public static class PlaceholderHud
         AddText(title, "Title", LocalizedText.Get("hud_title"), 36f, TextAnchor.UpperLeft, new Vector2(20f, -12f), bold: true);
         AddText(title, "Hint", LocalizedText.Get("hud_hint"), 20f, TextAnchor.LowerLeft, new Vector2(20f, 14f));
 
+        // The coin balance at the top centre.
+        var coinsPanel = Place(root.CreateChild("Coins Panel"), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(200f, 64f));
+        AddImage(coinsPanel, Panel, 18f);
+        var money = coinsPanel.SceneObject.AddComponent<MoneyUI>();
+        money.moneyText = AddText(coinsPanel, "Amount", "0", 34f, TextAnchor.MiddleCenter, Vector2.Zero, bold: true, color: Amber);
+        money.gameData = gameData;
+
         var soundData = new SoundData { Name = "Sound Data" };
         var pads = SettingsPadsBuilder.Build(root, soundData, sounds.Click);
         AddCoins(root, gameData);

@@ -24,7 +24,7 @@ public sealed class DebugMenuContentTests : IDisposable
         Frames(20);
 
         var messages = log.Entries.Skip(first).Select(e => $"{e.Level} {e.Message}").ToList();
-        Assert.Contains(messages, m => m.Contains("Shop Window Initialize", StringComparison.Ordinal));
+        Assert.Contains(messages, m => m.Contains("Grindstone Window Initialize", StringComparison.Ordinal));
         Assert.DoesNotContain(messages, m => !m.StartsWith("Info", StringComparison.Ordinal));
     }
 

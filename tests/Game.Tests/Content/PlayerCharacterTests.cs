@@ -31,7 +31,7 @@ public sealed class PlayerCharacterTests : IDisposable
             joystick = new SceneObject("Joystick").AddComponent<VirtualJoystick>();
             player = PlayerCharacter.Build(joystick);
             var obj = new SceneObject("Target") { Layer = PlayerCharacter.TargetLayer };
-            obj.Transform.Position = new Vector3(0.5f, 1f, 7f);
+            obj.Transform.Position = player.Position + new Vector3(0.5f, 1f, 4f);
             obj.AddComponent<SphereCollider>().Radius = 0.4f;
             target = obj.AddComponent<DummyDamagable>();
         });
@@ -39,6 +39,7 @@ public sealed class PlayerCharacterTests : IDisposable
         _runtime.Tick(0.02f);
         var weapons = new TestWeaponsData { CurrentWeaponID = PlayerTemplates.AxeId };
         player!.Initialize(null, weapons, new TestUpgradeData());
+        var start = player.Position.Z;
         var hits = 0;
         target!.Hit += _ => hits++;
 
@@ -54,7 +55,7 @@ public sealed class PlayerCharacterTests : IDisposable
             _runtime.Tick(0.02f);
         }
 
-        Assert.True(player.Position.Z > 4f);
+        Assert.True(player.Position.Z > start + 1f);
         Assert.True(hits >= 2, $"hits: {hits}");
         Assert.Empty(log.Entries);
     }

@@ -16,7 +16,7 @@ public sealed class WorkshopPadTests : IDisposable
     public void Dispose() => _runtime.Dispose();
 
     [Fact]
-    public void Walking_onto_the_shop_pad_of_the_first_home_opens_its_window_and_stepping_off_shrinks_it_to_its_bubble()
+    public void Walking_onto_the_armory_pad_of_the_first_home_opens_its_window_and_stepping_off_shrinks_it_to_its_bubble()
     {
         Preferences.SetString(TutorialUI.PrefsKey, "True");
         Preferences.SetInt(JoystickTutorialUI.prefsKey, 1);
@@ -26,19 +26,22 @@ public sealed class WorkshopPadTests : IDisposable
         var player = FindPlayer();
         var windows = new List<WorkshopWindow>();
         _runtime.Scenes.FindAll(windows, includeInactive: true);
-        var window = Assert.Single(windows, w => w.SceneObject.Name == "Shop Window");
+        var window = Assert.Single(windows, w => w.SceneObject.Name == "Armory Window");
         Assert.False(window.IsVisible);
+        var buildings = new List<Fernhollow.Content.Buildings.WorkshopBuilding>();
+        _runtime.Scenes.FindAll(buildings);
+        var pad = Assert.Single(buildings, b => b.SceneObject.Name == "Armory").collisionEvent!.Transform.Position;
+        var away = new Vector3(0f, 0f, pad.Z);
 
-        // The shop stands left of the path in the first home, its pad turned towards the path.
-        player.Transform.Position = new Vector3(-3.3f, 0f, 9f);
+        player.Transform.Position = pad with { Y = 0f };
         Frames(5);
         Assert.True(window.IsVisible);
-        Assert.DoesNotContain(Bubbles(), b => b.SceneObject.Name == "Shop Window Bubble");
+        Assert.DoesNotContain(Bubbles(), b => b.SceneObject.Name == "Armory Window Bubble");
 
-        player.Transform.Position = new Vector3(0f, 0f, 5f);
+        player.Transform.Position = away;
         Frames(5);
         Assert.False(window.IsVisible);
-        Assert.Contains(Bubbles(), b => b.SceneObject.Name == "Shop Window Bubble");
+        Assert.Contains(Bubbles(), b => b.SceneObject.Name == "Armory Window Bubble");
     }
 
     private List<WindowMinimized> Bubbles()
@@ -50,9 +53,9 @@ public sealed class WorkshopPadTests : IDisposable
 
     private SceneObject FindPlayer()
     {
-        var walkers = new List<Fernhollow.Content.Scenes.JoystickWalker>();
-        _runtime.Scenes.FindAll(walkers);
-        return Assert.Single(walkers).SceneObject;
+        var players = new List<FernhollowGame.Player.Controller.PlayerController>();
+        _runtime.Scenes.FindAll(players);
+        return Assert.Single(players).SceneObject;
     }
 
     private void Frames(int count)

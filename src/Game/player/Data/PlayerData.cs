@@ -69,8 +69,9 @@ public sealed class PlayerData : CustomData, IPlayerData, IPlayerDataStartup
         ArgumentNullException.ThrowIfNull(player);
         _gameData = gameData;
         _player = player;
+        // The timed bonuses are optional: a registry that lists none leaves the player without bonus effects.
         player.Initialize(
-            gameData.GetCustomData<IBonusDataContainer>(),
+            gameData.customDatas.OfType<IBonusDataContainer>().FirstOrDefault(),
             gameData.GetCustomData<IWeaponsData>(),
             gameData.GetCustomData<IWeaponUpgradeData>());
 

@@ -1,3 +1,4 @@
+using FernhollowGame.Player.Controller;
 using System.Numerics;
 using Fernhollow.Content;
 using Fernhollow.Content.Scenes;
@@ -25,9 +26,9 @@ public sealed class HomeChunkTests : IDisposable
         _runtime.Scenes.LoadScene(GameContent.FirstScene);
         Frames(30);
         Zone = AssetDatabase.Current.Get<ZoneData>(StripAssets.ZoneDataName);
-        var walkers = new List<JoystickWalker>();
-        _runtime.Scenes.FindAll(walkers);
-        Player = Assert.Single(walkers).Transform;
+        var players = new List<PlayerController>();
+        _runtime.Scenes.FindAll(players);
+        Player = Assert.Single(players).Transform;
     }
 
     private ZoneData Zone { get; }
@@ -72,7 +73,8 @@ public sealed class HomeChunkTests : IDisposable
 
         Assert.Equal(1, Zone.LastActivatedZoneBuildingsIndex);
         Assert.Null(home.GetComponentInChildren<ActivateBuildingsTrigger>());
-        Assert.Equal(6, home.SceneObject.GetComponentsInChildren<Fernhollow.Content.Buildings.WorkshopBuilding>().Length);
+        Assert.Equal(4, home.SceneObject.GetComponentsInChildren<Fernhollow.Content.Buildings.WorkshopBuilding>().Length);
+        Assert.NotNull(home.GetComponentInChildren<FernhollowGame.Environment.Buildings.Shop.ShopBuilding>());
         Assert.Equal(home.teleportTarget!.Position, Zone.HomeTeleportPosition);
     }
 

@@ -118,6 +118,13 @@ public sealed class WeaponsData : UpgradeData, IWeaponsData, IWeaponUpgradeData
     /// <summary>The equipped weapon's figures; none when no table holds it.</summary>
     public WeaponSpecs? GetCurrentWeaponSpecs() => TryGetWeaponSpecs(CurrentWeaponID, out var specs) ? specs : null;
 
+    /// <summary>Forgets the equipped-weapon listeners, then disposes as the level data does.</summary>
+    public override void Dispose()
+    {
+        CurrentWeaponIDChanged = null;
+        base.Dispose();
+    }
+
     private string LevelKey(Guid weaponType) => _lastWeaponTypeLevelPrefsKey + weaponType.ToString("D", CultureInfo.InvariantCulture);
 
     private Dictionary<Guid, WeaponSpecs> BuildSpecsMap()

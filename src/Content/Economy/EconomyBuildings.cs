@@ -1,0 +1,181 @@
+using System.Numerics;
+using Addons.Modules.PopupButton;
+using Fernhollow.Content.Collectables;
+using Fernhollow.Content.Player;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.Physics;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scenes;
+using Fernhollow.Engine.UI;
+using FernhollowGame.Environment.Buildings.Core.UI;
+using FernhollowGame.Environment.Buildings.Core.UI.Animation;
+using FernhollowGame.Environment.Buildings.Shop;
+using FernhollowGame.Environment.Buildings.Upgrade;
+using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
+using FernhollowGame.Environment.Buildings.Weapons;
+using FernhollowGame.Environment.GoodsTransfer;
+using FernhollowGame.Environment.Trees.Inventory;
+using FernhollowGame.Purchase;
+using FernhollowGame.Shell.Progression;
+using Utilities.Components;
+using Utilities.Providers;
+
+namespace Fernhollow.Content.Economy;
+
+/// <summary>
+/// The trading buildings of a zone's home, as templates a buildings chunk spawns: the yellow log shop, the grey
+/// grindstone with its window. Each is a box body under a roof beside a round pad whose trigger the player steps on.
+/// </summary>
+public static class EconomyBuildings
+{
+    public static readonly Guid ShopId = new("3c9b7d10-52e4-4a0f-9d61-7f2e8a4b5c01");
+    public static readonly Guid GrindstoneId = new("3c9b7d10-52e4-4a0f-9d61-7f2e8a4b5c02");
+    public static readonly Guid GrindstoneWindowId = new("3c9b7d10-52e4-4a0f-9d61-7f2e8a4b5c03");
+
+    /// <summary>Where the pad lies in front of a building, in its own space.</summary>
+    public static readonly Vector3 PadOffset = new(0f, 0f, -1.2f);
+
+    private static readonly Color ShopWalls = Color.FromBytes(240, 200, 60);
+    private static readonly Color ShopRoof = Color.FromBytes(196, 96, 44);
+    private static readonly Color StoneWalls = Color.FromBytes(150, 152, 158);
+    private static readonly Color StoneRoof = Color.FromBytes(92, 96, 104);
+    private static readonly Color Pad = Color.FromBytes(244, 232, 196);
+    private static readonly Color Bark = Color.FromBytes(120, 82, 52);
+    private static readonly Color Panel = new(0.08f, 0.12f, 0.1f, 0.88f);
+    private static readonly Color Cream = Color.FromBytes(250, 244, 226);
+    private static readonly Color Buy = Color.FromBytes(86, 170, 72);
+    private static readonly Color Close = Color.FromBytes(196, 110, 46);
+
+    /// <summary>The log shop: the player's body on its pad starts a sale; the logs fly to its counter.</summary>
+    public static ShopBuilding CreateShop() => Templates.Create("Shop", o =>
+    {
+        var assets = AssetDatabase.Current;
+        var shop = o.AddComponent<ShopBuilding>();
+        shop.id = new(ShopId);
+        House(o, ShopWalls, ShopRoof);
+        var trigger = o.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 1.2f;
+        trigger.Center = PadOffset + new Vector3(0f, 0.5f, 0f);
+        var counter = o.CreateChild("Counter").Transform;
+        counter.LocalPosition = new Vector3(0f, 1.2f, 0.4f);
+        shop.sellingTreesEndPoint = counter;
+        shop.goodsTransferManager = Find<GoodsTransferManager>(assets, CollectablesAssets.GoodsTransferManagerName);
+        shop.purchaseController = Find<PurchaseController>(assets, EconomyAssets.PurchaseControllerName);
+        shop.treeInventoryData = Find<TreeInventoryData>(assets, CollectablesAssets.TreeInventoryDataName);
+        shop.shopSettings = Find<ShopSettings>(assets, EconomyAssets.ShopSettingsName);
+        shop.progressionSettings = Find<ProgressionSettings>(assets, EconomyAssets.ProgressionSettingsName);
+        shop.logModelTemplate = Templates.Create("Sold Log", log =>
+        {
+            log.AddComponent<MeshRenderer>().Set(Mesh.Cylinder, Bark);
+            log.Transform.Rotation = Rotations.Euler(0f, 0f, 90f);
+            log.Transform.LocalScale = new Vector3(0.3f, 0.35f, 0.3f);
+        }).Transform;
+    }).GetComponent<ShopBuilding>()!;
+
+    /// <summary>The grindstone: its pad opens the window that sells the next axe level.</summary>
+    public static GrindstoneBuilding CreateGrindstone() => Templates.Create("Grindstone", o =>
+    {
+        var building = o.AddComponent<GrindstoneBuilding>();
+        building.id = new(GrindstoneId);
+        building.weaponsData = Find<WeaponsData>(AssetDatabase.Current, EconomyAssets.WeaponsDataName);
+        building.isUIInteractableByDefault = true;
+        building.uiTriggerMask = LayerMask.Of(PlayerCharacter.BodyLayer);
+        building.meshRenderer = House(o, StoneWalls, StoneRoof);
+        var trigger = o.CreateChild("Pad Trigger");
+        trigger.Transform.LocalPosition = PadOffset + new Vector3(0f, 0.5f, 0f);
+        var area = trigger.AddComponent<SphereCollider>();
+        area.Radius = 1.2f;
+        area.IsTrigger = true;
+        building.collisionEvent = trigger.AddComponent<CollisionEvent>();
+    }).GetComponent<GrindstoneBuilding>()!;
+
+    /// <summary>The grindstone's window entry for a window manager's settings.</summary>
+    public static BuildingUIData GrindstoneWindow() => new() { building = GrindstoneId, buildingUITemplate = CreateGrindstoneWindow() };
+
+    private static AxeUpgradeUI CreateGrindstoneWindow() => Templates.Create("Grindstone Window", o =>
+    {
+        var rect = o.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(560f, 330f);
+        rect.AnchoredPosition = new Vector2(0f, 60f);
+        var background = o.AddComponent<Image>();
+        background.Color = Panel;
+        background.CornerRadius = 24f;
+        var window = o.AddComponent<AxeUpgradeUI>();
+        window.id = new(GrindstoneWindowId);
+        window.windowName = "Grindstone";
+        window.windowAnimation = o.AddComponent<DefaultNoAnimation>();
+        window.buildingNameAndLevelText = AddText(rect, "Title", 36f, new Vector2(0f, -24f), TextAnchor.UpperCenter);
+        window.buildingDescriptionText = AddText(rect, "Damage", 28f, new Vector2(0f, -84f), TextAnchor.UpperCenter);
+        window.underUpgradeButtonDescriptionText = AddText(rect, "Sharpen", 22f, new Vector2(0f, 24f), TextAnchor.LowerCenter);
+
+        var exit = rect.CreateChild("Close");
+        exit.AnchorMin = exit.AnchorMax = exit.Pivot = new Vector2(1f, 1f);
+        exit.AnchoredPosition = new Vector2(-16f, -16f);
+        exit.SizeDelta = new Vector2(56f, 56f);
+        var exitImage = exit.SceneObject.AddComponent<Image>();
+        exitImage.Color = Close;
+        exitImage.CornerRadius = 28f;
+        AddText(exit, "X", 30f, Vector2.Zero, TextAnchor.MiddleCenter).Content = "<b>X</b>";
+        window.exitButton = exit.SceneObject.AddComponent<Button>();
+
+        var buttons = rect.CreateChild("Upgrade");
+        buttons.Stretch();
+        var upgrade = buttons.SceneObject.AddComponent<UpgradeButton>();
+        var buy = rect.CreateChild("Buy");
+        buy.AnchorMin = buy.AnchorMax = buy.Pivot = new Vector2(0.5f, 0f);
+        buy.AnchoredPosition = new Vector2(0f, 70f);
+        buy.SizeDelta = new Vector2(240f, 80f);
+        var buyImage = buy.SceneObject.AddComponent<Image>();
+        buyImage.Color = Buy;
+        buyImage.CornerRadius = 24f;
+        buy.SceneObject.AddComponent<Button>();
+        var popup = buy.SceneObject.AddComponent<ButtonPopupOnClick>();
+        popup.buttonGraphics = [new ButtonGraphic { graphic = buyImage, colorChangeType = ColorChangeType.Aplha, disabledAlpha = 0.4f, defaultColor = Buy }];
+        upgrade.buyUpgradeButton = popup;
+        upgrade.buyUpgradeButtonPriceText = AddText(buy, "Price", 32f, Vector2.Zero, TextAnchor.MiddleCenter);
+        window.upgradeButton = upgrade;
+    }).GetComponent<AxeUpgradeUI>()!;
+
+    /// <summary>The body, roof and pad of a building; returns the body's renderer, which gives its bounds.</summary>
+    /// <summary>
+    /// An asset the building reads; none while the strip makes its templates before the assets are registered.
+    /// Every instance runs the builder again once they are, so placed buildings always have it.
+    /// </summary>
+    private static T? Find<T>(AssetDatabase assets, string name)
+        where T : Asset => assets.TryGet<T>(name, out var asset) ? asset : null;
+
+    public static MeshRenderer House(SceneObject o, Color walls, Color roof)
+    {
+        var body = o.CreateChild("Body");
+        var renderer = body.AddComponent<MeshRenderer>();
+        renderer.Set(Mesh.Cube, walls);
+        body.Transform.LocalPosition = new Vector3(0f, 1.1f, 1.6f);
+        body.Transform.LocalScale = new Vector3(2.6f, 2.2f, 2.2f);
+        var top = o.CreateChild("Roof");
+        top.AddComponent<MeshRenderer>().Set(Mesh.Cone, roof);
+        top.Transform.LocalPosition = new Vector3(0f, 2.9f, 1.6f);
+        top.Transform.LocalScale = new Vector3(3.4f, 1.4f, 3f);
+        var pad = o.CreateChild("Pad");
+        pad.AddComponent<MeshRenderer>().Set(Mesh.Cylinder, Pad);
+        pad.Transform.LocalPosition = PadOffset + new Vector3(0f, 0.02f, 0f);
+        pad.Transform.LocalScale = new Vector3(2.4f, 0.04f, 2.4f);
+        return renderer;
+    }
+
+    private static Text AddText(RectTransform parent, string name, float size, Vector2 offset, TextAnchor alignment)
+    {
+        var rect = parent.CreateChild(name);
+        rect.Stretch();
+        rect.AnchoredPosition = offset;
+        rect.SizeDelta = new Vector2(-40f, 0f);
+        var text = rect.SceneObject.AddComponent<Text>();
+        text.FontSize = size;
+        text.Alignment = alignment;
+        text.Color = Cream;
+        text.RaycastTarget = false;
+        return text;
+    }
+}

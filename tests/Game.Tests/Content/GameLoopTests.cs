@@ -1,0 +1,211 @@
+using System.Numerics;
+using Fernhollow.Content;
+using Fernhollow.Content.Collectables;
+using Fernhollow.Content.Economy;
+using Fernhollow.Content.Trees;
+using Fernhollow.Engine;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Input;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Storage;
+using Fernhollow.Engine.UI;
+using FernhollowGame.Environment.Buildings.Shop;
+using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
+using FernhollowGame.Environment.Buildings.Weapons;
+using FernhollowGame.Environment.Trees.Common;
+using FernhollowGame.Environment.Trees.Inventory;
+using FernhollowGame.Environment.Trees.Settings;
+using FernhollowGame.Purchase;
+using FernhollowGame.Player.Controller;
+using FernhollowGame.Shell.Tutorials;
+
+namespace Fernhollow.Game.Tests.Content;
+
+/// <summary>The real scenes played by a scripted stick.</summary>
+public sealed class GameLoopTests : IDisposable
+{
+    private const float Frame = 1f / 30f;
+    private readonly EngineRuntime _runtime = new();
+
+    public void Dispose() => _runtime.Dispose();
+
+    [Fact]
+    public void The_stick_walks_the_player_to_the_nearest_tree_which_it_swings_at_until_it_falls_and_the_wood_rises()
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        var (player, joystick) = StartGame();
+        var wood = AssetDatabase.Current.Get<TreeInventoryData>(CollectablesAssets.TreeInventoryDataName);
+        var tree = Nearest(player);
+
+        WalkUntilAttacking(player, joystick, tree);
+        Assert.Equal(0f, wood.GetTreesAmount(tree.TreeTypeNumber));
+        for (var i = 0; i < 30 * 30 && wood.GetTreesAmount(tree.TreeTypeNumber) < 0.99f; i++)
+        {
+            _runtime.Tick(Frame);
+        }
+
+        Assert.True(tree.IsDestroyed);
+        // Felled parts rain around the player without shoving it away from the stump.
+        Assert.True(Vector3.Distance(player.Position, tree.Transform.Position) < 2f, $"player at {player.Position}");
+        Assert.True(wood.GetTreesAmount(tree.TreeTypeNumber) >= 0.99f, $"wood {wood.GetTreesAmount(tree.TreeTypeNumber)}");
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void Wood_sold_at_the_shop_buys_an_axe_level_at_the_grindstone_and_the_next_tree_falls_in_fewer_swings()
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        var (player, joystick) = StartGame();
+        var assets = AssetDatabase.Current;
+        var wood = assets.Get<TreeInventoryData>(CollectablesAssets.TreeInventoryDataName);
+        var money = assets.Get<MoneyData>(EconomyAssets.MoneyDataName);
+        var weapons = assets.Get<WeaponsData>(EconomyAssets.WeaponsDataName);
+        var prices = assets.Get<CommonTreesSettings>(TreeAssets.CommonTreesSettingsName);
+        var swingsBefore = new List<int>();
+        while (Worth(wood, prices) < weapons.NextUpgradeCost)
+        {
+            var tree = NearestStanding(player, _ => true);
+            var swings = Chop(player, joystick, tree);
+            if (tree.TreeTypeNumber == 2)
+            {
+                swingsBefore.Add(swings);
+            }
+        }
+
+        var worth = Worth(wood, prices);
+        ComeBackInSightOf<ShopBuilding>(joystick);
+        // Coins dropped by the trees are already in the balance.
+        var dropped = money.Money;
+        WalkOnto(player, joystick, _runtime.Scenes.FindFirst<ShopBuilding>()!.Transform, () => money.Money >= dropped + worth && wood.GetTreeTypesInInventory().All(t => wood.GetTreesAmount(t) < 1f));
+        Assert.Equal(dropped + worth, money.Money);
+
+        var window = _runtime.Scenes.FindFirst<AxeUpgradeUI>(includeInactive: true);
+        WalkOnto(player, joystick, _runtime.Scenes.FindFirst<GrindstoneBuilding>()!.Transform, () => window is { IsVisible: true });
+        Frames(15);
+        var beforeBuying = money.Money;
+        window!.upgradeButton!.buyUpgradeButton!.GetComponent<Button>()!.Clicked.Invoke();
+        Frames(15);
+        Assert.Equal(2, weapons.UpgradeLevel);
+        Assert.Equal(beforeBuying - 15d, money.Money);
+
+        for (var i = 0; i < 60 * 30 && !StandingTrees().Any(t => !t.IsDestroyed && t.CanReceiveDamage && t.TreeTypeNumber == 2); i++)
+        {
+            joystick.ScriptedDirection = new Vector2(0f, 1f);
+            _runtime.Tick(Frame);
+        }
+
+        joystick.ScriptedDirection = Vector2.Zero;
+        var next = NearestStanding(player, t => t.TreeTypeNumber == 2);
+        var swingsAfter = Chop(player, joystick, next);
+        Assert.NotEmpty(swingsBefore);
+        Assert.All(swingsBefore, swings => Assert.Equal(6, swings));
+        Assert.Equal(5, swingsAfter);
+        Assert.Empty(log.Entries);
+    }
+
+    /// <summary>Walks back down the strip until the home's building is in sight again (the strip drops chunks it no longer sees).</summary>
+    private void ComeBackInSightOf<T>(VirtualJoystick joystick)
+        where T : class
+    {
+        for (var i = 0; i < 60 * 30 && _runtime.Scenes.FindFirst<T>() is null; i++)
+        {
+            joystick.ScriptedDirection = new Vector2(0f, -1f);
+            _runtime.Tick(Frame);
+        }
+
+        joystick.ScriptedDirection = Vector2.Zero;
+    }
+
+    /// <summary>What the whole logs carried would sell for.</summary>
+    private static double Worth(TreeInventoryData wood, CommonTreesSettings prices) =>
+        wood.GetTreeTypesInInventory().Sum(t => Math.Floor(wood.GetTreesAmount(t)) * prices.GetTreeSetting(t)!.coinsIncomePerWholeTree);
+
+    /// <summary>Steers at the tree until it falls and its wood has landed; returns the hits it took.</summary>
+    private int Chop(PlayerController player, VirtualJoystick joystick, CommonTreeSeparatable tree)
+    {
+        var hits = 0;
+        void Count(Guid _) => hits++;
+        tree.Hit += Count;
+        for (var i = 0; i < 30 * 60 && !tree.IsDestroyed; i++)
+        {
+            var way = tree.Transform.Position - player.Position;
+            way.Y = 0f;
+            joystick.ScriptedDirection = way.Length() > 1.4f ? Vector2.Normalize(new Vector2(way.X, way.Z)) : Vector2.Zero;
+            _runtime.Tick(Frame);
+        }
+
+        tree.Hit -= Count;
+        joystick.ScriptedDirection = Vector2.Zero;
+        Assert.True(tree.IsDestroyed, $"tree of type {tree.TreeTypeNumber} still stands after {hits} hits");
+        Frames(90);
+        return hits;
+    }
+
+    /// <summary>Steers onto the building's pad until the condition holds.</summary>
+    private void WalkOnto(PlayerController player, VirtualJoystick joystick, Transform building, Func<bool> done)
+    {
+        var pad = building.TransformPoint(EconomyBuildings.PadOffset);
+        for (var i = 0; i < 30 * 30 && !done(); i++)
+        {
+            var way = pad - player.Position;
+            way.Y = 0f;
+            joystick.ScriptedDirection = way.Length() > 0.3f ? Vector2.Normalize(new Vector2(way.X, way.Z)) : Vector2.Zero;
+            _runtime.Tick(Frame);
+        }
+
+        joystick.ScriptedDirection = Vector2.Zero;
+        Assert.True(done(), $"player at {player.Position}, pad at {pad}");
+    }
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            _runtime.Tick(Frame);
+        }
+    }
+
+    private CommonTreeSeparatable NearestStanding(PlayerController player, Func<CommonTreeSeparatable, bool> which) =>
+        StandingTrees()
+            .Where(t => !t.IsDestroyed && t.CanReceiveDamage && which(t))
+            .MinBy(t => Vector3.DistanceSquared(t.Transform.Position, player.Position))!;
+
+    private List<CommonTreeSeparatable> StandingTrees()
+    {
+        var trees = new List<CommonTreeSeparatable>();
+        _runtime.Scenes.FindAll(trees);
+        return trees;
+    }
+
+    private (PlayerController Player, VirtualJoystick Joystick) StartGame()
+    {
+        Preferences.SetString(TutorialUI.PrefsKey, "True");
+        Preferences.SetInt(JoystickTutorialUI.prefsKey, 1);
+        GameContent.Register(_runtime);
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        for (var i = 0; i < 60; i++)
+        {
+            _runtime.Tick(Frame);
+        }
+
+        return (_runtime.Scenes.FindFirst<PlayerController>()!, _runtime.Scenes.FindFirst<VirtualJoystick>()!);
+    }
+
+    private CommonTreeSeparatable Nearest(PlayerController player) =>
+        StandingTrees().MinBy(t => Vector3.DistanceSquared(t.Transform.Position, player.Position))!;
+
+    /// <summary>Points the stick at the tree, frame by frame, until the player starts a swing; then lets go.</summary>
+    private void WalkUntilAttacking(PlayerController player, VirtualJoystick joystick, CommonTreeSeparatable tree)
+    {
+        for (var i = 0; i < 30 * 10 && !player.IsAttacking; i++)
+        {
+            var way = tree.Transform.Position - player.Position;
+            joystick.ScriptedDirection = Vector2.Normalize(new Vector2(way.X, way.Z));
+            _runtime.Tick(Frame);
+        }
+
+        joystick.ScriptedDirection = Vector2.Zero;
+        Assert.True(player.IsAttacking);
+    }
+}
