@@ -9,6 +9,6 @@ public sealed class EngineRuntimeOptions
     /// <summary>A real clock in seconds; without one, real time is the sum of the frame times given to Tick.</summary>
     public Func<double>? RealClock { get; init; }
 
-    /// <summary>The seed of the engine's global random values.</summary>
-    public int Seed { get; init; } = Environment.TickCount;
+    /// <summary>The seed of the engine's global random values; fixed unless the host picks one, so headless runs repeat.</summary>
+    public int Seed { get; init; } = 1;
 }
