@@ -138,7 +138,6 @@ internal sealed class DesktopHost(DesktopOptions options)
         }
 
         _uiRenderer?.Draw(runtime.GetOrAddSystem<UISystem>().DrawList, Raylib.GetScreenHeight());
-        Raylib.DrawFPS(10, 10);
         if (_drawScreenshot)
         {
             SaveScreenshot(options.Screenshot!);

@@ -14,7 +14,7 @@ using Utilities.AlphaAnimation;
 namespace Fernhollow.Content.Bonus;
 
 /// <summary>
-/// The bonus layer over the HUD: the running bonuses' bars down the left under the title, the seed popups,
+/// The bonus layer over the HUD: the running bonuses' bars under the coin counter, the seed popups,
 /// and the daily reward window in the middle.
 /// </summary>
 public static class BonusHud
@@ -54,11 +54,12 @@ public static class BonusHud
     private static void BuildBars(RectTransform root, BonusData bonusData, BonusDataSO channel)
     {
         var rect = root.CreateChild("Bonus Bars");
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 1f);
-        rect.AnchoredPosition = new Vector2(24f, -136f);
+        // Under the coin counter, clear of the wood pads on the left and the settings pads on the right.
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(0f, -100f);
         rect.SizeDelta = new Vector2(BarWidth, 4f * (BarHeight + 8f));
         var start = rect.CreateChild("Slot 0");
-        start.AnchorMin = start.AnchorMax = start.Pivot = new Vector2(0f, 1f);
+        start.AnchorMin = start.AnchorMax = start.Pivot = new Vector2(0.5f, 1f);
         var bars = rect.SceneObject.AddComponent<BonusBarsUI>();
         bars.startPosition = start;
         bars.offsets = new Vector2(0f, -(BarHeight + 8f));
@@ -81,7 +82,7 @@ public static class BonusHud
     private static BonusProgressBar BarTemplate(string name, string term, Color fill) => Templates.Create(name, o =>
     {
         var rect = o.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 1f);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 1f);
         rect.SizeDelta = new Vector2(BarWidth, BarHeight);
         AddImage(rect, Panel, BarHeight / 2f);
         var bar = o.AddComponent<BonusProgressBar>();

@@ -7,6 +7,7 @@ using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Environment.Trees.UI;
 using FernhollowGame.Shell.HUD;
+using FernhollowGame.Shell.Popups;
 
 namespace Fernhollow.Content.Hud;
 
@@ -14,11 +15,10 @@ namespace Fernhollow.Content.Hud;
 public static class WoodPadsBuilder
 {
     private static readonly Color Panel = new(0.08f, 0.12f, 0.1f, 0.78f);
-    private static readonly Color Log = Color.FromBytes(196, 110, 46);
     private static readonly Color Cream = Color.FromBytes(250, 244, 226);
     private static readonly Vector2 PadSize = new(170f, 56f);
 
-    public static TreesAmountPadsController Build(RectTransform root, SettingsPadsController settingsPads)
+    public static TreesAmountPadsController Build(RectTransform root, SettingsPadsController settingsPads, ITreePopupIcons icons)
     {
         ArgumentNullException.ThrowIfNull(root);
         var column = root.CreateChild("Wood Pads");
@@ -40,6 +40,7 @@ public static class WoodPadsBuilder
         column.SceneObject.SetActive(false);
         var controller = column.SceneObject.AddComponent<TreesAmountPadsController>();
         controller.settingsPadsController = settingsPads;
+        controller.treeIcons = icons;
         controller.podsRoot = pads.Transform;
         controller.headPadTransformReference = head.Transform;
         controller.padsOffset = new Vector3(0f, -PadSize.Y - 10f, 0f);
@@ -67,11 +68,10 @@ public static class WoodPadsBuilder
         back.RaycastTarget = false;
         var icon = rect.CreateChild("Icon");
         icon.AnchorMin = icon.AnchorMax = icon.Pivot = new Vector2(0f, 0.5f);
-        icon.AnchoredPosition = new Vector2(12f, 0f);
-        icon.SizeDelta = new Vector2(36f, 22f);
+        icon.AnchoredPosition = new Vector2(8f, 0f);
+        icon.SizeDelta = new Vector2(44f, 44f);
         var iconImage = icon.SceneObject.AddComponent<Image>();
-        iconImage.Color = Log;
-        iconImage.CornerRadius = 11f;
+        iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
         var pad = o.AddComponent<TreeAmountPad>();
         pad.recctTransform = rect;

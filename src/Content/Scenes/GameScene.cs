@@ -11,8 +11,10 @@ using FernhollowGame.Player.Data;
 using FernhollowGame.Shell;
 using FernhollowGame.Shell.Audio;
 using FernhollowGame.Shell.Data;
+using FernhollowGame.Shell.HUD;
 using FernhollowGame.World.Zones;
 using FernhollowGame.Shell.DebugMenu;
+using FernhollowGame.Shell.Popups;
 using Utilities.Updater;
 
 namespace Fernhollow.Content.Scenes;
@@ -45,8 +47,21 @@ public static class GameScene
         manager.chunkGenerationManager = strip;
         var bonusHud = BonusHud.Build();
         manager.bonusSeedsPopupSpawner = bonusHud.SeedPopups;
-        manager.GameStarted += () => bonusHud.DailyReward.TryShow();
+        // The reward waits until the first-run tutorial is over, so the two windows never cover each other.
+        var uiData = EngineRuntime.Current.Scenes.FindFirst<UIController>()!.uiData!;
+        manager.GameStarted += () =>
+        {
+            if (uiData.IsPlayerPassedTutorial)
+            {
+                bonusHud.DailyReward.TryShow();
+            }
+            else
+            {
+                uiData.PlayerPassedTutorial += () => bonusHud.DailyReward.TryShow();
+            }
+        };
         manager.debugUI = EngineRuntime.Current.Scenes.FindFirst<DebugUI>(includeInactive: true);
+        manager.treesPopupSpawner = EngineRuntime.Current.Scenes.FindFirst<TreesPopupSpawner>();
         manager.playerController = player;
         manager.playerData = assets.Get<PlayerData>(PlayerAssets.PlayerDataName);
         manager.playerPositionManager = assets.Get<PlayerPositionManager>(PlayerAssets.PlayerPositionManagerName);

@@ -2,12 +2,14 @@ using System.Numerics;
 using Fernhollow.Content.Audio;
 using Fernhollow.Content.Economy;
 using Fernhollow.Content.Hud;
+using Fernhollow.Content.Trees;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Localization;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.UI;
+using FernhollowGame.Environment.Trees.Settings;
 using FernhollowGame.Purchase;
 using FernhollowGame.Shell.Audio;
 using FernhollowGame.Shell.Data;
@@ -16,17 +18,16 @@ using FernhollowGame.Shell.HUD;
 namespace Fernhollow.Content.Scenes;
 
 /// <summary>
-/// The stand-in HUD: a title and a hint, a volume slider, a coin counter, a backpack progress bar, a sell button (5 coins a press),
-/// the developer menu behind the privacy pad, and the
-/// joystick that appears wherever the player presses on the free part of the screen.
+/// The HUD: the coin counter at the top centre, the settings pads at the top right, the wood pads down the left,
+/// the tutorials, the developer menu behind the privacy pad, and the joystick that appears wherever the player
+/// presses on the free part of the screen.
 /// </summary>
 public static class PlaceholderHud
 {
     private static readonly Color Panel = new(0.08f, 0.12f, 0.1f, 0.72f);
     private static readonly Color Cream = Color.FromBytes(250, 244, 226);
     private static readonly Color Amber = Color.FromBytes(244, 176, 58);
-    private static readonly Color Wood = Color.FromBytes(196, 110, 46);
-    private static readonly Color Track = new(1f, 1f, 1f, 0.18f);
+    private static readonly Color Gold = Color.FromBytes(250, 204, 64);
 
     /// <summary>Builds the HUD canvas; returns the joystick so the character can steer by it.</summary>
     public static VirtualJoystick Build(GameSounds sounds, GameData? gameData)
@@ -40,47 +41,23 @@ public static class PlaceholderHud
         // First child, so every control drawn after it sits on top and keeps its presses.
         var joystick = AddJoystick(root);
 
-        var title = Place(root.CreateChild("Title Panel"), new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(520f, 96f));
-        AddImage(title, Panel, 18f);
-        AddText(title, "Title", LocalizedText.Get("hud_title"), 36f, TextAnchor.UpperLeft, new Vector2(20f, -12f), bold: true);
-        AddText(title, "Hint", LocalizedText.Get("hud_hint"), 20f, TextAnchor.LowerLeft, new Vector2(20f, 14f));
-
-        // The coin balance at the top centre.
-        var coinsPanel = Place(root.CreateChild("Coins Panel"), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(200f, 64f));
+        // The coin balance at the top centre, behind a coin.
+        var coinsPanel = Place(root.CreateChild("Coins Panel"), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 64f));
         AddImage(coinsPanel, Panel, 18f);
+        var coin = Place(coinsPanel.CreateChild("Coin"), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(40f, 40f));
+        AddImage(coin, Gold, 20f).RaycastTarget = false;
+        AddImage(Place(coin.CreateChild("Rim"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(26f, 26f)), Amber, 13f).RaycastTarget = false;
         var money = coinsPanel.SceneObject.AddComponent<MoneyUI>();
-        money.moneyText = AddText(coinsPanel, "Amount", "0", 34f, TextAnchor.MiddleCenter, Vector2.Zero, bold: true, color: Amber);
+        money.moneyText = AddText(coinsPanel, "Amount", "0", 34f, TextAnchor.MiddleCenter, new Vector2(40f, 0f), bold: true, color: Amber);
+        money.moneyText.RectTransform.AnchoredPosition = new Vector2(24f, 0f);
         money.gameData = gameData;
 
         var soundData = new SoundData { Name = "Sound Data" };
         var pads = SettingsPadsBuilder.Build(root, soundData, sounds.Click);
-        AddCoins(root, gameData);
-        var coins = PopupTemplates.CreateSpawner(Amber);
 
-        var backpack = Place(root.CreateChild("Backpack Panel"), new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(420f, 84f));
-        AddImage(backpack, Panel, 18f);
-        AddText(backpack, "Label", LocalizedText.Get("hud_backpack"), 22f, TextAnchor.UpperLeft, new Vector2(20f, -8f));
-        var bar = Place(backpack.CreateChild("Bar"), new Vector2(0f, 0f), new Vector2(20f, 14f), new Vector2(380f, 26f));
-        AddImage(bar, Track, 13f);
-        var fill = AddImage(Stretch(bar.CreateChild("Fill")), Amber, 13f);
-        fill.Type = ImageType.Filled;
-        fill.FillAmount = 0.62f;
-
-        var sell = Place(root.CreateChild("Sell Button"), new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(240f, 84f));
-        AddImage(sell, Wood, 24f);
-        AddText(sell, "Label", LocalizedText.Get("hud_sell"), 30f, TextAnchor.MiddleCenter, Vector2.Zero, bold: true, color: Color.White).RaycastTarget = false;
-        var button = sell.SceneObject.AddComponent<Button>();
-        var popupAnchor = sell.CreateChild("Popup Anchor");
-        popupAnchor.AnchorMin = popupAnchor.AnchorMax = new Vector2(0.5f, 1f);
-        var purchases = AssetDatabase.Current.Get<PurchaseController>(EconomyAssets.PurchaseControllerName);
-        button.Clicked.AddListener(() =>
-        {
-            sounds.Coin.Play();
-            coins.Popup(root.Transform, popupAnchor.Transform.Position, "5");
-            purchases.AddMoney(5, false);
-        });
-
-        var woodPads = WoodPadsBuilder.Build(root, pads);
+        var treeIcons = new TreeIcons(AssetDatabase.Current.Get<CommonTreesSettings>(TreeAssets.CommonTreesSettingsName));
+        var woodPads = WoodPadsBuilder.Build(root, pads, treeIcons);
+        WoodPopups.Build(root, treeIcons);
         var (tutorial, joystickHint) = TutorialOverlay.Build(root);
 
         var controller = canvas.SceneObject.AddComponent<UIController>();
@@ -95,16 +72,6 @@ public static class PlaceholderHud
         // Built last, so the open menu lies over every other control.
         pads.debugUI = DebugMenuBuilder.Build(root, joystick).SceneObject;
         return joystick;
-    }
-
-    private static void AddCoins(RectTransform root, GameData? gameData)
-    {
-        var panel = Place(root.CreateChild("Coins Panel"), new Vector2(0f, 1f), new Vector2(24f, -136f - 64f), new Vector2(200f, 56f));
-        AddImage(panel, Panel, 18f);
-        var label = AddText(panel, "Amount", "0", 28f, TextAnchor.MiddleCenter, Vector2.Zero, bold: true, color: Amber);
-        var coins = panel.SceneObject.AddComponent<MoneyUI>();
-        coins.moneyText = label;
-        coins.gameData = gameData;
     }
 
     private static VirtualJoystick AddJoystick(RectTransform root)

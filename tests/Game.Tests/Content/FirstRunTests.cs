@@ -4,6 +4,7 @@ using Fernhollow.Engine;
 using Fernhollow.Engine.Input;
 using FernhollowGame.Environment.Buildings.Core.UI;
 using FernhollowGame.Shell.Tutorials;
+using FernhollowGame.UI;
 
 namespace Fernhollow.Game.Tests.Content;
 
@@ -23,7 +24,7 @@ public sealed class FirstRunTests : IDisposable
     }
 
     [Fact]
-    public void A_first_run_shows_the_tutorial_then_the_joystick_hint_and_opens_the_building_windows_once_it_is_passed()
+    public void A_first_run_shows_the_tutorial_then_the_joystick_hint_and_opens_the_building_windows_and_the_daily_reward_once_it_is_passed()
     {
         _runtime.Display.Resize(1280, 720);
         _runtime.GetOrAddSystem<InputSystem>().Source = _input;
@@ -36,6 +37,8 @@ public sealed class FirstRunTests : IDisposable
         Assert.True(tutorial.SceneObject.ActiveInHierarchy);
         Assert.False(hint.SceneObject.ActiveSelf);
         Assert.False(windows.IsUIEnabled);
+        var reward = _runtime.Scenes.FindFirst<DailyRewardUI>(includeInactive: true)!;
+        Assert.False(reward.IsVisible);
 
         tutorial.hideTutorialButton!.Clicked.Invoke();
         Tick(1);
@@ -50,5 +53,6 @@ public sealed class FirstRunTests : IDisposable
 
         Assert.False(hint.SceneObject.ActiveSelf);
         Assert.True(windows.IsUIEnabled);
+        Assert.True(reward.IsVisible);
     }
 }

@@ -54,21 +54,4 @@ public sealed class GameSceneTests : IDisposable
 
         Assert.Equal("Audio Source of Ambient 2", player.CurrentAmbient!.SceneObject.Name);
     }
-
-    [Fact]
-    public void The_log_row_recycles_its_logs_through_the_pool()
-    {
-        GameContent.Register(_runtime);
-        _runtime.Scenes.LoadScene(GameContent.FirstScene);
-        for (var i = 0; i < 20; i++)
-        {
-            _runtime.Tick(0.25f);
-        }
-
-        var logs = new List<MeshRenderer>();
-        _runtime.Scenes.FindAll(logs, includeInactive: true);
-        // Every log is back in the row: none is left idle in the pool, which also holds the collected drops.
-        Assert.Equal(6, logs.Count(r => r.Name == "Log"));
-        Assert.All(logs.Where(r => r.Name == "Log"), log => Assert.True(log.SceneObject.ActiveSelf));
-    }
 }

@@ -5,6 +5,10 @@ using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Storage;
 using Fernhollow.Engine.UI;
+using Fernhollow.Content.Collectables;
+using Fernhollow.Engine.Assets;
+using FernhollowGame.Environment.Trees.Inventory;
+using FernhollowGame.Shell.Popups;
 using FernhollowGame.Shell.Tutorials;
 
 namespace Fernhollow.Game.Tests.Content;
@@ -63,15 +67,15 @@ public sealed class PlaceholderHudTests : IDisposable
     }
 
     [Fact]
-    public void A_press_on_the_sell_button_does_not_walk_the_player()
+    public void A_press_on_a_hud_button_does_not_walk_the_player()
     {
         var start = PlayerPosition;
-        var button = _runtime.GetSystem<UISystem>()!.DrawOrder.Single(g => g.Name == "Sell Button");
+        var button = _runtime.GetSystem<UISystem>()!.DrawOrder.Single(g => g.Name == "Settings Button");
         var centre = button.RectTransform.ScreenRect.Center;
 
         _input.Press(centre);
         Tick(1);
-        _input.Press(centre + new Vector2(0f, 40f));
+        _input.Press(centre - new Vector2(0f, 40f));
         Tick(30);
 
         Assert.True(_runtime.GetSystem<UISystem>()!.IsPointerOverUI);
@@ -79,21 +83,31 @@ public sealed class PlaceholderHudTests : IDisposable
     }
 
     [Fact]
-    public void Selling_pops_up_the_coins_and_the_settings_button_opens_the_pads()
+    public void The_settings_button_opens_the_pads()
     {
         var ui = _runtime.GetSystem<UISystem>()!;
-        var sell = ui.DrawOrder.Single(g => g.Name == "Sell Button").SceneObject.GetComponent<Button>()!;
-        sell.Clicked.Invoke();
-        var popups = new List<FernhollowGame.Shell.Popups.PopupObject>();
-        _runtime.Scenes.FindAll(popups);
-        Assert.Equal("+5", Assert.Single(popups).textField!.Content);
-
         var pads = _runtime.Scenes.FindFirst<FernhollowGame.Shell.HUD.SettingsPadsController>()!;
         ui.DrawOrder.Single(g => g.Name == "Settings Button").SceneObject.GetComponent<Button>()!.Clicked.Invoke();
         Tick(30);
+
         Assert.True(pads.IsExpanded);
         Assert.All(pads.pads[2].SceneObject.GetComponentsInChildren<Graphic>(), g => Assert.Equal(1f, g.Color.A, 3));
-        Tick(60);
+    }
+
+    [Theory]
+    [InlineData(1f, null, "Wood 1")]
+    [InlineData(3f, "+3", "Wood 1")]
+    public void Whole_wood_gathered_rises_as_a_popup_with_its_icon(float amount, string? text, string icon)
+    {
+        var inventory = AssetDatabase.Current.Get<TreeInventoryData>(CollectablesAssets.TreeInventoryDataName);
+        inventory.AddTreesAmount(1, amount);
+
+        var popups = new List<PopupObject>();
+        _runtime.Scenes.FindAll(popups);
+        var popup = Assert.Single(popups);
+        Assert.Equal(icon, popup.spriteRenderer!.Sprite!.Name);
+        Assert.Equal(text, popup.textField is { } field ? field.Content : null);
+        Tick(90);
         popups.Clear();
         _runtime.Scenes.FindAll(popups);
         Assert.Empty(popups);
