@@ -20,11 +20,20 @@ public sealed class PlayerTravelPathTracker : TransformBehaviour
     private readonly List<PositionWithTrigger> _travelPointsWithTriggers = [];
     private Fernhollow.Engine.Routines.Routine? _loggingPositionsRoutine;
 
+    // The saves come every few seconds; a path that has not changed since the last one is not written again.
+    private bool _changedSinceSave;
+
     public IReadOnlyList<PositionWithTrigger> TravelPoints => _travelPointsWithTriggers;
 
-    /// <summary>Writes every point under its index and the count, then removes the keys of points no longer there.</summary>
+    /// <summary>Writes every point under its index and the count, then removes the keys of points no longer there; an unchanged path is left as stored.</summary>
     public void SavePath()
     {
+        if (!_changedSinceSave)
+        {
+            return;
+        }
+
+        _changedSinceSave = false;
         var previous = Preferences.GetInt(pathPointsAmountPrefsKey);
         for (var i = 0; i < _travelPointsWithTriggers.Count; i++)
         {
@@ -59,6 +68,9 @@ public sealed class PlayerTravelPathTracker : TransformBehaviour
 
             AddPoint(new Vector3(values[0], values[1], values[2]));
         }
+
+        // What was read is what is stored, except when keys were missing.
+        _changedSinceSave = _travelPointsWithTriggers.Count != amount;
     }
 
     protected override void OnEnable() => _loggingPositionsRoutine = StartRoutine(LogPositions());
@@ -81,9 +93,12 @@ public sealed class PlayerTravelPathTracker : TransformBehaviour
 
     private System.Collections.IEnumerator LogPositions()
     {
+        // One wait for the whole walk: the tracker runs for the game's life and must not allocate each step.
+        var wait = new WaitSeconds(updateInterval);
         while (true)
         {
-            yield return new WaitSeconds(updateInterval);
+            wait.Seconds = updateInterval;
+            yield return wait;
             var position = Position;
             if (_travelPointsWithTriggers.Count == 0)
             {
@@ -108,6 +123,7 @@ public sealed class PlayerTravelPathTracker : TransformBehaviour
                         }
 
                         _travelPointsWithTriggers.RemoveAt(i);
+                        _changedSinceSave = true;
                     }
                 }
             }
@@ -124,5 +140,6 @@ public sealed class PlayerTravelPathTracker : TransformBehaviour
         }
 
         _travelPointsWithTriggers.Add(new PositionWithTrigger(position, trigger));
+        _changedSinceSave = true;
     }
 }
