@@ -46,7 +46,9 @@ public static class GameScene
         var bonusHud = BonusHud.Build();
         manager.bonusSeedsPopupSpawner = bonusHud.SeedPopups;
         manager.GameStarted += () => bonusHud.DailyReward.TryShow();
-        manager.debugUI = EngineRuntime.Current.Scenes.FindFirst<DebugUI>(includeInactive: true);
+        var debugUI = EngineRuntime.Current.Scenes.FindFirst<DebugUI>(includeInactive: true)!;
+        debugUI.bonusSeedsPopupSpawner = bonusHud.SeedPopups.SceneObject;
+        manager.debugUI = debugUI;
         manager.playerController = player;
         manager.playerData = assets.Get<PlayerData>(PlayerAssets.PlayerDataName);
         manager.playerPositionManager = assets.Get<PlayerPositionManager>(PlayerAssets.PlayerPositionManagerName);
