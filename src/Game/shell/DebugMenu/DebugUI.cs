@@ -89,6 +89,7 @@ public sealed class DebugUI : Behaviour, IDebugMenuStartup
     /// <summary>The menu button's image, coloured by the menu-button toggle.</summary>
     public Graphic? debugMenuButtonImage;
 
+    /// <summary>Switches the advertisements on and off.</summary>
     public SwitchActiveToggle adsToggle = new();
 
     public Button? increaseMoneyButton;
