@@ -3,6 +3,7 @@ using Fernhollow.Engine.Assets;
 using FernhollowGame.Environment.Buildings.Shop;
 using FernhollowGame.Environment.Buildings.Upgrade;
 using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
+using FernhollowGame.Environment.Buildings.Upgrade.Sawmill;
 using FernhollowGame.Environment.Buildings.Weapons;
 using FernhollowGame.Player.Data;
 using FernhollowGame.Purchase;
@@ -10,7 +11,7 @@ using FernhollowGame.Shell.Progression;
 
 namespace Fernhollow.Content.Economy;
 
-/// <summary>The economy's assets: coins and paying, the progression tables, the axe's level table and the weapons, the shop's sale timing.</summary>
+/// <summary>The economy's assets: coins and paying, the progression tables, the axe's and the sawmill's level tables and data, the weapons, the shop's sale timing.</summary>
 public static class EconomyAssets
 {
     public const string AxeUpgradesSettingsName = "Axe Upgrades Settings";
@@ -19,6 +20,8 @@ public static class EconomyAssets
     public const string PurchaseControllerName = "Purchase Controller";
     public const string ProgressionSettingsName = "Progression Settings";
     public const string WeaponsDataName = "Weapons Data";
+    public const string SawmillUpgradesSettingsName = "Sawmill Upgrades Settings";
+    public const string SawmillUpgradeDataName = "Sawmill Upgrade Data";
 
     public static void Register(AssetDatabase database)
     {
@@ -29,18 +32,22 @@ public static class EconomyAssets
         database.Register<PurchaseController>(PurchaseControllerName);
         database.Register<ProgressionSettings>(ProgressionSettingsName);
         database.Register<WeaponsData>(WeaponsDataName);
+        database.Register<SawmillUpgradesSettings>(SawmillUpgradesSettingsName);
+        database.Register<SawmillUpgradeData>(SawmillUpgradeDataName);
     }
 
     /// <summary>
     /// Once the values are loaded: the axe is the weapon of a fresh save, every coin change re-judges whether the
-    /// next axe level is affordable, and the coin popups rise over the player.
+    /// next axe and sawmill levels are affordable, and the coin popups rise over the player.
     /// </summary>
     public static void Wire(AssetDatabase database)
     {
         ArgumentNullException.ThrowIfNull(database);
         var weapons = database.Get<WeaponsData>(WeaponsDataName);
         weapons.defaultWeaponID = new(PlayerTemplates.AxeId);
-        database.Get<MoneyData>(MoneyDataName).moneyAmountChanged.AddPersistentListener(weapons, nameof(UpgradeData.OnMoneyChanged));
+        var coins = database.Get<MoneyData>(MoneyDataName).moneyAmountChanged;
+        coins.AddPersistentListener(weapons, nameof(UpgradeData.OnMoneyChanged));
+        coins.AddPersistentListener(database.Get<SawmillUpgradeData>(SawmillUpgradeDataName), nameof(UpgradeData.OnMoneyChanged));
         database.Get<PurchaseController>(PurchaseControllerName).playerData = database.Get<PlayerData>(PlayerAssets.PlayerDataName);
     }
 }

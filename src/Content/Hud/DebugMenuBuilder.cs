@@ -4,9 +4,18 @@ using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.UI;
+using Fernhollow.Content.Bonus;
 using Fernhollow.Content.Economy;
+using Fernhollow.Content.Player;
+using Fernhollow.Content.Shell;
+using FernhollowGame.Advertisment;
+using FernhollowGame.Bonus;
+using FernhollowGame.Environment.Buildings.Upgrade.Sawmill;
+using FernhollowGame.Environment.Buildings.Weapons;
+using FernhollowGame.Player.Weapons;
 using FernhollowGame.Purchase;
 using FernhollowGame.Shell.DebugMenu;
+using FernhollowGame.Shell.Progression;
 
 namespace Fernhollow.Content.Hud;
 
@@ -21,6 +30,9 @@ public static class DebugMenuBuilder
     private static readonly Color Danger = Color.FromBytes(176, 62, 52);
     private static readonly Color Cream = Color.FromBytes(250, 244, 226);
     private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 MiddleLeft = new(0f, 0.5f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private const float PageWidth = 608f;
 
     /// <summary>Builds the menu's root (inactive) under the HUD; the privacy pad's hold activates it.</summary>
     public static DebugUI Build(RectTransform hud, VirtualJoystick joystick)
@@ -31,14 +43,22 @@ public static class DebugMenuBuilder
         root.SceneObject.SetActive(false);
         var menu = root.SceneObject.AddComponent<DebugUI>();
         menu.targetJoystick = joystick;
-        menu.purchaseController = AssetDatabase.Current.Get<PurchaseController>(EconomyAssets.PurchaseControllerName);
+        joystick.FingerMarker = FingerMarker(joystick);
+        var assets = AssetDatabase.Current;
+        menu.purchaseController = assets.Get<PurchaseController>(EconomyAssets.PurchaseControllerName);
+        menu.bonusData = assets.Get<BonusData>(BonusAssets.BonusDataName);
+        menu.weaponsData = assets.Get<WeaponsData>(EconomyAssets.WeaponsDataName);
+        menu.sawmillUpgradeData = assets.Get<SawmillUpgradeData>(EconomyAssets.SawmillUpgradeDataName);
+        menu.progressionSettings = assets.Get<ProgressionSettings>(EconomyAssets.ProgressionSettingsName);
+        menu.weaponsSettings = assets.Get<WeaponsSettings>(PlayerAssets.WeaponsSettingsName);
+        menu.adsSettings = assets.Get<AdsSettings>(ShellAssets.AdsSettingsName);
 
         var open = Place(root.CreateChild("Menu Button"), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(120f, 48f));
         menu.debugMenuButtonImage = AddImage(open, Control);
         AddLabel(open, "Cheats", 22f);
         menu.showMenuButton = open.SceneObject.AddComponent<Button>();
 
-        var panel = Place(root.CreateChild("Menu Panel"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 460f));
+        var panel = Place(root.CreateChild("Menu Panel"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 460f));
         AddImage(panel, Panel);
         menu.menuRoot = panel.SceneObject;
         var close = Place(panel.CreateChild("Close"), new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(48f, 48f));
@@ -50,19 +70,34 @@ public static class DebugMenuBuilder
         var ui = Tab(menu, panel, "Interface", 1);
         var world = Tab(menu, panel, "World", 2);
 
-        menu.increaseMoneyButton = AddButton(progress, "Double coins", 0, Control);
-        menu.resetProgressButton = AddButton(progress, "Reset progress", 1, Danger);
+        menu.upgrades = [AddSlider(progress, UpgradeType.Axe, "Axe level", 0), AddSlider(progress, UpgradeType.Sawmill, "Sawmill level", 1)];
+        menu.increaseMoneyButton = AddButton(progress, "Double coins", 2, Control);
+        menu.spawnBonusTreeButton = AddButton(progress, "+10 seeds", 2, Control, column: 1);
+        menu.weaponDropDown = AddDropdown(progress, "Weapon", 3);
+        menu.resetProgressButton = AddButton(progress, "Reset progress", 4, Danger);
 
         menu.joystickToggle = new SwitchActiveToggle { targetToggle = AddToggle(ui, "Joystick", 0) };
         menu.debugMenuButtonToggle = new SwitchActiveToggle { targetToggle = AddToggle(ui, "Menu button", 1) };
         menu.popupToggle = new SwitchActiveToggle { targetToggle = AddToggle(ui, "Popups", 2) };
-        menu.hideAllUIButton = AddButton(ui, "Hide all", 3, Control);
-        menu.showAllUIButton = AddButton(ui, "Show all", 4, Control);
+        menu.adsToggle = new SwitchActiveToggle { targetToggle = AddToggle(ui, "Advertisements", 3, menu.adsSettings.ShowAds) };
+        menu.hideAllUIButton = AddButton(ui, "Hide all", 4, Control);
+        menu.showAllUIButton = AddButton(ui, "Show all", 4, Control, column: 1);
 
         menu.backgroundColorInput = AddField(world, "Sky colour", "87ceeb", 0);
         menu.playerPositionInput = AddField(world, "Player z", "12.5", 1);
         menu.ghostRunToggle = AddToggle(world, "Run through trees", 2);
+        menu.showFingerPosition = AddToggle(world, "Finger position", 3, on: false);
         return menu;
+    }
+
+    private static RectTransform FingerMarker(VirtualJoystick joystick)
+    {
+        var marker = Place(joystick.GetComponent<RectTransform>()!.CreateChild("Finger Marker"), Centre, Vector2.Zero, new Vector2(28f, 28f));
+        var dot = AddImage(marker, Danger);
+        dot.CornerRadius = 14f;
+        dot.RaycastTarget = false;
+        marker.SceneObject.SetActive(false);
+        return marker;
     }
 
     private static RectTransform Tab(DebugUI menu, RectTransform panel, string name, int index)
@@ -70,24 +105,25 @@ public static class DebugMenuBuilder
         var button = Place(panel.CreateChild(name + " Tab"), TopLeft, new Vector2(16f + (index * 150f), -16f), new Vector2(140f, 48f));
         AddImage(button, Color.White);
         AddLabel(button, name, 22f, Color.FromBytes(30, 34, 40));
-        var page = Place(panel.CreateChild(name + " Page"), TopLeft, new Vector2(16f, -80f), new Vector2(588f, 364f));
+        var page = Place(panel.CreateChild(name + " Page"), TopLeft, new Vector2(16f, -80f), new Vector2(PageWidth, 364f));
         menu.tabs.Add(new TabData { root = page.SceneObject, activateButton = button.SceneObject.AddComponent<Button>() });
         return page;
     }
 
     private static RectTransform Row(RectTransform page, string name, int row) =>
-        Place(page.CreateChild(name), TopLeft, new Vector2(0f, -row * 64f), new Vector2(588f, 52f));
+        Place(page.CreateChild(name), TopLeft, new Vector2(0f, -row * 64f), new Vector2(PageWidth, 52f));
 
-    private static Button AddButton(RectTransform page, string label, int row, Color color)
+    private static Button AddButton(RectTransform page, string label, int row, Color color, int column = 0)
     {
         var rect = Row(page, label, row);
+        rect.AnchoredPosition += new Vector2(column * 310f, 0f);
         rect.SizeDelta = new Vector2(300f, 52f);
         AddImage(rect, color);
         AddLabel(rect, label, 22f);
         return rect.SceneObject.AddComponent<Button>();
     }
 
-    private static Toggle AddToggle(RectTransform page, string label, int row)
+    private static Toggle AddToggle(RectTransform page, string label, int row, bool on = true)
     {
         var rect = Row(page, label, row);
         var box = Place(rect.CreateChild("Box"), TopLeft, Vector2.Zero, new Vector2(52f, 52f));
@@ -99,25 +135,60 @@ public static class DebugMenuBuilder
         AddLabel(text, label, 22f).Alignment = TextAnchor.MiddleLeft;
         var toggle = box.SceneObject.AddComponent<Toggle>();
         toggle.Checkmark = checkImage;
-        toggle.SetIsOnWithoutNotify(true);
+        toggle.SetIsOnWithoutNotify(on);
         return toggle;
     }
 
     private static InputFieldSegment AddField(RectTransform page, string label, string placeholder, int row)
     {
         var rect = Row(page, label, row);
-        var text = Place(rect.CreateChild("Label"), TopLeft, Vector2.Zero, new Vector2(150f, 52f));
-        AddLabel(text, label, 22f).Alignment = TextAnchor.MiddleLeft;
-        var fieldRect = Place(rect.CreateChild("Field"), TopLeft, new Vector2(160f, 0f), new Vector2(260f, 52f));
+        AddRowLabel(rect, label);
+        var fieldRect = Place(rect.CreateChild("Field"), TopLeft, new Vector2(180f, 0f), new Vector2(260f, 52f));
         AddImage(fieldRect, new Color(1f, 1f, 1f, 0.15f));
         var field = fieldRect.SceneObject.AddComponent<InputField>();
         field.TextComponent = AddLabel(fieldRect, placeholder, 22f);
         field.Placeholder = placeholder;
         field.CharacterLimit = 16;
-        var set = Place(rect.CreateChild("Set"), TopLeft, new Vector2(432f, 0f), new Vector2(120f, 52f));
+        var set = Place(rect.CreateChild("Set"), TopLeft, new Vector2(452f, 0f), new Vector2(120f, 52f));
         AddImage(set, Control);
         AddLabel(set, "Set", 22f);
         return new InputFieldSegment { targetField = field, setButton = set.SceneObject.AddComponent<Button>() };
+    }
+
+    private static UpgradeSegment AddSlider(RectTransform page, UpgradeType type, string label, int row)
+    {
+        var rect = Row(page, label, row);
+        AddRowLabel(rect, label);
+        var track = Place(rect.CreateChild("Track"), MiddleLeft, new Vector2(180f, 0f), new Vector2(320f, 16f));
+        AddImage(track, Control).CornerRadius = 8f;
+        var fill = track.CreateChild("Fill");
+        fill.Stretch();
+        AddImage(fill, Cream).CornerRadius = 8f;
+        var handle = Place(track.CreateChild("Handle"), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(32f, 32f));
+        handle.Pivot = Centre;
+        AddImage(handle, Color.White).CornerRadius = 16f;
+        var slider = track.SceneObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+        var counter = Place(rect.CreateChild("Counter"), TopLeft, new Vector2(520f, 0f), new Vector2(80f, 52f));
+        return new UpgradeSegment { type = type, slider = slider, counterText = AddLabel(counter, string.Empty, 22f) };
+    }
+
+    private static Dropdown AddDropdown(RectTransform page, string label, int row)
+    {
+        var rect = Row(page, label, row);
+        AddRowLabel(rect, label);
+        var box = Place(rect.CreateChild("Choice"), TopLeft, new Vector2(180f, 0f), new Vector2(420f, 52f));
+        AddImage(box, Control);
+        var dropdown = box.SceneObject.AddComponent<Dropdown>();
+        dropdown.CaptionText = AddLabel(box, string.Empty, 22f);
+        return dropdown;
+    }
+
+    private static void AddRowLabel(RectTransform row, string label)
+    {
+        var text = Place(row.CreateChild("Label"), TopLeft, Vector2.Zero, new Vector2(170f, 52f));
+        AddLabel(text, label, 22f).Alignment = TextAnchor.MiddleLeft;
     }
 
     private static RectTransform Place(RectTransform rect, Vector2 corner, Vector2 offset, Vector2 size)

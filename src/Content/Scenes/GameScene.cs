@@ -60,8 +60,12 @@ public static class GameScene
                 uiData.PlayerPassedTutorial += () => bonusHud.DailyReward.TryShow();
             }
         };
-        manager.debugUI = EngineRuntime.Current.Scenes.FindFirst<DebugUI>(includeInactive: true);
-        manager.treesPopupSpawner = EngineRuntime.Current.Scenes.FindFirst<TreesPopupSpawner>();
+        var treesPopups = EngineRuntime.Current.Scenes.FindFirst<TreesPopupSpawner>();
+        manager.treesPopupSpawner = treesPopups;
+        var debugUI = EngineRuntime.Current.Scenes.FindFirst<DebugUI>(includeInactive: true)!;
+        debugUI.bonusSeedsPopupSpawner = bonusHud.SeedPopups.SceneObject;
+        debugUI.treesPopupSpawner = treesPopups?.SceneObject;
+        manager.debugUI = debugUI;
         manager.playerController = player;
         manager.playerData = assets.Get<PlayerData>(PlayerAssets.PlayerDataName);
         manager.playerPositionManager = assets.Get<PlayerPositionManager>(PlayerAssets.PlayerPositionManagerName);

@@ -1,16 +1,18 @@
 using Fernhollow.Engine.Assets;
+using FernhollowGame.Advertisment;
 using FernhollowGame.Shell;
 using FernhollowGame.Shell.Data;
 using Utilities.Updater;
 
 namespace Fernhollow.Content.Shell;
 
-/// <summary>The start-up's settings assets: the version check, the saved-data registry and the settings-asset updater.</summary>
+/// <summary>The start-up's settings assets: the version check, the saved-data registry, the settings-asset updater and the advertisement switches.</summary>
 public static class ShellAssets
 {
     public const string GameDataName = "Game Data";
     public const string ScriptablesUpdaterName = "Scriptables Updater";
     public const string GameVersionManagerName = "Game Version Manager";
+    public const string AdsSettingsName = "Ads Settings";
 
     public static void Register(AssetDatabase database)
     {
@@ -18,6 +20,7 @@ public static class ShellAssets
         database.Register<GameVersionManager>(GameVersionManagerName);
         database.Register<GameData>(GameDataName);
         database.Register<ScriptablesUpdater>(ScriptablesUpdaterName);
+        database.Register<AdsSettings>(AdsSettingsName);
     }
 
     /// <summary>Wires each listed saved-data asset's initialisation to the registry's initialisation, in list order.</summary>

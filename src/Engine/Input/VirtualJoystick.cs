@@ -15,6 +15,7 @@ public sealed class VirtualJoystick : Behaviour, IPointerFrameListener
     private int _touchId = -1;
     private Vector2 _center;
     private Vector2 _offset;
+    private Vector2 _finger;
 
     /// <summary>How far the stick moves from its centre to the rim, in canvas units.</summary>
     public float Radius { get; set; } = 90f;
@@ -27,6 +28,12 @@ public sealed class VirtualJoystick : Behaviour, IPointerFrameListener
 
     /// <summary>False hides the ring and knob while the stick still works.</summary>
     public bool VisualShown { get; set; } = true;
+
+    /// <summary>A mark put where the finger is, beyond the rim too; shown while held and <see cref="ShowFingerPosition"/> is on.</summary>
+    public RectTransform? FingerMarker { get; set; }
+
+    /// <summary>True shows <see cref="FingerMarker"/> at the finger.</summary>
+    public bool ShowFingerPosition { get; set; }
 
     /// <summary>True to let WASD and the arrow keys steer when no finger is on the stick.</summary>
     public bool KeyboardEnabled { get; set; } = true;
@@ -81,6 +88,7 @@ public sealed class VirtualJoystick : Behaviour, IPointerFrameListener
         {
             if (input.TryGetTouchById(_touchId, out var held) && held.IsHeld)
             {
+                _finger = held.Position;
                 var offset = held.Position - _center;
                 var rim = RadiusInPixels();
                 _offset = offset.LengthSquared() > rim * rim ? Vector2.Normalize(offset) * rim : offset;
@@ -97,6 +105,7 @@ public sealed class VirtualJoystick : Behaviour, IPointerFrameListener
             {
                 _touchId = touch.Id;
                 _center = touch.Position;
+                _finger = touch.Position;
                 _offset = Vector2.Zero;
                 return;
             }
@@ -123,22 +132,28 @@ public sealed class VirtualJoystick : Behaviour, IPointerFrameListener
 
     private static bool Held(InputSystem input, Key a, Key b) => input.GetKey(a) || input.GetKey(b);
 
-    private void UpdateVisuals()
+    private static void ShowAt(RectTransform? rect, bool shown, Vector2 screen)
     {
-        var shown = VisualShown && IsHeld;
-        if (Background is not null)
+        if (rect is null)
         {
-            if (Background.SceneObject.ActiveSelf != shown)
-            {
-                Background.SceneObject.SetActive(shown);
-            }
-
-            if (shown && Background.ParentRect is { } parent && parent.ScreenPointToLocalPoint(_center, out var local))
-            {
-                Background.LocalPosition = local;
-            }
+            return;
         }
 
+        if (rect.SceneObject.ActiveSelf != shown)
+        {
+            rect.SceneObject.SetActive(shown);
+        }
+
+        if (shown && rect.ParentRect is { } parent && parent.ScreenPointToLocalPoint(screen, out var local))
+        {
+            rect.LocalPosition = local;
+        }
+    }
+
+    private void UpdateVisuals()
+    {
+        ShowAt(Background, VisualShown && IsHeld, _center);
+        ShowAt(FingerMarker, ShowFingerPosition && IsHeld, _finger);
         if (Handle is not null)
         {
             var scale = GetComponent<RectTransform>()?.Canvas?.ScaleFactor ?? 1f;

@@ -131,4 +131,28 @@ public sealed class VirtualJoystickTests : IDisposable
         Assert.Equal(new Vector2(200f, 100f), ring.ScreenRect.Center);
         Assert.Equal(new Vector2(100f, 0f), knob.AnchoredPosition);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_finger_mark_follows_the_finger_past_the_rim_only_while_asked_for_and_held(bool asked, bool shown)
+    {
+        var mark = _stick.GetComponent<RectTransform>()!.CreateChild("Finger");
+        _stick.FingerMarker = mark;
+        _stick.ShowFingerPosition = asked;
+
+        _ui.Input.Press(new Vector2(200f, 100f));
+        _ui.Tick();
+        _ui.Input.Press(new Vector2(500f, 100f));
+        _ui.Tick();
+        Assert.Equal(shown, mark.SceneObject.ActiveSelf);
+        if (shown)
+        {
+            Assert.Equal(new Vector2(500f, 100f), mark.ScreenRect.Center);
+        }
+
+        _ui.Input.Release();
+        _ui.Tick();
+        Assert.False(mark.SceneObject.ActiveSelf);
+    }
 }

@@ -8,29 +8,45 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.Storage;
 using Fernhollow.Engine.UI;
-using FernhollowGame.Environment.Buildings.Upgrade;
+using FernhollowGame.Advertisment;
+using FernhollowGame.Bonus;
+using FernhollowGame.Environment.Buildings.Shop;
+using FernhollowGame.Environment.Buildings.Upgrade.Sawmill;
+using FernhollowGame.Environment.Buildings.Weapons;
+using FernhollowGame.Player.Weapons;
 using FernhollowGame.Purchase;
 using FernhollowGame.Shell.Data;
 using FernhollowGame.Shell.Progression;
+using FernhollowGame.World.Zones;
 using Utilities.Pool;
 using Utilities.Prefs;
 
 namespace FernhollowGame.Shell.DebugMenu;
 
 /// <summary>
-/// The developer menu: a progress tab (upgrade levels, double coins, progress reset), an interface tab
-/// (joystick visual, the menu button, popups) and a world tab (sky colour, the player's place along the
-/// strip, what the camera draws, running through trees). The start-up initialises it once.
+/// The developer menu: a progress tab (upgrade levels, double coins, bonus seeds, the equipped weapon, progress
+/// reset), an interface tab (joystick visual, the menu button, popups, advertisements) and a world tab (sky
+/// colour, the player's place along the strip, what the camera draws, the finger on the joystick, running
+/// through trees). The start-up initialises it once.
 /// </summary>
 public sealed class DebugUI : Behaviour, IDebugMenuStartup
 {
-    /// <summary>The axe's saved level.</summary>
-    public IUpgradeData? weaponsData;
+    /// <summary>The bonus seeds the seed button adds to.</summary>
+    public BonusData? bonusData;
+
+    /// <summary>The axe's saved level and the equipped weapon.</summary>
+    public WeaponsData? weaponsData;
 
     /// <summary>Doubles the coins.</summary>
     public PurchaseController? purchaseController;
 
+    /// <summary>The sawmill's saved level.</summary>
+    public SawmillUpgradeData? sawmillUpgradeData;
+
     public DebugUIWorkState workState;
+
+    /// <summary>Switched by the advertisements toggle.</summary>
+    public AdsSettings? adsSettings;
 
     /// <summary>The menu panel.</summary>
     public SceneObject? menuRoot;
@@ -73,9 +89,15 @@ public sealed class DebugUI : Behaviour, IDebugMenuStartup
     /// <summary>The menu button's image, coloured by the menu-button toggle.</summary>
     public Graphic? debugMenuButtonImage;
 
+    /// <summary>Switches the advertisements on and off.</summary>
+    public SwitchActiveToggle adsToggle = new();
+
     public Button? increaseMoneyButton;
 
     public Button? resetProgressButton;
+
+    /// <summary>Adds 10 bonus seeds.</summary>
+    public Button? spawnBonusTreeButton;
 
     /// <summary>The upgrade sliders.</summary>
     public List<UpgradeSegment> upgrades = [];
@@ -83,12 +105,21 @@ public sealed class DebugUI : Behaviour, IDebugMenuStartup
     /// <summary>Names the upgrade tables in force.</summary>
     public ProgressionSettings? progressionSettings;
 
+    /// <summary>Lists every weapon; choosing one equips it.</summary>
+    public Dropdown? weaponDropDown;
+
+    /// <summary>The weapons the dropdown lists.</summary>
+    public WeaponsSettings? weaponsSettings;
+
     /// <summary>0 draws the player, 1 its point, 2 neither.</summary>
     public Dropdown? playerVisability;
 
     public int showPlayerMask;
 
     public int showPointMask;
+
+    /// <summary>Makes the joystick mark the finger.</summary>
+    public Toggle? showFingerPosition;
 
     public Toggle? showGround;
 
@@ -118,12 +149,17 @@ public sealed class DebugUI : Behaviour, IDebugMenuStartup
 
     private GameData? _gameData;
     private (Color Active, Color Inactive) _tabColors;
+    private List<PlayerWeapon?> _weaponList = [];
 
     /// <inheritdoc />
     public void Initialize(GameData gameData, IGameDataCallback? chunkGenerationManager)
     {
         ArgumentNullException.ThrowIfNull(gameData);
-        showMenuButton?.SceneObject.SetActive(true);
+        if (Enum.IsDefined(workState))
+        {
+            showMenuButton?.SceneObject.SetActive(true);
+        }
+
         _gameData = gameData;
         InitializeProgressTab();
         InitializeTabs();
@@ -167,9 +203,14 @@ public sealed class DebugUI : Behaviour, IDebugMenuStartup
     /// <summary>Writes a saved upgrade level.</summary>
     public void SetUpgradeLevel(UpgradeType type, int level)
     {
-        if (type == UpgradeType.Axe && weaponsData is not null)
+        switch (type)
         {
-            weaponsData.UpgradeLevel = level;
+            case UpgradeType.Axe when weaponsData is not null:
+                weaponsData.UpgradeLevel = level;
+                break;
+            case UpgradeType.Sawmill when sawmillUpgradeData is not null:
+                sawmillUpgradeData.UpgradeLevel = level;
+                break;
         }
     }
 
@@ -179,6 +220,24 @@ public sealed class DebugUI : Behaviour, IDebugMenuStartup
         if (purchaseController is not null && _gameData?.GetCustomData<IMoneyData>() is { } money)
         {
             purchaseController.AddMoney(money.Money, true);
+        }
+    }
+
+    /// <summary>Adds 10 bonus seeds.</summary>
+    public void AddBonusSeeds()
+    {
+        if (bonusData is not null)
+        {
+            bonusData.BonusSeeds += 10;
+        }
+    }
+
+    /// <summary>Equips the weapon of a dropdown option.</summary>
+    public void SelectWeapon(int index)
+    {
+        if (weaponsData is not null && index >= 0 && index < _weaponList.Count && _weaponList[index] is { } weapon)
+        {
+            weaponsData.CurrentWeaponID = weapon.ID;
         }
     }
 
@@ -236,18 +295,36 @@ public sealed class DebugUI : Behaviour, IDebugMenuStartup
         }
 
         increaseMoneyButton?.Clicked.AddListener(DoubleMoney);
+        spawnBonusTreeButton?.Clicked.AddListener(AddBonusSeeds);
         resetProgressButton?.Clicked.AddListener(ResetProgress);
+        InitializeWeaponDropDown();
     }
 
     private (int Level, (int Min, int Max) Edges)? GetLevelAndEdges(UpgradeType type)
     {
-        var table = type == UpgradeType.Axe ? progressionSettings?.GetCurrentSetting().AxeUpgradesSettings : null;
-        if (weaponsData is null || table is null)
+        var setting = progressionSettings?.GetCurrentSetting();
+        return type switch
         {
-            return null;
+            UpgradeType.Axe when weaponsData is not null && setting?.AxeUpgradesSettings is { } axe => (weaponsData.UpgradeLevel, axe.EdgesLevels),
+            UpgradeType.Sawmill when sawmillUpgradeData is not null && setting?.SawmillUpgradesSettings is { } sawmill =>
+                (sawmillUpgradeData.UpgradeLevel, sawmill.EdgesLevels),
+            _ => null,
+        };
+    }
+
+    private void InitializeWeaponDropDown()
+    {
+        if (weaponDropDown is null || weaponsSettings is null || weaponsData is null)
+        {
+            return;
         }
 
-        return (weaponsData.UpgradeLevel, table.EdgesLevels);
+        _weaponList = [.. weaponsSettings.AllWeapons];
+        var current = weaponsData.CurrentWeaponID;
+        weaponDropDown.ClearOptions();
+        weaponDropDown.AddOptions(_weaponList.Select(weapon => weapon?.SceneObject.Name ?? string.Empty));
+        weaponDropDown.SetValueWithoutNotify(_weaponList.FindIndex(weapon => weapon is not null && weapon.ID == current));
+        weaponDropDown.ValueChanged.AddListener(SelectWeapon);
     }
 
     private void InitializeTabs()
@@ -262,11 +339,19 @@ public sealed class DebugUI : Behaviour, IDebugMenuStartup
 
     private void InitializeInterfaceToggles()
     {
-        uiToggles.AddRange([joystickToggle, debugMenuButtonToggle, popupToggle]);
+        uiToggles.AddRange([joystickToggle, debugMenuButtonToggle, popupToggle, adsToggle]);
         foreach (var toggle in uiToggles)
         {
             toggle.Initialize();
         }
+
+        adsToggle.ToggleValueChanged += toggle =>
+        {
+            if (adsSettings is not null)
+            {
+                adsSettings.ShowAds = toggle.IsOn;
+            }
+        };
 
         joystickToggle.ToggleValueChanged += toggle =>
         {
@@ -280,6 +365,10 @@ public sealed class DebugUI : Behaviour, IDebugMenuStartup
         {
             treesPopupSpawner?.SetActive(toggle.IsOn);
             bonusSeedsPopupSpawner?.SetActive(toggle.IsOn);
+            if (_gameData?.GetCustomData<IZoneData>()?.GetBuilding<ShopBuilding>() is { } shop)
+            {
+                shop.ShowMoneyPopups = toggle.IsOn;
+            }
         };
         hideAllUIButton?.Clicked.AddListener(() => SwitchAllToggles(false));
         showAllUIButton?.Clicked.AddListener(() => SwitchAllToggles(true));
@@ -320,6 +409,13 @@ public sealed class DebugUI : Behaviour, IDebugMenuStartup
         ListenToMask(showMountaise, () => mountainsMask);
         ListenToMask(showBuildings, () => buildsMask);
         playerVisability?.ValueChanged.AddListener(SetPlayerVisibility);
+        showFingerPosition?.ValueChanged.AddListener(on =>
+        {
+            if (targetJoystick is not null)
+            {
+                targetJoystick.ShowFingerPosition = on;
+            }
+        });
         if (ghostRunToggle is not null)
         {
             ghostRunToggle.IsOn = false;

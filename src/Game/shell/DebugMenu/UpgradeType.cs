@@ -5,4 +5,7 @@ public enum UpgradeType
 {
     /// <summary>The axe's level, sold at the grindstone.</summary>
     Axe = 0,
+
+    /// <summary>The sawmill's level.</summary>
+    Sawmill = 1,
 }

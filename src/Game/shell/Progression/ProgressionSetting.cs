@@ -1,4 +1,5 @@
 using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
+using FernhollowGame.Environment.Buildings.Upgrade.Sawmill;
 using FernhollowGame.Environment.Trees.Settings;
 using FernhollowGame.Shell.ABTests;
 
@@ -10,10 +11,15 @@ public sealed class ProgressionSetting : ABTestSetting
     /// <summary>The grindstone's level table.</summary>
     public AxeUpgradesSettings? axeUpgradesSettings;
 
+    /// <summary>The sawmill's level table.</summary>
+    public SawmillUpgradesSettings? sawmillUpgradesSettings;
+
     /// <summary>The settings per tree type.</summary>
     public CommonTreesSettings? treesSettings;
 
     public AxeUpgradesSettings? AxeUpgradesSettings => axeUpgradesSettings;
+
+    public SawmillUpgradesSettings? SawmillUpgradesSettings => sawmillUpgradesSettings;
 
     public CommonTreesSettings? TreesSettings => treesSettings;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FernhollowGame.Environment.Buildings.Chunks;
+using FernhollowGame.Environment.Buildings.Core;
 using FernhollowGame.Environment.Buildings.Core.Spawn;
 using FernhollowGame.Shell.Data;
 
@@ -29,6 +30,18 @@ public interface IZoneData : ICustomData
     event Action<int, int>? LastActivatedZoneBuildingsIndexChanged;
 
     bool GetIsZoneActivated(int zoneIndex);
+
+    /// <summary>The placed building of the class in the bound home; none when it has none.</summary>
+    T? GetBuilding<T>()
+        where T : Building;
+
+    /// <summary>The placed building of the class and GUID in the bound home; none when it has none.</summary>
+    T? GetBuilding<T>(Guid id)
+        where T : Building;
+
+    /// <summary>Whether the bound home has a building of the class, giving it.</summary>
+    bool TryGetBuilding<T>(out T? building)
+        where T : Building;
 
     /// <summary>Binds to the buildings chunk placed last and its spawner, runs the callback, then raises the update.</summary>
     void Initialize(BuildingsChunk chunk, BuildingsSpawner spawner, Action? callback);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FernhollowGame.Environment.Buildings.Chunks;
+using FernhollowGame.Environment.Buildings.Core;
 using FernhollowGame.Environment.Buildings.Core.Spawn;
 using FernhollowGame.World.Zones;
 using FernhollowGame.Shell.Data;
@@ -39,7 +40,23 @@ internal sealed class FakeZoneData : CustomData, IZoneData
         remove { }
     }
 
+    /// <summary>The buildings of the bound home.</summary>
+    public List<Building> Buildings { get; } = [];
+
     public bool GetIsZoneActivated(int zoneIndex) => zoneIndex == LastActivatedZone;
+
+    public T? GetBuilding<T>()
+        where T : Building => Buildings.OfType<T>().FirstOrDefault();
+
+    public T? GetBuilding<T>(Guid id)
+        where T : Building => Buildings.OfType<T>().FirstOrDefault(b => b.ID == id);
+
+    public bool TryGetBuilding<T>(out T? building)
+        where T : Building
+    {
+        building = GetBuilding<T>();
+        return building is not null;
+    }
 
     public void Initialize(BuildingsChunk chunk, BuildingsSpawner spawner, Action? callback)
     {

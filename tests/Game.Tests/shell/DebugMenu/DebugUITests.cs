@@ -5,7 +5,13 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.UI;
 using Fernhollow.Game.Tests.Binding.Prefs;
 using Fernhollow.Game.Tests.Buildings.Economy.Upgrade;
-using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
+using Fernhollow.Game.Tests.Buildings.Core;
+using Fernhollow.Game.Tests.Buildings.Economy.Weapons;
+using FernhollowGame.Advertisment;
+using FernhollowGame.Bonus;
+using FernhollowGame.Environment.Buildings.Shop;
+using FernhollowGame.Environment.Buildings.Upgrade.Sawmill;
+using FernhollowGame.Environment.Buildings.Weapons;
 using FernhollowGame.Purchase;
 using FernhollowGame.Shell;
 using FernhollowGame.Shell.Data;
@@ -13,6 +19,7 @@ using FernhollowGame.Shell.DebugMenu;
 using FernhollowGame.Shell.Progression;
 using Utilities.Prefs;
 using Utilities.Providers;
+using static FernhollowGame.Environment.Buildings.Upgrade.Sawmill.SawmillUpgradesSettings;
 
 namespace Fernhollow.Game.Tests.Shell.DebugMenu;
 
@@ -84,20 +91,114 @@ public sealed class DebugUITests : PrefsFixture
     }
 
     [Theory]
-    [InlineData(9f, 5)]
-    [InlineData(0f, 2)]
-    [InlineData(4f, 4)]
-    public void The_axe_slider_spans_the_table_and_writes_only_levels_inside_it(float dragged, int level)
+    [InlineData(UpgradeType.Axe, 9f, 5)]
+    [InlineData(UpgradeType.Axe, 0f, 2)]
+    [InlineData(UpgradeType.Axe, 4f, 4)]
+    [InlineData(UpgradeType.Sawmill, 40f, 7)]
+    [InlineData(UpgradeType.Sawmill, -1f, 3)]
+    [InlineData(UpgradeType.Sawmill, 5f, 5)]
+    public void Each_upgrade_slider_spans_its_table_and_writes_only_its_own_level_inside_it(UpgradeType type, float dragged, int level)
     {
-        var (menu, axe) = MenuWithAxe(savedLevel: 3, tableLevels: [2, 3, 4, 5]);
-        var segment = menu.upgrades[0];
+        Store.SetInt("Axe", 3);
+        Store.SetInt("Sawmill", 4);
+        var axeTable = UpgradeDataTests.Table([2, 3, 4, 5]);
+        var sawmillTable = new SawmillUpgradesSettings { upgradeSettings = [.. new[] { 3, 4, 5, 6, 7 }.Select(l => new SawmillUpgradeSetting { level = l })] };
+        var progression = new ProgressionSettings { defaultSettings = new ProgressionSetting { axeUpgradesSettings = axeTable, sawmillUpgradesSettings = sawmillTable } };
+        var menu = Menu();
+        menu.progressionSettings = progression;
+        menu.weaponsData = new WeaponsData { progressionSettings = progression, upgradeLevel = Level("Axe") };
+        menu.sawmillUpgradeData = new SawmillUpgradeData { progressionSettings = progression, upgradeLevel = Level("Sawmill") };
+        menu.upgrades = [Slider(UpgradeType.Axe), Slider(UpgradeType.Sawmill)];
         menu.Initialize(new GameData(), null);
-        Assert.Equal((2f, 5f, 3f), (segment.slider!.MinValue, segment.slider.MaxValue, segment.slider.Value));
+        var segment = menu.upgrades[(int)type];
+        var (low, high, saved, other) = type == UpgradeType.Axe ? (2f, 5f, 3f, ("Sawmill", 4)) : (3f, 7f, 4f, ("Axe", 3));
+        Assert.Equal((low, high, saved), (segment.slider!.MinValue, segment.slider.MaxValue, segment.slider.Value));
 
         segment.slider.Value = dragged;
 
-        Assert.Equal(level, axe.UpgradeLevel);
+        Assert.Equal(level, Store.GetInt(type.ToString(), 0));
+        Assert.Equal(other.Item2, Store.GetInt(other.Item1, 0));
         Assert.Equal(level.ToString(System.Globalization.CultureInfo.InvariantCulture), segment.counterText!.Content);
+    }
+
+    [Fact]
+    public void The_seed_button_stores_ten_more_bonus_seeds()
+    {
+        var menu = Menu();
+        menu.bonusData = new BonusData { bonusSeedsKeyPrefix = "Seeds" };
+        menu.spawnBonusTreeButton = new SceneObject("Seeds").AddComponent<Button>();
+        menu.Initialize(new GameData(), null);
+        Store.SetInt("Seeds", 3);
+
+        menu.spawnBonusTreeButton.Clicked.Invoke();
+        menu.spawnBonusTreeButton.Clicked.Invoke();
+
+        Assert.Equal(23, Store.GetInt("Seeds", 0));
+    }
+
+    [Fact]
+    public void The_weapon_list_names_every_weapon_shows_the_equipped_one_and_equips_the_chosen_one()
+    {
+        var weapons = WeaponsFixture.Data(WeaponsFixture.Money());
+        var menu = Menu();
+        menu.weaponsData = weapons;
+        menu.weaponsSettings = weapons.weaponsSettings;
+        menu.weaponDropDown = new SceneObject("Weapons").AddComponent<Dropdown>();
+        weapons.CurrentWeaponID = WeaponsFixture.GoldAxe;
+        menu.Initialize(new GameData(), null);
+        Assert.Equal(["Weapon 1", "Weapon 1.5", "Weapon 2"], menu.weaponDropDown.Options);
+        Assert.Equal(1, menu.weaponDropDown.Value);
+
+        menu.weaponDropDown.Value = 2;
+
+        Assert.Equal(WeaponsFixture.Sword, weapons.CurrentWeaponID);
+        Assert.Equal(WeaponsFixture.Sword.ToString("D"), Store.GetString("CurrentWeaponID"));
+    }
+
+    [Fact]
+    public void The_advertisement_toggle_and_the_hide_and_show_buttons_switch_the_ads()
+    {
+        var ads = new AdsSettings { showAds = true };
+        var menu = Menu();
+        menu.adsSettings = ads;
+        menu.adsToggle = new SwitchActiveToggle { targetToggle = new SceneObject("Ads").AddComponent<Toggle>() };
+        menu.adsToggle.targetToggle.SetIsOnWithoutNotify(true);
+        menu.hideAllUIButton = new SceneObject("Hide").AddComponent<Button>();
+        menu.showAllUIButton = new SceneObject("Show").AddComponent<Button>();
+        menu.Initialize(new GameData(), null);
+
+        menu.adsToggle.targetToggle.IsOn = false;
+        Assert.False(ads.ShowAds);
+        menu.adsToggle.targetToggle.IsOn = true;
+        Assert.True(ads.ShowAds);
+        menu.hideAllUIButton.Clicked.Invoke();
+        Assert.False(ads.ShowAds);
+        menu.showAllUIButton.Clicked.Invoke();
+        Assert.True(ads.ShowAds);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_popup_toggle_switches_the_seed_popups_and_the_shops_coin_popups_when_there_is_a_shop(bool hasShop)
+    {
+        var zones = new FakeZoneData();
+        var shop = new SceneObject("Shop").AddComponent<ShopBuilding>();
+        if (hasShop)
+        {
+            zones.Buildings.Add(shop);
+        }
+
+        var menu = Menu();
+        menu.bonusSeedsPopupSpawner = new SceneObject("Seed Popups");
+        menu.popupToggle = new SwitchActiveToggle { targetToggle = new SceneObject("Popups").AddComponent<Toggle>() };
+        menu.popupToggle.targetToggle.SetIsOnWithoutNotify(true);
+        menu.Initialize(new GameData { customDatas = [zones] }, null);
+
+        menu.popupToggle.targetToggle.IsOn = false;
+
+        Assert.False(menu.bonusSeedsPopupSpawner.ActiveSelf);
+        Assert.Equal(!hasShop, shop.ShowMoneyPopups);
     }
 
     [Fact]
@@ -160,19 +261,14 @@ public sealed class DebugUITests : PrefsFixture
         segment.setButton!.Clicked.Invoke();
     }
 
-    private (DebugUI Menu, TableUpgradeData Axe) MenuWithAxe(int savedLevel, int[] tableLevels)
+    private static IntPrefsValue Level(string key) => new() { prefsKey = new StringValue(key), defaultValue = 1 };
+
+    private static UpgradeSegment Slider(UpgradeType type) => new()
     {
-        Store.SetInt("Axe", savedLevel);
-        var table = UpgradeDataTests.Table(tableLevels);
-        var axe = new TableUpgradeData(table) { upgradeLevel = new IntPrefsValue { prefsKey = new StringValue("Axe"), defaultValue = 1 } };
-        var menu = Menu();
-        menu.weaponsData = axe;
-        menu.progressionSettings = new ProgressionSettings { defaultSettings = new ProgressionSetting { axeUpgradesSettings = table } };
-        var slider = new SceneObject("Slider").AddComponent<Slider>();
-        var counter = new SceneObject("Counter").AddComponent<Text>();
-        menu.upgrades = [new UpgradeSegment { type = UpgradeType.Axe, slider = slider, counterText = counter }];
-        return (menu, axe);
-    }
+        type = type,
+        slider = new SceneObject(type + " Slider").AddComponent<Slider>(),
+        counterText = new SceneObject(type + " Counter").AddComponent<Text>(),
+    };
 
     private static MoneyData Money()
     {

@@ -16,29 +16,10 @@ public sealed class AxeUpgradesSettings : ExtendedAsset
     }
 
     /// <summary>The level of the last row (the table is kept in ascending order, so no maximum is searched); 1 for an empty table.</summary>
-    public int MaxUpgradeLevel => upgradeSettings is { Count: > 0 } ? upgradeSettings[^1].level : 1;
+    public int MaxUpgradeLevel => UpgradeLevels.Last(upgradeSettings, static row => row.level);
 
     /// <summary>The lowest and highest level of the table; (1, 1) when it is empty.</summary>
-    public (int Min, int Max) EdgesLevels
-    {
-        get
-        {
-            if (upgradeSettings is null || upgradeSettings.Count == 0)
-            {
-                return (1, 1);
-            }
-
-            var min = int.MaxValue;
-            var max = int.MinValue;
-            foreach (var row in upgradeSettings)
-            {
-                min = Math.Min(min, row.level);
-                max = Math.Max(max, row.level);
-            }
-
-            return (min, max);
-        }
-    }
+    public (int Min, int Max) EdgesLevels => UpgradeLevels.Edges(upgradeSettings, static row => row.level);
 
     /// <summary>The first row of the level; none when no row has it.</summary>
     public AxeUpgradeSetting? GetAxeUpgradeSetting(int grindstoneLevel)
