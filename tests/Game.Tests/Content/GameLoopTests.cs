@@ -154,6 +154,16 @@ public sealed class GameLoopTests : IDisposable
         Assert.Equal(2, weapons.UpgradeLevel);
         Assert.Equal(85d, money.Money);
 
+        // Closed with its button, the window shrinks to its bubble, and a tap on the bubble opens it again.
+        window.exitButton!.Clicked.Invoke();
+        Frames(5);
+        Assert.False(window.IsVisible);
+        var armoryBubble = new List<WindowMinimized>();
+        _runtime.Scenes.FindAll(armoryBubble);
+        armoryBubble.Single(b => b.SceneObject.Name == "Bubble A").GetComponent<Button>()!.Clicked.Invoke();
+        Frames(5);
+        Assert.True(window.IsVisible);
+
         for (var i = 0; i < 60 * 30 && !StandingTrees().Any(t => !t.IsDestroyed && t.CanReceiveDamage); i++)
         {
             joystick.ScriptedDirection = new Vector2(0f, 1f);
