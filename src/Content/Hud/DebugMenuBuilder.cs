@@ -5,6 +5,9 @@ using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.UI;
 using Fernhollow.Content.Economy;
+using Fernhollow.Content.Player;
+using FernhollowGame.Environment.Buildings.Weapons;
+using FernhollowGame.Player.Weapons;
 using FernhollowGame.Purchase;
 using FernhollowGame.Shell.DebugMenu;
 
@@ -52,6 +55,9 @@ public static class DebugMenuBuilder
 
         menu.increaseMoneyButton = AddButton(progress, "Double coins", 0, Control);
         menu.resetProgressButton = AddButton(progress, "Reset progress", 1, Danger);
+        menu.weaponsData = AssetDatabase.Current.Get<WeaponsData>(EconomyAssets.WeaponsDataName);
+        menu.weaponsSettings = AssetDatabase.Current.Get<WeaponsSettings>(PlayerAssets.WeaponsSettingsName);
+        menu.weaponDropDown = AddDropdown(progress, "Weapon", 2);
 
         menu.joystickToggle = new SwitchActiveToggle { targetToggle = AddToggle(ui, "Joystick", 0) };
         menu.debugMenuButtonToggle = new SwitchActiveToggle { targetToggle = AddToggle(ui, "Menu button", 1) };
@@ -85,6 +91,18 @@ public static class DebugMenuBuilder
         AddImage(rect, color);
         AddLabel(rect, label, 22f);
         return rect.SceneObject.AddComponent<Button>();
+    }
+
+    private static Dropdown AddDropdown(RectTransform page, string label, int row)
+    {
+        var rect = Row(page, label, row);
+        var text = Place(rect.CreateChild("Label"), TopLeft, Vector2.Zero, new Vector2(150f, 52f));
+        AddLabel(text, label, 22f).Alignment = TextAnchor.MiddleLeft;
+        var box = Place(rect.CreateChild("Choice"), TopLeft, new Vector2(160f, 0f), new Vector2(260f, 52f));
+        AddImage(box, Control);
+        var dropdown = box.SceneObject.AddComponent<Dropdown>();
+        dropdown.CaptionText = AddLabel(box, string.Empty, 22f);
+        return dropdown;
     }
 
     private static Toggle AddToggle(RectTransform page, string label, int row)

@@ -9,6 +9,8 @@ using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.Storage;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Environment.Buildings.Upgrade;
+using FernhollowGame.Environment.Buildings.Weapons;
+using FernhollowGame.Player.Weapons;
 using FernhollowGame.Purchase;
 using FernhollowGame.Shell.Data;
 using FernhollowGame.Shell.Progression;
@@ -83,6 +85,12 @@ public sealed class DebugUI : Behaviour, IDebugMenuStartup
     /// <summary>Names the upgrade tables in force.</summary>
     public ProgressionSettings? progressionSettings;
 
+    /// <summary>Equips any weapon of the tables.</summary>
+    public Dropdown? weaponDropDown;
+
+    /// <summary>The weapon tables the dropdown lists.</summary>
+    public WeaponsSettings? weaponsSettings;
+
     /// <summary>0 draws the player, 1 its point, 2 neither.</summary>
     public Dropdown? playerVisability;
 
@@ -118,6 +126,7 @@ public sealed class DebugUI : Behaviour, IDebugMenuStartup
 
     private GameData? _gameData;
     private (Color Active, Color Inactive) _tabColors;
+    private readonly List<PlayerWeapon> _weaponList = [];
 
     /// <inheritdoc />
     public void Initialize(GameData gameData, IGameDataCallback? chunkGenerationManager)
@@ -237,6 +246,29 @@ public sealed class DebugUI : Behaviour, IDebugMenuStartup
 
         increaseMoneyButton?.Clicked.AddListener(DoubleMoney);
         resetProgressButton?.Clicked.AddListener(ResetProgress);
+        InitializeWeaponDropDown();
+    }
+
+    /// <summary>Lists every weapon by name, shows the equipped one, and equips the one chosen.</summary>
+    private void InitializeWeaponDropDown()
+    {
+        if (weaponDropDown is null || weaponsSettings is null || weaponsData is not IWeaponsData weapons)
+        {
+            return;
+        }
+
+        _weaponList.Clear();
+        _weaponList.AddRange(weaponsSettings.AllWeapons);
+        weaponDropDown.ClearOptions();
+        weaponDropDown.AddOptions(_weaponList.Select(w => EngineObject.IsAlive(w) ? w.SceneObject.Name : string.Empty));
+        weaponDropDown.SetValueWithoutNotify(_weaponList.FindIndex(w => EngineObject.IsAlive(w) && w.ID == weapons.CurrentWeaponID));
+        weaponDropDown.ValueChanged.AddListener(index =>
+        {
+            if (index >= 0 && index < _weaponList.Count && EngineObject.IsAlive(_weaponList[index]))
+            {
+                weapons.CurrentWeaponID = _weaponList[index].ID;
+            }
+        });
     }
 
     private (int Level, (int Min, int Max) Edges)? GetLevelAndEdges(UpgradeType type)

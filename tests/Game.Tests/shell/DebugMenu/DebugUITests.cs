@@ -5,6 +5,7 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.UI;
 using Fernhollow.Game.Tests.Binding.Prefs;
 using Fernhollow.Game.Tests.Buildings.Economy.Upgrade;
+using Fernhollow.Game.Tests.Buildings.Economy.Weapons;
 using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
 using FernhollowGame.Purchase;
 using FernhollowGame.Shell;
@@ -131,6 +132,23 @@ public sealed class DebugUITests : PrefsFixture
 
         menu.closeMenuButtons[0].Clicked.Invoke();
         Assert.False(menu.menuRoot.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_weapon_list_names_every_weapon_shows_the_equipped_one_and_equips_the_one_chosen()
+    {
+        var weapons = WeaponsFixture.Data(WeaponsFixture.Money());
+        weapons.CurrentWeaponID = WeaponsFixture.GoldAxe;
+        var menu = Menu();
+        menu.weaponsData = weapons;
+        menu.weaponsSettings = weapons.weaponsSettings;
+        menu.weaponDropDown = new SceneObject("Weapons").AddComponent<Dropdown>();
+        menu.Initialize(new GameData(), null);
+
+        Assert.Equal(["Weapon 1", "Weapon 1.5", "Weapon 2"], menu.weaponDropDown.Options);
+        Assert.Equal(1, menu.weaponDropDown.Value);
+        menu.weaponDropDown.Value = 2;
+        Assert.Equal(WeaponsFixture.Sword, weapons.CurrentWeaponID);
     }
 
     private static DebugUI Menu()
