@@ -25,14 +25,15 @@ public static class HomeBuildingTemplates
     private static readonly Color Sign = Color.FromBytes(250, 214, 96);
     private static readonly Color Glow = Color.FromBytes(255, 236, 150);
 
-    /// <summary>True for the kinds whose trade is built (the shop sells logs, the grindstone sharpens the axe).</summary>
-    public static bool HasOwnTrade(HomeBuildingKind kind) => kind.Name is "Shop" or "Grindstone";
+    /// <summary>True for the kinds whose trade is built (the shop sells logs, the grindstone sharpens the axe, the armory equips weapons).</summary>
+    public static bool HasOwnTrade(HomeBuildingKind kind) => kind.Name is "Shop" or "Grindstone" or "Armory";
 
     /// <summary>The template a home's spawn point places for a kind: its trade where one is built, else a building whose pad opens its window.</summary>
     public static Building For(HomeBuildingKind kind) => kind.Name switch
     {
         "Shop" => EconomyBuildings.CreateShop(),
         "Grindstone" => EconomyBuildings.CreateGrindstone(),
+        "Armory" => ArmoryBuildings.CreateArmory(),
         _ => Building(kind),
     };
 

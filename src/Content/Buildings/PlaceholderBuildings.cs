@@ -30,6 +30,9 @@ public static class PlaceholderBuildings
     private static readonly Color Close = Color.FromBytes(196, 110, 46);
     private static readonly Color Action = Color.FromBytes(88, 168, 72);
 
+    /// <summary>Where a home building's bubble hovers, in the building's own space: over its roof.</summary>
+    public static readonly Vector3 BubbleOffset = new(0f, 3.6f, 0.8f);
+
     /// <summary>Builds the window manager and every window template, and starts them once the registry is up.</summary>
     public static void Build(GameData gameData, Canvas hud, Camera camera)
     {
@@ -51,6 +54,8 @@ public static class PlaceholderBuildings
         uiData.canvas ??= hud;
         uiData.BuildingsUIContainer = container;
         var zoneData = AssetDatabase.Current.Get<ZoneData>(StripAssets.ZoneDataName);
+        var bubbles = BuildingBubbles.Current;
+        bubbles.Start(uiData, hud, camera, zoneData);
 
         var settings = new BuildingsUISettings();
         foreach (var kind in HomeBuildings.Kinds)
@@ -60,17 +65,16 @@ public static class PlaceholderBuildings
                 continue;
             }
 
-            var hover = new BuildingHoverPoint { buildingID = kind.Id, zoneData = zoneData, offset = new Vector3(0f, 3.6f, 0.8f), camera = camera, canvas = hud };
-            var window = MakeWindow<WorkshopWindow>(kind.Name + " Window", kind.WindowId, kind.TitleKey, kind.BodyKey, kind.Letter, uiData, hover, null);
+            var window = MakeWindow<WorkshopWindow>(kind.Name + " Window", kind.WindowId, kind.TitleKey, kind.BodyKey, kind.Letter, kind.Id, BubbleOffset, null);
             settings.buildingsUIData.list.Add(new BuildingUIData { building = kind.Id, buildingUITemplate = window });
         }
 
-        var activationHover = new BuildingHoverPoint { buildingID = HomeBuildings.ActivationId, zoneData = zoneData, offset = new Vector3(0f, 2.8f, 1.4f), camera = camera, canvas = hud };
         var activation = MakeWindow<ActivateBuildingsUI>(
-            "Activate Buildings Window", HomeBuildings.ActivationWindowId, "activate_buildings_title", "activate_buildings_body", "!", uiData, activationHover,
+            "Activate Buildings Window", HomeBuildings.ActivationWindowId, "activate_buildings_title", "activate_buildings_body", "!", HomeBuildings.ActivationId, new Vector3(0f, 2.8f, 1.4f),
             (window, rect) => window.buyButton = AddButton(rect, LocalizedText.Get("activate_buildings_button")));
         settings.buildingsUIData.list.Add(new BuildingUIData { building = HomeBuildings.ActivationId, buildingUITemplate = activation });
         settings.buildingsUIData.list.Add(EconomyBuildings.GrindstoneWindow());
+        settings.buildingsUIData.list.Add(ArmoryBuildings.ArmoryWindow());
         manager.buildingsUISettings = settings;
 
         var starter = new SceneObject("Buildings Starter").AddComponent<BuildingsStarter>();
@@ -81,7 +85,7 @@ public static class PlaceholderBuildings
     }
 
     private static T MakeWindow<T>(
-        string name, Guid id, string titleKey, string bodyKey, string letter, UIData uiData, BuildingHoverPoint hover, Action<T, RectTransform>? furnish)
+        string name, Guid id, string titleKey, string bodyKey, string letter, Guid buildingId, Vector3 bubbleOffset, Action<T, RectTransform>? furnish)
         where T : BuildingUI, new() => Templates.Create(name, o =>
     {
         var rect = o.AddComponent<RectTransform>();
@@ -107,11 +111,7 @@ public static class PlaceholderBuildings
         window.windowAnimation = o.AddComponent<DefaultNoAnimation>();
         furnish?.Invoke(window, rect);
 
-        var handler = o.AddComponent<WindowMinimizedHandler>();
-        handler.spawner.windowMinimizedTemplate = MakeBubble(name + " Bubble", letter);
-        handler.spawner.uiData = uiData;
-        handler.positionHandler.uiData = uiData;
-        handler.positionHandler.windowMinimizedHoverPosition = hover;
+        BuildingBubbles.Current.Attach(o, buildingId, letter, bubbleOffset);
     }).GetComponent<T>()!;
 
     private static Button AddButton(RectTransform window, string label)
@@ -126,19 +126,6 @@ public static class PlaceholderBuildings
         AddText(rect, "Label", label, 28f, Vector2.Zero, TextAnchor.MiddleCenter);
         return rect.SceneObject.AddComponent<Button>();
     }
-
-    private static WindowMinimized MakeBubble(string name, string letter) => Templates.Create(name, o =>
-    {
-        var bubble = o.AddComponent<WindowMinimized>();
-        bubble.rectTransform = o.AddComponent<RectTransform>();
-        bubble.rectTransform.SizeDelta = new Vector2(84f, 84f);
-        bubble.initSize = new Vector2Value(new Vector2(84f, 84f));
-        bubble.border = o.AddComponent<Image>();
-        bubble.border.Color = Panel;
-        bubble.border.CornerRadius = 42f;
-        AddText(bubble.rectTransform, "Label", letter, 34f, Vector2.Zero, TextAnchor.MiddleCenter);
-        o.AddComponent<Button>().Clicked.AddListener(bubble.Click);
-    }).GetComponent<WindowMinimized>()!;
 
     private static void AddText(RectTransform parent, string name, string content, float size, Vector2 offset, TextAnchor alignment)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Addons.Modules.PopupButton;
+using Fernhollow.Content.Buildings;
 using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Player;
 using Fernhollow.Engine.Assets;
@@ -26,7 +27,7 @@ namespace Fernhollow.Content.Economy;
 
 /// <summary>
 /// The trading buildings of a zone's home, as templates a buildings chunk spawns: the yellow log shop, the grey
-/// grindstone with its window. Each is a box body under a roof beside a round pad whose trigger the player steps on.
+/// grindstone with its window (the red armory has its own builder). Each is a box body under a roof beside a round pad whose trigger the player steps on.
 /// </summary>
 public static class EconomyBuildings
 {
@@ -52,8 +53,11 @@ public static class EconomyBuildings
     public static ShopBuilding CreateShop() => Templates.Create("Shop", o =>
     {
         var assets = AssetDatabase.Current;
+        // The shop has no window: its bubble sits on the shop itself, and must be there when the shop is made.
+        BuildingBubbles.Current.Attach(o, ShopId, "S", PlaceholderBuildings.BubbleOffset);
         var shop = o.AddComponent<ShopBuilding>();
         shop.id = new(ShopId);
+        shop.interactionID = new(BuildingBubbles.SellInteractionId);
         House(o, ShopWalls, ShopRoof);
         var trigger = o.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
@@ -79,18 +83,30 @@ public static class EconomyBuildings
     public static GrindstoneBuilding CreateGrindstone() => Templates.Create("Grindstone", o =>
     {
         var building = o.AddComponent<GrindstoneBuilding>();
-        building.id = new(GrindstoneId);
         building.weaponsData = Find<WeaponsData>(AssetDatabase.Current, EconomyAssets.WeaponsDataName);
+        UpgradeHouse(building, GrindstoneId, StoneWalls, StoneRoof);
+    }).GetComponent<GrindstoneBuilding>()!;
+
+    /// <summary>
+    /// An upgrade building's identity, house and pad: the player's body on the pad opens its window, and its bubble
+    /// shows the upgrade badge while the next level is affordable.
+    /// </summary>
+    internal static void UpgradeHouse<TUI>(UpgradeBuilding<TUI> building, Guid id, Color walls, Color roof)
+        where TUI : BuildingUI, IUpgradeUI
+    {
+        var o = building.SceneObject;
+        building.id = new(id);
+        building.upgradeInteractionID = new(BuildingBubbles.UpgradeInteractionId);
         building.isUIInteractableByDefault = true;
         building.uiTriggerMask = LayerMask.Of(PlayerCharacter.BodyLayer);
-        building.meshRenderer = House(o, StoneWalls, StoneRoof);
+        building.meshRenderer = House(o, walls, roof);
         var trigger = o.CreateChild("Pad Trigger");
         trigger.Transform.LocalPosition = PadOffset + new Vector3(0f, 0.5f, 0f);
         var area = trigger.AddComponent<SphereCollider>();
         area.Radius = 1.2f;
         area.IsTrigger = true;
         building.collisionEvent = trigger.AddComponent<CollisionEvent>();
-    }).GetComponent<GrindstoneBuilding>()!;
+    }
 
     /// <summary>The grindstone's window entry for a window manager's settings.</summary>
     public static BuildingUIData GrindstoneWindow() => new() { building = GrindstoneId, buildingUITemplate = CreateGrindstoneWindow() };
@@ -137,16 +153,17 @@ public static class EconomyBuildings
         upgrade.buyUpgradeButton = popup;
         upgrade.buyUpgradeButtonPriceText = AddText(buy, "Price", 32f, Vector2.Zero, TextAnchor.MiddleCenter);
         window.upgradeButton = upgrade;
+        BuildingBubbles.Current.Attach(o, GrindstoneId, "G", PlaceholderBuildings.BubbleOffset);
     }).GetComponent<AxeUpgradeUI>()!;
 
-    /// <summary>The body, roof and pad of a building; returns the body's renderer, which gives its bounds.</summary>
     /// <summary>
     /// An asset the building reads; none while the strip makes its templates before the assets are registered.
     /// Every instance runs the builder again once they are, so placed buildings always have it.
     /// </summary>
-    private static T? Find<T>(AssetDatabase assets, string name)
+    internal static T? Find<T>(AssetDatabase assets, string name)
         where T : Asset => assets.TryGet<T>(name, out var asset) ? asset : null;
 
+    /// <summary>The body, roof and pad of a building; returns the body's renderer, which gives its bounds.</summary>
     public static MeshRenderer House(SceneObject o, Color walls, Color roof)
     {
         var body = o.CreateChild("Body");
@@ -165,7 +182,8 @@ public static class EconomyBuildings
         return renderer;
     }
 
-    private static Text AddText(RectTransform parent, string name, float size, Vector2 offset, TextAnchor alignment)
+    /// <summary>A cream text stretched over its parent, moved by <paramref name="offset"/>.</summary>
+    internal static Text AddText(RectTransform parent, string name, float size, Vector2 offset, TextAnchor alignment)
     {
         var rect = parent.CreateChild(name);
         rect.Stretch();

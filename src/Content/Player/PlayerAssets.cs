@@ -12,6 +12,7 @@ public static class PlayerAssets
 {
     public const string PlayerSettingsName = "Player Settings";
     public const string AxesName = "Axes";
+    public const string HammersName = "Hammers";
     public const string WeaponsSettingsName = "Weapons Settings";
     public const string WeaponHolderSelectorName = "Weapon Holder Selector";
     public const string PlayerPositionManagerName = "Player Position Manager";
@@ -20,26 +21,36 @@ public static class PlayerAssets
     /// <summary>The axe weapon type.</summary>
     public static readonly Guid AxeType = new("6d1f3a52-8b0e-4c59-9a2e-0c7a1d5e4b01");
 
+    /// <summary>The hammer weapon type.</summary>
+    public static readonly Guid HammerType = new("6d1f3a52-8b0e-4c59-9a2e-0c7a1d5e4b02");
+
     public static void Register(AssetDatabase database)
     {
         ArgumentNullException.ThrowIfNull(database);
         PlayerTemplates.Register(database);
         database.Register<PlayerSettings>(PlayerSettingsName);
         database.Register<WeaponsContainer>(AxesName);
+        database.Register<WeaponsContainer>(HammersName);
         database.Register<WeaponsSettings>(WeaponsSettingsName);
         database.Register<WeaponHolderSelector>(WeaponHolderSelectorName);
         database.Register<PlayerPositionManager>(PlayerPositionManagerName);
         database.Register<PlayerData>(PlayerDataName);
     }
 
-    /// <summary>Gives the weapon types and the selectors their identities once the values are loaded.</summary>
+    /// <summary>
+    /// Gives the weapon types and the selectors their identities once the values are loaded: the selector file lists
+    /// the axes' selector, then the hammers'.
+    /// </summary>
     public static void Wire(AssetDatabase database)
     {
         ArgumentNullException.ThrowIfNull(database);
         database.Get<WeaponsContainer>(AxesName).id = new GuidReference(AxeType);
-        foreach (var selector in database.Get<WeaponHolderSelector>(WeaponHolderSelectorName).holderSelectors ?? [])
+        database.Get<WeaponsContainer>(HammersName).id = new GuidReference(HammerType);
+        Guid[] types = [AxeType, HammerType];
+        var selectors = database.Get<WeaponHolderSelector>(WeaponHolderSelectorName).holderSelectors ?? [];
+        for (var i = 0; i < selectors.Count && i < types.Length; i++)
         {
-            selector.weaponType = new GuidReference(AxeType);
+            selectors[i].weaponType = new GuidReference(types[i]);
         }
     }
 }

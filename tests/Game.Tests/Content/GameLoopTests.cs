@@ -10,6 +10,10 @@ using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Storage;
 using Fernhollow.Engine.UI;
+using Fernhollow.Content.Player;
+using FernhollowGame.Environment.Buildings.Armory;
+using FernhollowGame.Environment.Buildings.Armory.UI;
+using FernhollowGame.Environment.Buildings.Core.UI.Minimized;
 using FernhollowGame.Environment.Buildings.Shop;
 using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
 using FernhollowGame.Environment.Buildings.Weapons;
@@ -18,6 +22,7 @@ using FernhollowGame.Environment.Trees.Inventory;
 using FernhollowGame.Environment.Trees.Settings;
 using FernhollowGame.Purchase;
 using FernhollowGame.Player.Controller;
+using FernhollowGame.Player.Weapons;
 using FernhollowGame.Shell.Tutorials;
 
 namespace Fernhollow.Game.Tests.Content;
@@ -103,6 +108,83 @@ public sealed class GameLoopTests : IDisposable
         Assert.Equal(5, swingsAfter);
         Assert.Empty(log.Entries);
     }
+
+    [Fact]
+    public void The_home_bubbles_offer_what_is_to_be_had_and_the_armory_equips_the_hammer_carried_before_which_then_fells_trees()
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        // A hammer picked up in an earlier session leaves its type's level behind.
+        Preferences.SetInt("LastWeaponTypeLevel" + PlayerAssets.HammerType.ToString("D"), 0);
+        // Between the shop and the armory, with the bubbles of both and of the grindstone on screen.
+        Preferences.SetString("LastPlayerPosition", "0|0|13");
+        var (player, joystick) = StartGame();
+        var assets = AssetDatabase.Current;
+        var money = assets.Get<MoneyData>(EconomyAssets.MoneyDataName);
+        var weapons = assets.Get<WeaponsData>(EconomyAssets.WeaponsDataName);
+        var wood = assets.Get<TreeInventoryData>(CollectablesAssets.TreeInventoryDataName);
+        var bubbles = new List<WindowMinimized>();
+        _runtime.Scenes.FindAll(bubbles);
+        Assert.Superset(new HashSet<string> { "Bubble A", "Bubble G", "Bubble S" }, bubbles.Select(b => b.SceneObject.Name).ToHashSet());
+        Assert.Empty(Badged());
+
+        wood.AddTreesAmount(1, 2f);
+        money.Money = 100d;
+        Frames(2);
+        Assert.Equal(["Bubble A", "Bubble G"], Badged());
+        // The shop offers the wood of the types kept in the save, which the inventory writes every few seconds.
+        Frames(6 * 30);
+        wood.AddTreesAmount(1, 0.5f);
+        Assert.Equal(["Bubble A", "Bubble G", "Bubble S"], Badged());
+
+        var window = _runtime.Scenes.FindFirst<ArmoryUI>(includeInactive: true);
+        WalkOnto(player, joystick, _runtime.Scenes.FindFirst<ArmoryBuilding>()!.Transform, () => window is { IsVisible: true });
+        Frames(15);
+        Assert.Equal([PlayerTemplates.AxeId, PlayerTemplates.HammerId], window!.WeaponsUIData.Select(d => d.weaponID));
+        window.scrollableUIContainer!.MoveToNext();
+        Frames(60);
+        Assert.Equal(PlayerTemplates.HammerId, window.CurrentSelectedWeaponID);
+        window.equipWeaponButton!.GetComponent<Button>()!.Clicked.Invoke();
+        Frames(2);
+        Assert.Equal(PlayerTemplates.HammerId, weapons.CurrentWeaponID);
+        Assert.Equal(PlayerTemplates.HammerId, Held(player));
+
+        var page = window.CurrentUIPages.Single(p => p.WeaponID == PlayerTemplates.HammerId);
+        page.upgradeButton!.buyUpgradeButton!.GetComponent<Button>()!.Clicked.Invoke();
+        Frames(15);
+        Assert.Equal(2, weapons.UpgradeLevel);
+        Assert.Equal(85d, money.Money);
+
+        // Closed with its button, the window shrinks to its bubble, and a tap on the bubble opens it again.
+        window.exitButton!.Clicked.Invoke();
+        Frames(5);
+        Assert.False(window.IsVisible);
+        var armoryBubble = new List<WindowMinimized>();
+        _runtime.Scenes.FindAll(armoryBubble);
+        armoryBubble.Single(b => b.SceneObject.Name == "Bubble A").GetComponent<Button>()!.Clicked.Invoke();
+        Frames(5);
+        Assert.True(window.IsVisible);
+
+        for (var i = 0; i < 60 * 30 && !StandingTrees().Any(t => !t.IsDestroyed && t.CanReceiveDamage); i++)
+        {
+            joystick.ScriptedDirection = new Vector2(0f, 1f);
+            _runtime.Tick(Frame);
+        }
+
+        Assert.True(Chop(player, joystick, NearestStanding(player, _ => true)) > 0);
+        Assert.Equal(PlayerTemplates.HammerId, Held(player));
+        Assert.Empty(log.Entries);
+    }
+
+    /// <summary>The bubbles on the HUD that show an offer's badge, by name.</summary>
+    private List<string> Badged()
+    {
+        var icons = new List<InteractionIcon>();
+        _runtime.Scenes.FindAll(icons);
+        return [.. icons.Select(i => i.Transform.Parent!.SceneObject.Name).Order(StringComparer.Ordinal)];
+    }
+
+    /// <summary>The weapon in the player's hand.</summary>
+    private static Guid Held(PlayerController player) => Assert.Single(player.SceneObject.GetComponentsInChildren<PlayerMeleeWeapon>()).ID;
 
     /// <summary>Walks back down the strip until the home's building is in sight again (the strip drops chunks it no longer sees).</summary>
     private void ComeBackInSightOf<T>(VirtualJoystick joystick)

@@ -22,6 +22,12 @@ internal sealed class TestWeaponsData : IWeaponsData
 {
     public event Action<Guid>? CurrentWeaponIDChanged;
 
+    public event Action? DataUpdated
+    {
+        add { }
+        remove { }
+    }
+
     public Guid CurrentWeaponID { get; set; }
 
     public bool IsEquiped(Guid weaponID) => weaponID == CurrentWeaponID;

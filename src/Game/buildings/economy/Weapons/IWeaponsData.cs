@@ -1,7 +1,9 @@
+using FernhollowGame.Shell.Data;
+
 namespace FernhollowGame.Environment.Buildings.Weapons;
 
 /// <summary>Which weapon the player has equipped, the level last equipped per weapon type, and each weapon's figures.</summary>
-public interface IWeaponsData
+public interface IWeaponsData : ICustomData
 {
     /// <summary>The equipped weapon.</summary>
     Guid CurrentWeaponID { get; set; }

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Fernhollow.Content.Economy;
+using Fernhollow.Engine;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scenes;
+using Fernhollow.Engine.UI;
+using FernhollowGame.Environment.Buildings.Core.UI.Minimized;
+using FernhollowGame.Shell.HUD;
+using FernhollowGame.World.Zones;
+using Utilities.Providers;
+
+namespace Fernhollow.Content.Buildings;
+
+/// <summary>
+/// The bubbles that float over the home buildings on the HUD: a dark disc with the building's letter, and a small
+/// badge when the building has something to offer (logs to sell, an affordable upgrade). The HUD gives it its
+/// canvas once it is built; bubble controllers are added to the windows, and to the shop, which has no window.
+/// </summary>
+public sealed class BuildingBubbles : EngineSystem
+{
+    /// <summary>The shop's offer: there are whole logs to sell.</summary>
+    public static readonly Guid SellInteractionId = new("9e4d1a37-2b6c-4f80-8d15-3a7c0e9b6f01");
+
+    /// <summary>An upgrade building's offer: its next level is affordable.</summary>
+    public static readonly Guid UpgradeInteractionId = new("9e4d1a37-2b6c-4f80-8d15-3a7c0e9b6f02");
+
+    private static readonly Color Disc = new(0.08f, 0.12f, 0.1f, 0.86f);
+    private static readonly Color Gold = Color.FromBytes(240, 196, 52);
+    private static readonly Color Green = Color.FromBytes(86, 170, 72);
+
+    private readonly Dictionary<string, WindowMinimized> _bubbleTemplates = [];
+    private UIData? _uiData;
+    private Camera? _camera;
+    private Canvas? _canvas;
+    private ZoneData? _zoneData;
+    private WindowMinimizedSettings? _settings;
+
+    /// <summary>The bubbles of the running game.</summary>
+    public static BuildingBubbles Current => EngineRuntime.Current.GetOrAddSystem<BuildingBubbles>();
+
+    /// <summary>Binds the bubbles to the HUD: its data and canvas, the camera that sees the buildings and the zone data that finds them.</summary>
+    public void Start(UIData uiData, Canvas canvas, Camera camera, ZoneData zoneData)
+    {
+        _uiData = uiData;
+        _canvas = canvas;
+        _camera = camera;
+        _zoneData = zoneData;
+    }
+
+    /// <summary>
+    /// Gives the object (a window, or a building without one) a bubble over the building, <paramref name="offset"/>
+    /// above it in its own space. Before the HUD exists nothing is added: the templates made then are only
+    /// blueprints, and each instance made later runs its builder again.
+    /// </summary>
+    public void Attach(SceneObject owner, Guid buildingId, string letter, Vector3 offset)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        if (_uiData is null)
+        {
+            return;
+        }
+
+        var handler = owner.AddComponent<WindowMinimizedHandler>();
+        handler.settings = _settings ??= MakeSettings();
+        handler.spawner.windowMinimizedTemplate = BubbleTemplate(letter);
+        handler.spawner.uiData = _uiData;
+        handler.positionHandler.uiData = _uiData;
+        handler.positionHandler.windowMinimizedHoverPosition = new BuildingHoverPoint
+        {
+            buildingID = buildingId,
+            zoneData = _zoneData,
+            offset = offset,
+            camera = _camera,
+            canvas = _canvas,
+        };
+    }
+
+    public override void Shutdown()
+    {
+        _bubbleTemplates.Clear();
+        _uiData = null;
+    }
+
+    private static WindowMinimizedSettings MakeSettings()
+    {
+        var settings = new WindowMinimizedSettings();
+        settings.interactionData.list.Add(new WindowMinimizedSettings.Data { interactionID = new(SellInteractionId), interactionIcon = Badge("Sell Badge", "$", Gold) });
+        settings.interactionData.list.Add(new WindowMinimizedSettings.Data { interactionID = new(UpgradeInteractionId), interactionIcon = Badge("Upgrade Badge", "+", Green) });
+        return settings;
+    }
+
+    /// <summary>A round badge at the bubble's upper right.</summary>
+    private static InteractionIcon Badge(string name, string mark, Color color) => Templates.Create(name, o =>
+    {
+        var rect = o.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = new Vector2(-8f, -8f);
+        rect.SizeDelta = new Vector2(40f, 40f);
+        var image = o.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = 20f;
+        image.RaycastTarget = false;
+        var text = EconomyBuildings.AddText(rect, "Mark", 28f, Vector2.Zero, TextAnchor.MiddleCenter);
+        text.Content = $"<b>{mark}</b>";
+        text.SceneObject.GetComponent<RectTransform>()!.SizeDelta = Vector2.Zero;
+        o.AddComponent<InteractionIcon>();
+    }).GetComponent<InteractionIcon>()!;
+
+    private WindowMinimized BubbleTemplate(string letter)
+    {
+        if (_bubbleTemplates.TryGetValue(letter, out var known) && EngineObject.IsAlive(known))
+        {
+            return known;
+        }
+
+        var template = Templates.Create("Bubble " + letter, o =>
+        {
+            var bubble = o.AddComponent<WindowMinimized>();
+            bubble.rectTransform = o.AddComponent<RectTransform>();
+            bubble.rectTransform.SizeDelta = new Vector2(84f, 84f);
+            bubble.initSize = new Vector2Value(new Vector2(84f, 84f));
+            bubble.border = o.AddComponent<Image>();
+            bubble.border.Color = Disc;
+            bubble.border.CornerRadius = 42f;
+            EconomyBuildings.AddText(bubble.rectTransform, "Label", 34f, Vector2.Zero, TextAnchor.MiddleCenter).Content = $"<b>{letter}</b>";
+            o.AddComponent<Button>().Clicked.AddListener(bubble.Click);
+        }).GetComponent<WindowMinimized>()!;
+        _bubbleTemplates[letter] = template;
+        return template;
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Addons.Modules.PopupButton;
+using Addons.Modules.ScrollableUI;
+using Fernhollow.Content.Buildings;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Localization;
+using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.Scenes;
+using Fernhollow.Engine.UI;
+using FernhollowGame.Environment.Buildings.Armory;
+using FernhollowGame.Environment.Buildings.Armory.UI;
+using FernhollowGame.Environment.Buildings.Core.UI;
+using FernhollowGame.Environment.Buildings.Core.UI.Animation;
+using FernhollowGame.Environment.Buildings.Upgrade;
+using FernhollowGame.Environment.Buildings.Weapons;
+
+namespace Fernhollow.Content.Economy;
+
+/// <summary>
+/// The red armory of a zone's home and its window: one page per weapon type the player has carried, a button that
+/// equips the page's weapon, and on every page the next axe level for sale.
+/// </summary>
+public static class ArmoryBuildings
+{
+    public static readonly Guid ArmoryId = new("3c9b7d10-52e4-4a0f-9d61-7f2e8a4b5c04");
+    public static readonly Guid ArmoryWindowId = new("3c9b7d10-52e4-4a0f-9d61-7f2e8a4b5c05");
+
+    private static readonly Color Walls = Color.FromBytes(200, 64, 56);
+    private static readonly Color Roof = Color.FromBytes(120, 40, 36);
+    private static readonly Color Panel = new(0.08f, 0.12f, 0.1f, 0.88f);
+    private static readonly Color Page = new(1f, 1f, 1f, 0.06f);
+    private static readonly Color Buy = Color.FromBytes(86, 170, 72);
+    private static readonly Color Equip = Color.FromBytes(64, 120, 196);
+    private static readonly Color Close = Color.FromBytes(196, 110, 46);
+    private static readonly Color Arrow = Color.FromBytes(70, 92, 120);
+
+    /// <summary>The armory: its pad opens the window.</summary>
+    public static ArmoryBuilding CreateArmory() => Templates.Create("Armory", o =>
+    {
+        var building = o.AddComponent<ArmoryBuilding>();
+        building.weaponsData = EconomyBuildings.Find<WeaponsData>(AssetDatabase.Current, EconomyAssets.WeaponsDataName);
+        EconomyBuildings.UpgradeHouse(building, ArmoryId, Walls, Roof);
+    }).GetComponent<ArmoryBuilding>()!;
+
+    /// <summary>The armory's window entry for a window manager's settings.</summary>
+    public static BuildingUIData ArmoryWindow() => new() { building = ArmoryId, buildingUITemplate = CreateWindow() };
+
+    private static ArmoryUI CreateWindow() => Templates.Create("Armory Window", o =>
+    {
+        var rect = o.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(600f, 440f);
+        rect.AnchoredPosition = new Vector2(0f, 60f);
+        var background = o.AddComponent<Image>();
+        background.Color = Panel;
+        background.CornerRadius = 24f;
+        var window = o.AddComponent<ArmoryUI>();
+        window.id = new(ArmoryWindowId);
+        window.windowName = "Armory";
+        window.uiKey = "Armory";
+        window.windowAnimation = o.AddComponent<DefaultNoAnimation>();
+        EconomyBuildings.AddText(rect, "Title", 36f, new Vector2(0f, -24f), TextAnchor.UpperCenter).Content = $"<b>{LocalizedText.Get("armory_title")}</b>";
+        window.exitButton = RoundButton(rect, "Close", new Vector2(1f, 1f), new Vector2(-16f, -16f), Close, "X");
+
+        var weapons = EconomyBuildings.Find<WeaponsData>(AssetDatabase.Current, EconomyAssets.WeaponsDataName);
+        var settings = new WeaponsUISettings { weaponsData = weapons, defaultWeaponUITemplate = CreatePage() };
+        foreach (var weapon in weapons?.weaponsSettings?.AllWeapons ?? [])
+        {
+            var view = new WeaponsUISettings.WeaponUISettingsView { weapon = weapon };
+            view.OnWeaponIDValueChanged();
+            settings.weaponUISettings.list.Add(view);
+        }
+
+        window.settings = settings;
+        var pages = rect.CreateChild("Pages");
+        pages.SizeDelta = new Vector2(460f, 260f);
+        pages.AnchoredPosition = new Vector2(0f, 10f);
+        // The carousel is dragged anywhere over its pages.
+        pages.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
+        pages.SceneObject.AddComponent<RectMask>();
+        var carousel = pages.SceneObject.AddComponent<ScrollableWeaponUIContainer>();
+        carousel.settings = new ScrollableUISettings();
+        window.scrollableUIContainer = carousel;
+        var arrows = o.AddComponent<MoveScreenButtons>();
+        arrows.scrollableUI = carousel;
+        var left = RoundButton(rect, "Previous", new Vector2(0f, 0.5f), new Vector2(8f, 10f), Arrow, "<");
+        left.Clicked.AddListener(carousel.MoveToPrev);
+        arrows.leftButton = left.SceneObject;
+        var right = RoundButton(rect, "Next", new Vector2(1f, 0.5f), new Vector2(-8f, 10f), Arrow, ">");
+        right.Clicked.AddListener(carousel.MoveToNext);
+        arrows.rightButton = right.SceneObject;
+
+        var equip = rect.CreateChild("Equip");
+        equip.AnchorMin = equip.AnchorMax = equip.Pivot = new Vector2(0.5f, 0f);
+        equip.AnchoredPosition = new Vector2(0f, 20f);
+        equip.SizeDelta = new Vector2(220f, 64f);
+        window.equipWeaponButton = PopupButton(equip, Equip);
+        EconomyBuildings.AddText(equip, "Label", 28f, Vector2.Zero, TextAnchor.MiddleCenter).Content = $"<b>{LocalizedText.Get("armory_equip")}</b>";
+        BuildingBubbles.Current.Attach(o, ArmoryId, "A", PlaceholderBuildings.BubbleOffset);
+    }).GetComponent<ArmoryUI>()!;
+
+    /// <summary>A weapon's page: its name, its damage, the axe level and the buy button of the next level.</summary>
+    private static WeaponUI CreatePage() => Templates.Create("Weapon Page", o =>
+    {
+        var rect = o.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(460f, 260f);
+        var background = o.AddComponent<Image>();
+        background.Color = Page;
+        background.CornerRadius = 18f;
+        var page = o.AddComponent<WeaponUI>();
+        page.weaponNameText = EconomyBuildings.AddText(rect, "Name", 34f, new Vector2(0f, -12f), TextAnchor.UpperCenter);
+        page.weaponDamageText = Field(rect, "Damage", 28f, new Vector2(0f, -60f), LocalizedText.Get("armory_weapon_damage"));
+        page.weaponLevelText = Field(rect, "Level", 22f, new Vector2(0f, -100f), LocalizedText.Get("armory_axe_level"));
+
+        var buttons = rect.CreateChild("Upgrade");
+        buttons.Stretch();
+        var upgrade = buttons.SceneObject.AddComponent<UpgradeButton>();
+        var buy = rect.CreateChild("Buy");
+        buy.AnchorMin = buy.AnchorMax = buy.Pivot = new Vector2(0.5f, 0f);
+        buy.AnchoredPosition = new Vector2(0f, 16f);
+        buy.SizeDelta = new Vector2(220f, 72f);
+        upgrade.buyUpgradeButton = PopupButton(buy, Buy);
+        upgrade.buyUpgradeButtonPriceText = EconomyBuildings.AddText(buy, "Price", 30f, Vector2.Zero, TextAnchor.MiddleCenter);
+        page.upgradeButton = upgrade;
+    }).GetComponent<WeaponUI>()!;
+
+    private static Addons.Formatting.FormattableTextField Field(RectTransform parent, string name, float size, Vector2 offset, string format)
+    {
+        var text = EconomyBuildings.AddText(parent, name, size, offset, TextAnchor.UpperCenter);
+        var field = text.SceneObject.AddComponent<Addons.Formatting.FormattableTextField>();
+        field.formatStrings = [format];
+        return field;
+    }
+
+    private static ButtonPopupOnClick PopupButton(RectTransform rect, Color color)
+    {
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = 22f;
+        rect.SceneObject.AddComponent<Button>();
+        var popup = rect.SceneObject.AddComponent<ButtonPopupOnClick>();
+        popup.buttonGraphics = [new ButtonGraphic { graphic = image, colorChangeType = ColorChangeType.Aplha, disabledAlpha = 0.4f, defaultColor = color }];
+        return popup;
+    }
+
+    private static Button RoundButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, Color color, string label)
+    {
+        var rect = parent.CreateChild(name);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = new Vector2(56f, 56f);
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = 28f;
+        EconomyBuildings.AddText(rect, "Label", 30f, Vector2.Zero, TextAnchor.MiddleCenter).Content = $"<b>{label}</b>";
+        return rect.SceneObject.AddComponent<Button>();
+    }
+}
