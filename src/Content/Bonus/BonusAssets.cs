@@ -1,5 +1,6 @@
 using Fernhollow.Content.Collectables;
 using Fernhollow.Engine.Assets;
+using FernhollowGame.Advertisment;
 using FernhollowGame.Bonus;
 using FernhollowGame.Environment.Trees.Core.Collectables;
 using FernhollowGame.Environment.Trees.Core.Collectables.Resolvers;
@@ -7,13 +8,14 @@ using FernhollowGame.UI;
 
 namespace Fernhollow.Content.Bonus;
 
-/// <summary>The bonus data, its status channel, the timed bonuses' settings and the daily reward's settings.</summary>
+/// <summary>The bonus data, its status channel, the timed bonuses', the daily reward's and the advertisements' settings, and the bonus tree.</summary>
 public static class BonusAssets
 {
     public const string BonusDataName = "Bonus Data";
     public const string BonusChannelName = "Bonus Status Channel";
     public const string DailyRewardSettingsName = "Daily Reward Settings";
     public const string BonusSettingsName = "Bonus Settings";
+    public const string AdsSettingsName = "Ads Settings";
 
     private static readonly CollectableType[] TimedBonuses =
     [
@@ -30,6 +32,8 @@ public static class BonusAssets
         database.Register<BonusDataSO>(BonusChannelName);
         database.Register<DailyRewardSettings>(DailyRewardSettingsName);
         database.Register<BonusSettings>(BonusSettingsName);
+        database.Register<AdsSettings>(AdsSettingsName);
+        BonusTrees.Register(database);
     }
 
     /// <summary>
@@ -49,5 +53,6 @@ public static class BonusAssets
         resolvers.RegisterResolver(CollectableType.BonusTreeSeed, () => new BonusSeedsResolver(bonusData));
         resolvers.resolverSpawned.AddPersistentListener(bonusData, nameof(BonusData.OnResolverSpawned));
         bonusData.bonusStatusChanged.AddPersistentListener(database.Get<BonusDataSO>(BonusChannelName), "Invoke");
+        BonusTrees.Wire(database);
     }
 }
