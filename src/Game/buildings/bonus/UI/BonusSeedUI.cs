@@ -119,7 +119,8 @@ public sealed class BonusSeedUI : Behaviour
     public void UpdateParams(bool showAds)
     {
         var first = bonusData?.IsFirstBonusSeedAdded ?? false;
-        var newShowBonusSeedUI = showAds ? first : amount > 0 && first;
+        // The use button needs a seed to spend, advertisements or not: a press at none would leave a debt of seeds.
+        var newShowBonusSeedUI = amount > 0 && first;
         var newShowVideoButton = showAds && amount == 0;
         SceneObject.SetActive(first);
         if (newShowBonusSeedUI != showBonusSeedUI)
