@@ -7,7 +7,7 @@ using FernhollowGame.UI;
 
 namespace Fernhollow.Content.Bonus;
 
-/// <summary>The bonus data, its status channel, the timed bonuses' settings and the daily reward's settings.</summary>
+/// <summary>The bonus data, its status channel, the timed bonuses', the daily reward's and the advertisements' settings, and the bonus tree.</summary>
 public static class BonusAssets
 {
     public const string BonusDataName = "Bonus Data";
@@ -30,6 +30,7 @@ public static class BonusAssets
         database.Register<BonusDataSO>(BonusChannelName);
         database.Register<DailyRewardSettings>(DailyRewardSettingsName);
         database.Register<BonusSettings>(BonusSettingsName);
+        BonusTrees.Register(database);
     }
 
     /// <summary>
@@ -49,5 +50,6 @@ public static class BonusAssets
         resolvers.RegisterResolver(CollectableType.BonusTreeSeed, () => new BonusSeedsResolver(bonusData));
         resolvers.resolverSpawned.AddPersistentListener(bonusData, nameof(BonusData.OnResolverSpawned));
         bonusData.bonusStatusChanged.AddPersistentListener(database.Get<BonusDataSO>(BonusChannelName), "Invoke");
+        BonusTrees.Wire(database);
     }
 }

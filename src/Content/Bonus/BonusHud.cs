@@ -14,8 +14,8 @@ using Utilities.AlphaAnimation;
 namespace Fernhollow.Content.Bonus;
 
 /// <summary>
-/// The bonus layer over the HUD: the running bonuses' bars under the coin counter, the seed popups,
-/// and the daily reward window in the middle.
+/// The bonus layer over the HUD: the running bonuses' bars under the coin counter, the seed panel on the
+/// right, the seed popups, and the daily reward window in the middle.
 /// </summary>
 public static class BonusHud
 {
@@ -39,6 +39,7 @@ public static class BonusHud
         var root = canvas.RectTransform;
 
         BuildBars(root, bonusData, assets.Get<BonusDataSO>(BonusAssets.BonusChannelName));
+        BonusSeedPanel.Build(root);
 
         var seedPopups = root.CreateChild("Seed Popups").SceneObject.AddComponent<BonusSeedsPopupSpawner>();
         seedPopups.targetSpawner = PopupTemplates.CreateSpawner(BonusDrops.Seed);

@@ -11,7 +11,9 @@ using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Environment.Trees.Core.Collectables;
 using FernhollowGame.Environment.Trees.Core.Collectables.Spawn;
+using FernhollowGame.Player.Data;
 using FernhollowGame.Shell.Teleport;
+using FernhollowGame.World.Zones;
 using Utilities.Components;
 
 namespace Fernhollow.Content.Collectables;
@@ -23,6 +25,7 @@ namespace Fernhollow.Content.Collectables;
 public static class TeleportStone
 {
     public const string TeleportDataName = "Teleport Data";
+    public const string TeleportStoneSettingsName = "Teleport Stone Settings";
     public const string ObjectSpawnSettingsName = "Object Spawn Settings";
     public const string CollectablesSpawnControllerName = "Collectables Spawn Controller";
 
@@ -35,14 +38,19 @@ public static class TeleportStone
     {
         ArgumentNullException.ThrowIfNull(database);
         database.Register<TeleportData>(TeleportDataName);
+        database.Register<TeleportStoneSettings>(TeleportStoneSettingsName);
         database.Register<ObjectSpawnSettings>(ObjectSpawnSettingsName);
         database.Register<CollectablesSpawnController>(CollectablesSpawnControllerName);
     }
 
-    /// <summary>Builds the stone, its button and its spawner, and places the spawner early in the first zone's first field.</summary>
+    /// <summary>
+    /// Builds the stone, its button and its spawner, and places the spawner early in the first zone's first field;
+    /// a teleport home makes the home's zone the current one.
+    /// </summary>
     public static void Wire(AssetDatabase database)
     {
         ArgumentNullException.ThrowIfNull(database);
+        database.Get<PlayerData>(PlayerAssets.PlayerDataName).playerTeleported.AddListener(database.Get<ZoneData>(World.StripAssets.ZoneDataName).OnPlayerTeleported);
         var stone = Collectable(database.Get<TeleportData>(TeleportDataName), ButtonTemplate(), new CollectButtonsContainer());
         var spawner = Templates.Create("Teleport Stone Spawner", o =>
         {

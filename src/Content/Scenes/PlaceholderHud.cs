@@ -69,6 +69,8 @@ public static class PlaceholderHud
         controller.joystickTutorial = joystickHint;
         controller.customUISpawnContainer = root;
         controller.gameData = gameData;
+        TeleportButtonBuilder.Build(root);
+        PreInterstitialPanelBuilder.Build(root);
         // Built last, so the open menu lies over every other control.
         pads.debugUI = DebugMenuBuilder.Build(root, joystick).SceneObject;
         return joystick;

@@ -83,23 +83,31 @@ public static class TreeTemplates
         return templates;
     }
 
-    private static void Build(SceneObject root, int type, TreeDestructionSettings settings, TreePartsCollisionManager manager, AnimatorController grow)
+    /// <summary>Makes a tree of kind <typeparamref name="T"/> on the root: its main collider, the shaking model child, the grow animation and its box; the parts are added after.</summary>
+    internal static (T Tree, SceneObject Model) BuildTree<T>(SceneObject root, Guid id, TreeDestructionSettings settings, AnimatorController grow)
+        where T : TreeSeparatable, new()
     {
+        ArgumentNullException.ThrowIfNull(root);
         root.Layer = TreeLayer;
         var model = root.CreateChild("Model");
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.45f;
         capsule.Height = 3.6f;
         capsule.Center = new Vector3(0f, 1.8f, 0f);
-        var tree = root.AddComponent<CommonTreeSeparatable>();
-        tree.id = Id(type);
+        var tree = root.AddComponent<T>();
+        tree.id = id;
         tree.mainCollider = capsule;
         tree.transformToShakeOnHit = model.Transform;
         tree.treeDestructionSettings = settings;
         tree.treeAnimator.animatorController = grow;
         tree.treeAnimator.growAnimationLength = TreeAssets.GrowLength;
         tree.treeBounds = new Bounds(new Vector3(0f, 1.9f, 0f), new Vector3(2.6f, 3.8f, 2.6f));
+        return (tree, model);
+    }
 
+    private static void Build(SceneObject root, int type, TreeDestructionSettings settings, TreePartsCollisionManager manager, AnimatorController grow)
+    {
+        var (tree, model) = BuildTree<CommonTreeSeparatable>(root, Id(type), settings, grow);
         var canopy = Canopies[type - 1];
         var usesCones = type is 1 or 2 or 3 or 8;
         var pieces = usesCones ? ConeCanopy() : BoxCanopy();
@@ -142,7 +150,8 @@ public static class TreeTemplates
         }
     }
 
-    private static void AddPart(TreeSeparatable tree, SceneObject model, Mesh mesh, Color color, Vector3 position, Vector3 scale, TreePartsCollisionManager manager)
+    /// <summary>Adds a part of one primitive to the tree's model, kinematic and without collider until it comes off.</summary>
+    internal static void AddPart(TreeSeparatable tree, SceneObject model, Mesh mesh, Color color, Vector3 position, Vector3 scale, TreePartsCollisionManager manager)
     {
         var partObject = model.CreateChild("Part " + tree.separatableTreeParts.Count);
         partObject.Layer = PartLayer;

@@ -59,6 +59,14 @@ public sealed class ChunkTreesSpawner : IDisposable
         ArgumentNullException.ThrowIfNull(point);
         if (_spawnedTrees.GetValueOrDefault(point) is { } tree)
         {
+            // A tree may report its felling from its own disposal: the point lets go of it first, so it goes back to the pool once.
+            _spawnedTrees[point] = null;
+            if (_treesOnDemolishCallbacks[point] is { } onDemolish)
+            {
+                tree.Destroyed -= onDemolish;
+                _treesOnDemolishCallbacks[point] = null;
+            }
+
             _treesData.RemoveTree(tree, isDestroyed, _chunk.Index, point.TreeParamIndex);
             tree.Dispose(point.CurrentTreeTemplateID);
         }

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.Physics;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scenes;
+using FernhollowGame.Environment.Trees.Chunks;
+using FernhollowGame.Environment.Trees.Common;
+using FernhollowGame.Environment.Trees.Core;
+using FernhollowGame.Environment.Trees.Override;
+using FernhollowGame.Environment.Trees.Spawning;
+using FernhollowGame.World.Chunks;
+using Utilities.Pool;
+
+namespace Fernhollow.Game.Tests.World.Trees;
+
+public sealed class OverrideTreeSelectorTests : IDisposable
+{
+    private readonly ChunkTreesFixture _fixture = new();
+    private readonly BonusTreeSettings _settings = new() { axeHitsNeededToDestroy = 2 };
+    private readonly OverrideTreeSelector _selector;
+    private readonly BonusTree _template;
+
+    public OverrideTreeSelectorTests()
+    {
+        _template = BonusTreeTemplate();
+        _settings.GetCurrentSetting().overrideTreeSettings.Add(new OverrideTreeSetting { treeTemplate = _template });
+        _selector = new OverrideTreeSelector
+        {
+            selectorPriority = 10,
+            overrideTreeProbabilitySpawnSettings = _settings,
+            minTreeForceSpawnDistance = 3f,
+            treeRadiusForceSpawnRange = new Vector2(10f, 30f),
+            secondsTryToForceSpawnTree = 10f,
+        };
+    }
+
+    public void Dispose() => _fixture.Dispose();
+
+    [Theory]
+    [InlineData(2.9f, false)]
+    [InlineData(3f, true)]
+    [InlineData(19.9f, true)]
+    [InlineData(20f, false)]
+    public void A_request_five_seconds_old_takes_points_from_the_least_distance_up_to_a_ring_that_has_widened_halfway(float distance, bool served)
+    {
+        var calls = 0;
+        _selector.TryForceSpawnOverrideTree(Vector3.Zero, () => calls++);
+        _fixture.Run(5f);
+
+        var taken = _selector.TrySelectSpawnData(Point(new Vector3(distance, 0f, 0f)), null!, new TreesChunkData(1, 0), 1, 0, out var spawnData);
+
+        Assert.Equal(served, taken);
+        Assert.Equal(served, spawnData is not null);
+        Assert.Equal(served ? 1 : 0, calls);
+        Assert.Equal(!served, _selector.NeedToForceSpawnTree);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.0005f, true)]
+    [InlineData(0.002f, false)]
+    public void In_the_strip_the_requested_spot_gets_a_bonus_tree_in_place_of_an_undamaged_common_one_and_the_callback_runs_once(float damage, bool served)
+    {
+        _fixture.Selector.scriptableTreeSelectors.Add(_selector);
+        _fixture.Selector.Initialize();
+        var generator = _fixture.Generator();
+        _fixture.Run(0.5f);
+        var chunk = _fixture.TreeChunks(generator).First();
+        var point = chunk.treesSpawnParams[1];
+        var record = _fixture.Helper.GetChunkData(chunk);
+        record.SetTreeData(point.TreeParamIndex, new TreeData { destroyedPercentageNormalized = damage });
+        var calls = 0;
+        _selector.treeRadiusForceSpawnRange = new Vector2(3.5f, 3.5f);
+        _selector.TryForceSpawnOverrideTree(point.spawnPosition + new Vector3(3.2f, 0f, 0f), () => calls++);
+
+        _fixture.Run(2f);
+
+        var trees = chunk.treesSpawnParams.Select(p => chunk.TreesSpawner!.GetTree(p)).ToList();
+        Assert.Equal(served, trees[1] is BonusTree);
+        Assert.Equal(served ? 1 : 0, calls);
+        Assert.All(trees.Where((_, i) => i != 1), tree => Assert.IsType<CommonTreeSeparatable>(tree));
+        Assert.Equal(served ? 1 : 0, _fixture.Registry.SpawnedTrees.OfType<BonusTree>().Count());
+    }
+
+    [Fact]
+    public void A_bonus_tree_felled_and_then_despawned_before_its_pieces_are_gone_records_its_point_felled_and_goes_to_the_pool_once()
+    {
+        _fixture.Selector.scriptableTreeSelectors.Add(_selector);
+        _fixture.Selector.Initialize();
+        var generator = _fixture.Generator();
+        _fixture.Run(0.5f);
+        var chunk = _fixture.TreeChunks(generator).First();
+        var point = chunk.treesSpawnParams[1];
+        _selector.treeRadiusForceSpawnRange = new Vector2(3.5f, 3.5f);
+        _selector.TryForceSpawnOverrideTree(point.spawnPosition + new Vector3(3.2f, 0f, 0f), null);
+        _fixture.Run(2f);
+        var tree = Assert.IsType<BonusTree>(chunk.TreesSpawner!.GetTree(point));
+        tree.ReceiveDamage(Guid.Empty, 1, tree.Position, Vector3.UnitZ);
+        tree.ReceiveDamage(Guid.Empty, 1, tree.Position, Vector3.UnitZ);
+
+        chunk.TreesSpawner.DespawnTree(point, isDestroyed: false);
+
+        Assert.True(_fixture.Helper.GetChunkData(chunk).GetTreeData(point.TreeParamIndex).isDestroyed);
+        Assert.NotSame(ObjectPool.PullOrCreate(_template), ObjectPool.PullOrCreate(_template));
+    }
+
+    [Fact]
+    public void A_request_with_no_special_tree_for_its_zone_is_dropped_once_it_has_waited_its_seconds()
+    {
+        var calls = 0;
+        _selector.TryForceSpawnOverrideTree(Vector3.Zero, () => calls++);
+        var entries = _settings.GetCurrentSetting().overrideTreeSettings;
+        entries.Clear();
+        var point = Point(new Vector3(5f, 0f, 0f));
+
+        _fixture.Run(5f);
+        Assert.False(_selector.TrySelectSpawnData(point, null!, new TreesChunkData(1, 0), 1, 0, out _));
+        Assert.True(_selector.NeedToForceSpawnTree);
+        _fixture.Run(6f);
+        Assert.False(_selector.TrySelectSpawnData(point, null!, new TreesChunkData(1, 0), 1, 0, out _));
+        Assert.False(_selector.NeedToForceSpawnTree);
+
+        entries.Add(new OverrideTreeSetting { treeTemplate = _template });
+        Assert.False(_selector.TrySelectSpawnData(point, null!, new TreesChunkData(1, 0), 1, 0, out _));
+        Assert.Equal(0, calls);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(2, 2, 0)]
+    [InlineData(2, 3, 2)]
+    [InlineData(3, 0, 2)]
+    public void The_latest_entry_started_by_the_zone_and_its_tree_type_is_the_one_in_force(int zone, int type, int startZone)
+    {
+        var settings = new BonusTreeSettings();
+        settings.GetCurrentSetting().overrideTreeSettings.AddRange(
+        [
+            new OverrideTreeSetting { startFromZoneIndex = 0, startFromTreeTypeIndex = 0 },
+            new OverrideTreeSetting { startFromZoneIndex = 2, startFromTreeTypeIndex = 3 },
+        ]);
+
+        Assert.Equal(startZone, settings.GetOverrideTreeSetting(zone, type)!.startFromZoneIndex);
+        Assert.Null(new BonusTreeSettings().GetOverrideTreeSetting(zone, type));
+    }
+
+    private static TreeSpawnParams Point(Vector3 position)
+    {
+        var point = new SceneObject("Point").AddComponent<TreeSpawnParams>();
+        point.spawnPosition = position;
+        return point;
+    }
+
+    private BonusTree BonusTreeTemplate()
+    {
+        var destruction = new TreeDestructionSettings { nonPickablePartsLifetime = 3f, nonPickablePartsDelayBeforeDisablingCollider = 1f };
+        return Templates.Create("Bonus Tree", root =>
+        {
+            var capsule = root.AddComponent<CapsuleCollider>();
+            capsule.Height = 3f;
+            capsule.Radius = 0.4f;
+            var tree = root.AddComponent<BonusTree>();
+            tree.id = Guid.NewGuid();
+            tree.mainCollider = capsule;
+            tree.treeDestructionSettings = destruction;
+            tree.overrideTreeSettings = _settings;
+            tree.treeBounds = new Bounds(new Vector3(0f, 1.5f, 0f), new Vector3(1f, 3f, 1f));
+            for (var i = 0; i < 3; i++)
+            {
+                var partObject = root.CreateChild("Part " + i);
+                partObject.Transform.LocalPosition = new Vector3(0f, 3f - i, 0f);
+                var body = partObject.AddComponent<RigidBody>();
+                body.IsKinematic = true;
+                var part = partObject.AddComponent<TreePart>();
+                part.objectRenderer = partObject.AddComponent<MeshRenderer>();
+                part.rigidbody = body;
+                tree.separatableTreeParts.Add(part);
+                tree.defaultTreePartTransformParams.Add(new DefaultTreePartTransform
+                {
+                    parent = root.Transform,
+                    localPosition = partObject.Transform.LocalPosition,
+                    localRotation = Quaternion.Identity,
+                    localScale = Vector3.One,
+                });
+            }
+        }).GetComponent<BonusTree>()!;
+    }
+}
