@@ -8,12 +8,16 @@ public sealed class RenderWorld : EngineSystem
     private readonly List<Camera> _cameras = [];
     private readonly List<Renderer> _renderers = [];
     private readonly List<Light> _lights = [];
+    private readonly List<WorldText> _texts = [];
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
     public IReadOnlyList<Renderer> Renderers => _renderers;
 
     public IReadOnlyList<Light> Lights => _lights;
+
+    /// <summary>The running texts standing in the world, drawn over the scene.</summary>
+    public IReadOnlyList<WorldText> Texts => _texts;
 
     public Color AmbientColor { get; set; } = new(0.45f, 0.47f, 0.52f);
 
@@ -73,6 +77,27 @@ public sealed class RenderWorld : EngineSystem
         last.RenderIndex = index;
         _renderers.RemoveAt(_renderers.Count - 1);
         renderer.RenderIndex = -1;
+    }
+
+    internal void Add(WorldText text)
+    {
+        text.RenderIndex = _texts.Count;
+        _texts.Add(text);
+    }
+
+    internal void Remove(WorldText text)
+    {
+        var index = text.RenderIndex;
+        if (index < 0 || index >= _texts.Count || !ReferenceEquals(_texts[index], text))
+        {
+            return;
+        }
+
+        var last = _texts[^1];
+        _texts[index] = last;
+        last.RenderIndex = index;
+        _texts.RemoveAt(_texts.Count - 1);
+        text.RenderIndex = -1;
     }
 
     internal void Add(Light light) => _lights.Add(light);

@@ -23,6 +23,9 @@ public abstract class Renderer : Behaviour
     /// <summary>The material drawn: the renderer's own when it has one, else the shared one.</summary>
     public Material DrawnMaterial => _material ?? SharedMaterial;
 
+    /// <summary>This renderer's own properties over its material's; several renderers may share one block.</summary>
+    public RendererPropertyBlock? PropertyBlock { get; set; }
+
     /// <summary>The renderer's box in world space.</summary>
     public abstract Bounds Bounds { get; }
 
