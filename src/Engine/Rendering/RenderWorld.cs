@@ -57,50 +57,39 @@ public sealed class RenderWorld : EngineSystem
 
     internal void Remove(Camera camera) => _cameras.Remove(camera);
 
-    internal void Add(Renderer renderer)
-    {
-        renderer.RenderIndex = _renderers.Count;
-        _renderers.Add(renderer);
-    }
+    internal void Add(Renderer renderer) => Add(_renderers, renderer);
 
-    internal void Remove(Renderer renderer)
-    {
-        // Swap-remove keeps removal O(1); draw order among opaque renderers does not matter.
-        var index = renderer.RenderIndex;
-        if (index < 0 || index >= _renderers.Count || !ReferenceEquals(_renderers[index], renderer))
-        {
-            return;
-        }
+    internal void Remove(Renderer renderer) => Remove(_renderers, renderer);
 
-        var last = _renderers[^1];
-        _renderers[index] = last;
-        last.RenderIndex = index;
-        _renderers.RemoveAt(_renderers.Count - 1);
-        renderer.RenderIndex = -1;
-    }
+    internal void Add(WorldText text) => Add(_texts, text);
 
-    internal void Add(WorldText text)
-    {
-        text.RenderIndex = _texts.Count;
-        _texts.Add(text);
-    }
-
-    internal void Remove(WorldText text)
-    {
-        var index = text.RenderIndex;
-        if (index < 0 || index >= _texts.Count || !ReferenceEquals(_texts[index], text))
-        {
-            return;
-        }
-
-        var last = _texts[^1];
-        _texts[index] = last;
-        last.RenderIndex = index;
-        _texts.RemoveAt(_texts.Count - 1);
-        text.RenderIndex = -1;
-    }
+    internal void Remove(WorldText text) => Remove(_texts, text);
 
     internal void Add(Light light) => _lights.Add(light);
 
     internal void Remove(Light light) => _lights.Remove(light);
+
+    private static void Add<T>(List<T> list, T item)
+        where T : class, IRenderListed
+    {
+        item.RenderIndex = list.Count;
+        list.Add(item);
+    }
+
+    // Swap-remove keeps removal O(1); draw order among opaque renderers and overlaid texts does not matter.
+    private static void Remove<T>(List<T> list, T item)
+        where T : class, IRenderListed
+    {
+        var index = item.RenderIndex;
+        if (index < 0 || index >= list.Count || !ReferenceEquals(list[index], item))
+        {
+            return;
+        }
+
+        var last = list[^1];
+        list[index] = last;
+        last.RenderIndex = index;
+        list.RemoveAt(list.Count - 1);
+        item.RenderIndex = -1;
+    }
 }

@@ -4,11 +4,11 @@ using Fernhollow.Engine.Mathematics;
 namespace Fernhollow.Engine.Rendering;
 
 /// <summary>Base of the components the host draws; registered with the render world while it runs.</summary>
-public abstract class Renderer : Behaviour
+public abstract class Renderer : Behaviour, IRenderListed
 {
     private Material? _material;
 
-    internal int RenderIndex { get; set; } = -1;
+    int IRenderListed.RenderIndex { get; set; } = -1;
 
     /// <summary>The material shared with other renderers, as the content assigned it.</summary>
     public Material SharedMaterial { get; set; } = new(Color.White);
@@ -34,7 +34,7 @@ public abstract class Renderer : Behaviour
     {
         get
         {
-            var world = RenderIndex < 0 ? null : SceneObject.Scene?.Runtime.GetSystem<RenderWorld>();
+            var world = ((IRenderListed)this).RenderIndex < 0 ? null : SceneObject.Scene?.Runtime.GetSystem<RenderWorld>();
             if (world is null)
             {
                 return false;

@@ -9,9 +9,9 @@ namespace Fernhollow.Engine.Rendering;
 /// interface's font. It turns to face the camera, or keeps its object's orientation (readable from the side its
 /// forward axis points away from, hidden from behind).
 /// </summary>
-public sealed class WorldText : Behaviour
+public sealed class WorldText : Behaviour, IRenderListed
 {
-    internal int RenderIndex { get; set; } = -1;
+    int IRenderListed.RenderIndex { get; set; } = -1;
 
     public string Text { get; set; } = string.Empty;
 
