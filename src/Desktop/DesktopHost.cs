@@ -21,6 +21,7 @@ internal sealed class DesktopHost(DesktopOptions options)
 
     private readonly RaylibSceneRenderer _sceneRenderer = new();
     private RaylibUIRenderer? _uiRenderer;
+    private RaylibWorldTextRenderer? _worldTextRenderer;
     private bool _drawScreenshot;
 
     public int Run()
@@ -96,6 +97,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             using var fonts = new RaylibFonts();
             using var uiRenderer = new RaylibUIRenderer(fonts);
             _uiRenderer = uiRenderer;
+            _worldTextRenderer = new RaylibWorldTextRenderer(fonts);
             runtime.GetOrAddSystem<UISystem>().FontMetrics = fonts;
             runtime.GetOrAddSystem<InputSystem>().Source = new RaylibInputFeeder();
             for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
@@ -134,7 +136,8 @@ internal sealed class DesktopHost(DesktopOptions options)
         Raylib.ClearBackground(RaylibSceneRenderer.ToRaylib(camera?.ClearColor ?? new Engine.Mathematics.Color(0.53f, 0.78f, 0.95f)));
         foreach (var view in world.Cameras)
         {
-            _sceneRenderer.Draw(world, view);
+            _sceneRenderer.Draw(world, view, (float)runtime.Time.Time);
+            _worldTextRenderer?.Draw(world, view, Raylib.GetScreenHeight());
         }
 
         _uiRenderer?.Draw(runtime.GetOrAddSystem<UISystem>().DrawList, Raylib.GetScreenHeight());

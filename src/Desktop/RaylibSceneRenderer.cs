@@ -17,7 +17,7 @@ internal sealed class RaylibSceneRenderer
 {
     private static readonly Vector3 Mirror = new(-1f, 1f, 1f);
 
-    public void Draw(RenderWorld world, Camera camera)
+    public void Draw(RenderWorld world, Camera camera, float time)
     {
         var pose = camera.Transform;
         var eye = pose.Position;
@@ -42,7 +42,7 @@ internal sealed class RaylibSceneRenderer
         {
             if (renderers[i] is MeshRenderer meshRenderer && camera.DrawsLayer(meshRenderer.SceneObject.Layer))
             {
-                DrawMesh(meshRenderer, frustum, world, fogged, eye, light, lightColor);
+                DrawMesh(meshRenderer, frustum, world, fogged, eye, light, lightColor, time);
             }
         }
 
@@ -50,7 +50,7 @@ internal sealed class RaylibSceneRenderer
         {
             if (camera.DrawsLayer(submitted.Layer))
             {
-                DrawMesh(submitted.Mesh, submitted.Material, submitted.Matrix, submitted.Mesh.Bounds.TransformedBy(submitted.Matrix), frustum, world, fogged, eye, light, lightColor);
+                DrawMesh(submitted.Mesh, submitted.Material, null, submitted.Matrix, submitted.Mesh.Bounds.TransformedBy(submitted.Matrix), frustum, world, fogged, eye, light, lightColor, time);
             }
         }
 
@@ -75,11 +75,22 @@ internal sealed class RaylibSceneRenderer
         return -Vector3.UnitY;
     }
 
-    private static void DrawMesh(MeshRenderer renderer, in ViewVolume frustum, RenderWorld world, bool fogged, Vector3 eye, Vector3 light, EngineColor lightColor) =>
-        DrawMesh(renderer.Mesh, renderer.DrawnMaterial, renderer.Transform.LocalToWorldMatrix, renderer.Bounds, frustum, world, fogged, eye, light, lightColor);
+    private static void DrawMesh(MeshRenderer renderer, in ViewVolume frustum, RenderWorld world, bool fogged, Vector3 eye, Vector3 light, EngineColor lightColor, float time) =>
+        DrawMesh(renderer.Mesh, renderer.DrawnMaterial, renderer.PropertyBlock, renderer.Transform.LocalToWorldMatrix, renderer.Bounds, frustum, world, fogged, eye, light, lightColor, time);
 
     private static void DrawMesh(
-        Fernhollow.Engine.Rendering.Mesh mesh, Fernhollow.Engine.Rendering.Material material, Matrix4x4 matrix, Bounds bounds, in ViewVolume frustum, RenderWorld world, bool fogged, Vector3 eye, Vector3 light, EngineColor lightColor)
+        Fernhollow.Engine.Rendering.Mesh mesh,
+        Fernhollow.Engine.Rendering.Material material,
+        RendererPropertyBlock? properties,
+        Matrix4x4 matrix,
+        Bounds bounds,
+        in ViewVolume frustum,
+        RenderWorld world,
+        bool fogged,
+        Vector3 eye,
+        Vector3 light,
+        EngineColor lightColor,
+        float time)
     {
         if (!frustum.MayContain(bounds))
         {
@@ -124,13 +135,22 @@ internal sealed class RaylibSceneRenderer
             Rlgl.CheckRenderBatchLimit(3);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             // Mirroring X flips the winding, so the corners go out in reverse to stay front-facing.
-            Emit(Vector3.Transform(vertices[i0], matrix));
-            Emit(Vector3.Transform(vertices[triangles[t + 2]], matrix));
-            Emit(Vector3.Transform(vertices[triangles[t + 1]], matrix));
+            var shader = material.VertexShader;
+            Emit(Vector3.Transform(vertices[i0], matrix), shader, properties, time);
+            Emit(Vector3.Transform(vertices[triangles[t + 2]], matrix), shader, properties, time);
+            Emit(Vector3.Transform(vertices[triangles[t + 1]], matrix), shader, properties, time);
         }
     }
 
-    private static void Emit(Vector3 p) => Rlgl.Vertex3f(-p.X, p.Y, p.Z);
+    private static void Emit(Vector3 p, VertexShader? shader, RendererPropertyBlock? properties, float time)
+    {
+        if (shader is not null)
+        {
+            p = shader.Displace(p, properties, time);
+        }
+
+        Rlgl.Vertex3f(-p.X, p.Y, p.Z);
+    }
 
     public static RaylibColor ToRaylib(EngineColor c) => new(
         (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),

@@ -1,13 +1,17 @@
 using System.Numerics;
+using Fernhollow.Content.Player;
 using Fernhollow.Content.World;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.Physics;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
 using FernhollowGame.Environment.Buildings.Chunks;
 using FernhollowGame.Environment.Buildings.Core;
 using FernhollowGame.Environment.Buildings.Core.Spawn;
+using FernhollowGame.Player.Data;
+using FernhollowGame.Shell.Cameras;
 using FernhollowGame.World.Environment;
 using FernhollowGame.World.Zones;
 
@@ -28,6 +32,13 @@ public static class BuildingsChunkTemplate
     private static readonly Color Border = Color.FromBytes(60, 96, 52);
     private static readonly Color Path = Color.FromBytes(214, 190, 140);
     private static readonly Color Rock = Color.FromBytes(140, 140, 146);
+
+    /// <summary>The home area along the chunk, where the camera shows the whole home: from behind the first row to past the last.</summary>
+    private const float HomeAreaFrom = -14.5f;
+    private const float HomeAreaTo = 11.5f;
+
+    /// <summary>What the home shot aims at, so the home area fills its view.</summary>
+    private const float HomeCameraTargetZ = -5f;
 
     /// <summary>Where the six buildings stand along the path, left and right by turns, from the back.</summary>
     private static readonly float[] Rows = [-11f, -1f, 9f];
@@ -60,12 +71,16 @@ public static class BuildingsChunkTemplate
         chunk.teleportTarget = Point(root, "Teleport Target", new Vector3(0f, Ground, back + 4f));
         chunk.foxTeleportTarget = Point(root, "Fox Teleport Target", new Vector3(1.5f, Ground, back + 4f));
 
+        chunk.gameDataObjects.Add(HomeArea(root, assets));
+        CustomerFigures.Build(root, Ground);
+
         var spawner = root.CreateChild("Buildings Spawner").AddComponent<BuildingsSpawner>();
         chunk.buildingsSpawner = spawner;
         chunk.buildingsDataObjects.Add(spawner);
         chunk.buildingsDataObjects.Add(visuals);
         var points = spawner.buildingSpawnPoints;
         points.Add(SpawnPoint(root, "Zone Entrance", new Vector3(0f, Ground, -back - 1f), 0f, HomeBuildingTemplates.Entrance(StripTemplates.Width), zoneData, BuildingSpawnType.Always));
+        points.Add(SpawnPoint(root, "Zone Number Billboard", new Vector3(4.5f, Ground, back + 5.5f), 0f, HomeBuildingTemplates.ZoneBillboard(), zoneData, BuildingSpawnType.Always));
         points.Add(SpawnPoint(root, "Activate Buildings", new Vector3(0f, Ground, back + 12f), 0f, HomeBuildingTemplates.Activation(), zoneData, BuildingSpawnType.OnNoActiveZone));
         for (var i = 0; i < HomeBuildings.Kinds.Count; i++)
         {
@@ -76,6 +91,21 @@ public static class BuildingsChunkTemplate
             points.Add(SpawnPoint(root, HomeBuildings.Kinds[i].Name, position, yaw, HomeBuildingTemplates.For(HomeBuildings.Kinds[i]), zoneData, BuildingSpawnType.OnActiveZone));
         }
     }).GetComponent<BuildingsChunk>()!;
+
+    /// <summary>The trigger over the home area that switches the camera to the home shot while the player is inside.</summary>
+    private static SwitchBoolAnimParamOnTrigger HomeArea(SceneObject root, AssetDatabase assets)
+    {
+        var area = root.CreateChild("Home Area");
+        area.Transform.LocalPosition = new Vector3(0f, 1.5f, (HomeAreaFrom + HomeAreaTo) / 2f);
+        var box = area.AddComponent<BoxCollider>();
+        box.Size = new Vector3(StripTemplates.Width, 3f, HomeAreaTo - HomeAreaFrom);
+        box.IsTrigger = true;
+        var trigger = area.AddComponent<SwitchBoolAnimParamOnTrigger>();
+        trigger.cameraTarget = Point(root, "Home Camera Target", new Vector3(0f, Ground, HomeCameraTargetZ));
+        trigger.layerMaskToTrack = LayerMask.Of(PlayerCharacter.BodyLayer);
+        trigger.playerPositionManager = assets.TryGet<PlayerPositionManager>(PlayerAssets.PlayerPositionManagerName, out var positions) ? positions : null;
+        return trigger;
+    }
 
     private static BuildingsSpawnPoint SpawnPoint(SceneObject root, string name, Vector3 position, float yaw, Building template, ZoneData? zoneData, BuildingSpawnType spawnType)
     {

@@ -23,6 +23,7 @@ public static class HomeBuildingTemplates
     private static readonly Color Pad = Color.FromBytes(244, 232, 196);
     private static readonly Color Post = Color.FromBytes(120, 82, 52);
     private static readonly Color Sign = Color.FromBytes(250, 214, 96);
+    private static readonly Color Board = Color.FromBytes(92, 62, 40);
     private static readonly Color Glow = Color.FromBytes(255, 236, 150);
 
     /// <summary>True for the kinds whose trade is built (the shop sells logs, the grindstone sharpens the axe, the armory equips weapons).</summary>
@@ -73,6 +74,25 @@ public static class HomeBuildingTemplates
         building.meshRenderer = Part(o, "Board", Mesh.Cube, Sign, new Vector3(0f, 1.9f, 1.4f), new Vector3(1.8f, 0.9f, 0.12f));
         building.collisionEvent = PadTrigger(o, Glow);
     }).GetComponent<ActivateBuildingsTrigger>()!;
+
+    /// <summary>The board by the home's back that tells the player which zone this is.</summary>
+    public static ZoneNumberBillboard ZoneBillboard() => Templates.Create("Zone Number Billboard", o =>
+    {
+        var billboard = o.AddComponent<ZoneNumberBillboard>();
+        billboard.id = HomeBuildings.BillboardId;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Part(o, "Post", Mesh.Cylinder, Post, new Vector3(side * 1.1f, 1f, 0f), new Vector3(0.18f, 1f, 0.18f));
+        }
+
+        Part(o, "Board", Mesh.Cube, Board, new Vector3(0f, 2.2f, 0f), new Vector3(2.8f, 1.1f, 0.14f));
+        var label = o.CreateChild("Zone Number");
+        label.Transform.LocalPosition = new Vector3(0f, 2.2f, -0.1f);
+        var text = label.AddComponent<WorldText>();
+        text.Size = 0.7f;
+        text.Color = Sign;
+        billboard.zoneNumberBillboardText = text;
+    }).GetComponent<ZoneNumberBillboard>()!;
 
     /// <summary>A trigger across the whole strip: leaving it forwards enters the chunk's zone.</summary>
     public static ZoneEntranceTrigger Entrance(float width) => Templates.Create("Zone Entrance", o =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine;
+using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Cameras;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
@@ -22,9 +23,15 @@ public static class StripScene
     /// lower third and about 12 m of strip show ahead of it.
     /// </summary>
     private static readonly Vector3 ForestOffset = new(0f, 13.4f, -9f);
-    private static readonly Vector3 HomeOffset = new(0f, 18f, -12.5f);
+    /// <summary>
+    /// Over a home, steeper and wider, aimed at the home's camera target: about 28 m of the clearing from 11 m behind
+    /// the target to 17 m ahead of it fill the view, the whole home area with its buildings.
+    /// </summary>
+    private static readonly Vector3 HomeOffset = new(0f, 24f, -13.86f);
 
     private const float FieldOfView = 35f;
+    private const float HomeFieldOfView = 45f;
+    private const float HomePitch = 60f;
 
     /// <summary>Builds the camera rig, the strip and the environment; the game manager starts them.</summary>
     public static (GameCamera Camera, ChunkGenerationManager Strip) Build(Transform player, Light sun)
@@ -46,14 +53,21 @@ public static class StripScene
         cameraObject.AddComponent<CameraBrain>().DefaultBlend = new CameraBlend(CameraBlendStyle.EaseInOut, 0.8f);
 
         var rig = new SceneObject("Camera Rig");
-        var forest = Shot(rig, "Forest Camera", player, ForestOffset, rotation);
-        var home = Shot(rig, "Home Camera", player, HomeOffset, rotation);
+        var forest = Shot(rig, "Forest Camera", player, ForestOffset, rotation, FieldOfView);
+        // The home's trigger points this shot at its own target once the home is built.
+        var home = Shot(rig, "Home Camera", player, HomeOffset, Rotations.Euler(HomePitch, 0f, 0f), HomeFieldOfView);
         var stateDriven = rig.AddComponent<StateDrivenCamera>();
         stateDriven.Map(GameCamera.ForestState, forest);
         stateDriven.Map(GameCamera.HomeState, home);
         stateDriven.DefaultCamera = forest;
+        var animatorController = new AnimatorController();
+        animatorController.AddParameter("Player Is At Home", AnimatorParameterType.Bool);
+        animatorController.AddLayer();
+        var animator = cameraObject.AddComponent<Animator>();
+        animator.Controller = animatorController;
         var gameCamera = cameraObject.AddComponent<GameCamera>();
         gameCamera.gameCamera = camera;
+        gameCamera.cameraAnimator = animator;
         gameCamera.forestCamera = forest;
         gameCamera.homeCamera = home;
         gameCamera.cameraStateDrivenCamera = stateDriven;
@@ -75,7 +89,7 @@ public static class StripScene
         return (gameCamera, strip);
     }
 
-    private static VirtualCamera Shot(SceneObject rig, string name, Transform player, Vector3 offset, Quaternion rotation)
+    private static VirtualCamera Shot(SceneObject rig, string name, Transform player, Vector3 offset, Quaternion rotation, float fieldOfView)
     {
         var shot = rig.CreateChild(name);
         shot.Transform.Rotation = rotation;
@@ -83,7 +97,7 @@ public static class StripScene
         camera.Follow = player;
         camera.FollowOffset = offset;
         camera.PositionDamping = 0.4f;
-        camera.FieldOfView = FieldOfView;
+        camera.FieldOfView = fieldOfView;
         return camera;
     }
 }

@@ -31,9 +31,12 @@ public sealed class Material
     /// <summary>How many times the main texture repeats across the surface on each axis.</summary>
     public Vector2 MainTextureScale { get; set; } = Vector2.One;
 
+    /// <summary>The vertex program that moves the mesh as it is drawn; none draws it as it stands.</summary>
+    public VertexShader? VertexShader { get; set; }
+
     public Material Clone()
     {
-        var copy = new Material(Color, Name) { Lit = Lit, MainTextureOffset = MainTextureOffset, MainTextureScale = MainTextureScale };
+        var copy = new Material(Color, Name) { Lit = Lit, MainTextureOffset = MainTextureOffset, MainTextureScale = MainTextureScale, VertexShader = VertexShader };
         foreach (var (key, value) in _colors)
         {
             copy._colors[key] = value;

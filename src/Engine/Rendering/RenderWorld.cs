@@ -8,12 +8,16 @@ public sealed class RenderWorld : EngineSystem
     private readonly List<Camera> _cameras = [];
     private readonly List<Renderer> _renderers = [];
     private readonly List<Light> _lights = [];
+    private readonly List<WorldText> _texts = [];
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
     public IReadOnlyList<Renderer> Renderers => _renderers;
 
     public IReadOnlyList<Light> Lights => _lights;
+
+    /// <summary>The running texts standing in the world, drawn over the scene.</summary>
+    public IReadOnlyList<WorldText> Texts => _texts;
 
     public Color AmbientColor { get; set; } = new(0.45f, 0.47f, 0.52f);
 
@@ -53,29 +57,39 @@ public sealed class RenderWorld : EngineSystem
 
     internal void Remove(Camera camera) => _cameras.Remove(camera);
 
-    internal void Add(Renderer renderer)
-    {
-        renderer.RenderIndex = _renderers.Count;
-        _renderers.Add(renderer);
-    }
+    internal void Add(Renderer renderer) => Add(_renderers, renderer);
 
-    internal void Remove(Renderer renderer)
-    {
-        // Swap-remove keeps removal O(1); draw order among opaque renderers does not matter.
-        var index = renderer.RenderIndex;
-        if (index < 0 || index >= _renderers.Count || !ReferenceEquals(_renderers[index], renderer))
-        {
-            return;
-        }
+    internal void Remove(Renderer renderer) => Remove(_renderers, renderer);
 
-        var last = _renderers[^1];
-        _renderers[index] = last;
-        last.RenderIndex = index;
-        _renderers.RemoveAt(_renderers.Count - 1);
-        renderer.RenderIndex = -1;
-    }
+    internal void Add(WorldText text) => Add(_texts, text);
+
+    internal void Remove(WorldText text) => Remove(_texts, text);
 
     internal void Add(Light light) => _lights.Add(light);
 
     internal void Remove(Light light) => _lights.Remove(light);
+
+    private static void Add<T>(List<T> list, T item)
+        where T : class, IRenderListed
+    {
+        item.RenderIndex = list.Count;
+        list.Add(item);
+    }
+
+    // Swap-remove keeps removal O(1); draw order among opaque renderers and overlaid texts does not matter.
+    private static void Remove<T>(List<T> list, T item)
+        where T : class, IRenderListed
+    {
+        var index = item.RenderIndex;
+        if (index < 0 || index >= list.Count || !ReferenceEquals(list[index], item))
+        {
+            return;
+        }
+
+        var last = list[^1];
+        list[index] = last;
+        last.RenderIndex = index;
+        list.RemoveAt(list.Count - 1);
+        item.RenderIndex = -1;
+    }
 }

@@ -4,11 +4,11 @@ using Fernhollow.Engine.Mathematics;
 namespace Fernhollow.Engine.Rendering;
 
 /// <summary>Base of the components the host draws; registered with the render world while it runs.</summary>
-public abstract class Renderer : Behaviour
+public abstract class Renderer : Behaviour, IRenderListed
 {
     private Material? _material;
 
-    internal int RenderIndex { get; set; } = -1;
+    int IRenderListed.RenderIndex { get; set; } = -1;
 
     /// <summary>The material shared with other renderers, as the content assigned it.</summary>
     public Material SharedMaterial { get; set; } = new(Color.White);
@@ -23,6 +23,9 @@ public abstract class Renderer : Behaviour
     /// <summary>The material drawn: the renderer's own when it has one, else the shared one.</summary>
     public Material DrawnMaterial => _material ?? SharedMaterial;
 
+    /// <summary>This renderer's own properties over its material's; several renderers may share one block.</summary>
+    public RendererPropertyBlock? PropertyBlock { get; set; }
+
     /// <summary>The renderer's box in world space.</summary>
     public abstract Bounds Bounds { get; }
 
@@ -31,7 +34,7 @@ public abstract class Renderer : Behaviour
     {
         get
         {
-            var world = RenderIndex < 0 ? null : SceneObject.Scene?.Runtime.GetSystem<RenderWorld>();
+            var world = ((IRenderListed)this).RenderIndex < 0 ? null : SceneObject.Scene?.Runtime.GetSystem<RenderWorld>();
             if (world is null)
             {
                 return false;

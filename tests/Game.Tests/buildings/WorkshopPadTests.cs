@@ -34,7 +34,8 @@ public sealed class WorkshopPadTests : IDisposable
         var away = new Vector3(0f, 0f, pad.Z);
 
         player.Transform.Position = pad with { Y = 0f };
-        Frames(5);
+        // Long enough for the camera to settle on the home shot, which shows every building of the home.
+        Frames(30);
         Assert.True(window.IsVisible);
         Assert.DoesNotContain(Bubbles(), b => b.SceneObject.Name == "Bubble M");
 

@@ -1,5 +1,5 @@
 using Fernhollow.Engine.Localization;
-using Fernhollow.Engine.UI;
+using Fernhollow.Engine.Rendering;
 using FernhollowGame.Environment.Buildings.Core;
 
 namespace FernhollowGame.Environment.Buildings;
@@ -7,7 +7,8 @@ namespace FernhollowGame.Environment.Buildings;
 /// <summary>Shows the number of its chunk's zone, counted from 1 for the player.</summary>
 public sealed class ZoneNumberBillboard : Building
 {
-    public Text? zoneNumberBillboardText;
+    /// <summary>The text standing on the board.</summary>
+    public WorldText? zoneNumberBillboardText;
 
     /// <summary>The localisation term of the format text; it holds {0} for the zone number.</summary>
     public string zoneNumberBillboardTextKey = "zone_number";
@@ -16,7 +17,7 @@ public sealed class ZoneNumberBillboard : Building
     {
         if (zoneNumberBillboardText is not null)
         {
-            zoneNumberBillboardText.Content = LocalizedText.Format(zoneNumberBillboardTextKey, VisualZoneIndex + 1);
+            zoneNumberBillboardText.Text = LocalizedText.Format(zoneNumberBillboardTextKey, VisualZoneIndex + 1);
         }
     }
 }

@@ -27,27 +27,7 @@ public sealed class GameCameraTests : IDisposable
     private void Build()
     {
         _player = new SceneObject("Player").Transform;
-        var cameraObject = new SceneObject("Main Camera");
-        var camera = cameraObject.AddComponent<Camera>();
-        cameraObject.AddComponent<CameraBrain>().DefaultBlend = new CameraBlend(CameraBlendStyle.Linear, 1f);
-        var rig = new SceneObject("Rig");
-        var forest = Shot(rig, new Vector3(0f, 8f, -4f));
-        var home = Shot(rig, new Vector3(0f, 12f, -6f));
-        var driven = rig.AddComponent<StateDrivenCamera>();
-        driven.Map(GameCamera.ForestState, forest);
-        driven.Map(GameCamera.HomeState, home);
-        driven.State = GameCamera.ForestState;
-        var animatorController = new Fernhollow.Engine.Animation.AnimatorController();
-        animatorController.AddParameter("Player Is At Home", Fernhollow.Engine.Animation.AnimatorParameterType.Bool);
-        animatorController.AddLayer();
-        var animator = cameraObject.AddComponent<Fernhollow.Engine.Animation.Animator>();
-        animator.Controller = animatorController;
-        _camera = cameraObject.AddComponent<GameCamera>();
-        _camera.gameCamera = camera;
-        _camera.cameraAnimator = animator;
-        _camera.forestCamera = forest;
-        _camera.homeCamera = home;
-        _camera.cameraStateDrivenCamera = driven;
+        _camera = CameraRig.Build(_player);
     }
 
     [Theory]
@@ -91,17 +71,6 @@ public sealed class GameCameraTests : IDisposable
         Assert.True(_camera.SceneObject.ActiveSelf);
         _runtime.Tick(0.016f);
         Assert.Equal(new Vector3(0f, 8f, 496f), _camera.Position);
-    }
-
-    private VirtualCamera Shot(SceneObject rig, Vector3 offset)
-    {
-        var shot = rig.CreateChild("Shot");
-        shot.Transform.Rotation = Rotations.Euler(50f, 0f, 0f);
-        var camera = shot.AddComponent<VirtualCamera>();
-        camera.Follow = _player;
-        camera.FollowOffset = offset;
-        camera.PositionDamping = 0.4f;
-        return camera;
     }
 
     private sealed class Host : Behaviour

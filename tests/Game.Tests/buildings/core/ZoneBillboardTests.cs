@@ -1,0 +1,32 @@
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Localization;
+using Fernhollow.Engine.Rendering;
+using FernhollowGame.Environment.Buildings;
+using FernhollowGame.Environment.Buildings.Chunks;
+
+namespace Fernhollow.Game.Tests.Buildings.Core;
+
+public sealed class ZoneBillboardTests : BuildingsFixture
+{
+    [Theory]
+    [InlineData(0, 0, 0, "Zone 1")]
+    [InlineData(3, 3, 0, "Zone 4")]
+    [InlineData(5, 5, 4, "Zone 2")]
+    [InlineData(2, 3, 0, "Zone 3")]
+    public void The_billboard_shows_its_chunks_zone_counted_from_one_after_the_silent_reset(int chunkZone, int currentZone, int zoneOffset, string expected)
+    {
+        Runtime.GetOrAddSystem<Localizer>().SetTable(Localizer.English, new Dictionary<string, string> { ["zone_number"] = "Zone {0}" });
+        Zone.CurrentZone = currentZone;
+        Zone.ZoneOffset = zoneOffset;
+        var chunk = new SceneObject("Chunk").AddComponent<BuildingsChunk>();
+        chunk.Init(0, chunkZone, 0f);
+        chunk.zoneData = Zone;
+        var board = new SceneObject("Billboard");
+        var billboard = board.AddComponent<ZoneNumberBillboard>();
+        billboard.zoneNumberBillboardText = board.CreateChild("Text").AddComponent<WorldText>();
+
+        billboard.Initialize(Registry, chunk);
+
+        Assert.Equal(expected, billboard.zoneNumberBillboardText.Text);
+    }
+}
