@@ -31,7 +31,6 @@ public static class BuildingsChunkTemplate
     private static readonly Color Grass = Color.FromBytes(112, 178, 82);
     private static readonly Color Border = Color.FromBytes(60, 96, 52);
     private static readonly Color Path = Color.FromBytes(214, 190, 140);
-    private static readonly Color Rock = Color.FromBytes(140, 140, 146);
 
     /// <summary>The home area along the chunk, where the camera shows the whole home: from behind the first row to past the last.</summary>
     private const float HomeAreaFrom = -14.5f;
@@ -57,16 +56,16 @@ public static class BuildingsChunkTemplate
         var visuals = root.CreateChild("Visuals").AddComponent<BuildingsChunkVisualController>();
         visuals.zoneSettings = assets.TryGet<ZoneSettings>(StripAssets.ZoneSettingsName, out var looks) ? looks : null;
         var back = -length / 2f;
-        visuals.prevZoneGroundRenderer = Box(root, "Previous Ground", new Vector3(0f, Ground - 0.25f, back + (BackStrip / 2f)), new Vector3(StripTemplates.Width, 0.5f, BackStrip), Grass);
-        visuals.groundRenderer = Box(root, "Ground", new Vector3(0f, Ground - 0.25f, (BackStrip / 2f)), new Vector3(StripTemplates.Width, 0.5f, length - BackStrip), Grass);
-        Box(root, "Path", new Vector3(0f, Ground - 0.23f, 0f), new Vector3(3f, 0.5f, length), Path);
+        visuals.prevZoneGroundRenderer = StripTemplates.GroundBox(root, "Previous Ground", new Vector3(0f, Ground - 0.25f, back + (BackStrip / 2f)), new Vector3(StripTemplates.Width, 0.5f, BackStrip), Grass);
+        visuals.groundRenderer = StripTemplates.GroundBox(root, "Ground", new Vector3(0f, Ground - 0.25f, (BackStrip / 2f)), new Vector3(StripTemplates.Width, 0.5f, length - BackStrip), Grass);
+        StripTemplates.GroundBox(root, "Path", new Vector3(0f, Ground - 0.23f, 0f), new Vector3(3f, 0.5f, length), Path);
         foreach (var side in new[] { -1f, 1f })
         {
-            Box(root, "Border", new Vector3(side * ((StripTemplates.Width / 2f) - 0.75f), Ground - 0.24f, 0f), new Vector3(1.5f, 0.5f, length), Border);
+            StripTemplates.GroundBox(root, "Border", new Vector3(side * ((StripTemplates.Width / 2f) - 0.75f), Ground - 0.24f, 0f), new Vector3(1.5f, 0.5f, length), Border);
         }
 
-        visuals.prevZoneRocks = Rocks(root, "Previous Rocks", back, back + BackStrip, 3);
-        visuals.rocks = Rocks(root, "Rocks", back + BackStrip, -back, 8);
+        visuals.prevZoneRocks = StripTemplates.AddRocks(root, "Previous Rocks", back, back + BackStrip, 3, Ground, 3 * 31);
+        visuals.rocks = StripTemplates.AddRocks(root, "Rocks", back + BackStrip, -back, 8, Ground, 8 * 31);
 
         chunk.teleportTarget = Point(root, "Teleport Target", new Vector3(0f, Ground, back + 4f));
         chunk.foxTeleportTarget = Point(root, "Fox Teleport Target", new Vector3(1.5f, Ground, back + 4f));
@@ -122,36 +121,5 @@ public static class BuildingsChunkTemplate
         var point = root.CreateChild(name);
         point.Transform.LocalPosition = position;
         return point.Transform;
-    }
-
-    private static Rocks Rocks(SceneObject root, string name, float fromZ, float toZ, int count)
-    {
-        var group = root.CreateChild(name);
-        var rocks = group.AddComponent<Rocks>();
-        var random = new Random(count * 31);
-        for (var i = 0; i < count; i++)
-        {
-            var side = i % 2 == 0 ? -1f : 1f;
-            var x = side * (float)(10.2 + (random.NextDouble() * 1.5));
-            var z = fromZ + (float)(random.NextDouble() * (toZ - fromZ));
-            var scale = (float)(0.4 + (random.NextDouble() * 0.7));
-            var rock = group.CreateChild("Rock");
-            rock.AddComponent<MeshRenderer>().Set(i % 3 == 0 ? Mesh.Sphere : Mesh.Cube, Rock);
-            rock.Transform.LocalPosition = new Vector3(x, Ground + (scale * 0.35f), z);
-            rock.Transform.LocalRotation = Rotations.Euler(0f, (float)(random.NextDouble() * 90.0), 0f);
-            rock.Transform.LocalScale = new Vector3(scale, scale * 0.8f, scale);
-        }
-
-        rocks.GetRockRenderers();
-        return rocks;
-    }
-
-    private static MeshRenderer Box(SceneObject parent, string name, Vector3 position, Vector3 scale, Color color)
-    {
-        var box = parent.CreateChild(name);
-        var renderer = box.AddComponent<MeshRenderer>().Set(Mesh.Cube, color);
-        box.Transform.LocalPosition = position;
-        box.Transform.LocalScale = scale;
-        return renderer;
     }
 }

@@ -1,6 +1,7 @@
 using Fernhollow.Content.Player;
 using Fernhollow.Content.Economy;
 using System.Numerics;
+using Fernhollow.Content.World;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
@@ -122,6 +123,7 @@ public static class HomeBuildingTemplates
     private static MeshRenderer Part(SceneObject parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale)
     {
         var part = parent.CreateChild(name);
+        part.Layer = RenderLayers.Buildings;
         var renderer = part.AddComponent<MeshRenderer>().Set(mesh, color);
         part.Transform.LocalPosition = position;
         part.Transform.LocalScale = scale;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Content.World;
 using Addons.Modules.PopupButton;
 using Fernhollow.Content.Buildings;
 using Fernhollow.Content.Collectables;
@@ -167,15 +168,18 @@ public static class EconomyBuildings
     public static MeshRenderer House(SceneObject o, Color walls, Color roof)
     {
         var body = o.CreateChild("Body");
+        body.Layer = RenderLayers.Buildings;
         var renderer = body.AddComponent<MeshRenderer>();
         renderer.Set(Mesh.Cube, walls);
         body.Transform.LocalPosition = new Vector3(0f, 1.1f, 1.6f);
         body.Transform.LocalScale = new Vector3(2.6f, 2.2f, 2.2f);
         var top = o.CreateChild("Roof");
+        top.Layer = RenderLayers.Buildings;
         top.AddComponent<MeshRenderer>().Set(Mesh.Cone, roof);
         top.Transform.LocalPosition = new Vector3(0f, 2.9f, 1.6f);
         top.Transform.LocalScale = new Vector3(3.4f, 1.4f, 3f);
         var pad = o.CreateChild("Pad");
+        pad.Layer = RenderLayers.Buildings;
         pad.AddComponent<MeshRenderer>().Set(Mesh.Cylinder, Pad);
         pad.Transform.LocalPosition = PadOffset + new Vector3(0f, 0.02f, 0f);
         pad.Transform.LocalScale = new Vector3(2.4f, 0.04f, 2.4f);

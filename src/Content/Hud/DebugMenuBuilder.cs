@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Content.World;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Input;
@@ -86,7 +87,13 @@ public static class DebugMenuBuilder
         menu.backgroundColorInput = AddField(world, "Sky colour", "87ceeb", 0);
         menu.playerPositionInput = AddField(world, "Player z", "12.5", 1);
         menu.ghostRunToggle = AddToggle(world, "Run through trees", 2);
-        menu.showFingerPosition = AddToggle(world, "Finger position", 3, on: false);
+        menu.showFingerPosition = AddToggle(world, "Finger position", 2, on: false, column: 1);
+        menu.showGround = AddToggle(world, "Ground", 3);
+        menu.groundMask = RenderLayers.Mask(RenderLayers.Ground);
+        menu.showMountaise = AddToggle(world, "Rocks", 3, column: 1);
+        menu.mountainsMask = RenderLayers.Mask(RenderLayers.Mountains);
+        menu.showBuildings = AddToggle(world, "Buildings", 4);
+        menu.buildsMask = RenderLayers.Mask(RenderLayers.Buildings);
         return menu;
     }
 
@@ -123,15 +130,17 @@ public static class DebugMenuBuilder
         return rect.SceneObject.AddComponent<Button>();
     }
 
-    private static Toggle AddToggle(RectTransform page, string label, int row, bool on = true)
+    private static Toggle AddToggle(RectTransform page, string label, int row, bool on = true, int column = 0)
     {
         var rect = Row(page, label, row);
+        rect.AnchoredPosition += new Vector2(column * 310f, 0f);
+        rect.SizeDelta = new Vector2(300f, 52f);
         var box = Place(rect.CreateChild("Box"), TopLeft, Vector2.Zero, new Vector2(52f, 52f));
         AddImage(box, Control);
         var check = Place(box.CreateChild("Check"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(28f, 28f));
         var checkImage = AddImage(check, Cream);
         checkImage.RaycastTarget = false;
-        var text = Place(rect.CreateChild("Label"), TopLeft, new Vector2(68f, 0f), new Vector2(500f, 52f));
+        var text = Place(rect.CreateChild("Label"), TopLeft, new Vector2(68f, 0f), new Vector2(232f, 52f));
         AddLabel(text, label, 22f).Alignment = TextAnchor.MiddleLeft;
         var toggle = box.SceneObject.AddComponent<Toggle>();
         toggle.Checkmark = checkImage;

@@ -46,31 +46,38 @@ public static class StripTemplates
         chunk.chunkBounds = new Bounds(Vector3.Zero, new Vector3(Width, HalfHeight * 2f, length));
         chunk.chunkLookBounds = new Bounds(Vector3.Zero, new Vector3(Width, HalfHeight * 2f, length));
         var root = chunk.SceneObject;
-        var grass = Box(root, "Ground", new Vector3(0f, -HalfHeight - 0.25f, 0f), new Vector3(Width, 0.5f, length), Grass);
+        var grass = GroundBox(root, "Ground", new Vector3(0f, -HalfHeight - 0.25f, 0f), new Vector3(Width, 0.5f, length), Grass);
         ground.Add(grass);
         foreach (var side in new[] { -1f, 1f })
         {
-            Box(root, "Border", new Vector3(side * ((Width / 2f) - 0.75f), -HalfHeight - 0.24f, 0f), new Vector3(1.5f, 0.5f, length), Border);
+            GroundBox(root, "Border", new Vector3(side * ((Width / 2f) - 0.75f), -HalfHeight - 0.24f, 0f), new Vector3(1.5f, 0.5f, length), Border);
         }
 
-        var group = root.CreateChild("Rocks");
-        rocks = group.AddComponent<Rocks>();
-        var random = new Random((int)(length * 10f));
-        var count = (int)(length / 4f);
+        rocks = AddRocks(root, "Rocks", -length / 2f, length / 2f, (int)(length / 4f), -HalfHeight, (int)(length * 10f));
+    }
+
+    /// <summary>Grey boxes and spheres scattered along both edges of the strip between two local z values.</summary>
+    internal static Rocks AddRocks(SceneObject root, string name, float fromZ, float toZ, int count, float groundY, int seed)
+    {
+        var group = root.CreateChild(name);
+        var rocks = group.AddComponent<Rocks>();
+        var random = new Random(seed);
         for (var i = 0; i < count; i++)
         {
             var side = i % 2 == 0 ? -1f : 1f;
             var x = side * (float)(10.2 + (random.NextDouble() * 1.5));
-            var z = (float)((random.NextDouble() - 0.5) * length);
+            var z = fromZ + (float)(random.NextDouble() * (toZ - fromZ));
             var size = (float)(0.4 + (random.NextDouble() * 0.7));
             var rock = group.CreateChild("Rock");
+            rock.Layer = RenderLayers.Mountains;
             rock.AddComponent<MeshRenderer>().Set(i % 3 == 0 ? Mesh.Sphere : Mesh.Cube, Rock);
-            rock.Transform.LocalPosition = new Vector3(x, -HalfHeight + (size * 0.35f), z);
+            rock.Transform.LocalPosition = new Vector3(x, groundY + (size * 0.35f), z);
             rock.Transform.LocalRotation = Rotations.Euler(0f, (float)(random.NextDouble() * 90.0), 0f);
             rock.Transform.LocalScale = new Vector3(size, size * 0.8f, size);
         }
 
         rocks.GetRockRenderers();
+        return rocks;
     }
 
     // Staggered rows across the strip inside the rocks. Every sixth point grows the next field's tree as a foretaste
@@ -95,9 +102,11 @@ public static class StripTemplates
         }
     }
 
-    private static MeshRenderer Box(SceneObject parent, string name, Vector3 position, Vector3 scale, Color color)
+    /// <summary>A flat box of the ground (grass, path, border band).</summary>
+    internal static MeshRenderer GroundBox(SceneObject parent, string name, Vector3 position, Vector3 scale, Color color)
     {
         var box = parent.CreateChild(name);
+        box.Layer = RenderLayers.Ground;
         var renderer = box.AddComponent<MeshRenderer>().Set(Mesh.Cube, color);
         box.Transform.LocalPosition = position;
         box.Transform.LocalScale = scale;
