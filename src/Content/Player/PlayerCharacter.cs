@@ -138,6 +138,7 @@ public static class PlayerCharacter
         controller.sellingTreesTravelStartPosition = model.Transform;
         player.AddComponent<PlayerTravelPathTracker>();
         AddCollector(player);
+        PlayerEffects.Build(player, joystick);
 
         // Equipping another weapon re-arms the player; the registry drops the listener when the game scene goes.
         assets.Get<WeaponsData>(EconomyAssets.WeaponsDataName).CurrentWeaponIDChanged += controller.UpdateArmedMode;
