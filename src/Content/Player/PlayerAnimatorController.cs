@@ -7,22 +7,27 @@ namespace Fernhollow.Content.Player;
 public static class PlayerAnimatorController
 {
     public const string SwingTrigger = "Swing";
-    public const string ArmPath = "Arm R";
+    public const string ArmName = "Arm R";
+
+    private const string ArmPath = "Model/" + ArmName;
+    private const string LeftArmPath = "Model/Arm L";
 
     public static AnimatorController Build(PlayerAnimatorParameters parameters)
     {
         ArgumentNullException.ThrowIfNull(parameters);
         var controller = new AnimatorController();
-        controller.AddParameter(parameters.moving, AnimatorParameterType.Bool);
-        controller.AddParameter(parameters.velocityX, AnimatorParameterType.Float);
-        controller.AddParameter(parameters.velocityZ, AnimatorParameterType.Float);
-        controller.AddParameter(parameters.speed, AnimatorParameterType.Float);
-        controller.AddParameter(parameters.attackMultiplier, AnimatorParameterType.Float);
-        controller.AddParameter(parameters.removeWeaponTrigger, AnimatorParameterType.Trigger);
-        controller.AddParameter(parameters.addWeaponTrigger, AnimatorParameterType.Trigger);
-        controller.AddParameter(parameters.weapon, AnimatorParameterType.Int);
-        controller.AddParameter(parameters.targeting, AnimatorParameterType.Bool);
-        controller.AddParameter(parameters.armedDual, AnimatorParameterType.Bool);
+        controller.AddParameter(parameters.moving.parameterName, AnimatorParameterType.Bool);
+        controller.AddParameter(parameters.velocityX.parameterName, AnimatorParameterType.Float);
+        controller.AddParameter(parameters.velocityZ.parameterName, AnimatorParameterType.Float);
+        controller.AddParameter(parameters.velocityXAbs.parameterName, AnimatorParameterType.Float);
+        controller.AddParameter(parameters.velocityZAbs.parameterName, AnimatorParameterType.Float);
+        controller.AddParameter(parameters.speed.parameterName, AnimatorParameterType.Float);
+        controller.AddParameter(parameters.attackMultiplier.parameterName, AnimatorParameterType.Float);
+        controller.AddParameter(parameters.removeWeaponTrigger.parameterName, AnimatorParameterType.Trigger);
+        controller.AddParameter(parameters.addWeaponTrigger.parameterName, AnimatorParameterType.Trigger);
+        controller.AddParameter(parameters.weapon.parameterName, AnimatorParameterType.Int);
+        controller.AddParameter(parameters.targeting.parameterName, AnimatorParameterType.Bool);
+        controller.AddParameter(parameters.armedDual.parameterName, AnimatorParameterType.Bool);
         controller.AddParameter(SwingTrigger, AnimatorParameterType.Trigger);
 
         var layer = controller.AddLayer();
@@ -30,7 +35,7 @@ public static class PlayerAnimatorController
             .AddCurve(new TransformCurve(ArmPath, TransformProperty.Rotation) { X = Wave(1.2f, -8f, 8f) }));
         var run = layer.AddState("Run", new AnimationClip("Run", 0.5f, loop: true)
             .AddCurve(new TransformCurve(ArmPath, TransformProperty.Rotation) { X = Wave(0.5f, -40f, 30f) })
-            .AddCurve(new TransformCurve("Arm L", TransformProperty.Rotation) { X = Wave(0.5f, 30f, -40f) }));
+            .AddCurve(new TransformCurve(LeftArmPath, TransformProperty.Rotation) { X = Wave(0.5f, 30f, -40f) }));
 
         // Wind up behind the shoulder, strike across the front, recover; damage runs through the strike only.
         var swingClip = new AnimationClip("Swing", 0.5f)
@@ -42,11 +47,11 @@ public static class PlayerAnimatorController
             .AddEvent(new AnimationEvent(0.16f, nameof(PlayerAnimationEventsManager.NotifySwingAnimationStart)))
             .AddEvent(new AnimationEvent(0.34f, nameof(PlayerAnimationEventsManager.NotifySwingAnimationEnd)));
         var swing = layer.AddState("Swing", swingClip);
-        swing.SpeedParameter = parameters.attackMultiplier;
+        swing.SpeedParameter = parameters.attackMultiplier.parameterName;
         layer.DefaultState = idle;
 
-        idle.AddTransition(run).When(AnimatorConditionMode.If, parameters.moving).Over(0.1f);
-        run.AddTransition(idle).When(AnimatorConditionMode.IfNot, parameters.moving).Over(0.1f);
+        idle.AddTransition(run).When(AnimatorConditionMode.If, parameters.moving.parameterName).Over(0.1f);
+        run.AddTransition(idle).When(AnimatorConditionMode.IfNot, parameters.moving.parameterName).Over(0.1f);
         layer.AddAnyStateTransition(swing).When(AnimatorConditionMode.If, SwingTrigger).Over(0.05f).CanTransitionToSelf = true;
         swing.AddTransition(idle).AfterExitTime(1f).Over(0.08f);
         return controller;

@@ -7,7 +7,7 @@ using FernhollowGame.Player.Weapons;
 
 namespace Fernhollow.Content.Player;
 
-/// <summary>The player's settings assets: movement, the weapon table, the holder choice, position keeping and the player data.</summary>
+/// <summary>The player's settings assets: movement, the weapon table, the holder choice, position keeping, the player data and the direction dot.</summary>
 public static class PlayerAssets
 {
     public const string PlayerSettingsName = "Player Settings";
@@ -17,6 +17,7 @@ public static class PlayerAssets
     public const string WeaponHolderSelectorName = "Weapon Holder Selector";
     public const string PlayerPositionManagerName = "Player Position Manager";
     public const string PlayerDataName = "Player Data";
+    public const string PlayerDirectionDotSettingsName = "Player Direction Dot Settings";
 
     /// <summary>The axe weapon type.</summary>
     public static readonly Guid AxeType = new("6d1f3a52-8b0e-4c59-9a2e-0c7a1d5e4b01");
@@ -35,6 +36,7 @@ public static class PlayerAssets
         database.Register<WeaponHolderSelector>(WeaponHolderSelectorName);
         database.Register<PlayerPositionManager>(PlayerPositionManagerName);
         database.Register<PlayerData>(PlayerDataName);
+        database.Register<PlayerDirectionDotSettings>(PlayerDirectionDotSettingsName);
     }
 
     /// <summary>

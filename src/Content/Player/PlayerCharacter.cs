@@ -22,6 +22,8 @@ using FernhollowGame.Player.Data;
 using FernhollowGame.Player.Holders;
 using FernhollowGame.Player.Input;
 using FernhollowGame.Player.Weapons;
+using Utilities.AnimationEvents;
+using Utilities.Events;
 using Utilities.Providers;
 
 namespace Fernhollow.Content.Player;
@@ -66,7 +68,7 @@ public static class PlayerCharacter
         var model = player.CreateChild("Model");
         Part(model, "Body", Mesh.Capsule, Body, new Vector3(0f, 0.75f, 0f), new Vector3(0.8f, 0.75f, 0.8f));
         Part(model, "Head", Mesh.Sphere, Skin, new Vector3(0f, 1.75f, 0f), new Vector3(0.55f));
-        var armR = model.CreateChild(PlayerAnimatorController.ArmPath);
+        var armR = model.CreateChild(PlayerAnimatorController.ArmName);
         armR.Transform.LocalPosition = new Vector3(0.5f, 1.2f, 0f);
         Part(armR, "Hand", Mesh.Cube, Skin, new Vector3(0f, -0.35f, 0.1f), new Vector3(0.22f));
         var weaponContainer = armR.CreateChild("Weapon Container").Transform;
@@ -75,14 +77,12 @@ public static class PlayerCharacter
         armL.Transform.LocalPosition = new Vector3(-0.5f, 1.2f, 0f);
         Part(armL, "Hand", Mesh.Cube, Skin, new Vector3(0f, -0.35f, 0.1f), new Vector3(0.22f));
 
+        // The animator sits on the player beside the body it reads, and the clips' events land on its relay there.
         var parameters = new PlayerAnimatorParameters();
-        var animator = model.AddComponent<Animator>();
-        animator.Controller = PlayerAnimatorController.Build(parameters);
-        var events = model.AddComponent<PlayerAnimationEventsManager>();
+        player.AddComponent<Animator>().Controller = PlayerAnimatorController.Build(parameters);
+        var events = player.AddComponent<PlayerAnimationEventsManager>();
         var playerAnimator = player.AddComponent<PlayerAnimator>();
-        playerAnimator.animator = animator;
-        playerAnimator.body = body;
-        playerAnimator.parameters = parameters;
+        playerAnimator.animatorParameters = parameters;
         playerAnimator.animatorAttackParams =
         [
             new AnimatorAttackParams(AnimatorArmedMode.None),
@@ -108,8 +108,15 @@ public static class PlayerCharacter
         var hand = player.CreateChild("Hand Holder").AddComponent<WeaponHandHolder>();
         hand.weaponsSettings = assets.Get<WeaponsSettings>(PlayerAssets.WeaponsSettingsName);
         hand.weaponContainer = weaponContainer;
-        events.animationEventsData[0].AddListener(_ => hand.ActivateWeapon());
-        events.animationEventsData[1].AddListener(_ => hand.DeactivateWeapon());
+        var swingStart = new EngineEvent();
+        swingStart.AddListener(hand.ActivateWeapon);
+        var swingEnd = new EngineEvent();
+        swingEnd.AddListener(hand.DeactivateWeapon);
+        events.animationEventsData =
+        [
+            new AnimationEventData(nameof(PlayerAnimationEventsManager.NotifySwingAnimationStart)) { engineEventField = swingStart },
+            new AnimationEventData(nameof(PlayerAnimationEventsManager.NotifySwingAnimationEnd)) { engineEventField = swingEnd },
+        ];
 
         var controller = player.AddComponent<PlayerController>();
         controller.joystickContainer = new VirtualJoystickContainer { joystick = joystick };
@@ -131,6 +138,7 @@ public static class PlayerCharacter
         controller.sellingTreesTravelStartPosition = model.Transform;
         player.AddComponent<PlayerTravelPathTracker>();
         AddCollector(player);
+        PlayerEffects.Build(player, joystick);
 
         // Equipping another weapon re-arms the player; the registry drops the listener when the game scene goes.
         assets.Get<WeaponsData>(EconomyAssets.WeaponsDataName).CurrentWeaponIDChanged += controller.UpdateArmedMode;

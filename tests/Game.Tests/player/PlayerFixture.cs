@@ -65,7 +65,6 @@ internal sealed class PlayerFixture : IDisposable
         Body.Constraints = RigidBodyConstraints.FreezeRotation;
         player.AddComponent<CapsuleCollider>();
         Animator = player.AddComponent<PlayerAnimator>();
-        Animator.body = Body;
         Animator.animatorAttackParams =
         [
             new AnimatorAttackParams(AnimatorArmedMode.None),

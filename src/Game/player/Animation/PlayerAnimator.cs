@@ -5,7 +5,7 @@ using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Physics;
 using Fernhollow.Engine.Routines;
 using FernhollowGame.Player.Attack;
-using Utilities.Bases;
+using Utilities.Animation;
 using Utilities.Events;
 using Utilities.Formats;
 using Utilities.Mathematics;
@@ -17,17 +17,8 @@ namespace FernhollowGame.Player.Animation;
 /// Drives the character's animator: the armed mode, attacks started by a random trigger of their type and scaled by the
 /// attack speed, the cooldown, the movement locks during an attack, root motion, and the end of each attack.
 /// </summary>
-public sealed class PlayerAnimator : TransformBehaviour
+public sealed class PlayerAnimator : MoveRigidbodyAnimator<PlayerAnimatorParameters>
 {
-    private const float MovingThreshold = 0.0025f;
-
-    public Animator? animator;
-
-    /// <summary>The body whose velocity drives the run parameters.</summary>
-    public RigidBody? body;
-
-    public PlayerAnimatorParameters parameters = new();
-
     /// <summary>One entry per armed mode used, <see cref="AnimatorArmedMode.None"/> included.</summary>
     public List<AnimatorAttackParams> animatorAttackParams = [];
 
@@ -61,8 +52,8 @@ public sealed class PlayerAnimator : TransformBehaviour
 
     public bool Targeting
     {
-        get => animator?.GetBool(parameters.Targeting) ?? false;
-        set => animator?.SetBool(parameters.Targeting, value);
+        get => animator?.GetBool(animatorParameters.Targeting) ?? false;
+        set => animator?.SetBool(animatorParameters.Targeting, value);
     }
 
     public void SetArmedStatus(AnimatorArmedMode mode)
@@ -80,10 +71,10 @@ public sealed class PlayerAnimator : TransformBehaviour
             return;
         }
 
-        animator.SetBool(parameters.Moving, false);
-        animator.SetBool(parameters.ArmedDual, mode == AnimatorArmedMode.TwoHands);
-        animator.SetInteger(parameters.Weapon, _currentAnimatorParams?.weaponID ?? 0);
-        animator.SetTrigger(mode != AnimatorArmedMode.None ? parameters.AddWeaponTrigger : parameters.RemoveWeaponTrigger);
+        animator.SetBool(animatorParameters.Moving, false);
+        animator.SetBool(animatorParameters.ArmedDual, mode == AnimatorArmedMode.TwoHands);
+        animator.SetInteger(animatorParameters.Weapon, _currentAnimatorParams?.weaponID ?? 0);
+        animator.SetTrigger(mode != AnimatorArmedMode.None ? animatorParameters.AddWeaponTrigger : animatorParameters.RemoveWeaponTrigger);
     }
 
     /// <summary>Starts an attack unless one or its cooldown runs; <paramref name="attackEnd"/> runs when it ends by itself.</summary>
@@ -104,7 +95,7 @@ public sealed class PlayerAnimator : TransformBehaviour
 
         var range = entry.GetAttackSpeedRange(attackType);
         var speed = Math.Clamp(attackSpeed, range.X, MathF.Max(range.X, range.Y));
-        animator?.SetFloat(parameters.AttackMultiplier, speed);
+        animator?.SetFloat(animatorParameters.AttackMultiplier, speed);
         animator?.SetTrigger(triggers![SharedRandom.Range(0, triggers.Count)]);
         SetAttackParams(entry, attackType);
         var duration = entry.GetDefaultAttackSpeed(attackType) / speed;
@@ -136,7 +127,8 @@ public sealed class PlayerAnimator : TransformBehaviour
 
     protected override void OnCreate()
     {
-        _defaultCollisionDetectionMode = body?.CollisionDetection ?? default;
+        base.OnCreate();
+        _defaultCollisionDetectionMode = rigidbody?.CollisionDetection ?? default;
         BuildParamsDict();
     }
 
@@ -148,20 +140,13 @@ public sealed class PlayerAnimator : TransformBehaviour
         }
     }
 
+    // Root motion moves the body itself; the run parameters would only fight it.
     protected override void OnLateFrame()
     {
-        if (_isRootMotionEnabled || animator is null || body is null)
+        if (!_isRootMotionEnabled)
         {
-            return;
+            base.OnLateFrame();
         }
-
-        var local = Vector3.Transform(body.Velocity, Quaternion.Inverse(Rotation));
-        var scale = LocalScale;
-        var velocity = new Vector2(local.X / scale.X, local.Z / scale.Z);
-        animator.SetBool(parameters.Moving, velocity.Length() >= MovingThreshold);
-        animator.SetFloat(parameters.VelocityX, velocity.X);
-        animator.SetFloat(parameters.VelocityZ, velocity.Y);
-        animator.SetFloat(parameters.Speed, velocity.Length());
     }
 
     private void BuildParamsDict()
@@ -182,17 +167,17 @@ public sealed class PlayerAnimator : TransformBehaviour
         IsInAttack = true;
         AnimationLockType = entry.AnimationLockTypeDuringAttack(type);
         CanAttackBeInterrupted = entry.IsInterruptable(type);
-        if (!entry.NeedToEnableRootMotionDuringAttack(type) || body is null)
+        if (!entry.NeedToEnableRootMotionDuringAttack(type) || rigidbody is null)
         {
             return;
         }
 
         _isRootMotionEnabled = true;
-        body.Velocity = Vector3.Zero;
-        body.AngularVelocity = Vector3.Zero;
-        body.CollisionDetection = CollisionDetectionMode.ContinuousSpeculative;
-        body.IsKinematic = true;
-        animator?.SetBool(parameters.Moving, false);
+        rigidbody.Velocity = Vector3.Zero;
+        rigidbody.AngularVelocity = Vector3.Zero;
+        rigidbody.CollisionDetection = CollisionDetectionMode.ContinuousSpeculative;
+        rigidbody.IsKinematic = true;
+        animator?.SetBool(animatorParameters.Moving, false);
         _switchToRootModeDelayedRoutine = StartRoutine(RoutineUtils.Delay(delayToSwitchToRootMode, () =>
         {
             _switchToRootModeDelayedRoutine = null;
@@ -219,10 +204,10 @@ public sealed class PlayerAnimator : TransformBehaviour
         StopRoutine(_switchToRootModeDelayedRoutine);
         _switchToRootModeDelayedRoutine = null;
         animator?.ApplyRootMotion = false;
-        if (body is not null)
+        if (rigidbody is not null)
         {
-            body.IsKinematic = false;
-            body.CollisionDetection = _defaultCollisionDetectionMode;
+            rigidbody.IsKinematic = false;
+            rigidbody.CollisionDetection = _defaultCollisionDetectionMode;
         }
 
         _isRootMotionEnabled = false;

@@ -1,38 +1,31 @@
-using Fernhollow.Engine.Animation;
+using Utilities.Animation;
 
 namespace FernhollowGame.Player.Animation;
 
-/// <summary>The names of the player animator's parameters, each hashed once.</summary>
-public sealed class PlayerAnimatorParameters
+/// <summary>The player animator's parameters on top of the movement ones: attack speed, weapon and targeting.</summary>
+public sealed class PlayerAnimatorParameters : AnimatorParameters
 {
-    public string moving = "Moving";
-    public string velocityX = "VelocityX";
-    public string velocityZ = "VelocityZ";
-    public string speed = "Speed";
-    public string attackMultiplier = "AttackMultiplier";
-    public string removeWeaponTrigger = "RemoveWeapon";
-    public string addWeaponTrigger = "AddWeapon";
-    public string weapon = "Weapon";
-    public string targeting = "Targeting";
-    public string armedDual = "ArmedDual";
+    public AnimatorFloatParameter attackMultiplier { get; set; } = new("AttackMultiplier");
 
-    public int Moving => Animator.StringToHash(moving);
+    public AnimatorTriggerParameter removeWeaponTrigger { get; set; } = new("RemoveWeapon");
 
-    public int VelocityX => Animator.StringToHash(velocityX);
+    public AnimatorTriggerParameter addWeaponTrigger { get; set; } = new("AddWeapon");
 
-    public int VelocityZ => Animator.StringToHash(velocityZ);
+    public AnimatorIntParameter weapon { get; set; } = new("Weapon");
 
-    public int Speed => Animator.StringToHash(speed);
+    public AnimatorBoolParameter targeting { get; set; } = new("Targeting");
 
-    public int AttackMultiplier => Animator.StringToHash(attackMultiplier);
+    public AnimatorBoolParameter armedDual { get; set; } = new("ArmedDual");
 
-    public int RemoveWeaponTrigger => Animator.StringToHash(removeWeaponTrigger);
+    public int AttackMultiplier => attackMultiplier;
 
-    public int AddWeaponTrigger => Animator.StringToHash(addWeaponTrigger);
+    public int RemoveWeaponTrigger => removeWeaponTrigger;
 
-    public int Weapon => Animator.StringToHash(weapon);
+    public int AddWeaponTrigger => addWeaponTrigger;
 
-    public int Targeting => Animator.StringToHash(targeting);
+    public int Weapon => weapon;
 
-    public int ArmedDual => Animator.StringToHash(armedDual);
+    public int Targeting => targeting;
+
+    public int ArmedDual => armedDual;
 }

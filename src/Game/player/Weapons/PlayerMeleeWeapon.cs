@@ -11,8 +11,7 @@ namespace FernhollowGame.Player.Weapons;
 /// <summary>A hand-held or aura weapon: its damage is the axe level's, scaled by the table and the holder.</summary>
 public sealed class PlayerMeleeWeapon : PlayerWeapon
 {
-    /// <summary>Shown while the damage bonus is active.</summary>
-    public ParticleSystem[] attackBonusParticles = [];
+    private readonly DamageBonusVisualHandlerDefault _bonusVisual = new();
 
     public ITrailControllerProvider? trailControllerProvider;
 
@@ -21,6 +20,13 @@ public sealed class PlayerMeleeWeapon : PlayerWeapon
     private float _damageMultiplierFromSettings = 1f;
     private Func<float>? _getMultiplier;
     private float _attackSpeed;
+
+    /// <summary>Shown while the damage bonus is active.</summary>
+    public ParticleSystem[] attackBonusParticles
+    {
+        get => _bonusVisual.attackBonusParticles;
+        set => _bonusVisual.attackBonusParticles = value;
+    }
 
     public float AttackSpeedMultiplier { get; set; } = 1f;
 
@@ -34,7 +40,7 @@ public sealed class PlayerMeleeWeapon : PlayerWeapon
         set
         {
             LocalScale = value;
-            ScaleParticles();
+            _bonusVisual.SetScale(Scale);
         }
     }
 
@@ -66,42 +72,24 @@ public sealed class PlayerMeleeWeapon : PlayerWeapon
         AttackSpeedMultiplier = 1f;
         _damageMultiplierFromSettings = settings.DamageMultiplier;
         _attackSpeed = settings.AttackSpeed;
-        ScaleParticles();
+        _bonusVisual.SetScale(Scale);
     }
 
     public override void OnDamageBonusActivated(IBonusData bonus)
     {
         base.OnDamageBonusActivated(bonus);
-        foreach (var particles in attackBonusParticles)
-        {
-            particles.Play();
-        }
+        _bonusVisual.OnDamageBonusActivated(bonusDamageMultiplier);
     }
 
     public override void OnDamageBonusStopped()
     {
         bonusDamageMultiplier = 1f;
-        foreach (var particles in attackBonusParticles)
-        {
-            particles.Stop();
-        }
+        _bonusVisual.OnDamageBonusStopped();
     }
 
     protected override void OnCreate()
     {
         _trailController = trailControllerProvider?.GetValue();
         base.OnCreate();
-    }
-
-    private void ScaleParticles()
-    {
-        var scale = Scale;
-        foreach (var particles in attackBonusParticles)
-        {
-            if (particles.ScalingMode == ParticleScalingMode.Local)
-            {
-                particles.Transform.LocalScale = scale;
-            }
-        }
     }
 }

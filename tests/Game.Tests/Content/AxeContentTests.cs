@@ -1,0 +1,48 @@
+using System.Numerics;
+using Fernhollow.Content;
+using Fernhollow.Content.Player;
+using Fernhollow.Engine;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Core;
+using Fernhollow.Game.Tests.Player;
+using FernhollowGame.Environment.Trees.Core.Collectables;
+using FernhollowGame.Player.Weapons;
+
+namespace Fernhollow.Game.Tests.Content;
+
+public sealed class AxeContentTests : IDisposable
+{
+    private readonly EngineRuntime _runtime = new();
+
+    public void Dispose() => _runtime.Dispose();
+
+    [Fact]
+    public void The_axe_grows_at_the_first_swing_of_a_damage_bonus_and_shrinks_at_the_first_swing_after_it()
+    {
+        GameContent.Register(_runtime);
+        var axe = EngineObject.Instantiate(AssetDatabase.Current.FindTemplate(PlayerTemplates.AxeName)!).GetComponent<PlayerMeleeWeapon>()!;
+        var model = axe.Transform.Find("Model")!;
+        var bonuses = new TestBonuses();
+        axe.Initialize(bonuses);
+
+        bonuses.Activate(CollectableType.DamageBonus, 2f);
+        Assert.Equal(Vector3.One, model.LocalScale);
+        Swing(axe);
+        Assert.True(model.LocalScale.X > 1.5f, $"scale {model.LocalScale}");
+
+        bonuses.Stop(CollectableType.DamageBonus);
+        Swing(axe);
+        Assert.Equal(1f, model.LocalScale.X, 3);
+    }
+
+    private void Swing(PlayerMeleeWeapon axe)
+    {
+        axe.ChangeActiveState(true);
+        for (var i = 0; i < 30; i++)
+        {
+            _runtime.Tick(0.02f);
+        }
+
+        axe.ChangeActiveState(false);
+    }
+}
