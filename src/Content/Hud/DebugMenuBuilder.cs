@@ -59,7 +59,7 @@ public static class DebugMenuBuilder
         AddLabel(open, "Cheats", 22f);
         menu.showMenuButton = open.SceneObject.AddComponent<Button>();
 
-        var panel = Place(root.CreateChild("Menu Panel"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 460f));
+        var panel = Place(root.CreateChild("Menu Panel"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 524f));
         AddImage(panel, Panel);
         menu.menuRoot = panel.SceneObject;
         var close = Place(panel.CreateChild("Close"), new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(48f, 48f));
@@ -94,6 +94,11 @@ public static class DebugMenuBuilder
         menu.mountainsMask = RenderLayers.Mask(RenderLayers.Mountains);
         menu.showBuildings = AddToggle(world, "Buildings", 4);
         menu.buildsMask = RenderLayers.Mask(RenderLayers.Buildings);
+        menu.playerVisability = AddDropdown(world, "Player", 5);
+        menu.playerVisability.AddOptions(["Figure", "Point", "None"]);
+        menu.playerVisability.SetValueWithoutNotify(0);
+        menu.showPlayerMask = RenderLayers.Mask(RenderLayers.Player);
+        menu.showPointMask = RenderLayers.Mask(RenderLayers.PlayerPoint);
         return menu;
     }
 
@@ -112,7 +117,7 @@ public static class DebugMenuBuilder
         var button = Place(panel.CreateChild(name + " Tab"), TopLeft, new Vector2(16f + (index * 150f), -16f), new Vector2(140f, 48f));
         AddImage(button, Color.White);
         AddLabel(button, name, 22f, Color.FromBytes(30, 34, 40));
-        var page = Place(panel.CreateChild(name + " Page"), TopLeft, new Vector2(16f, -80f), new Vector2(PageWidth, 364f));
+        var page = Place(panel.CreateChild(name + " Page"), TopLeft, new Vector2(16f, -80f), new Vector2(PageWidth, 428f));
         menu.tabs.Add(new TabData { root = page.SceneObject, activateButton = button.SceneObject.AddComponent<Button>() });
         return page;
     }

@@ -26,6 +26,8 @@ using Utilities.AnimationEvents;
 using Utilities.Events;
 using Utilities.Providers;
 
+using Fernhollow.Content.World;
+
 namespace Fernhollow.Content.Player;
 
 /// <summary>The player: a chunky figure with an axe in the right hand, steered by the on-screen stick.</summary>
@@ -35,7 +37,7 @@ public static class PlayerCharacter
     public const int TargetLayer = TreeTemplates.TreeLayer;
 
     /// <summary>The layer of the player's body, which the building pads and the shop react to.</summary>
-    public const int BodyLayer = 12;
+    public const int BodyLayer = RenderLayers.Player;
 
     private static readonly Color Body = Color.FromBytes(66, 120, 214);
     private static readonly Color Skin = Color.FromBytes(244, 206, 168);
@@ -139,6 +141,7 @@ public static class PlayerCharacter
         player.AddComponent<PlayerTravelPathTracker>();
         AddCollector(player);
         PlayerEffects.Build(player, joystick);
+        RenderLayers.TagLooks(model, RenderLayers.Player);
 
         // Equipping another weapon re-arms the player; the registry drops the listener when the game scene goes.
         assets.Get<WeaponsData>(EconomyAssets.WeaponsDataName).CurrentWeaponIDChanged += controller.UpdateArmedMode;

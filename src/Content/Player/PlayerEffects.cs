@@ -9,12 +9,15 @@ using Fernhollow.Engine.Rendering;
 using FernhollowGame.Player.Data;
 using FernhollowGame.Shell.Data;
 
+using Fernhollow.Content.World;
+
 namespace Fernhollow.Content.Player;
 
-/// <summary>What the player shows around itself: the dot on the ground where the stick points, and the burst at an axe upgrade.</summary>
+/// <summary>What the player shows around itself: the dot on the ground where the stick points, the burst at an axe upgrade, and its point mark.</summary>
 public static class PlayerEffects
 {
     private static readonly Color Dot = Color.FromBytes(255, 255, 255).WithAlpha(0.75f);
+    private static readonly Color PointColor = Color.FromBytes(250, 196, 70);
 
     public static void Build(SceneObject player, VirtualJoystick joystick)
     {
@@ -33,6 +36,12 @@ public static class PlayerEffects
         dot.visualPart = visual;
         dot.yOffset = 0.03f;
 
+        // A mark under the player that the camera draws in place of the figure when the developer menu asks for it.
+        var point = player.CreateChild("Player Point");
+        point.Layer = RenderLayers.PlayerPoint;
+        point.AddComponent<MeshRenderer>().Set(Mesh.Cylinder, PointColor);
+        point.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        point.Transform.LocalScale = new Vector3(0.9f, 0.02f, 0.9f);
 
         var effects = player.AddComponent<PlayerEffectsController>();
         effects.axeLevelUpEffect = assets.FindTemplate(PlayerTemplates.AxeLevelUpEffectName);

@@ -11,6 +11,8 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
 using FernhollowGame.Player.Weapons;
 
+using Fernhollow.Content.World;
+
 namespace Fernhollow.Content.Player;
 
 /// <summary>
@@ -62,6 +64,7 @@ public static class PlayerTemplates
         head.Transform.LocalScale = new Vector3(0.08f, 0.28f, 0.34f);
 
         AddWeapon(axe, model, AxeId, 0.6f, 0.85f);
+        RenderLayers.TagLooks(model, RenderLayers.Player);
     }
 
     private static void BuildHammer(SceneObject hammer)
@@ -77,6 +80,7 @@ public static class PlayerTemplates
         head.Transform.LocalPosition = new Vector3(0f, 1.05f, 0f);
         head.Transform.LocalScale = new Vector3(0.26f, 0.26f, 0.5f);
         AddWeapon(hammer, model, HammerId, 0.7f, 1.05f);
+        RenderLayers.TagLooks(model, RenderLayers.Player);
     }
 
     /// <summary>

@@ -49,6 +49,8 @@ public static class StripScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
         camera.FarClip = 60f;
+        // The player's point mark stays hidden until the developer menu swaps it for the figure.
+        camera.CullingMask = ~RenderLayers.Mask(RenderLayers.PlayerPoint);
         world.FogColor = camera.ClearColor;
         cameraObject.AddComponent<CameraBrain>().DefaultBlend = new CameraBlend(CameraBlendStyle.EaseInOut, 0.8f);
 

@@ -1,6 +1,7 @@
 using Fernhollow.Content;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Storage;
 using FernhollowGame.Shell.DebugMenu;
 
@@ -48,6 +49,56 @@ public sealed class DebugMenuContentTests : IDisposable
 
         Assert.Equal(6, menu.sawmillUpgradeData!.UpgradeLevel);
         Assert.Equal(6, Preferences.GetInt("SawmillUpgradeLevel"));
+    }
+
+    [Theory]
+    [InlineData("Ground", "Ground")]
+    [InlineData("Rocks", "Rock")]
+    [InlineData("Buildings", "Roof")]
+    public void The_world_tab_hides_and_shows_a_kind_of_scenery(string toggleName, string objectName)
+    {
+        GameContent.Register(_runtime);
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        Frames(20);
+        var menu = _runtime.Scenes.FindFirst<DebugUI>(includeInactive: true)!;
+        var camera = menu.mainCamera!;
+        var toggle = new[] { menu.showGround, menu.showMountaise, menu.showBuildings }
+            .Single(t => t!.SceneObject.Transform.Parent!.SceneObject.Name == toggleName)!;
+        var renderers = new List<MeshRenderer>();
+        _runtime.Scenes.FindAll(renderers);
+        var look = renderers.First(r => r.Name == objectName);
+        Assert.True(camera.DrawsLayer(look.SceneObject.Layer));
+
+        toggle.IsOn = false;
+        Assert.False(camera.DrawsLayer(look.SceneObject.Layer));
+        Assert.True(camera.DrawsLayer(renderers.First(r => r.Name == "Head").SceneObject.Layer));
+
+        toggle.IsOn = true;
+        Assert.True(camera.DrawsLayer(look.SceneObject.Layer));
+    }
+
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(1, false, true)]
+    [InlineData(2, false, false)]
+    public void The_player_is_drawn_as_its_figure_its_point_or_not_at_all(int choice, bool figure, bool point)
+    {
+        GameContent.Register(_runtime);
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        Frames(20);
+        var menu = _runtime.Scenes.FindFirst<DebugUI>(includeInactive: true)!;
+        var player = menu.playerTransform!.SceneObject;
+        var head = player.GetComponentsInChildren<MeshRenderer>(true).Single(r => r.Name == "Body");
+        var mark = player.GetComponentsInChildren<MeshRenderer>(true).Single(r => r.Name == "Player Point");
+        var weapon = player.GetComponentsInChildren<MeshRenderer>(true).First(r => r.Name == "Handle");
+        Assert.False(menu.mainCamera!.DrawsLayer(mark.SceneObject.Layer));
+
+        menu.playerVisability!.Value = choice == 0 ? 2 : 0;
+        menu.playerVisability.Value = choice;
+
+        Assert.Equal(figure, menu.mainCamera.DrawsLayer(head.SceneObject.Layer));
+        Assert.Equal(figure, menu.mainCamera.DrawsLayer(weapon.SceneObject.Layer));
+        Assert.Equal(point, menu.mainCamera.DrawsLayer(mark.SceneObject.Layer));
     }
 
     private void Frames(int count)
