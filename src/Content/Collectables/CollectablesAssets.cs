@@ -40,5 +40,6 @@ public static class CollectablesAssets
         resolvers.RegisterResolver(CollectableType.TreePart, () => new TreePartResolver(inventory));
         TreeDrops.Wire(database);
         TeleportStone.Wire(database);
+        Player.WeaponPickUps.Wire(database);
     }
 }

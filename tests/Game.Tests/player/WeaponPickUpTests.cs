@@ -70,6 +70,29 @@ public sealed class WeaponPickUpTests : PrefsFixture
         Assert.Equal(placed, spawner.SpawnedObject is not null);
     }
 
+    [Fact]
+    public void A_placed_weapon_leaves_the_world_when_it_is_picked_up()
+    {
+        var template = Templates.Create("Weapon Spot", o =>
+        {
+            var spawner = o.AddComponent<WeaponSpawner>();
+            spawner.objectName = "Weapon Spot";
+            spawner.weaponsData = _weaponsData;
+            spawner.objectData.objectTemplate = PickUpTemplate(false);
+            spawner.objectData.spawnProbabilityCurve = AnimationCurve.Flat(0f, 1f, 2f);
+        }).GetComponent<WeaponSpawner>()!;
+        var spawner = ObjectPool.PullOrCreate(template);
+        spawner.Initialize();
+        var weapon = spawner.SpawnedObject!;
+
+        ((ITriggerListener)weapon.collisionEvent!).OnTriggerEnter(new SceneObject("Player") { Layer = PlayerLayer }.AddComponent<CapsuleCollider>());
+
+        Assert.Equal(Lying, _weaponsData.CurrentWeaponID);
+        Assert.Null(spawner.SpawnedObject);
+        Assert.False(weapon.SceneObject.ActiveSelf);
+        Assert.True(weapon.IsDisposed);
+    }
+
     [Theory]
     [InlineData("a7e00000-0000-4000-8000-000000000002", true)]
     [InlineData("a7e00000-0000-4000-8000-000000000009", false)]
