@@ -95,7 +95,7 @@ public static class ArmoryBuildings
         equip.SizeDelta = new Vector2(220f, 64f);
         window.equipWeaponButton = PopupButton(equip, Equip);
         EconomyBuildings.AddText(equip, "Label", 28f, Vector2.Zero, TextAnchor.MiddleCenter).Content = $"<b>{LocalizedText.Get("armory_equip")}</b>";
-        BuildingBubbles.Current.Attach(o, ArmoryId, "A", PlaceholderBuildings.BubbleOffset);
+        BuildingBubbles.Current.Attach(o, ArmoryId, "A", BuildingWindows.BubbleOffset);
     }).GetComponent<ArmoryUI>()!;
 
     /// <summary>A weapon's page: its name, its damage, the axe level and the buy button of the next level.</summary>

@@ -55,7 +55,7 @@ public static class EconomyBuildings
     {
         var assets = AssetDatabase.Current;
         // The shop has no window: its bubble sits on the shop itself, and must be there when the shop is made.
-        BuildingBubbles.Current.Attach(o, ShopId, "S", PlaceholderBuildings.BubbleOffset);
+        BuildingBubbles.Current.Attach(o, ShopId, "S", BuildingWindows.BubbleOffset);
         var shop = o.AddComponent<ShopBuilding>();
         shop.id = new(ShopId);
         shop.interactionID = new(BuildingBubbles.SellInteractionId);
@@ -154,7 +154,7 @@ public static class EconomyBuildings
         upgrade.buyUpgradeButton = popup;
         upgrade.buyUpgradeButtonPriceText = AddText(buy, "Price", 32f, Vector2.Zero, TextAnchor.MiddleCenter);
         window.upgradeButton = upgrade;
-        BuildingBubbles.Current.Attach(o, GrindstoneId, "G", PlaceholderBuildings.BubbleOffset);
+        BuildingBubbles.Current.Attach(o, GrindstoneId, "G", BuildingWindows.BubbleOffset);
     }).GetComponent<AxeUpgradeUI>()!;
 
     /// <summary>

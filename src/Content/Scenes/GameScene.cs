@@ -42,7 +42,7 @@ public static class GameScene
             new SceneObject("Ambient Controller").AddComponent<AmbientController>().Initialize(manager.gameData);
         }
 
-        var (camera, strip, player) = PlaceholderGameScene.Build(scene, sounds, manager.gameData);
+        var (camera, strip, player) = GameWorld.Build(scene, sounds, manager.gameData);
         manager.gameCamera = camera;
         manager.chunkGenerationManager = strip;
         var bonusHud = BonusHud.Build();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fernhollow.Content.Audio;
 using Fernhollow.Content.Economy;
-using Fernhollow.Content.Hud;
 using Fernhollow.Content.Trees;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
@@ -15,14 +14,14 @@ using FernhollowGame.Shell.Audio;
 using FernhollowGame.Shell.Data;
 using FernhollowGame.Shell.HUD;
 
-namespace Fernhollow.Content.Scenes;
+namespace Fernhollow.Content.Hud;
 
 /// <summary>
 /// The HUD: the coin counter at the top centre, the settings pads at the top right, the wood pads down the left,
 /// the tutorials, the developer menu behind the privacy pad, and the joystick that appears wherever the player
 /// presses on the free part of the screen.
 /// </summary>
-public static class PlaceholderHud
+public static class GameHud
 {
     private static readonly Color Panel = new(0.08f, 0.12f, 0.1f, 0.72f);
     private static readonly Color Cream = Color.FromBytes(250, 244, 226);

@@ -23,7 +23,7 @@ namespace Fernhollow.Content.Buildings;
 /// The windows of the home buildings under the HUD canvas, one per building, and their manager, started once the
 /// registry is up. The buildings themselves stand on the strip's buildings chunks.
 /// </summary>
-public static class PlaceholderBuildings
+public static class BuildingWindows
 {
     private static readonly Color Panel = new(0.08f, 0.12f, 0.1f, 0.86f);
     private static readonly Color Cream = Color.FromBytes(250, 244, 226);

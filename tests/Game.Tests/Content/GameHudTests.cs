@@ -13,12 +13,12 @@ using FernhollowGame.Shell.Tutorials;
 
 namespace Fernhollow.Game.Tests.Content;
 
-public sealed class PlaceholderHudTests : IDisposable
+public sealed class GameHudTests : IDisposable
 {
     private readonly EngineRuntime _runtime = new();
     private readonly ScriptedInputSource _input = new();
 
-    public PlaceholderHudTests()
+    public GameHudTests()
     {
         _runtime.Display.Resize(1280, 720);
         _runtime.GetOrAddSystem<InputSystem>().Source = _input;

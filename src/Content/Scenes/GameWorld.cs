@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine;
 using Fernhollow.Content.Audio;
+using Fernhollow.Content.Hud;
 using Fernhollow.Content.Player;
 using Fernhollow.Content.Trees;
 using Fernhollow.Content.Buildings;
@@ -22,10 +23,8 @@ using Utilities.Clock;
 namespace Fernhollow.Content.Scenes;
 
 /// <summary>The sun, the strip of trees with its game camera, the player, the homes and the HUD.</summary>
-public static class PlaceholderGameScene
+public static class GameWorld
 {
-    public const string Name = "Game";
-
     public static (GameCamera Camera, ChunkGenerationManager Strip, PlayerController Player) Build(Scene scene, GameSounds sounds, GameData? gameData)
     {
         var sun = new SceneObject("Sun");
@@ -35,7 +34,7 @@ public static class PlaceholderGameScene
 
         new SceneObject("Offline Time Tracker").AddComponent<OfflineTimeTracker>();
 
-        var joystick = PlaceholderHud.Build(sounds, gameData);
+        var joystick = GameHud.Build(sounds, gameData);
         var player = PlayerCharacter.Build(joystick);
         var (camera, strip) = StripScene.Build(player.Transform, light);
         var menu = EngineRuntime.Current.Scenes.FindFirst<DebugUI>(includeInactive: true)!;
@@ -43,7 +42,7 @@ public static class PlaceholderGameScene
         menu.mainCamera = camera.GetComponent<Camera>();
         if (gameData is not null)
         {
-            PlaceholderBuildings.Build(gameData, joystick.SceneObject.GetComponentInParent<Canvas>()!, camera.GetComponent<Camera>()!);
+            BuildingWindows.Build(gameData, joystick.SceneObject.GetComponentInParent<Canvas>()!, camera.GetComponent<Camera>()!);
         }
 
         var treesSounds = AssetDatabase.Current.Get<TreesSounds>(TreeAssets.TreesSoundsName);
