@@ -54,7 +54,7 @@ public static class SawmillBuildings
         building.collectCollision = building.collisionEvent;
         building.treesRoot = LogStack(o);
         var label = o.CreateChild("Stock Label");
-        label.Transform.LocalPosition = StackOffset + new Vector3(0f, 1.9f, 0f);
+        label.Transform.LocalPosition = StackOffset + new Vector3(0f, 1.6f, 0f);
         var text = label.AddComponent<WorldText>();
         text.Size = 0.5f;
         text.Color = Label;
@@ -71,7 +71,7 @@ public static class SawmillBuildings
         plank.Layer = RenderLayers.Buildings;
         plank.AddComponent<MeshRenderer>().Set(Mesh.Cube, Plank);
         plank.Transform.LocalPosition = StackOffset + new Vector3(0f, 0.03f, 0f);
-        plank.Transform.LocalScale = new Vector3(0.7f, 0.06f, 1.6f);
+        plank.Transform.LocalScale = new Vector3(1.1f, 0.06f, 1.4f);
         var root = o.CreateChild("Log Stack").Transform;
         root.LocalPosition = StackOffset;
         for (var row = 0; row < StackRows; row++)
@@ -79,10 +79,9 @@ public static class SawmillBuildings
             var count = StackRows - row;
             for (var k = 0; k < count; k++)
             {
+                // Logs lie across the stack, their length along the building's x, side by side along z.
                 var slot = root.SceneObject.CreateChild($"Slot {row}.{k}").Transform;
-                // Logs lie along the house wall: the model's length is its x, turned onto z.
-                slot.LocalPosition = new Vector3(0f, 0.22f + (row * 0.29f), (k - ((count - 1) / 2f)) * 0.36f);
-                slot.LocalRotation = Rotations.Euler(0f, 90f, 0f);
+                slot.LocalPosition = new Vector3(0f, 0.21f + (row * 0.26f), (k - ((count - 1) / 2f)) * 0.31f);
             }
         }
 

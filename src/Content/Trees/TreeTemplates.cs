@@ -58,11 +58,11 @@ public static class TreeTemplates
         var log = root.CreateChild("Trunk");
         log.AddComponent<MeshRenderer>().Set(Mesh.Cylinder, treeType == 7 ? BirchBark : Bark);
         log.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
-        log.Transform.LocalScale = new Vector3(0.32f, 0.4f, 0.32f);
+        log.Transform.LocalScale = new Vector3(0.3f, 0.9f, 0.3f);
         var tuft = root.CreateChild("Tuft");
         tuft.AddComponent<MeshRenderer>().Set(Mesh.Cube, Canopies[(treeType - 1) % Canopies.Length]);
-        tuft.Transform.LocalPosition = new Vector3(0f, 0.17f, 0f);
-        tuft.Transform.LocalScale = new Vector3(0.14f, 0.08f, 0.14f);
+        tuft.Transform.LocalPosition = new Vector3(0f, 0.16f, 0f);
+        tuft.Transform.LocalScale = new Vector3(0.22f, 0.08f, 0.16f);
     }).Transform;
 
     /// <summary>Names the tree layers and lets demoted parts pass through each other.</summary>

@@ -151,6 +151,49 @@ public sealed class SawmillContentTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
+    [Fact]
+    public void The_last_slot_flies_first_with_the_share_left_over_and_stepping_on_again_meanwhile_changes_nothing()
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        // Level 5 holds 101 logs: 99.5 shows all ten slots and pays 99, nine slots of 10 and the last of 9.
+        Preferences.SetInt("SawmillUpgradeLevel", 5);
+        Preferences.SetFloat(SavedStockKey, 99.5f);
+        Register();
+        var wood = AssetDatabase.Current.Get<TreeInventoryData>(CollectablesAssets.TreeInventoryDataName);
+        var sawmill = StartGame();
+        Assert.Equal(10, sawmill.CreatedTreesVisual.Count);
+        var deliveries = new List<float>();
+        var last = wood.GetTreesAmount(1);
+        wood.TreesAmountChanged += (type, amount, _) =>
+        {
+            deliveries.Add(amount - last);
+            last = amount;
+        };
+
+        StepOnPad(sawmill);
+        Frames(5);
+        var player = _runtime.Scenes.FindFirst<PlayerController>()!;
+        var window = _runtime.Scenes.FindFirst<SawmillUpgradeUI>(includeInactive: true)!;
+        player.Transform.Position = sawmill.Position with { X = 0f };
+        Frames(3);
+        Assert.False(window.IsVisible);
+        StepOnPad(sawmill);
+        Frames(3);
+        Assert.True(window.IsVisible);
+        Frames(3 * 30);
+
+        Assert.Equal([9f, 10f, 10f, 10f, 10f, 10f, 10f, 10f, 10f, 10f], deliveries);
+        Assert.False(sawmill.IsCollecting);
+
+        sawmill.FillSawmill();
+        Assert.Equal(101f, sawmill.CurrentCapacity);
+        sawmill.FillSawmill();
+        sawmill.UpdateCapacity(10f, true);
+        Assert.Equal(101f, sawmill.CurrentCapacity);
+        Assert.Equal("101/101", Label(sawmill));
+        Assert.Empty(log.Entries);
+    }
+
     private static string Label(SawmillBuilding sawmill) => Assert.Single(sawmill.capacityLabels).Text;
 
     private void Register()

@@ -406,6 +406,8 @@ public sealed class SawmillBuilding : UpgradeBuilding<SawmillUpgradeUI>
     private void StartCollect()
     {
         UpdateStorageVisual();
+        // A player standing on the pad at start-up enters it before the first frame has fetched the player data.
+        _playerData ??= GameData?.GetCustomData<IPlayerData>();
         if (_playerData is null || _createdTreesVisual.Count == 0 || sawmillSettings is null)
         {
             return;
