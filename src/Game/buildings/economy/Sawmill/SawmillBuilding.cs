@@ -323,13 +323,12 @@ public sealed class SawmillBuilding : UpgradeBuilding<SawmillUpgradeUI>
         AppRater.TryShowRateApp();
     }
 
-    /// <summary>Grants a level once the rewarded advertisement was watched to its end.</summary>
+    /// <summary>Grants a level once the rewarded advertisement was watched to its end, as the grindstone does; none past the last level.</summary>
     protected override void OnFreeUpgradeButtonClicked() =>
         Ads.ShowRewarded(AdsTagType.SawmillUpgrade, shown =>
         {
-            if (shown && sawmillUpgradeData is not null)
+            if (shown && sawmillUpgradeData is not null && sawmillUpgradeData.PurchaseFreeUpgrade())
             {
-                sawmillUpgradeData.UpgradeLevel++;
                 OnUpgrade();
             }
         });
