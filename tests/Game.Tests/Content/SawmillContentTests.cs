@@ -63,6 +63,19 @@ public sealed class SawmillContentTests : IDisposable
     }
 
     [Fact]
+    public void A_session_that_never_came_home_still_counts_from_the_last_time_the_stock_was_saved()
+    {
+        Preferences.SetFloat(SavedStockKey, 5f);
+        Preferences.SetString("SaveCapacityTime", (Now - TimeSpan.FromHours(1)).Ticks.ToString(CultureInfo.InvariantCulture));
+        Preferences.SetString(ChunkDataUtils.LastExitTimeKey, (Now - TimeSpan.FromMinutes(6)).Ticks.ToString(CultureInfo.InvariantCulture));
+        Register();
+
+        var sawmill = StartGame();
+
+        Assert.Equal(15f, sawmill.CurrentCapacity, 0.01f);
+    }
+
+    [Fact]
     public void Stepping_on_the_pad_flies_the_whole_logs_into_the_wood_and_a_bought_level_holds_more_and_fills_while_paused()
     {
         using var log = LogCapture.Start(LogLevel.Warning);

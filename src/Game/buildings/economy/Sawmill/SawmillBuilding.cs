@@ -127,9 +127,10 @@ public sealed class SawmillBuilding : UpgradeBuilding<SawmillUpgradeUI>
     }
 
     /// <summary>
-    /// Real seconds since the stock was last saved: at the first restore since the game started, since the game
-    /// last exited; afterwards since this building saved it. Never negative, so a clock set back takes no logs
-    /// away, and nothing when no exit was ever stored.
+    /// Real seconds since the stock was last saved: at the first restore since the game started, since the moment
+    /// of that save (sessions that never spawned the sawmill saved nothing, so the game's last exit would lose
+    /// them), else since the game last exited; afterwards since this building saved it. Never negative, so a
+    /// clock set back takes no logs away, and nothing when no moment was ever stored.
     /// </summary>
     public float TimeSinceLastEnter
     {
@@ -138,7 +139,9 @@ public sealed class SawmillBuilding : UpgradeBuilding<SawmillUpgradeUI>
             double seconds;
             if (_isFirst)
             {
-                seconds = ChunkDataUtils.LastExitTime == 0L ? 0d : ChunkDataUtils.TimeSinceLastExit;
+                var saved = sawmillUpgradeData?.SavedCapacityTime ?? 0L;
+                var since = saved != 0L ? saved : ChunkDataUtils.LastExitTime;
+                seconds = since == 0L ? 0d : (double)(WallClock.CurrentUtc.Ticks - since) / TimeSpan.TicksPerSecond;
             }
             else
             {
@@ -389,6 +392,7 @@ public sealed class SawmillBuilding : UpgradeBuilding<SawmillUpgradeUI>
         }
 
         sawmillUpgradeData.SavedCapacity = CurrentCapacity;
+        sawmillUpgradeData.SavedCapacityTime = WallClock.CurrentUtc.Ticks;
         _disableTime = AppLifetime.CurrentTime;
     }
 
