@@ -62,6 +62,26 @@ public sealed class SawmillContentTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
+    [Theory]
+    [InlineData(1, true, false, "40")]
+    [InlineData(7, false, true, "671")]
+    [InlineData(20, false, false, "MAX")]
+    public void The_window_tells_what_the_next_level_adds_a_new_wood_or_nothing_past_the_last(int level, bool moreOfTheSame, bool newWood, string price)
+    {
+        Preferences.SetInt("SawmillUpgradeLevel", level);
+        Register();
+        StartGame();
+        var window = _runtime.Scenes.FindFirst<SawmillUpgradeUI>(includeInactive: true)!;
+
+        window.IsVisible = true;
+        Frames(2);
+
+        Assert.Equal(moreOfTheSame, window.nextLevelInfoRoot!.SceneObject.ActiveSelf);
+        Assert.Equal(newWood, window.nextTypeInfoRoot!.SceneObject.ActiveSelf);
+        Assert.Equal(price, window.upgradeButton!.buyUpgradeButtonPriceText!.Content);
+        Assert.NotNull(window.treeIcon!.Sprite);
+    }
+
     [Fact]
     public void A_session_that_never_came_home_still_counts_from_the_last_time_the_stock_was_saved()
     {
@@ -146,9 +166,6 @@ public sealed class SawmillContentTests : IDisposable
 
         // Opened as a tap on its bubble does, away from the pad.
         window.IsVisible = true;
-        Frames(2);
-        Assert.False(window.nextLevelInfoRoot!.SceneObject.ActiveSelf);
-        Assert.True(window.nextTypeInfoRoot!.SceneObject.ActiveSelf);
         assets.Get<MoneyData>(EconomyAssets.MoneyDataName).Money = 1000d;
         Frames(15);
         window.upgradeButton!.buyUpgradeButton!.GetComponent<Button>()!.Clicked.Invoke();
