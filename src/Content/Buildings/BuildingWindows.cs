@@ -75,6 +75,7 @@ public static class BuildingWindows
         settings.buildingsUIData.list.Add(new BuildingUIData { building = HomeBuildings.ActivationId, buildingUITemplate = activation });
         settings.buildingsUIData.list.Add(EconomyBuildings.GrindstoneWindow());
         settings.buildingsUIData.list.Add(ArmoryBuildings.ArmoryWindow());
+        settings.buildingsUIData.list.Add(SawmillBuildings.SawmillWindow());
         manager.buildingsUISettings = settings;
 
         var starter = new SceneObject("Buildings Starter").AddComponent<BuildingsStarter>();

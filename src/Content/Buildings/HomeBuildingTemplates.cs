@@ -27,8 +27,8 @@ public static class HomeBuildingTemplates
     private static readonly Color Board = Color.FromBytes(92, 62, 40);
     private static readonly Color Glow = Color.FromBytes(255, 236, 150);
 
-    /// <summary>True for the kinds whose trade is built (the shop sells logs, the grindstone sharpens the axe, the armory equips weapons).</summary>
-    public static bool HasOwnTrade(HomeBuildingKind kind) => kind.Name is "Shop" or "Grindstone" or "Armory";
+    /// <summary>True for the kinds whose trade is built (the shop sells logs, the grindstone sharpens the axe, the armory equips weapons, the sawmill makes logs).</summary>
+    public static bool HasOwnTrade(HomeBuildingKind kind) => kind.Name is "Shop" or "Grindstone" or "Armory" or "Sawmill";
 
     /// <summary>The template a home's spawn point places for a kind: its trade where one is built, else a building whose pad opens its window.</summary>
     public static Building For(HomeBuildingKind kind) => kind.Name switch
@@ -36,6 +36,7 @@ public static class HomeBuildingTemplates
         "Shop" => EconomyBuildings.CreateShop(),
         "Grindstone" => EconomyBuildings.CreateGrindstone(),
         "Armory" => ArmoryBuildings.CreateArmory(),
+        "Sawmill" => SawmillBuildings.CreateSawmill(),
         _ => Building(kind),
     };
 

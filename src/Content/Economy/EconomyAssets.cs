@@ -11,7 +11,7 @@ using FernhollowGame.Shell.Progression;
 
 namespace Fernhollow.Content.Economy;
 
-/// <summary>The economy's assets: coins and paying, the progression tables, the axe's and the sawmill's level tables and data, the weapons, the shop's sale timing.</summary>
+/// <summary>The economy's assets: coins and paying, the progression tables, the axe's and the sawmill's level tables and data, the sawmill's collection timing, the weapons, the shop's sale timing.</summary>
 public static class EconomyAssets
 {
     public const string AxeUpgradesSettingsName = "Axe Upgrades Settings";
@@ -22,6 +22,7 @@ public static class EconomyAssets
     public const string WeaponsDataName = "Weapons Data";
     public const string SawmillUpgradesSettingsName = "Sawmill Upgrades Settings";
     public const string SawmillUpgradeDataName = "Sawmill Upgrade Data";
+    public const string SawmillSettingsName = "Sawmill Settings";
 
     public static void Register(AssetDatabase database)
     {
@@ -34,6 +35,7 @@ public static class EconomyAssets
         database.Register<WeaponsData>(WeaponsDataName);
         database.Register<SawmillUpgradesSettings>(SawmillUpgradesSettingsName);
         database.Register<SawmillUpgradeData>(SawmillUpgradeDataName);
+        database.Register<SawmillSettings>(SawmillSettingsName);
     }
 
     /// <summary>

@@ -28,7 +28,7 @@ namespace Fernhollow.Content.Economy;
 
 /// <summary>
 /// The trading buildings of a zone's home, as templates a buildings chunk spawns: the yellow log shop, the grey
-/// grindstone with its window (the red armory has its own builder). Each is a box body under a roof beside a round pad whose trigger the player steps on.
+/// grindstone with its window (the red armory and the brown sawmill have their own builders). Each is a box body under a roof beside a round pad whose trigger the player steps on.
 /// </summary>
 public static class EconomyBuildings
 {
@@ -114,19 +114,31 @@ public static class EconomyBuildings
 
     private static AxeUpgradeUI CreateGrindstoneWindow() => Templates.Create("Grindstone Window", o =>
     {
+        var (window, rect, upgrade) = UpgradeWindow<AxeUpgradeUI>(o, GrindstoneWindowId, "Grindstone", new Vector2(560f, 330f));
+        window.buildingNameAndLevelText = AddText(rect, "Title", 36f, new Vector2(0f, -24f), TextAnchor.UpperCenter);
+        window.buildingDescriptionText = AddText(rect, "Damage", 28f, new Vector2(0f, -84f), TextAnchor.UpperCenter);
+        window.underUpgradeButtonDescriptionText = AddText(rect, "Sharpen", 22f, new Vector2(0f, 24f), TextAnchor.LowerCenter);
+        window.upgradeButton = upgrade;
+        BuildingBubbles.Current.Attach(o, GrindstoneId, "G", BuildingWindows.BubbleOffset);
+    }).GetComponent<AxeUpgradeUI>()!;
+
+    /// <summary>
+    /// An upgrade window's panel on the object: its background, the window component with its identity, the close
+    /// button at the upper right and the buy button at the bottom, whose price the button pair shows.
+    /// </summary>
+    internal static (T Window, RectTransform Rect, UpgradeButton Upgrade) UpgradeWindow<T>(SceneObject o, Guid windowId, string name, Vector2 size)
+        where T : BuildingUI, new()
+    {
         var rect = o.AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(560f, 330f);
+        rect.SizeDelta = size;
         rect.AnchoredPosition = new Vector2(0f, 60f);
         var background = o.AddComponent<Image>();
         background.Color = Panel;
         background.CornerRadius = 24f;
-        var window = o.AddComponent<AxeUpgradeUI>();
-        window.id = new(GrindstoneWindowId);
-        window.windowName = "Grindstone";
+        var window = o.AddComponent<T>();
+        window.id = new(windowId);
+        window.windowName = name;
         window.windowAnimation = o.AddComponent<DefaultNoAnimation>();
-        window.buildingNameAndLevelText = AddText(rect, "Title", 36f, new Vector2(0f, -24f), TextAnchor.UpperCenter);
-        window.buildingDescriptionText = AddText(rect, "Damage", 28f, new Vector2(0f, -84f), TextAnchor.UpperCenter);
-        window.underUpgradeButtonDescriptionText = AddText(rect, "Sharpen", 22f, new Vector2(0f, 24f), TextAnchor.LowerCenter);
 
         var exit = rect.CreateChild("Close");
         exit.AnchorMin = exit.AnchorMax = exit.Pivot = new Vector2(1f, 1f);
@@ -153,9 +165,8 @@ public static class EconomyBuildings
         popup.buttonGraphics = [new ButtonGraphic { graphic = buyImage, colorChangeType = ColorChangeType.Aplha, disabledAlpha = 0.4f, defaultColor = Buy }];
         upgrade.buyUpgradeButton = popup;
         upgrade.buyUpgradeButtonPriceText = AddText(buy, "Price", 32f, Vector2.Zero, TextAnchor.MiddleCenter);
-        window.upgradeButton = upgrade;
-        BuildingBubbles.Current.Attach(o, GrindstoneId, "G", BuildingWindows.BubbleOffset);
-    }).GetComponent<AxeUpgradeUI>()!;
+        return (window, rect, upgrade);
+    }
 
     /// <summary>
     /// An asset the building reads; none while the strip makes its templates before the assets are registered.

@@ -54,6 +54,7 @@ public static class TreeAssets
         ArgumentNullException.ThrowIfNull(database);
         ArgumentNullException.ThrowIfNull(templates);
         var resources = database.Get<CommonTreesResources>(CommonTreesResourcesName);
+        var icons = new TreeIcons(database.Get<CommonTreesSettings>(CommonTreesSettingsName));
         for (var i = 0; i < templates.Count; i++)
         {
             var type = i + 1;
@@ -62,6 +63,8 @@ public static class TreeAssets
                 Name = TreeTemplates.Name(type),
                 id = TreeTemplates.PresetId(type),
                 commonTreeProvider = new CommonTreeSeparatableProvider { treeTemplate = templates[i] },
+                simpleModel = TreeTemplates.LogModel(type),
+                treeIcon = icons.TryGetTreeIcon(type, out var icon) ? icon : null,
             };
             resources.treesData.Add(new CommonTreesResources.TreeData { name = preset.Name, id = TreeTemplates.Id(type), treePresets = [preset] });
         }

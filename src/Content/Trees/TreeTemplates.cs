@@ -52,6 +52,19 @@ public static class TreeTemplates
     /// <summary>The fixed GUID of the preset of a tree type, as the tree fields name it.</summary>
     public static Guid PresetId(int treeType) => new(0x7a3f0000 + treeType, 0x51c2, 0x4f0b, 0x9e, 0x11, 0x20, 0x24, 0x05, 0x12, 0x00, (byte)treeType);
 
+    /// <summary>The small log of a tree type's wood: a trunk piece lying on its side, capped with a tuft of its canopy colour.</summary>
+    public static Transform LogModel(int treeType) => Templates.Create("Log " + treeType, root =>
+    {
+        var log = root.CreateChild("Trunk");
+        log.AddComponent<MeshRenderer>().Set(Mesh.Cylinder, treeType == 7 ? BirchBark : Bark);
+        log.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
+        log.Transform.LocalScale = new Vector3(0.3f, 0.9f, 0.3f);
+        var tuft = root.CreateChild("Tuft");
+        tuft.AddComponent<MeshRenderer>().Set(Mesh.Cube, Canopies[(treeType - 1) % Canopies.Length]);
+        tuft.Transform.LocalPosition = new Vector3(0f, 0.16f, 0f);
+        tuft.Transform.LocalScale = new Vector3(0.22f, 0.08f, 0.16f);
+    }).Transform;
+
     /// <summary>Names the tree layers and lets demoted parts pass through each other.</summary>
     public static void SetUpLayers(PhysicsLayers layers)
     {

@@ -130,11 +130,11 @@ public sealed class GameLoopTests : IDisposable
         wood.AddTreesAmount(1, 2f);
         money.Money = 100d;
         Frames(2);
-        Assert.Equal(["Bubble A", "Bubble G"], Badged());
+        Assert.Equal(["Bubble A", "Bubble G", "Bubble M"], Badged());
         // The shop offers the wood of the types kept in the save, which the inventory writes every few seconds.
         Frames(6 * 30);
         wood.AddTreesAmount(1, 0.5f);
-        Assert.Equal(["Bubble A", "Bubble G", "Bubble S"], Badged());
+        Assert.Equal(["Bubble A", "Bubble G", "Bubble M", "Bubble S"], Badged());
 
         var window = _runtime.Scenes.FindFirst<ArmoryUI>(includeInactive: true);
         WalkOnto(player, joystick, _runtime.Scenes.FindFirst<ArmoryBuilding>()!.Transform, () => window is { IsVisible: true });

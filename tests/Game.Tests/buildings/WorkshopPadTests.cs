@@ -16,7 +16,7 @@ public sealed class WorkshopPadTests : IDisposable
     public void Dispose() => _runtime.Dispose();
 
     [Fact]
-    public void Walking_onto_the_sawmill_pad_of_the_first_home_opens_its_window_and_stepping_off_shrinks_it_to_its_bubble()
+    public void Walking_onto_the_kennel_pad_of_the_first_home_opens_its_window_and_stepping_off_shrinks_it_to_its_bubble()
     {
         Preferences.SetString(TutorialUI.PrefsKey, "True");
         Preferences.SetInt(JoystickTutorialUI.prefsKey, 1);
@@ -26,23 +26,23 @@ public sealed class WorkshopPadTests : IDisposable
         var player = FindPlayer();
         var windows = new List<WorkshopWindow>();
         _runtime.Scenes.FindAll(windows, includeInactive: true);
-        var window = Assert.Single(windows, w => w.SceneObject.Name == "Sawmill Window");
+        var window = Assert.Single(windows, w => w.SceneObject.Name == "Kennel Window");
         Assert.False(window.IsVisible);
         var buildings = new List<Fernhollow.Content.Buildings.WorkshopBuilding>();
         _runtime.Scenes.FindAll(buildings);
-        var pad = Assert.Single(buildings, b => b.SceneObject.Name == "Sawmill").collisionEvent!.Transform.Position;
+        var pad = Assert.Single(buildings, b => b.SceneObject.Name == "Kennel").collisionEvent!.Transform.Position;
         var away = new Vector3(0f, 0f, pad.Z);
 
         player.Transform.Position = pad with { Y = 0f };
         // Long enough for the camera to settle on the home shot, which shows every building of the home.
         Frames(30);
         Assert.True(window.IsVisible);
-        Assert.DoesNotContain(Bubbles(), b => b.SceneObject.Name == "Bubble M");
+        Assert.DoesNotContain(Bubbles(), b => b.SceneObject.Name == "Bubble K");
 
         player.Transform.Position = away;
         Frames(5);
         Assert.False(window.IsVisible);
-        Assert.Contains(Bubbles(), b => b.SceneObject.Name == "Bubble M");
+        Assert.Contains(Bubbles(), b => b.SceneObject.Name == "Bubble K");
     }
 
     private List<WindowMinimized> Bubbles()

@@ -1,8 +1,11 @@
 using System.Numerics;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.UI;
 using FernhollowGame.Environment.Trees.Presets;
 using FernhollowGame.Shell.ABTests;
 using FernhollowGame.Shell.Progression;
 using FernhollowGame.World.Chunks;
+using Utilities.Pool;
 
 namespace FernhollowGame.World.Fields;
 
@@ -66,6 +69,33 @@ public sealed class TreeFieldsSettings : ABTestSettings<TreesZoneSettings>
 
     /// <summary>The tree preset of a field index; none when the field names no known preset.</summary>
     public CommonTreePreset? GetTreesZonePreset(int fieldIndex) => treesResources?.GetTreePreset(GetTreesZoneSettings(fieldIndex).treePresetID);
+
+    /// <summary>
+    /// Pulls the pooled log model of the field's tree from the pool, placed at <paramref name="position"/> when one
+    /// is given; none when the field's preset has no log model.
+    /// </summary>
+    public Transform? GetTreeSimpleModel(int fieldIndex, Vector3? position = null)
+    {
+        var template = GetTreeSimpleModelData(fieldIndex);
+        if (template is null)
+        {
+            return null;
+        }
+
+        var model = ObjectPool.PullOrCreate(template);
+        if (position is { } at)
+        {
+            model.Position = at;
+        }
+
+        return model;
+    }
+
+    /// <summary>The log model template of the field's tree, without pulling one; its colour is the template's own.</summary>
+    public Transform? GetTreeSimpleModelData(int fieldIndex) => GetTreesZonePreset(fieldIndex)?.simpleModel;
+
+    /// <summary>The wood icon of the field's tree.</summary>
+    public Sprite? GetTreeIcon(int fieldIndex) => GetTreesZonePreset(fieldIndex)?.treeIcon;
 
     /// <summary>The designers' action after an edit: reseeds and redraws the lengths of every setting.</summary>
     protected override void OnSettingsValueChanged()

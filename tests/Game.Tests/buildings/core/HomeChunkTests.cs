@@ -73,7 +73,8 @@ public sealed class HomeChunkTests : IDisposable
 
         Assert.Equal(1, Zone.LastActivatedZoneBuildingsIndex);
         Assert.Null(home.GetComponentInChildren<ActivateBuildingsTrigger>());
-        Assert.Equal(3, home.SceneObject.GetComponentsInChildren<Fernhollow.Content.Buildings.WorkshopBuilding>().Length);
+        Assert.Equal(2, home.SceneObject.GetComponentsInChildren<Fernhollow.Content.Buildings.WorkshopBuilding>().Length);
+        Assert.NotNull(home.GetComponentInChildren<FernhollowGame.Environment.Buildings.Upgrade.Sawmill.SawmillBuilding>());
         Assert.NotNull(home.GetComponentInChildren<FernhollowGame.Environment.Buildings.Armory.ArmoryBuilding>());
         Assert.NotNull(home.GetComponentInChildren<FernhollowGame.Environment.Buildings.Shop.ShopBuilding>());
         Assert.Equal(home.teleportTarget!.Position, Zone.HomeTeleportPosition);

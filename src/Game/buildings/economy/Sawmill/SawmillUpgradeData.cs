@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fernhollow.Engine.Storage;
 using FernhollowGame.Shell.Progression;
 using static FernhollowGame.Environment.Buildings.Upgrade.Sawmill.SawmillUpgradesSettings;
@@ -14,9 +15,14 @@ public sealed class SawmillUpgradeData : UpgradeData, ISawmillUpgradeData
     public ProgressionSettings? progressionSettings;
 
     private readonly string _savedCapacityPrefsKey;
+    private readonly string _savedCapacityTimePrefsKey;
     private float _currentCapacity;
 
-    public SawmillUpgradeData() => _savedCapacityPrefsKey = "SaveCapacity";
+    public SawmillUpgradeData()
+    {
+        _savedCapacityPrefsKey = "SaveCapacity";
+        _savedCapacityTimePrefsKey = "SaveCapacityTime";
+    }
 
     public event Action? CapacityEmptied;
 
@@ -66,6 +72,16 @@ public sealed class SawmillUpgradeData : UpgradeData, ISawmillUpgradeData
     {
         get => Preferences.GetFloat(_savedCapacityPrefsKey, 0f);
         set => Preferences.SetFloat(_savedCapacityPrefsKey, value);
+    }
+
+    /// <summary>
+    /// The moment of the last save of the stock in UTC ticks, kept as decimal text; 0 before the first. A session in
+    /// which the sawmill never stood still ends with a save of the game, so the time away is measured from here.
+    /// </summary>
+    public long SavedCapacityTime
+    {
+        get => long.TryParse(Preferences.GetString(_savedCapacityTimePrefsKey, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks) ? ticks : 0L;
+        set => Preferences.SetString(_savedCapacityTimePrefsKey, value.ToString(CultureInfo.InvariantCulture));
     }
 
     public override double GetUpgradeCost(int level) => UpgradesSettings.GetSawmillUpgradeSetting(level).cost;

@@ -1,4 +1,6 @@
 using Addons.Identities;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.UI;
 using FernhollowGame.Environment.Trees.Common;
 using Utilities.Bases;
 
@@ -13,6 +15,12 @@ public sealed class CommonTreePreset : ExtendedAsset, IObjectWithID
     public int treeColorType = 1;
 
     public ICommonTreeProvider? commonTreeProvider;
+
+    /// <summary>The small log model that stands for the tree's wood (stacked in the sawmill, flown to the player), coloured as the tree.</summary>
+    public Transform? simpleModel;
+
+    /// <summary>The icon of the tree's wood.</summary>
+    public Sprite? treeIcon;
 
     public Guid ID => id.GUID;
 
