@@ -49,10 +49,16 @@ public abstract class AnalyticsFixture : PrefsFixture, IDisposable
         return setting;
     }
 
+    /// <summary>Where a test class releases what it made.</summary>
+    protected virtual void DisposeFixture()
+    {
+    }
+
     protected bool ErrorLogged(string text) => Logs.Messages(LogLevel.Error).Any(m => m.Contains(text, StringComparison.Ordinal));
 
-    protected new void Dispose()
+    public new void Dispose()
     {
+        DisposeFixture();
         Logs.Dispose();
         base.Dispose();
     }
