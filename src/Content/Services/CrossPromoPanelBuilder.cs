@@ -29,11 +29,11 @@ public static class CrossPromoPanelBuilder
         image.Color = Card;
         image.CornerRadius = 20f;
         var title = panel.CreateChild("Title");
-        title.SizeDelta = new Vector2(200f, 40f);
-        title.AnchoredPosition = new Vector2(0f, 20f);
+        title.SizeDelta = new Vector2(200f, 60f);
+        title.AnchoredPosition = new Vector2(0f, -14f);
         var text = title.SceneObject.AddComponent<Text>();
         text.Content = LocalizedText.Get("cross_promo_title");
-        text.FontSize = 24f;
+        text.FontSize = 22f;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Color = Cream;
         text.RaycastTarget = false;
@@ -41,7 +41,17 @@ public static class CrossPromoPanelBuilder
         close.AnchorMin = close.AnchorMax = close.Pivot = new Vector2(1f, 1f);
         close.AnchoredPosition = new Vector2(-8f, -8f);
         close.SizeDelta = new Vector2(36f, 36f);
-        close.SceneObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.2f);
+        var closeImage = close.SceneObject.AddComponent<Image>();
+        closeImage.Color = new Color(1f, 1f, 1f, 0.2f);
+        closeImage.CornerRadius = 18f;
+        var cross = close.CreateChild("Cross");
+        cross.Stretch();
+        var crossText = cross.SceneObject.AddComponent<Text>();
+        crossText.Content = "x";
+        crossText.FontSize = 22f;
+        crossText.Alignment = TextAnchor.MiddleCenter;
+        crossText.Color = Cream;
+        crossText.RaycastTarget = false;
 
         var controller = area.SceneObject.AddComponent<CrossPromoController>();
         controller.crossPromoTransform = panel.SceneObject.Transform;
