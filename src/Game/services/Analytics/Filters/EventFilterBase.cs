@@ -6,30 +6,30 @@ namespace FernhollowGame.Analytics.Filters;
 /// </summary>
 public abstract class EventFilterBase
 {
-    private static readonly List<FilteredEventHandler> Temp = [];
-    private object?[]? _eventParams;
+    private static readonly List<FilteredEventHandler> temp = [];
+    private object?[]? eventParams;
 
     /// <summary>The array positions the filter reads or replaces; entry k is its k-th parameter.</summary>
     public List<int> paramIndexes = [];
 
     /// <summary>The array being filtered; only during a step.</summary>
-    protected object?[] EventParams => _eventParams ?? throw new InvalidOperationException("A filter is read outside its step.");
+    protected object?[] EventParams => eventParams ?? throw new InvalidOperationException("A filter is read outside its step.");
 
     /// <summary>Runs the filter's rule on one array and returns what it passed; the caller copies the list at once.</summary>
     public IReadOnlyList<FilteredEventHandler> FilterEvent(object?[] eventParams)
     {
-        _eventParams = eventParams ?? throw new ArgumentNullException(nameof(eventParams));
-        Temp.Clear();
+        this.eventParams = eventParams ?? throw new ArgumentNullException(nameof(eventParams));
+        temp.Clear();
         try
         {
             FilterEvent();
         }
         finally
         {
-            _eventParams = null;
+            this.eventParams = null;
         }
 
-        return Temp;
+        return temp;
     }
 
     /// <summary>Called once when the owning event asset is loaded.</summary>
@@ -80,8 +80,8 @@ public abstract class EventFilterBase
     }
 
     /// <summary>Adds a survivor to this step's output.</summary>
-    protected void AppendEvent(FilteredEventHandler handler) => Temp.Add(handler);
+    protected void AppendEvent(FilteredEventHandler handler) => temp.Add(handler);
 
     /// <summary>Empties this step's output.</summary>
-    protected void ClearAllEvents() => Temp.Clear();
+    protected void ClearAllEvents() => temp.Clear();
 }

@@ -6,8 +6,8 @@ namespace FernhollowGame.Analytics.Filters;
 /// </summary>
 public sealed class EventFilters
 {
-    private static readonly List<FilteredEventHandler> FilteredEventHandlers = [];
-    private static readonly List<FilteredEventHandler> Temp = [];
+    private static readonly List<FilteredEventHandler> filteredEventHandlers = [];
+    private static readonly List<FilteredEventHandler> temp = [];
 
     /// <summary>The filters, in order.</summary>
     [EventFilterBaseDrawer]
@@ -23,31 +23,31 @@ public sealed class EventFilters
             yield break;
         }
 
-        FilteredEventHandlers.Clear();
-        FilteredEventHandlers.Add(new FilteredEventHandler((IEnumerable<object?>)eventParams));
+        filteredEventHandlers.Clear();
+        filteredEventHandlers.Add(new FilteredEventHandler((IEnumerable<object?>)eventParams));
         foreach (var filter in eventFilters)
         {
-            Temp.Clear();
-            Temp.AddRange(FilteredEventHandlers);
-            FilteredEventHandlers.Clear();
-            foreach (var handler in Temp)
+            temp.Clear();
+            temp.AddRange(filteredEventHandlers);
+            filteredEventHandlers.Clear();
+            foreach (var handler in temp)
             {
-                FilteredEventHandlers.AddRange(filter.FilterEvent(handler.EventParams));
+                filteredEventHandlers.AddRange(filter.FilterEvent(handler.EventParams));
             }
 
-            if (FilteredEventHandlers.Count == 0)
+            if (filteredEventHandlers.Count == 0)
             {
                 break;
             }
         }
 
-        Temp.Clear();
-        for (var i = 0; i < FilteredEventHandlers.Count; i++)
+        temp.Clear();
+        for (var i = 0; i < filteredEventHandlers.Count; i++)
         {
-            yield return FilteredEventHandlers[i];
+            yield return filteredEventHandlers[i];
         }
 
-        FilteredEventHandlers.Clear();
+        filteredEventHandlers.Clear();
     }
 
     /// <summary>Tells every filter that its event asset was loaded.</summary>

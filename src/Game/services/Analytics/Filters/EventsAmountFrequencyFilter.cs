@@ -9,19 +9,19 @@ public sealed class EventsAmountFrequencyFilter : EventFilter
     /// <summary>N; with 1 or less every array passes.</summary>
     public int sendEventEveryNTimes;
 
-    private int _sendEventCounter;
-    private bool _isFirstEvent = true;
+    private int sendEventCounter;
+    private bool isFirstEvent = true;
 
     protected override void FilterEvent()
     {
-        if (_isFirstEvent || _sendEventCounter >= sendEventEveryNTimes - 1)
+        if (isFirstEvent || sendEventCounter >= sendEventEveryNTimes - 1)
         {
-            _sendEventCounter = 0;
-            _isFirstEvent = false;
+            sendEventCounter = 0;
+            isFirstEvent = false;
             AppendEvent(GetNewEventHandler());
             return;
         }
 
-        _sendEventCounter++;
+        sendEventCounter++;
     }
 }

@@ -16,7 +16,7 @@ namespace FernhollowGame.Analytics.Filters;
 [DesignerChoice]
 public sealed class FrequencyFilterRange : FrequencyFilterBase
 {
-    private static readonly List<double> OnValues = [];
+    private static readonly List<double> onValues = [];
 
     /// <summary>The number seen last.</summary>
     public CachedValue cachedValue = new();
@@ -58,14 +58,14 @@ public sealed class FrequencyFilterRange : FrequencyFilterBase
     {
         var prev = cachedValue.Value;
         cachedValue.Value = value;
-        OnValues.Clear();
-        CollectMilestones(eventFrequencySettings, prev, value, OnValues);
-        foreach (var milestone in OnValues)
+        onValues.Clear();
+        CollectMilestones(eventFrequencySettings, prev, value, onValues);
+        foreach (var milestone in onValues)
         {
             AppendEvent(GetNewHandler(milestone));
         }
 
-        OnValues.Clear();
+        onValues.Clear();
     }
 
     /// <summary>
@@ -88,10 +88,10 @@ public sealed class FrequencyFilterRange : FrequencyFilterBase
         /// <summary>The least game-clock time between two store writes, in seconds.</summary>
         public float saveRate = 2f;
 
-        private string _prefsKey = string.Empty;
-        private double _cachedValue;
-        private float _prevSaveTime;
-        private bool _isInitialized;
+        private string prefsKey = string.Empty;
+        private double cachedValue;
+        private float prevSaveTime;
+        private bool isInitialized;
         private bool _waitingForFirstFrame;
 
         public string Name => "EventFrequencyFilter";
@@ -99,7 +99,7 @@ public sealed class FrequencyFilterRange : FrequencyFilterBase
         public Guid ID => id.GUID;
 
         /// <summary>The store key of the value, once initialised.</summary>
-        public string PrefsKey => _prefsKey;
+        public string PrefsKey => prefsKey;
 
         /// <summary>The number; before initialisation every read and write is reported and stays in memory.</summary>
         public double Value
@@ -107,30 +107,30 @@ public sealed class FrequencyFilterRange : FrequencyFilterBase
             get
             {
                 LogIfNotInitialized();
-                return _cachedValue;
+                return cachedValue;
             }
 
             set
             {
                 LogIfNotInitialized();
-                if (cacheValueToPrefs && _isInitialized)
+                if (cacheValueToPrefs && isInitialized)
                 {
                     var time = AppLifetime.CurrentTime;
-                    if (time - _prevSaveTime >= saveRate)
+                    if (time - prevSaveTime >= saveRate)
                     {
                         SaveToPrefs(value);
-                        _prevSaveTime = time;
+                        prevSaveTime = time;
                     }
                 }
 
-                _cachedValue = value;
+                cachedValue = value;
             }
         }
 
         /// <summary>Waits for the first frame to initialise.</summary>
         public void OnCreate()
         {
-            if (_isInitialized || _waitingForFirstFrame)
+            if (isInitialized || _waitingForFirstFrame)
             {
                 return;
             }
@@ -148,16 +148,16 @@ public sealed class FrequencyFilterRange : FrequencyFilterBase
                 EngineEvents.FrameTick -= Init;
             }
 
-            _prefsKey = string.Format(CultureInfo.InvariantCulture, "{0}{1}CachedValue", Name, ID);
+            prefsKey = string.Format(CultureInfo.InvariantCulture, "{0}{1}CachedValue", Name, ID);
             var value = defaultValue.GetValue();
             if (cacheValueToPrefs)
             {
                 value = GetValueFromPrefs(value);
             }
 
-            _cachedValue = value;
-            _prevSaveTime = float.MinValue;
-            _isInitialized = true;
+            cachedValue = value;
+            prevSaveTime = float.MinValue;
+            isInitialized = true;
             if (cacheValueToPrefs)
             {
                 EngineEvents.PauseChanged += OnPause;
@@ -167,19 +167,19 @@ public sealed class FrequencyFilterRange : FrequencyFilterBase
         /// <summary>The stored value; the default when none is stored or the text is no number.</summary>
         public double GetValueFromPrefs(double defaultValue)
         {
-            var text = Preferences.GetString(_prefsKey, defaultValue.ToString(CultureInfo.InvariantCulture));
+            var text = Preferences.GetString(prefsKey, defaultValue.ToString(CultureInfo.InvariantCulture));
             return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
         }
 
         /// <summary>Writes a value under the store key.</summary>
-        public void SaveToPrefs(double value) => Preferences.SetString(_prefsKey, value.ToString("R", CultureInfo.InvariantCulture));
+        public void SaveToPrefs(double value) => Preferences.SetString(prefsKey, value.ToString("R", CultureInfo.InvariantCulture));
 
         /// <summary>Writes the value when caching is on.</summary>
         public void Dispose()
         {
-            if (cacheValueToPrefs && _isInitialized)
+            if (cacheValueToPrefs && isInitialized)
             {
-                SaveToPrefs(_cachedValue);
+                SaveToPrefs(cachedValue);
             }
         }
 
@@ -187,13 +187,13 @@ public sealed class FrequencyFilterRange : FrequencyFilterBase
         {
             if (paused && cacheValueToPrefs)
             {
-                SaveToPrefs(_cachedValue);
+                SaveToPrefs(cachedValue);
             }
         }
 
         private void LogIfNotInitialized()
         {
-            if (!_isInitialized)
+            if (!isInitialized)
             {
                 Log.Info(string.Format(CultureInfo.InvariantCulture, NotInitializedMessage, ID));
             }
