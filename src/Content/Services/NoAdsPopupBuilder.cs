@@ -5,7 +5,6 @@ using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Localization;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.UI;
-using FernhollowGame.Advertisment;
 using FernhollowGame.Advertisment.UI.NoAdsPopup;
 
 namespace Fernhollow.Content.Services;
@@ -44,7 +43,7 @@ public static class NoAdsPopupBuilder
         slide.ShownState = ShownState;
 
         // An interstitial just shown is the moment to offer their removal.
-        Ads.InterstitialShow += (_, _) => popup.ShowNoAdsPopupButton();
+        rect.SceneObject.AddComponent<NoAdsPopupAfterInterstitial>().Button = popup;
         return popup;
     }
 

@@ -4,7 +4,11 @@ using Fernhollow.Content.Services;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Platform;
+using FernhollowGame.Advertisment;
+using FernhollowGame.Advertisment.CrossPromo.UI;
+using FernhollowGame.Advertisment.UI.NoAdsPopup;
 using FernhollowGame.Analytics;
+using Fernhollow.Engine.UI;
 using FernhollowGame.Environment.Buildings.Upgrade.Sawmill;
 using FernhollowGame.Environment.Buildings.Weapons;
 using FernhollowGame.Notifications;
@@ -58,6 +62,38 @@ public sealed class ServicesContentTests : IDisposable
         Assert.Null(_sent[0].Params);
         Assert.Equal("3", _sent[1].Params!["level"]);
         Assert.Equal("2", _sent[2].Params!["level"]);
+    }
+
+    [Fact]
+    public void The_no_ads_popup_waits_out_of_sight_slides_in_after_an_interstitial_and_out_after_its_stay_and_the_promotion_stays_hidden()
+    {
+        _runtime.Display.Resize(1280, 720);
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        for (var i = 0; i < 120 && _runtime.Scenes.GetSceneByName("Game") is not { IsLoaded: true }; i++)
+        {
+            _runtime.Tick(1f / 60f);
+        }
+
+        Ticks(2f);
+        var popup = _runtime.Scenes.FindFirst<NoAdsPopupButton>()!.SceneObject.GetComponent<RectTransform>()!;
+        var promo = _runtime.Scenes.FindFirst<CrossPromoController>()!;
+        Assert.True(popup.AnchoredPosition.X > 0f, $"popup at {popup.AnchoredPosition}");
+
+        AdsState.Current.interstitialShow?.Invoke(string.Empty, 0);
+        Ticks(1f);
+        Assert.True(popup.AnchoredPosition.X < 0f, $"popup at {popup.AnchoredPosition}");
+
+        Ticks(6f);
+        Assert.True(popup.AnchoredPosition.X > 0f, $"popup at {popup.AnchoredPosition}");
+        Assert.False(promo.crossPromoTransform!.SceneObject.ActiveSelf);
+    }
+
+    private void Ticks(float seconds)
+    {
+        for (var i = 0; i < (int)(seconds * 60f); i++)
+        {
+            _runtime.Tick(1f / 60f);
+        }
     }
 
     private sealed class Recorder(List<(string Name, Dictionary<string, object?>? Params)> sent) : IAnalyticsService
