@@ -3,6 +3,7 @@ using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Economy;
 using Fernhollow.Content.Player;
 using Fernhollow.Content.Scenes;
+using Fernhollow.Content.Services;
 using Fernhollow.Content.Shell;
 using Fernhollow.Content.World;
 using Fernhollow.Content.Trees;
@@ -31,6 +32,7 @@ public static class GameContent
         PlayerAssets.Register(assets);
         CollectablesAssets.Register(assets);
         BonusAssets.Register(assets);
+        ServicesAssets.Register(assets);
         assets.LoadAll();
         ShellAssets.Wire(assets);
         StripAssets.Wire(assets);
@@ -38,6 +40,7 @@ public static class GameContent
         EconomyAssets.Wire(assets);
         CollectablesAssets.Wire(assets);
         BonusAssets.Wire(assets);
+        ServicesAssets.Wire(assets);
         TreeTemplates.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
         PlayerCharacter.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
         TreeAssets.Wire(assets, TreeTemplates.Create(assets));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Content.Audio;
 using Fernhollow.Content.Economy;
+using Fernhollow.Content.Services;
 using Fernhollow.Content.Trees;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
@@ -69,6 +70,8 @@ public static class GameHud
         controller.customUISpawnContainer = root;
         controller.gameData = gameData;
         TeleportButtonBuilder.Build(root);
+        NoAdsPopupBuilder.Build(root);
+        CrossPromoPanelBuilder.Build(root);
         PreInterstitialPanelBuilder.Build(root);
         // Built last, so the open menu lies over every other control.
         pads.debugUI = DebugMenuBuilder.Build(root, joystick).SceneObject;

@@ -2,6 +2,7 @@ using Fernhollow.Engine;
 using Fernhollow.Content.Audio;
 using Fernhollow.Content.Bonus;
 using Fernhollow.Content.Player;
+using Fernhollow.Content.Services;
 using Fernhollow.Content.Shell;
 using Fernhollow.Content.World;
 using Fernhollow.Engine.Assets;
@@ -69,5 +70,6 @@ public static class GameScene
         manager.playerController = player;
         manager.playerData = assets.Get<PlayerData>(PlayerAssets.PlayerDataName);
         manager.playerPositionManager = assets.Get<PlayerPositionManager>(PlayerAssets.PlayerPositionManagerName);
+        ServicesScene.Build(manager);
     }
 }

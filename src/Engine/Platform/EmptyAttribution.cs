@@ -10,4 +10,12 @@ public sealed class EmptyAttribution : IAttributionService
     public void TrackEvent(string eventToken)
     {
     }
+
+    public void TrackEvent(string eventToken, IReadOnlyDictionary<string, string> parameters)
+    {
+    }
+
+    public void TrackAd(string adKind)
+    {
+    }
 }

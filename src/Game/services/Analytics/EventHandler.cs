@@ -1,0 +1,123 @@
+using System.Globalization;
+using Addons.Identities;
+using FernhollowGame.Analytics.Filters;
+using FernhollowGame.Analytics.Handlers;
+using Utilities.Formats;
+
+namespace FernhollowGame.Analytics;
+
+/// <summary>
+/// How one event is built and routed: its parameter settings, its filter chain, the handlers manager and the
+/// services that get the bare event when it has no parameter settings.
+/// </summary>
+public sealed class EventHandler
+{
+    private static readonly AnalyticsEventWithParamsData scratch = new();
+
+    /// <summary>The ordered parameter settings.</summary>
+    public EventParamsSettings eventParamsSettings = new();
+
+    /// <summary>The filter chain; may be empty.</summary>
+    public EventFilters eventFilters = new();
+
+    /// <summary>The one handlers manager.</summary>
+    public AnalyticsHandlersManager? analyticsHandlersManager;
+
+    /// <summary>The services that get the bare event when there are no parameter settings.</summary>
+    public List<GuidReference> analyticsIDs = [];
+
+    /// <summary>The parameter settings, read only.</summary>
+    public IReadOnlyList<EventParamSettingsBase> EventParamsSettings => eventParamsSettings;
+
+    /// <summary>Builds the parameter array, runs it through the filters and dispatches every survivor's per-service events.</summary>
+    public void SendEvent(string eventName, object?[] eventParams)
+    {
+        ArgumentNullException.ThrowIfNull(eventParams);
+        var count = eventParamsSettings.Count;
+        var values = new object?[count + eventParams.Length];
+        for (var i = 0; i < count; i++)
+        {
+            values[i] = GetParam(eventParamsSettings[i], eventParams);
+        }
+
+        Array.Copy(eventParams, 0, values, count, eventParams.Length);
+        foreach (var survivor in eventFilters.FilterEvents(values))
+        {
+            foreach (var data in GetEventData(eventName, survivor))
+            {
+                var manager = analyticsHandlersManager
+                    ?? throw new InvalidOperationException($"The event '{eventName}' has no analytics handlers manager.");
+                manager.SendEvent(data);
+            }
+        }
+    }
+
+    /// <summary>Tells the filters that the event asset was loaded.</summary>
+    internal void OnEventLoaded() => eventFilters.OnEventLoaded();
+
+    /// <summary>The value a setting contributes to the parameter array.</summary>
+    public object? GetParam(EventParamSettingsBase setting, object?[] eventParams) => setting switch
+    {
+        EventParamSettings byIndex => byIndex.GetParamValue(eventParams),
+        EventParamSettingsAdditional additional => additional.GetParamValue(),
+        null => throw new InvalidOperationException("An event parameter setting is empty."),
+        _ => throw new InvalidOperationException($"The event parameter setting kind {setting.GetType().Name} is unknown."),
+    };
+
+    /// <summary>The per-service events of one filter survivor, in the order the services were first used.</summary>
+    public IEnumerable<EventData> GetEventData(string eventName, FilteredEventHandler filteredEvent)
+    {
+        ArgumentNullException.ThrowIfNull(filteredEvent);
+        var values = filteredEvent.EventParams;
+        scratch.Clear();
+        if (eventParamsSettings.Count > 0)
+        {
+            for (var i = 0; i < eventParamsSettings.Count; i++)
+            {
+                AddParam(eventName, eventParamsSettings[i], values[i]);
+            }
+        }
+        else
+        {
+            foreach (var id in analyticsIDs)
+            {
+                var entry = scratch.Get(id.GUID);
+                entry.isValidEvent = true;
+                entry.nameBuilder.Append(eventName);
+            }
+        }
+
+        var result = new List<EventData>();
+        foreach (var (id, name, parameters) in scratch)
+        {
+            result.Add(new EventData(name.ToString(), parameters, id));
+        }
+
+        return result;
+    }
+
+    private static void AddParam(string eventName, EventParamSettingsBase setting, object? value)
+    {
+        foreach (var id in setting.Analytics)
+        {
+            var entry = scratch.Get(id);
+            entry.isValidEvent = true;
+            if (entry.nameBuilder.Length == 0)
+            {
+                entry.nameBuilder.Append(eventName);
+            }
+
+            if (setting.SendWithEventName)
+            {
+                entry.nameBuilder.AppendFormat(StringUtils.GetExtendedFormatProvider(), setting.SendWithEventFormat, value);
+            }
+            else
+            {
+                var text = value is null
+                    ? throw new InvalidOperationException($"The parameter '{setting.Name}' has no value.")
+                    : Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty;
+                entry.eventParams.Add(setting.Name, text);
+            }
+        }
+    }
+}

@@ -1,0 +1,87 @@
+namespace FernhollowGame.Analytics.Filters;
+
+/// <summary>
+/// Base of every filter of the chain: reads or replaces the parameter array's positions named by
+/// <see cref="paramIndexes"/> and passes zero or more arrays. The output list is shared by all filters.
+/// </summary>
+public abstract class EventFilterBase
+{
+    private static readonly List<FilteredEventHandler> temp = [];
+    private object?[]? eventParams;
+
+    /// <summary>The array positions the filter reads or replaces; entry k is its k-th parameter.</summary>
+    public List<int> paramIndexes = [];
+
+    /// <summary>The array being filtered; only during a step.</summary>
+    protected object?[] EventParams => eventParams ?? throw new InvalidOperationException("A filter is read outside its step.");
+
+    /// <summary>Runs the filter's rule on one array and returns what it passed; the caller copies the list at once.</summary>
+    public IReadOnlyList<FilteredEventHandler> FilterEvent(object?[] eventParams)
+    {
+        this.eventParams = eventParams ?? throw new ArgumentNullException(nameof(eventParams));
+        temp.Clear();
+        try
+        {
+            FilterEvent();
+        }
+        finally
+        {
+            this.eventParams = null;
+        }
+
+        return temp;
+    }
+
+    /// <summary>Called once when the owning event asset is loaded.</summary>
+    public virtual void OnEventLoaded()
+    {
+    }
+
+    /// <summary>The filter's own rule, run once per array.</summary>
+    protected abstract void FilterEvent();
+
+    /// <summary>The array position of the filter's k-th parameter.</summary>
+    protected int GetParamIndex(int k) =>
+        k >= 0 && k < paramIndexes.Count ? paramIndexes[k] : throw new InvalidOperationException($"{GetType().Name} has no position for its parameter {k}.");
+
+    /// <summary>The element at the filter's k-th position.</summary>
+    protected object? GetParamValue(int k)
+    {
+        var index = GetParamIndex(k);
+        return index >= 0 && index < EventParams.Length
+            ? EventParams[index]
+            : throw new InvalidOperationException($"{GetType().Name} reads position {index} of an array of {EventParams.Length}.");
+    }
+
+    /// <summary>The element at the filter's k-th position as a <typeparamref name="T"/>; another kind fails the event.</summary>
+    protected T GetParamValue<T>(int k) => GetParamValue(k) is T value
+        ? value
+        : throw new InvalidCastException($"{GetType().Name} needs a {typeof(T).Name} at position {GetParamIndex(k)}.");
+
+    /// <summary>A survivor holding the same array.</summary>
+    protected FilteredEventHandler GetNewEventHandler() => new(EventParams);
+
+    /// <summary>A survivor holding a copy of the array with each value at the position of its parameter.</summary>
+    protected FilteredEventHandler GetNewEventHandler(params (object? Value, int K)[] replacements)
+    {
+        var copy = (object?[])EventParams.Clone();
+        foreach (var (value, k) in replacements)
+        {
+            var index = GetParamIndex(k);
+            if (index < 0 || index >= copy.Length)
+            {
+                throw new InvalidOperationException($"{GetType().Name} writes position {index} of an array of {copy.Length}.");
+            }
+
+            copy[index] = value;
+        }
+
+        return new FilteredEventHandler(copy);
+    }
+
+    /// <summary>Adds a survivor to this step's output.</summary>
+    protected void AppendEvent(FilteredEventHandler handler) => temp.Add(handler);
+
+    /// <summary>Empties this step's output.</summary>
+    protected void ClearAllEvents() => temp.Clear();
+}

@@ -1,0 +1,44 @@
+using Fernhollow.Engine.Assets;
+
+namespace FernhollowGame.Analytics.Filters;
+
+/// <summary>Passes a number that lies on a milestone of its band, replaced by itself as a double.</summary>
+[DesignerChoice]
+public sealed class FrequencyFilter : FrequencyFilterBase
+{
+    /// <summary>
+    /// Whether the number lies on a milestone: it must not pass the last threshold, and in the first band whose
+    /// threshold it does not pass it must be a whole multiple of the band's step. No band at all is a fault.
+    /// </summary>
+    public static bool IsOnMilestone(IReadOnlyList<EventFrequencySettings> bands, double value)
+    {
+        ArgumentNullException.ThrowIfNull(bands);
+        if (bands.Count == 0)
+        {
+            throw new InvalidOperationException("A frequency filter needs at least one band.");
+        }
+
+        if (bands[^1].thresholdValue < value)
+        {
+            return false;
+        }
+
+        foreach (var band in bands)
+        {
+            if (value <= band.thresholdValue)
+            {
+                return value % band.modValue == 0d;
+            }
+        }
+
+        return false;
+    }
+
+    protected override void FilterEvent(double value)
+    {
+        if (IsOnMilestone(eventFrequencySettings, value))
+        {
+            AppendEvent(GetNewHandler(value));
+        }
+    }
+}

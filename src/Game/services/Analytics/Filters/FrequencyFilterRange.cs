@@ -1,0 +1,202 @@
+using System.Globalization;
+using Addons.Identities;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Storage;
+using Utilities.Clock;
+using Utilities.Events;
+using Utilities.Providers;
+
+namespace FernhollowGame.Analytics.Filters;
+
+/// <summary>
+/// Sends one array for every milestone crossed since the number it saw last, each with the milestone in place
+/// of the number, ascending. The last number is remembered, across runs when caching is on.
+/// </summary>
+[DesignerChoice]
+public sealed class FrequencyFilterRange : FrequencyFilterBase
+{
+    private static readonly List<double> onValues = [];
+
+    /// <summary>The number seen last.</summary>
+    public CachedValue cachedValue = new();
+
+    /// <summary>
+    /// Adds the milestones in (<paramref name="start"/>, <paramref name="end"/>] to <paramref name="milestones"/>,
+    /// ascending. Each band's milestones step down from its threshold to the previous band's; a band whose step is
+    /// not positive has none.
+    /// </summary>
+    public static void CollectMilestones(IReadOnlyList<EventFrequencySettings> bands, double start, double end, List<double> milestones)
+    {
+        ArgumentNullException.ThrowIfNull(bands);
+        ArgumentNullException.ThrowIfNull(milestones);
+        var first = milestones.Count;
+        for (var i = bands.Count - 1; i >= 0; i--)
+        {
+            var band = bands[i];
+            if (!(band.modValue > 0d))
+            {
+                continue;
+            }
+
+            var lower = i > 0 ? bands[i - 1].thresholdValue : 0d;
+            for (var x = band.thresholdValue; x > lower; x -= band.modValue)
+            {
+                if (start < x && x <= end)
+                {
+                    milestones.Add(x);
+                }
+            }
+        }
+
+        milestones.Reverse(first, milestones.Count - first);
+    }
+
+    public override void OnEventLoaded() => cachedValue.OnCreate();
+
+    protected override void FilterEvent(double value)
+    {
+        var prev = cachedValue.Value;
+        cachedValue.Value = value;
+        onValues.Clear();
+        CollectMilestones(eventFrequencySettings, prev, value, onValues);
+        foreach (var milestone in onValues)
+        {
+            AppendEvent(GetNewHandler(milestone));
+        }
+
+        onValues.Clear();
+    }
+
+    /// <summary>
+    /// The number a range filter saw last: made ready on the first frame, kept in memory and, when caching is on,
+    /// written to the preference store at most once per <see cref="saveRate"/> seconds and at every pause.
+    /// </summary>
+    public sealed class CachedValue : IDisposable
+    {
+        private const string NotInitializedMessage = "CachedValue with id: {0} is not initialized";
+
+        /// <summary>The identity of the stored value.</summary>
+        public GuidReference id = new();
+
+        /// <summary>The value before anything is known.</summary>
+        public IReferenceDoubleValue defaultValue = new DoubleValue(0d);
+
+        /// <summary>Keep the value in the preference store across runs.</summary>
+        public bool cacheValueToPrefs;
+
+        /// <summary>The least game-clock time between two store writes, in seconds.</summary>
+        public float saveRate = 2f;
+
+        private string prefsKey = string.Empty;
+        private double cachedValue;
+        private float prevSaveTime;
+        private bool isInitialized;
+        private bool _waitingForFirstFrame;
+
+        public string Name => "EventFrequencyFilter";
+
+        public Guid ID => id.GUID;
+
+        /// <summary>The store key of the value, once initialised.</summary>
+        public string PrefsKey => prefsKey;
+
+        /// <summary>The number; before initialisation every read and write is reported and stays in memory.</summary>
+        public double Value
+        {
+            get
+            {
+                LogIfNotInitialized();
+                return cachedValue;
+            }
+
+            set
+            {
+                LogIfNotInitialized();
+                if (cacheValueToPrefs && isInitialized)
+                {
+                    var time = AppLifetime.CurrentTime;
+                    if (time - prevSaveTime >= saveRate)
+                    {
+                        SaveToPrefs(value);
+                        prevSaveTime = time;
+                    }
+                }
+
+                cachedValue = value;
+            }
+        }
+
+        /// <summary>Waits for the first frame to initialise.</summary>
+        public void OnCreate()
+        {
+            if (isInitialized || _waitingForFirstFrame)
+            {
+                return;
+            }
+
+            _waitingForFirstFrame = true;
+            EngineEvents.FrameTick += Init;
+        }
+
+        /// <summary>Builds the store key and takes the stored value, or the default.</summary>
+        public void Init()
+        {
+            if (_waitingForFirstFrame)
+            {
+                _waitingForFirstFrame = false;
+                EngineEvents.FrameTick -= Init;
+            }
+
+            prefsKey = string.Format(CultureInfo.InvariantCulture, "{0}{1}CachedValue", Name, ID);
+            var value = defaultValue.GetValue();
+            if (cacheValueToPrefs)
+            {
+                value = GetValueFromPrefs(value);
+            }
+
+            cachedValue = value;
+            prevSaveTime = float.MinValue;
+            isInitialized = true;
+            if (cacheValueToPrefs)
+            {
+                EngineEvents.PauseChanged += OnPause;
+            }
+        }
+
+        /// <summary>The stored value; the default when none is stored or the text is no number.</summary>
+        public double GetValueFromPrefs(double defaultValue)
+        {
+            var text = Preferences.GetString(prefsKey, defaultValue.ToString(CultureInfo.InvariantCulture));
+            return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
+        }
+
+        /// <summary>Writes a value under the store key.</summary>
+        public void SaveToPrefs(double value) => Preferences.SetString(prefsKey, value.ToString("R", CultureInfo.InvariantCulture));
+
+        /// <summary>Writes the value when caching is on.</summary>
+        public void Dispose()
+        {
+            if (cacheValueToPrefs && isInitialized)
+            {
+                SaveToPrefs(cachedValue);
+            }
+        }
+
+        private void OnPause(bool paused)
+        {
+            if (paused && cacheValueToPrefs)
+            {
+                SaveToPrefs(cachedValue);
+            }
+        }
+
+        private void LogIfNotInitialized()
+        {
+            if (!isInitialized)
+            {
+                Log.Info(string.Format(CultureInfo.InvariantCulture, NotInitializedMessage, ID));
+            }
+        }
+    }
+}
