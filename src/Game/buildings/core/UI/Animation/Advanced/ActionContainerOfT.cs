@@ -1,0 +1,19 @@
+using Fernhollow.Engine.Core;
+using FernhollowGame.Environment.Buildings.Core.UI.Animation.Advanced.Actions;
+
+namespace FernhollowGame.Environment.Buildings.Core.UI.Animation.Advanced;
+
+/// <summary>A slot holding the action object the designer chose.</summary>
+public abstract class ActionContainer<T> : ActionContainer
+    where T : class, IAction
+{
+    public T? action;
+
+    public T Action => action ?? throw new InvalidOperationException("The window animation slot holds no action.");
+
+    public override void Initialize(Transform mainWindow) => Action.Initialize(mainWindow);
+
+    public override void Stop() => Action.Stop();
+
+    public override void Reset() => Action.Reset();
+}
