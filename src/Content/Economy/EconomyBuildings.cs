@@ -12,7 +12,6 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Environment.Buildings.Core.UI;
-using FernhollowGame.Environment.Buildings.Core.UI.Animation;
 using FernhollowGame.Environment.Buildings.Shop;
 using FernhollowGame.Environment.Buildings.Upgrade;
 using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
@@ -123,7 +122,6 @@ public static class EconomyBuildings
         var window = o.AddComponent<AxeUpgradeUI>();
         window.id = new(GrindstoneWindowId);
         window.windowName = "Grindstone";
-        window.windowAnimation = o.AddComponent<DefaultNoAnimation>();
         window.buildingNameAndLevelText = AddText(rect, "Title", 36f, new Vector2(0f, -24f), TextAnchor.UpperCenter);
         window.buildingDescriptionText = AddText(rect, "Damage", 28f, new Vector2(0f, -84f), TextAnchor.UpperCenter);
         window.underUpgradeButtonDescriptionText = AddText(rect, "Sharpen", 22f, new Vector2(0f, 24f), TextAnchor.LowerCenter);
@@ -155,6 +153,7 @@ public static class EconomyBuildings
         upgrade.buyUpgradeButtonPriceText = AddText(buy, "Price", 32f, Vector2.Zero, TextAnchor.MiddleCenter);
         window.upgradeButton = upgrade;
         BuildingBubbles.Current.Attach(o, GrindstoneId, "G", BuildingWindows.BubbleOffset);
+        WindowAnimations.Animate(window);
     }).GetComponent<AxeUpgradeUI>()!;
 
     /// <summary>
