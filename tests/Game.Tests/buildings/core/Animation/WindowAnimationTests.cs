@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.UI;
@@ -56,6 +57,7 @@ public sealed class WindowAnimationTests : BuildingsFixture
         var start = Time.Now;
         var window = shop.Window!;
         var bubble = Assert.Single(Bubbles());
+        var place = window.Transform.Position;
 
         Enter(shop, Body);
         // It left the hover point inside the show: one frame of eight along the way to the window.
@@ -69,13 +71,19 @@ public sealed class WindowAnimationTests : BuildingsFixture
         Assert.False(bubble.ShowMaskGraphic);
         Assert.Equal(0.25f, ((ProbeAction)Entry(shop).openAnimations[1].Action).StartedAt - start, 4);
 
-        Ticks(3);
+        Ticks(1);
+        Assert.NotEqual(WindowPlace, bubble.Position);
+        Assert.True(Vector3.Distance(place, window.Transform.Position) < 0.01f);
+        Ticks(2);
         Assert.Single(Bubbles());
         Ticks(1);
         // The show's completion locks the bubble away once both actions have ended.
         Assert.Empty(Bubbles());
         Assert.Same(UI.BuildingsUIContainer!.Transform, window.Transform.Parent);
         Assert.True(window.IsVisible);
+        // Carried inside the travelling bubble, the window never left its place or changed its size.
+        Assert.True(Vector3.Distance(place, window.Transform.Position) < 0.01f);
+        Assert.Equal(WindowSize, window.SceneObject.GetComponent<RectTransform>()!.Size);
     }
 
     [Fact]
@@ -262,6 +270,42 @@ public sealed class WindowAnimationTests : BuildingsFixture
         Assert.Equal(end, group.Alpha);
     }
 
+    [Theory]
+    [InlineData(true, true, 0f)]
+    [InlineData(true, false, 1f)]
+    [InlineData(false, true, 0f)]
+    [InlineData(false, false, 1f)]
+    public void The_bubble_fades_run_over_their_time_to_their_end(bool wholeBubble, bool opens, float end)
+    {
+        var shop = SpawnShop((_, _) => { });
+        var handler = shop.Window!.SceneObject.GetComponent<WindowMinimizedHandler>()!;
+        var bubble = Assert.Single(Bubbles());
+        // The whole bubble's curve turns the opening's rising value into a fade out.
+        var fadeOut = AnimationCurve.Linear(0f, 1f, 1f, 0f);
+        WindowAnimationAction action = wholeBubble
+            ? new MinimizedWindowAlphaAnimation
+            {
+                windowMinimizedHandler = handler,
+                settings = new() { openAnimationData = new() { time = 0.25f, curve = fadeOut }, closeAnimationData = new() { time = 0.25f, curve = fadeOut } },
+            }
+            : new MinimizedWindowInnerContentsAlphaAnimation
+            {
+                windowMinimizedHandler = handler,
+                settings = new() { openData = new() { time = 0.25f }, closeData = new() { time = 0.25f } },
+            };
+        var run = opens ? ((IOpenAction)action).Open() : ((ICloseAction)action).Close();
+        float Value() => wholeBubble ? bubble.Alpha : bubble.InnerContentsAlpha;
+
+        run.Execute();
+        Ticks(1);
+        Assert.InRange(Value(), 0.01f, 0.99f);
+        Assert.True(run.IsRunning);
+        Ticks(4);
+
+        Assert.False(run.IsRunning);
+        Assert.Equal(end, Value(), 4);
+    }
+
     private static OpenActionContainer OpenSlot(IOpenAction action, float wait = 1f) => new() { action = action, waitNormalizedTimeForPrevAnim = wait };
 
     private static CloseActionContainer CloseSlot(ICloseAction action, float wait = 1f) => new() { action = action, waitNormalizedTimeForPrevAnim = wait };
@@ -292,7 +336,9 @@ public sealed class WindowAnimationTests : BuildingsFixture
     {
         var bubbleTemplate = Templates.Create("Masked Bubble", o =>
         {
+            o.AddComponent<CanvasGroup>();
             var bubble = o.AddComponent<WindowMinimized>();
+            bubble.container = o.CreateChild("Contents").AddComponent<CanvasGroup>();
             bubble.rectTransform = o.AddComponent<RectTransform>();
             bubble.rectTransform.SizeDelta = BubbleSize;
             bubble.initSize = new Vector2Value(BubbleSize);
