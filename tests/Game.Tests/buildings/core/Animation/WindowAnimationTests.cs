@@ -182,11 +182,23 @@ public sealed class WindowAnimationTests : BuildingsFixture
         Assert.Empty(Bubbles());
     }
 
-    [Fact]
-    public void When_no_entry_holds_the_show_is_logged_and_the_window_stays_hidden()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void When_no_entry_holds_or_a_slot_is_empty_the_show_is_logged_and_the_window_stays_hidden(bool emptySlot)
     {
         using var log = LogCapture.Start(LogLevel.Error);
-        var shop = SpawnShop((entry, _) => entry.condition = new BoolValue(false));
+        var shop = SpawnShop((entry, _) =>
+        {
+            if (emptySlot)
+            {
+                entry.openAnimations.Add(new OpenActionContainer());
+            }
+            else
+            {
+                entry.condition = new BoolValue(false);
+            }
+        });
 
         Enter(shop, Body);
         Ticks(2);

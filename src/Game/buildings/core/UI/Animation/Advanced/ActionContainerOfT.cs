@@ -9,11 +9,12 @@ public abstract class ActionContainer<T> : ActionContainer
 {
     public T? action;
 
+    /// <summary>The action; an empty slot fails the chain it is asked to play in, which the window logs.</summary>
     public T Action => action ?? throw new InvalidOperationException("The window animation slot holds no action.");
 
-    public override void Initialize(Transform mainWindow) => Action.Initialize(mainWindow);
+    public override void Initialize(Transform mainWindow) => action?.Initialize(mainWindow);
 
-    public override void Stop() => Action.Stop();
+    public override void Stop() => action?.Stop();
 
-    public override void Reset() => Action.Reset();
+    public override void Reset() => action?.Reset();
 }

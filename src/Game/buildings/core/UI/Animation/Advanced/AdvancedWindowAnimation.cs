@@ -18,9 +18,6 @@ public sealed class AdvancedWindowAnimation : WindowAnimation
 
     public ActionsSelector actionsSelector = new();
 
-    /// <summary>Kept for the designers' debugging habits; it does nothing here.</summary>
-    public bool debugBreakOnAnimationsStart;
-
     private ChainRoutine? _currentAnimationRoutine;
     private ActionsTimeTracker? _actionsTimeTracker;
     private Transform? _buildingsUIParent;
