@@ -91,13 +91,13 @@ public sealed class BuildingBubbles : EngineSystem
         return settings;
     }
 
-    /// <summary>A round badge at the bubble's upper right.</summary>
+    /// <summary>A round badge in the bubble's upper right corner, inside the bubble's mask.</summary>
     private static InteractionIcon Badge(string name, string mark, Color color) => Templates.Create(name, o =>
     {
         var rect = o.AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 1f);
         rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = new Vector2(-8f, -8f);
+        rect.AnchoredPosition = new Vector2(-20f, -20f);
         rect.SizeDelta = new Vector2(40f, 40f);
         var image = o.AddComponent<Image>();
         image.Color = color;
@@ -122,10 +122,15 @@ public sealed class BuildingBubbles : EngineSystem
             bubble.rectTransform = o.AddComponent<RectTransform>();
             bubble.rectTransform.SizeDelta = new Vector2(84f, 84f);
             bubble.initSize = new Vector2Value(new Vector2(84f, 84f));
-            bubble.border = o.AddComponent<Image>();
-            bubble.border.Color = Disc;
-            bubble.border.CornerRadius = 42f;
-            EconomyBuildings.AddText(bubble.rectTransform, "Label", 34f, Vector2.Zero, TextAnchor.MiddleCenter).Content = $"<b>{letter}</b>";
+            var disc = o.AddComponent<Image>();
+            disc.Color = Disc;
+            disc.CornerRadius = 42f;
+            // The disc is the mask the window shows through while it grows out of the bubble and shrinks back.
+            bubble.mask = o.AddComponent<RectMask>();
+            var contents = bubble.rectTransform.CreateChild("Contents");
+            contents.Stretch();
+            bubble.container = contents.SceneObject.AddComponent<CanvasGroup>();
+            EconomyBuildings.AddText(contents, "Label", 34f, Vector2.Zero, TextAnchor.MiddleCenter).Content = $"<b>{letter}</b>";
             o.AddComponent<Button>().Clicked.AddListener(bubble.Click);
         }).GetComponent<WindowMinimized>()!;
         _bubbleTemplates[letter] = template;

@@ -10,7 +10,6 @@ using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Environment.Buildings;
 using FernhollowGame.Environment.Buildings.Core.UI;
-using FernhollowGame.Environment.Buildings.Core.UI.Animation;
 using FernhollowGame.Environment.Buildings.Core.UI.Minimized;
 using FernhollowGame.Shell.Data;
 using FernhollowGame.Shell.HUD;
@@ -109,10 +108,10 @@ public static class BuildingWindows
         exitImage.CornerRadius = 28f;
         AddText(exit, "X", "X", 30f, Vector2.Zero, TextAnchor.MiddleCenter);
         window.exitButton = exit.SceneObject.AddComponent<Button>();
-        window.windowAnimation = o.AddComponent<DefaultNoAnimation>();
         furnish?.Invoke(window, rect);
 
         BuildingBubbles.Current.Attach(o, buildingId, letter, bubbleOffset);
+        WindowAnimations.Animate(window);
     }).GetComponent<T>()!;
 
     private static Button AddButton(RectTransform window, string label)

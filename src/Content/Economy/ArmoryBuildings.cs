@@ -10,7 +10,6 @@ using Fernhollow.Engine.UI;
 using FernhollowGame.Environment.Buildings.Armory;
 using FernhollowGame.Environment.Buildings.Armory.UI;
 using FernhollowGame.Environment.Buildings.Core.UI;
-using FernhollowGame.Environment.Buildings.Core.UI.Animation;
 using FernhollowGame.Environment.Buildings.Upgrade;
 using FernhollowGame.Environment.Buildings.Weapons;
 
@@ -57,7 +56,6 @@ public static class ArmoryBuildings
         window.id = new(ArmoryWindowId);
         window.windowName = "Armory";
         window.uiKey = "Armory";
-        window.windowAnimation = o.AddComponent<DefaultNoAnimation>();
         EconomyBuildings.AddText(rect, "Title", 36f, new Vector2(0f, -24f), TextAnchor.UpperCenter).Content = $"<b>{LocalizedText.Get("armory_title")}</b>";
         window.exitButton = RoundButton(rect, "Close", new Vector2(1f, 1f), new Vector2(-16f, -16f), Close, "X");
 
@@ -96,6 +94,7 @@ public static class ArmoryBuildings
         window.equipWeaponButton = PopupButton(equip, Equip);
         EconomyBuildings.AddText(equip, "Label", 28f, Vector2.Zero, TextAnchor.MiddleCenter).Content = $"<b>{LocalizedText.Get("armory_equip")}</b>";
         BuildingBubbles.Current.Attach(o, ArmoryId, "A", BuildingWindows.BubbleOffset);
+        WindowAnimations.Animate(window);
     }).GetComponent<ArmoryUI>()!;
 
     /// <summary>A weapon's page: its name, its damage, the axe level and the buy button of the next level.</summary>

@@ -120,6 +120,7 @@ public static class EconomyBuildings
         window.underUpgradeButtonDescriptionText = AddText(rect, "Sharpen", 22f, new Vector2(0f, 24f), TextAnchor.LowerCenter);
         window.upgradeButton = upgrade;
         BuildingBubbles.Current.Attach(o, GrindstoneId, "G", BuildingWindows.BubbleOffset);
+        WindowAnimations.Animate(window);
     }).GetComponent<AxeUpgradeUI>()!;
 
     /// <summary>
@@ -138,7 +139,6 @@ public static class EconomyBuildings
         var window = o.AddComponent<T>();
         window.id = new(windowId);
         window.windowName = name;
-        window.windowAnimation = o.AddComponent<DefaultNoAnimation>();
 
         var exit = rect.CreateChild("Close");
         exit.AnchorMin = exit.AnchorMax = exit.Pivot = new Vector2(1f, 1f);

@@ -111,6 +111,7 @@ public static class SawmillBuildings
 
         window.upgradeButton = upgrade;
         BuildingBubbles.Current.Attach(o, SawmillId, "M", BuildingWindows.BubbleOffset);
+        WindowAnimations.Animate(window);
     }).GetComponent<SawmillUpgradeUI>()!;
 
     /// <summary>A band across the window between the output line and the buy button.</summary>

@@ -134,12 +134,14 @@ public sealed class UISystem : EngineSystem
         rect.GroupAlpha = alpha;
         rect.GroupBlocksRaycasts = blocks;
         rect.GroupInteractable = interactable;
-        if (obj.GetComponent<Graphic>() is { } graphic)
+        var mask = obj.GetComponent<RectMask>();
+        var isMask = mask is { IsActiveAndEnabled: true };
+        if (obj.GetComponent<Graphic>() is { } graphic && !(isMask && !mask!.ShowMaskGraphic))
         {
             _drawOrder.Add(graphic);
         }
 
-        if (obj.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
+        if (isMask)
         {
             clip = clip.Intersect(rect.ScreenRect);
         }

@@ -74,13 +74,17 @@ public sealed class PointerEventTests : IDisposable
         Assert.Equal(blocks ? child : button.GetComponent<Graphic>(), _ui.UI.Raycast(new Vector2(160f, 160f)));
     }
 
-    [Fact]
-    public void A_mask_clips_its_child_for_drawing_and_for_the_pointer()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_mask_clips_its_child_for_drawing_and_for_the_pointer_and_draws_its_own_graphic_only_when_shown(bool showMaskGraphic)
     {
         var viewport = _ui.Add<Image>("viewport", 100f, 100f, 100f, 100f);
-        viewport.SceneObject.AddComponent<RectMask>();
+        viewport.SceneObject.AddComponent<RectMask>().ShowMaskGraphic = showMaskGraphic;
         var content = UIFixture.Add<Image>(viewport.RectTransform, "content", 50f, 0f, 200f, 100f);
         _ui.Tick();
+
+        Assert.Equal(showMaskGraphic, _ui.UI.DrawOrder.Contains(viewport));
 
         Assert.Same(content, _ui.UI.Raycast(new Vector2(180f, 150f)));
         Assert.Null(_ui.UI.Raycast(new Vector2(250f, 150f)));

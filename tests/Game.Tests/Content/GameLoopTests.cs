@@ -176,11 +176,56 @@ public sealed class GameLoopTests : IDisposable
     }
 
     /// <summary>The bubbles on the HUD that show an offer's badge, by name.</summary>
+    [Fact]
+    public void The_grindstone_window_grows_out_of_its_bubble_and_shrinks_back_into_it()
+    {
+        Preferences.SetString("LastPlayerPosition", "0|0|13");
+        var (player, joystick) = StartGame();
+        var window = _runtime.Scenes.FindFirst<AxeUpgradeUI>(includeInactive: true)!;
+        var bubble = Bubble("Bubble G");
+        var small = bubble.Size;
+        var windowSize = window.SceneObject.GetComponent<RectTransform>()!.Size;
+
+        WalkOnto(player, joystick, _runtime.Scenes.FindFirst<GrindstoneBuilding>()!.Transform, () => window.IsVisible);
+        var activeWhileSmall = false;
+        var largest = Vector2.Zero;
+        for (var i = 0; i < 30 && Bubbles().Contains(bubble); i++)
+        {
+            activeWhileSmall |= window.SceneObject.ActiveSelf && bubble.Size.X < (small.X + windowSize.X) / 2f;
+            largest = Vector2.Max(largest, bubble.Size);
+            Frames(1);
+        }
+
+        // The window shows through the bubble only once it has grown, and the bubble goes once the window stands.
+        Assert.False(activeWhileSmall);
+        Assert.Equal(windowSize, largest);
+        Assert.DoesNotContain(bubble, Bubbles());
+        Assert.True(window.SceneObject.ActiveSelf);
+
+        window.exitButton!.Clicked.Invoke();
+        Frames(2);
+        var back = Bubble("Bubble G");
+        Assert.True(window.SceneObject.ActiveSelf);
+        Frames(30);
+        Assert.False(window.SceneObject.ActiveSelf);
+        Assert.Equal(small, back.Size);
+        Assert.Equal(1f, back.InnerContentsAlpha);
+    }
+
+    private List<WindowMinimized> Bubbles()
+    {
+        var bubbles = new List<WindowMinimized>();
+        _runtime.Scenes.FindAll(bubbles);
+        return bubbles;
+    }
+
+    private WindowMinimized Bubble(string name) => Bubbles().Single(b => b.SceneObject.Name == name);
+
     private List<string> Badged()
     {
         var icons = new List<InteractionIcon>();
         _runtime.Scenes.FindAll(icons);
-        return [.. icons.Select(i => i.Transform.Parent!.SceneObject.Name).Order(StringComparer.Ordinal)];
+        return [.. icons.Select(i => i.SceneObject.GetComponentInParent<WindowMinimized>()!.SceneObject.Name).Order(StringComparer.Ordinal)];
     }
 
     /// <summary>The weapon in the player's hand.</summary>

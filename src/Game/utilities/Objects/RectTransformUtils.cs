@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.UI;
 
@@ -41,6 +42,44 @@ public static class RectTransformUtils
     {
         ArgumentNullException.ThrowIfNull(rectangle);
         return WorldCorners(rectangle);
+    }
+
+    /// <summary>
+    /// Re-parents the transform; with <paramref name="worldPositionStays"/> an interface element keeps its place and
+    /// size on the screen by rewriting its anchored position and size, since its layout owns its local position.
+    /// </summary>
+    public static void SetParent(Transform child, Transform? parent, bool worldPositionStays)
+    {
+        ArgumentNullException.ThrowIfNull(child);
+        var rect = child.SceneObject.GetComponent<RectTransform>();
+        if (rect is null || !worldPositionStays)
+        {
+            child.SetParent(parent, worldPositionStays);
+            return;
+        }
+
+        var size = rect.Size;
+        child.SetParent(parent, worldPositionStays: true);
+        var local = child.LocalPosition;
+        var parentRect = rect.ParentRect;
+        rect.SizeDelta = parentRect is null ? size : size - (parentRect.Size * (rect.AnchorMax - rect.AnchorMin));
+        rect.LocalPosition = new Vector2(local.X, local.Y);
+    }
+
+    /// <summary>Places the transform's pivot at a world position, through its layout when it is an interface element.</summary>
+    public static void SetWorldPosition(Transform transform, Vector3 position)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        var rect = transform.SceneObject.GetComponent<RectTransform>();
+        var parent = transform.Parent;
+        if (rect is null || parent is null)
+        {
+            transform.Position = position;
+            return;
+        }
+
+        var local = parent.InverseTransformPoint(position);
+        rect.LocalPosition = new Vector2(local.X, local.Y);
     }
 
     private static IEnumerable<Vector3> WorldCorners(RectTransform rectangle)

@@ -17,6 +17,7 @@ public sealed class WindowMinimized : TransformBehaviour, IDisposable
 {
     public Animator? animator;
     public RectTransform? rectTransform;
+    public RectMask? mask;
     public CanvasGroup? container;
     public Image? border;
     public IReferenceVector2GetSetValue? initSize;
@@ -83,6 +84,19 @@ public sealed class WindowMinimized : TransformBehaviour, IDisposable
             if (_canvasGroup is not null)
             {
                 _canvasGroup.Alpha = value;
+            }
+        }
+    }
+
+    /// <summary>Whether the mask's own graphic is drawn; the mask clips either way.</summary>
+    public bool ShowMaskGraphic
+    {
+        get => mask?.ShowMaskGraphic ?? true;
+        set
+        {
+            if (mask is not null)
+            {
+                mask.ShowMaskGraphic = value;
             }
         }
     }
@@ -209,6 +223,7 @@ public sealed class WindowMinimized : TransformBehaviour, IDisposable
         InnerContentsAlpha = 1f;
         Alpha = 1f;
         _currentCallback = null;
+        ShowMaskGraphic = true;
         Size = InitSize;
         Disposed?.Invoke();
         Clicked = null;
