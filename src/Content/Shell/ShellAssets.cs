@@ -2,17 +2,19 @@ using Fernhollow.Engine.Assets;
 using FernhollowGame.Advertisment;
 using FernhollowGame.Shell;
 using FernhollowGame.Shell.Data;
+using FernhollowGame.Shell.Migrations;
 using Utilities.Updater;
 
 namespace Fernhollow.Content.Shell;
 
-/// <summary>The start-up's settings assets: the version check, the saved-data registry, the settings-asset updater and the advertisement switches.</summary>
+/// <summary>The start-up's settings assets: the version check and its save-data migrations, the saved-data registry, the settings-asset updater and the advertisement switches.</summary>
 public static class ShellAssets
 {
     public const string GameDataName = "Game Data";
     public const string ScriptablesUpdaterName = "Scriptables Updater";
     public const string GameVersionManagerName = "Game Version Manager";
     public const string AdsSettingsName = "Ads Settings";
+    public const string ProgressionUpdateHandlerName = "Progression Update Handler";
 
     public static void Register(AssetDatabase database)
     {
@@ -21,12 +23,15 @@ public static class ShellAssets
         database.Register<GameData>(GameDataName);
         database.Register<ScriptablesUpdater>(ScriptablesUpdaterName);
         database.Register<AdsSettings>(AdsSettingsName);
+        database.Register<ProgressionUpdateHandler>(ProgressionUpdateHandlerName);
     }
 
-    /// <summary>Wires each listed saved-data asset's initialisation to the registry's initialisation, in list order.</summary>
+    /// <summary>Wires the version update to the migrations, and each listed saved-data asset's initialisation to the registry's initialisation, in list order.</summary>
     public static void Wire(AssetDatabase database)
     {
         ArgumentNullException.ThrowIfNull(database);
+        database.Get<GameVersionManager>(GameVersionManagerName).appUpdate.AddPersistentListener(
+            database.Get<ProgressionUpdateHandler>(ProgressionUpdateHandlerName), nameof(ProgressionUpdateHandler.OnGameUpdate));
         var gameData = database.Get<GameData>(GameDataName);
         foreach (var customData in gameData.customDatas)
         {

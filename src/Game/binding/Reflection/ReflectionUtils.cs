@@ -167,7 +167,8 @@ public static partial class ReflectionUtils
 
     private static PropertyInfo? GetPropertyInfo(object? obj, string name) => GetPropertyInfo(TypeOf(obj), name);
 
-    private static PropertyInfo? GetPropertyInfo(Type? objType, string name)
+    /// <summary>The instance property of that name, searched along the whole class chain, or none.</summary>
+    public static PropertyInfo? GetPropertyInfo(Type? objType, string name)
     {
         for (var type = objType; type is not null; type = type.BaseType)
         {
