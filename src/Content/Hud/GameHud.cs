@@ -70,6 +70,7 @@ public static class GameHud
         controller.gameData = gameData;
         TeleportButtonBuilder.Build(root);
         PreInterstitialPanelBuilder.Build(root);
+        Perks.PerkSelectionWindow.Build(AssetDatabase.Current, gameData, controller.uiData);
         // Built last, so the open menu lies over every other control.
         pads.debugUI = DebugMenuBuilder.Build(root, joystick).SceneObject;
         return joystick;

@@ -47,10 +47,14 @@ public sealed class PurchaseController : ExtendedAsset
     }
 
     /// <summary>Adds coins; the popup over the player shows only when the new balance was stored.</summary>
-    /// <summary>Pays the money perk's one value as coins, with the popup; the perk's value update is bound to it.</summary>
-    public void AddMoneyFromPerk(PerkValues values)
+    /// <summary>Pays the money perk's one value as coins, with the popup; the perk's value update is bound to it, which carries no list for a parent without a record.</summary>
+    public void AddMoneyFromPerk(PerkValues? values)
     {
-        ArgumentNullException.ThrowIfNull(values);
+        if (values is null)
+        {
+            return;
+        }
+
         AddMoney(values.GetValue<double>(), true);
     }
 
