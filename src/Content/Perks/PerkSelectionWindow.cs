@@ -20,7 +20,7 @@ public static class PerkSelectionWindow
 {
     private static readonly Color Backdrop = new(0f, 0f, 0f, 0.55f);
     private static readonly Color Cream = Color.FromBytes(250, 244, 226);
-    private static readonly Color Ink = new(0.08f, 0.1f, 0.09f, 0.55f);
+    private static readonly Color Ink = Color.FromBytes(30, 40, 34);
     private static readonly Vector2 PadSize = new(270f, 330f);
 
     /// <summary>
