@@ -73,7 +73,8 @@ public static class PerkAssets
         weapons.weaponRangePerk = database.Get<PerkObject>(RangePerkName);
         var weaponPerks = database.Get<WeaponPerks>(WeaponPerksName);
         weaponPerks.SetPerksParentID(weapons.CurrentWeaponID);
-        weapons.CurrentWeaponIDChanged += weaponPerks.SetPerksParentID;
+        // The wired event outlives a progress reset, which drops the weapons data's code listeners.
+        weapons.currentWeaponIDChanged.AddPersistentListener(weaponPerks, nameof(WeaponPerks.SetPerksParentID));
 
         var inventory = database.Get<TreeInventoryData>(CollectablesAssets.TreeInventoryDataName);
         inventory.treesAmountMultiplierPerk = database.Get<PerkObject>(WoodPerkName);

@@ -4,6 +4,7 @@ using Fernhollow.Content;
 using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Economy;
 using Fernhollow.Content.Perks;
+using Fernhollow.Content.Player;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Logging;
@@ -109,6 +110,25 @@ public sealed class PerkContentTests : IDisposable
 
         Assert.Equal(coins + 9000d, money.Money);
         Assert.Equal(6d, PerksDataManager.RetreiveData(purse.ID, null)!.GetValue<double>());
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void The_weapon_perks_keep_their_picks_per_weapon_and_follow_the_equipped_one()
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        StartGame();
+        var assets = AssetDatabase.Current;
+        var weapons = assets.Get<FernhollowGame.Environment.Buildings.Weapons.WeaponsData>(EconomyAssets.WeaponsDataName);
+        var damage = assets.Get<PerkObject>(PerkAssets.DamagePerkName);
+        Assert.Equal(PlayerTemplates.AxeId, damage.ParentID);
+        assets.Get<PerksManager>(PerkAssets.PerksManagerName).RecordPerkSelection(damage, PerkType.Rare, [PerkType.Rare]);
+
+        weapons.CurrentWeaponID = PlayerTemplates.HammerId;
+
+        Assert.Equal(PlayerTemplates.HammerId, damage.ParentID);
+        Assert.Equal(0f, damage.GetValue<float>());
+        Assert.Equal(0.2f, damage.GetValue<float>(PlayerTemplates.AxeId));
         Assert.Empty(log.Entries);
     }
 
