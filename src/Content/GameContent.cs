@@ -1,6 +1,7 @@
 using Fernhollow.Content.Bonus;
 using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Economy;
+using Fernhollow.Content.Perks;
 using Fernhollow.Content.Player;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Content.Services;
@@ -33,11 +34,13 @@ public static class GameContent
         CollectablesAssets.Register(assets);
         BonusAssets.Register(assets);
         ServicesAssets.Register(assets);
+        PerkAssets.Register(assets);
         assets.LoadAll();
         ShellAssets.Wire(assets);
         StripAssets.Wire(assets);
         PlayerAssets.Wire(assets);
         EconomyAssets.Wire(assets);
+        PerkAssets.Wire(assets);
         CollectablesAssets.Wire(assets);
         BonusAssets.Wire(assets);
         ServicesAssets.Wire(assets);

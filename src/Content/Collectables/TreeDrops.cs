@@ -13,8 +13,9 @@ using FernhollowGame.Purchase;
 namespace Fernhollow.Content.Collectables;
 
 /// <summary>
-/// What trees drop: on every hit, the felling one included, at most one of a coin (8 %), a seed (2 %) or one
-/// of the four timed bonuses (1.5 % each). The very first hit of a new player drops a coin.
+/// What trees drop: on every hit, the felling one included, at most one of a coin (8 %), a seed (2 %), one
+/// of the four timed bonuses (1.5 % each) or a perk (3 %, while an offer can be shown). The very first hit of a
+/// new player drops a coin.
 /// </summary>
 public static class TreeDrops
 {
@@ -25,11 +26,13 @@ public static class TreeDrops
     public const string MoneyTreeSettingsName = "Money Tree Settings";
 
     // A hit draws one value r and takes the first entry, in a shuffled order, whose chance is above r. So an
-    // entry's share is not its chance: with the bonuses at q, the seed at s and the coin at c (q < s < c),
-    // each bonus drops with q / 6, the seed with q / 6 + (s - q) / 2 and the coin with the rest of c.
-    private const float BonusChance = 0.09f;
-    private const float SeedChance = 0.10f;
-    private const float CoinChance = 0.16f;
+    // entry's share is not its chance: with the bonuses at q, the seed at s, the perk at p and the coin at c
+    // (q < s < p < c), each bonus drops with q / 7, the seed with q / 7 + (s - q) / 3, the perk with the seed's
+    // share + (p - s) / 2 and the coin with the rest of c.
+    private const float BonusChance = 0.105f;
+    private const float SeedChance = 0.12f;
+    private const float PerkChance = 0.14f;
+    private const float CoinChance = 0.19f;
 
     public static void Register(AssetDatabase database)
     {
@@ -58,6 +61,7 @@ public static class TreeDrops
         entries.Add(Entry(BonusDrops.TimedBonus(CollectableType.AttackSpeedBonus, BonusDrops.Speed), BonusChance));
         entries.Add(Entry(BonusDrops.TimedBonus(CollectableType.RainBonus, BonusDrops.Rain), BonusChance));
         entries.Add(Entry(BonusDrops.TimedBonus(CollectableType.RangeBonus, BonusDrops.Range), BonusChance));
+        entries.Add(Perks.PerkDrop.Entry(database, PerkChance));
 
         var initializer = new CoinAwareCollectableInitializer();
         initializer.coinInitializer.moneyTreeSettings = database.Get<MoneyTreeSettings>(MoneyTreeSettingsName);

@@ -73,6 +73,7 @@ public static class GameHud
         NoAdsPopupBuilder.Build(root);
         CrossPromoPanelBuilder.Build(root);
         PreInterstitialPanelBuilder.Build(root);
+        Perks.PerkSelectionWindow.Build(AssetDatabase.Current, gameData, controller.uiData);
         // Built last, so the open menu lies over every other control.
         pads.debugUI = DebugMenuBuilder.Build(root, joystick).SceneObject;
         return joystick;

@@ -110,6 +110,7 @@ public static class PlayerCharacter
         var hand = player.CreateChild("Hand Holder").AddComponent<WeaponHandHolder>();
         hand.weaponsSettings = assets.Get<WeaponsSettings>(PlayerAssets.WeaponsSettingsName);
         hand.weaponContainer = weaponContainer;
+        Perks.PerkAssets.Equip(hand, assets);
         var swingStart = new EngineEvent();
         swingStart.AddListener(hand.ActivateWeapon);
         var swingEnd = new EngineEvent();

@@ -23,7 +23,7 @@ public sealed class DropContentTests : IDisposable
     public void Dispose() => _runtime.Dispose();
 
     [Fact]
-    public void A_hit_drops_at_most_one_of_a_coin_a_seed_or_a_timed_bonus_at_their_odds_and_the_first_hit_a_coin()
+    public void A_hit_drops_at_most_one_of_a_coin_a_seed_a_timed_bonus_or_a_perk_at_their_odds_and_the_first_hit_a_coin()
     {
         const int Hits = 60000;
         var table = AssetDatabase.Current.Get<TreeCollectablesSettings>(TreeDrops.TreeCollectablesSettingsName);
@@ -44,6 +44,8 @@ public sealed class DropContentTests : IDisposable
 
         Assert.Equal(0.08, counts["Coin Drop"] / (double)Hits, 0.005);
         Assert.Equal(0.02, counts["Seed Drop"] / (double)Hits, 0.003);
+        // The perk offers' first scripted offer is pending, so the perk may drop on every hit here.
+        Assert.Equal(0.03, counts["Perk Drop"] / (double)Hits, 0.004);
         foreach (var bonus in new[] { "DamageBonus Drop", "AttackSpeedBonus Drop", "RainBonus Drop", "RangeBonus Drop" })
         {
             Assert.Equal(0.015, counts[bonus] / (double)Hits, 0.003);

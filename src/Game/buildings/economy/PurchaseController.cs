@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Storage;
+using FernhollowGame.Perks.Core.Data;
 using FernhollowGame.Player;
 using FernhollowGame.Shell.Popups;
 using Addons.Formatting;
@@ -46,6 +47,17 @@ public sealed class PurchaseController : ExtendedAsset
     }
 
     /// <summary>Adds coins; the popup over the player shows only when the new balance was stored.</summary>
+    /// <summary>Pays the money perk's one value as coins, with the popup; the perk's value update is bound to it, which carries no list for a parent without a record.</summary>
+    public void AddMoneyFromPerk(PerkValues? values)
+    {
+        if (values is null)
+        {
+            return;
+        }
+
+        AddMoney(values.GetValue<double>(), true);
+    }
+
     public void AddMoney(double addMoney, bool showMoneyPopUp)
     {
         if (!Data.TrySetMoney(Data.Money + addMoney) || !showMoneyPopUp)

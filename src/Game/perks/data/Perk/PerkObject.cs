@@ -1,5 +1,7 @@
 using Addons.Identities;
 using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.UI;
+using FernhollowGame.Perks.Core.UI;
 using FernhollowGame.Perks.Core.Data.Spawn;
 using FernhollowGame.Shell.ABTests;
 using Utilities.Events;
@@ -22,6 +24,12 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     /// <summary>Raised after <see cref="perkValuesUpdate"/>, without arguments.</summary>
     public EngineEvent perkUpdate = new();
 
+    /// <summary>The shared odds terms by rarity, used by settings that ask for them.</summary>
+    public PerksDefaultSpawnSettings? perksDefaultSpawnSettings;
+
+    /// <summary>The perk's icon and the texts of its offer pads.</summary>
+    public PerkDescription perkDescription = new();
+
     private readonly Dictionary<Guid, PerkValues> currentValues = [];
     private Dictionary<PerkType, PerkSetting>? perkSettingsDict;
     private PerkValues? defaultValues;
@@ -42,6 +50,9 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
 
     /// <summary>True once <see cref="Initialize"/> has run.</summary>
     public bool IsInitialized => isInitialized;
+
+    /// <summary>The icon of the perk's offer pads.</summary>
+    public Sprite? PerkIcon => perkDescription.PerkIcon;
 
     /// <summary>The spawn gate of the current A/B setting; none before <see cref="Initialize"/>.</summary>
     public SpawnSettings? Spawn => spawn;
@@ -170,6 +181,30 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
         Log.Info(Name + " perkValuesUpdate");
         perkUpdate.Invoke();
     }
+
+    /// <summary>The odds of an offer of the rarity: 0 while the spawn gate is shut or the perk has no setting of it.</summary>
+    public float GetSpawnProbability(PerkType type)
+    {
+        if (spawn is null || !spawn.CouldSpawn(ID, parentID) || !TryGetSetting(type, false, out var setting))
+        {
+            return 0f;
+        }
+
+        return setting!.GetCurrentDropChance(perksDefaultSpawnSettings);
+    }
+
+    /// <summary>The rarity setting's drop chance; 0 without a setting.</summary>
+    public float GetMaxSpawnProbability(PerkType type) => TryGetSetting(type, false, out var setting) ? setting!.dropChance : 0f;
+
+    /// <summary>The pad text of an offer of the rarity, the first-pick text while the perk was never picked.</summary>
+    public string GetPerkDescription(PerkType type) => GetPerkDescription(type, !HasSpawned());
+
+    /// <summary>The pad text of the values a pick of the rarity would grant, passed through <see cref="OnDescriptionValueProcess"/>.</summary>
+    public string GetPerkDescription(PerkType type, bool isFirst) =>
+        perkDescription.GetPerkDescription(GetPerkValues(type, additive: !isFirst), isFirst, OnDescriptionValueProcess);
+
+    /// <summary>Maps each value before it is written into a pad text; unchanged here.</summary>
+    public virtual object? OnDescriptionValueProcess(object? value) => value;
 
     /// <summary>Whether the store holds a pick of the perk for its own parent (for any parent when it has none).</summary>
     public bool HasSpawned() => PerksDataManager.Contains(ID.ToString("D"), parentID?.ToString("D"));

@@ -24,6 +24,9 @@ public sealed class PerkSetting
     /// <summary>True when the shared spawn modifiers apply to this rarity.</summary>
     public bool useDefaultSpawnModificators = true;
 
+    /// <summary>The rarity's own odds terms, used when <see cref="useDefaultSpawnModificators"/> is off.</summary>
+    public PeksSpawnSetting peksSpawnSetting = new();
+
     /// <summary>True on the perk's default setting.</summary>
     public bool isDefault;
 
@@ -47,6 +50,13 @@ public sealed class PerkSetting
     /// </summary>
     public PerkValues GetPerkValues(bool additive, string name) =>
         new(name, additive && this.additive ? perkValuesAdditive : perkValues);
+
+    /// <summary>The drop chance plus the odds terms (the shared ones of the rarity, or the setting's own); not clamped.</summary>
+    public float GetCurrentDropChance(PerksDefaultSpawnSettings? defaults)
+    {
+        var spawnSetting = useDefaultSpawnModificators ? defaults?.GetPeksSpawnSetting(perkType) : peksSpawnSetting;
+        return dropChance + (spawnSetting?.GetProbabilityModificator() ?? 0f);
+    }
 
     /// <summary>Turns the values read from the asset into typed values parsed from their texts.</summary>
     public void OnAfterLoad(string perkName)

@@ -46,6 +46,14 @@ public sealed class CollectableResolversManager : GameDataCallbackAsset
     /// </summary>
     public void RegisterResolver(CollectableType type, Func<ICollectableResolver> factory) => resolverFactories[type] = factory;
 
+    /// <summary>Adds a resolver found by collectable class after the asset was read; for one class the later one wins.</summary>
+    public void RegisterCustomResolver(ICustomCollectableResolver resolver)
+    {
+        ArgumentNullException.ThrowIfNull(resolver);
+        customCollectableResolversList.Add(resolver);
+        customCollectableResolvers[resolver.GetCollectableType()] = resolver;
+    }
+
     /// <summary>Builds new resolvers for the type table and announces each entry in order.</summary>
     public override void Initialize()
     {

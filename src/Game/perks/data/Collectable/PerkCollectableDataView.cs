@@ -1,0 +1,12 @@
+using FernhollowGame.Environment.Trees.Core.Collectables;
+
+namespace FernhollowGame.Perks.Core.Data.Collectable;
+
+/// <summary>A designer's drop-table entry of the perk drop.</summary>
+public sealed class PerkCollectableDataView : CollectableDataView
+{
+    public PerksManager? perksManager;
+
+    public override CollectableData GetData() =>
+        new PerkCollectableData(perksManager, collectableTemplate ?? throw new InvalidOperationException("A drop entry has no template."), spawnProbabilityCurve, maxAmountInARow, prevSpawnStayTime, amount, spawnOnlyIfBonusTreeAppeared);
+}

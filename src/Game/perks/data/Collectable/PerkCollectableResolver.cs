@@ -1,0 +1,62 @@
+using Fernhollow.Engine.Core;
+using FernhollowGame.Environment.Trees.Core.Collectables.Resolvers;
+using FernhollowGame.Perks.Core.UI;
+using FernhollowGame.Shell.Data;
+using FernhollowGame.Shell.HUD;
+using Utilities.Pool;
+
+namespace FernhollowGame.Perks.Core.Data.Collectable;
+
+/// <summary>Opens the perk choice window in the HUD's container for shown windows when a perk drop arrives.</summary>
+public sealed class PerkCollectableResolver : CustomCollectableResolver<PerksSelectionCollectable>
+{
+    public GameData? gameData;
+
+    public PerkSelectionUI? perkSelectionUITemplate;
+
+    private PerkSelectionUI? currentUI;
+
+    /// <summary>The window shown now; none while it is closed.</summary>
+    public PerkSelectionUI? CurrentUI => currentUI;
+
+    /// <summary>Closes a window still shown, then opens a new one.</summary>
+    public override void Resolve(PerksSelectionCollectable collectable)
+    {
+        DisposeUI();
+        if (gameData?.GetCustomData<IUIData>()?.CustomUISpawnContainer is { } container)
+        {
+            currentUI = SpawnUI(container.Transform);
+        }
+    }
+
+    public override void Dispose() => DisposeUI();
+
+    /// <summary>A window from the pool under the container, which reports to this resolver when it is done.</summary>
+    public PerkSelectionUI? SpawnUI(Transform container)
+    {
+        if (perkSelectionUITemplate is null)
+        {
+            return null;
+        }
+
+        var ui = ObjectPool.PullOrCreate(perkSelectionUITemplate);
+        ui.Transform.SetParent(container, worldPositionStays: false);
+        ui.Finished += DisposeUI;
+        return ui;
+    }
+
+    /// <summary>Returns the shown window to the pool and forgets it.</summary>
+    public void DisposeUI()
+    {
+        if (currentUI is null)
+        {
+            return;
+        }
+
+        var ui = currentUI;
+        currentUI = null;
+        ui.Finished -= DisposeUI;
+        ui.Transform.SetParent(null, worldPositionStays: false);
+        ObjectPool.Push(ui);
+    }
+}

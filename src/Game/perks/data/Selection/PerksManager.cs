@@ -1,0 +1,188 @@
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Storage;
+using FernhollowGame.Environment.Probability;
+using FernhollowGame.Shell.ABTests;
+using Utilities.Events;
+using Utilities.Updater;
+
+namespace FernhollowGame.Perks.Core.Data;
+
+/// <summary>
+/// Decides when the player is offered perks and which: scripted offers first, in order, then random offers
+/// whose odds follow the recent picks per rarity, up to a cap over the whole game; and records each pick.
+/// </summary>
+public sealed class PerksManager : ABTestSettings<PerksManagerABTestSetting>, IProbabilitySpawnSettings<PerkProbabilitySpawnableData>, IInitializable
+{
+    public const string SelectionSpawnsAmountKey = "Perk Selection Spawns Amount";
+
+    public PerksDefaultSpawnSettings? perksDefaultSpawnSettings;
+
+    /// <summary>Raised with the perk's GUID after a pick is recorded.</summary>
+    public EngineEventGUID perkApplied = new();
+
+    private readonly List<PerkProbabilitySpawnableData> currentSelectedPerkObjects = [];
+    private readonly List<PerkProbabilitySpawnableData> spawnablesData = [];
+    private readonly List<(PerkObject Perk, PerkType Type)> offer = [];
+    private PerksManagerABTestSetting? currentSetting;
+    private ProbabilityController<PerkProbabilitySpawnableData>? perkProbabilityController;
+
+    /// <summary>The number of offers shown so far, kept in the preferences.</summary>
+    public static int SelectionSpawnsAmount
+    {
+        get => Preferences.GetInt(SelectionSpawnsAmountKey, 0);
+        set => Preferences.SetInt(SelectionSpawnsAmountKey, value);
+    }
+
+    public int MaxSpawnAmountAtTheSameTime => Setting.perksSelectionSettings.perksForSelectionAmount;
+
+    public int MinSpawnAmountAtTheSameTime => Setting.perksSelectionSettings.perksForSelectionAmount;
+
+    public bool ForceUniqueSpawns => true;
+
+    /// <summary>Every (perk, rarity) candidate, built by <see cref="Initialize"/>.</summary>
+    public IEnumerable<PerkProbabilitySpawnableData> SpawnablesData => spawnablesData;
+
+    private PerksManagerABTestSetting Setting => currentSetting ??= GetCurrentSetting();
+
+    /// <summary>Takes the current setting, prepares every listed perk and builds one candidate per perk and rarity.</summary>
+    public void Initialize()
+    {
+        Log.Info("Initialize");
+        currentSetting = GetCurrentSetting();
+        currentSelectedPerkObjects.Clear();
+        spawnablesData.Clear();
+        foreach (var perk in currentSetting.perks)
+        {
+            perk.Initialize();
+            foreach (var type in perk.GetPerkTypes())
+            {
+                spawnablesData.Add(new PerkProbabilitySpawnableData(perk, type, currentSetting.perksSpawns));
+            }
+        }
+
+        perkProbabilityController?.Dispose();
+        perkProbabilityController = new ProbabilityController<PerkProbabilitySpawnableData>(this);
+    }
+
+    /// <summary>Whether an offer can be shown now; draws a random offer when none is held in full.</summary>
+    public bool CanGetPerks()
+    {
+        var setting = Setting;
+        if (setting.perksSelectionSettings.CanGetSetting)
+        {
+            return true;
+        }
+
+        if (SelectionSpawnsAmount >= setting.maxSelectionSpawnsAmount)
+        {
+            return false;
+        }
+
+        var amount = setting.perksSelectionSettings.perksForSelectionAmount;
+        if (currentSelectedPerkObjects.Count != amount)
+        {
+            SelectPerks();
+        }
+
+        if (currentSelectedPerkObjects.Count == amount)
+        {
+            return true;
+        }
+
+        Log.Info($"Spawned perks count: {currentSelectedPerkObjects.Count}.");
+        return false;
+    }
+
+    /// <summary>The offer for a window being opened, counted as shown; empty when no offer can be shown.</summary>
+    public IReadOnlyList<(PerkObject Perk, PerkType Type)> GetCurrentPerksForSelection()
+    {
+        if (!CanGetPerks())
+        {
+            offer.Clear();
+            return offer;
+        }
+
+        SelectionSpawnsAmount++;
+        return GetCurrentPerks();
+    }
+
+    /// <summary>The next scripted offer (consuming it) when one is pending, else the random offer in draw order.</summary>
+    public IReadOnlyList<(PerkObject Perk, PerkType Type)> GetCurrentPerks()
+    {
+        offer.Clear();
+        if (Setting.perksSelectionSettings.GetPerksForSelection() is { } scripted)
+        {
+            foreach (var (perk, type) in scripted)
+            {
+                if (perk is not null)
+                {
+                    offer.Add((perk, type));
+                }
+            }
+
+            return offer;
+        }
+
+        foreach (var data in currentSelectedPerkObjects)
+        {
+            offer.Add((data.Perk, data.Type));
+        }
+
+        return offer;
+    }
+
+    /// <summary>
+    /// Applies a pick: grants the rarity's values (added to the current ones for an additive perk), counts it
+    /// for the perk and globally, and saves. An offer holding a rarity with the reset flag starts the global
+    /// counts afresh instead of counting.
+    /// </summary>
+    public void RecordPerkSelection(PerkObject perk, PerkType type, IEnumerable<PerkType> offeredRarities)
+    {
+        ArgumentNullException.ThrowIfNull(perk);
+        ArgumentNullException.ThrowIfNull(offeredRarities);
+        var current = perk.GetCurrentValues(perk.ParentID, out var isDefault);
+        var granted = perk.GetValues(type, additive: !isDefault);
+        if (granted is null)
+        {
+            return;
+        }
+
+        var counts = PerksDataManager.GetSpawnData(perk) ?? PerksDataManager.AllPerkTypes.ToDictionary(static t => t, static _ => 0);
+        counts[type] = counts.GetValueOrDefault(type) + 1;
+        if (perksDefaultSpawnSettings is not null && offeredRarities.Any(r => perksDefaultSpawnSettings.GetPeksSpawnSetting(r).ResetSpawnsOnPerkTypeAppear))
+        {
+            PerksDataManager.ResetGlobalSpawn();
+        }
+        else
+        {
+            PerksDataManager.IncrementGlobalSpawn(type);
+        }
+
+        var values = perk.IsAdditive ? current + granted : granted;
+        if (values is not null)
+        {
+            perk.Save(values, counts);
+        }
+
+        perkApplied.Invoke(perk.ID);
+    }
+
+    /// <summary>Empties the random offer; the window calls it when it closes.</summary>
+    public void ClearCurrentPerks() => currentSelectedPerkObjects.Clear();
+
+    /// <summary>Starts the count of shown offers afresh.</summary>
+    public void ResetData() => SelectionSpawnsAmount = 0;
+
+    // The controller's memory of recent picks would lower nothing here; it is cleared so every draw starts alike.
+    private void SelectPerks()
+    {
+        currentSelectedPerkObjects.Clear();
+        if (perkProbabilityController is null)
+        {
+            return;
+        }
+
+        perkProbabilityController.ClearData();
+        currentSelectedPerkObjects.AddRange(perkProbabilityController.GetSpawnData());
+    }
+}

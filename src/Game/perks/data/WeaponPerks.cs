@@ -1,0 +1,30 @@
+using FernhollowGame.Environment.Buildings.Weapons;
+using Utilities.Bases;
+
+namespace FernhollowGame.Perks.Core.Data;
+
+/// <summary>Binds perks to the equipped weapon, so each weapon reads and stores its own picks of them.</summary>
+public sealed class WeaponPerks : ExtendedAsset
+{
+    public List<PerkObject> weaponPerks = [];
+
+    public WeaponsData? weaponsData;
+
+    /// <summary>Makes the weapon the parent of every listed perk.</summary>
+    public void SetPerksParentID(Guid weaponGuid)
+    {
+        foreach (var perk in weaponPerks)
+        {
+            perk.ParentID = weaponGuid;
+        }
+    }
+
+    protected override void OnAssetEnabled()
+    {
+        base.OnAssetEnabled();
+        if (weaponsData is not null)
+        {
+            SetPerksParentID(weaponsData.CurrentWeaponID);
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using Fernhollow.Engine.UI;
+using FernhollowGame.Perks.Core.Data;
+
+namespace FernhollowGame.Perks.Core.UI;
+
+/// <summary>A perk's icon and pad texts: one for the very first pick when asked for, one for every pick.</summary>
+public sealed class PerkDescription
+{
+    public Sprite? perkIcon;
+
+    /// <summary>True when a perk never picked shows <see cref="perkTextForFirst"/>.</summary>
+    public bool useUniqueTextForFirst;
+
+    public PerkText perkTextForFirst = new();
+
+    public PerkText perkText = new();
+
+    public Sprite? PerkIcon => perkIcon;
+
+    /// <summary>The chosen text filled with the values.</summary>
+    public string GetPerkDescription(PerkValues? values, bool isFirst, Func<object?, object?> onValueProcess) =>
+        (isFirst && useUniqueTextForFirst ? perkTextForFirst : perkText).GetText(values, onValueProcess);
+}

@@ -1,0 +1,66 @@
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.UI;
+using FernhollowGame.Perks.Core.Data;
+using Utilities.Events;
+
+namespace FernhollowGame.Perks.Core.UI;
+
+/// <summary>One pad of the choice window: the perk's icon, the text of what the pick grants, and the rarity's colour.</summary>
+public sealed class PerkPadUI : Behaviour
+{
+    public PerksColors? perksColors;
+
+    public Text? customPerkText;
+
+    public Image? perkIcon;
+
+    /// <summary>Raised with the rarity's colour to tint the pad.</summary>
+    public EngineEventColor setPerkColor = new();
+
+    /// <summary>Raised when the pad is tapped.</summary>
+    public event Action? Selected;
+
+    /// <summary>Shows the perk in the rarity; a failure is logged and leaves the pad without text and icon.</summary>
+    public void Initialize(PerkObject perk, PerkType type)
+    {
+        ArgumentNullException.ThrowIfNull(perk);
+        try
+        {
+            SetText(perk.GetPerkDescription(type));
+            SetIcon(perk.PerkIcon);
+            setPerkColor.Invoke(perksColors!.GetPerkColor(type));
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Error on {perk.Name} UI Initialize\n{e}");
+            SetText(string.Empty);
+            SetIcon(null);
+        }
+    }
+
+    /// <summary>Wired to the pad's button.</summary>
+    public void SelectButtonClick() => Selected?.Invoke();
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Selected = null;
+    }
+
+    private void SetText(string text)
+    {
+        if (customPerkText is not null)
+        {
+            customPerkText.Content = text;
+        }
+    }
+
+    private void SetIcon(Sprite? icon)
+    {
+        if (perkIcon is not null)
+        {
+            perkIcon.Sprite = icon;
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using Fernhollow.Engine.Core;
+using FernhollowGame.Perks.Core.Data;
+using Utilities.Events;
+using Utilities.Pool;
+
+namespace FernhollowGame.Perks.Core.UI;
+
+/// <summary>
+/// The choice window: when enabled it shows one pad per offered (perk, rarity); a tap records that pick; when
+/// the close sequence ends it reports <see cref="Finished"/>, and when disabled it clears the offer and returns its pads.
+/// </summary>
+public sealed class PerkSelectionUI : Behaviour
+{
+    public Transform? perkPadsContainer;
+
+    public PerkPadUI? perkPadTemplate;
+
+    public PerksManager? perksManager;
+
+    /// <summary>Raised once the pads are shown.</summary>
+    public EngineEvent appear = new();
+
+    /// <summary>Raised when the window is disabled.</summary>
+    public EngineEvent close = new();
+
+    /// <summary>Raised after each recorded pick; the close sequence starts from it.</summary>
+    public EngineEvent selectPerk = new();
+
+    private readonly List<(PerkPadUI Pad, PerkObject Perk, PerkType Type)> currentPerkPads = [];
+    private readonly List<PerkType> offeredRarities = [];
+
+    /// <summary>Raised when the close sequence has ended.</summary>
+    public event Action? Finished;
+
+    /// <summary>The shown pads with their (perk, rarity), in the order they were added.</summary>
+    public IReadOnlyList<(PerkPadUI Pad, PerkObject Perk, PerkType Type)> CurrentPerkPads => currentPerkPads;
+
+    /// <summary>Records the pick of the pad with the rarities of every pad shown, then raises <see cref="selectPerk"/>.</summary>
+    public void OnPerkPadSelected(PerkPadUI pad)
+    {
+        var index = currentPerkPads.FindIndex(p => p.Pad == pad);
+        if (index < 0 || perksManager is null)
+        {
+            return;
+        }
+
+        offeredRarities.Clear();
+        foreach (var entry in currentPerkPads)
+        {
+            offeredRarities.Add(entry.Type);
+        }
+
+        var (_, perk, type) = currentPerkPads[index];
+        perksManager.RecordPerkSelection(perk, type, offeredRarities);
+        selectPerk.Invoke();
+    }
+
+    /// <summary>Wired to the end of the close sequence.</summary>
+    public void OnCloseFinish() => Finished?.Invoke();
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (perksManager is not null && perkPadTemplate is not null)
+        {
+            foreach (var (perk, type) in perksManager.GetCurrentPerksForSelection())
+            {
+                var pad = ObjectPool.PullOrCreate(perkPadTemplate);
+                pad.Transform.SetParent(perkPadsContainer, worldPositionStays: false);
+                pad.Initialize(perk, type);
+                pad.Selected += () => OnPerkPadSelected(pad);
+                currentPerkPads.Add((pad, perk, type));
+            }
+        }
+
+        appear.Invoke();
+    }
+
+    protected override void OnDisable()
+    {
+        perksManager?.ClearCurrentPerks();
+        foreach (var (pad, _, _) in currentPerkPads)
+        {
+            pad.Transform.SetParent(null, worldPositionStays: false);
+            ObjectPool.Push(pad);
+        }
+
+        currentPerkPads.Clear();
+        Finished = null;
+        close.Invoke();
+        base.OnDisable();
+    }
+}
