@@ -1,7 +1,9 @@
 using System.Numerics;
 using Fernhollow.Engine;
+using Fernhollow.Engine.Animation;
 using FernhollowGame.Environment.Trees.Core;
 using FernhollowGame.Environment.Trees.Inventory;
+using FernhollowGame.Environment.Trees.Override;
 using FernhollowGame.Environment.Trees.Registry;
 using FernhollowGame.Player;
 using FernhollowGame.Shell.Data;
@@ -26,6 +28,19 @@ public sealed class OverrideTreesOddsFixture : IDisposable
     public FelledTrees Trees { get; } = new();
 
     public GameData GameData { get; }
+
+    /// <summary>Settings whose every draw arms a request, checked each second, long remembered, reaching 10 m and the last unlocked type.</summary>
+    public static T CertainOdds<T>()
+        where T : OverrideTreeSettings, new() => new()
+    {
+        startProbability = 1f,
+        spawnCurveNormalized = AnimationCurve.Flat(0f, 1f, 1f),
+        maxSpawnAmountAtTheSameTime = 5,
+        prevSpawnStayTime = 1000f,
+        spawnCheckTime = 1f,
+        maxDistanceFromPlayer = 10f,
+        spawnOnLastTreeTypesAmount = 1,
+    };
 
     public void Run(float seconds, float step = 0.25f)
     {

@@ -7,16 +7,7 @@ namespace Fernhollow.Game.Tests.World.Trees;
 public sealed class OverrideTreesProbabilityControllerTests : IDisposable
 {
     private readonly OverrideTreesOddsFixture _fixture = new();
-    private readonly OverrideTreeSettings _settings = new()
-    {
-        startProbability = 1f,
-        spawnCurveNormalized = AnimationCurve.Flat(0f, 1f, 1f),
-        maxSpawnAmountAtTheSameTime = 5,
-        prevSpawnStayTime = 1000f,
-        spawnCheckTime = 1f,
-        maxDistanceFromPlayer = 10f,
-        spawnOnLastTreeTypesAmount = 1,
-    };
+    private readonly OverrideTreeSettings _settings = OverrideTreesOddsFixture.CertainOdds<OverrideTreeSettings>();
 
     public void Dispose() => _fixture.Dispose();
 
