@@ -33,8 +33,8 @@ public static class MoneyTrees
     public static readonly Guid TemplateId = new(0x7a400002, 0x51c2, 0x4f0b, 0x9e, 0x11, 0x20, 0x26, 0x12, 0x27, 0x00, 0x02);
 
     private static readonly Color Bronze = Color.FromBytes(156, 104, 44);
-    private static readonly Color Gold = Color.FromBytes(250, 204, 64);
-    private static readonly Color Shine = Color.FromBytes(255, 236, 140);
+    private static readonly Color Gold = Color.FromBytes(242, 176, 16);
+    private static readonly Color Shine = Color.FromBytes(255, 214, 48);
 
     public static void Register(AssetDatabase database)
     {
@@ -63,8 +63,9 @@ public static class MoneyTrees
     {
         var (tree, model) = TreeTemplates.BuildTree<MoneyTree>(root, TemplateId, destruction, grow);
         tree.overrideTreeSettings = settings;
-        // Coins face the camera, which looks along the strip; listed top first so the crown comes off first.
-        var facing = Rotations.Euler(90f, 0f, 0f);
+        // Coins face the camera, which looks along the strip and down at about 50 degrees; listed top first so
+        // the crown comes off first.
+        var facing = Rotations.Euler(-40f, 0f, 0f);
         TreeTemplates.AddPart(tree, model, Mesh.Cylinder, Shine, new Vector3(0f, 3.7f, 0f), facing, new Vector3(0.8f, 0.14f, 0.8f), manager);
         for (var k = 0; k < 3; k++)
         {
@@ -75,12 +76,12 @@ public static class MoneyTrees
         for (var k = 0; k < 4; k++)
         {
             var x = (k - 1.5f) * 0.7f;
-            TreeTemplates.AddPart(tree, model, Mesh.Cylinder, k % 2 == 0 ? Gold : Shine, new Vector3(x, 2.3f, k % 2 == 0 ? -0.1f : 0.1f), facing, new Vector3(0.7f, 0.14f, 0.7f), manager);
+            TreeTemplates.AddPart(tree, model, Mesh.Cylinder, k % 2 == 0 ? Gold : Shine, new Vector3(x, 2.25f, k % 2 == 0 ? -0.1f : 0.1f), facing, new Vector3(0.7f, 0.14f, 0.7f), manager);
         }
 
         for (var i = 2; i >= 0; i--)
         {
-            TreeTemplates.AddPart(tree, model, Mesh.Cylinder, Bronze, new Vector3(0f, (i + 0.5f) * 0.5f, 0f), new Vector3(0.42f, 0.5f, 0.42f), manager);
+            TreeTemplates.AddPart(tree, model, Mesh.Cylinder, Bronze, new Vector3(0f, (i + 0.5f) * 0.62f, 0f), new Vector3(0.42f, 0.62f, 0.42f), manager);
         }
     }
 
