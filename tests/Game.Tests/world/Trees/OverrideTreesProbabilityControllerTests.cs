@@ -57,6 +57,22 @@ public sealed class OverrideTreesProbabilityControllerTests : IDisposable
         Assert.Equal(2, controller.GetPrevSpawnCount(candidate));
     }
 
+    [Fact]
+    public void A_selector_initialised_again_stops_the_draws_of_its_earlier_odds()
+    {
+        var selector = new OverrideTreeSelector { overrideTreeProbabilitySpawnSettings = _settings, probabilityControllerType = new OrdinaryTreesProbabilityControllerType() };
+        selector.Initialize(_fixture.GameData);
+        var earlier = (OverrideTreesProbabilityController)selector.ProbabilityController!;
+        Assert.True(earlier.NeedToOverrideTree(Vector3.UnitX, 1));
+
+        selector.Initialize(_fixture.GameData);
+        _fixture.Run(3f);
+
+        Assert.False(earlier.NeedToSpawnOverrideTree);
+        Assert.NotSame(earlier, selector.ProbabilityController);
+        Assert.True(((OverrideTreesProbabilityController)selector.ProbabilityController!).NeedToSpawnOverrideTree);
+    }
+
     [Theory]
     [InlineData(0f, 5, false)]
     [InlineData(1f, 0, false)]

@@ -37,6 +37,12 @@ public sealed class BonusTreesProbabilityController : OverrideTreesProbabilityCo
     /// <summary>Whether the first bonus tree is due at the next tree spawned in reach.</summary>
     public bool ForceToSpawnBonusTree => forceToSpawnBonusTree;
 
+    public override void Dispose()
+    {
+        treesData.TreeDemolished -= OnFirstTreeDemolished;
+        base.Dispose();
+    }
+
     public override bool NeedToOverrideTree(Vector3 treePosition, int treeTypeNumber)
     {
         if (forceToSpawnBonusTree)

@@ -45,6 +45,8 @@ public class OverrideTreeSelector : ScriptableTreeSelector
     public override void Initialize(GameData gameData)
     {
         ArgumentNullException.ThrowIfNull(gameData);
+        // A game scene loaded again initialises the selector again: the earlier odds must stop drawing.
+        (probabilityController as IDisposable)?.Dispose();
         probabilityController = overrideTreeProbabilitySpawnSettings is { } settings ? probabilityControllerType?.Create(gameData, settings) : null;
         base.Initialize(gameData);
     }

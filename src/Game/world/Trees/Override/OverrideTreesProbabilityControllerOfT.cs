@@ -19,17 +19,26 @@ public class OverrideTreesProbabilityController<T> : ProbabilityController<Overr
     protected readonly GameData gameData;
     protected bool needToSpawnOverrideTree;
 
-    /// <summary>Starts the periodic draw at once; it runs as long as the game does.</summary>
+    private readonly RoutineHandle? _check;
+
+    /// <summary>Starts the periodic draw at once; it runs until the controller is disposed.</summary>
     public OverrideTreesProbabilityController(GameData gameData, T settings)
         : base(settings)
     {
         this.gameData = gameData ?? throw new ArgumentNullException(nameof(gameData));
         this.settings = settings ?? throw new ArgumentNullException(nameof(settings));
-        RoutineUtils.Start(RoutineUtils.LoopExecute(CheckSpawn, settings.SpawnCheckTime));
+        _check = RoutineUtils.Start(RoutineUtils.LoopExecute(CheckSpawn, settings.SpawnCheckTime));
     }
 
     /// <summary>Whether a draw has armed a request that no tree has taken yet.</summary>
     public bool NeedToSpawnOverrideTree => needToSpawnOverrideTree;
+
+    /// <summary>Stops the periodic draw and forgets the recent picks.</summary>
+    public override void Dispose()
+    {
+        RoutineUtils.Stop(_check);
+        base.Dispose();
+    }
 
     public virtual TreeSeparatable? GetOverrideTreeTemplate(int zoneIndex, int zoneTreeTypeIndex) => settings.GetOverrideTreeTemplate(zoneIndex, zoneTreeTypeIndex);
 
