@@ -7,6 +7,7 @@ using FernhollowGame.Environment.Trees.Core.Collectables;
 using FernhollowGame.Environment.Trees.Core.Collectables.Resolvers;
 using FernhollowGame.Environment.Trees.Core.Collectables.Spawn;
 using FernhollowGame.Environment.Trees.Inventory;
+using FernhollowGame.Environment.Trees.Override;
 using FernhollowGame.Environment.Trees.Registry;
 using FernhollowGame.Purchase;
 

@@ -43,6 +43,7 @@ public static class TreeAssets
         database.Register<CommonTreesResources>(CommonTreesResourcesName);
         database.Register<TreesSounds>(TreesSoundsName);
         database.Register<TreesPoolController>(TreesPoolControllerName);
+        MoneyTrees.Register(database);
     }
 
     /// <summary>
@@ -69,6 +70,7 @@ public static class TreeAssets
             resources.treesData.Add(new CommonTreesResources.TreeData { name = preset.Name, id = TreeTemplates.Id(type), treePresets = [preset] });
         }
 
+        MoneyTrees.Wire(database);
         var registry = database.Get<TreesData>(TreesDataName);
         registry.treeDespawned.AddListener(database.Get<ChunkTreesSelector>(ChunkTreesSelectorName).OnTreeDespawned);
         var sounds = database.Get<TreesSounds>(TreesSoundsName);

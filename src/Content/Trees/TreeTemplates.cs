@@ -164,11 +164,16 @@ public static class TreeTemplates
     }
 
     /// <summary>Adds a part of one primitive to the tree's model, kinematic and without collider until it comes off.</summary>
-    internal static void AddPart(TreeSeparatable tree, SceneObject model, Mesh mesh, Color color, Vector3 position, Vector3 scale, TreePartsCollisionManager manager)
+    internal static void AddPart(TreeSeparatable tree, SceneObject model, Mesh mesh, Color color, Vector3 position, Vector3 scale, TreePartsCollisionManager manager) =>
+        AddPart(tree, model, mesh, color, position, Quaternion.Identity, scale, manager);
+
+    /// <summary>Adds a turned part of one primitive to the tree's model, kinematic and without collider until it comes off.</summary>
+    internal static void AddPart(TreeSeparatable tree, SceneObject model, Mesh mesh, Color color, Vector3 position, Quaternion rotation, Vector3 scale, TreePartsCollisionManager manager)
     {
         var partObject = model.CreateChild("Part " + tree.separatableTreeParts.Count);
         partObject.Layer = PartLayer;
         partObject.Transform.LocalPosition = position;
+        partObject.Transform.LocalRotation = rotation;
         partObject.Transform.LocalScale = scale;
         var body = partObject.AddComponent<RigidBody>();
         body.IsKinematic = true;
@@ -186,7 +191,7 @@ public static class TreeTemplates
         {
             parent = model.Transform,
             localPosition = position,
-            localRotation = Quaternion.Identity,
+            localRotation = rotation,
             localScale = scale,
         });
     }

@@ -39,6 +39,27 @@ public sealed class RendererPropertyBlock
 
     public bool HasProperty(int id) => _ints.ContainsKey(id) || _floats.ContainsKey(id);
 
+    /// <summary>Replaces every property with those of the source.</summary>
+    public void CopyFrom(RendererPropertyBlock source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (ReferenceEquals(source, this))
+        {
+            return;
+        }
+
+        Clear();
+        foreach (var (id, value) in source._ints)
+        {
+            _ints[id] = value;
+        }
+
+        foreach (var (id, value) in source._floats)
+        {
+            _floats[id] = value;
+        }
+    }
+
     /// <summary>Forgets every property.</summary>
     public void Clear()
     {

@@ -24,6 +24,24 @@ public sealed class PropertyBlockTests
     }
 
     [Fact]
+    public void Copying_a_block_replaces_every_property_and_copying_a_block_onto_itself_keeps_them()
+    {
+        var amount = RendererPropertyBlock.PropertyId("_Amount");
+        var offset = RendererPropertyBlock.PropertyId("_Offset");
+        var source = new RendererPropertyBlock();
+        source.SetInt(amount, 3);
+        var target = new RendererPropertyBlock();
+        target.SetFloat(offset, 2f);
+
+        target.CopyFrom(source);
+        source.CopyFrom(source);
+
+        Assert.Equal(3, target.GetInt(amount));
+        Assert.False(target.HasProperty(offset));
+        Assert.Equal(3, source.GetInt(amount));
+    }
+
+    [Fact]
     public void A_copied_material_keeps_its_vertex_program()
     {
         var material = new Material(Color.White) { VertexShader = new Lift() };

@@ -44,7 +44,7 @@ public sealed class TreeContentTests : IDisposable
             _runtime.Tick(1f / 60f);
         }
 
-        var trees = registry.SpawnedTrees.Cast<CommonTreeSeparatable>().ToList();
+        var trees = registry.SpawnedTrees.OfType<CommonTreeSeparatable>().ToList();
         Assert.NotEmpty(trees);
         Assert.True(trees.Select(t => t.TreeTypeNumber).Distinct().Count() >= 2, "some points grow the next field's tree");
         var tree = trees.OrderBy(t => t.Position.Z).First();

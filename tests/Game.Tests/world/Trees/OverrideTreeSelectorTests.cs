@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Physics;
 using Fernhollow.Engine.Rendering;
@@ -23,7 +24,7 @@ public sealed class OverrideTreeSelectorTests : IDisposable
 
     public OverrideTreeSelectorTests()
     {
-        _template = BonusTreeTemplate();
+        _template = OverrideTreeTemplate<BonusTree>(tree => tree.overrideTreeSettings = _settings);
         _settings.GetCurrentSetting().overrideTreeSettings.Add(new OverrideTreeSetting { treeTemplate = _template });
         _selector = new OverrideTreeSelector
         {
@@ -144,6 +145,61 @@ public sealed class OverrideTreeSelectorTests : IDisposable
         Assert.Null(new BonusTreeSettings().GetOverrideTreeSetting(zone, type));
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.002f, false)]
+    public void By_its_odds_an_undamaged_point_in_reach_of_the_player_gets_a_money_tree_in_place_of_a_common_one(float damage, bool served)
+    {
+        using var log = LogCapture.Start(LogLevel.Info);
+        var player = new OverrideTreesOddsFixture.StandingPlayer { Position = new Vector3(0f, 0f, -1000f) };
+        _fixture.GameData.customDatas.AddRange([player, new OverrideTreesOddsFixture.UnlockedTypes()]);
+        var money = OverrideTreesOddsFixture.CertainOdds<MoneyTreeSettings>();
+        money.axeHitsNeededToDestroy = 3;
+        money.maxDistanceFromPlayer = 1f;
+        money.maxSpawnAmountAtTheSameTime = 1;
+        var template = OverrideTreeTemplate<MoneyTree>(tree => tree.overrideTreeSettings = money);
+        money.GetCurrentSetting().overrideTreeSettings.Add(new OverrideTreeSetting { treeTemplate = template });
+        var selector = new MoneyTreeSelector
+        {
+            selectorPriority = 20,
+            overrideTreeProbabilitySpawnSettings = money,
+            probabilityControllerType = new OrdinaryTreesProbabilityControllerType(),
+        };
+        _fixture.Selector.scriptableTreeSelectors.Add(selector);
+        _fixture.Selector.Initialize();
+        var generator = _fixture.Generator();
+        _fixture.Run(0.5f);
+        var chunk = _fixture.TreeChunks(generator).First();
+        var point = chunk.treesSpawnParams[1];
+        _fixture.Helper.GetChunkData(chunk).SetTreeData(point.TreeParamIndex, new TreeData { destroyedPercentageNormalized = damage });
+
+        player.Position = point.spawnPosition;
+        _fixture.Run(2f);
+
+        var trees = chunk.treesSpawnParams.Select(p => chunk.TreesSpawner!.GetTree(p)).ToList();
+        Assert.Equal(served, trees[1] is MoneyTree { Health: 3d });
+        Assert.All(trees.Where((_, i) => i != 1), tree => Assert.IsType<CommonTreeSeparatable>(tree));
+        Assert.Equal(served ? 1 : 0, _fixture.Registry.SpawnedTrees.OfType<MoneyTree>().Count());
+        Assert.Equal(served ? [template.Name + " spawned"] : [], log.Messages(LogLevel.Info).Where(m => m.EndsWith(" spawned", StringComparison.Ordinal)));
+        Assert.Equal(!served, ((OverrideTreesProbabilityController)selector.ProbabilityController!).NeedToSpawnOverrideTree);
+    }
+
+    [Fact]
+    public void The_money_tree_selector_grows_no_tree_whose_template_is_not_a_money_tree()
+    {
+        var selector = new MoneyTreeSelector
+        {
+            overrideTreeProbabilitySpawnSettings = _settings,
+            treeRadiusForceSpawnRange = new Vector2(10f, 10f),
+        };
+        selector.Initialize(_fixture.GameData);
+        selector.TryForceSpawnOverrideTree(Vector3.Zero, null);
+
+        Assert.False(selector.TrySelectSpawnData(Point(new Vector3(5f, 0f, 0f)), null!, new TreesChunkData(1, 0), 1, 0, out var spawnData));
+        Assert.Null(spawnData);
+        Assert.True(selector.NeedToForceSpawnTree);
+    }
+
     private static TreeSpawnParams Point(Vector3 position)
     {
         var point = new SceneObject("Point").AddComponent<TreeSpawnParams>();
@@ -151,19 +207,20 @@ public sealed class OverrideTreeSelectorTests : IDisposable
         return point;
     }
 
-    private BonusTree BonusTreeTemplate()
+    private static T OverrideTreeTemplate<T>(Action<T> setUp)
+        where T : TreeSeparatable, new()
     {
         var destruction = new TreeDestructionSettings { nonPickablePartsLifetime = 3f, nonPickablePartsDelayBeforeDisablingCollider = 1f };
-        return Templates.Create("Bonus Tree", root =>
+        return Templates.Create(typeof(T).Name, root =>
         {
             var capsule = root.AddComponent<CapsuleCollider>();
             capsule.Height = 3f;
             capsule.Radius = 0.4f;
-            var tree = root.AddComponent<BonusTree>();
+            var tree = root.AddComponent<T>();
             tree.id = Guid.NewGuid();
             tree.mainCollider = capsule;
             tree.treeDestructionSettings = destruction;
-            tree.overrideTreeSettings = _settings;
+            setUp(tree);
             tree.treeBounds = new Bounds(new Vector3(0f, 1.5f, 0f), new Vector3(1f, 3f, 1f));
             for (var i = 0; i < 3; i++)
             {
@@ -183,6 +240,6 @@ public sealed class OverrideTreeSelectorTests : IDisposable
                     localScale = Vector3.One,
                 });
             }
-        }).GetComponent<BonusTree>()!;
+        }).GetComponent<T>()!;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine.Assets;
 using FernhollowGame.Environment.Trees.Inventory;
+using FernhollowGame.Environment.Trees.Override;
 
 namespace FernhollowGame.Environment.Trees.Core.Collectables.Spawn;
 

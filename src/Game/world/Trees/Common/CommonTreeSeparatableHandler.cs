@@ -1,27 +1,8 @@
-using Fernhollow.Engine.Logging;
-using FernhollowGame.Environment.Trees.Core;
-using Utilities.Pool;
-
 namespace FernhollowGame.Environment.Trees.Common;
 
-/// <summary>Serves one separatable common tree: pulls it from the pool, then initialises it.</summary>
-public sealed class CommonTreeSeparatableHandler(CommonTreeSeparatable treeTemplate) : ICommonTreeHandler
+/// <summary>Serves one separatable common tree: pulls it from the pool, then initialises it; its colours are its template's own.</summary>
+public sealed class CommonTreeSeparatableHandler(CommonTreeSeparatable treeTemplate) : PooledCommonTreeHandler<CommonTreeSeparatable>(treeTemplate)
 {
-    private CommonTreeSeparatable? _tree;
-
-    public Tree GetTree() => _tree = ObjectPool.PullOrCreate(treeTemplate);
-
-    public Tree? InitTree(int treeTypeNumber, int treeColorType, float initHealthMultiplier, double initialHealth)
-    {
-        if (_tree is null)
-        {
-            Log.Error("Use GetTree() before InitTree()");
-            return null;
-        }
-
-        var tree = _tree;
-        _tree = null;
+    protected override void Init(CommonTreeSeparatable tree, int treeTypeNumber, int treeColorType, float initHealthMultiplier, double initialHealth) =>
         tree.Init(treeTypeNumber, initHealthMultiplier, initialHealth);
-        return tree;
-    }
 }

@@ -1,19 +1,25 @@
 using System.Numerics;
+using Fernhollow.Engine.Logging;
 using FernhollowGame.Environment.Trees.Chunks;
+using FernhollowGame.Environment.Trees.Core;
 using FernhollowGame.Environment.Trees.Presets;
 using FernhollowGame.Environment.Trees.Spawning;
+using FernhollowGame.Shell.Data;
 using Utilities.Clock;
 
 namespace FernhollowGame.Environment.Trees.Override;
 
 /// <summary>
-/// Puts a special tree in place of an ordinary one on request: the first undamaged point in a ring around the
-/// requested spot takes it, and the ring widens while the request waits.
+/// Puts a special tree in place of an ordinary undamaged one: on request, the first point in a ring around the
+/// requested spot takes it, and the ring widens while the request waits; otherwise when its odds say so.
 /// </summary>
-public sealed class OverrideTreeSelector : ScriptableTreeSelector
+public class OverrideTreeSelector : ScriptableTreeSelector
 {
-    /// <summary>The special tree kind and its templates.</summary>
+    /// <summary>The special tree kind, its templates and its odds.</summary>
     public OverrideTreeSettings? overrideTreeProbabilitySpawnSettings;
+
+    /// <summary>The odds the kind follows.</summary>
+    public OverrideTreesProbabilityControllerType? probabilityControllerType;
 
     /// <summary>How near the requested spot a special tree may not stand.</summary>
     public float minTreeForceSpawnDistance;
@@ -27,10 +33,23 @@ public sealed class OverrideTreeSelector : ScriptableTreeSelector
     private Vector3 currentClosestToPositionForOverrideTree;
     private bool needToForceSpawnTree;
     private float needToForceSpawnTreeRequestTime;
+    private IOverrideTreesProbabilityController? probabilityController;
     private Action? currentForceSpawnTreeCallback;
 
     /// <summary>Whether a request waits for its tree.</summary>
     public bool NeedToForceSpawnTree => needToForceSpawnTree;
+
+    /// <summary>The odds in force, made at initialisation; none when the chosen odds do not suit the settings.</summary>
+    public IOverrideTreesProbabilityController? ProbabilityController => probabilityController;
+
+    public override void Initialize(GameData gameData)
+    {
+        ArgumentNullException.ThrowIfNull(gameData);
+        // A game scene loaded again initialises the selector again: the earlier odds must stop drawing.
+        (probabilityController as IDisposable)?.Dispose();
+        probabilityController = overrideTreeProbabilitySpawnSettings is { } settings ? probabilityControllerType?.Create(gameData, settings) : null;
+        base.Initialize(gameData);
+    }
 
     /// <summary>Asks for a special tree near the spot; the callback runs once one has been placed. A newer request replaces an older one.</summary>
     public void TryForceSpawnOverrideTree(Vector3 closestToPosition, Action? callback)
@@ -53,20 +72,49 @@ public sealed class OverrideTreeSelector : ScriptableTreeSelector
         ArgumentNullException.ThrowIfNull(spawnParams);
         ArgumentNullException.ThrowIfNull(chunkData);
         spawnData = null;
-        if (!needToForceSpawnTree || MathF.Abs(chunkData.GetTreeData(spawnParams.TreeParamIndex).destroyedPercentageNormalized) >= 0.001f)
+        if (MathF.Abs(chunkData.GetTreeData(spawnParams.TreeParamIndex).destroyedPercentageNormalized) >= 0.001f)
         {
             return false;
         }
 
-        var waited = AppLifetime.CurrentTime - needToForceSpawnTreeRequestTime;
+        if (needToForceSpawnTree && IsInRequestRing(spawnParams.spawnPosition, out var waited))
+        {
+            return TryServeRequest(spawnParams, chunkData, treeTypeID, zoneTreeTypeIndex, waited, out spawnData);
+        }
+
+        if (probabilityController is null
+            || !probabilityController.NeedToOverrideTree(spawnParams.spawnPosition, treeTypeID)
+            || probabilityController.GetOverrideTreeTemplate(spawnParams.ZoneIndex, zoneTreeTypeIndex) is not { } template)
+        {
+            return false;
+        }
+
+        spawnData = CreateSpawnData(template, treeTypeID, chunkData, spawnParams.TreeParamIndex);
+        if (spawnData is null)
+        {
+            return false;
+        }
+
+        Log.Info(template.Name + " spawned");
+        return true;
+    }
+
+    /// <summary>The spawn data of a special tree of the template for the point; none when the template is not of this selector's kind.</summary>
+    protected virtual ITreeSpawnData? CreateSpawnData(TreeSeparatable template, int treeTypeID, TreesChunkData chunkData, int pointIndex) =>
+        new DefaultTreeSpawnData(template, treeTypeID, chunkData, pointIndex);
+
+    private bool IsInRequestRing(Vector3 position, out float waited)
+    {
+        waited = AppLifetime.CurrentTime - needToForceSpawnTreeRequestTime;
         var widening = secondsTryToForceSpawnTree > 0f ? Math.Clamp(waited / secondsTryToForceSpawnTree, 0f, 1f) : 1f;
         var radius = treeRadiusForceSpawnRange.X + ((treeRadiusForceSpawnRange.Y - treeRadiusForceSpawnRange.X) * widening);
-        var distance = Vector3.Distance(spawnParams.spawnPosition, currentClosestToPositionForOverrideTree);
-        if (distance < minTreeForceSpawnDistance || distance >= radius)
-        {
-            return false;
-        }
+        var distance = Vector3.Distance(position, currentClosestToPositionForOverrideTree);
+        return distance >= minTreeForceSpawnDistance && distance < radius;
+    }
 
+    private bool TryServeRequest(TreeSpawnParams spawnParams, TreesChunkData chunkData, int treeTypeID, int zoneTreeTypeIndex, float waited, out ITreeSpawnData? spawnData)
+    {
+        spawnData = null;
         if (overrideTreeProbabilitySpawnSettings?.GetOverrideTreeTemplate(spawnParams.ZoneIndex, zoneTreeTypeIndex) is not { } template)
         {
             if (waited > secondsTryToForceSpawnTree)
@@ -78,7 +126,12 @@ public sealed class OverrideTreeSelector : ScriptableTreeSelector
             return false;
         }
 
-        spawnData = new DefaultTreeSpawnData(template, treeTypeID, chunkData, spawnParams.TreeParamIndex);
+        spawnData = CreateSpawnData(template, treeTypeID, chunkData, spawnParams.TreeParamIndex);
+        if (spawnData is null)
+        {
+            return false;
+        }
+
         needToForceSpawnTree = false;
         var callback = currentForceSpawnTreeCallback;
         currentForceSpawnTreeCallback = null;

@@ -1,0 +1,14 @@
+using FernhollowGame.Environment.Trees.Chunks;
+using FernhollowGame.Environment.Trees.Core;
+using FernhollowGame.Environment.Trees.Spawning;
+
+namespace FernhollowGame.Environment.Trees.Override;
+
+/// <summary>Puts a money tree in place of an ordinary undamaged one, on request or by its odds.</summary>
+public sealed class MoneyTreeSelector : OverrideTreeSelector
+{
+    protected override ITreeSpawnData? CreateSpawnData(TreeSeparatable template, int treeTypeID, TreesChunkData chunkData, int pointIndex) =>
+        template is MoneyTree moneyTree && gameData is not null
+            ? new MoneyTreeSpawnData(moneyTree, treeTypeID, chunkData, pointIndex, gameData)
+            : null;
+}
