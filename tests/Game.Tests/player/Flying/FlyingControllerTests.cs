@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Physics;
 using FernhollowGame.Player.Flying;
 using Utilities.Providers;
 
@@ -200,6 +201,26 @@ public sealed class FlyingControllerTests
 
         Assert.Contains(error, log.Messages(LogLevel.Error));
         Assert.Null(fixture.Launcher.spawner.GetController(disk, Vector3.UnitZ, 0));
+    }
+
+    [Fact]
+    public void A_flying_disk_hits_what_it_passes_through_with_the_upgrade_damage_times_its_multiplier()
+    {
+        using var fixture = new FlyingFixture();
+        fixture.Settings.damageMultiplier = new FloatValue(1.5f);
+        fixture.Start();
+        var target = new SceneObject("Target");
+        target.Transform.Position = new Vector3(0f, 0f, 3f);
+        target.AddComponent<SphereCollider>().Radius = 0.5f;
+        var hits = new List<Guid>();
+        target.AddComponent<FernhollowGame.Player.Damage.DummyDamagable>().Hit += hits.Add;
+
+        var disk = fixture.Throw();
+        fixture.Wait(0.5f);
+
+        Assert.Equal([FlyingFixture.DiskId], hits);
+        Assert.Equal(15d, disk.GetWeaponDamage(), 6);
+        Assert.True(disk.Position.Z > 4f);
     }
 
     [Fact]
