@@ -15,6 +15,7 @@ using FernhollowGame.Bonus;
 using FernhollowGame.Environment.Buildings.Weapons;
 using FernhollowGame.Player.Flying;
 using FernhollowGame.Player.Weapons;
+using Utilities.Components;
 using Utilities.Providers;
 
 namespace Fernhollow.Content.Player;
@@ -94,6 +95,8 @@ public static class ThrowingDisk
         trigger.IsTrigger = true;
         trigger.Radius = 0.35f;
         trigger.Enabled = false;
+        // In flight it lies level whatever the swing left it at; in the hand it rides with the bracer.
+        disk.AddComponent<AlignWithVelocity>();
 
         var model = disk.CreateChild("Model");
         var spin = model.AddComponent<RotateWithTime>();
