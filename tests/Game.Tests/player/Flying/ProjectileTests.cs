@@ -3,6 +3,7 @@ using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Physics;
+using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
 using FernhollowGame.Player.Attack;
 using FernhollowGame.Player.Flying;
@@ -105,11 +106,43 @@ public sealed class ProjectileTests
         Assert.Equal(shots, launcher.Weapons.Count());
     }
 
+    [Fact]
+    public void A_shot_fired_during_the_damage_bonus_is_tinted_and_keeps_its_fade()
+    {
+        using var fixture = new FlyingFixture();
+        var look = Templates.Create("Sprite Look", v =>
+        {
+            var renderer = v.AddComponent<MeshRenderer>().Set(Mesh.Quad, Color.White);
+            var sprite = v.AddComponent<ProjectileVisualSprite>();
+            sprite.renderers = [renderer];
+            sprite.damageBonusHandler.colorData = [new DamageBonusVisualHandlerSprite.ColorData { spriteRenderer = renderer, defaultColor = Color.White, bonusColor = Color.Red }];
+            sprite.startColorGradient = Gradient.Between(Color.White.WithAlpha(0.5f), Color.White.WithAlpha(0.5f));
+            sprite.startColorLerpTime = 0.1f;
+            sprite.endColorLerpTime = 0.1f;
+        });
+        var launcher = Launcher(range: 20f, speed: 5f, look);
+        var bonuses = new TestBonuses();
+        bonuses.Activate(FernhollowGame.Environment.Trees.Core.Collectables.CollectableType.DamageBonus, 2f);
+        launcher.spawner.flyingWeaponControllerSelector!.bonusData = bonuses;
+        launcher.Initialize();
+
+        launcher.LaunchProjectile(Vector3.Zero, Vector3.UnitZ);
+        var shot = Assert.Single(launcher.Weapons);
+        fixture.Wait(0.2f);
+        var material = shot.Visual!.GetComponent<MeshRenderer>()!.Material;
+
+        Assert.Equal(Color.Red.WithAlpha(0.5f), material.Color);
+        Assert.Equal(2f, shot.TotalDamageMultiplier);
+        shot.OnDamageBonusStopped();
+        Assert.Equal(Color.White.WithAlpha(0.5f), material.Color);
+        launcher.Dispose();
+    }
+
     private static string FlyingWeaponMessage() => FlyingWeapon.initializeObsoleteMsg;
 
-    private static ProjectileWeaponLauncher Launcher(float range, float speed)
+    private static ProjectileWeaponLauncher Launcher(float range, float speed, SceneObject? look = null)
     {
-        var visual = Templates.Create("Shot Look", v =>
+        var visual = look ?? Templates.Create("Shot Look", v =>
         {
             var look = v.AddComponent<ProjectileVisualParticles>();
             look.startColorGradient = Gradient.Between(Color.White.WithAlpha(0f), Color.White);
@@ -133,6 +166,7 @@ public sealed class ProjectileTests
                 weaponSpeed = speed,
                 maxSpawnedWeaponsAmount = 5,
                 weaponRange = new FloatValue(range),
+                damageMultiplier = 1f,
             },
         };
         launcher.spawner.flyingWeaponControllerSelector = new FlyingWeaponControllerSelector { diskControllers = [new ProjectileWeaponControllerContainer()] };
