@@ -136,12 +136,13 @@ internal sealed class FlyingFixture : IDisposable
         return wall.AddComponent<BoxCollider>();
     }
 
-    /// <summary>A perk holding one integer value, taken by the player when <paramref name="taken"/>.</summary>
-    public static PerkObject Perk(int value, bool taken = true)
+    /// <summary>A perk holding one value, taken by the player when <paramref name="taken"/>.</summary>
+    public static PerkObject Perk<T>(T value, bool taken = true)
+        where T : IFormattable
     {
-        var text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var text = value.ToString(null, System.Globalization.CultureInfo.InvariantCulture);
         var perk = new PerkObject { Name = "Perk " + text, ID = Guid.NewGuid() };
-        var raw = new PerkValue { labelName = "Value", stringValue = text, valueType = PerkValueTypes.QualifiedName(typeof(int)) };
+        var raw = new PerkValue { labelName = "Value", stringValue = text, valueType = PerkValueTypes.QualifiedName(typeof(T)) };
         perk.defaultSettings = new PerkABTestSetting
         {
             perkParams = new PerkParams { defaultParams = new PerkSetting(PerkType.Basic) { perkValues = [raw] } },
@@ -149,7 +150,7 @@ internal sealed class FlyingFixture : IDisposable
         if (taken)
         {
             PerksDataManager.SaveData(
-                new PerkValues(perk.Name, [new PerkValue<int>("Value", text)]),
+                new PerkValues(perk.Name, [new PerkValue<T>("Value", text)]),
                 perk.ID,
                 null,
                 PerksDataManager.AllPerkTypes.ToDictionary(t => t, t => t == PerkType.Basic ? 1 : 0));
