@@ -168,6 +168,21 @@ public sealed class FlyingLauncherTests
     }
 
     [Fact]
+    public void A_flight_that_ends_in_its_frame_step_leaves_the_next_one_its_step()
+    {
+        using var fixture = new FlyingFixture();
+        var counting = new CountingContainer { FinishOnSecondStep = true };
+        fixture.Selector.diskControllers = [counting];
+        fixture.Start();
+        fixture.Throw();
+        fixture.Throw();
+
+        fixture.Tick();
+
+        Assert.Empty(fixture.Live);
+    }
+
+    [Fact]
     public void Disks_leaving_the_view_are_retired_when_the_settings_ask()
     {
         using var fixture = new FlyingFixture();
@@ -202,19 +217,28 @@ public sealed class FlyingLauncherTests
     {
         public CountingController? Made { get; private set; }
 
+        public bool FinishOnSecondStep { get; init; }
+
         public int Order => 0;
 
         public bool CanApplyWeapon(FlyingWeapon weapon) => true;
 
         public IFlyingWeaponControllerInitializable GetController(FlyingDiskSettings weaponParams, LaunchData<FlyingDiskWeapon> launchData) =>
-            Made = new CountingController(weaponParams, launchData);
+            Made = new CountingController(weaponParams, launchData, FinishOnSecondStep);
     }
 
-    private sealed class CountingController(FlyingDiskSettings settings, LaunchData<FlyingDiskWeapon> data)
+    private sealed class CountingController(FlyingDiskSettings settings, LaunchData<FlyingDiskWeapon> data, bool finishOnSecondStep)
         : DefaultFlyingWeaponController<FlyingDiskWeapon, FlyingDiskSettings>(settings, data)
     {
         public int Updates { get; private set; }
 
-        public override void Update() => Updates++;
+        public override void Update()
+        {
+            Updates++;
+            if (finishOnSecondStep && Updates == 2)
+            {
+                OnWeaponLifetimeEnd();
+            }
+        }
     }
 }

@@ -155,9 +155,15 @@ public class FlyingWeaponsSpawner<TWeapon, TParams>
             temp.Clear();
         }
 
-        for (var i = 0; i < weaponsData.Count; i++)
+        // A controller may finish its flight in its step, which takes its entry out of the list.
+        for (var i = 0; i < weaponsData.Count;)
         {
-            weaponsData[i].Update();
+            var data = weaponsData[i];
+            data.Update();
+            if (i < weaponsData.Count && ReferenceEquals(weaponsData[i], data))
+            {
+                i++;
+            }
         }
     }
 }
