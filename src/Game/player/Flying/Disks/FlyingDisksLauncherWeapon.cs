@@ -16,8 +16,6 @@ public sealed class FlyingDisksLauncherWeapon : Attachable, IObjectWithID
     /// <summary>Raised on each throw.</summary>
     public EngineEvent fire = new();
 
-    public new string Name => SceneObject.Name;
-
     public Guid ID => id.GUID;
 
     public Transform DisksContainer => disksContainer ?? Transform;
