@@ -3,7 +3,7 @@ using FernhollowGame.Player.Animation;
 
 namespace Fernhollow.Content.Player;
 
-/// <summary>The character's animator: idle, run and a swing of the right arm that raises the swing start and end events.</summary>
+/// <summary>The character's animator: idle, run and a swing of the right arm that raises the swing start and end events and, in the strike, the shot that throws a disk.</summary>
 public static class PlayerAnimatorController
 {
     public const string SwingTrigger = "Swing";
@@ -45,7 +45,8 @@ public static class PlayerAnimatorController
                 Y = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.15f, 30f), new Keyframe(0.3f, -50f), new Keyframe(0.5f, 0f)),
             })
             .AddEvent(new AnimationEvent(0.16f, nameof(PlayerAnimationEventsManager.NotifySwingAnimationStart)))
-            .AddEvent(new AnimationEvent(0.34f, nameof(PlayerAnimationEventsManager.NotifySwingAnimationEnd)));
+            .AddEvent(new AnimationEvent(0.34f, nameof(PlayerAnimationEventsManager.NotifySwingAnimationEnd)))
+            .AddEvent(new AnimationEvent(0.26f, nameof(PlayerAnimationEventsManager.Shoot)));
         var swing = layer.AddState("Swing", swingClip);
         swing.SpeedParameter = parameters.attackMultiplier.parameterName;
         layer.DefaultState = idle;

@@ -29,6 +29,7 @@ public static class PlayerAssets
     {
         ArgumentNullException.ThrowIfNull(database);
         PlayerTemplates.Register(database);
+        ThrowingDisk.Register(database);
         database.Register<PlayerSettings>(PlayerSettingsName);
         database.Register<WeaponsContainer>(AxesName);
         database.Register<WeaponsContainer>(HammersName);
@@ -41,18 +42,20 @@ public static class PlayerAssets
 
     /// <summary>
     /// Gives the weapon types and the selectors their identities once the values are loaded: the selector file lists
-    /// the axes' selector, then the hammers'.
+    /// the axes' selector, then the hammers', then the throwing disks'.
     /// </summary>
     public static void Wire(AssetDatabase database)
     {
         ArgumentNullException.ThrowIfNull(database);
         database.Get<WeaponsContainer>(AxesName).id = new GuidReference(AxeType);
         database.Get<WeaponsContainer>(HammersName).id = new GuidReference(HammerType);
-        Guid[] types = [AxeType, HammerType];
+        Guid[] types = [AxeType, HammerType, ThrowingDisk.DiskType];
         var selectors = database.Get<WeaponHolderSelector>(WeaponHolderSelectorName).holderSelectors ?? [];
         for (var i = 0; i < selectors.Count && i < types.Length; i++)
         {
             selectors[i].weaponType = new GuidReference(types[i]);
         }
+
+        ThrowingDisk.Wire(database);
     }
 }

@@ -19,6 +19,7 @@ using FernhollowGame.Player.Animation;
 using FernhollowGame.Player.Attack;
 using FernhollowGame.Player.Controller;
 using FernhollowGame.Player.Data;
+using FernhollowGame.Player.Flying;
 using FernhollowGame.Player.Holders;
 using FernhollowGame.Player.Input;
 using FernhollowGame.Player.Weapons;
@@ -30,7 +31,7 @@ using Fernhollow.Content.World;
 
 namespace Fernhollow.Content.Player;
 
-/// <summary>The player: a chunky figure with an axe in the right hand, steered by the on-screen stick.</summary>
+/// <summary>The player: a chunky figure with an axe, a hammer or throwing disks in the right hand, steered by the on-screen stick.</summary>
 public static class PlayerCharacter
 {
     /// <summary>The layer the attack sphere looks for targets on: the trees'.</summary>
@@ -115,10 +116,17 @@ public static class PlayerCharacter
         swingStart.AddListener(hand.ActivateWeapon);
         var swingEnd = new EngineEvent();
         swingEnd.AddListener(hand.DeactivateWeapon);
+        var disks = ThrowingDisk.BuildHolder(player, weaponContainer);
+        var shot = new EngineEvent();
+        shot.AddListener(disks.LaunchDisk);
         events.animationEventsData =
         [
             new AnimationEventData(nameof(PlayerAnimationEventsManager.NotifySwingAnimationStart)) { engineEventField = swingStart },
             new AnimationEventData(nameof(PlayerAnimationEventsManager.NotifySwingAnimationEnd)) { engineEventField = swingEnd },
+            new AnimationEventData(nameof(PlayerAnimationEventsManager.SpecialAttack)),
+            new AnimationEventData(nameof(PlayerAnimationEventsManager.FootR)),
+            new AnimationEventData(nameof(PlayerAnimationEventsManager.FootL)),
+            new AnimationEventData(nameof(PlayerAnimationEventsManager.Shoot)) { engineEventField = shot },
         ];
 
         var controller = player.AddComponent<PlayerController>();
@@ -127,7 +135,7 @@ public static class PlayerCharacter
         controller.targetsTracker = tracker;
         controller.playerSettings = assets.Get<PlayerSettings>(PlayerAssets.PlayerSettingsName);
         controller.weaponHolderSelector = assets.Get<WeaponHolderSelector>(PlayerAssets.WeaponHolderSelectorName);
-        controller.weaponHolders = [hand];
+        controller.weaponHolders = [hand, disks];
         controller.weaponHoldersAttackParams =
         [
             new WeaponHoldersAttackParams
@@ -137,6 +145,7 @@ public static class PlayerCharacter
                 canAttackWithMovement = true,
                 needToAlignToTargetToAttack = true,
             },
+            new FlyingDiskHolderAttackParams { needToAlignToTargetToAttack = true },
         ];
         controller.sellingTreesTravelStartPosition = model.Transform;
         player.AddComponent<PlayerTravelPathTracker>();

@@ -22,6 +22,7 @@ using FernhollowGame.Environment.Trees.Inventory;
 using FernhollowGame.Environment.Trees.Settings;
 using FernhollowGame.Purchase;
 using FernhollowGame.Player.Controller;
+using FernhollowGame.Player.Flying;
 using FernhollowGame.Player.Weapons;
 using FernhollowGame.Shell.Tutorials;
 
@@ -172,6 +173,38 @@ public sealed class GameLoopTests : IDisposable
 
         Assert.True(Chop(player, joystick, NearestStanding(player, _ => true)) > 0);
         Assert.Equal(PlayerTemplates.HammerId, Held(player));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_throwing_disk_equipped_flies_from_the_hand_at_a_tree_a_few_steps_away_and_hurts_it()
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        var (player, joystick) = StartGame();
+        var weapons = AssetDatabase.Current.Get<WeaponsData>(EconomyAssets.WeaponsDataName);
+
+        weapons.CurrentWeaponID = ThrowingDisk.DiskId;
+        Frames(2);
+        Assert.Empty(player.SceneObject.GetComponentsInChildren<PlayerMeleeWeapon>());
+        var bracer = Assert.Single(player.SceneObject.GetComponentsInChildren<FlyingDisksLauncherWeapon>());
+        Assert.Single(bracer.SceneObject.GetComponentsInChildren<FlyingDiskWeapon>());
+
+        var tree = NearestStanding(player, _ => true);
+        var hits = 0;
+        tree.Hit += attacker => hits += attacker == ThrowingDisk.DiskId ? 1 : 0;
+        var closest = float.MaxValue;
+        for (var i = 0; i < 30 * 20 && hits == 0; i++)
+        {
+            var way = tree.Transform.Position - player.Position;
+            way.Y = 0f;
+            closest = MathF.Min(closest, way.Length());
+            joystick.ScriptedDirection = way.Length() > 4f ? Vector2.Normalize(new Vector2(way.X, way.Z)) : Vector2.Zero;
+            _runtime.Tick(Frame);
+        }
+
+        Assert.True(hits > 0, $"no disk reached the tree; the player came within {closest}");
+        Assert.True(closest > 3f, $"the player walked up to {closest} of the tree");
+        Assert.True(tree.Health < tree.InitialHealth);
         Assert.Empty(log.Entries);
     }
 

@@ -5,6 +5,7 @@ using FernhollowGame.Environment.Buildings.Upgrade;
 using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
 using FernhollowGame.Environment.Buildings.Weapons;
 using FernhollowGame.Environment.Trees.Core.Collectables;
+using FernhollowGame.Player.Flying;
 using FernhollowGame.Player.Weapons;
 using Utilities.Pool;
 using Utilities.Providers;
@@ -22,6 +23,15 @@ public sealed class WeaponHandHolder : WeaponHolder<PlayerMeleeWeapon>
     /// <summary>The hand the weapon is attached to.</summary>
     public Transform? weaponContainer;
 
+    /// <summary>Its <see cref="ProjectileWeaponSettings.CanLaunch"/> says whether a swing also fires a shot.</summary>
+    public ProjectileWeaponSettings? projectileWeaponSettings;
+
+    /// <summary>Its forward is the shot's direction.</summary>
+    public Transform? projectileLaunchDirection;
+
+    /// <summary>The shots a swing may fire; none for a weapon that never shoots.</summary>
+    public ProjectileWeaponLauncher? weaponsLauncher;
+
     private PlayerMeleeWeapon? _currentMeleeWeapon;
     private bool _isWeaponEquipped;
     private readonly Func<float> _getMultiplier;
@@ -34,6 +44,16 @@ public sealed class WeaponHandHolder : WeaponHolder<PlayerMeleeWeapon>
         (_currentMeleeWeapon?.AttackSpeed ?? 0f) * (weaponSpeedMultilplier?.GetValue() ?? 1f);
 
     public override IEnumerable<IWeapon> Weapons => _currentMeleeWeapon is null ? [] : [_currentMeleeWeapon];
+
+    public override void Initialize(ObjectsInSphereTracker? tracker, IBonusDataContainer? bonuses, Guid weapon, IWeaponUpgradeData? upgradeData)
+    {
+        if (weaponsLauncher is { Settings: not null })
+        {
+            weaponsLauncher.Initialize();
+        }
+
+        base.Initialize(tracker, bonuses, weapon, upgradeData);
+    }
 
     public override void OnUpdateWeapon()
     {
@@ -72,9 +92,15 @@ public sealed class WeaponHandHolder : WeaponHolder<PlayerMeleeWeapon>
     /// <summary>Swing start: switches the damage on, only inside an attack so a stray event cannot.</summary>
     public void ActivateWeapon()
     {
-        if (IsActive && _isWeaponEquipped && IsInAttack)
+        if (!IsActive || !_isWeaponEquipped || !IsInAttack)
         {
-            SwitchWeapon(true);
+            return;
+        }
+
+        SwitchWeapon(true);
+        if (projectileWeaponSettings is { CanLaunch: true } && weaponsLauncher is not null && _currentMeleeWeapon is not null)
+        {
+            weaponsLauncher.LaunchProjectile(_currentMeleeWeapon.Position, (projectileLaunchDirection ?? Transform).Forward);
         }
     }
 
@@ -90,6 +116,7 @@ public sealed class WeaponHandHolder : WeaponHolder<PlayerMeleeWeapon>
     public override void Dispose()
     {
         RemoveWeapon();
+        weaponsLauncher?.Dispose();
         base.Dispose();
     }
 

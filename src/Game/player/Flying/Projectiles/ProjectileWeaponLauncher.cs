@@ -1,0 +1,4 @@
+namespace FernhollowGame.Player.Flying;
+
+/// <summary>Fires projectiles from the settings' template.</summary>
+public sealed class ProjectileWeaponLauncher : DefaultFlyingWeaponsLauncher<ProjectileWeaponSpawner, ProjectileWeapon, ProjectileWeaponSettings>;

@@ -1,0 +1,64 @@
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Logging;
+using Utilities.Events;
+using Utilities.Mathematics;
+using Utilities.Routines;
+
+namespace FernhollowGame.Player.Special;
+
+/// <summary>Starts a fury now and then on an attack, raising the attack speed for the perk's time.</summary>
+public sealed class FuryAttack : Behaviour
+{
+    public FuryAttackSettings? furyAttackSettings;
+    public EngineEvent furyAttackActivated = new();
+    public EngineEvent furyAttackStopped = new();
+
+    private bool isFuryTriggerPossible;
+    private RoutineHandle? furyAttackEndDelayedRoutine;
+
+    public float CurrentFuryAttackSpeedMultiplier { get; private set; } = 1f;
+
+    public bool IsInFuryAttack => furyAttackEndDelayedRoutine is not null;
+
+    /// <summary>Reads whether fury can start; a running fury ends at once, without its stop event.</summary>
+    public void Refresh()
+    {
+        isFuryTriggerPossible = furyAttackSettings?.IsFuryAttackPossible ?? false;
+        if (furyAttackEndDelayedRoutine is not null)
+        {
+            RoutineUtils.Stop(furyAttackEndDelayedRoutine);
+            furyAttackEndDelayedRoutine = null;
+        }
+
+        CurrentFuryAttackSpeedMultiplier = 1f;
+    }
+
+    /// <summary>Called on each attack; a running fury is never extended.</summary>
+    public void Attack()
+    {
+        if (IsInFuryAttack || !isFuryTriggerPossible || furyAttackSettings is null)
+        {
+            return;
+        }
+
+        if (SharedRandom.Value >= furyAttackSettings.FuryAttackProbability)
+        {
+            return;
+        }
+
+        Log.Info("IsInFuryAttack = true");
+        furyAttackActivated.Invoke();
+        CurrentFuryAttackSpeedMultiplier = furyAttackSettings.FuryAttackSpeedMultiplier;
+        furyAttackEndDelayedRoutine = RoutineUtils.Start(RoutineUtils.Delay(furyAttackSettings.FuryAttackTime, EndFury));
+    }
+
+    protected override void OnCreate() => Refresh();
+
+    private void EndFury()
+    {
+        furyAttackEndDelayedRoutine = null;
+        CurrentFuryAttackSpeedMultiplier = 1f;
+        furyAttackStopped.Invoke();
+        Log.Info("IsInFuryAttack = false");
+    }
+}

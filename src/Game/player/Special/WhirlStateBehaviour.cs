@@ -1,0 +1,112 @@
+using System.Collections;
+using System.Globalization;
+using Addons.Identities;
+using Fernhollow.Engine.Animation;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Particles;
+using Fernhollow.Engine.Routines;
+using FernhollowGame.Environment.Trees.Destruction;
+using FernhollowGame.Player.Data;
+using Utilities.Clock;
+using Utilities.Pool;
+using Utilities.Routines;
+
+namespace FernhollowGame.Player.Special;
+
+/// <summary>While the animator is in a whirl state: hits every tree around the player at the attack pace and drives the spin.</summary>
+public sealed class WhirlStateBehaviour : StateBehaviour, IObjectWithID
+{
+    /// <summary>The whirl's own GUID, the attacker of its hits.</summary>
+    public GuidReference id = new();
+
+    public WhirlSettings? whirlSettings;
+    public FernhollowGame.Player.Data.IPlayerData? playerData;
+    public TreesDestroyController? treesDestroyController;
+
+    private float stateStartTime;
+    private RoutineHandle? whirlAttackRoutine;
+    private ParticleSystem? whirlParticleSystem;
+
+    public string Name { get; set; } = "Whirl";
+
+    public Guid ID => id.GUID;
+
+    public bool IsWhirling => whirlAttackRoutine is not null;
+
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo state, int layer) => WhirlAttackStart();
+
+    public override void OnStateUpdate(Animator animator, AnimatorStateInfo state, int layer)
+    {
+        ArgumentNullException.ThrowIfNull(animator);
+        if (whirlSettings is null || !whirlSettings.whirlStates.TryGetValue(state.ShortNameHash, out var data))
+        {
+            return;
+        }
+
+        var time = whirlSettings.WhirlDuration > 0f ? (AppLifetime.CurrentTime - stateStartTime) / whirlSettings.WhirlDuration : 1f;
+        var curve = whirlSettings.WhirlRotateSpeedCurve?.Evaluate(time) ?? 1f;
+        animator.SetFloat(whirlSettings.WhirlSpeedParameter, curve * data.whirlMaxRotateSpeed);
+    }
+
+    public override void OnStateExit(Animator animator, AnimatorStateInfo state, int layer) => WhirlAttackEnd();
+
+    private void WhirlAttackStart()
+    {
+        stateStartTime = AppLifetime.CurrentTime;
+        if (whirlSettings is null || playerData is null)
+        {
+            return;
+        }
+
+        var sum = 0f;
+        foreach (var weapon in playerData.Weapons)
+        {
+            sum += weapon.TotalDamageMultiplier;
+        }
+
+        var multiplier = whirlSettings.DamageMultiplier * MathF.Max(sum, whirlSettings.MinAttackMultiplier);
+        var player = playerData.PlayerTransform;
+        if (whirlSettings.attackParticles?.GetComponent<ParticleSystem>() is { } template)
+        {
+            whirlParticleSystem = ObjectPool.PullOrCreate(template);
+            whirlParticleSystem.Transform.SetParent(player, worldPositionStays: false);
+            whirlParticleSystem.Transform.LocalPosition = whirlSettings.attackParticlesPosition;
+            whirlParticleSystem.Transform.LocalRotation = whirlSettings.attackParticlesRotation;
+            whirlParticleSystem.Play();
+        }
+
+        whirlSettings.WhirlSound?.Play(System.Numerics.Vector3.Zero, player);
+        RoutineUtils.Stop(whirlAttackRoutine);
+        whirlAttackRoutine = RoutineUtils.Start(HitLoop(multiplier));
+        whirlSettings.InvokeWhirlStart();
+        Log.Info("Whirl attack start");
+    }
+
+    private IEnumerator HitLoop(float multiplier)
+    {
+        while (true)
+        {
+            if (playerData is not null)
+            {
+                treesDestroyController?.DamageTreesInRadius(ID, playerData.Position, playerData.AttackRadius, multiplier, null, null);
+            }
+
+            var interval = whirlSettings!.AttackSpeedMultiplier > 0f ? (playerData?.AttackSpeed ?? 0f) / whirlSettings.AttackSpeedMultiplier : 0f;
+            // Holders that report no pace hit every frame.
+            yield return interval > 0f ? new WaitSeconds(interval) : null;
+        }
+    }
+
+    private void WhirlAttackEnd()
+    {
+        if (whirlParticleSystem is not null)
+        {
+            ObjectPool.Push(whirlParticleSystem);
+            whirlParticleSystem = null;
+        }
+
+        RoutineUtils.Stop(whirlAttackRoutine);
+        whirlAttackRoutine = null;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Whirl attack stop. Whirl time = {0:0.00}s", AppLifetime.CurrentTime - stateStartTime));
+    }
+}
