@@ -1,0 +1,26 @@
+using FernhollowGame.Environment.Trees.Core.Collectables;
+using FernhollowGame.Shell.HUD;
+
+namespace FernhollowGame.Player.Bot.States;
+
+/// <summary>Presses the collect button of the teleport stone's window, as a tap would.</summary>
+public sealed class GetTeleportCollectalbeState : State
+{
+    public float waitToClick;
+
+    public override void Init()
+    {
+    }
+
+    public override void Update()
+    {
+        if (CurrentStateTime < waitToClick)
+        {
+            return;
+        }
+
+        var window = GetCustomData<IUIData>()?.CustomUISpawnContainer?.SceneObject.GetComponentInChildren<CollectableUI>();
+        window?.collectButton?.Clicked.Invoke();
+        ToDefaultState("Teleport collected");
+    }
+}
