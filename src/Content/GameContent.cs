@@ -2,6 +2,7 @@ using Fernhollow.Content.Bonus;
 using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Economy;
 using Fernhollow.Content.Player;
+using Fernhollow.Content.Player.Bot;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Content.Shell;
 using Fernhollow.Content.World;
@@ -31,6 +32,7 @@ public static class GameContent
         PlayerAssets.Register(assets);
         CollectablesAssets.Register(assets);
         BonusAssets.Register(assets);
+        BotAssets.Register(assets);
         assets.LoadAll();
         ShellAssets.Wire(assets);
         StripAssets.Wire(assets);
@@ -38,6 +40,7 @@ public static class GameContent
         EconomyAssets.Wire(assets);
         CollectablesAssets.Wire(assets);
         BonusAssets.Wire(assets);
+        BotAssets.Wire(assets);
         TreeTemplates.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
         PlayerCharacter.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
         TreeAssets.Wire(assets, TreeTemplates.Create(assets));

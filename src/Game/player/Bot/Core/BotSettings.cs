@@ -42,6 +42,9 @@ public sealed class BotSettings : GameDataCallbackAsset
 
     public bool ResetSavesOnStart => resetSavesOnStart;
 
+    /// <summary>The HUD's shared data, kept by the scene's HUD controller.</summary>
+    public static IUIData? UIData => EngineRuntime.Current.Scenes.FindFirst<UIController>()?.uiData;
+
     public override void Initialize()
     {
         if (!isBotEnabled)
@@ -72,7 +75,7 @@ public sealed class BotSettings : GameDataCallbackAsset
         if (botUITemplate is not null)
         {
             stateData.BotUI = ObjectPool.PullOrCreate(botUITemplate);
-            stateData.BotUI.Transform.SetParent(gameData?.GetCustomData<IUIData>()?.CustomUISpawnContainer?.Transform, worldPositionStays: false);
+            stateData.BotUI.Transform.SetParent(UIData?.CustomUISpawnContainer?.Transform, worldPositionStays: false);
         }
 
         if (botController is not null)

@@ -1,5 +1,4 @@
 using FernhollowGame.Environment.Trees.Core.Collectables;
-using FernhollowGame.Shell.HUD;
 
 namespace FernhollowGame.Player.Bot.States;
 
@@ -19,7 +18,7 @@ public sealed class GetTeleportCollectalbeState : State
             return;
         }
 
-        var window = GetCustomData<IUIData>()?.CustomUISpawnContainer?.SceneObject.GetComponentInChildren<CollectableUI>();
+        var window = BotSettings.UIData?.CustomUISpawnContainer?.SceneObject.GetComponentInChildren<CollectableUI>();
         window?.collectButton?.Clicked.Invoke();
         ToDefaultState("Teleport collected");
     }

@@ -63,7 +63,14 @@ public abstract class MoveToTargetStateBase : State
     protected static Vector3 Flat(Vector3 offset)
     {
         offset.Y = 0f;
-        return offset.Length() > 0.00001f ? Vector3.Normalize(offset) : Vector3.Zero;
+        if (offset.Length() <= 0.00001f)
+        {
+            return Vector3.Zero;
+        }
+
+        // The walks up and down the strip aim at the largest float, whose square would overflow.
+        var largest = MathF.Max(MathF.Abs(offset.X), MathF.Abs(offset.Z));
+        return Vector3.Normalize(offset / largest);
     }
 
     protected static float FlatDistanceSquared(Vector3 a, Vector3 b)
