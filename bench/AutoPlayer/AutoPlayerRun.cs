@@ -13,6 +13,7 @@ using FernhollowGame.Environment.Buildings.Weapons;
 using FernhollowGame.Environment.Trees.Inventory;
 using FernhollowGame.Environment.Trees.Registry;
 using FernhollowGame.Player.Bot;
+using FernhollowGame.Player.Bot.States;
 using FernhollowGame.Purchase;
 using FernhollowGame.World.Zones;
 
@@ -72,7 +73,7 @@ public static class AutoPlayerRun
             {
                 nextSample += SampleSeconds;
                 var held = wood.GetUnlockedTreeTypes().Sum(t => wood.GetTreesAmount(t));
-                Console.WriteLine($"{Clock(gameTime),9} | {money.Money,6:0} | {money.AllEarnedMoney,12:0} | {held,9:0.0} | {weapons.UpgradeLevel,9} | {zones.CurrentZone,4} | {bot.stateData.Player?.Position.Z,8:0.0} | {bot.bot?.CurrentState?.GetType().Name}");
+                Console.WriteLine($"{Clock(gameTime),9} | {money.Money,6:0} | {money.AllEarnedMoney,12:0} | {held,9:0.0} | {weapons.UpgradeLevel,9} | {zones.CurrentZone,4} | {bot.stateData.Player?.Position.Z,8:0.0} | {bot.bot?.CurrentState?.GetType().Name} {(bot.bot?.CurrentState as MoveToTreeState)?.CurrentTarget?.SceneObject.Name}");
             }
         }
 
