@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fernhollow.Content.Bonus;
 using Fernhollow.Content.Buildings;
 using Fernhollow.Content.Collectables;
@@ -7,9 +6,6 @@ using Fernhollow.Content.Shell;
 using Fernhollow.Content.Trees;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
-using Fernhollow.Engine.Mathematics;
-using Fernhollow.Engine.Scenes;
-using Fernhollow.Engine.UI;
 using FernhollowGame.Bonus;
 using FernhollowGame.Environment.Buildings;
 using FernhollowGame.Environment.Buildings.Weapons;
@@ -88,6 +84,8 @@ public static class BotAssets
         settings.botController = BotTemplates.Controller(statistics);
         settings.botUITemplate = BotTemplates.StateDisplay();
         settings.defaultState = typeof(SelectTargetState);
+        // Coins land all the time while chopping; only seeds and the rarer drops change what the auto-player does.
+        settings.stateData.ignoredCollectables.ids = [new(BonusDrops.CoinId)];
         settings.botTargetsData.targets =
         [
             Stop(EconomyBuildings.ShopId, BuildingStop),
@@ -140,6 +138,7 @@ public static class BotAssets
             new BuyWeaponUpgradesState { weaponsData = weapons, delayBetweenUgrades = 0.3f },
             new SellTrees { botMoneyData = money, maxStateDuration = 20f, exitStateWaitTime = 1f },
             new GetTeleportCollectalbeState { waitToClick = 0.5f },
+            new CollectableResolverState { seedCollectableID = new(BonusDrops.SeedId) },
             new UseSeedsState
             {
                 overrideTreeSelector = database.Get<OverrideTreeSelector>(BonusTrees.BonusTreeSelectorName),
