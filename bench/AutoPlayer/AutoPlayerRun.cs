@@ -58,7 +58,7 @@ public static class AutoPlayerRun
         var total = minutes * 60d;
         var nextSample = 0d;
         var watch = Stopwatch.StartNew();
-        Console.WriteLine("game time | coins  | coins earned | wood held | axe level | zone | player z | state");
+        Console.WriteLine("game time | coins  | coins earned | wood held | felled | axe level | zone | player z | state");
         var bot = assets.Get<BotSettings>(BotAssets.BotSettingsName);
         while (gameTime < total)
         {
@@ -73,7 +73,7 @@ public static class AutoPlayerRun
             {
                 nextSample += SampleSeconds;
                 var held = wood.GetUnlockedTreeTypes().Sum(t => wood.GetTreesAmount(t));
-                Console.WriteLine($"{Clock(gameTime),9} | {money.Money,6:0} | {money.AllEarnedMoney,12:0} | {held,9:0.0} | {weapons.UpgradeLevel,9} | {zones.CurrentZone,4} | {bot.stateData.Player?.Position.Z,8:0.0} | {bot.bot?.CurrentState?.GetType().Name} {(bot.bot?.CurrentState as MoveToTreeState)?.CurrentTarget?.SceneObject.Name}");
+                Console.WriteLine($"{Clock(gameTime),9} | {money.Money,6:0} | {money.AllEarnedMoney,12:0} | {held,9:0.0} | {trees.DemolishedTreesAmount,6} | {weapons.UpgradeLevel,9} | {zones.CurrentZone,4} | {bot.stateData.Player?.Position.Z,8:0.0} | {bot.bot?.CurrentState?.GetType().Name} {Target(bot)}");
             }
         }
 
@@ -99,6 +99,9 @@ public static class AutoPlayerRun
 
         return 0;
     }
+
+    private static string Target(BotSettings bot) =>
+        (bot.bot?.CurrentState as MoveToTreeState)?.CurrentTarget is { } tree ? $"{tree.SceneObject.Name} ({tree.GetType().Name}, health {tree.Health:0})" : "";
 
     private static string Mark(double? seconds) => seconds is { } s ? Clock(s) : "never";
 
