@@ -3,6 +3,7 @@ using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Economy;
 using Fernhollow.Content.Perks;
 using Fernhollow.Content.Player;
+using Fernhollow.Content.Player.Bot;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Content.Services;
 using Fernhollow.Content.Shell;
@@ -35,6 +36,7 @@ public static class GameContent
         BonusAssets.Register(assets);
         ServicesAssets.Register(assets);
         PerkAssets.Register(assets);
+        BotAssets.Register(assets);
         assets.LoadAll();
         ShellAssets.Wire(assets);
         StripAssets.Wire(assets);
@@ -44,6 +46,7 @@ public static class GameContent
         CollectablesAssets.Wire(assets);
         BonusAssets.Wire(assets);
         ServicesAssets.Wire(assets);
+        BotAssets.Wire(assets);
         TreeTemplates.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
         PlayerCharacter.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
         TreeAssets.Wire(assets, TreeTemplates.Create(assets));

@@ -23,6 +23,12 @@ public static class BonusDrops
     public static readonly Color Seed = Color.FromBytes(120, 214, 96);
     public static readonly Color Gold = Color.FromBytes(250, 204, 64);
 
+    /// <summary>The identity of the seed's drop.</summary>
+    public static readonly Guid SeedId = new("5b2e7c40-3a91-4d6f-8e05-1c9a4f7d2b01");
+
+    /// <summary>The identity of the coin's drop.</summary>
+    public static readonly Guid CoinId = new("5b2e7c40-3a91-4d6f-8e05-1c9a4f7d2b02");
+
     /// <summary>The template of a timed bonus's drop.</summary>
     public static TreeBonusCollectable TimedBonus(CollectableType type, Color color) => Templates.Create(type + " Drop", o =>
     {
@@ -32,12 +38,12 @@ public static class BonusDrops
 
     /// <summary>The template of a seed's drop.</summary>
     public static DefaultTreeCollectable BonusSeed() => Templates.Create("Seed Drop", o =>
-        Build<DefaultTreeCollectable>(o, CollectableType.BonusTreeSeed, Mesh.Sphere, Seed, 0.35f)).GetComponent<DefaultTreeCollectable>()!;
+        Build<DefaultTreeCollectable>(o, CollectableType.BonusTreeSeed, Mesh.Sphere, Seed, 0.35f).id = new(SeedId)).GetComponent<DefaultTreeCollectable>()!;
 
     /// <summary>The template of a coin's drop: a gold cylinder standing on its edge.</summary>
     public static TreeCoinCollectable Coin() => Templates.Create("Coin Drop", o =>
     {
-        Build<TreeCoinCollectable>(o, CollectableType.MoneyBonus, Mesh.Cylinder, Gold, 0.4f);
+        Build<TreeCoinCollectable>(o, CollectableType.MoneyBonus, Mesh.Cylinder, Gold, 0.4f).id = new(CoinId);
         o.Transform.LocalScale = new Vector3(0.4f, 0.08f, 0.4f);
         o.Transform.Rotation = Rotations.Euler(90f, 0f, 0f);
     }).GetComponent<TreeCoinCollectable>()!;

@@ -29,6 +29,8 @@ using Utilities.Providers;
 
 using Fernhollow.Content.World;
 
+using Fernhollow.Content.Player.Bot;
+
 namespace Fernhollow.Content.Player;
 
 /// <summary>The player: a chunky figure with an axe, a hammer or throwing disks in the right hand, steered by the on-screen stick.</summary>
@@ -130,7 +132,7 @@ public static class PlayerCharacter
         ];
 
         var controller = player.AddComponent<PlayerController>();
-        controller.joystickContainer = new VirtualJoystickContainer { joystick = joystick };
+        controller.joystickContainer = BotAssets.JoystickContainer(new VirtualJoystickContainer { joystick = joystick });
         controller.playerAnimator = playerAnimator;
         controller.targetsTracker = tracker;
         controller.playerSettings = assets.Get<PlayerSettings>(PlayerAssets.PlayerSettingsName);

@@ -30,6 +30,9 @@ public sealed class CollectableResolversManager : GameDataCallbackAsset
     /// <summary>Raised with the GUID of each resolved collectable.</summary>
     public EngineEventGUID collectableResolved = new();
 
+    /// <summary>Raised with each resolved collectable, after it is released.</summary>
+    public event Action<AttractableCollectableEntity>? CollectableResolved;
+
     /// <summary>Raised for each entry of the type table when it is built, empty entries included.</summary>
     public CollectableResolverEngineEvent resolverSpawned = new();
 
@@ -113,6 +116,7 @@ public sealed class CollectableResolversManager : GameDataCallbackAsset
         }
 
         collectableResolved.Invoke(id);
+        CollectableResolved?.Invoke(collectable);
     }
 
     /// <summary>Disposes the collectable and returns it to the pool.</summary>

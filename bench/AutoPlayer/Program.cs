@@ -1,0 +1,3 @@
+using Fernhollow.AutoPlayer;
+
+return AutoPlayerRun.Run(args);

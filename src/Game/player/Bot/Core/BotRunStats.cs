@@ -1,0 +1,14 @@
+namespace FernhollowGame.Player.Bot;
+
+/// <summary>The figures of one auto-player run.</summary>
+public sealed class BotRunStats
+{
+    public string runName = "";
+
+    /// <summary>Real seconds the run lasted.</summary>
+    public double runTime;
+
+    public int zonesPassed;
+
+    public double moneyCollected;
+}

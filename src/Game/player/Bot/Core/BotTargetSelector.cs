@@ -1,0 +1,4 @@
+namespace FernhollowGame.Player.Bot;
+
+/// <summary>A marker kept for the designers' tables; the auto-player's target choice lives in its target data.</summary>
+public sealed class BotTargetSelector;

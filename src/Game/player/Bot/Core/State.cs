@@ -1,0 +1,181 @@
+using System.ComponentModel;
+using System.Numerics;
+using System.Reflection;
+using Fernhollow.Engine.Core;
+using FernhollowGame.Environment.Buildings.Core;
+using FernhollowGame.Environment.Trees.Core;
+using FernhollowGame.Environment.Trees.Core.Collectables;
+using FernhollowGame.Environment.Trees.Inventory;
+using FernhollowGame.Environment.Trees.Registry;
+using FernhollowGame.Player.Bot.States;
+using FernhollowGame.Player.Data;
+using FernhollowGame.World.Zones;
+using Utilities.Clock;
+
+namespace FernhollowGame.Player.Bot;
+
+/// <summary>
+/// One state of the auto-player. Instances are reused per class: each entry resets the run-time fields
+/// (marked not serialized) and the fields with a declared default, while designer fields keep their values.
+/// </summary>
+public abstract class State
+{
+    private static readonly NewStateException newStateException = new();
+
+    [NonSerialized]
+    protected Type? prevStateType;
+
+    [NonSerialized]
+    private float stateInitTime;
+
+    [NonSerialized]
+    private string? stateLogString;
+
+    private IStateData? stateData;
+
+    /// <summary>Asks the controller to switch to the state, with the reason shown on the display.</summary>
+    public event Action<State, string>? SetNewState;
+
+    protected IPlayerData? PlayerData { get; private set; }
+
+    protected IZoneData? ZoneData { get; private set; }
+
+    protected ITreesData? TreesData { get; private set; }
+
+    protected ITreeInventoryData? TreeInventoryData { get; private set; }
+
+    /// <summary>Game-clock seconds since this state was entered.</summary>
+    public float CurrentStateTime => AppLifetime.CurrentTime - stateInitTime;
+
+    /// <summary>The shared state data; set at every entry.</summary>
+    public IStateData StateData => stateData ?? throw new InvalidOperationException(GetType().Name + " has no state data.");
+
+    public BotSettings Settings => StateData.BotSettings ?? throw new InvalidOperationException(GetType().Name + " has no bot settings.");
+
+    public BotPlayerJoystick Joystick => StateData.Joystick ?? throw new InvalidOperationException(GetType().Name + " has no joystick.");
+
+    public Vector3 PlayerPosition => PlayerData?.Position ?? Vector3.Zero;
+
+    /// <summary>The state's set-up at entry.</summary>
+    public abstract void Init();
+
+    /// <summary>The state's frame step.</summary>
+    public abstract void Update();
+
+    /// <summary>A collectable was resolved: everything but tree parts and ignored collectables is handed to the resolver state.</summary>
+    public virtual void OnCollectableResolved(AttractableCollectableEntity collectable)
+    {
+        ArgumentNullException.ThrowIfNull(collectable);
+        if (collectable is TreePart || StateData.ShouldIgnoreCollectable(collectable.ID))
+        {
+            return;
+        }
+
+        try
+        {
+            NewState<CollectableResolverState>(collectable.SceneObject.Name + " resolved", s => s.collectable = collectable);
+        }
+        catch (NewStateException)
+        {
+        }
+    }
+
+    public virtual void Dispose() => SetNewState = null;
+
+    /// <summary>Points the state at the shared data and resets its run-time fields; done before each entry.</summary>
+    public void Prepare(IStateData data)
+    {
+        stateData = data;
+        for (var type = GetType(); type is not null && type != typeof(object); type = type.BaseType)
+        {
+            var own = type == GetType();
+            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!own && !(field.IsPublic || field.IsFamily || field.IsFamilyOrAssembly))
+                {
+                    continue;
+                }
+
+                var declared = field.GetCustomAttribute<DefaultValueAttribute>();
+                if (declared is not null)
+                {
+                    field.SetValue(this, declared.Value);
+                }
+                else if (field.IsDefined(typeof(NonSerializedAttribute), false) && !field.IsInitOnly)
+                {
+                    field.SetValue(this, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
+                }
+            }
+        }
+    }
+
+    /// <summary>The controller's entry step before the state's own set-up.</summary>
+    public void Enter(Type? previous, string reasonText)
+    {
+        prevStateType = previous;
+        var gameData = StateData.GameData;
+        PlayerData = gameData?.GetCustomData<IPlayerData>();
+        ZoneData = gameData?.GetCustomData<IZoneData>();
+        TreesData = gameData?.GetCustomData<ITreesData>();
+        TreeInventoryData = gameData?.GetCustomData<ITreeInventoryData>();
+        stateInitTime = AppLifetime.CurrentTime;
+        StateData.LogNewState(GetType(), reasonText);
+    }
+
+    /// <summary>One step: runs the update and shows what it noted.</summary>
+    public void UpdateState()
+    {
+        stateLogString = null;
+        try
+        {
+            Update();
+        }
+        finally
+        {
+            StateData.StateLog(stateLogString ?? "");
+        }
+    }
+
+    public State GetState(Type stateClass) => Settings.GetState(stateClass);
+
+    public T GetState<T>()
+        where T : State => Settings.GetState<T>();
+
+    public T? GetBuilding<T>()
+        where T : Building => ZoneData?.GetBuilding<T>();
+
+    public T? GetCustomData<T>()
+        where T : class => StateData.GameData?.GetCustomData<T>();
+
+    /// <summary>Switches to the state and ends the calling step at once.</summary>
+    public void NewState(State state, string reasonText)
+    {
+        SetNewState?.Invoke(state, reasonText);
+        throw newStateException;
+    }
+
+    /// <summary>Switches to the state of the class, handing it data first, and ends the calling step at once.</summary>
+    public void NewState<T>(string reasonText, Action<T>? initAction = null)
+        where T : State
+    {
+        var state = GetState<T>();
+        initAction?.Invoke(state);
+        NewState(state, reasonText);
+    }
+
+    public void RevertToPreviousState(string reasonText) =>
+        NewState(prevStateType is null || prevStateType == GetType() ? Settings.GetDefaultState() : GetState(prevStateType), reasonText);
+
+    public void ToDefaultState(string reasonText) => NewState(Settings.GetDefaultState(), reasonText);
+
+    /// <summary>Adds a line to what the display shows for this step.</summary>
+    public void Log(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+
+        stateLogString = stateLogString is null ? text : stateLogString + "\n" + text;
+    }
+}

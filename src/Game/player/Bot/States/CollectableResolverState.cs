@@ -1,0 +1,27 @@
+using Addons.Identities;
+using FernhollowGame.Environment.Trees.Core.Collectables;
+
+namespace FernhollowGame.Player.Bot.States;
+
+/// <summary>Reacts to a resolved collectable: bonus seeds are used at once, anything else returns to what the auto-player was doing.</summary>
+public sealed class CollectableResolverState : State
+{
+    public GuidReference seedCollectableID = new();
+
+    [NonSerialized]
+    public AttractableCollectableEntity? collectable;
+
+    public override void Init()
+    {
+        if (collectable is DefaultTreeCollectable seed && seed.ID == seedCollectableID.GUID)
+        {
+            NewState<UseSeedsState>("Is seed collectable");
+        }
+
+        RevertToPreviousState("No state for " + collectable?.SceneObject.Name);
+    }
+
+    public override void Update()
+    {
+    }
+}

@@ -1,0 +1,24 @@
+using FernhollowGame.Player.Bot.Targets;
+
+namespace FernhollowGame.Player.Bot.States;
+
+/// <summary>Decides between going home for upgrades and walking on up the strip.</summary>
+public sealed class SelectTargetState : State
+{
+    public BotWeaponData? botWeaponData;
+
+    public override void Init()
+    {
+        var text = "";
+        if (botWeaponData is not null && botWeaponData.GetNeedToUpgradeWeapon(true, out text))
+        {
+            NewState<MoveToHomeState>("\n" + text);
+        }
+
+        NewState<MoveForwardState>("\n" + text);
+    }
+
+    public override void Update()
+    {
+    }
+}

@@ -1,0 +1,64 @@
+using FernhollowGame.Environment.Trees.Inventory;
+using FernhollowGame.Purchase;
+using FernhollowGame.Shell.Progression;
+using Utilities.Bases;
+using Utilities.Clock;
+
+namespace FernhollowGame.Player.Bot.Targets;
+
+/// <summary>The auto-player's view of its money: the balance, what the carried wood sells for and whether there is wood to sell.</summary>
+public sealed class BotMoneyData : ExtendedAsset
+{
+    public ProgressionSettings? progressionSettings;
+
+    public TreeInventoryData? treeInventoryData;
+
+    public MoneyData? moneyData;
+
+    public float treesValuesUpdateRate;
+
+    private bool treesInventoryUpdated = true;
+    private float treesCostUpdateTime = float.MinValue;
+    private double treesInInventoryCost;
+
+    /// <summary>Set after a selling visit that could not finish; cleared when the wood changes.</summary>
+    public bool LockCantSellTrees { get; set; }
+
+    public double Money => moneyData?.Money ?? 0d;
+
+    public bool CanSellTrees =>
+        !LockCantSellTrees && treeInventoryData is not null && treeInventoryData.GetUnlockedTreeTypes().Any(t => treeInventoryData.GetTreesAmount(t) >= 1f);
+
+    public double GetMoneyWithTrees(bool forceUpdate) => Money + GetTreesInInventoryCost(forceUpdate);
+
+    /// <summary>What the whole trees carried sell for, recomputed when the wood changed or the cache is old.</summary>
+    public double GetTreesInInventoryCost(bool forceUpdate)
+    {
+        var now = AppLifetime.CurrentTime;
+        if (!forceUpdate && !treesInventoryUpdated && now - treesCostUpdateTime < treesValuesUpdateRate)
+        {
+            return treesInInventoryCost;
+        }
+
+        treesInventoryUpdated = false;
+        treesCostUpdateTime = now;
+        var cost = 0d;
+        var trees = progressionSettings?.GetCurrentSetting().TreesSettings;
+        if (treeInventoryData is not null && trees is not null)
+        {
+            foreach (var type in treeInventoryData.GetUnlockedTreeTypes())
+            {
+                cost += (trees.GetTreeSetting(type)?.coinsIncomePerWholeTree ?? 0d) * (int)MathF.Floor(treeInventoryData.GetTreesAmount(type));
+            }
+        }
+
+        treesInInventoryCost = cost;
+        return cost;
+    }
+
+    public void OnTreesInventoryUpdated()
+    {
+        LockCantSellTrees = false;
+        treesInventoryUpdated = true;
+    }
+}

@@ -1,0 +1,184 @@
+using DefaultValueAttribute = System.ComponentModel.DefaultValueAttribute;
+using System.Numerics;
+using Addons.Extensions;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Physics;
+using Utilities.Bases;
+using Utilities.Clock;
+using Utilities.Providers;
+
+namespace FernhollowGame.Player.Bot.Targets;
+
+/// <summary>
+/// Chooses the auto-player's next target of one kind and keeps it while it stays valid, reachable and fresh;
+/// dropped targets are remembered for a while. Left-behind targets down the strip come first, then the nearest.
+/// </summary>
+public abstract class BotTargetData<T> : ExtendedAsset
+    where T : Component
+{
+    /// <summary>The reference point, normally the player's position.</summary>
+    public IReferenceVector3Value? position;
+
+    public float targetTimeout;
+
+    public float moveToNearestMaxDistance;
+
+    public float maxTimeToDiscardTargetTree;
+
+    public float discardTargetTreeTime;
+
+    public float zDistanceToMoveToTree;
+
+    public LayerMask raycastLayers = LayerMask.All;
+
+    public float raycastYPosition;
+
+    public float raycastWidth;
+
+    [NonSerialized]
+    [DefaultValue(float.MinValue)]
+    protected float targetDiscardStartTime = float.MinValue;
+
+    [NonSerialized]
+    private bool ableToHitTree;
+
+    [NonSerialized]
+    private float targetSetTime;
+
+    private readonly TemporalMemorizer<T> discardedTargets = [];
+
+    private readonly List<(T Target, float Key)> _candidates = [];
+
+    public T? CurrentTarget { get; private set; }
+
+    private Vector3 Reference => position?.GetValue() ?? Vector3.Zero;
+
+    /// <summary>The candidates to choose from.</summary>
+    public abstract IEnumerable<T> GetAvailableTargets();
+
+    /// <summary>Whether the current target is no longer worth keeping.</summary>
+    public abstract bool DiscardTargetCondition(T target);
+
+    /// <summary>Whether a test ray's hit counts as reaching the target.</summary>
+    public virtual bool SelectTargetCondition(T target, RaycastHit hit) => hit.Transform == target.Transform;
+
+    /// <summary>The target to walk to; <paramref name="isAbleToHitTree"/> says whether the player has stopped at it.</summary>
+    public T? GetTarget(bool isAbleToHitTree)
+    {
+        var now = AppLifetime.CurrentTime;
+        if (isAbleToHitTree && !ableToHitTree)
+        {
+            targetDiscardStartTime = now;
+        }
+
+        ableToHitTree = isAbleToHitTree;
+        if (CurrentTarget is { } current)
+        {
+            if (DiscardTargetCondition(current) || discardedTargets.Contains(current) || !CanMoveToTarget(current))
+            {
+                CurrentTarget = null;
+            }
+            else if (ableToHitTree ? now - targetDiscardStartTime > maxTimeToDiscardTargetTree : now - targetSetTime > targetTimeout)
+            {
+                discardedTargets.Memorize(current, discardTargetTreeTime);
+                CurrentTarget = null;
+            }
+            else
+            {
+                return current;
+            }
+        }
+
+        ableToHitTree = false;
+        targetDiscardStartTime = now;
+        TrySetTarget(ChooseLeftBehind() ?? ChooseNearest());
+        return CurrentTarget;
+    }
+
+    public void TrySetTarget(T? target)
+    {
+        CurrentTarget = target;
+        if (target is not null)
+        {
+            targetSetTime = AppLifetime.CurrentTime;
+        }
+    }
+
+    public void ClearCurrentTarget() => CurrentTarget = null;
+
+    public void RemoveFromDiscarded(T target) => discardedTargets.Remove(target);
+
+    /// <summary>Whether two rays from either side of the reference point both reach the target.</summary>
+    public bool CanMoveToTarget(T target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var reference = Reference;
+        var goal = target.Transform.Position;
+        var flat = goal - reference;
+        flat.Y = 0f;
+        var d = flat.Length() > 0.00001f ? Vector3.Normalize(flat) : Vector3.Zero;
+        var side = new Vector3(d.Z, 0f, -d.X);
+        var origin = reference with { Y = raycastYPosition };
+        var physics = PhysicsWorld.Current;
+        return Reaches(physics, origin + (side * (raycastWidth / 2f)), goal, target)
+            && Reaches(physics, origin - (side * (raycastWidth / 2f)), goal, target);
+    }
+
+    private bool Reaches(PhysicsWorld physics, Vector3 origin, Vector3 goal, T target) =>
+        physics.Raycast(origin, goal - origin, out var hit, float.PositiveInfinity, raycastLayers, includeTriggers: true)
+        && SelectTargetCondition(target, hit);
+
+    private T? ChooseLeftBehind()
+    {
+        var reference = Reference;
+        _candidates.Clear();
+        foreach (var candidate in GetAvailableTargets())
+        {
+            var z = candidate.Transform.Position.Z;
+            if (reference.Z - z > zDistanceToMoveToTree)
+            {
+                _candidates.Add((candidate, z));
+            }
+        }
+
+        return FirstReachable();
+    }
+
+    private T? ChooseNearest()
+    {
+        var reference = Reference;
+        var limit = moveToNearestMaxDistance * moveToNearestMaxDistance;
+        _candidates.Clear();
+        foreach (var candidate in GetAvailableTargets())
+        {
+            var offset = candidate.Transform.Position - reference;
+            var squared = (offset.X * offset.X) + (offset.Z * offset.Z);
+            if (squared <= limit)
+            {
+                _candidates.Add((candidate, squared));
+            }
+        }
+
+        return FirstReachable();
+    }
+
+    private T? FirstReachable()
+    {
+        _candidates.Sort(static (a, b) => a.Key.CompareTo(b.Key));
+        foreach (var (candidate, _) in _candidates)
+        {
+            if (!discardedTargets.Contains(candidate) && CanMoveToTarget(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    protected override void OnAssetDisabled()
+    {
+        discardedTargets.Dispose();
+        base.OnAssetDisabled();
+    }
+}

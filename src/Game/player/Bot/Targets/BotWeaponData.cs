@@ -1,0 +1,77 @@
+using Addons.Formatting;
+using FernhollowGame.Environment.Buildings.Weapons;
+using FernhollowGame.Environment.Trees.Inventory;
+using FernhollowGame.Shell.Progression;
+using Utilities.Bases;
+
+namespace FernhollowGame.Player.Bot.Targets;
+
+/// <summary>The auto-player's weapon questions: what the next upgrades cost and whether it is time to go home for them.</summary>
+public sealed class BotWeaponData : ExtendedAsset
+{
+    public BotMoneyData? botMoneyData;
+
+    public TreeInventoryData? treeInventoryData;
+
+    public WeaponsData? weaponsData;
+
+    public ProgressionSettings? progressionSettings;
+
+    public int minHitsAmountToDestroyTree;
+
+    public int upgradesCountToReturnHome;
+
+    private bool weaponUpgraded = true;
+    private double nextUpgradesCost;
+
+    public double NextWeaponUpgradeCost => weaponsData?.NextUpgradeCost ?? double.PositiveInfinity;
+
+    public bool CanUpgradeWeapon => Money >= NextWeaponUpgradeCost;
+
+    private double Money => botMoneyData?.Money ?? 0d;
+
+    public bool GetCanUpgradeWeaponIfSellsTrees(bool forceUpdate) => (botMoneyData?.GetMoneyWithTrees(forceUpdate) ?? 0d) >= NextWeaponUpgradeCost;
+
+    /// <summary>The cost of the next few upgrade levels together, recomputed after the level changed.</summary>
+    public double GetNextUpgradesCost()
+    {
+        if (weaponUpgraded && weaponsData is not null)
+        {
+            weaponUpgraded = false;
+            var level = weaponsData.UpgradeLevel;
+            nextUpgradesCost = 0d;
+            for (var i = 1; i <= upgradesCountToReturnHome; i++)
+            {
+                nextUpgradesCost += weaponsData.GetUpgradeCost(level + i);
+            }
+        }
+
+        return nextUpgradesCost;
+    }
+
+    /// <summary>Whether the auto-player should go home for upgrades, with the figures it decided on.</summary>
+    public bool GetNeedToUpgradeWeapon(bool forceUpdate, out string text)
+    {
+        var cost = GetNextUpgradesCost();
+        var money = botMoneyData?.GetMoneyWithTrees(forceUpdate) ?? 0d;
+        var trees = progressionSettings?.GetCurrentSetting().TreesSettings;
+        var hp = trees?.GetTreeSetting(treeInventoryData?.MaxUnlockedTreeType ?? 1)?.lives ?? 0d;
+        var damage = GetCurrentWeaponSpecs()?.GetAttackDamage(true) ?? 0d;
+        text = "upgrades cost = " + AbbreviationUtility.AbbreviateNumber(cost, false)
+            + "\ntotal player money = " + AbbreviationUtility.AbbreviateNumber(money, false)
+            + "\ncurrent weapon damage = " + AbbreviationUtility.AbbreviateNumber(damage, false)
+            + "\nlast tree HP = " + AbbreviationUtility.AbbreviateNumber(hp, false);
+        if (money > cost)
+        {
+            return true;
+        }
+
+        return hp > damage * minHitsAmountToDestroyTree && GetCanUpgradeWeaponIfSellsTrees(false);
+    }
+
+    public WeaponSpecs? GetCurrentWeaponSpecs() => weaponsData?.GetCurrentWeaponSpecs();
+
+    public Guid GetCurrentWeaponType() => weaponsData?.GetWeaponType(weaponsData.CurrentWeaponID) ?? Guid.Empty;
+
+    public void OnUpgradeLevelChanged(int level) => weaponUpgraded = true;
+}

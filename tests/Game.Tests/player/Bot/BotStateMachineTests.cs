@@ -1,0 +1,270 @@
+using System.ComponentModel;
+using Fernhollow.Engine;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Storage;
+using FernhollowGame.Player.Bot;
+using FernhollowGame.Player.Input;
+
+namespace Fernhollow.Game.Tests.Player.Bot;
+
+/// <summary>The auto-player's state machine with small recording states and no game around it.</summary>
+public sealed class BotStateMachineTests : IDisposable
+{
+    private const float Frame = 0.1f;
+    private readonly EngineRuntime _runtime = new();
+    private readonly GameClock _clock;
+    private readonly BotSettings _settings = new();
+    private readonly BotController _controller;
+
+    public BotStateMachineTests()
+    {
+        _clock = new GameClock(_runtime);
+        _runtime.Scenes.Register("Game", _ => { });
+        _runtime.Scenes.LoadScene("Game");
+        _runtime.Tick(Frame);
+        _settings.stateData.botSettings = _settings;
+        _settings.stateData.joystick = new BotPlayerJoystick();
+        _settings.defaultState = typeof(Idle);
+        _controller = new SceneObject("Bot").AddComponent<BotController>();
+        _controller.botStatistics = new BotStatistics();
+        _settings.bot = _controller;
+        Journal.Clear();
+    }
+
+    private static List<string> Journal { get; } = [];
+
+    public void Dispose()
+    {
+        _clock.Dispose();
+        _runtime.Dispose();
+    }
+
+    [Fact]
+    public void Switched_off_it_hands_out_the_on_screen_stick_and_writes_no_preference()
+    {
+        var onScreen = new VirtualJoystickContainer();
+        var container = new BotJoystickContainer { botSettings = _settings, playerJoystick = onScreen, botPlayerJoystick = _settings.stateData.joystick };
+
+        _settings.Initialize();
+
+        Assert.Same(onScreen, container.GetJoystick());
+        Assert.False(Preferences.HasKey("UserHasSeenTutorial"));
+        Assert.False(Preferences.HasKey("PlayerPassedJoySttickTutorial"));
+        _settings.isBotEnabled = true;
+        Assert.Same(_settings.stateData.joystick, container.GetJoystick());
+    }
+
+    [Fact]
+    public void A_switch_from_an_update_ends_it_so_a_second_switch_is_never_reached_and_the_new_state_runs_in_the_same_frame()
+    {
+        _controller.Initialize(_settings.GetState<SwitchesTwice>());
+        Journal.Clear();
+
+        _runtime.Tick(Frame);
+
+        Assert.Equal(["SwitchesTwice update", "Idle init", "Idle update"], Journal);
+        Assert.IsType<Idle>(_controller.CurrentState);
+    }
+
+    [Fact]
+    public void A_switch_from_outside_the_frame_runs_only_the_set_up_until_the_next_frame()
+    {
+        _controller.Initialize(_settings.GetState<Other>());
+        _runtime.Tick(Frame);
+        Journal.Clear();
+
+        _settings.SetDefaultState();
+        Assert.Equal(["Idle init"], Journal);
+
+        _runtime.Tick(Frame);
+        Assert.Equal(["Idle init", "Idle update"], Journal);
+    }
+
+    [Fact]
+    public void Going_back_from_a_state_entered_from_its_own_class_goes_to_the_default_state()
+    {
+        _controller.Initialize(_settings.GetState<Reverting>());
+        _controller.SetNewState(_settings.GetState<Reverting>(), "again");
+        Journal.Clear();
+
+        _runtime.Tick(Frame);
+
+        Assert.IsType<Idle>(_controller.CurrentState);
+        Assert.Equal(["Reverting update", "Idle init", "Idle update"], Journal);
+    }
+
+    [Fact]
+    public void Going_back_returns_to_the_state_before()
+    {
+        _controller.Initialize(_settings.GetState<Other>());
+        _controller.SetNewState(_settings.GetState<Reverting>(), "from other");
+
+        _runtime.Tick(Frame);
+
+        Assert.IsType<Other>(_controller.CurrentState);
+    }
+
+    [Fact]
+    public void Each_entry_sees_the_same_instance_with_run_time_fields_reset_and_designer_fields_kept()
+    {
+        var first = _settings.GetState<Counting>();
+        first.designerValue = 7;
+        _controller.Initialize(first);
+        _runtime.Tick(Frame);
+        _runtime.Tick(Frame);
+        Assert.Equal(2, first.steps);
+        first.withDefault = 1;
+
+        _controller.SetNewState(_settings.GetState<Idle>(), "");
+        var second = _settings.GetState<Counting>();
+
+        Assert.Same(first, second);
+        Assert.Equal(0, second.steps);
+        Assert.Equal(5, second.withDefault);
+        Assert.Equal(7, second.designerValue);
+    }
+
+    [Fact]
+    public void A_failing_state_is_logged_and_the_machine_restarts_from_the_default_state_in_the_same_frame()
+    {
+        using var log = LogCapture.Start(LogLevel.Error);
+        _controller.Initialize(_settings.GetState<Failing>());
+        Journal.Clear();
+
+        _runtime.Tick(Frame);
+
+        var entry = Assert.Single(log.Entries);
+        Assert.Equal("InvalidOperationException on state Failing:\nbroken", entry.Message);
+        Assert.Equal(["Idle init", "Idle update"], Journal);
+    }
+
+    [Fact]
+    public void A_switch_asked_from_a_set_up_ends_it_and_the_newest_state_holds()
+    {
+        _controller.Initialize(_settings.GetState<SwitchesInInit>());
+
+        Assert.IsType<Idle>(_controller.CurrentState);
+        Assert.Equal(["Idle init"], Journal);
+    }
+
+    [Fact]
+    public void Disabling_the_controller_twice_adds_two_run_records()
+    {
+        _controller.Initialize(_settings.GetState<Idle>());
+        _runtime.Tick(Frame);
+
+        _controller.Enabled = false;
+        _controller.Enabled = true;
+        _controller.Enabled = false;
+
+        var records = _controller.botStatistics!.botRunStats;
+        Assert.Equal(2, records.Count);
+        Assert.All(records, r => Assert.StartsWith("Bot Run ", r.runName));
+        Assert.True(records[0].runTime > 0d);
+    }
+
+    [Fact]
+    public void Notes_of_a_step_are_joined_by_line_breaks_and_empty_notes_are_left_out()
+    {
+        var display = new SceneObject("Display").AddComponent<CurrentStateUI>();
+        var text = display.SceneObject.AddComponent<Fernhollow.Engine.UI.Text>();
+        var field = display.SceneObject.AddComponent<global::Addons.Formatting.FormattableTextField>();
+        field.formatStrings = ["{0}", "{0}|{1}", "{0}|{1}|{2}", "{0}|{1}|{2}|{3}"];
+        display.currentStateText = field;
+        _settings.stateData.BotUI = display;
+        _controller.Initialize(_settings.GetState<Other>());
+
+        _runtime.Tick(Frame);
+        Assert.Equal("Other|a\nb", text.Content);
+
+        _controller.SetNewState(_settings.GetState<Idle>(), "why");
+        _runtime.Tick(Frame);
+        Assert.Equal("Other|why|Idle|", text.Content);
+    }
+
+    private sealed class Idle : State
+    {
+        public override void Init() => Journal.Add("Idle init");
+
+        public override void Update() => Journal.Add("Idle update");
+    }
+
+    private sealed class Other : State
+    {
+        public override void Init()
+        {
+        }
+
+        public override void Update()
+        {
+            Log("a");
+            Log("");
+            Log("b");
+        }
+    }
+
+    private sealed class SwitchesTwice : State
+    {
+        public override void Init()
+        {
+        }
+
+        public override void Update()
+        {
+            Journal.Add("SwitchesTwice update");
+            NewState<Idle>("first");
+            NewState<Other>("second");
+        }
+    }
+
+    private sealed class SwitchesInInit : State
+    {
+        public override void Init()
+        {
+            NewState<Idle>("at once");
+            Journal.Add("never");
+        }
+
+        public override void Update() => Journal.Add("never");
+    }
+
+    private sealed class Reverting : State
+    {
+        public override void Init()
+        {
+        }
+
+        public override void Update()
+        {
+            Journal.Add("Reverting update");
+            RevertToPreviousState("back");
+        }
+    }
+
+    private sealed class Failing : State
+    {
+        public override void Init()
+        {
+        }
+
+        public override void Update() => throw new InvalidOperationException("broken");
+    }
+
+    private sealed class Counting : State
+    {
+        public int designerValue;
+
+        [NonSerialized]
+        public int steps;
+
+        [DefaultValue(5)]
+        public int withDefault = 5;
+
+        public override void Init()
+        {
+        }
+
+        public override void Update() => steps++;
+    }
+}
