@@ -8,6 +8,7 @@ using FernhollowGame.Environment.Buildings.CustomShop.Offers;
 using FernhollowGame.Environment.Buildings.CustomShop.Resolvers;
 using FernhollowGame.Environment.Buildings.Weapons;
 using FernhollowGame.Environment.Trees.Inventory;
+using FernhollowGame.Environment.Trees.Presets;
 using FernhollowGame.Environment.Trees.Settings;
 using FernhollowGame.Purchase;
 using FernhollowGame.Shell.Data;
@@ -52,7 +53,7 @@ public abstract class OfferFixture : PrefsFixture
             bonusData = Bonus,
             purchaseController = new PurchaseController { moneyData = Money },
             treeInventoryData = Inventory,
-            treeFieldsSettings = new TreeFieldsSettings(),
+            treeFieldsSettings = Fields(),
         };
         foreach (var kind in new[] { ItemType.Seed, ItemType.Coin, ItemType.CoinAsLevel, ItemType.CoinAsTree, ItemType.Tree })
         {
@@ -61,6 +62,9 @@ public abstract class OfferFixture : PrefsFixture
 
         Resolver.Initialize();
     }
+
+    /// <summary>The wood icons of tree types 1 and 2.</summary>
+    protected static Sprite[] WoodIcons { get; } = [new("Oak", "oak.png", Vector2.One), new("Birch", "birch.png", Vector2.One)];
 
     protected MoneyData Money { get; }
 
@@ -82,6 +86,21 @@ public abstract class OfferFixture : PrefsFixture
         }.GetOffer();
 
     protected static TreeTypeField FixedTree(int type) => new() { treeIndexType = TreeTypeField.TreeIndexType.TreeIndex, treeIndex = type };
+
+    /// <summary>Two fields a zone, of tree types 1 and 2, each preset with its wood icon.</summary>
+    private static TreeFieldsSettings Fields()
+    {
+        var fields = new TreeFieldsSettings { treesResources = new CommonTreesResources { treesData = [new CommonTreesResources.TreeData()] } };
+        fields.GetCurrentSetting().fieldsInZone = 2;
+        foreach (var icon in WoodIcons)
+        {
+            var id = Guid.NewGuid();
+            fields.GetCurrentSetting().treesFields.Add(new TreesFieldView { useRandomLength = false, fieldLength = 60f, treePresetID = id });
+            fields.treesResources.treesData[0].treePresets.Add(new CommonTreePreset { id = id, treeIcon = icon });
+        }
+
+        return fields;
+    }
 
     private static ShopItem Side(ItemSO asset, double amount) => new() { itemSO = asset, intAmount = (int)amount, doubleAmount = amount };
 }

@@ -76,9 +76,10 @@ public sealed class OfferResolverTests : OfferFixture
     {
         Inventory.SetTreesAmount(2, wood, true);
         var offer = NewOffer(new TreeItemSO { itemData = { treeTypeField = FixedTree(2) } }, 2, new CoinItemSO(), 10);
-        ConfigWithoutSprites(offer);
+        Resolver.ConfigOffer(offer);
         Resolver.UpdateOffer(offer);
 
+        Assert.Same(WoodIcons[1], offer.PriceSprite);
         Assert.Equal(claimable, Resolver.ResolveOffer(offer));
         Assert.Equal(woodAfter, Inventory.GetTreesAmount(2));
         Assert.Equal(claimable ? 10d : 0d, Money.Money);
@@ -168,12 +169,6 @@ public sealed class OfferResolverTests : OfferFixture
         Resolver.Dispose();
 
         Assert.Throws<KeyNotFoundException>(() => Resolver.ConfigItem(new CoinItemSO().GetItem(), ItemShopType.Goods, 1));
-    }
-
-    private void ConfigWithoutSprites(Offer offer)
-    {
-        Resolver.ConfigItem(offer.PriceItem, ItemShopType.Price, offer.PriceAmount);
-        Resolver.ConfigItem(offer.GoodsItem, ItemShopType.Goods, offer.GoodsAmount);
     }
 
     private sealed class QuestItem : Item
