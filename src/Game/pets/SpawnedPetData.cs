@@ -28,8 +28,36 @@ public sealed class SpawnedPetData
     /// <summary>The only record, when the group has exactly one.</summary>
     public bool TryGetSingle(out SavedPetData? record)
     {
-        record = Count == 1 ? _savedPetsData!.First() : null;
-        return record is not null;
+        record = null;
+        if (Count != 1)
+        {
+            return false;
+        }
+
+        foreach (var only in _savedPetsData!)
+        {
+            record = only;
+        }
+
+        return true;
+    }
+
+    /// <summary>Ages every record and moves each spawned one to its pet; walks the set without allocating.</summary>
+    internal void FollowPets(float deltaTime)
+    {
+        if (_savedPetsData is null)
+        {
+            return;
+        }
+
+        foreach (var record in _savedPetsData)
+        {
+            record.lifetime += deltaTime;
+            if (record.IsSpawned && record.Pet is { } pet)
+            {
+                record.position = pet.Transform.Position;
+            }
+        }
     }
 
     /// <summary>Links the record to the live pet, unless that pet is already linked.</summary>

@@ -114,14 +114,7 @@ public sealed class SpawnedPetsData : SavedPetsData<SpawnedPetData>, ILateUpdata
         var deltaTime = Time.DeltaTime;
         foreach (var group in petsData.Values)
         {
-            foreach (var record in group.GetSavedPetsData())
-            {
-                record.lifetime += deltaTime;
-                if (record.IsSpawned && record.Pet is { } pet)
-                {
-                    record.position = pet.Transform.Position;
-                }
-            }
+            group.FollowPets(deltaTime);
         }
     }
 
