@@ -1,3 +1,4 @@
 using Fernhollow.Game.Benchmarks;
 
 ForestFrameBenchmark.Run();
+PetsFrameBenchmark.Run();

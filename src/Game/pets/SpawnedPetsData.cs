@@ -1,55 +1,142 @@
-using System.Globalization;
 using System.Numerics;
-using Fernhollow.Engine.Storage;
-using FernhollowGame.Shell.Data;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Serialization;
+using Fernhollow.Engine.Timing;
+using Utilities.Updater;
 
 namespace FernhollowGame.Pets;
 
 /// <summary>
-/// Which pets stand in the world and where: one stored text per pet, "x|y|z" of its position in the
-/// invariant culture. A text that does not read as a position counts as no record and is left as it is.
+/// The pets in the world, kept across restarts: per pet kind a group of records with position and lifetime.
+/// Records follow their live pets each late frame; after loading every record is unspawned.
 /// </summary>
-public sealed class SpawnedPetsData : CustomData
+public sealed class SpawnedPetsData : SavedPetsData<SpawnedPetData>, ILateUpdatable
 {
-    private const char Separator = '|';
+    /// <summary>Looks up and changes the groups; made over the loaded map.</summary>
+    public PetsDataHandler petsDataHandler;
 
-    /// <summary>The start of every pet's record key; the pet's identity follows.</summary>
-    public string spawnedPetPrefsKeyPrefix = "SpawnedPet_";
+    public SpawnedPetsData() => petsDataHandler = new PetsDataHandler(petsData);
 
-    /// <summary>True when the pet has a readable record, that is, it has been spawned and kept.</summary>
-    public bool IsSpawned(Guid petID) => TryGetPosition(petID, out _);
+    public override string DataKeyID => "SavedPetsData";
 
-    /// <summary>The stored position of a spawned pet.</summary>
-    public bool TryGetPosition(Guid petID, out Vector3 position)
+    public override void Initialize()
     {
-        position = default;
-        var parts = Preferences.GetString(GetKey(petID), string.Empty).Split(Separator);
-        if (parts.Length != 3)
-        {
-            return false;
-        }
-
-        var values = new float[3];
-        for (var i = 0; i < 3; i++)
-        {
-            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out values[i]))
-            {
-                return false;
-            }
-        }
-
-        position = new Vector3(values[0], values[1], values[2]);
-        return true;
+        base.Initialize();
+        petsDataHandler = new PetsDataHandler(petsData);
     }
 
-    /// <summary>Records the pet as spawned at the position and stores it at once.</summary>
-    public void SetSpawned(Guid petID, Vector3 position)
+    /// <summary>Writes the records at once and tells the listeners.</summary>
+    public void SaveData()
     {
-        var text = string.Join(Separator, position.X.ToString(CultureInfo.InvariantCulture),
-            position.Y.ToString(CultureInfo.InvariantCulture), position.Z.ToString(CultureInfo.InvariantCulture));
-        Preferences.SetString(GetKey(petID), text);
+        SaveCurrentData();
         InvokeDataUpdated();
     }
 
-    private string GetKey(Guid petID) => spawnedPetPrefsKeyPrefix + petID.ToString("N", CultureInfo.InvariantCulture);
+    /// <summary>Links an existing record to the live pet.</summary>
+    public void TrackPet(Guid petID, Pet pet, SavedPetData record)
+    {
+        petsDataHandler.AddPet(petID, pet, record);
+        SaveData();
+    }
+
+    /// <summary>Adds a spawned record at the live pet's position.</summary>
+    public void TrackPet(Guid petID, Pet pet)
+    {
+        petsDataHandler.AddPet(petID, pet);
+        SaveData();
+    }
+
+    /// <summary>Adds an unspawned record.</summary>
+    public void TrackPet(Guid petID, SavedPetData record)
+    {
+        petsDataHandler.AddPetRecord(petID, record);
+        SaveData();
+    }
+
+    /// <summary>Adds an unspawned record at the position.</summary>
+    public void TrackPet(Guid petID, Vector3 position)
+    {
+        petsDataHandler.AddPetRecord(petID, position);
+        SaveData();
+    }
+
+    /// <summary>Removes the record of the live pet of that instance number, writing when one was removed.</summary>
+    public bool RemovePet(Guid petID, int instanceID)
+    {
+        var removed = petsDataHandler.RemovePet(petID, instanceID);
+        if (removed)
+        {
+            SaveData();
+        }
+
+        return removed;
+    }
+
+    public bool RemovePet(Pet pet) => RemovePet(pet.ID, pet.InstanceId);
+
+    /// <summary>Unlinks the live pet from its record, which stays; nothing is written.</summary>
+    public void UntrackPet(Guid petID, int instanceID)
+    {
+        if (!petsDataHandler.TryGetGroup(petID, out _))
+        {
+            return;
+        }
+
+        petsDataHandler.UntrackPet(petID, instanceID);
+        Log.Info(string.Format("PetsDataHandler: Untrack pet with ID: {0}, instance ID: {1}", petID, instanceID));
+    }
+
+    /// <summary>Drops the kind's whole group; nothing is written.</summary>
+    public bool RemovePetsData(Guid petID) => petsDataHandler.RemovePetsData(petID);
+
+    public bool IsSpawned(Guid petID) => petsDataHandler.IsSpawned(petID);
+
+    public bool IsSpawned(Guid petID, int instanceID) => petsDataHandler.IsSpawned(petID, instanceID);
+
+    public bool TryGetSpawnedPet(Guid petID, out Pet? pet) => petsDataHandler.TryGetSpawnedPet(petID, out pet);
+
+    public bool TryGetSpawnedPet(Guid petID, int instanceID, out Pet? pet) =>
+        petsDataHandler.TryGetSpawnedPet(petID, instanceID, out pet);
+
+    public bool TryGetSavedPetData(Pet pet, out SavedPetData? record) =>
+        petsDataHandler.TryGetRecord(pet.ID, pet.InstanceId, out record);
+
+    public int PetsCount(Guid petID) => petsDataHandler.PetsCount(petID);
+
+    /// <summary>Ages every record and moves the spawned ones to their pets.</summary>
+    public void LateTick()
+    {
+        if (!IsInitialized)
+        {
+            return;
+        }
+
+        var deltaTime = Time.DeltaTime;
+        foreach (var group in petsData.Values)
+        {
+            group.FollowPets(deltaTime);
+        }
+    }
+
+    protected override void WriteValue(RecordWriter writer, SpawnedPetData value)
+    {
+        writer.WriteInt32(value.Count);
+        foreach (var record in value.GetSavedPetsData())
+        {
+            writer.WriteVector3(record.position);
+            writer.WriteSingle(record.lifetime);
+        }
+    }
+
+    protected override SpawnedPetData ReadValue(RecordReader reader)
+    {
+        var group = new SpawnedPetData();
+        var count = reader.ReadCount(reader.ReadInt32(), 16);
+        for (var i = 0; i < count; i++)
+        {
+            group.AddPetRecord(new SavedPetData(reader.ReadVector3()) { lifetime = reader.ReadSingle() });
+        }
+
+        return group;
+    }
 }

@@ -1,12 +1,28 @@
+using Fernhollow.Engine.Logging;
 using Utilities.Bases;
 
 namespace FernhollowGame.Pets;
 
-/// <summary>The pets of the game.</summary>
+/// <summary>The upgradable pets of the game.</summary>
 public sealed class UpgradablePetsSettings : ExtendedAsset
 {
-    public List<PetPreset> petPresets = [];
+    public PetsList petPresets = new();
 
-    /// <summary>The preset of the pet with that identity, if the game has one.</summary>
-    public PetPreset? GetPreset(Guid petID) => petPresets.Find(preset => preset.GetPetID() == petID);
+    public int PetPresetsCount => petPresets.Count;
+
+    public IEnumerable<PetPreset> PetPresets => petPresets;
+
+    public IEnumerable<Guid> PetsIDs => petPresets.Select(preset => preset.GetPetID());
+
+    /// <summary>The preset of the pet identity; a missing one is logged.</summary>
+    public bool TryGetPetPreset(Guid presetID, out PetPreset? petPreset)
+    {
+        if (petPresets.TryGetPetPreset(presetID, out petPreset))
+        {
+            return true;
+        }
+
+        Log.Error(string.Format("Pet with ID: {0} is missing.", presetID));
+        return false;
+    }
 }

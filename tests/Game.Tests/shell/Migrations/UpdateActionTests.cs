@@ -196,11 +196,13 @@ public sealed class UpdateActionTests : IDisposable
         bool met, bool petsOn, bool keyKept, bool spawned)
     {
         var foxID = Guid.NewGuid();
-        var fox = Templates.Create("Fox", _ => { }).Transform;
+        var fox = Templates.Create("Fox", template => template.AddComponent<FixturePet>().id = new(foxID)).GetComponent<FixturePet>()!;
         var spawnedPets = new SpawnedPetsData();
+        var petsSettings = new PetsSettings();
+        petsSettings.spawnablePets.list.Add(new PetsSettings.PetData { petTemplate = fox });
         var spawner = new PetsSpawner
         {
-            petsSettings = new UpgradablePetsSettings { petPresets = [new PetPreset { petID = foxID, petTemplate = fox }] },
+            petsSettings = petsSettings,
             spawnedPetsData = spawnedPets,
         };
         if (met)
@@ -224,8 +226,10 @@ public sealed class UpdateActionTests : IDisposable
 
         Assert.Equal(keyKept, Preferences.HasKey("FoxMet"));
         Assert.Equal(spawned, spawnedPets.IsSpawned(foxID));
-        Assert.Equal(spawned ? [new Vector3(0f, 0f, 12f)] : [], spawner.SpawnedPets.Values.Select(p => p.Position));
+        Assert.Equal(spawned ? [new Vector3(0f, 0f, 12f)] : [], spawner.SpawnedPets.Values.Select(p => p.Transform.Position));
     }
+
+    private sealed class FixturePet : Pet;
 
     private static IntPrefsValue Int(string key) => new() { prefsKey = new StringValue(key) };
 

@@ -1,0 +1,131 @@
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Serialization;
+using Fernhollow.Engine.Storage;
+using Utilities.Bases;
+
+namespace FernhollowGame.Pets;
+
+/// <summary>
+/// A map from pet identity to a value, kept in the preference store as Base64 text of the map's bytes: a count,
+/// then per pet its GUID and its value in the fixed form the derived store writes.
+/// </summary>
+public abstract class SavedPetsData<T> : ExtendedAsset, IDisposable
+{
+    /// <summary>The values by pet identity.</summary>
+    protected Dictionary<Guid, T> petsData = [];
+
+    /// <summary>Raised whenever the map changes.</summary>
+    public event Action? DataUpdated;
+
+    /// <summary>True once the map has been loaded.</summary>
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>The preference key the map is stored under.</summary>
+    public abstract string DataKeyID { get; }
+
+    /// <summary>The map, read-only.</summary>
+    public IReadOnlyDictionary<Guid, T> Data => petsData;
+
+    /// <summary>The number of pet identities held.</summary>
+    public int Count => petsData.Count;
+
+    /// <summary>True when any pet identity is held.</summary>
+    public bool ContainsAny => Count > 0;
+
+    /// <summary>Loads the map from the preference store.</summary>
+    public virtual void Initialize()
+    {
+        RetreiveData();
+        IsInitialized = true;
+        InvokeDataUpdated();
+    }
+
+    /// <summary>Drops every subscriber; the map stays.</summary>
+    public virtual void Dispose()
+    {
+        DataUpdated = null;
+        GC.SuppressFinalize(this);
+    }
+
+    public bool HasData(Guid petID) => petsData.ContainsKey(petID);
+
+    /// <summary>The value of a pet that must be held.</summary>
+    public T GetPetData(Guid petID) => petsData[petID];
+
+    public bool TryGetPetData(Guid petID, out T data) => petsData.TryGetValue(petID, out data!);
+
+    /// <summary>Adds or replaces the pet's value without writing.</summary>
+    public void SetData(Guid petID, T data)
+    {
+        petsData[petID] = data;
+        InvokeDataUpdated();
+    }
+
+    /// <summary>Writes the map under its key at once.</summary>
+    public void SaveCurrentData()
+    {
+        var writer = new RecordWriter();
+        writer.WriteInt32(petsData.Count);
+        foreach (var (petID, data) in petsData)
+        {
+            writer.WriteGuid(petID);
+            WriteValue(writer, data);
+        }
+
+        Preferences.SetString(DataKeyID, Convert.ToBase64String(writer.ToArray()));
+    }
+
+    /// <summary>Replaces the map's contents by a copy of another map's and writes it.</summary>
+    public void SaveData(IReadOnlyDictionary<Guid, T> data)
+    {
+        var entries = data.ToList();
+        petsData.Clear();
+        foreach (var (petID, value) in entries)
+        {
+            petsData[petID] = value;
+        }
+
+        InvokeDataUpdated();
+        SaveCurrentData();
+    }
+
+    public void InvokeDataUpdated() => DataUpdated?.Invoke();
+
+    /// <summary>Deletes the stored text; the map in memory stays.</summary>
+    public void ClearPrefsData() => Preferences.DeleteKey(DataKeyID);
+
+    /// <summary>Writes one value in the store's fixed form.</summary>
+    protected abstract void WriteValue(RecordWriter writer, T value);
+
+    /// <summary>Reads one value written by <see cref="WriteValue"/>.</summary>
+    protected abstract T ReadValue(RecordReader reader);
+
+    // An unreadable text is logged and counts as an empty map; it stays stored until the next write.
+    private void RetreiveData()
+    {
+        petsData = [];
+        var text = Preferences.GetString(DataKeyID, string.Empty);
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return;
+        }
+
+        try
+        {
+            var reader = new RecordReader(Convert.FromBase64String(text));
+            var count = reader.ReadCount(reader.ReadInt32(), 16);
+            var loaded = new Dictionary<Guid, T>(count);
+            for (var i = 0; i < count; i++)
+            {
+                var petID = reader.ReadGuid();
+                loaded[petID] = ReadValue(reader);
+            }
+
+            petsData = loaded;
+        }
+        catch (FormatException e)
+        {
+            Log.Error($"{DataKeyID}: the stored pets data cannot be read and is ignored." + System.Environment.NewLine + e.Message);
+        }
+    }
+}

@@ -1,0 +1,109 @@
+namespace FernhollowGame.Pets;
+
+/// <summary>The records of one pet kind, with the live pets linked to them by instance number.</summary>
+public sealed class SpawnedPetData
+{
+    private HashSet<SavedPetData>? _savedPetsData;
+    private Dictionary<int, SavedPetData>? _spawnedPetsData;
+
+    /// <summary>Raised with a record removed from the group.</summary>
+    public event Action<SavedPetData>? DataRemoved;
+
+    public int Count => _savedPetsData?.Count ?? 0;
+
+    /// <summary>Every record of the group.</summary>
+    public IEnumerable<SavedPetData> GetSavedPetsData() => _savedPetsData ?? Enumerable.Empty<SavedPetData>();
+
+    /// <summary>The live pets linked to records.</summary>
+    public IEnumerable<Pet> GetSpawnedPets() =>
+        _spawnedPetsData is null ? [] : _spawnedPetsData.Values.Select(record => record.Pet).OfType<Pet>();
+
+    /// <summary>The record linked to the pet of that instance number.</summary>
+    public bool TryGetValue(int instanceID, out SavedPetData? record)
+    {
+        record = null;
+        return _spawnedPetsData is not null && _spawnedPetsData.TryGetValue(instanceID, out record);
+    }
+
+    /// <summary>The only record, when the group has exactly one.</summary>
+    public bool TryGetSingle(out SavedPetData? record)
+    {
+        record = null;
+        if (Count != 1)
+        {
+            return false;
+        }
+
+        foreach (var only in _savedPetsData!)
+        {
+            record = only;
+        }
+
+        return true;
+    }
+
+    /// <summary>Ages every record and moves each spawned one to its pet; walks the set without allocating.</summary>
+    internal void FollowPets(float deltaTime)
+    {
+        if (_savedPetsData is null)
+        {
+            return;
+        }
+
+        foreach (var record in _savedPetsData)
+        {
+            record.lifetime += deltaTime;
+            if (record.IsSpawned && record.Pet is { } pet)
+            {
+                record.position = pet.Transform.Position;
+            }
+        }
+    }
+
+    /// <summary>Links the record to the live pet, unless that pet is already linked.</summary>
+    public void AddPet(Pet pet, SavedPetData record)
+    {
+        var instanceID = pet.InstanceId;
+        _spawnedPetsData ??= [];
+        if (_spawnedPetsData.ContainsKey(instanceID))
+        {
+            return;
+        }
+
+        record.SetPet(pet);
+        _spawnedPetsData[instanceID] = record;
+        AddPetRecord(record);
+    }
+
+    /// <summary>Adds a record to the group.</summary>
+    public void AddPetRecord(SavedPetData record) => (_savedPetsData ??= []).Add(record);
+
+    /// <summary>Unlinks the pet of that instance number from its record; the record stays.</summary>
+    public bool UntrackPet(int instanceID, out SavedPetData? record)
+    {
+        record = null;
+        if (_savedPetsData is null || _spawnedPetsData is null || !_spawnedPetsData.Remove(instanceID, out record))
+        {
+            return false;
+        }
+
+        record.RemovePet();
+        return true;
+    }
+
+    /// <summary>Unlinks the pet of that instance number and removes its record.</summary>
+    public bool RemovePet(int instanceID)
+    {
+        if (!UntrackPet(instanceID, out var record))
+        {
+            return false;
+        }
+
+        if (_savedPetsData!.Remove(record!))
+        {
+            DataRemoved?.Invoke(record!);
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,106 @@
+using Fernhollow.Engine;
+using Fernhollow.Engine.Core;
+using Fernhollow.StateMachine;
+using Fernhollow.StateMachine.Assets;
+using static Fernhollow.StateMachine.Assets.TransitionTableSO;
+using Machine = Fernhollow.StateMachine.StateMachine;
+
+namespace Fernhollow.Game.Tests.Pets.StateMachine;
+
+/// <summary>Recording actions and switchable conditions, and machines built from tables of them.</summary>
+public abstract class StateMachineFixture : IDisposable
+{
+    private readonly EngineRuntime _runtime = new();
+
+    protected List<string> Journal { get; } = [];
+
+    public void Dispose() => _runtime.Dispose();
+
+    protected void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            _runtime.Tick(0.02f);
+        }
+    }
+
+    protected StateSO State(string name, params string[] actions)
+    {
+        var state = new StateSO { Name = name };
+        state._actions = [.. actions.Select(action => (StateActionSO)new RecordingActionSO { Name = action, Journal = Journal })];
+        return state;
+    }
+
+    protected SwitchSO Switch(string name, bool value, bool cacheResult = true) =>
+        new() { Name = name, Value = value, cacheResult = cacheResult, Journal = Journal };
+
+    protected static TransitionItem Item(StateSO? from, StateSO? to, params ConditionUsage[] conditions) =>
+        new(from, to, conditions);
+
+    protected static ConditionUsage Use(StateConditionSO condition, Operator op = Operator.And, Result expected = Result.True) =>
+        new(expected, condition, op);
+
+    protected static Machine StartMachine(params TransitionItem[] items) =>
+        StartMachine(new TransitionTableSO { Name = "table", _transitions = items });
+
+    protected static Machine StartMachine(TransitionTableSO table)
+    {
+        var machine = new SceneObject("pet").AddComponent<Machine>();
+        machine.Enabled = false;
+        machine._transitionTableSO = table;
+        machine.Enabled = true;
+        return machine;
+    }
+
+    /// <summary>An action that writes "name:callback" for each call it receives.</summary>
+    protected sealed class RecordingActionSO : StateActionSO<RecordingAction>
+    {
+        public List<string> Journal { get; init; } = [];
+    }
+
+    protected sealed class RecordingAction : StateAction
+    {
+        public override void OnUpdate() => Write("update");
+
+        public override void Prepare(Machine stateMachine) => Write("prepare");
+
+        public override void OnStateEnter() => Write("enter");
+
+        public override void OnStateExit() => Write("exit");
+
+        private void Write(string call)
+        {
+            var origin = (RecordingActionSO)OriginSO!;
+            origin.Journal.Add(origin.Name + ":" + call);
+        }
+    }
+
+    /// <summary>A condition whose statement is the asset's switch; it records each call.</summary>
+    protected sealed class SwitchSO : StateConditionSO<SwitchCondition>
+    {
+        public bool Value { get; set; }
+
+        public List<string> Journal { get; init; } = [];
+    }
+
+    protected sealed class SwitchCondition : Condition
+    {
+        public override bool Statement()
+        {
+            Write("statement");
+            return ((SwitchSO)OriginSO!).Value;
+        }
+
+        public override void Prepare(Machine stateMachine) => Write("prepare");
+
+        public override void OnStateEnter() => Write("enter");
+
+        public override void OnStateExit() => Write("exit");
+
+        private void Write(string call)
+        {
+            var origin = (SwitchSO)OriginSO!;
+            origin.Journal.Add(origin.Name + ":" + call);
+        }
+    }
+}
