@@ -43,6 +43,8 @@ public sealed class GameLoopTests : IDisposable
         var (player, joystick) = StartGame();
         var wood = AssetDatabase.Current.Get<TreeInventoryData>(CollectablesAssets.TreeInventoryDataName);
         var tree = Nearest(player);
+        var felled = false;
+        tree.Destroyed += _ => felled = true;
 
         WalkUntilAttacking(player, joystick, tree);
         Assert.Equal(0f, wood.GetTreesAmount(tree.TreeTypeNumber));
@@ -51,7 +53,7 @@ public sealed class GameLoopTests : IDisposable
             _runtime.Tick(Frame);
         }
 
-        Assert.True(tree.IsDestroyed);
+        Assert.True(felled);
         // Felled parts rain around the player without shoving it away from the stump.
         Assert.True(Vector3.Distance(player.Position, tree.Transform.Position) < 2f, $"player at {player.Position}");
         Assert.True(wood.GetTreesAmount(tree.TreeTypeNumber) >= 0.99f, $"wood {wood.GetTreesAmount(tree.TreeTypeNumber)}");
@@ -285,9 +287,11 @@ public sealed class GameLoopTests : IDisposable
     private int Chop(PlayerController player, VirtualJoystick joystick, CommonTreeSeparatable tree)
     {
         var hits = 0;
+        var felled = false;
         void Count(Guid _) => hits++;
         tree.Hit += Count;
-        for (var i = 0; i < 30 * 60 && !tree.IsDestroyed; i++)
+        tree.Destroyed += _ => felled = true;
+        for (var i = 0; i < 30 * 60 && !felled; i++)
         {
             var way = tree.Transform.Position - player.Position;
             way.Y = 0f;
@@ -297,7 +301,7 @@ public sealed class GameLoopTests : IDisposable
 
         tree.Hit -= Count;
         joystick.ScriptedDirection = Vector2.Zero;
-        Assert.True(tree.IsDestroyed, $"tree of type {tree.TreeTypeNumber} still stands after {hits} hits");
+        Assert.True(felled, $"tree of type {tree.TreeTypeNumber} still stands after {hits} hits");
         Frames(90);
         return hits;
     }

@@ -51,6 +51,26 @@ public sealed class ChunkTreesTests
     }
 
     [Fact]
+    public void A_regrown_tree_felled_again_leaves_its_point_empty_again()
+    {
+        using var fixture = new ChunkTreesFixture();
+        var generator = fixture.Generator();
+        fixture.Run(0.5f);
+        var chunk = fixture.TreeChunks(generator).First();
+        var point = chunk.treesSpawnParams[1];
+        var first = chunk.TreesSpawner!.GetTree(point)!;
+        first.ReceiveDamage(Guid.Empty, 30, first.Position, Vector3.UnitZ);
+        fixture.Run(10f);
+        var regrown = chunk.TreesSpawner.GetTree(point)!;
+
+        Assert.True(regrown.ReceiveDamage(Guid.Empty, 30, regrown.Position, Vector3.UnitZ));
+        fixture.Run(1f);
+
+        Assert.Null(chunk.TreesSpawner.GetTree(point));
+        Assert.True(fixture.Helper.GetChunkData(chunk).GetTreeData(point.TreeParamIndex).isDestroyed);
+    }
+
+    [Fact]
     public void A_felled_point_stays_empty_when_the_records_are_loaded_again_after_a_restart()
     {
         using var fixture = new ChunkTreesFixture();

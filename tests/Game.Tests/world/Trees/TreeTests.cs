@@ -162,19 +162,39 @@ public sealed class TreeTests : TreeFixture
     }
 
     [Fact]
+    public void A_felled_tree_stays_out_of_the_pool_while_its_parts_lie_in_the_world()
+    {
+        var template = TreeTemplate<CommonTreeSeparatable>(3);
+        var tree = FellAsTheSpawnerDoes(template);
+
+        Assert.False(tree.SceneObject.ActiveSelf);
+        var other = ObjectPool.PullOrCreate(template);
+        other.Init(1, 1f, 30);
+
+        Assert.NotSame(tree, other);
+        Assert.All(tree.separatableTreeParts, p =>
+        {
+            Assert.Null(p.Transform.Parent);
+            Assert.True(p.SceneObject.ActiveInHierarchy);
+            Assert.False(p.IsProcessed);
+        });
+    }
+
+    [Fact]
     public void A_pooled_tree_comes_back_whole_with_its_parts_in_place()
     {
         var template = TreeTemplate<CommonTreeSeparatable>(10);
-        var tree = ObjectPool.PullOrCreate(template);
-        tree.Init(1, 1f, 30);
-        tree.ReceiveDamage(Axe, 30, tree.Position, Vector3.UnitX);
-        PhysicsSteps(3);
-        tree.Dispose();
+        var tree = FellAsTheSpawnerDoes(template);
+        foreach (var part in tree.separatableTreeParts)
+        {
+            part.OnPickedUpAndProcessed();
+        }
 
         var again = ObjectPool.PullOrCreate(template);
         again.Init(1, 1f, 30);
 
         Assert.Same(tree, again);
+        Assert.False(again.IsDestroyed);
         Assert.Equal(10, again.CurrentSeparatableTreeParts.Count);
         Assert.All(again.separatableTreeParts, p =>
         {
@@ -183,6 +203,17 @@ public sealed class TreeTests : TreeFixture
         });
         Assert.True(again.mainCollider!.Enabled);
         Assert.Equal(0, Manager.CurrentPartsAmount);
+    }
+
+    /// <summary>A tree from the pool, felled by one hit and handed back while it falls, as the chunk spawner does.</summary>
+    private CommonTreeSeparatable FellAsTheSpawnerDoes(CommonTreeSeparatable template)
+    {
+        var tree = ObjectPool.PullOrCreate(template);
+        tree.Init(1, 1f, 30);
+        tree.Destroyed += _ => tree.Dispose();
+        tree.ReceiveDamage(Axe, 30, tree.Position, Vector3.UnitX);
+        PhysicsSteps(3);
+        return tree;
     }
 
     [Fact]

@@ -35,6 +35,8 @@ public abstract class Tree : SpawnableObject, IDamagable
     private Action<Guid>? _destroyed;
     private Action<Guid>? _hit;
     private Action<bool>? _despawned;
+    private bool _isPoolReturnPending;
+    private int? _pendingTemplateId;
 
     /// <summary>Set from outside to swallow the next hit.</summary>
     public bool IgnoreNextReceiveDamage { get; set; }
@@ -153,14 +155,14 @@ public abstract class Tree : SpawnableObject, IDamagable
     public override void Dispose()
     {
         OnDispose();
-        ObjectPool.Push(this);
+        ReturnToPool(null);
     }
 
     /// <summary>Returns the tree to the pool filed under the given template identity.</summary>
     public void Dispose(int templateId)
     {
         OnDispose();
-        ObjectPool.PushUnsafe(this, templateId);
+        ReturnToPool(templateId);
     }
 
     protected override void OnCreate()
@@ -218,6 +220,21 @@ public abstract class Tree : SpawnableObject, IDamagable
     /// <summary>The kind's hit points before any multiplier.</summary>
     protected abstract double GetInitialHealth();
 
+    /// <summary>Whether the tree, leaving play now, must stay out of the pool until <see cref="CompletePendingPoolReturn"/>.</summary>
+    protected virtual bool MustDelayPoolReturn => false;
+
+    /// <summary>Files a tree that was held out of play into the pool; nothing when no return is pending.</summary>
+    protected void CompletePendingPoolReturn()
+    {
+        if (!_isPoolReturnPending)
+        {
+            return;
+        }
+
+        _isPoolReturnPending = false;
+        PushToPool(_pendingTemplateId);
+    }
+
     /// <summary>Stops the tree's routines, ends its shake and its grow animation.</summary>
     protected virtual void OnDispose()
     {
@@ -228,6 +245,33 @@ public abstract class Tree : SpawnableObject, IDamagable
         }
 
         treeAnimator.Dispose();
+    }
+
+    // A tree that must wait leaves play now, as the pool would take it, and is filed once its kind says so.
+    private void ReturnToPool(int? templateId)
+    {
+        if (!MustDelayPoolReturn)
+        {
+            PushToPool(templateId);
+            return;
+        }
+
+        _isPoolReturnPending = true;
+        _pendingTemplateId = templateId;
+        Transform.SetParent(null, worldPositionStays: true);
+        SceneObject.SetActive(false);
+    }
+
+    private void PushToPool(int? templateId)
+    {
+        if (templateId is { } id)
+        {
+            ObjectPool.PushUnsafe(this, id);
+        }
+        else
+        {
+            ObjectPool.Push(this);
+        }
     }
 
     private void CountHit(Guid attacker, double damage, Vector3 hitPosition, Vector3 impulseDirection)

@@ -88,6 +88,19 @@ public abstract class TreeSeparatable : Tree
         }
     }
 
+    private bool HasPartsInPlay()
+    {
+        foreach (var part in separatableTreeParts)
+        {
+            if (Fernhollow.Engine.Core.EngineObject.IsAlive(part) && part.SceneObject.ActiveSelf && !part.IsProcessed)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Puts every part that left back at its rest placement.</summary>
     public void ResetAllTreeParts()
     {
@@ -113,12 +126,17 @@ public abstract class TreeSeparatable : Tree
         }
     }
 
-    /// <summary>A part is done: it is hidden, and the tree hears when none is left.</summary>
+    /// <summary>A part is done: it is hidden, and the tree hears when none is left; a felled tree held out of the pool goes in with its last part.</summary>
     public void OnTreePartCollected(TreePart part)
     {
         part.SceneObject.SetActive(false);
         if (!SceneObject.ActiveInHierarchy)
         {
+            if (!HasPartsInPlay())
+            {
+                CompletePendingPoolReturn();
+            }
+
             return;
         }
 
@@ -132,6 +150,9 @@ public abstract class TreeSeparatable : Tree
 
         OnAllTreePartsCollected();
     }
+
+    // The next life of a pooled tree takes its parts back, so a felled tree waits until the wood it dropped is done.
+    protected override bool MustDelayPoolReturn => IsDestroyed && HasPartsInPlay();
 
     public override void Init(float initHealthMultiplier)
     {
@@ -214,8 +235,9 @@ public abstract class TreeSeparatable : Tree
     {
         if (health <= 0)
         {
-            SeparateRestTreeParts(attacker, hitPosition, impulseDirection);
+            // Marked first: the felling may hand the tree back to the pool, whose disable clears the mark for its next life.
             IsDestroyed = true;
+            SeparateRestTreeParts(attacker, hitPosition, impulseDirection);
             return;
         }
 

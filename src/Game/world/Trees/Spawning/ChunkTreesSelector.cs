@@ -103,14 +103,10 @@ public sealed class ChunkTreesSelector : GameDataCallbackAsset
                 chunkData.SetTreeData(pointIndex, current);
             }
 
+            // Watched as soon as it is kept: a choice kept while the point is felled is served once it has regrown.
             zoneData[point.ParamsID] = new CachedTreeSpawnData(selector.Priority, selector.CanSpawnOnDestroyedTree, spawnData);
-            if (isDestroyed && !selector.CanSpawnOnDestroyedTree)
-            {
-                return null;
-            }
-
             SubscribeTreeSpawned(spawnData, chunk, point);
-            return spawnData;
+            return isDestroyed && !selector.CanSpawnOnDestroyedTree ? null : spawnData;
         }
 
         return null;
