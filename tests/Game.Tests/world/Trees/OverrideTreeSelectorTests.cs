@@ -84,9 +84,12 @@ public sealed class OverrideTreeSelectorTests : IDisposable
         Assert.Equal(served ? 1 : 0, _fixture.Registry.SpawnedTrees.OfType<BonusTree>().Count());
     }
 
-    [Fact]
-    public void A_bonus_tree_felled_and_then_despawned_before_its_pieces_are_gone_records_its_point_felled_and_goes_to_the_pool_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bonus_tree_felled_and_then_despawned_before_its_pieces_are_gone_counts_as_felled_and_goes_to_the_pool_once(bool chunkLeaves)
     {
+        using var log = LogCapture.Start(LogLevel.Warning);
         _fixture.Selector.scriptableTreeSelectors.Add(_selector);
         _fixture.Selector.Initialize();
         var generator = _fixture.Generator();
@@ -97,12 +100,31 @@ public sealed class OverrideTreeSelectorTests : IDisposable
         _selector.TryForceSpawnOverrideTree(point.spawnPosition + new Vector3(3.2f, 0f, 0f), null);
         _fixture.Run(2f);
         var tree = Assert.IsType<BonusTree>(chunk.TreesSpawner!.GetTree(point));
+        var felledBefore = _fixture.Registry.DemolishedTreesAmount;
+        var reportedFelled = new List<bool>();
+        _fixture.Registry.treeDespawned.AddListener((left, isDestroyed, _, _) =>
+        {
+            if (left == tree)
+            {
+                reportedFelled.Add(isDestroyed);
+            }
+        });
         tree.ReceiveDamage(Guid.Empty, 1, tree.Position, Vector3.UnitZ);
         tree.ReceiveDamage(Guid.Empty, 1, tree.Position, Vector3.UnitZ);
 
-        chunk.TreesSpawner.DespawnTree(point, isDestroyed: false);
+        if (chunkLeaves)
+        {
+            chunk.TreesSpawner.Dispose();
+        }
+        else
+        {
+            chunk.TreesSpawner.DespawnTree(point, isDestroyed: false);
+        }
 
         Assert.True(_fixture.Helper.GetChunkData(chunk).GetTreeData(point.TreeParamIndex).isDestroyed);
+        Assert.Equal(felledBefore + 1, _fixture.Registry.DemolishedTreesAmount);
+        Assert.Equal([true], reportedFelled);
+        Assert.Empty(log.Entries);
         Assert.NotSame(ObjectPool.PullOrCreate(_template), ObjectPool.PullOrCreate(_template));
     }
 

@@ -22,6 +22,8 @@ public sealed class ChunkTreesSpawner : IDisposable
     private readonly Dictionary<TreeSpawnParams, Tree?> _spawnedTrees = [];
     private readonly Dictionary<TreeSpawnParams, bool> _isVisibleTrees = [];
     private readonly Dictionary<TreeSpawnParams, Action<Guid>?> _treesOnDemolishCallbacks = [];
+    private Tree? _releasingTree;
+    private bool _releasedTreeFelled;
 
     public ChunkTreesSpawner(TreesData treesData, TreesChunk chunk, ChunkTreeRestrictionController chunkTreeRestrictionController, ChunkTreesSelector chunkTreesSelector, IReadOnlyList<TreeSpawnParams> points)
     {
@@ -59,16 +61,9 @@ public sealed class ChunkTreesSpawner : IDisposable
         ArgumentNullException.ThrowIfNull(point);
         if (_spawnedTrees.GetValueOrDefault(point) is { } tree)
         {
-            // A tree may report its felling from its own disposal: the point lets go of it first, so it goes back to the pool once.
+            // The point lets go of the tree first, so it goes back to the pool once.
             _spawnedTrees[point] = null;
-            if (_treesOnDemolishCallbacks[point] is { } onDemolish)
-            {
-                tree.Destroyed -= onDemolish;
-                _treesOnDemolishCallbacks[point] = null;
-            }
-
-            _treesData.RemoveTree(tree, isDestroyed, _chunk.Index, point.TreeParamIndex);
-            tree.Dispose(point.CurrentTreeTemplateID);
+            ReleaseTree(point, tree, isDestroyed);
         }
 
         _spawnedTrees[point] = null;
@@ -82,6 +77,14 @@ public sealed class ChunkTreesSpawner : IDisposable
         ArgumentNullException.ThrowIfNull(point);
         if (_spawnedTrees.GetValueOrDefault(point) is not { } tree)
         {
+            callback?.Invoke();
+            return;
+        }
+
+        // A tree already cut down shows no trunk to shrink, and its felling must still be heard.
+        if (tree.IsDestroyed)
+        {
+            DespawnTree(point, false);
             callback?.Invoke();
             return;
         }
@@ -112,20 +115,46 @@ public sealed class ChunkTreesSpawner : IDisposable
         {
             if (_spawnedTrees.GetValueOrDefault(point) is { } tree)
             {
-                if (_treesOnDemolishCallbacks[point] is { } onDemolish)
-                {
-                    tree.Destroyed -= onDemolish;
-                }
-
-                _treesData.RemoveTree(tree, false, _chunk.Index, point.TreeParamIndex);
-                tree.Dispose(point.CurrentTreeTemplateID);
                 _spawnedTrees[point] = null;
+                ReleaseTree(point, tree, false);
                 point.IsTreeSpawned = false;
             }
         }
 
         foreach (var point in _points)
         {
+            _treesOnDemolishCallbacks[point] = null;
+        }
+    }
+
+    // A tree cut down but still waiting for its pieces may report its felling from its own disposal (a bonus
+    // tree does): it is disposed while the registry and the point still hear it, so the felling counts and the
+    // registry learns it left felled.
+    private void ReleaseTree(TreeSpawnParams point, Tree tree, bool isDestroyed)
+    {
+        var templateId = point.CurrentTreeTemplateID;
+        if (!isDestroyed && tree.IsDestroyed)
+        {
+            _releasingTree = tree;
+            _releasedTreeFelled = false;
+            tree.Dispose(templateId);
+            _releasingTree = null;
+            isDestroyed = _releasedTreeFelled;
+            UnsubscribeDemolish(point, tree);
+            _treesData.RemoveTree(tree, isDestroyed, _chunk.Index, point.TreeParamIndex);
+            return;
+        }
+
+        UnsubscribeDemolish(point, tree);
+        _treesData.RemoveTree(tree, isDestroyed, _chunk.Index, point.TreeParamIndex);
+        tree.Dispose(templateId);
+    }
+
+    private void UnsubscribeDemolish(TreeSpawnParams point, Tree tree)
+    {
+        if (_treesOnDemolishCallbacks[point] is { } onDemolish)
+        {
+            tree.Destroyed -= onDemolish;
             _treesOnDemolishCallbacks[point] = null;
         }
     }
@@ -219,6 +248,12 @@ public sealed class ChunkTreesSpawner : IDisposable
         _treesData.AddTree(tree, _chunk.ZoneIndex);
         Action<Guid> onDemolish = _ =>
         {
+            if (ReferenceEquals(_releasingTree, tree))
+            {
+                _releasedTreeFelled = true;
+                return;
+            }
+
             _treesOnDemolishCallbacks[point] = null;
             DespawnTree(point, true);
         };
