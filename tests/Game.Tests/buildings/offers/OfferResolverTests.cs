@@ -149,7 +149,7 @@ public sealed class OfferResolverTests : OfferFixture
     [Fact]
     public void A_kind_without_a_resolver_or_an_icon_is_a_lookup_error()
     {
-        Assert.Throws<KeyNotFoundException>(() => Resolver.ConfigItem(new QuestItem(), ItemShopType.Price, 1));
+        Assert.Throws<KeyNotFoundException>(() => Resolver.ConfigItem(new UnknownItem(), ItemShopType.Price, 1));
         Resolver.itemSprites.Remove(ItemType.Seed);
         var offer = NewOffer(new CoinItemSO(), 1, new SeedItemSO(), 1);
         Assert.Throws<KeyNotFoundException>(() => Resolver.ConfigOffer(offer));
@@ -171,8 +171,9 @@ public sealed class OfferResolverTests : OfferFixture
         Assert.Throws<KeyNotFoundException>(() => Resolver.ConfigItem(new CoinItemSO().GetItem(), ItemShopType.Goods, 1));
     }
 
-    private sealed class QuestItem : Item
+    /// <summary>An item of a stored kind number no kind is given.</summary>
+    private sealed class UnknownItem : Item
     {
-        public override ItemType ItemType => ItemType.RunQuest;
+        public override ItemType ItemType => (ItemType)5;
     }
 }

@@ -2,6 +2,7 @@ using Fernhollow.Engine.UI;
 using FernhollowGame.Bonus;
 using FernhollowGame.Environment.Buildings.CustomShop.Items;
 using FernhollowGame.Environment.Buildings.CustomShop.Offers;
+using FernhollowGame.Environment.Buildings.DailyQuests.Resolvers;
 using FernhollowGame.Environment.Trees.Inventory;
 using FernhollowGame.Purchase;
 using FernhollowGame.Shell.Data;
@@ -33,13 +34,25 @@ public sealed class OfferResolver : GameDataCallbackAsset, IOfferResolver
         var registry = Required(gameData, nameof(gameData));
         var purchase = Required(purchaseController, nameof(purchaseController));
         var progression = Required(progressionSettings, nameof(progressionSettings));
-        itemResolvers.Clear();
+        var inventory = Required(treeInventoryData, nameof(treeInventoryData));
+        var fields = Required(treeFieldsSettings, nameof(treeFieldsSettings));
+
+        // Quest resolvers listen to game events, so the previous cycle's set must stop listening first.
+        DisposeResolvers();
         itemResolvers[ItemType.Seed] = new SeedItemResolver(Required(bonusData, nameof(bonusData)));
         itemResolvers[ItemType.Coin] = new CoinItemResolver(purchase);
         itemResolvers[ItemType.CoinAsLevel] = new CoinAsLevelItemResolver(purchase, registry, progression);
         itemResolvers[ItemType.CoinAsTree] = new CoinAsTreelItemResolver(purchase, registry, progression);
-        itemResolvers[ItemType.Tree] = new TreeItemResolver(
-            registry, Required(treeInventoryData, nameof(treeInventoryData)), Required(treeFieldsSettings, nameof(treeFieldsSettings)));
+        itemResolvers[ItemType.Tree] = new TreeItemResolver(registry, inventory, fields);
+        itemResolvers[ItemType.TreeQuest] = new TreeQuestResolver(registry, inventory, fields);
+        itemResolvers[ItemType.UpgradeWeaponQuest] = new UpgradeWeaponQuestResolver(registry);
+        itemResolvers[ItemType.UpgradePetQuest] = new UpgradePetQuestResolver(registry);
+        itemResolvers[ItemType.RunQuest] = new RunQuestResolver(registry);
+        itemResolvers[ItemType.ZoneQuest] = new ZoneQuestResolver(registry);
+        itemResolvers[ItemType.WizardQuest] = new WizardQuestResolver(registry);
+        itemResolvers[ItemType.SawmillQuest] = new SawmillQuestResolver(registry);
+        itemResolvers[ItemType.SeedQuest] = new SeedQuestResolver(registry);
+        itemResolvers[ItemType.CoinQuest] = new CoinQuestResolver(registry, progression);
     }
 
     /// <summary>Configures the price, then the goods, then picks both icons; a misconfigured item raises.</summary>
@@ -74,7 +87,9 @@ public sealed class OfferResolver : GameDataCallbackAsset, IOfferResolver
     public bool ResolveOffer(Offer offer) =>
         offer.CanClaim() && ResolveItem(offer.PriceItem) && ResolveItem(offer.GoodsItem);
 
-    public override void Dispose()
+    public override void Dispose() => DisposeResolvers();
+
+    private void DisposeResolvers()
     {
         foreach (var resolver in itemResolvers.Values)
         {

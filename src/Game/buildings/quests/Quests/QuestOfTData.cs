@@ -1,0 +1,36 @@
+using Addons.Formatting;
+using FernhollowGame.Environment.Buildings.CustomShop.Items;
+
+namespace FernhollowGame.Environment.Buildings.DailyQuests.Quests;
+
+/// <summary>A quest: a price whose amount is a target, available once the progress has reached it.</summary>
+public abstract class Quest<TData> : Item<TData>, IQuest
+    where TData : QuestData
+{
+    /// <summary>Separates description, progress, target and post-description in the text.</summary>
+    public const char splitChar = '|';
+
+    protected Quest(TData data)
+        : base(data)
+    {
+    }
+
+    public virtual char SplitChar => splitChar;
+
+    /// <summary>The progress, kept in the data record so it is saved with it.</summary>
+    public virtual double CurrentProgress
+    {
+        get => data.CurrentProgress;
+        set => data.CurrentProgress = value;
+    }
+
+    /// <summary>Whether the progress has reached the target, computed on every read; the stored flag is not consulted.</summary>
+    public override bool IsAvaliable => CurrentProgress >= Amount;
+
+    /// <summary>Description, progress, target and post-description, separated by <see cref="splitChar"/>.</summary>
+    public override string GetText() =>
+        data.Description + splitChar
+        + AbbreviationUtility.AbbreviateNumber(CurrentProgress, false) + splitChar
+        + AbbreviationUtility.AbbreviateNumber(Amount, false) + splitChar
+        + data.PostDescription;
+}
