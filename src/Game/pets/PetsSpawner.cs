@@ -108,8 +108,8 @@ public sealed class PetsSpawner : ExtendedAsset
     }
 
     /// <summary>
-    /// Takes the pet out of the world. A pet the store does not hold (one shown but never tracked) still goes back
-    /// to the pool, unannounced, so it is not left standing.
+    /// Takes a kept pet out of the world; for a pet the store does not hold only the records are updated. A shown pet
+    /// that was never tracked still goes back to the pool, unannounced, so it is not left standing.
     /// </summary>
     private void DespawnPet(Pet pet, bool updateData, bool remove)
     {
@@ -126,7 +126,7 @@ public sealed class PetsSpawner : ExtendedAsset
             petDespawned.Invoke(pet);
         }
 
-        if (EngineObject.IsAlive(pet))
+        if (held || (!updateData && EngineObject.IsAlive(pet)))
         {
             pet.Dispose();
             ObjectPool.Push(pet);
