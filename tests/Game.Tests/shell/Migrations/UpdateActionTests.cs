@@ -220,13 +220,13 @@ public sealed class UpdateActionTests : IDisposable
         }.Invoke();
         _runtime.Tick(1f / 60f);
         _runtime.Tick(1f / 60f);
-        Assert.Empty(spawner.SpawnedPets);
+        Assert.False(spawnedPets.IsSpawned(foxID));
         _runtime.Tick(1f / 60f);
         _runtime.Tick(1f / 60f);
 
         Assert.Equal(keyKept, Preferences.HasKey("FoxMet"));
         Assert.Equal(spawned, spawnedPets.IsSpawned(foxID));
-        Assert.Equal(spawned ? [new Vector3(0f, 0f, 12f)] : [], spawner.SpawnedPets.Values.Select(p => p.Transform.Position));
+        Assert.Equal(spawned ? new Vector3(0f, 0f, 12f) : null, spawnedPets.TryGetSpawnedPet(foxID, out var live) ? live!.Transform.Position : (Vector3?)null);
     }
 
     private sealed class FixturePet : Pet;

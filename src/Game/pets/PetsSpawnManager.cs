@@ -1,0 +1,202 @@
+using System.Numerics;
+using Fernhollow.Engine.Logging;
+using FernhollowGame.World.Chunks;
+using Utilities.Bases;
+using Utilities.Updater;
+
+namespace FernhollowGame.Pets;
+
+/// <summary>
+/// Keeps pets only inside the spawned strip: spawns the records that enter it, despawns the pets that leave it,
+/// and lets each kind's off-screen controller walk its records while they are outside.
+/// </summary>
+public sealed class PetsSpawnManager : ExtendedAsset, IUpdatable
+{
+    public IChunksData? chunksData;
+
+    public SpawnedPetsData? spawnedPetsData;
+
+    public PetsSpawner? petsSpawner;
+
+    public PetDataDict offscreenPetsData = new();
+
+    [NonSerialized]
+    private readonly Dictionary<Guid, Dictionary<SavedPetData, OffscreenPetController>> _currentOffscreenPetControllers = [];
+
+    [NonSerialized]
+    private readonly HashSet<Pet> _scheduledPetsToRemoveWhenOffscreen = [];
+
+    [NonSerialized]
+    private readonly List<SavedPetData> _tempList = [];
+
+    [NonSerialized]
+    private readonly List<KeyValuePair<Guid, SpawnedPetData>> _tempDict = [];
+
+    private SpawnedPetsData Store => spawnedPetsData ?? throw new InvalidOperationException(Name + " has no pets data");
+
+    private PetsSpawner Spawner => petsSpawner ?? throw new InvalidOperationException(Name + " has no pets spawner");
+
+    /// <summary>Spawns the pet at the position when it lies in the strip; otherwise leaves an unspawned record there.</summary>
+    public bool TrySpawnPet(Guid petID, Vector3 position) => TrySpawnPet(petID, position, out _);
+
+    /// <inheritdoc cref="TrySpawnPet(Guid, Vector3)"/>
+    public bool TrySpawnPet(Guid petID, Vector3 position, out Pet? pet)
+    {
+        if (IsInsideSpawnWindow(position))
+        {
+            pet = Spawner.SpawnPet(petID, position, save: true);
+            return true;
+        }
+
+        Store.TrackPet(petID, position);
+        Log.Info(string.Format("Couldn't spawn pet with ID: {0} because provided position was offscreen. Position: {1}", petID, position));
+        CheckSpawnedPetsStatus();
+        pet = null;
+        return false;
+    }
+
+    /// <summary>Spawns the pet from its record when it lies in the strip; otherwise keeps the record unspawned.</summary>
+    public bool TrySpawnPet(Guid petID, SavedPetData record) => TrySpawnPet(petID, record, out _);
+
+    /// <inheritdoc cref="TrySpawnPet(Guid, SavedPetData)"/>
+    public bool TrySpawnPet(Guid petID, SavedPetData record, out Pet? pet)
+    {
+        if (IsInsideSpawnWindow(record.position))
+        {
+            pet = Spawner.SpawnPet(petID, record, save: true);
+            return true;
+        }
+
+        Store.TrackPet(petID, record);
+        pet = null;
+        return false;
+    }
+
+    /// <summary>Shows a pet anywhere without a record.</summary>
+    public PetHanler? SpawnPetSilent(Guid petID, Vector3 position) => Spawner.SpawnPetSilent(petID, position);
+
+    /// <summary>Takes every live pet of the kind out of the world and forgets all the kind's records.</summary>
+    public void DespawnPetsAll(Guid petID)
+    {
+        Spawner.DespawnPetsAll(petID, remove: false);
+        Store.RemovePetsData(petID);
+    }
+
+    public void DespawnPet(Pet pet) => Spawner.DespawnPet(pet);
+
+    public void DespawnPet(Pet pet, bool remove) => Spawner.DespawnPet(pet, remove);
+
+    /// <summary>Drops the live pet's record once it leaves the strip.</summary>
+    public void SchedulePetToRemoveWhenOffscreen(Pet pet) => _scheduledPetsToRemoveWhenOffscreen.Add(pet);
+
+    /// <summary>Forgets a despawned pet's schedule.</summary>
+    public void PetDespawned(Pet pet) => _scheduledPetsToRemoveWhenOffscreen.Remove(pet);
+
+    public void OnChunksChanged() => CheckSpawnedPetsStatus();
+
+    /// <summary>Walks the controlled records, then spawns or despawns whatever crossed the strip's ends.</summary>
+    public void FrameTick()
+    {
+        if (_currentOffscreenPetControllers.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var controllers in _currentOffscreenPetControllers.Values)
+        {
+            foreach (var controller in controllers.Values)
+            {
+                controller.Update();
+            }
+        }
+
+        CheckSpawnedPetsStatus();
+    }
+
+    /// <summary>True when the position's z lies strictly between the rear end of the bottom chunk and the front end of the top one.</summary>
+    public bool IsInsideSpawnWindow(Vector3 position)
+    {
+        if (chunksData?.BottomChunk is not { } bottom || chunksData.TopChunk is not { } top)
+        {
+            return false;
+        }
+
+        var bottomBounds = bottom.Bounds;
+        var topBounds = top.Bounds;
+        return position.Z > bottomBounds.Center.Z - bottomBounds.Extents.Z
+            && position.Z < topBounds.Center.Z + topBounds.Extents.Z;
+    }
+
+    /// <summary>Spawns or despawns each record by the strip, over copies so the changes it makes do not disturb it.</summary>
+    public void CheckSpawnedPetsStatus()
+    {
+        _tempDict.Clear();
+        _tempDict.AddRange(Store.petsDataHandler.petsData);
+        foreach (var (petID, group) in _tempDict)
+        {
+            _tempList.Clear();
+            _tempList.AddRange(group.GetSavedPetsData());
+            foreach (var record in _tempList)
+            {
+                CheckRecord(petID, record);
+            }
+        }
+
+        _tempList.Clear();
+        _tempDict.Clear();
+    }
+
+    private void CheckRecord(Guid petID, SavedPetData record)
+    {
+        var inside = IsInsideSpawnWindow(record.position);
+        if (record.IsSpawned)
+        {
+            if (!inside && record.Pet is { } pet)
+            {
+                Spawner.DespawnPet(pet, _scheduledPetsToRemoveWhenOffscreen.Remove(pet));
+                StartOffscreenControl(petID, record);
+            }
+        }
+        else if (inside)
+        {
+            var pet = Spawner.SpawnPet(petID, record, save: true);
+            StopOffscreenControl(petID, record, pet);
+        }
+        else if (!_currentOffscreenPetControllers.ContainsKey(petID))
+        {
+            StartOffscreenControl(petID, record);
+        }
+    }
+
+    private void StartOffscreenControl(Guid petID, SavedPetData record)
+    {
+        if (!offscreenPetsData.TryGetValue(petID, out var entry) || entry?.offscreenPetController is not { } controller)
+        {
+            return;
+        }
+
+        controller.Init(record);
+        if (!_currentOffscreenPetControllers.TryGetValue(petID, out var controllers))
+        {
+            controllers = [];
+            _currentOffscreenPetControllers[petID] = controllers;
+        }
+
+        controllers[record] = controller;
+    }
+
+    private void StopOffscreenControl(Guid petID, SavedPetData record, Pet? pet)
+    {
+        if (!_currentOffscreenPetControllers.TryGetValue(petID, out var controllers) || !controllers.TryGetValue(record, out var controller))
+        {
+            return;
+        }
+
+        if (pet is not null)
+        {
+            controller.OnPetSpawn(pet);
+        }
+
+        _currentOffscreenPetControllers.Remove(petID);
+    }
+}
