@@ -47,7 +47,7 @@ public static class MoneyTrees
         ArgumentNullException.ThrowIfNull(database);
         var settings = database.Get<MoneyTreeSettings>(TreeDrops.MoneyTreeSettingsName);
         var tree = TreeTemplates.CreateOverrideTree<MoneyTree, MoneyTreeSettings>(database, "Money Tree", TemplateId, settings, AddParts);
-        WireDrops(database);
+        WireDrops(database, settings);
         return tree;
     }
 
@@ -76,7 +76,7 @@ public static class MoneyTrees
     }
 
     // One coin a hit and one at the felling, each worth the coins of the best unlocked tree type.
-    private static void WireDrops(AssetDatabase database)
+    private static void WireDrops(AssetDatabase database, MoneyTreeSettings settings)
     {
         var table = database.Get<TreeCollectablesSettings>(MoneyTreeCollectablesSettingsName);
         var entries = table.GetCurrentSetting().treeCollectables;
@@ -90,7 +90,7 @@ public static class MoneyTrees
         });
         var initializer = new CoinCollectableInitializer
         {
-            moneyTreeSettings = database.Get<MoneyTreeSettings>(TreeDrops.MoneyTreeSettingsName),
+            moneyTreeSettings = settings,
             treeInventoryData = database.Get<TreeInventoryData>(CollectablesAssets.TreeInventoryDataName),
         };
         database.Get<CollectablesSpawnManager>(TreeDrops.CollectablesSpawnManagerName).treeCollectablesSettings.list.Add(new FernhollowGame.Environment.Trees.Core.Collectables.Spawn.TreeCollectablesSetting
