@@ -3,10 +3,7 @@ using Fernhollow.Content.Trees;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Rendering;
-using Fernhollow.Engine.Scenes;
-using FernhollowGame.Environment.Trees.Core;
 using FernhollowGame.Environment.Trees.Override;
-using FernhollowGame.Environment.Trees.Physics;
 
 namespace Fernhollow.Content.Bonus;
 
@@ -38,13 +35,8 @@ public static class BonusTrees
     {
         ArgumentNullException.ThrowIfNull(database);
         var settings = database.Get<BonusTreeSettings>(BonusTreeSettingsName);
-        var destruction = database.Get<TreeDestructionSettings>(TreeAssets.TreeDestructionSettingsName);
-        var manager = database.Get<TreePartsCollisionManager>(TreeAssets.TreePartsCollisionManagerName);
-        var grow = TreeAssets.GrowController();
-        var template = Templates.Create("Bonus Tree", root =>
+        TreeTemplates.CreateOverrideTree<BonusTree, BonusTreeSettings>(database, "Bonus Tree", TemplateId, settings, static (tree, model, manager) =>
         {
-            var (tree, model) = TreeTemplates.BuildTree<BonusTree>(root, TemplateId, destruction, grow);
-            tree.overrideTreeSettings = settings;
             // Top first, so the crown comes off first.
             TreeTemplates.AddPart(tree, model, Mesh.Sphere, Glow, new Vector3(0f, 3.55f, 0f), new Vector3(0.7f), manager);
             for (var k = 0; k < 3; k++)
@@ -64,7 +56,5 @@ public static class BonusTrees
                 TreeTemplates.AddPart(tree, model, Mesh.Cylinder, Trunk, new Vector3(0f, (i + 0.5f) * 0.45f, 0f), new Vector3(0.4f, 0.45f, 0.4f), manager);
             }
         });
-        database.RegisterTemplate(template, TemplateId);
-        settings.GetCurrentSetting().overrideTreeSettings.Add(new OverrideTreeSetting { treeTemplate = template.GetComponent<BonusTree>() });
     }
 }

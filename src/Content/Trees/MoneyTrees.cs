@@ -6,8 +6,6 @@ using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Rendering;
-using Fernhollow.Engine.Scenes;
-using FernhollowGame.Environment.Trees.Core;
 using FernhollowGame.Environment.Trees.Core.Collectables.Spawn;
 using FernhollowGame.Environment.Trees.Core.Collectables;
 using FernhollowGame.Environment.Trees.Inventory;
@@ -48,21 +46,13 @@ public static class MoneyTrees
     {
         ArgumentNullException.ThrowIfNull(database);
         var settings = database.Get<MoneyTreeSettings>(TreeDrops.MoneyTreeSettingsName);
-        var destruction = database.Get<TreeDestructionSettings>(TreeAssets.TreeDestructionSettingsName);
-        var manager = database.Get<TreePartsCollisionManager>(TreeAssets.TreePartsCollisionManagerName);
-        var grow = TreeAssets.GrowController();
-        var template = Templates.Create("Money Tree", root => Build(root, settings, destruction, manager, grow));
-        database.RegisterTemplate(template, TemplateId);
-        var tree = template.GetComponent<MoneyTree>()!;
-        settings.GetCurrentSetting().overrideTreeSettings.Add(new OverrideTreeSetting { treeTemplate = tree });
-        WireDrops(database);
+        var tree = TreeTemplates.CreateOverrideTree<MoneyTree, MoneyTreeSettings>(database, "Money Tree", TemplateId, settings, AddParts);
+        WireDrops(database, settings);
         return tree;
     }
 
-    private static void Build(SceneObject root, MoneyTreeSettings settings, TreeDestructionSettings destruction, TreePartsCollisionManager manager, AnimatorController grow)
+    private static void AddParts(MoneyTree tree, SceneObject model, TreePartsCollisionManager manager)
     {
-        var (tree, model) = TreeTemplates.BuildTree<MoneyTree>(root, TemplateId, destruction, grow);
-        tree.overrideTreeSettings = settings;
         // Coins face the camera, which looks along the strip and down at about 50 degrees; listed top first so
         // the crown comes off first.
         var facing = Rotations.Euler(-40f, 0f, 0f);
@@ -86,7 +76,7 @@ public static class MoneyTrees
     }
 
     // One coin a hit and one at the felling, each worth the coins of the best unlocked tree type.
-    private static void WireDrops(AssetDatabase database)
+    private static void WireDrops(AssetDatabase database, MoneyTreeSettings settings)
     {
         var table = database.Get<TreeCollectablesSettings>(MoneyTreeCollectablesSettingsName);
         var entries = table.GetCurrentSetting().treeCollectables;
@@ -100,7 +90,7 @@ public static class MoneyTrees
         });
         var initializer = new CoinCollectableInitializer
         {
-            moneyTreeSettings = database.Get<MoneyTreeSettings>(TreeDrops.MoneyTreeSettingsName),
+            moneyTreeSettings = settings,
             treeInventoryData = database.Get<TreeInventoryData>(CollectablesAssets.TreeInventoryDataName),
         };
         database.Get<CollectablesSpawnManager>(TreeDrops.CollectablesSpawnManagerName).treeCollectablesSettings.list.Add(new FernhollowGame.Environment.Trees.Core.Collectables.Spawn.TreeCollectablesSetting

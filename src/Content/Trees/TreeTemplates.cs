@@ -8,6 +8,7 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
 using FernhollowGame.Environment.Trees.Common;
 using FernhollowGame.Environment.Trees.Core;
+using FernhollowGame.Environment.Trees.Override;
 using FernhollowGame.Environment.Trees.Physics;
 
 namespace Fernhollow.Content.Trees;
@@ -94,6 +95,28 @@ public static class TreeTemplates
         }
 
         return templates;
+    }
+
+    /// <summary>Makes a special tree's template from its parts, registers it under its identity and lists it for every zone from the first tree type of the first.</summary>
+    internal static T CreateOverrideTree<T, TSettings>(AssetDatabase database, string name, Guid id, TSettings settings, Action<T, SceneObject, TreePartsCollisionManager> addParts)
+        where T : OverrideTree<TSettings>, new()
+        where TSettings : OverrideTreeSettings
+    {
+        ArgumentNullException.ThrowIfNull(database);
+        ArgumentNullException.ThrowIfNull(settings);
+        var destruction = database.Get<TreeDestructionSettings>(TreeAssets.TreeDestructionSettingsName);
+        var manager = database.Get<TreePartsCollisionManager>(TreeAssets.TreePartsCollisionManagerName);
+        var grow = TreeAssets.GrowController();
+        var template = Templates.Create(name, root =>
+        {
+            var (tree, model) = BuildTree<T>(root, id, destruction, grow);
+            tree.overrideTreeSettings = settings;
+            addParts(tree, model, manager);
+        });
+        database.RegisterTemplate(template, id);
+        var made = template.GetComponent<T>()!;
+        settings.GetCurrentSetting().overrideTreeSettings.Add(new OverrideTreeSetting { treeTemplate = made });
+        return made;
     }
 
     /// <summary>Makes a tree of kind <typeparamref name="T"/> on the root: its main collider, the shaking model child, the grow animation and its box; the parts are added after.</summary>
