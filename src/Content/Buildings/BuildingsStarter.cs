@@ -23,13 +23,7 @@ public sealed class BuildingsStarter : GameDataInitializeCallbackBehaviour
             return;
         }
 
-        // A reloaded scene brings its own buildings data; the one of the scene that went away must not answer.
-        gameData.customDatas.RemoveAll(d => d is HudBuildingsData && d != buildingsData);
-        if (!gameData.customDatas.Contains(buildingsData))
-        {
-            gameData.customDatas.Add(buildingsData);
-            buildingsData.Initialize();
-        }
+        gameData.ReplaceCustomData(buildingsData);
 
         if (manager is not null)
         {

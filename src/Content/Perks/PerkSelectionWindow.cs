@@ -32,13 +32,7 @@ public static class PerkSelectionWindow
         ArgumentNullException.ThrowIfNull(database);
         if (gameData is not null && uiData is not null)
         {
-            // A reloaded scene brings its own HUD; the one of the scene that went away must not answer.
-            gameData.customDatas.RemoveAll(d => d is UIData && d != uiData);
-            if (!gameData.customDatas.Contains(uiData))
-            {
-                gameData.customDatas.Add(uiData);
-                uiData.Initialize();
-            }
+            gameData.ReplaceCustomData(uiData);
         }
 
         var manager = database.Get<PerksManager>(PerkAssets.PerksManagerName);

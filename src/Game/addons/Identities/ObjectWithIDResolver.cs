@@ -112,12 +112,10 @@ public static class ObjectWithIDResolver
 
         public ObjectsResolver Resolver { get; } = new();
 
+        /// <summary>Walks the list once into the empty maps; the registry is never walked again, so a later duplicate always wins.</summary>
         public void ResolveObjects()
         {
             var stopwatch = Stopwatch.StartNew();
-            var previous = new Dictionary<Guid, IIdData>(ObjectsWithID);
-            ObjectsWithID.Clear();
-            InvalidObjectsData.Clear();
             var visited = new HashSet<EngineObject>();
             var count = 0;
             foreach (var listed in Data?.objectWithID ?? [])
@@ -145,7 +143,7 @@ public static class ObjectWithIDResolver
 
                 foreach (var (entry, owner) in pairs)
                 {
-                    Register(listed, entry, owner, previous);
+                    Register(listed, entry, owner);
                 }
             }
 
@@ -156,7 +154,7 @@ public static class ObjectWithIDResolver
             }
         }
 
-        private void Register(EngineObject listed, IIdData entry, EngineObject owner, Dictionary<Guid, IIdData> previous)
+        private void Register(EngineObject listed, IIdData entry, EngineObject owner)
         {
             var id = Guid.Empty;
             const string path = "";
@@ -165,13 +163,6 @@ public static class ObjectWithIDResolver
                 id = entry.GetData().ID;
                 if (ObjectsWithID.TryGetValue(id, out var existing))
                 {
-                    // A holder from the previous walk keeps its GUID against newcomers.
-                    if (previous.TryGetValue(id, out var before) && ReferenceEquals(before.GetAsset(), existing.GetAsset()))
-                    {
-                        InvalidObjectsData.Add(id, entry);
-                        return;
-                    }
-
                     ObjectsWithID.Remove(id);
                     InvalidObjectsData.Add(existing.GetData().ID, existing);
                 }

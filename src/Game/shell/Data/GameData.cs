@@ -96,6 +96,22 @@ public sealed class GameData : ExtendedAsset, IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Lists the data in place of any other of its kind and initialises it when it joins, so the data a reloaded
+    /// scene brings answers instead of the one of the scene that went away.
+    /// </summary>
+    public void ReplaceCustomData<T>(T data)
+        where T : CustomData
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        customDatas.RemoveAll(d => d is T && d != data);
+        if (!customDatas.Contains(data))
+        {
+            customDatas.Add(data);
+            data.Initialize();
+        }
+    }
+
     /// <summary>Disposes every asset in list order and ends the cycle; its listeners are dropped.</summary>
     public void Dispose()
     {

@@ -29,23 +29,18 @@ public sealed class SwitchActiveToggle
             targetToggle.IsOn = state;
         }
 
-        if (targetObject is not null)
-        {
-            targetObject.SetActive(state);
-        }
-        else if (!noEvent)
-        {
-            ToggleValueChanged?.Invoke(this);
-        }
+        Apply(state, noEvent);
     }
 
-    private void OnToggleChanged(bool state)
+    private void OnToggleChanged(bool state) => Apply(state, noEvent: false);
+
+    private void Apply(bool state, bool noEvent)
     {
         if (targetObject is not null)
         {
             targetObject.SetActive(state);
         }
-        else
+        else if (!noEvent)
         {
             ToggleValueChanged?.Invoke(this);
         }
