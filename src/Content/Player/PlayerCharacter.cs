@@ -174,7 +174,8 @@ public static class PlayerCharacter
         point.SetActive(true);
     }
 
-    private static void Part(SceneObject parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale)
+    /// <summary>A coloured mesh child of the player's looks or of what the player carries.</summary>
+    internal static void Part(SceneObject parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale)
     {
         var part = parent.CreateChild(name);
         part.AddComponent<MeshRenderer>().Set(mesh, color);

@@ -54,14 +54,8 @@ public static class PlayerTemplates
         // holds, so that it grows out of the hand.
         var model = axe.CreateChild("Model");
         model.Transform.LocalPosition = new Vector3(0f, -0.8f, -0.12f);
-        var handle = model.CreateChild("Handle");
-        handle.AddComponent<MeshRenderer>().Set(Mesh.Cylinder, Handle);
-        handle.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
-        handle.Transform.LocalScale = new Vector3(0.08f, 0.45f, 0.08f);
-        var head = model.CreateChild("Head");
-        head.AddComponent<MeshRenderer>().Set(Mesh.Cube, Head);
-        head.Transform.LocalPosition = new Vector3(0f, 0.8f, 0.12f);
-        head.Transform.LocalScale = new Vector3(0.08f, 0.28f, 0.34f);
+        PlayerCharacter.Part(model, "Handle", Mesh.Cylinder, Handle, new Vector3(0f, 0.4f, 0f), new Vector3(0.08f, 0.45f, 0.08f));
+        PlayerCharacter.Part(model, "Head", Mesh.Cube, Head, new Vector3(0f, 0.8f, 0.12f), new Vector3(0.08f, 0.28f, 0.34f));
 
         AddWeapon(axe, model, AxeId, 0.6f, 0.85f);
         RenderLayers.TagLooks(model, RenderLayers.Player);
@@ -71,14 +65,8 @@ public static class PlayerTemplates
     {
         var model = hammer.CreateChild("Model");
         model.Transform.LocalPosition = new Vector3(0f, -1.05f, 0f);
-        var handle = model.CreateChild("Handle");
-        handle.AddComponent<MeshRenderer>().Set(Mesh.Cylinder, Handle);
-        handle.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
-        handle.Transform.LocalScale = new Vector3(0.08f, 0.55f, 0.08f);
-        var head = model.CreateChild("Head");
-        head.AddComponent<MeshRenderer>().Set(Mesh.Cube, HammerHead);
-        head.Transform.LocalPosition = new Vector3(0f, 1.05f, 0f);
-        head.Transform.LocalScale = new Vector3(0.26f, 0.26f, 0.5f);
+        PlayerCharacter.Part(model, "Handle", Mesh.Cylinder, Handle, new Vector3(0f, 0.55f, 0f), new Vector3(0.08f, 0.55f, 0.08f));
+        PlayerCharacter.Part(model, "Head", Mesh.Cube, HammerHead, new Vector3(0f, 1.05f, 0f), new Vector3(0.26f, 0.26f, 0.5f));
         AddWeapon(hammer, model, HammerId, 0.7f, 1.05f);
         RenderLayers.TagLooks(model, RenderLayers.Player);
     }

@@ -101,10 +101,10 @@ public static class ThrowingDisk
         var model = disk.CreateChild("Model");
         var spin = model.AddComponent<RotateWithTime>();
         spin.rotateVector = new Vector3(0f, 900f, 0f);
-        Part(model, "Rim", Mesh.Cylinder, Rim, Vector3.Zero, new Vector3(0.6f, 0.035f, 0.6f));
-        Part(model, "Face", Mesh.Cylinder, Bronze, Vector3.Zero, new Vector3(0.48f, 0.05f, 0.48f));
-        Part(model, "Hub", Mesh.Sphere, Rim, Vector3.Zero, new Vector3(0.14f, 0.08f, 0.14f));
-        Part(model, "Notch", Mesh.Cube, Leather, new Vector3(0.2f, 0f, 0f), new Vector3(0.1f, 0.06f, 0.05f));
+        PlayerCharacter.Part(model, "Rim", Mesh.Cylinder, Rim, Vector3.Zero, new Vector3(0.6f, 0.035f, 0.6f));
+        PlayerCharacter.Part(model, "Face", Mesh.Cylinder, Bronze, Vector3.Zero, new Vector3(0.48f, 0.05f, 0.48f));
+        PlayerCharacter.Part(model, "Hub", Mesh.Sphere, Rim, Vector3.Zero, new Vector3(0.14f, 0.08f, 0.14f));
+        PlayerCharacter.Part(model, "Notch", Mesh.Cube, Leather, new Vector3(0.2f, 0f, 0f), new Vector3(0.1f, 0.06f, 0.05f));
         RenderLayers.TagLooks(model, RenderLayers.Player);
 
         var weapon = disk.AddComponent<FlyingDiskWeapon>();
@@ -118,18 +118,10 @@ public static class ThrowingDisk
     {
         var launcher = bracer.AddComponent<FlyingDisksLauncherWeapon>();
         launcher.id = new GuidReference(LauncherId);
-        Part(bracer, "Cuff", Mesh.Cube, Leather, new Vector3(0f, 0.1f, 0f), new Vector3(0.26f, 0.18f, 0.26f));
+        PlayerCharacter.Part(bracer, "Cuff", Mesh.Cube, Leather, new Vector3(0f, 0.1f, 0f), new Vector3(0.26f, 0.18f, 0.26f));
         var container = bracer.CreateChild("Disks");
         container.Transform.LocalPosition = new Vector3(0f, -0.1f, 0.22f);
         launcher.disksContainer = container.Transform;
         RenderLayers.TagLooks(bracer, RenderLayers.Player);
-    }
-
-    private static void Part(SceneObject parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale)
-    {
-        var part = parent.CreateChild(name);
-        part.AddComponent<MeshRenderer>().Set(mesh, color);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
     }
 }

@@ -26,8 +26,27 @@ public sealed class BotMoneyData : ExtendedAsset
 
     public double Money => moneyData?.Money ?? 0d;
 
-    public bool CanSellTrees =>
-        !LockCantSellTrees && treeInventoryData is not null && treeInventoryData.GetUnlockedTreeTypes().Any(t => treeInventoryData.GetTreesAmount(t) >= 1f);
+    /// <summary>Whether selling is not locked and a whole tree of some unlocked type is carried.</summary>
+    public bool CanSellTrees
+    {
+        get
+        {
+            if (LockCantSellTrees || treeInventoryData is null)
+            {
+                return false;
+            }
+
+            foreach (var type in treeInventoryData.GetUnlockedTreeTypes())
+            {
+                if (treeInventoryData.GetTreesAmount(type) >= 1f)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     public double GetMoneyWithTrees(bool forceUpdate) => Money + GetTreesInInventoryCost(forceUpdate);
 
