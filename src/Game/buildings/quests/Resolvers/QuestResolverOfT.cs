@@ -9,7 +9,7 @@ public abstract class QuestResolver<T> : ItemResolver<T>
     where T : Item, IQuest
 {
     /// <summary>The quests whose progress the resolver counts.</summary>
-    protected readonly List<T?> quests = [];
+    protected readonly List<T> quests = [];
 
     public override bool CheckItem(T item)
     {
@@ -54,10 +54,7 @@ public abstract class QuestResolver<T> : ItemResolver<T>
     {
         foreach (var quest in quests)
         {
-            if (quest is not null)
-            {
-                quest.CurrentProgress += amount;
-            }
+            quest.CurrentProgress += amount;
         }
     }
 

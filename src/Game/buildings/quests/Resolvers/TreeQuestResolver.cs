@@ -45,7 +45,7 @@ public sealed class TreeQuestResolver : QuestResolver<TreeQuest>
     {
         foreach (var quest in quests)
         {
-            if (quest is null || quest.Data.TreeType > treeType)
+            if (quest.Data.TreeType > treeType)
             {
                 continue;
             }
