@@ -1,6 +1,7 @@
 using Fernhollow.Content.Bonus;
 using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Economy;
+using Fernhollow.Content.Offers;
 using Fernhollow.Content.Perks;
 using Fernhollow.Content.Player;
 using Fernhollow.Content.Player.Bot;
@@ -37,6 +38,7 @@ public static class GameContent
         ServicesAssets.Register(assets);
         PerkAssets.Register(assets);
         BotAssets.Register(assets);
+        OfferAssets.Register(assets);
         assets.LoadAll();
         ShellAssets.Wire(assets);
         StripAssets.Wire(assets);
@@ -47,6 +49,7 @@ public static class GameContent
         BonusAssets.Wire(assets);
         ServicesAssets.Wire(assets);
         BotAssets.Wire(assets);
+        OfferAssets.Wire(assets);
         TreeTemplates.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
         PlayerCharacter.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
         TreeAssets.Wire(assets, TreeTemplates.Create(assets));

@@ -9,11 +9,14 @@ public sealed class UpgradePetQuestResolver : QuestResolver<UpgradePetQuest>
 {
     private readonly IKennelData? _kennelData;
 
-    /// <summary>Listens to the registry's IKennelData; without one, its quests never progress.</summary>
+    /// <summary>
+    /// Listens to the registry's IKennelData. A game without a kennel is a game without pets, not a fault: its pet
+    /// quests never progress, so the lookup is a quiet one and the designers leave pet quests out of the pools.
+    /// </summary>
     public UpgradePetQuestResolver(GameData gameData)
     {
         ArgumentNullException.ThrowIfNull(gameData);
-        _kennelData = gameData.GetCustomData<IKennelData>();
+        _kennelData = gameData.customDatas.OfType<IKennelData>().FirstOrDefault();
         if (_kennelData is not null)
         {
             _kennelData.PetUpgraded += OnPetUpgraded;
