@@ -116,6 +116,23 @@ public sealed class FoxContentTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
+    [Theory]
+    [InlineData("SavedPetsData")]
+    [InlineData("PetsUpgradeData")]
+    public void A_damaged_pets_text_starts_the_game_with_one_warning_and_is_kept_under_its_backup_key(string key)
+    {
+        Preferences.SetString(key, "AQAAAA==");
+        using var log = LogCapture.Start(LogLevel.Warning);
+
+        var (player, _) = StartGame();
+
+        Assert.NotNull(player);
+        var warning = Assert.Single(log.Entries);
+        Assert.Contains(key, warning.Message);
+        Assert.Equal("AQAAAA==", Preferences.GetString(key + "Backup", string.Empty));
+        Assert.False(AssetDatabase.Current.Get<SpawnedPetsData>(PetAssets.SpawnedPetsDataName).ContainsAny);
+    }
+
     private static float Ground(Vector3 offset) => new Vector2(offset.X, offset.Z).Length();
 
     private static int ChunkAt(ChunksData chunks, float z)
