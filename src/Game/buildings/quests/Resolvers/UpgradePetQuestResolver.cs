@@ -9,14 +9,11 @@ public sealed class UpgradePetQuestResolver : QuestResolver<UpgradePetQuest>
 {
     private readonly IKennelData? _kennelData;
 
-    /// <summary>
-    /// Listens to the registry's IKennelData. A game without a kennel is a game without pets, not a fault: its pet
-    /// quests never progress, so the lookup is a quiet one and the designers leave pet quests out of the pools.
-    /// </summary>
+    /// <summary>Listens to the registry's IKennelData; without one, its quests never progress.</summary>
     public UpgradePetQuestResolver(GameData gameData)
     {
         ArgumentNullException.ThrowIfNull(gameData);
-        _kennelData = gameData.customDatas.OfType<IKennelData>().FirstOrDefault();
+        _kennelData = gameData.GetCustomData<IKennelData>();
         if (_kennelData is not null)
         {
             _kennelData.PetUpgraded += OnPetUpgraded;
