@@ -34,7 +34,7 @@ public class PerkProbabilitySpawnableData : IProbabilitySpawnableData
 
     public override string ToString() => $"{Perk.Name} ({Type}). SpawnProb = {GetSpawnProbability(0)}";
 
-    /// <summary>0 once the perks under the perk's parent reached the parent's cap; otherwise the perk's odds for the rarity.</summary>
+    /// <summary>0 once the perks under the perk's parent reached the parent's cap; otherwise the perk's odds for the rarity, never below 0.</summary>
     public virtual float GetSpawnProbability(int prevSpawnCount)
     {
         if (Perk.ParentID is { } parent && PerksDataManager.GetSpawnAmount(parent) >= perksSpawns.GetMaxSpawnsAmount(parent))
@@ -42,6 +42,6 @@ public class PerkProbabilitySpawnableData : IProbabilitySpawnableData
             return 0f;
         }
 
-        return Perk.GetSpawnProbability(Type);
+        return MathF.Max(0f, Perk.GetSpawnProbability(Type));
     }
 }
