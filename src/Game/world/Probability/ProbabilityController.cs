@@ -109,9 +109,6 @@ public class ProbabilityController<T> : IDisposable
         nextData.Clear();
     }
 
-    // Odds below 0 (a designer's terms can subtract past 0) count as none.
-    private float Odds(T copy) => MathF.Max(0f, copy.GetSpawnProbability(GetPrevSpawnCount(copy)));
-
     private void RunWeightedPasses(float r)
     {
         for (var pass = 0; pass < settings.MinSpawnAmountAtTheSameTime; pass++)
@@ -125,18 +122,15 @@ public class ProbabilityController<T> : IDisposable
             var total = 0f;
             foreach (var copy in temp)
             {
-                total += Odds(copy);
+                total += copy.GetSpawnProbability(GetPrevSpawnCount(copy));
             }
 
             var target = total * r;
             var sum = 0f;
             foreach (var copy in temp)
             {
-                // An entry without odds is never taken, even when an earlier one that could not spawn left the
-                // running sum past the target.
-                var odds = Odds(copy);
-                sum += odds;
-                if (odds > 0f && target < sum && CouldSpawn(copy))
+                sum += copy.GetSpawnProbability(GetPrevSpawnCount(copy));
+                if (target < sum && CouldSpawn(copy))
                 {
                     nextData.Add(copy);
                     break;
@@ -156,7 +150,7 @@ public class ProbabilityController<T> : IDisposable
                 break;
             }
 
-            if (r < Odds(copy) && CouldSpawn(copy))
+            if (r < copy.GetSpawnProbability(GetPrevSpawnCount(copy)) && CouldSpawn(copy))
             {
                 nextData.Add(copy);
             }

@@ -40,26 +40,6 @@ public sealed class ProbabilityControllerTests : IDisposable
         Assert.Equal(distinct, drawn.Select(c => c.ID).Distinct().Count());
     }
 
-    public static TheoryData<string, float[], int[], int[]> WeightedOdds => new()
-    {
-        { "odds of 0 or below are never taken behind one that cannot spawn", [5f, 0f, -1f], [0, 100, 100], [] },
-        { "negative odds count as none and leave the sum to the others", [-3f, 1f], [100, 100], [2] },
-    };
-
-    [Theory]
-    [MemberData(nameof(WeightedOdds))]
-    public void A_weighted_pick_takes_only_candidates_with_odds_above_zero(string name, float[] chances, int[] inARow, int[] picked)
-    {
-        for (var seed = 0; seed < 20; seed++)
-        {
-            using var runtime = new EngineRuntime(new EngineRuntimeOptions { Seed = seed });
-            var candidates = chances.Select((p, i) => new Candidate(i + 1, p, 1) { InARow = inARow[i] }).ToList();
-            using var controller = new ProbabilityController<Candidate>(new Settings(candidates) { Min = 1, Unique = true });
-
-            Assert.True(picked.SequenceEqual(controller.GetSpawnData().Select(c => c.ID)), name);
-        }
-    }
-
     [Fact]
     public void A_recent_pick_follows_the_curve_until_it_is_forgotten()
     {

@@ -30,7 +30,8 @@ public class PerkProbabilitySpawnableData : IProbabilitySpawnableData
 
     public virtual float MaxSpawnProbability => Perk.GetMaxSpawnProbability(Type);
 
-    public virtual bool IsCustomSpawnContitionMet => true;
+    /// <summary>A perk without odds is never offered, not even to fill an offer whose drawn sum went past it.</summary>
+    public virtual bool IsCustomSpawnContitionMet => GetSpawnProbability(0) > 0f;
 
     public override string ToString() => $"{Perk.Name} ({Type}). SpawnProb = {GetSpawnProbability(0)}";
 
