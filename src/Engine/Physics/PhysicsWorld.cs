@@ -38,6 +38,9 @@ public sealed class PhysicsWorld : EngineSystem
     public PhysicsWorld()
     {
         _world.BroadPhaseFilter = new ContactFilter(Layers);
+        // The regular solver orders contacts in ways that change from one process to the next; the deterministic
+        // one makes a seed and the same inputs replay the same run.
+        _world.SolveMode = SolveMode.Deterministic;
         _rayFilter = AcceptForRay;
         _rayHitFilter = AcceptRayHit;
         _beginCollide = OnBeginCollide;
