@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Content.Audio;
 using Fernhollow.Content.Buildings;
 using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Widgets;
@@ -48,6 +49,7 @@ public static class SawmillBuildings
         building.progressionSettings = EconomyBuildings.Find<ProgressionSettings>(assets, EconomyAssets.ProgressionSettingsName);
         building.treeFieldsSettings = EconomyBuildings.Find<TreeFieldsSettings>(assets, StripAssets.TreeFieldsSettingsName);
         building.goodsTransferManager = EconomyBuildings.Find<GoodsTransferManager>(assets, CollectablesAssets.GoodsTransferManagerName);
+        building.treeGetSound = GameSounds.Current.Log;
         building.treeInventoryData = EconomyBuildings.Find<TreeInventoryData>(assets, CollectablesAssets.TreeInventoryDataName);
         EconomyBuildings.UpgradeHouse(building, SawmillId, Walls, Roof);
         // Stepping on the pad both opens the window and collects the stock.
