@@ -9,6 +9,7 @@ using Fernhollow.Content.Bonus;
 using Fernhollow.Content.Economy;
 using Fernhollow.Content.Player;
 using Fernhollow.Content.Shell;
+using Fernhollow.Content.Widgets;
 using FernhollowGame.Advertisment;
 using FernhollowGame.Bonus;
 using FernhollowGame.Environment.Buildings.Upgrade.Sawmill;
@@ -54,7 +55,8 @@ public static class DebugMenuBuilder
         menu.weaponsSettings = assets.Get<WeaponsSettings>(PlayerAssets.WeaponsSettingsName);
         menu.adsSettings = assets.Get<AdsSettings>(ShellAssets.AdsSettingsName);
 
-        var open = Place(root.CreateChild("Menu Button"), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(120f, 48f));
+        // Under the top bar, between the HUD's columns, so it covers neither the coins nor a column.
+        var open = Place(root.CreateChild("Menu Button"), new Vector2(0.5f, 1f), new Vector2(0f, -HudRegions.TopBarHeight - Palette.Gap), new Vector2(120f, 48f));
         menu.debugMenuButtonImage = AddImage(open, Control);
         AddLabel(open, "Cheats", 22f);
         menu.showMenuButton = open.SceneObject.AddComponent<Button>();
@@ -81,6 +83,9 @@ public static class DebugMenuBuilder
         menu.debugMenuButtonToggle = new SwitchActiveToggle { targetToggle = AddToggle(ui, "Menu button", 1) };
         menu.popupToggle = new SwitchActiveToggle { targetToggle = AddToggle(ui, "Popups", 2) };
         menu.adsToggle = new SwitchActiveToggle { targetToggle = AddToggle(ui, "Advertisements", 3, menu.adsSettings.ShowAds) };
+        menu.adSimulationDropDown = AddDropdown(ui, "Test ads", 5);
+        menu.adSimulationDropDown.AddOptions(["Off", "Complete", "Fail"]);
+        menu.adSimulationDropDown.SetValueWithoutNotify(0);
         menu.hideAllUIButton = AddButton(ui, "Hide all", 4, Control);
         menu.showAllUIButton = AddButton(ui, "Show all", 4, Control, column: 1);
 

@@ -32,7 +32,8 @@ public static class GameScene
         manager.gameData = assets.Get<GameData>(ShellAssets.GameDataName);
         manager.gameVersionManager = assets.Get<GameVersionManager>(ShellAssets.GameVersionManagerName);
         manager.scriptablesUpdater = assets.Get<ScriptablesUpdater>(ShellAssets.ScriptablesUpdaterName);
-        var sounds = GameSounds.Create();
+        manager.banner = assets.Get<FernhollowGame.Advertisment.Ads>(ServicesAssets.AdsName);
+        var sounds = GameSounds.Current;
         var zoneData = assets.Get<ZoneData>(StripAssets.ZoneDataName);
         var audioPlayer = new SceneObject("Audio Player").AddComponent<AudioPlayer>();
         audioPlayer.settings = sounds.Settings;
@@ -46,7 +47,7 @@ public static class GameScene
         var (camera, strip, player) = GameWorld.Build(scene, sounds, manager.gameData);
         manager.gameCamera = camera;
         manager.chunkGenerationManager = strip;
-        var bonusHud = BonusHud.Build();
+        var bonusHud = BonusHud.Build(EngineRuntime.Current.Scenes.FindFirst<UIController>()!.canvas!);
         manager.bonusSeedsPopupSpawner = bonusHud.SeedPopups;
         // The reward waits until the first-run tutorial is over, so the two windows never cover each other.
         var uiData = EngineRuntime.Current.Scenes.FindFirst<UIController>()!.uiData!;

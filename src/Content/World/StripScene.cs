@@ -29,6 +29,9 @@ public static class StripScene
     /// </summary>
     private static readonly Vector3 HomeOffset = new(0f, 24f, -13.86f);
 
+    /// <summary>From the camera to the middle of the rain: a few metres over the strip just ahead of the player.</summary>
+    private static readonly Vector3 RainOffset = new(0f, -9.4f, 14f);
+
     private const float FieldOfView = 35f;
     private const float HomeFieldOfView = 45f;
     private const float HomePitch = 60f;
@@ -80,7 +83,12 @@ public static class StripScene
         strip.treeFieldsSettings = assets.Get<TreeFieldsSettings>(StripAssets.TreeFieldsSettingsName);
         strip.chunksData = assets.Get<ChunksData>(StripAssets.ChunksDataName);
 
+        // The effect particles move with the camera, so the rain falls wherever the player looks.
+        var rainAnchor = cameraObject.CreateChild("Rain Anchor");
+        rainAnchor.Transform.Position = cameraObject.Transform.Position + RainOffset;
         var environment = new SceneObject("Environment");
+        environment.Transform.Position = rainAnchor.Transform.Position;
+        environment.AddComponent<MoveToTransform>().followTransform = rainAnchor.Transform;
         var effects = environment.AddComponent<EnvironmentEffectsSystem>();
         effects.particlesContainer = environment.Transform;
         effects.mainDirectionalLight = sun;

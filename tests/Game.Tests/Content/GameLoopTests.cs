@@ -70,14 +70,16 @@ public sealed class GameLoopTests : IDisposable
         var money = assets.Get<MoneyData>(EconomyAssets.MoneyDataName);
         var weapons = assets.Get<WeaponsData>(EconomyAssets.WeaponsDataName);
         var prices = assets.Get<CommonTreesSettings>(TreeAssets.CommonTreesSettingsName);
-        var swingsBefore = new List<int>();
+        var swingsBefore = new List<(double Health, int Swings)>();
         while (Worth(wood, prices) < weapons.NextUpgradeCost)
         {
             var tree = NearestStanding(player, _ => true);
+            // A neighbour felled before took a share of its hit points with it: the swings follow what is left.
+            var health = tree.Health;
             var swings = Chop(player, joystick, tree);
             if (tree.TreeTypeNumber == 2)
             {
-                swingsBefore.Add(swings);
+                swingsBefore.Add((health, swings));
             }
         }
 
@@ -105,10 +107,12 @@ public sealed class GameLoopTests : IDisposable
 
         joystick.ScriptedDirection = Vector2.Zero;
         var next = NearestStanding(player, t => t.TreeTypeNumber == 2);
+        var healthAfter = next.Health;
         var swingsAfter = Chop(player, joystick, next);
         Assert.NotEmpty(swingsBefore);
-        Assert.All(swingsBefore, swings => Assert.Equal(6, swings));
-        Assert.Equal(5, swingsAfter);
+        // Ten damage a swing at the first level, twelve at the second: a whole tree of 60 falls in 6, then in 5.
+        Assert.All(swingsBefore, tree => Assert.Equal((int)Math.Ceiling(tree.Health / 10d), tree.Swings));
+        Assert.Equal((int)Math.Ceiling(healthAfter / 12d), swingsAfter);
         Assert.Empty(log.Entries);
     }
 
@@ -307,20 +311,8 @@ public sealed class GameLoopTests : IDisposable
     }
 
     /// <summary>Steers onto the building's pad until the condition holds.</summary>
-    private void WalkOnto(PlayerController player, VirtualJoystick joystick, Transform building, Func<bool> done)
-    {
-        var pad = building.TransformPoint(EconomyBuildings.PadOffset);
-        for (var i = 0; i < 30 * 30 && !done(); i++)
-        {
-            var way = pad - player.Position;
-            way.Y = 0f;
-            joystick.ScriptedDirection = way.Length() > 0.3f ? Vector2.Normalize(new Vector2(way.X, way.Z)) : Vector2.Zero;
-            _runtime.Tick(Frame);
-        }
-
-        joystick.ScriptedDirection = Vector2.Zero;
-        Assert.True(done(), $"player at {player.Position}, pad at {pad}");
-    }
+    private void WalkOnto(PlayerController player, VirtualJoystick joystick, Transform building, Func<bool> done) =>
+        PadWalk.WalkOnto(_runtime, player, joystick, building, done, Frame);
 
     private void Frames(int count)
     {
