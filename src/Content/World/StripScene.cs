@@ -79,6 +79,8 @@ public static class StripScene
         strip.treesGenerationSettings = assets.Get<TreesGenerationSettings>(StripAssets.TreesGenerationSettingsName);
         strip.treeFieldsSettings = assets.Get<TreeFieldsSettings>(StripAssets.TreeFieldsSettingsName);
         strip.chunksData = assets.Get<ChunksData>(StripAssets.ChunksDataName);
+        // The first chunk's back edge stays where the strip starts, however many chunks a save replays.
+        StripTemplates.AddBackWall(strip.treesGenerationSettings.startOffset);
 
         var environment = new SceneObject("Environment");
         var effects = environment.AddComponent<EnvironmentEffectsSystem>();
