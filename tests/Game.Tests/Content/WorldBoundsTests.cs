@@ -3,6 +3,7 @@ using Fernhollow.Content;
 using Fernhollow.Content.World;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Input;
+using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Storage;
 using FernhollowGame.Environment.Buildings.Core;
 using FernhollowGame.Player.Controller;
@@ -45,6 +46,18 @@ public sealed class WorldBoundsTests : IDisposable
 
         Steer(joystick, -direction, seconds: 1);
         Assert.True(Vector3.Distance(stopped, player.Position) > 1f, $"stuck at {player.Position}");
+    }
+
+    [Fact]
+    public void A_saved_position_beside_the_strip_starts_the_player_at_home_with_a_warning()
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        Preferences.SetString("LastPlayerPosition", "-30|0|60");
+
+        var (player, _) = StartGame();
+
+        Assert.True(MathF.Abs(player.Position.X) < 1f && player.Position.Z < 10f, $"player at {player.Position}");
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("Player Saved Position Outside The Strip : ", StringComparison.Ordinal));
     }
 
     [Fact]
