@@ -5,6 +5,7 @@ using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Bonus;
 using FernhollowGame.UI;
+using FernhollowGame.Shell.HUD;
 
 namespace Fernhollow.Content.Bonus;
 
@@ -28,6 +29,7 @@ public static class DailyRewardWindow
         panel.SizeDelta = new Vector2(520f, 300f);
         AddImage(panel, Panel, 24f);
         AddText(panel, "Title", "<b>" + LocalizedText.Get("daily_reward_title") + "</b>", 34f, new Vector2(0f, 90f));
+        rect.SceneObject.AddComponent<ModalWindow>();
         var window = rect.SceneObject.AddComponent<DailyRewardUI>();
         window.settings = settings;
         window.bonusData = bonusData;

@@ -5,6 +5,7 @@ using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Tweening;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Shell.Tutorials;
+using FernhollowGame.Shell.HUD;
 
 namespace Fernhollow.Content.Hud;
 
@@ -43,6 +44,7 @@ public static class TutorialOverlay
         AddText(hide, "Label", LocalizedText.Get("tutorial_hide"), 30f, Vector2.Zero, true);
         var button = hide.SceneObject.AddComponent<Button>();
 
+        screen.SceneObject.AddComponent<ModalWindow>();
         var main = screen.SceneObject.AddComponent<TutorialUI>();
         main.hideTutorialButton = button;
         main.id = TutorialId;

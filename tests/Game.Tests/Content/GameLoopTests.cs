@@ -11,6 +11,7 @@ using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Storage;
 using Fernhollow.Engine.UI;
 using Fernhollow.Content.Player;
+using FernhollowGame.UI;
 using FernhollowGame.Environment.Buildings.Armory;
 using FernhollowGame.Environment.Buildings.Armory.UI;
 using FernhollowGame.Environment.Buildings.Core.UI.Minimized;
@@ -25,6 +26,7 @@ using FernhollowGame.Player.Controller;
 using FernhollowGame.Player.Flying;
 using FernhollowGame.Player.Weapons;
 using FernhollowGame.Shell.Tutorials;
+using FernhollowGame.Perks.Core.UI;
 
 namespace Fernhollow.Game.Tests.Content;
 
@@ -297,6 +299,7 @@ public sealed class GameLoopTests : IDisposable
             way.Y = 0f;
             joystick.ScriptedDirection = way.Length() > 1.4f ? Vector2.Normalize(new Vector2(way.X, way.Z)) : Vector2.Zero;
             _runtime.Tick(Frame);
+            PickAnOfferedPerk();
         }
 
         tree.Hit -= Count;
@@ -304,6 +307,15 @@ public sealed class GameLoopTests : IDisposable
         Assert.True(felled, $"tree of type {tree.TreeTypeNumber} still stands after {hits} hits");
         Frames(90);
         return hits;
+    }
+
+    /// <summary>A perk drop felled on the way opens the choice window, which holds the world until a pad is tapped.</summary>
+    private void PickAnOfferedPerk()
+    {
+        if (_runtime.Scenes.FindFirst<PerkSelectionUI>() is { IsPerkPicked: false, CurrentPerkPads.Count: > 0 } window)
+        {
+            window.CurrentPerkPads[0].Pad.SelectButtonClick();
+        }
     }
 
     /// <summary>Steers onto the building's pad until the condition holds.</summary>
@@ -353,6 +365,9 @@ public sealed class GameLoopTests : IDisposable
             _runtime.Tick(Frame);
         }
 
+        // The day's reward opens over the game at start and holds the stick until it is closed.
+        _runtime.Scenes.FindFirst<DailyRewardUI>()?.exitButton?.Clicked.Invoke();
+        _runtime.Tick(Frame);
         return (_runtime.Scenes.FindFirst<PlayerController>()!, _runtime.Scenes.FindFirst<VirtualJoystick>()!);
     }
 

@@ -5,6 +5,7 @@ using Fernhollow.Engine;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Storage;
+using FernhollowGame.UI;
 using FernhollowGame.Environment.Buildings.Core;
 using FernhollowGame.Player.Controller;
 using FernhollowGame.Shell.Tutorials;
@@ -128,6 +129,9 @@ public sealed class WorldBoundsTests : IDisposable
             _runtime.Tick(Frame);
         }
 
+        // The day's reward opens over the game at start and holds the stick until it is closed.
+        _runtime.Scenes.FindFirst<DailyRewardUI>()?.exitButton?.Clicked.Invoke();
+        _runtime.Tick(Frame);
         return (_runtime.Scenes.FindFirst<PlayerController>()!, _runtime.Scenes.FindFirst<VirtualJoystick>()!);
     }
 }
