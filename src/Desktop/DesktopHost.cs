@@ -1,6 +1,9 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Fernhollow.Content;
+using Fernhollow.Content.Player.Bot;
 using Fernhollow.Engine;
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Logging;
@@ -8,6 +11,7 @@ using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Storage;
 using Fernhollow.Engine.UI;
+using FernhollowGame.Player.Bot;
 using Raylib_cs;
 
 namespace Fernhollow.Desktop;
@@ -19,45 +23,121 @@ internal sealed class DesktopHost(DesktopOptions options)
     private const int DefaultHeight = 720;
     private const float HeadlessFrameTime = 1f / 60f;
 
+    private const string LogFileName = "log.txt";
+    private const int NoticeFontSize = 20;
+
     private readonly RaylibSceneRenderer _sceneRenderer = new();
+    private readonly List<string> _notices = [];
+    private int _quitSignal;
     private RaylibUIRenderer? _uiRenderer;
     private RaylibWorldTextRenderer? _worldTextRenderer;
     private bool _drawScreenshot;
 
     public int Run()
     {
-        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DataDirectories.Default());
-        Directory.CreateDirectory(dataDirectory);
-        using var fileLog = new FileLogSink(Path.Combine(dataDirectory, "log.txt"));
         var consoleLog = new ConsoleLogSink();
         Log.AddSink(consoleLog);
-        Log.AddSink(fileLog);
+        FileLogSink? fileLog = null;
+        using var folder = DataFolder.Open(options.DataDirectory ?? DataDirectories.Default());
         try
         {
+            fileLog = OpenLog(folder);
+            Tell(folder.Problem);
             var clock = Stopwatch.StartNew();
             using var runtime = new EngineRuntime(new EngineRuntimeOptions
             {
-                DataDirectory = dataDirectory,
+                DataDirectory = folder.RunDirectory,
                 RealClock = () => clock.Elapsed.TotalSeconds,
                 Seed = options.Seed ?? Environment.TickCount,
             });
-            Log.Info($"Fernhollow starting; data in {dataDirectory}");
-            // Opened before any content runs; it saves on the pause that closing the window raises.
-            runtime.AddSystem(new PreferencesSystem(PreferenceStore.Open(dataDirectory)));
-            GameContent.Register(runtime);
-            if (!options.Headless)
+            Log.Info($"Fernhollow starting; data in {folder.Directory}");
+            // Ending the process from outside goes through the same pause and save as closing the window.
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
+            try
             {
-                runtime.GetOrAddSystem<AudioSystem>().Backend = RaylibAudioBackend.CreateOrSilent();
-            }
+                // Opened before any content runs.
+                runtime.AddSystem(new PreferencesSystem(PreferenceStore.Open(folder.RunDirectory)));
+                GameContent.Register(runtime);
+                if (options.AutoPlay)
+                {
+                    AssetDatabase.Current.Get<BotSettings>(BotAssets.BotSettingsName).isBotEnabled = true;
+                }
 
-            runtime.Scenes.LoadScene(GameContent.FirstScene);
-            return options.Headless ? RunHeadless(runtime) : RunWindow(runtime);
+                if (!options.Headless)
+                {
+                    runtime.GetOrAddSystem<AudioSystem>().Backend = RaylibAudioBackend.CreateOrSilent();
+                }
+
+                runtime.Scenes.LoadScene(GameContent.FirstScene);
+                return options.Headless ? RunHeadless(runtime) : RunWindow(runtime);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "The game stopped on an unhandled exception");
+                // What was earned up to the fault is still worth keeping.
+                runtime.SetApplicationPaused(true);
+                return 1;
+            }
         }
         finally
         {
-            Log.RemoveSink(fileLog);
             Log.RemoveSink(consoleLog);
+            if (fileLog is not null)
+            {
+                Log.RemoveSink(fileLog);
+                fileLog.Dispose();
+            }
         }
+    }
+
+    private FileLogSink? OpenLog(DataFolder folder)
+    {
+        if (!folder.Saves)
+        {
+            return null;
+        }
+
+        var path = Path.Combine(folder.Directory, LogFileName);
+        try
+        {
+            var sink = new FileLogSink(path);
+            Log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Tell($"The log cannot be written to {path} ({e.Message}).");
+            return null;
+        }
+    }
+
+    // Said once, in the console and log, and shown in the window for the whole run.
+    private void Tell(string? problem)
+    {
+        if (problem is not null)
+        {
+            Log.Error(problem);
+            _notices.Add(problem);
+        }
+    }
+
+    private void RequestQuit(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Volatile.Write(ref _quitSignal, (int)context.Signal);
+    }
+
+    private bool QuitRequested(EngineRuntime runtime)
+    {
+        var signal = Volatile.Read(ref _quitSignal);
+        if (signal == 0)
+        {
+            return false;
+        }
+
+        Log.Info($"Stopping on signal {(PosixSignal)signal} after {runtime.Time.FrameCount} frames.");
+        return true;
     }
 
     private int RunHeadless(EngineRuntime runtime)
@@ -68,7 +148,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         }
 
         var frames = options.Frames ?? int.MaxValue;
-        for (var frame = 0; frame < frames; frame++)
+        for (var frame = 0; frame < frames && !QuitRequested(runtime); frame++)
         {
             runtime.Tick(HeadlessFrameTime);
         }
@@ -100,7 +180,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             _worldTextRenderer = new RaylibWorldTextRenderer(fonts);
             runtime.GetOrAddSystem<UISystem>().FontMetrics = fonts;
             runtime.GetOrAddSystem<InputSystem>().Source = new RaylibInputFeeder();
-            for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
+            for (var frame = 0; frame < frames && !Raylib.WindowShouldClose() && !QuitRequested(runtime); frame++)
             {
                 var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
                 if (focused != hadFocus)
@@ -141,12 +221,23 @@ internal sealed class DesktopHost(DesktopOptions options)
         }
 
         _uiRenderer?.Draw(runtime.GetOrAddSystem<UISystem>().DrawList, Raylib.GetScreenHeight());
+        DrawNotices();
         if (_drawScreenshot)
         {
             SaveScreenshot(options.Screenshot!);
         }
 
         Raylib.EndDrawing();
+    }
+
+    private void DrawNotices()
+    {
+        for (var i = 0; i < _notices.Count; i++)
+        {
+            var y = 8 + (i * (NoticeFontSize + 8));
+            Raylib.DrawRectangle(0, y - 4, Raylib.GetScreenWidth(), NoticeFontSize + 8, new Raylib_cs.Color(0, 0, 0, 170));
+            Raylib.DrawText(_notices[i], 8, y, NoticeFontSize, Raylib_cs.Color.White);
+        }
     }
 
     private static void SaveScreenshot(string file)

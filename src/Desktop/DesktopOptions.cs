@@ -17,8 +17,11 @@ public sealed record DesktopOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>Let the auto-player play this run.</summary>
+    public bool AutoPlay { get; init; }
+
     public const string Usage =
-        "Usage: Fernhollow [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N]";
+        "Usage: Fernhollow [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--seed N] [--autoplay]";
 
     /// <summary>Reads the arguments; a wrong one gives an error text instead of options.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -32,6 +35,9 @@ public sealed record DesktopOptions
             {
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--autoplay":
+                    options = options with { AutoPlay = true };
                     break;
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)

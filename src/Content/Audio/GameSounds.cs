@@ -16,6 +16,9 @@ public sealed class GameSounds
         Fell = Make("Fell", SynthesizedClips.Sweep("fell", 220f, 70f, 0.5f, 0.4f, Waveform.Triangle, release: 0.3f));
         Coin = Make("Coin", SynthesizedClips.Sweep("coin", 1320f, 1760f, 0.16f, 0.3f, Waveform.Square, release: 0.1f), volume: 0.6f);
         Pop = Make("Pop", SynthesizedClips.Sweep("pop", 520f, 880f, 0.08f, 0.4f, release: 0.05f));
+        Rain = Make("Rain", AmbientLoops.Wind("rain", seed: 211, brightness: 0.6f), volume: 0.3f);
+        Rain.loop = true;
+        Rain.isAmbient = true;
         Click = Make("Click", SynthesizedClips.Tone("click", 1200f, 0.03f, 0.35f, Waveform.Triangle, release: 0.02f));
         for (var zone = 0; zone < ZoneCount; zone++)
         {
@@ -36,7 +39,7 @@ public sealed class GameSounds
             ambientFadeCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f),
             ambientRiseCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f),
             ambientChangeTime = 2f,
-            sounds = [Chop, Fell, Coin, Pop, Click],
+            sounds = [Chop, Fell, Coin, Pop, Click, Rain],
             axeHitSounds = [Chop],
             axeHitDelay = 0.08f,
             treeChopSounds = [Fell],
@@ -59,6 +62,9 @@ public sealed class GameSounds
     public Sound Pop { get; }
 
     public Sound Click { get; }
+
+    /// <summary>The hiss that stands in for the zone's ambient while it rains.</summary>
+    public Sound Rain { get; }
 
     public List<Sound> Steps { get; } = [];
 

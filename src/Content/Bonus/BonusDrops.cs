@@ -29,11 +29,12 @@ public static class BonusDrops
     /// <summary>The identity of the coin's drop.</summary>
     public static readonly Guid CoinId = new("5b2e7c40-3a91-4d6f-8e05-1c9a4f7d2b02");
 
-    /// <summary>The template of a timed bonus's drop.</summary>
-    public static TreeBonusCollectable TimedBonus(CollectableType type, Color color) => Templates.Create(type + " Drop", o =>
+    /// <summary>The template of a timed bonus's drop; the multiplier is the strength of its effect.</summary>
+    public static TreeBonusCollectable TimedBonus(CollectableType type, Color color, float effectMultiplier = 1f) => Templates.Create(type + " Drop", o =>
     {
         var drop = Build<TreeBonusCollectable>(o, type, Mesh.Cube, color, 0.45f);
         drop.bonusSettings = AssetDatabase.Current.Get<BonusSettings>(BonusAssets.BonusSettingsName);
+        drop.effectMultiplier = effectMultiplier;
     }).GetComponent<TreeBonusCollectable>()!;
 
     /// <summary>The template of a seed's drop.</summary>

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Fernhollow.Content.Hud;
+using Fernhollow.Content.Widgets;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Bonus;
+using FernhollowGame.Environment.Trees.Core.Collectables;
 using FernhollowGame.Bonus.UI;
 using FernhollowGame.Shell.Popups;
 using FernhollowGame.UI;
@@ -14,32 +16,28 @@ using Utilities.AlphaAnimation;
 namespace Fernhollow.Content.Bonus;
 
 /// <summary>
-/// The bonus layer over the HUD: the running bonuses' bars under the coin counter, the seed panel on the
-/// right, the seed popups, and the daily reward window in the middle.
+/// The bonus pieces of the HUD: the running bonuses' bars and the seed panel in the right column under the
+/// settings, the seed popups, and the daily reward window among the modal windows.
 /// </summary>
 public static class BonusHud
 {
-    private const float BarWidth = 320f;
-    private const float BarHeight = 44f;
-
-    private static readonly Color Panel = new(0.08f, 0.12f, 0.1f, 0.72f);
-    private static readonly Color Cream = Color.FromBytes(250, 244, 226);
+    private const float BarWidth = HudRegions.RightWidth;
+    private const float BarHeight = 40f;
 
     /// <summary>What the game scene wires: the seed popups for the start-up, the window for the offer.</summary>
     public readonly record struct Parts(BonusSeedsPopupSpawner SeedPopups, DailyRewardUI DailyReward);
 
-    public static Parts Build()
+    public static Parts Build(Canvas hud)
     {
+        ArgumentNullException.ThrowIfNull(hud);
         var assets = AssetDatabase.Current;
         var bonusData = assets.Get<BonusData>(BonusAssets.BonusDataName);
-        var canvas = new SceneObject("Bonus HUD").AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1280f, 720f);
-        canvas.MatchWidthOrHeight = 0.5f;
-        canvas.SortOrder = 1;
-        var root = canvas.RectTransform;
+        var layers = HudLayers.Of(hud);
+        var regions = HudRegions.Of(layers);
+        var root = layers.WorldTexts;
 
-        BuildBars(root, bonusData, assets.Get<BonusDataSO>(BonusAssets.BonusChannelName));
-        BonusSeedPanel.Build(root);
+        BuildBars(regions.RightColumn, bonusData, assets.Get<BonusDataSO>(BonusAssets.BonusChannelName));
+        BonusSeedPanel.Build(regions.RightColumn);
 
         var seedPopups = root.CreateChild("Seed Popups").SceneObject.AddComponent<BonusSeedsPopupSpawner>();
         seedPopups.targetSpawner = PopupTemplates.CreateSpawner(BonusDrops.Seed);
@@ -48,29 +46,26 @@ public static class BonusHud
         playerSpot.AnchorMin = playerSpot.AnchorMax = new Vector2(0.5f, 0.3f);
         seedPopups.player = playerSpot.Transform;
 
-        var window = DailyRewardWindow.Build(root, bonusData, assets.Get<DailyRewardSettings>(BonusAssets.DailyRewardSettingsName));
+        var window = DailyRewardWindow.Build(layers.Modals, bonusData, assets.Get<DailyRewardSettings>(BonusAssets.DailyRewardSettingsName));
         return new Parts(seedPopups, window);
     }
 
-    private static void BuildBars(RectTransform root, BonusData bonusData, BonusDataSO channel)
+    private static void BuildBars(RectTransform column, BonusData bonusData, BonusDataSO channel)
     {
-        var rect = root.CreateChild("Bonus Bars");
-        // Under the coin counter, clear of the wood pads on the left and the settings pads on the right.
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = new Vector2(0f, -100f);
-        rect.SizeDelta = new Vector2(BarWidth, 4f * (BarHeight + 8f));
-        var start = rect.CreateChild("Slot 0");
-        start.AnchorMin = start.AnchorMax = start.Pivot = new Vector2(0.5f, 1f);
+        // The region is as high as the bars on show, so the seed panel below moves up and down with them.
+        var rect = WidgetKit.Box(column, "Bonus Bars", new Vector2(BarWidth, 0f));
+        rect.SceneObject.AddComponent<FitToChildren>();
+        var start = WidgetKit.Place(rect.CreateChild("Slot 0"), new Vector2(0f, 1f), Vector2.Zero, new Vector2(BarWidth, BarHeight));
         var bars = rect.SceneObject.AddComponent<BonusBarsUI>();
         bars.startPosition = start;
-        bars.offsets = new Vector2(0f, -(BarHeight + 8f));
+        bars.offsets = new Vector2(0f, -(BarHeight + Palette.Gap));
         bars.alphaChangeTime = 0.2f;
         bars.changePositionTime = 0.25f;
         bars.startOrRestart = true;
-        bars.powerBar = BarTemplate("Damage Bar", "bonus_damage", BonusDrops.Damage);
-        bars.speedBar = BarTemplate("Speed Bar", "bonus_attack_speed", BonusDrops.Speed);
-        bars.rainBar = BarTemplate("Rain Bar", "bonus_rain", BonusDrops.Rain);
-        bars.rangeBar = BarTemplate("Range Bar", "bonus_range", BonusDrops.Range);
+        bars.powerBar = BarTemplate("Damage Bar", "bonus_damage", BonusDrops.Damage, CollectableType.DamageBonus);
+        bars.speedBar = BarTemplate("Speed Bar", "bonus_attack_speed", BonusDrops.Speed, CollectableType.AttackSpeedBonus);
+        bars.rainBar = BarTemplate("Rain Bar", "bonus_rain", BonusDrops.Rain, CollectableType.RainBonus);
+        bars.rangeBar = BarTemplate("Range Bar", "bonus_range", BonusDrops.Range, CollectableType.RangeBonus);
 
         var listener = rect.SceneObject.AddComponent<BonusDataListener>();
         listener.bonusDataSO = channel;
@@ -80,49 +75,33 @@ public static class BonusHud
         bars.bonusBarsEnable.AddListener(listener.InvokeCurrentBonusesStatus);
     }
 
-    private static BonusProgressBar BarTemplate(string name, string term, Color fill) => Templates.Create(name, o =>
+    /// <summary>A bar that empties as the bonus runs out, with the bonus's icon at its left and its name and time left.</summary>
+    private static BonusProgressBar BarTemplate(string name, string term, Color fill, CollectableType type) => Templates.Create(name, o =>
     {
-        var rect = o.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(BarWidth, BarHeight);
-        AddImage(rect, Panel, BarHeight / 2f);
+        var rect = WidgetKit.Place(o.AddComponent<RectTransform>(), new Vector2(0f, 1f), Vector2.Zero, new Vector2(BarWidth, BarHeight));
+        Fadable(WidgetKit.Image(rect, Palette.Panel, BarHeight / 2f));
         var bar = o.AddComponent<BonusProgressBar>();
-        var mask = rect.CreateChild("Mask");
-        mask.AnchorMin = mask.AnchorMax = mask.Pivot = new Vector2(0f, 0.5f);
-        mask.AnchoredPosition = new Vector2(4f, 0f);
-        mask.SizeDelta = new Vector2(BarWidth - 8f, BarHeight - 8f);
-        AddImage(mask, fill, (BarHeight - 8f) / 2f);
+        var mask = WidgetKit.Place(rect.CreateChild("Mask"), new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(BarWidth - 8f, BarHeight - 8f));
+        Fadable(WidgetKit.Image(mask, fill, (BarHeight - 8f) / 2f));
         bar.maskTransform = mask;
-        var shadow = AddText(rect, "Shadow", new Color(0f, 0f, 0f, 0.6f), new Vector2(2f, -2f));
-        bar.timerText = AddText(rect, "Timer", Cream, Vector2.Zero);
-        o.AddComponent<TextShadow>().Bind(bar.timerText, shadow);
+        var icon = WidgetKit.Place(rect.CreateChild("Icon"), new Vector2(0f, 0.5f), new Vector2(2f, 0f), new Vector2(BarHeight));
+        var iconImage = Fadable(WidgetKit.Image(icon, Palette.Paper, 0f));
+        iconImage.Sprite = BonusIcons.For(type);
+        iconImage.PreserveAspect = true;
+        var label = rect.CreateChild("Timer");
+        label.Stretch();
+        label.AnchoredPosition = new Vector2(BarHeight / 2f, 0f);
+        label.SizeDelta = new Vector2(-BarHeight - 12f, 0f);
+        bar.timerText = WidgetKit.Outlined(WidgetKit.Text(label, string.Empty, Palette.TextSmall, TextAnchor.MiddleLeft, bold: true));
+        label.SceneObject.AddComponent<AlphaAnimatedTextUi>();
         bar.textLocalizationKey = term;
         bar.timerTextFormat = "{0}  {1}";
     }).GetComponent<BonusProgressBar>()!;
 
-    private static Image AddImage(RectTransform rect, Color color, float cornerRadius)
+    /// <summary>The bars fade in and out through these adapters.</summary>
+    private static Image Fadable(Image image)
     {
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = cornerRadius;
-        image.RaycastTarget = false;
-        // The bars fade in and out through these adapters.
-        rect.SceneObject.AddComponent<AlphaAnimatedImage>();
+        image.SceneObject.AddComponent<AlphaAnimatedImage>();
         return image;
-    }
-
-    private static Text AddText(RectTransform parent, string name, Color color, Vector2 offset)
-    {
-        var rect = parent.CreateChild(name);
-        rect.Stretch();
-        rect.AnchoredPosition = offset;
-        rect.SizeDelta = new Vector2(-36f, 0f);
-        var text = rect.SceneObject.AddComponent<Text>();
-        text.FontSize = 22f;
-        text.Alignment = TextAnchor.MiddleLeft;
-        text.Color = color;
-        text.RaycastTarget = false;
-        rect.SceneObject.AddComponent<AlphaAnimatedTextUi>();
-        return text;
     }
 }

@@ -31,6 +31,9 @@ public static class TreeDrops
     // (q < s < p < c), each bonus drops with q / 7, the seed with q / 7 + (s - q) / 3, the perk with the seed's
     // share + (p - s) / 2 and the coin with the rest of c.
     private const float BonusChance = 0.105f;
+
+    /// <summary>While it rains, felled trees grow back this many times as fast.</summary>
+    private const float RainRegrowthSpeed = 2f;
     private const float SeedChance = 0.12f;
     private const float PerkChance = 0.14f;
     private const float CoinChance = 0.19f;
@@ -60,7 +63,7 @@ public static class TreeDrops
         entries.Add(Entry(BonusDrops.BonusSeed(), SeedChance));
         entries.Add(Entry(BonusDrops.TimedBonus(CollectableType.DamageBonus, BonusDrops.Damage), BonusChance));
         entries.Add(Entry(BonusDrops.TimedBonus(CollectableType.AttackSpeedBonus, BonusDrops.Speed), BonusChance));
-        entries.Add(Entry(BonusDrops.TimedBonus(CollectableType.RainBonus, BonusDrops.Rain), BonusChance));
+        entries.Add(Entry(BonusDrops.TimedBonus(CollectableType.RainBonus, BonusDrops.Rain, RainRegrowthSpeed), BonusChance));
         entries.Add(Entry(BonusDrops.TimedBonus(CollectableType.RangeBonus, BonusDrops.Range), BonusChance));
         entries.Add(Perks.PerkDrop.Entry(database, PerkChance));
 

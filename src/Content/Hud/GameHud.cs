@@ -3,6 +3,7 @@ using Fernhollow.Content.Audio;
 using Fernhollow.Content.Economy;
 using Fernhollow.Content.Services;
 using Fernhollow.Content.Trees;
+using Fernhollow.Content.Widgets;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Input;
@@ -18,47 +19,38 @@ using FernhollowGame.Shell.HUD;
 namespace Fernhollow.Content.Hud;
 
 /// <summary>
-/// The HUD: the coin counter at the top centre, the settings pads at the top right, the wood pads down the left,
-/// the tutorials, the developer menu behind the privacy pad, and the joystick that appears wherever the player
-/// presses on the free part of the screen.
+/// The HUD: the coin counter in the top bar, the wood pads in the left column, the settings pads at the top of the
+/// right column, Home at the bottom right, the tutorials, the developer menu behind the privacy pad, and the
+/// joystick that appears wherever the player presses on the free part of the screen.
 /// </summary>
 public static class GameHud
 {
-    private static readonly Color Panel = new(0.08f, 0.12f, 0.1f, 0.72f);
-    private static readonly Color Cream = Color.FromBytes(250, 244, 226);
-    private static readonly Color Amber = Color.FromBytes(244, 176, 58);
-    private static readonly Color Gold = Color.FromBytes(250, 204, 64);
+    /// <summary>The window size the HUD is laid out for: any window at least this wide and high shows all of it.</summary>
+    public static readonly Vector2 ReferenceResolution = new(540f, 720f);
 
     /// <summary>Builds the HUD canvas; returns the joystick so the character can steer by it.</summary>
     public static VirtualJoystick Build(GameSounds sounds, GameData? gameData)
     {
         ArgumentNullException.ThrowIfNull(sounds);
         var canvas = new SceneObject("HUD").AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1280f, 720f);
-        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.ReferenceResolution = ReferenceResolution;
+        // Scaled by the height until the screen's aspect tells the scaler otherwise.
+        canvas.MatchWidthOrHeight = 1f;
         var root = canvas.RectTransform;
 
         // First child, so every control drawn after it sits on top and keeps its presses.
         var joystick = AddJoystick(root);
-
-        // The coin balance at the top centre, behind a coin.
-        var coinsPanel = Place(root.CreateChild("Coins Panel"), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 64f));
-        AddImage(coinsPanel, Panel, 18f);
-        var coin = Place(coinsPanel.CreateChild("Coin"), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(40f, 40f));
-        AddImage(coin, Gold, 20f).RaycastTarget = false;
-        AddImage(Place(coin.CreateChild("Rim"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(26f, 26f)), Amber, 13f).RaycastTarget = false;
-        var money = coinsPanel.SceneObject.AddComponent<MoneyUI>();
-        money.moneyText = AddText(coinsPanel, "Amount", "0", 34f, TextAnchor.MiddleCenter, new Vector2(40f, 0f), bold: true, color: Amber);
-        money.moneyText.RectTransform.AnchoredPosition = new Vector2(24f, 0f);
-        money.gameData = gameData;
+        var layers = HudLayers.Of(canvas);
+        var regions = HudRegions.Of(layers);
+        BuildCoins(regions.TopBar, gameData);
 
         var soundData = new SoundData { Name = "Sound Data" };
-        var pads = SettingsPadsBuilder.Build(root, soundData, sounds.Click);
+        var pads = SettingsPadsBuilder.Build(regions.RightColumn, layers.System, soundData, sounds.Click);
 
         var treeIcons = new TreeIcons(AssetDatabase.Current.Get<CommonTreesSettings>(TreeAssets.CommonTreesSettingsName));
-        var woodPads = WoodPadsBuilder.Build(root, pads, treeIcons);
-        WoodPopups.Build(root, treeIcons);
-        var (tutorial, joystickHint) = TutorialOverlay.Build(root);
+        var woodPads = WoodPadsBuilder.Build(regions.LeftColumn, treeIcons);
+        WoodPopups.Build(layers.WorldTexts, treeIcons);
+        var (tutorial, joystickHint) = TutorialOverlay.Build(layers.Hud, layers.Modals);
 
         var controller = canvas.SceneObject.AddComponent<UIController>();
         controller.canvas = canvas;
@@ -67,72 +59,44 @@ public static class GameHud
         controller.treesAmountPadsController = woodPads;
         controller.mainTutorial = tutorial;
         controller.joystickTutorial = joystickHint;
-        controller.customUISpawnContainer = root;
+        controller.customUISpawnContainer = layers.Modals;
         controller.gameData = gameData;
-        TeleportButtonBuilder.Build(root);
-        NoAdsPopupBuilder.Build(root);
-        CrossPromoPanelBuilder.Build(root);
-        PreInterstitialPanelBuilder.Build(root);
+        TeleportButtonBuilder.Build(regions.BottomRight, layers.Modals);
+        NoAdsPopupBuilder.Build(layers.Modals);
+        CrossPromoPanelBuilder.Build(layers.Modals);
+        PreInterstitialPanelBuilder.Build(layers.Modals);
         Perks.PerkSelectionWindow.Build(AssetDatabase.Current, gameData, controller.uiData);
-        // Built last, so the open menu lies over every other control.
-        pads.debugUI = DebugMenuBuilder.Build(root, joystick).SceneObject;
+        pads.debugUI = DebugMenuBuilder.Build(layers.System, joystick).SceneObject;
         return joystick;
+    }
+
+    /// <summary>The coin balance in the middle of the top bar, behind a coin.</summary>
+    private static void BuildCoins(RectTransform topBar, GameData? gameData)
+    {
+        var panel = WidgetKit.Place(topBar.CreateChild("Coins Panel"), new Vector2(0.5f, 1f), new Vector2(0f, -Palette.Margin), new Vector2(200f, 56f));
+        WidgetKit.Image(panel, Palette.Panel, 18f);
+        WidgetKit.Stack(panel, StackDirection.Horizontal, Palette.Gap, new Padding(12f, 12f, 0f, 0f), StackAlignment.Center);
+        var coin = WidgetKit.Box(panel, "Coin", new Vector2(36f));
+        WidgetKit.Image(coin, Palette.Gold, 18f);
+        WidgetKit.Image(WidgetKit.Place(coin.CreateChild("Rim"), new Vector2(0.5f), Vector2.Zero, new Vector2(24f)), Palette.Amber, 12f);
+        var amount = WidgetKit.Box(panel, "Amount", new Vector2(128f, 48f));
+        var money = panel.SceneObject.AddComponent<MoneyUI>();
+        money.moneyText = WidgetKit.Text(amount, "0", 32f, color: Palette.Amber, bold: true);
+        money.gameData = gameData;
     }
 
     private static VirtualJoystick AddJoystick(RectTransform root)
     {
-        var area = Stretch(root.CreateChild("Joystick"));
+        var area = WidgetKit.Fill(root, "Joystick");
         var joystick = area.SceneObject.AddComponent<VirtualJoystick>();
         joystick.Radius = 80f;
-        var ring = area.CreateChild("Ring");
-        ring.SizeDelta = new Vector2(200f);
-        AddImage(ring, new Color(1f, 1f, 1f, 0.25f), 100f).RaycastTarget = false;
-        var knob = ring.CreateChild("Knob");
-        knob.SizeDelta = new Vector2(88f);
-        AddImage(knob, new Color(1f, 1f, 1f, 0.85f), 44f).RaycastTarget = false;
+        var ring = WidgetKit.Box(area, "Ring", new Vector2(200f));
+        WidgetKit.Image(ring, Palette.StickRing, 100f);
+        var knob = WidgetKit.Box(ring, "Knob", new Vector2(88f));
+        WidgetKit.Image(knob, Palette.StickKnob, 44f);
         ring.SceneObject.SetActive(false);
         joystick.Background = ring;
         joystick.Handle = knob;
         return joystick;
-    }
-
-    /// <summary>Anchors an element at a corner of its parent (the corner is also its pivot), offset and sized in canvas units.</summary>
-    private static RectTransform Place(RectTransform rect, Vector2 corner, Vector2 offset, Vector2 size)
-    {
-        rect.AnchorMin = corner;
-        rect.AnchorMax = corner;
-        rect.Pivot = corner;
-        rect.AnchoredPosition = offset;
-        rect.SizeDelta = size;
-        return rect;
-    }
-
-    private static RectTransform Stretch(RectTransform rect)
-    {
-        rect.Stretch();
-        return rect;
-    }
-
-    private static Image AddImage(RectTransform rect, Color color, float cornerRadius)
-    {
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = cornerRadius;
-        return image;
-    }
-
-    private static Text AddText(RectTransform parent, string name, string content, float size, TextAnchor alignment, Vector2 offset, bool bold = false, Color? color = null)
-    {
-        // Stretched across the parent with side margins; the offset's y lifts or lowers it.
-        var rect = Stretch(parent.CreateChild(name));
-        rect.AnchoredPosition = new Vector2(0f, offset.Y);
-        rect.SizeDelta = new Vector2(-2f * MathF.Max(offset.X, 20f), 0f);
-        var text = rect.SceneObject.AddComponent<Text>();
-        text.Content = bold ? $"<b>{content}</b>" : content;
-        text.FontSize = size;
-        text.Alignment = alignment;
-        text.Color = color ?? Cream;
-        text.RaycastTarget = false;
-        return text;
     }
 }

@@ -6,44 +6,48 @@ using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Shell.Audio;
 using FernhollowGame.Shell.HUD;
+using Fernhollow.Content.Widgets;
 using Utilities.AlphaAnimation;
 
 namespace Fernhollow.Content.Hud;
 
-/// <summary>The settings column at the top right: the button that opens it and the vibration, sound and privacy pads.</summary>
+/// <summary>
+/// The settings at the top of the HUD's right column: the button that opens them and the vibration, sound and
+/// privacy pads that slide out below it; the region grows with the open pads, so what stands below in the column
+/// moves down instead of being covered. The privacy text opens on the system layer, over every window.
+/// </summary>
 public static class SettingsPadsBuilder
 {
-    private static readonly Color Panel = new(0.08f, 0.12f, 0.1f, 0.78f);
-    private static readonly Color PadColor = Color.FromBytes(62, 112, 70);
-    private static readonly Color Cream = Color.FromBytes(250, 244, 226);
-    private static readonly Color Muted = Color.FromBytes(190, 170, 150);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 PadSize = new(220f, 60f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 PadSize = new(HudRegions.RightWidth, 48f);
 
-    public static SettingsPadsController Build(RectTransform root, SoundData soundData, Sound click)
+    public static SettingsPadsController Build(RectTransform column, RectTransform systemLayer, SoundData soundData, Sound click)
     {
-        ArgumentNullException.ThrowIfNull(root);
-        var expand = Place(root.CreateChild("Settings Button"), new Vector2(-24f, -24f), PadSize);
-        AddImage(expand, Panel);
-        var title = AddLabel(expand, "Title", LocalizedText.Get("settings"), Cream);
+        ArgumentNullException.ThrowIfNull(column);
+        var region = WidgetKit.Box(column, "Settings", PadSize);
+        region.SceneObject.AddComponent<FitToChildren>().MinimumSize = new Vector2(0f, PadSize.Y);
+        var expand = WidgetKit.Place(region.CreateChild("Settings Button"), TopLeft, Vector2.Zero, PadSize);
+        WidgetKit.Image(expand, Palette.Panel, catchesPresses: true);
+        var title = WidgetKit.Label(expand, "Title", LocalizedText.Get("settings"), Palette.TextButton, sideMargin: 12f);
         var expandButton = AddButton(expand, click);
 
-        var head = Place(root.CreateChild("Settings Head"), new Vector2(-24f, -96f), PadSize);
+        var head = WidgetKit.Place(region.CreateChild("Settings Head"), TopLeft, new Vector2(0f, -PadSize.Y - Palette.Gap), PadSize);
 
-        var vibro = AddPad(root, "Vibration Pad", click, out var vibroButton);
-        var vibroOn = AddLabel(vibro, "On", LocalizedText.Get("settings_vibration_on"), Cream);
-        var vibroOff = AddLabel(vibro, "Off", LocalizedText.Get("settings_vibration_off"), Muted);
-        var sound = AddPad(root, "Sound Pad", click, out var soundButton);
-        var soundOn = AddLabel(sound, "On", LocalizedText.Get("settings_sound_on"), Cream);
-        var soundOff = AddLabel(sound, "Off", LocalizedText.Get("settings_sound_off"), Muted);
-        var privacy = AddPad(root, "Privacy Pad", click, out _);
-        AddLabel(privacy, "Label", LocalizedText.Get("settings_privacy"), Cream);
+        var vibro = AddPad(region, "Vibration Pad", click, out var vibroButton);
+        var vibroOn = AddLabel(vibro, "On", LocalizedText.Get("settings_vibration_on"), Palette.Cream);
+        var vibroOff = AddLabel(vibro, "Off", LocalizedText.Get("settings_vibration_off"), Palette.Muted);
+        var sound = AddPad(region, "Sound Pad", click, out var soundButton);
+        var soundOn = AddLabel(sound, "On", LocalizedText.Get("settings_sound_on"), Palette.Cream);
+        var soundOff = AddLabel(sound, "Off", LocalizedText.Get("settings_sound_off"), Palette.Muted);
+        var privacy = AddPad(region, "Privacy Pad", click, out _);
+        AddLabel(privacy, "Label", LocalizedText.Get("settings_privacy"), Palette.Cream);
         var hold = privacy.SceneObject.AddComponent<HoldButton>();
-        var privacyWindow = BuildPrivacyWindow(root);
+        var privacyWindow = BuildPrivacyWindow(systemLayer);
         foreach (var pad in new[] { vibro, sound, privacy })
         {
             MakeFadable(pad);
         }
+
         // Collapsed pads wait, invisible, under the settings button: it must lie over them to get its taps.
         expand.Transform.SetAsLastSibling();
 
@@ -51,7 +55,7 @@ public static class SettingsPadsBuilder
         holder.SetActive(false);
         var controller = holder.AddComponent<SettingsPadsController>();
         controller.headPadTransformReference = head.Transform;
-        controller.padsOffset = new Vector3(0f, -PadSize.Y - 12f, 0f);
+        controller.padsOffset = new Vector3(0f, -PadSize.Y - Palette.Gap, 0f);
         controller.oneSlotMoveTime = 0.35f;
         controller.moveCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
         controller.alphaCurveExpand = AnimationCurve.Linear(0f, 0f, 1f, 1f);
@@ -72,16 +76,15 @@ public static class SettingsPadsBuilder
         return controller;
     }
 
-    private static SceneObject BuildPrivacyWindow(RectTransform root)
+    /// <summary>The privacy text in a window with its close button, over everything else.</summary>
+    private static SceneObject BuildPrivacyWindow(RectTransform systemLayer)
     {
-        var window = root.CreateChild("Privacy Window");
-        window.SizeDelta = new Vector2(560f, 200f);
-        AddImage(window, Panel);
-        var text = AddLabel(window, "Text", LocalizedText.Get("privacy_text"), Cream);
-        text.Wrap = true;
-        text.FontSize = 24f;
-        var button = window.SceneObject.AddComponent<Button>();
-        button.Clicked.AddListener(() => window.SceneObject.SetActive(false));
+        var window = systemLayer.CreateChild("Privacy Window");
+        var frame = WidgetKit.Window(window, new Vector2(500f, 260f));
+        WidgetKit.Row(frame, "Title", LocalizedText.Get("settings_privacy"), Palette.TextTitle, 48f, bold: true);
+        var text = WidgetKit.Row(frame, "Text", LocalizedText.Get("privacy_text"), Palette.TextBody, 140f);
+        text.RectTransform.SizeDelta = new Vector2(500f - (2f * Palette.WindowPadding), 140f);
+        frame.Close.Clicked.AddListener(() => window.SceneObject.SetActive(false));
         window.SceneObject.SetActive(false);
         return window.SceneObject;
     }
@@ -100,10 +103,10 @@ public static class SettingsPadsBuilder
         }
     }
 
-    private static RectTransform AddPad(RectTransform root, string name, Sound click, out Button button)
+    private static RectTransform AddPad(RectTransform region, string name, Sound click, out Button button)
     {
-        var pad = Place(root.CreateChild(name), Vector2.Zero, PadSize);
-        AddImage(pad, PadColor);
+        var pad = WidgetKit.Place(region.CreateChild(name), TopLeft, Vector2.Zero, PadSize);
+        WidgetKit.Image(pad, Palette.Pad, catchesPresses: true);
         button = AddButton(pad, click);
         return pad;
     }
@@ -115,33 +118,6 @@ public static class SettingsPadsBuilder
         return button;
     }
 
-    private static RectTransform Place(RectTransform rect, Vector2 offset, Vector2 size)
-    {
-        rect.AnchorMin = TopRight;
-        rect.AnchorMax = TopRight;
-        rect.Pivot = TopRight;
-        rect.AnchoredPosition = offset;
-        rect.SizeDelta = size;
-        return rect;
-    }
-
-    private static void AddImage(RectTransform rect, Color color)
-    {
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = 16f;
-    }
-
-    private static Text AddLabel(RectTransform parent, string name, string content, Color color)
-    {
-        var rect = parent.CreateChild(name);
-        rect.Stretch(12f);
-        var text = rect.SceneObject.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = 26f;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = color;
-        text.RaycastTarget = false;
-        return text;
-    }
+    private static Text AddLabel(RectTransform parent, string name, string content, Color color) =>
+        WidgetKit.Label(parent, name, content, Palette.TextBody, color: color, sideMargin: 8f);
 }

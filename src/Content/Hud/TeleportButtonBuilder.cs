@@ -3,7 +3,7 @@ using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Player;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Localization;
-using Fernhollow.Engine.Mathematics;
+using Fernhollow.Content.Widgets;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Player.Data;
 using FernhollowGame.Shell.Teleport;
@@ -17,45 +17,26 @@ namespace Fernhollow.Content.Hud;
 /// </summary>
 public static class TeleportButtonBuilder
 {
-    private static readonly Color Panel = new(0.08f, 0.12f, 0.1f, 0.72f);
-    private static readonly Color Stone = Color.FromBytes(112, 128, 150);
-    private static readonly Color Rune = Color.FromBytes(120, 230, 255);
-    private static readonly Color Cream = Color.FromBytes(250, 244, 226);
-
-    public static TeleportStoneUI Build(RectTransform root)
+    public static TeleportStoneUI Build(RectTransform bottomRight, RectTransform flashLayer)
     {
-        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(bottomRight);
+        ArgumentNullException.ThrowIfNull(flashLayer);
         var assets = AssetDatabase.Current;
-        var rect = root.CreateChild("Teleport Button");
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1f, 0f);
-        rect.AnchoredPosition = new Vector2(-24f, 24f);
-        rect.SizeDelta = new Vector2(128f, 128f);
-        AddImage(rect, Panel, 64f);
+        var rect = WidgetKit.Fill(bottomRight, "Teleport Button");
+        WidgetKit.Image(rect, Palette.Panel, HudRegions.BottomHeight / 2f, catchesPresses: true);
         var button = rect.SceneObject.AddComponent<Button>();
 
-        var stone = rect.CreateChild("Stone");
-        stone.AnchorMin = stone.AnchorMax = new Vector2(0.5f, 0.58f);
-        stone.SizeDelta = new Vector2(48f, 64f);
-        AddImage(stone, Stone, 14f).RaycastTarget = false;
-        var rune = stone.CreateChild("Rune");
-        rune.SizeDelta = new Vector2(22f, 22f);
-        AddImage(rune, Rune, 11f).RaycastTarget = false;
+        var stone = WidgetKit.Box(rect, "Stone", new Vector2(44f, 56f));
+        stone.AnchorMin = stone.AnchorMax = new Vector2(0.5f, 0.6f);
+        WidgetKit.Image(stone, Palette.Stone, 14f);
+        WidgetKit.Image(WidgetKit.Box(stone, "Rune", new Vector2(20f)), Palette.Rune, 10f);
 
-        var label = rect.CreateChild("Label");
-        label.AnchorMin = label.AnchorMax = new Vector2(0.5f, 0f);
-        label.AnchoredPosition = new Vector2(0f, 22f);
-        label.SizeDelta = new Vector2(128f, 28f);
-        var text = label.SceneObject.AddComponent<Text>();
-        text.Content = "<b>" + LocalizedText.Get("teleport_home") + "</b>";
-        text.FontSize = 22f;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = Cream;
-        text.RaycastTarget = false;
+        var label = WidgetKit.Place(rect.CreateChild("Label"), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(HudRegions.BottomHeight, 28f));
+        WidgetKit.Text(label, LocalizedText.Get("teleport_home"), Palette.TextSmall, bold: true);
 
         // The flash covers the whole screen and lets every press through.
-        var flash = root.CreateChild("Teleport Flash");
-        flash.Stretch();
-        AddImage(flash, Color.White.WithAlpha(0f), 0f).RaycastTarget = false;
+        var flash = WidgetKit.Fill(flashLayer, "Teleport Flash");
+        WidgetKit.Image(flash, Palette.Flash, 0f);
 
         var ui = rect.SceneObject.AddComponent<TeleportStoneUI>();
         ui.teleportButton = button;
@@ -65,13 +46,5 @@ public static class TeleportButtonBuilder
         ui.teleportStoneSettings = assets.Get<TeleportStoneSettings>(TeleportStone.TeleportStoneSettingsName);
         ui.teleportPlayerToBase.AddListener(assets.Get<PlayerData>(PlayerAssets.PlayerDataName).TeleportPlayerToBase);
         return ui;
-    }
-
-    private static Image AddImage(RectTransform rect, Color color, float cornerRadius)
-    {
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = cornerRadius;
-        return image;
     }
 }

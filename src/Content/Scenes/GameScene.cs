@@ -46,7 +46,7 @@ public static class GameScene
         var (camera, strip, player) = GameWorld.Build(scene, sounds, manager.gameData);
         manager.gameCamera = camera;
         manager.chunkGenerationManager = strip;
-        var bonusHud = BonusHud.Build();
+        var bonusHud = BonusHud.Build(EngineRuntime.Current.Scenes.FindFirst<UIController>()!.canvas!);
         manager.bonusSeedsPopupSpawner = bonusHud.SeedPopups;
         // The reward waits until the first-run tutorial is over, so the two windows never cover each other.
         var uiData = EngineRuntime.Current.Scenes.FindFirst<UIController>()!.uiData!;

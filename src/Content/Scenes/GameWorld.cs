@@ -18,6 +18,7 @@ using FernhollowGame.Shell.Data;
 using FernhollowGame.Environment.Trees.Sounds;
 using FernhollowGame.Shell.DebugMenu;
 using FernhollowGame.World.Chunks;
+using FernhollowGame.World.Environment;
 using Utilities.Clock;
 
 namespace Fernhollow.Content.Scenes;
@@ -48,6 +49,7 @@ public static class GameWorld
         var treesSounds = AssetDatabase.Current.Get<TreesSounds>(TreeAssets.TreesSoundsName);
         treesSounds.treeChopSound = sounds.Chop;
         treesSounds.treeDemolishedSound = sounds.Fell;
+        AssetDatabase.Current.Get<EnvironmentSettings>(StripAssets.EnvironmentSettingsName).rainAmbientSound = sounds.Rain;
         return (camera, strip, player);
     }
 }

@@ -1,6 +1,8 @@
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Assets;
+using FernhollowGame.Environment.Buildings.Weapons;
 using FernhollowGame.Environment.Trees.Core;
+using FernhollowGame.Environment.Trees.Destruction;
 using FernhollowGame.Environment.Trees.Physics;
 using FernhollowGame.Environment.Trees.Common;
 using FernhollowGame.Environment.Trees.Pooling;
@@ -10,6 +12,7 @@ using FernhollowGame.Environment.Trees.Settings;
 using FernhollowGame.Environment.Trees.Sounds;
 using FernhollowGame.Environment.Trees.Spawning;
 using FernhollowGame.World.Zones;
+using Utilities.Providers;
 
 namespace Fernhollow.Content.Trees;
 
@@ -26,6 +29,13 @@ public static class TreeAssets
     public const string CommonTreesResourcesName = "Common Trees Resources";
     public const string TreesSoundsName = "Trees Sounds";
     public const string TreesPoolControllerName = "Trees Pool Controller";
+    public const string TreesDestroyControllerName = "Trees Destroy Controller";
+
+    /// <summary>The attacker GUID of chain damage, so trees it fells start none of their own.</summary>
+    public static readonly Guid ChainDamageId = new(0x7a410001, 0x51c2, 0x4f0b, 0x9e, 0x11, 0x20, 0x26, 0x12, 0x27, 0x00, 0x01);
+
+    /// <summary>A felled tree's neighbours take this share of the equipped weapon's damage.</summary>
+    private const float ChainDamageShare = 0.5f;
 
     /// <summary>Seconds a tree takes to grow in at speed 1.</summary>
     public const float GrowLength = 0.6f;
@@ -43,12 +53,13 @@ public static class TreeAssets
         database.Register<CommonTreesResources>(CommonTreesResourcesName);
         database.Register<TreesSounds>(TreesSoundsName);
         database.Register<TreesPoolController>(TreesPoolControllerName);
+        database.Register<TreesDestroyController>(TreesDestroyControllerName);
         MoneyTrees.Register(database);
     }
 
     /// <summary>
     /// Gives every tree template its preset (the fields name them by GUID) and wires the registry's events to
-    /// the tree records and sounds, and the zone activation to the tree pools.
+    /// the tree records, sounds and chain damage, and the zone activation to the tree pools.
     /// </summary>
     public static void Wire(AssetDatabase database, IReadOnlyList<CommonTreeSeparatable> templates)
     {
@@ -76,6 +87,11 @@ public static class TreeAssets
         var sounds = database.Get<TreesSounds>(TreesSoundsName);
         registry.treeHit.AddListener(sounds.OnTreeHit);
         registry.treeDestroyed.AddListener(sounds.OnTreeHit);
+        var chain = database.Get<TreesDestroyController>(TreesDestroyControllerName);
+        chain.id = ChainDamageId;
+        chain.referenceDamage = new PlayerDamage { weaponsData = database.Get<WeaponsData>(Economy.EconomyAssets.WeaponsDataName), withDamagePerk = true };
+        chain.referenceDefaultDamageMultiplier = new FloatValue(ChainDamageShare);
+        registry.treeDestroyed.AddListener(chain.OnTreeDestroyed);
         database.Get<ZoneData>(World.StripAssets.ZoneDataName).lastActivatedZoneBuildingsIndexChanged
             .AddListener(database.Get<TreesPoolController>(TreesPoolControllerName).OnLastActivatedZoneBuildingsIndexChanged);
     }

@@ -55,7 +55,7 @@ public static class StripAssets
         ];
     }
 
-    /// <summary>Hands the chunk templates to the strip and gives each zone look its ground and rock materials.</summary>
+    /// <summary>Hands the chunk templates to the strip and the rain to the environment, and gives each zone look its ground and rock materials.</summary>
     public static void Wire(AssetDatabase database)
     {
         ArgumentNullException.ThrowIfNull(database);
@@ -64,6 +64,7 @@ public static class StripAssets
         generation.buildingsChunkTemplate = _buildingsChunk;
         generation.chunksForRandomGeneration = [.. _treesChunks];
 
+        database.Get<EnvironmentSettings>(EnvironmentSettingsName).rainParticlesTemplate = RainTemplate.Create();
         var looks = database.Get<ZoneSettings>(ZoneSettingsName).zoneSettings;
         for (var i = 0; i < looks.Count; i++)
         {

@@ -29,6 +29,9 @@ public static class StripScene
     /// </summary>
     private static readonly Vector3 HomeOffset = new(0f, 24f, -13.86f);
 
+    /// <summary>From the camera to the middle of the rain: a few metres over the strip just ahead of the player.</summary>
+    private static readonly Vector3 RainOffset = new(0f, -9.4f, 14f);
+
     private const float FieldOfView = 35f;
     private const float HomeFieldOfView = 45f;
     private const float HomePitch = 60f;
@@ -82,7 +85,12 @@ public static class StripScene
         // The first chunk's back edge stays where the strip starts, however many chunks a save replays.
         StripTemplates.AddBackWall(strip.treesGenerationSettings.startOffset);
 
+        // The effect particles move with the camera, so the rain falls wherever the player looks.
+        var rainAnchor = cameraObject.CreateChild("Rain Anchor");
+        rainAnchor.Transform.Position = cameraObject.Transform.Position + RainOffset;
         var environment = new SceneObject("Environment");
+        environment.Transform.Position = rainAnchor.Transform.Position;
+        environment.AddComponent<MoveToTransform>().followTransform = rainAnchor.Transform;
         var effects = environment.AddComponent<EnvironmentEffectsSystem>();
         effects.particlesContainer = environment.Transform;
         effects.mainDirectionalLight = sun;

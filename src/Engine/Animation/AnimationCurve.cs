@@ -1,8 +1,9 @@
 namespace Fernhollow.Engine.Animation;
 
 /// <summary>
-/// A value over time given by keys joined by cubic Hermite segments (the keys' tangents shape them), with wrap
-/// modes before the first key and after the last. A curve without keys evaluates to 0.
+/// A value over time given by keys joined by cubic segments (the keys' tangents and weights shape them), with
+/// wrap modes before the first key and after the last. A curve without keys evaluates to 0. Two keys at one time
+/// make a jump: the curve reaches the first and goes on from the second.
 /// </summary>
 public sealed class AnimationCurve
 {
@@ -30,7 +31,10 @@ public sealed class AnimationCurve
 
     public Keyframe this[int index] => _keys[index];
 
-    /// <summary>A copy of the keys in time order; setting it replaces them all.</summary>
+    /// <summary>
+    /// A copy of the keys in time order; setting it replaces them all. Keys set at one time stay, in the order
+    /// given, as a jump.
+    /// </summary>
     public Keyframe[] Keys
     {
         get => [.. _keys];
@@ -40,7 +44,8 @@ public sealed class AnimationCurve
             _keys.Clear();
             foreach (var key in value)
             {
-                AddKey(key);
+                var index = IndexAfter(key);
+                _keys.Insert(index, key);
             }
         }
     }
@@ -65,18 +70,8 @@ public sealed class AnimationCurve
     /// <summary>Adds a key in time order and returns its index, or -1 when a key already sits at that time.</summary>
     public int AddKey(Keyframe key)
     {
-        if (!float.IsFinite(key.Time) || !float.IsFinite(key.Value))
-        {
-            throw new ArgumentOutOfRangeException(nameof(key), key, "A key's time and value must be finite numbers.");
-        }
-
-        var index = 0;
-        while (index < _keys.Count && _keys[index].Time < key.Time)
-        {
-            index++;
-        }
-
-        if (index < _keys.Count && _keys[index].Time == key.Time)
+        var index = IndexAfter(key);
+        if (index > 0 && _keys[index - 1].Time == key.Time)
         {
             return -1;
         }
@@ -129,6 +124,22 @@ public sealed class AnimationCurve
         return Interpolate(_keys[right - 1], _keys[right], time);
     }
 
+    private int IndexAfter(Keyframe key)
+    {
+        if (!float.IsFinite(key.Time) || !float.IsFinite(key.Value))
+        {
+            throw new ArgumentOutOfRangeException(nameof(key), key, "A key's time and value must be finite numbers.");
+        }
+
+        var index = _keys.Count;
+        while (index > 0 && _keys[index - 1].Time > key.Time)
+        {
+            index--;
+        }
+
+        return index;
+    }
+
     private static float Wrap(float time, float start, float end, WrapMode mode)
     {
         var length = end - start;
@@ -161,6 +172,11 @@ public sealed class AnimationCurve
         }
 
         var span = b.Time - a.Time;
+        if ((a.WeightedMode & WeightedMode.Out) != 0 || (b.WeightedMode & WeightedMode.In) != 0)
+        {
+            return InterpolateWeighted(a, b, time - a.Time, span);
+        }
+
         var s = (time - a.Time) / span;
         var s2 = s * s;
         var s3 = s2 * s;
@@ -169,6 +185,42 @@ public sealed class AnimationCurve
         var h01 = (-2f * s3) + (3f * s2);
         var h11 = s3 - s2;
         return (h00 * a.Value) + (h10 * span * a.OutTangent) + (h01 * b.Value) + (h11 * span * b.InTangent);
+    }
+
+    // A weighted segment is a cubic Bezier in both time and value; its parameter for a time is found by halving,
+    // which stays sound since weights kept within [0, 1] make time rise along the segment.
+    private static float InterpolateWeighted(Keyframe a, Keyframe b, float offset, float span)
+    {
+        const int Halvings = 24;
+        var outWeight = (a.WeightedMode & WeightedMode.Out) != 0 ? Math.Clamp(a.OutWeight, 0f, 1f) : Keyframe.DefaultWeight;
+        var inWeight = (b.WeightedMode & WeightedMode.In) != 0 ? Math.Clamp(b.InWeight, 0f, 1f) : Keyframe.DefaultWeight;
+        var x1 = outWeight * span;
+        var x2 = span - (inWeight * span);
+        var y1 = a.Value + (outWeight * span * a.OutTangent);
+        var y2 = b.Value - (inWeight * span * b.InTangent);
+        var lo = 0f;
+        var hi = 1f;
+        var u = 0.5f;
+        for (var i = 0; i < Halvings; i++)
+        {
+            u = (lo + hi) * 0.5f;
+            if (Bezier(0f, x1, x2, span, u) < offset)
+            {
+                lo = u;
+            }
+            else
+            {
+                hi = u;
+            }
+        }
+
+        return Bezier(a.Value, y1, y2, b.Value, u);
+    }
+
+    private static float Bezier(float p0, float p1, float p2, float p3, float u)
+    {
+        var v = 1f - u;
+        return (v * v * v * p0) + (3f * v * v * u * p1) + (3f * v * u * u * p2) + (u * u * u * p3);
     }
 
     private int FindRightKey(float time)

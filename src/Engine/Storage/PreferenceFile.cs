@@ -59,42 +59,53 @@ internal static class PreferenceFile
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            // A member given twice would let one copy silently hide the other.
+            document = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowDuplicateProperties = false });
         }
         catch (JsonException e)
         {
             throw new InvalidDataException($"not well-formed JSON: {e.Message}", e);
         }
 
-        using (document)
+        try
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                throw new InvalidDataException("the top level is not an object");
-            }
-
-            if (!root.TryGetProperty(FormatMember, out var format) || !format.TryGetInt32(out var number) || number != Format)
-            {
-                throw new InvalidDataException($"the format is not {Format}");
-            }
-
-            if (!root.TryGetProperty(ValuesMember, out var values) || values.ValueKind != JsonValueKind.Object)
-            {
-                throw new InvalidDataException("there is no values object");
-            }
-
-            var entries = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
-            foreach (var member in values.EnumerateObject())
-            {
-                if (!entries.TryAdd(member.Name, ReadEntry(member)))
-                {
-                    throw new InvalidDataException($"the key '{member.Name}' appears twice");
-                }
-            }
-
-            return entries;
+            return Read(document.RootElement);
         }
+        catch (InvalidOperationException e)
+        {
+            // Text that is not valid UTF-8 fails only when it is decoded.
+            throw new InvalidDataException($"a text is not valid UTF-8: {e.Message}", e);
+        }
+        finally
+        {
+            document.Dispose();
+        }
+    }
+
+    private static Dictionary<string, PreferenceEntry> Read(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException("the top level is not an object");
+        }
+
+        if (!root.TryGetProperty(FormatMember, out var format) || format.ValueKind != JsonValueKind.Number || !format.TryGetInt32(out var number) || number != Format)
+        {
+            throw new InvalidDataException($"the format is not {Format}");
+        }
+
+        if (!root.TryGetProperty(ValuesMember, out var values) || values.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException("there is no values object");
+        }
+
+        var entries = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
+        foreach (var member in values.EnumerateObject())
+        {
+            entries.Add(member.Name, ReadEntry(member));
+        }
+
+        return entries;
     }
 
     private static PreferenceEntry ReadEntry(JsonProperty member)

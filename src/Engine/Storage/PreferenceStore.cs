@@ -4,8 +4,10 @@ namespace Fernhollow.Engine.Storage;
 
 /// <summary>
 /// The key-value preference store: one entry per key holding a 32-bit integer, a float or a text. Values live
-/// in memory; <see cref="Save"/> writes them all to one file, atomically. A file that cannot be read is kept
-/// aside under a new name, reported at error level, and the store starts empty; it is never overwritten.
+/// in memory; <see cref="Save"/> writes them all to one file, atomically, and <see cref="BeginSave"/> does the
+/// same on a worker thread so the frame does not wait for the disk. Only one write runs at a time. A file that
+/// cannot be read is kept aside under a new name, reported at error level, and the store starts empty; it is
+/// never overwritten.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -13,8 +15,12 @@ public sealed class PreferenceStore
     public const string FileName = "preferences.json";
 
     private readonly Dictionary<string, PreferenceEntry> _entries = new(StringComparer.Ordinal);
-    private bool _dirty;
+    private long _version;
+    private long _savedVersion;
+    private Task<Exception?>? _write;
+    private long _writingVersion;
     private bool _saveBlocked;
+    private bool _failureReported;
 
     private PreferenceStore(string? filePath) => FilePath = filePath;
 
@@ -22,7 +28,10 @@ public sealed class PreferenceStore
     public string? FilePath { get; }
 
     /// <summary>True when a value changed since the last load or save.</summary>
-    public bool HasUnsavedChanges => _dirty;
+    public bool HasUnsavedChanges => _version != _savedVersion;
+
+    /// <summary>True while a write started by <see cref="BeginSave"/> has not been collected.</summary>
+    public bool IsWriting => _write is not null;
 
     /// <summary>How many keys hold a value.</summary>
     public int Count => _entries.Count;
@@ -78,7 +87,7 @@ public sealed class PreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         if (_entries.Remove(key))
         {
-            _dirty = true;
+            _version++;
         }
     }
 
@@ -87,37 +96,102 @@ public sealed class PreferenceStore
         if (_entries.Count > 0)
         {
             _entries.Clear();
-            _dirty = true;
+            _version++;
         }
     }
 
     /// <summary>
-    /// Writes the values to the file when something changed. A failure is logged and the values stay in
-    /// memory, marked unsaved; returns whether the file now holds them.
+    /// Writes the values to the file when something changed, after any write still running. A failure is
+    /// logged and the values stay in memory, marked unsaved; returns whether the file now holds them.
     /// </summary>
     public bool Save()
     {
-        if (FilePath is null || !_dirty)
+        if (FilePath is null)
+        {
+            return true;
+        }
+
+        CollectWrite(wait: true);
+        if (!HasUnsavedChanges)
         {
             return true;
         }
 
         if (_saveBlocked)
         {
-            Log.Error($"Preferences: not saving over {FilePath}, which could not be read or set aside.");
+            ReportFailure($"Preferences: not saving over {FilePath}, which could not be read or set aside.");
             return false;
         }
 
+        var version = _version;
+        return Finish(version, Write(PreferenceFile.Write(_entries)));
+    }
+
+    /// <summary>
+    /// Starts writing the values on a worker thread when something changed and no write is running; the
+    /// values are copied first, so later changes wait for the next save. Returns whether a write started.
+    /// </summary>
+    public bool BeginSave()
+    {
+        CollectWrite(wait: false);
+        if (FilePath is null || _write is not null || !HasUnsavedChanges || _saveBlocked)
+        {
+            return false;
+        }
+
+        var bytes = PreferenceFile.Write(_entries);
+        _writingVersion = _version;
+        _write = Task.Run(() => Write(bytes));
+        return true;
+    }
+
+    /// <summary>Waits for a write started by <see cref="BeginSave"/> and takes in its outcome.</summary>
+    public void WaitForWrite() => CollectWrite(wait: true);
+
+    private void CollectWrite(bool wait)
+    {
+        if (_write is not { } write || (!wait && !write.IsCompleted))
+        {
+            return;
+        }
+
+        _write = null;
+        Finish(_writingVersion, write.GetAwaiter().GetResult());
+    }
+
+    private Exception? Write(byte[] bytes)
+    {
         try
         {
-            AtomicFile.WriteAllBytes(FilePath, PreferenceFile.Write(_entries), BeforeReplace);
-            _dirty = false;
-            return true;
+            AtomicFile.WriteAllBytes(FilePath!, bytes, BeforeReplace);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences: could not save {FilePath}: {e.Message}");
+            return e;
+        }
+    }
+
+    private bool Finish(long version, Exception? failure)
+    {
+        if (failure is not null)
+        {
+            ReportFailure($"Preferences: could not save {FilePath}: {failure.Message}");
             return false;
+        }
+
+        _savedVersion = Math.Max(_savedVersion, version);
+        _failureReported = false;
+        return true;
+    }
+
+    // A folder that stays unwritable would otherwise add a line at every save.
+    private void ReportFailure(string message)
+    {
+        if (!_failureReported)
+        {
+            _failureReported = true;
+            Log.Error(message);
         }
     }
 
@@ -136,7 +210,7 @@ public sealed class PreferenceStore
         }
 
         _entries[key] = entry;
-        _dirty = true;
+        _version++;
     }
 
     private void ReadFile()

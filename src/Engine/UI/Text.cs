@@ -9,6 +9,12 @@ namespace Fernhollow.Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
     private readonly RichTextParser _parser = new();
     private readonly List<RichTextRun> _runs = [];
     private readonly List<string> _links = [];
@@ -81,6 +87,12 @@ public sealed class Text : Graphic
         set => Change(ref _richText, value, reparse: true);
     }
 
+    /// <summary>The colour of a ring drawn around every letter, so the text reads over any background; clear draws none.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>How far the ring reaches beyond the letters, in canvas units.</summary>
+    public float OutlineWidth { get; set; }
+
     /// <summary>The font size the text was laid out at (the best fit's choice, or the font size).</summary>
     public float LaidOutFontSize { get; private set; }
 
@@ -139,6 +151,25 @@ public sealed class Text : Graphic
         var sy = size.Y > 0f ? screen.Height / size.Y : sx;
         var tint = Tint;
         var alpha = rect.GroupAlpha;
+        if (OutlineWidth > 0f && OutlineColor.A > 0f)
+        {
+            // The ring goes under every letter first, so it never covers a neighbour.
+            var outline = OutlineColor * tint;
+            outline = outline with { A = outline.A * alpha * (Color * tint).A };
+            var reach = OutlineWidth * sy;
+            for (var k = 0; k < OutlineDirections.Length; k++)
+            {
+                AddGlyphs(list, screen, sx, sy, OutlineDirections[k] * reach, outline);
+            }
+        }
+
+        AddGlyphs(list, screen, sx, sy, Vector2.Zero, null, tint, alpha);
+    }
+
+    /// <summary>One command per visible letter, moved by <paramref name="shift"/> pixels; a fixed colour, or each letter's own.</summary>
+    private void AddGlyphs(UIDrawList list, Rect screen, float sx, float sy, Vector2 shift, Color? fixedColor, Color tint = default, float alpha = 1f)
+    {
+        var rect = RectTransform;
         for (var i = 0; i < _glyphs.Count; i++)
         {
             var glyph = _glyphs[i];
@@ -148,12 +179,12 @@ public sealed class Text : Graphic
             }
 
             var cell = glyph.Cell;
-            var color = (glyph.Color ?? Color) * tint;
+            var color = fixedColor ?? (glyph.Color ?? Color) * tint;
             list.Add(new UIDrawCommand(
                 UIDrawKind.Glyph,
-                new Rect(screen.X + (cell.X * sx), screen.Y + (cell.Y * sy), cell.Width * sx, cell.Height * sy),
+                new Rect(screen.X + (cell.X * sx) + shift.X, screen.Y + (cell.Y * sy) + shift.Y, cell.Width * sx, cell.Height * sy),
                 rect.ClipRect,
-                color with { A = color.A * alpha },
+                fixedColor is null ? color with { A = color.A * alpha } : color,
                 Codepoint: glyph.Codepoint,
                 FontSize: glyph.Size * sy,
                 Bold: glyph.Bold));

@@ -122,6 +122,11 @@ public sealed class UISystem : EngineSystem
         }
 
         rect.ApplyLayout();
+        if (obj.GetComponent<ILayoutController>() is Behaviour { IsActiveAndEnabled: true } layout)
+        {
+            ((ILayoutController)layout).Arrange();
+        }
+
         if (obj.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
         {
             alpha *= group.Alpha;

@@ -71,6 +71,27 @@ public sealed class AnimationCurveTests
     }
 
     [Fact]
+    public void Keys_set_at_one_time_make_a_jump_that_each_side_reaches()
+    {
+        var curve = new AnimationCurve { Keys = [new(1f, 1f, 1f, 1f), new(0f, 0f, 1f, 1f), new(1f, 6f, 1f, 1f), new(2f, 7f, 1f, 1f)] };
+
+        Assert.Equal([0f, 1f, 6f, 7f], curve.Keys.Select(k => k.Value));
+        Assert.Equal([0.5f, 0.99f, 6f, 6.5f], new[] { 0.5f, 0.99f, 1f, 1.5f }.Select(curve.Evaluate), (a, b) => MathF.Abs(a - b) < 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(WeightedMode.None, 0.5f, 1.125f)]
+    [InlineData(WeightedMode.Both, 0f, 0.5f)]
+    [InlineData(WeightedMode.Both, Keyframe.DefaultWeight, 1.125f)]
+    public void Weights_count_only_on_weighted_sides(WeightedMode mode, float weight, float atHalf)
+    {
+        var steep = new Keyframe(0f, 0f, 0f, 5f) with { OutWeight = weight, WeightedMode = mode };
+        var end = new Keyframe(1f, 1f, 0f, 0f) with { InWeight = weight, WeightedMode = mode };
+
+        Assert.Equal(atHalf, new AnimationCurve(steep, end).Evaluate(0.5f), 3);
+    }
+
+    [Fact]
     public void A_curve_reads_from_json_with_linear_and_constant_keys_and_wrap_modes()
     {
         const string json = """

@@ -121,39 +121,42 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(File.Exists(StoreFile + AtomicFile.TemporarySuffix));
     }
 
-    public static TheoryData<string> UnreadableFiles => new()
+    public static TheoryData<string, byte[]> UnreadableFiles => new()
     {
-        "{\"format\":1,\"values\":{\"coins\":{\"int\":1",
-        string.Empty,
-        "not a preference file",
-        "[]",
-        "{\"format\":2,\"values\":{}}",
-        "{\"format\":1}",
-        "{\"format\":1,\"values\":{\"a\":{\"int\":\"5\"}}}",
-        "{\"format\":1,\"values\":{\"a\":{\"int\":5000000000}}}",
-        "{\"format\":1,\"values\":{\"a\":{\"float\":\"1,5\"}}}",
-        "{\"format\":1,\"values\":{\"a\":{\"int\":1,\"string\":\"x\"}}}",
-        "{\"format\":1,\"values\":{\"a\":{\"int\":1},\"a\":{\"int\":2}}}",
+        { "cut short", Utf8("{\"format\":1,\"values\":{\"coins\":{\"int\":1") },
+        { "empty", [] },
+        { "not JSON", Utf8("not a preference file") },
+        { "not an object", Utf8("[]") },
+        { "another format", Utf8("{\"format\":2,\"values\":{}}") },
+        { "format as text", Utf8("{\"format\":\"1\",\"values\":{}}") },
+        { "no values", Utf8("{\"format\":1}") },
+        { "values twice", Utf8("{\"format\":1,\"values\":{\"a\":{\"int\":1}},\"values\":{}}") },
+        { "int as text", Utf8("{\"format\":1,\"values\":{\"a\":{\"int\":\"5\"}}}") },
+        { "int too large", Utf8("{\"format\":1,\"values\":{\"a\":{\"int\":5000000000}}}") },
+        { "float with a comma", Utf8("{\"format\":1,\"values\":{\"a\":{\"float\":\"1,5\"}}}") },
+        { "two kinds", Utf8("{\"format\":1,\"values\":{\"a\":{\"int\":1,\"string\":\"x\"}}}") },
+        { "key twice", Utf8("{\"format\":1,\"values\":{\"a\":{\"int\":1},\"a\":{\"int\":2}}}") },
+        { "text not UTF-8", [.. Utf8("{\"format\":1,\"values\":{\"a\":{\"string\":\"x"), 0xC3, 0x28, .. Utf8("\"}}}")] },
     };
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
-    public void An_unreadable_file_is_set_aside_with_an_error_and_the_store_starts_empty(string content)
+    public void An_unreadable_file_is_set_aside_with_an_error_and_the_store_starts_empty(string form, byte[] content)
     {
-        File.WriteAllText(StoreFile, content, new UTF8Encoding(false));
+        File.WriteAllBytes(StoreFile, content);
         using var log = LogCapture.Start();
 
         var store = Reopen();
 
-        Assert.Equal(0, store.Count);
+        Assert.True(store.Count == 0, form);
         var error = Assert.Single(log.Messages(LogLevel.Error));
         Assert.Contains(StoreFile, error, StringComparison.Ordinal);
         var aside = Assert.Single(Directory.GetFiles(_directory.Path, PreferenceStore.FileName + ".unreadable-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(content, File.ReadAllBytes(aside));
 
         store.SetInt("coins", 1);
         store.Save();
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(content, File.ReadAllBytes(aside));
         Assert.Equal(1, Reopen().GetInt("coins"));
     }
 
@@ -224,6 +227,68 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.Equal("638000000000000000", Preferences.GetString("LastExitTime"));
         }
     }
+
+    [Fact]
+    public void A_change_reaches_the_disk_once_the_save_delay_of_play_has_passed()
+    {
+        const float frame = 1f / 60f;
+        using var runtime = new EngineRuntime(new EngineRuntimeOptions { DataDirectory = _directory.Path });
+        var store = Preferences.Store;
+        Preferences.SetInt("coins", 7);
+
+        while (runtime.Time.UnscaledTime < PreferencesSystem.SaveDelay - frame)
+        {
+            runtime.Tick(frame);
+            Assert.False(store.IsWriting || File.Exists(StoreFile));
+        }
+
+        // The change was made before the first frame: one more frame past the delay and it is on its way.
+        runtime.Tick(frame);
+        runtime.Tick(frame);
+        store.WaitForWrite();
+
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(7, Reopen().GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_write_in_progress_is_never_overlapped_and_a_later_change_follows_it()
+    {
+        var store = Reopen();
+        using var entered = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        store.BeforeReplace = () =>
+        {
+            entered.Set();
+            release.Wait();
+        };
+        store.SetInt("coins", 1);
+        Assert.True(store.BeginSave());
+        entered.Wait();
+        store.BeforeReplace = null;
+
+        store.SetInt("coins", 2);
+        Assert.False(store.BeginSave());
+        release.Set();
+        Assert.True(store.Save());
+
+        Assert.Equal(2, Reopen().GetInt("coins"));
+        Assert.False(store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void Leftover_temporary_files_are_deleted_and_the_files_they_would_replace_are_kept()
+    {
+        File.WriteAllText(StoreFile, "{}");
+        File.WriteAllText(StoreFile + AtomicFile.TemporarySuffix, "{\"format\":1,\"val");
+        File.WriteAllText(_directory.File("notifications.json" + AtomicFile.TemporarySuffix), "[");
+
+        Assert.Equal(2, AtomicFile.DeleteLeftovers(_directory.Path));
+
+        Assert.Equal([StoreFile], Directory.GetFiles(_directory.Path));
+    }
+
+    private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 
     private sealed class SimulatedCrash : Exception;
 }

@@ -6,6 +6,7 @@ using Fernhollow.Content.Shell;
 using Fernhollow.Content.Trees;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
+using FernhollowGame.Environment.Trees.Destruction;
 using FernhollowGame.Environment.Trees.Inventory;
 using FernhollowGame.Environment.Trees.Override;
 using FernhollowGame.Environment.Trees.Registry;
@@ -34,6 +35,8 @@ public sealed class MoneyTreeContentTests : IDisposable
         settings.startProbability = 1f;
         settings.spawnCheckTime = 0.5f;
         settings.maxDistanceFromPlayer = 40f;
+        // The trees the player chops beside it would knock hits of their own off it.
+        AssetDatabase.Current.Get<TreesDestroyController>(TreeAssets.TreesDestroyControllerName).destroyRadius = 0f;
         _runtime.Scenes.LoadScene(GameContent.FirstScene);
         var registry = AssetDatabase.Current.Get<TreesData>(TreeAssets.TreesDataName);
         var tree = default(MoneyTree);

@@ -5,6 +5,8 @@ using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using FernhollowGame.Environment.Trees.Common;
+using FernhollowGame.Environment.Trees.Core;
+using FernhollowGame.Environment.Trees.Destruction;
 using FernhollowGame.Environment.Trees.Registry;
 using FernhollowGame.Environment.Trees.Settings;
 
@@ -55,5 +57,31 @@ public sealed class TreeContentTests : IDisposable
 
         tree.ReceiveDamage(Guid.Empty, tree.InitialHealth, tree.Position, Vector3.UnitZ);
         Assert.DoesNotContain(tree, registry.SpawnedTrees);
+    }
+
+    [Fact]
+    public void A_felled_tree_takes_half_a_weapon_hit_off_each_neighbour_and_leaves_trees_further_away_alone()
+    {
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        var registry = AssetDatabase.Current.Get<TreesData>(TreeAssets.TreesDataName);
+        for (var i = 0; i < 120; i++)
+        {
+            _runtime.Tick(1f / 60f);
+        }
+
+        var chain = AssetDatabase.Current.Get<TreesDestroyController>(TreeAssets.TreesDestroyControllerName);
+        var damage = chain.referenceDamage!.GetValue() * 0.5;
+        Assert.True(damage > 0d);
+        static float Apart(Tree a, Tree b) => Vector2.Distance(new(a.Position.X, a.Position.Z), new(b.Position.X, b.Position.Z));
+        var trees = registry.SpawnedTrees.ToList();
+        var tree = trees.First(t => t is CommonTree or CommonTreeSeparatable && trees.Any(n => !ReferenceEquals(n, t) && Apart(t, n) < 3.5f));
+        var health = trees.ToDictionary(t => t, t => t.Health);
+
+        tree.ReceiveDamage(Guid.Empty, tree.InitialHealth, tree.Position, Vector3.UnitZ);
+
+        var neighbours = trees.Where(t => !ReferenceEquals(t, tree) && Apart(t, tree) < 3.5f).ToList();
+        Assert.NotEmpty(neighbours);
+        Assert.All(neighbours, n => Assert.Equal(health[n] - damage, n.Health, 6));
+        Assert.All(trees.Where(t => Apart(t, tree) > 5f), t => Assert.Equal(health[t], t.Health));
     }
 }

@@ -97,7 +97,7 @@ public sealed class BonusData : CustomData, IBonusDataContainer
         AddBonusData(bonusResolver.BonusData);
     }
 
-    /// <summary>Listens to a bonus's starts and stops and files it under its kind, replacing an earlier one.</summary>
+    /// <summary>Listens to a bonus's starts and stops and files it under its kind, replacing an earlier one; one already running is announced as started.</summary>
     public void AddBonusData(IBonusData bonus)
     {
         ArgumentNullException.ThrowIfNull(bonus);
@@ -109,6 +109,12 @@ public sealed class BonusData : CustomData, IBonusDataContainer
         bonus.Activated += () => OnBonusActivated(bonus);
         bonus.Stopped += () => OnBonusStopped(bonus);
         bonusesData[bonus.Type] = bonus;
+        // A bonus resumed from the last game started before anyone could hear it: announce it now, so its
+        // effects (the rain, its regrowth) start as they would for a fresh pick-up.
+        if (bonus.IsActive)
+        {
+            OnBonusActivated(bonus);
+        }
     }
 
     /// <summary>Adds one collected seed.</summary>

@@ -3,9 +3,12 @@ using Fernhollow.Engine.Animation;
 
 namespace Utilities.Animation;
 
-/// <summary>Curve helpers: scale, shift, clone, join, sample, slope and the time a curve reaches a value.</summary>
+/// <summary>Curve helpers: scale, shift, clone, join, sample, slope, the time a curve reaches a value, and weights.</summary>
 public static class AnimationCurveUtils
 {
+    /// <summary>The weight that keeps a weighted key's segment as it was unweighted: a third of it.</summary>
+    public const float DefaultWeight = Keyframe.DefaultWeight;
+
     /// <summary>How near a sampled value must come in <see cref="EvaluateTime"/>.</summary>
     public const float evaluateTimeTolerance = 0.01f;
 
@@ -45,6 +48,19 @@ public static class AnimationCurveUtils
         return Sample(curve, t, end, step);
     }
 
+    /// <summary>Gives every key in and out weights of <see cref="DefaultWeight"/>, weighted on both sides, in place.</summary>
+    public static void SetDefaultWeigths(AnimationCurve curve)
+    {
+        ArgumentNullException.ThrowIfNull(curve);
+        var keys = curve.Keys;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            keys[i] = keys[i] with { InWeight = DefaultWeight, OutWeight = DefaultWeight, WeightedMode = WeightedMode.Both };
+        }
+
+        curve.Keys = keys;
+    }
+
     /// <summary>Moves every key by <paramref name="shiftX"/> in time and <paramref name="shiftY"/> in value.</summary>
     public static void Shift(AnimationCurve curve, float shiftX, float shiftY)
     {
@@ -74,7 +90,15 @@ public static class AnimationCurveUtils
         for (var i = 0; i < keys.Length; i++)
         {
             var key = keys[i];
-            keys[i] = new Keyframe(key.Time * scaleX, key.Value * scaleY, key.InTangent * slope, key.OutTangent * slope);
+            keys[i] = key with
+            {
+                Time = key.Time * scaleX,
+                Value = key.Value * scaleY,
+                InTangent = key.InTangent * slope,
+                OutTangent = key.OutTangent * slope,
+                InWeight = key.InWeight * slope,
+                OutWeight = key.OutWeight * slope,
+            };
         }
 
         curve.Keys = keys;
@@ -106,8 +130,8 @@ public static class AnimationCurveUtils
 
     /// <summary>
     /// One curve running the curves end to end, each starting where the previous one ended in time and value.
-    /// Where a curve's first key lands on the previous curve's last key the two become one key, entering with
-    /// the earlier curve's slope and leaving with the later one's, since a curve holds one key per time.
+    /// Where a curve's first key lands on the time of the previous curve's last key both keys stay, so each
+    /// curve keeps its own span and the joined curve jumps there.
     /// </summary>
     public static AnimationCurve JoinCurves(IEnumerable<AnimationCurve> curves)
     {
@@ -119,15 +143,7 @@ public static class AnimationCurveUtils
         {
             foreach (var source in curve.Keys)
             {
-                var key = source with { Time = source.Time + offsetTime, Value = source.Value + offsetValue };
-                if (keys.Count > 0 && keys[^1].Time == key.Time)
-                {
-                    keys[^1] = keys[^1] with { Value = key.Value, OutTangent = key.OutTangent };
-                }
-                else
-                {
-                    keys.Add(key);
-                }
+                keys.Add(source with { Time = source.Time + offsetTime, Value = source.Value + offsetValue });
             }
 
             var last = keys[^1];

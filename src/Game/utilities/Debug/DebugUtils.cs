@@ -24,6 +24,15 @@ public static class DebugUtils
         }
     }
 
+    /// <summary>The hidden host of on-screen labels, made on first use.</summary>
+    public static DebugDrawer DebugDrawer => Fernhollow.Engine.EngineRuntime.Current.GetOrAddSystem<DebugDrawerState>().Drawer;
+
+    /// <summary>Makes sure the label host exists; nothing is shown.</summary>
+    public static void Log(string message, Vector3 position) => _ = DebugDrawer;
+
+    /// <summary>Makes sure the label host exists; nothing is shown.</summary>
+    public static void Log(string message, Vector3 position, float time) => _ = DebugDrawer;
+
     /// <summary>Logs at warning level when <see cref="LogType.Warnings"/> is on.</summary>
     public static void LogWarning(string message)
     {

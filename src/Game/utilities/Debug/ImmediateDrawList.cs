@@ -29,8 +29,7 @@ public sealed class ImmediateDrawList : EngineSystem
         _lines.Add(new DebugLine(start, end, color, depthTest, Runtime.Time.Time + Math.Max(0f, duration)));
 
     /// <summary>Adds a mesh drawn in this frame.</summary>
-    public void AddMesh(Mesh mesh, Material material, Matrix4x4 matrix, int layer) =>
-        _meshes.Add(new SubmittedMesh(mesh, material, matrix, layer));
+    public void AddMesh(SubmittedMesh mesh) => _meshes.Add(mesh);
 
     public override void EndFrame()
     {

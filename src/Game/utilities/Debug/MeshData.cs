@@ -13,6 +13,11 @@ public sealed class MeshData : TransformBehaviour
     public Mesh? mesh;
     public Material? material;
 
+    /// <summary>Shadow and light-probe settings handed on with the mesh; this renderer has neither and ignores them.</summary>
+    public ShadowCastingMode castShadows = ShadowCastingMode.On;
+    public bool receiveShadows = true;
+    public LightProbeUsage lightProbeUsage = LightProbeUsage.BlendProbes;
+
     private bool _enabled = true;
     private bool _interpolate;
     private bool _overrideTransform;
@@ -36,6 +41,12 @@ public sealed class MeshData : TransformBehaviour
     public Mesh? Mesh => mesh;
 
     public Material? Material => material;
+
+    public ShadowCastingMode CastShadows => castShadows;
+
+    public bool ReceiveShadows => receiveShadows;
+
+    public LightProbeUsage LightProbeUsage => lightProbeUsage;
 
     /// <summary>The object's layer.</summary>
     public int Layer => SceneObject.Layer;

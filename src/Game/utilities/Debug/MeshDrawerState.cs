@@ -125,7 +125,7 @@ internal sealed class MeshDrawerState : EngineSystem
                 matrix = data.LocalToWorldMatrix;
             }
 
-            list.AddMesh(mesh, material, matrix, data.Layer);
+            list.AddMesh(new SubmittedMesh(mesh, material, matrix, data.Layer, data.CastShadows, data.ReceiveShadows, data.LightProbeUsage));
         }
     }
 }

@@ -5,6 +5,9 @@ using Fernhollow.Engine.Particles;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Timing;
+using FernhollowGame.Bonus;
+using FernhollowGame.Environment.Trees.Core.Collectables;
+using FernhollowGame.Shell.Audio;
 using FernhollowGame.Shell.Data;
 using FernhollowGame.World.Zones;
 using Utilities.Pool;
@@ -13,7 +16,8 @@ namespace FernhollowGame.World.Environment;
 
 /// <summary>
 /// Moves the sun and the ambient particles to the look of the zone the player enters, and darkens the
-/// light with rain while the rain bonus runs. The light always heads for one target at a time.
+/// light with rain while the rain bonus runs, the rain's own ambient sound in place of the zone's. The light always
+/// heads for one target at a time.
 /// </summary>
 public sealed class EnvironmentEffectsSystem : GameDataSerializeBehaviour
 {
@@ -25,13 +29,21 @@ public sealed class EnvironmentEffectsSystem : GameDataSerializeBehaviour
     public Color defaultLightColor;
 
     private readonly Action<int, int> _onPlayerEnteredNewZone;
+    private readonly Action<IBonusData> _onRainBonusActivated;
+    private readonly Action _onRainBonusStopped;
     private Routine? _lightValuesLerpRoutine;
     private Routine? _particlesFadeRoutine;
     private ParticleSystem? _ambientEnvironmentParticles;
     private ParticleSystem? _rainParticles;
     private IZoneData? _zoneData;
+    private IBonusDataContainer? _bonusData;
 
-    public EnvironmentEffectsSystem() => _onPlayerEnteredNewZone = (zone, _) => UpdateZoneEnvironmentParams(zone, false);
+    public EnvironmentEffectsSystem()
+    {
+        _onPlayerEnteredNewZone = (zone, _) => UpdateZoneEnvironmentParams(zone, false);
+        _onRainBonusActivated = _ => ActivateRain();
+        _onRainBonusStopped = StopRain;
+    }
 
     /// <summary>The ambient particles playing now, if any.</summary>
     public ParticleSystem? AmbientEnvironmentParticles => _ambientEnvironmentParticles;
@@ -49,6 +61,19 @@ public sealed class EnvironmentEffectsSystem : GameDataSerializeBehaviour
 
         UpdateZoneEnvironmentParams(_zoneData.CurrentZone, true);
         _zoneData.PlayerEnteredNewZone += _onPlayerEnteredNewZone;
+        _bonusData = gameData?.GetCustomData<IBonusDataContainer>();
+        if (_bonusData is null)
+        {
+            return;
+        }
+
+        _bonusData.RainBonusActivated += _onRainBonusActivated;
+        _bonusData.RainBonusStopped += _onRainBonusStopped;
+        // A rain saved with the last game may have resumed before this listened.
+        if (_bonusData.IsBonusActive(CollectableType.RainBonus))
+        {
+            ActivateRain();
+        }
     }
 
     /// <summary>Applies a zone's look, at once or with the designers' transitions.</summary>
@@ -112,6 +137,11 @@ public sealed class EnvironmentEffectsSystem : GameDataSerializeBehaviour
             _rainParticles.Play();
         }
 
+        if (environmentSettings.rainAmbientSound is { } rain && AudioPlayer.Instance is { } audio)
+        {
+            audio.PlaySound(rain, System.Numerics.Vector3.Zero, null, 1f);
+        }
+
         StopLightTransition();
         StartLightTransition(mainDirectionalLight.Color, mainDirectionalLight.Intensity, environmentSettings.rainingLightColor,
             environmentSettings.rainingLightIntensity, environmentSettings.rainEffectsLerpTime);
@@ -132,6 +162,11 @@ public sealed class EnvironmentEffectsSystem : GameDataSerializeBehaviour
             return;
         }
 
+        if (environmentSettings.rainAmbientSound is not null && _zoneData is not null)
+        {
+            AudioPlayer.Instance?.PlayAmbient(_zoneData.CurrentZone);
+        }
+
         StopLightTransition();
         StartLightTransition(mainDirectionalLight.Color, mainDirectionalLight.Intensity, defaultLightColor, defaultLightIntensity,
             environmentSettings.rainEffectsLerpTime);
@@ -142,6 +177,12 @@ public sealed class EnvironmentEffectsSystem : GameDataSerializeBehaviour
         if (_zoneData is not null)
         {
             _zoneData.PlayerEnteredNewZone -= _onPlayerEnteredNewZone;
+        }
+
+        if (_bonusData is not null)
+        {
+            _bonusData.RainBonusActivated -= _onRainBonusActivated;
+            _bonusData.RainBonusStopped -= _onRainBonusStopped;
         }
     }
 

@@ -11,6 +11,23 @@ public sealed class WiredEventTests : IDisposable
 
     public void Dispose() => _log.Dispose();
 
+    public static TheoryData<EngineEventBase, Type[]> Carried => new()
+    {
+        { new EngineEventIntFloatBool(), [typeof(int), typeof(float), typeof(bool)] },
+        { new EngineEventStringInt(), [typeof(string), typeof(int)] },
+        { new EngineEvent(), [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Carried))]
+    public void An_event_lists_the_types_it_carries_in_order_at_every_enumeration(EngineEventBase engineEvent, Type[] types)
+    {
+        var carried = engineEvent.GetParamsTypes();
+
+        Assert.Equal(types, carried);
+        Assert.Equal(types, carried);
+    }
+
     [Fact]
     public void Listeners_added_as_method_groups_or_lambdas_hear_each_raise_until_removed()
     {

@@ -76,11 +76,12 @@ public sealed class BonusResolverTests : BonusFixture
         Assert.Equal(12f, bonus.CurrentDuration, 3);
         Assert.Equal(30f, bonus.InitialDuration);
         Assert.Equal(2f, bonus.EffectMultiplier);
-        Assert.Empty(_events);
+        // Announced when registered, so its effects start as for a fresh pick-up.
+        Assert.Equal(["Damage activated"], _events);
 
         Seconds(12f);
         Assert.False(bonus.IsActive);
-        Assert.Equal(["Damage stopped"], _events);
+        Assert.Equal(["Damage activated", "Damage stopped"], _events);
         _data.SaveData();
         Assert.False(Preferences.HasKey(DamageRecordKey));
     }

@@ -149,6 +149,20 @@ public sealed class BotStateMachineTests : IDisposable
     }
 
     [Fact]
+    public void States_that_send_each_other_back_and_forth_are_cut_off_with_one_error_instead_of_recursing()
+    {
+        using var log = LogCapture.Start(LogLevel.Error);
+
+        _controller.Initialize(_settings.GetState<PingFromInit>());
+        _runtime.Tick(Frame);
+        _controller.SetNewState(_settings.GetState<PongFromUpdate>(), "again");
+        _runtime.Tick(Frame);
+
+        Assert.Contains(_controller.CurrentState, new State[] { _settings.GetState<PingFromInit>(), _settings.GetState<PongFromUpdate>() });
+        Assert.Contains("switched 32 times in one step", Assert.Single(log.Messages(LogLevel.Error)), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Disabling_the_controller_twice_adds_two_run_records()
     {
         _controller.Initialize(_settings.GetState<Idle>());
@@ -223,10 +237,33 @@ public sealed class BotStateMachineTests : IDisposable
         public override void Init()
         {
             NewState<Idle>("at once");
+            if (IsLeaving)
+            {
+                return;
+            }
+
             Journal.Add("never");
         }
 
         public override void Update() => Journal.Add("never");
+    }
+
+    private sealed class PingFromInit : State
+    {
+        public override void Init() => NewState<PongFromUpdate>("ping");
+
+        public override void Update()
+        {
+        }
+    }
+
+    private sealed class PongFromUpdate : State
+    {
+        public override void Init()
+        {
+        }
+
+        public override void Update() => NewState<PingFromInit>("pong");
     }
 
     private sealed class Reverting : State

@@ -91,6 +91,23 @@ public sealed class ColorAnimationTests : IDisposable
     }
 
     [Fact]
+    public void A_world_text_fades_and_stays_on_at_alpha_zero()
+    {
+        var obj = new SceneObject("Label");
+        var text = obj.AddComponent<WorldText>();
+        var adapter = obj.AddComponent<AlphaAnimatedText>();
+
+        ColorAnimation.AnimateAlpha(adapter, 0f, 1f);
+        Ticks(2);
+        Assert.Equal(0.5f, text.Color.A, 4);
+        Ticks(3);
+
+        Assert.Equal(0f, text.Color.A);
+        Assert.True(text.Enabled);
+        Assert.False(adapter.DisabledFromAnimator);
+    }
+
+    [Fact]
     public void An_upper_bound_stops_a_fade_in_below_full_alpha()
     {
         var (image, adapter) = MakeImage();

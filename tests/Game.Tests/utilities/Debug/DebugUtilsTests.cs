@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Engine;
+using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Mathematics;
 using Utilities.Debug;
@@ -14,6 +15,29 @@ public sealed class DebugUtilsTests : IDisposable
     {
         DebugUtils.LogingType = LogType.None;
         _runtime.Dispose();
+    }
+
+    [Fact]
+    public void The_label_host_is_made_once_and_owns_the_labels_it_creates_until_they_are_removed()
+    {
+        _runtime.Scenes.Register("Game", _ => { });
+        _runtime.Scenes.LoadScene("Game");
+
+        DebugUtils.Log("here", Vector3.Zero);
+        DebugUtils.Log("again", Vector3.One, 2f);
+        var drawer = DebugUtils.DebugDrawer;
+        var kept = drawer.CreateGM();
+        var removed = drawer.CreateGM();
+        drawer.RemoveGM(removed);
+        _runtime.Tick(0.05f);
+
+        var roots = new List<SceneObject>();
+        _runtime.Scenes.ActiveScene!.GetRootObjects(roots);
+        Assert.Single(roots, o => o.Name == "Debug Drawer");
+        Assert.Equal([kept], drawer.LoggedObjects);
+        Assert.Same(drawer.Transform, kept.Transform.Parent);
+        Assert.True(removed.IsDestroyed);
+        Assert.Equal(0.05f, drawer.DeltaTime, 5);
     }
 
     [Theory]

@@ -88,6 +88,19 @@ public sealed class MeshDrawerTests : IDisposable
     }
 
     /// <summary>Keeps what the drawer submitted in the last frame, read after the late frame.</summary>
+    [Fact]
+    public void A_description_hands_its_shadow_and_probe_settings_on_with_the_mesh()
+    {
+        var data = Description(Vector3.Zero);
+        data.castShadows = ShadowCastingMode.Off;
+        data.receiveShadows = false;
+        data.lightProbeUsage = LightProbeUsage.Off;
+
+        _runtime.Tick(0.02f);
+
+        Assert.Equal((ShadowCastingMode.Off, false, LightProbeUsage.Off), (_drawn.Last[0].CastShadows, _drawn.Last[0].ReceiveShadows, _drawn.Last[0].LightProbeUsage));
+    }
+
     private sealed class DrawnMeshes : EngineSystem
     {
         public List<SubmittedMesh> Last { get; } = [];

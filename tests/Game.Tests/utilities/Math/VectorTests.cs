@@ -132,4 +132,16 @@ public sealed class VectorTests
         using var enumerator = Vector3Utils.ToEnumerable(Vector3.One).GetEnumerator();
         Assert.Throws<NotSupportedException>(enumerator.Reset);
     }
+
+    [Theory]
+    [InlineData(true, true, true, true, true, true)]
+    [InlineData(true, true, true, false, false, true)]
+    [InlineData(false, false, false, true, false, true)]
+    [InlineData(false, false, false, false, false, false)]
+    public void Four_flags_are_all_or_any_true(bool x, bool y, bool z, bool w, bool all, bool any)
+    {
+        var flags = new Bool4(x, y, z, w);
+
+        Assert.Equal((all, any), (Bool4Utils.IsAllTrue(flags), Bool4Utils.IsAnyTrue(flags)));
+    }
 }

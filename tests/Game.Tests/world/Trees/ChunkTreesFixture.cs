@@ -5,6 +5,7 @@ using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Physics;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
+using FernhollowGame.Bonus;
 using FernhollowGame.Environment.Trees.Common;
 using FernhollowGame.Environment.Trees.Core;
 using FernhollowGame.Environment.Trees.Physics;
@@ -77,7 +78,7 @@ public sealed class ChunkTreesFixture : IDisposable
         FieldSettingsSelector = new CommonTreesFieldSettingsSelector { treeFieldsSettings = fields, commonTreesSettings = TreeSettings };
         CommonSelector = new CommonTreeSelector { commonTreesSettings = TreeSettings, treesResources = fields.treesResources };
         Zones = Fernhollow.Game.Tests.World.Zones.ZoneDataTests.NewZoneData();
-        GameData = new GameData { customDatas = [Zones, Registry] };
+        GameData = new GameData { customDatas = [Zones, Registry, Bonus] };
         Selector = new ChunkTreesSelector
         {
             gameData = GameData,
@@ -89,6 +90,7 @@ public sealed class ChunkTreesFixture : IDisposable
         Registry.treeDespawned.AddListener(Selector.OnTreeDespawned);
         Zones.Initialize();
         Registry.Initialize();
+        Bonus.Initialize();
         GameData.Initialize(null);
         Selector.Initialize();
     }
@@ -96,6 +98,9 @@ public sealed class ChunkTreesFixture : IDisposable
     public StripFixture Strip { get; }
 
     public TreesData Registry { get; } = new();
+
+    /// <summary>The bonuses, whose rain the records listen to.</summary>
+    public BonusData Bonus { get; } = new();
 
     public ZoneData Zones { get; }
 

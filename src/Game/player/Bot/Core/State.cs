@@ -17,11 +17,10 @@ namespace FernhollowGame.Player.Bot;
 /// <summary>
 /// One state of the auto-player. Instances are reused per class: each entry resets the run-time fields
 /// (marked not serialized) and the fields with a declared default, while designer fields keep their values.
+/// A state that asks for a switch returns from its step at once; the controller switches when it has returned.
 /// </summary>
 public abstract class State
 {
-    private static readonly NewStateException newStateException = new();
-
     [NonSerialized]
     protected Type? prevStateType;
 
@@ -43,6 +42,9 @@ public abstract class State
     protected ITreesData? TreesData { get; private set; }
 
     protected ITreeInventoryData? TreeInventoryData { get; private set; }
+
+    /// <summary>True once this entry asked for a switch: the caller of a step that may switch returns when it is set.</summary>
+    public bool IsLeaving { get; private set; }
 
     /// <summary>Game-clock seconds since this state was entered.</summary>
     public float CurrentStateTime => AppLifetime.CurrentTime - stateInitTime;
@@ -71,13 +73,7 @@ public abstract class State
             return;
         }
 
-        try
-        {
-            NewState<CollectableResolverState>(collectable.SceneObject.Name + " resolved", s => s.collectable = collectable);
-        }
-        catch (NewStateException)
-        {
-        }
+        NewState<CollectableResolverState>(collectable.SceneObject.Name + " resolved", s => s.collectable = collectable);
     }
 
     public virtual void Dispose() => SetNewState = null;
@@ -113,6 +109,7 @@ public abstract class State
     public void Enter(Type? previous, string reasonText)
     {
         prevStateType = previous;
+        IsLeaving = false;
         var gameData = StateData.GameData;
         PlayerData = gameData?.GetCustomData<IPlayerData>();
         ZoneData = gameData?.GetCustomData<IZoneData>();
@@ -147,14 +144,14 @@ public abstract class State
     public T? GetCustomData<T>()
         where T : class => StateData.GameData?.GetCustomData<T>();
 
-    /// <summary>Switches to the state and ends the calling step at once.</summary>
+    /// <summary>Asks to switch to the state; the caller returns from its step right after.</summary>
     public void NewState(State state, string reasonText)
     {
+        IsLeaving = true;
         SetNewState?.Invoke(state, reasonText);
-        throw newStateException;
     }
 
-    /// <summary>Switches to the state of the class, handing it data first, and ends the calling step at once.</summary>
+    /// <summary>Asks to switch to the state of the class, handing it data first; the caller returns right after.</summary>
     public void NewState<T>(string reasonText, Action<T>? initAction = null)
         where T : State
     {

@@ -22,6 +22,7 @@ public sealed class CollectableResolverState : State
         if (collectable is DefaultTreeCollectable seed && seed.ID == seedCollectableID.GUID)
         {
             NewState<UseSeedsState>("Is seed collectable");
+            return;
         }
 
         RevertToPreviousState("No state for " + collectable?.SceneObject.Name);

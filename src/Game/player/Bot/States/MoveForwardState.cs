@@ -35,11 +35,13 @@ public sealed class MoveForwardState : MoveToTargetStateBase
         if (botCollectablesData?.GetTarget(false) is not null)
         {
             NewState<MoveToCollectableState>("Can get to target");
+            return;
         }
 
         if (botTreeData?.GetTarget(false) is { } tree && ZoneData is { } zones && TreesData?.GetTreeZoneIndex(tree) == zones.CurrentZone)
         {
             NewState<MoveToTreeState>("Can get to tree");
+            return;
         }
 
         if (ZoneData is { } zone && zone.BuldingsZoneIndex != zone.CurrentZone
@@ -47,6 +49,7 @@ public sealed class MoveForwardState : MoveToTargetStateBase
             && Vector3.Distance(PlayerPosition, trigger.Transform.Position) <= maxDistanceToActivateBuildingsTrigger)
         {
             NewState<MoveToActivateZoneTrigger>("ActivateBuildingsTrigger spawned and new zone");
+            return;
         }
 
         base.Update();

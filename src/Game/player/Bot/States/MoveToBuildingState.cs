@@ -54,6 +54,7 @@ public abstract class MoveToBuildingState<T> : MoveToTargetStateBase
         if (!Building.IsActiveAndEnabled || MoveToNextStateCondition(out reasonText))
         {
             NewState(GetNextState(), reasonText);
+            return;
         }
 
         base.Update();

@@ -61,7 +61,10 @@ public sealed class MoveToHomeState : MoveToTargetStateBase
     public override void Update()
     {
         HomeStep();
-        base.Update();
+        if (!IsLeaving)
+        {
+            base.Update();
+        }
     }
 
     private void HomeStep()
@@ -89,11 +92,13 @@ public sealed class MoveToHomeState : MoveToTargetStateBase
         if (GetBuilding<ShopBuilding>() is not null && botMoneyData is { CanSellTrees: true })
         {
             NewState<MoveToShopState>("Shop spawned and can sell trees");
+            return;
         }
 
         if (GetBuilding<ArmoryBuilding>() is not null && botWeaponData is { CanUpgradeWeapon: true })
         {
             NewState<MoveToArmoryState>("Armory spawned and can upgrade weapon");
+            return;
         }
 
         if (botWeaponData is null || !botWeaponData.GetCanUpgradeWeaponIfSellsTrees(false))

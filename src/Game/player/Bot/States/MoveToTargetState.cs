@@ -58,6 +58,7 @@ public abstract class MoveToTargetState<T> : MoveToTargetStateBase
         {
             prevDirectionRef = null;
             NewState<MoveForwardState>("New target");
+            return;
         }
 
         if (CurrentStateTime < selectNewTargetWaitTime)

@@ -32,6 +32,10 @@ public abstract class MoveToTargetStateBase : State
         {
             IsStopped = true;
             OnReachedTarget();
+            if (IsLeaving)
+            {
+                return;
+            }
         }
 
         if (!HasTarget())

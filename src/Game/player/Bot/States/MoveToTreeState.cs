@@ -27,6 +27,7 @@ public sealed class MoveToTreeState : MoveToTargetState<Tree>
         {
             prevDirectionRef = null;
             NewState<MoveToHomeState>("\n" + text);
+            return;
         }
 
         base.Update();

@@ -13,6 +13,7 @@ public sealed class SelectTargetState : State
         if (botWeaponData is not null && botWeaponData.GetNeedToUpgradeWeapon(true, out text))
         {
             NewState<MoveToHomeState>("\n" + text);
+            return;
         }
 
         NewState<MoveForwardState>("\n" + text);

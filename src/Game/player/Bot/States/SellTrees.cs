@@ -34,6 +34,7 @@ public sealed class SellTrees : State
             }
 
             ToDefaultState("Max state time");
+            return;
         }
 
         var canSell = botMoneyData?.CanSellTrees ?? false;

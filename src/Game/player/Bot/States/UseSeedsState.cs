@@ -33,6 +33,7 @@ public sealed class UseSeedsState : State
         if (CurrentStateTime - lastTreeSpawnTime > maxTimeoutTime)
         {
             ToDefaultState(string.Format("State timeout ({0:0.0}s)", maxTimeoutTime));
+            return;
         }
 
         if (bonusData is { BonusSeeds: > 0 })

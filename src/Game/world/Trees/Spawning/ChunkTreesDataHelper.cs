@@ -1,4 +1,6 @@
+using FernhollowGame.Bonus;
 using FernhollowGame.Environment.Trees.Chunks;
+using FernhollowGame.Environment.Trees.Core.Collectables;
 using FernhollowGame.Environment.Trees.Presets;
 using FernhollowGame.Shell.Data;
 using FernhollowGame.World.Chunks;
@@ -26,6 +28,9 @@ public sealed class ChunkTreesDataHelper : IDisposable
     private readonly List<int> _savedChunks = [];
     private readonly Action _onApplicationPause;
     private readonly Action<int, int> _onZoneChanged;
+    private readonly Action<IBonusData> _onRainBonusActivated;
+    private readonly Action _onRainBonusStopped;
+    private readonly IBonusDataContainer? _bonusData;
     private Dictionary<(int ChunkIndex, int PointIndex), CachedTreeSpawnData>? _currentZoneCachedTreesSpawnData;
     private Dictionary<int, FieldSettings>? _currentZoneCachedFieldSettings;
     private int _currentDataZoneIndex = int.MinValue;
@@ -45,6 +50,20 @@ public sealed class ChunkTreesDataHelper : IDisposable
         if (_zoneData is not null)
         {
             _zoneData.LastActivatedZoneBuildingsIndexChanged += _onZoneChanged;
+        }
+
+        _onRainBonusActivated = bonus => OnRainBonusActivated(bonus.EffectMultiplier);
+        _onRainBonusStopped = OnRainBonusStopped;
+        _bonusData = gameData.GetCustomData<IBonusDataContainer>();
+        if (_bonusData is not null)
+        {
+            _bonusData.RainBonusActivated += _onRainBonusActivated;
+            _bonusData.RainBonusStopped += _onRainBonusStopped;
+            // A rain saved with the last game may have resumed before the strip was built.
+            if (_bonusData.TryGetBonusData(CollectableType.RainBonus) is { IsActive: true } rain)
+            {
+                OnRainBonusActivated(rain.EffectMultiplier);
+            }
         }
 
         if (chunkDataSaveTime > 0f)
@@ -238,6 +257,12 @@ public sealed class ChunkTreesDataHelper : IDisposable
         if (_zoneData is not null)
         {
             _zoneData.LastActivatedZoneBuildingsIndexChanged -= _onZoneChanged;
+        }
+
+        if (_bonusData is not null)
+        {
+            _bonusData.RainBonusActivated -= _onRainBonusActivated;
+            _bonusData.RainBonusStopped -= _onRainBonusStopped;
         }
     }
 
