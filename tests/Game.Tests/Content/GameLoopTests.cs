@@ -27,6 +27,7 @@ using FernhollowGame.Player.Flying;
 using FernhollowGame.Player.Weapons;
 using FernhollowGame.Shell.Tutorials;
 using FernhollowGame.Perks.Core.UI;
+using Fernhollow.Content.Perks;
 
 namespace Fernhollow.Game.Tests.Content;
 
@@ -309,12 +310,17 @@ public sealed class GameLoopTests : IDisposable
         return hits;
     }
 
-    /// <summary>A perk drop felled on the way opens the choice window, which holds the world until a pad is tapped.</summary>
+    /// <summary>
+    /// A perk drop felled on the way opens the choice window, which holds the world until a pad is tapped; the pick
+    /// leaves the damage alone, so the swings counted measure the axe levels only.
+    /// </summary>
     private void PickAnOfferedPerk()
     {
         if (_runtime.Scenes.FindFirst<PerkSelectionUI>() is { IsPerkPicked: false, CurrentPerkPads.Count: > 0 } window)
         {
-            window.CurrentPerkPads[0].Pad.SelectButtonClick();
+            var pads = window.CurrentPerkPads;
+            var pick = pads.FirstOrDefault(p => p.Perk.Name != PerkAssets.DamagePerkName, pads[0]);
+            pick.Pad.SelectButtonClick();
         }
     }
 

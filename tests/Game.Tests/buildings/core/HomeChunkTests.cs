@@ -138,6 +138,11 @@ public sealed class HomeChunkTests : IDisposable
         for (var i = 0; i < count; i++)
         {
             _runtime.Tick(1f / 30f);
+            // A perk dropped by a tree on the way holds the world, camera and strip too, until it is picked.
+            if (_runtime.Scenes.FindFirst<FernhollowGame.Perks.Core.UI.PerkSelectionUI>() is { IsPerkPicked: false, CurrentPerkPads.Count: > 0 } perks)
+            {
+                perks.CurrentPerkPads[0].Pad.SelectButtonClick();
+            }
         }
     }
 }
