@@ -1,7 +1,9 @@
 using Fernhollow.Content.Bonus;
 using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Economy;
+using Fernhollow.Content.Offers;
 using Fernhollow.Content.Perks;
+using Fernhollow.Content.Pets;
 using Fernhollow.Content.Player;
 using Fernhollow.Content.Player.Bot;
 using Fernhollow.Content.Scenes;
@@ -36,7 +38,9 @@ public static class GameContent
         BonusAssets.Register(assets);
         ServicesAssets.Register(assets);
         PerkAssets.Register(assets);
+        PetAssets.Register(assets);
         BotAssets.Register(assets);
+        OfferAssets.Register(assets);
         assets.LoadAll();
         ShellAssets.Wire(assets);
         StripAssets.Wire(assets);
@@ -47,8 +51,11 @@ public static class GameContent
         BonusAssets.Wire(assets);
         ServicesAssets.Wire(assets);
         BotAssets.Wire(assets);
+        PetAssets.Wire(assets);
+        OfferAssets.Wire(assets);
         TreeTemplates.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
         PlayerCharacter.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
+        PetAssets.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
         TreeAssets.Wire(assets, TreeTemplates.Create(assets));
         runtime.Scenes.Register(PreloaderScene.Name, PreloaderScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);

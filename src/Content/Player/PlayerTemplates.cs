@@ -113,22 +113,6 @@ public static class PlayerTemplates
         return sparks;
     }
 
-    private static void BuildLevelUpEffect(SceneObject effect)
-    {
-        var burst = effect.AddComponent<ParticleSystem>();
-        burst.Duration = 1f;
-        burst.Looping = false;
-        burst.EmissionRate = 0f;
-        burst.Bursts.Add(new ParticleBurst(0f, 36));
-        burst.Shape = ParticleShape.Cone;
-        burst.ShapeAngle = 30f;
-        burst.ShapeRadius = 0.5f;
-        burst.StartLifetime = new ValueRange(0.8f, 1.2f);
-        burst.StartSpeed = new ValueRange(3f, 5f);
-        burst.StartSize = new ValueRange(0.12f, 0.25f);
-        burst.StartColor = Gold;
-        burst.GravityModifier = 0.6f;
-        burst.RenderMode = ParticleRenderMode.Cube;
-        burst.ColorOverLifetime = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
-    }
+    private static void BuildLevelUpEffect(SceneObject effect) =>
+        CubeBursts.Add(effect, 36, Gold, (30f, 0.5f), new ValueRange(0.8f, 1.2f), new ValueRange(3f, 5f), new ValueRange(0.12f, 0.25f), 0.6f);
 }

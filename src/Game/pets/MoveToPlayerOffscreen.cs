@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Timing;
 using FernhollowGame.Player;
@@ -6,6 +7,7 @@ using FernhollowGame.Player;
 namespace FernhollowGame.Pets;
 
 /// <summary>Walks an off-screen pet's record along the strip toward the player and turns the pet to the player when it comes back.</summary>
+[DesignerChoice]
 public sealed class MoveToPlayerOffscreen : OffscreenPetController
 {
     public IPlayerData? playerData;

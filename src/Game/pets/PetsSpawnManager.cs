@@ -36,7 +36,10 @@ public sealed class PetsSpawnManager : ExtendedAsset, IUpdatable
 
     private PetsSpawner Spawner => petsSpawner ?? throw new InvalidOperationException(Name + " has no pets spawner");
 
-    /// <summary>Spawns the pet at the position when it lies in the strip; otherwise leaves an unspawned record there.</summary>
+    /// <summary>
+    /// Spawns the pet at the position when it lies in the strip (false when the pet has no template); otherwise
+    /// leaves an unspawned record there.
+    /// </summary>
     public bool TrySpawnPet(Guid petID, Vector3 position) => TrySpawnPet(petID, position, out _);
 
     /// <inheritdoc cref="TrySpawnPet(Guid, Vector3)"/>
@@ -45,7 +48,7 @@ public sealed class PetsSpawnManager : ExtendedAsset, IUpdatable
         if (IsInsideSpawnWindow(position))
         {
             pet = Spawner.SpawnPet(petID, position, save: true);
-            return true;
+            return pet is not null;
         }
 
         Store.TrackPet(petID, position);
@@ -64,7 +67,7 @@ public sealed class PetsSpawnManager : ExtendedAsset, IUpdatable
         if (IsInsideSpawnWindow(record.position))
         {
             pet = Spawner.SpawnPet(petID, record, save: true);
-            return true;
+            return pet is not null;
         }
 
         Store.TrackPet(petID, record);
@@ -75,11 +78,40 @@ public sealed class PetsSpawnManager : ExtendedAsset, IUpdatable
     /// <summary>Shows a pet anywhere without a record.</summary>
     public PetHanler? SpawnPetSilent(Guid petID, Vector3 position) => Spawner.SpawnPetSilent(petID, position);
 
-    /// <summary>Takes every live pet of the kind out of the world and forgets all the kind's records.</summary>
+    /// <summary>
+    /// Takes every live pet of the kind out of the world and forgets all the kind's records; the kind's off-screen
+    /// walk stops with them, so a record added later is the one that walks.
+    /// </summary>
     public void DespawnPetsAll(Guid petID)
     {
         Spawner.DespawnPetsAll(petID, remove: false);
         Store.RemovePetsData(petID);
+        _currentOffscreenPetControllers.Remove(petID);
+    }
+
+    /// <summary>
+    /// Forgets every other kind that has records but no pet in the world, so a pet sent away while off screen does
+    /// not walk back; kinds with live pets leave through their pets' own way off screen.
+    /// </summary>
+    public void ForgetOffscreenPets(Guid keptPetID)
+    {
+        _tempDict.Clear();
+        _tempDict.AddRange(Store.petsDataHandler.petsData);
+        var removed = false;
+        foreach (var (petID, group) in _tempDict)
+        {
+            if (petID != keptPetID && !group.GetSpawnedPets().Any())
+            {
+                removed |= Store.RemovePetsData(petID);
+                _currentOffscreenPetControllers.Remove(petID);
+            }
+        }
+
+        _tempDict.Clear();
+        if (removed)
+        {
+            Store.SaveData();
+        }
     }
 
     public void DespawnPet(Pet pet) => Spawner.DespawnPet(pet);

@@ -100,7 +100,11 @@ public abstract class SavedPetsData<T> : ExtendedAsset, IDisposable
     /// <summary>Reads one value written by <see cref="WriteValue"/>.</summary>
     protected abstract T ReadValue(RecordReader reader);
 
-    // An unreadable text is logged and counts as an empty map; it stays stored until the next write.
+    /// <summary>The preference key an unreadable stored text is copied to, so a later version can still recover it.</summary>
+    public string BackupKeyID => DataKeyID + "Backup";
+
+    // An unreadable text is logged and counts as an empty map; a copy is kept under the backup key, and the text
+    // itself stays stored until the next write.
     private void RetreiveData()
     {
         petsData = [];
@@ -125,7 +129,8 @@ public abstract class SavedPetsData<T> : ExtendedAsset, IDisposable
         }
         catch (FormatException e)
         {
-            Log.Error($"{DataKeyID}: the stored pets data cannot be read and is ignored." + System.Environment.NewLine + e.Message);
+            Preferences.SetString(BackupKeyID, text);
+            Log.Warning($"{DataKeyID}: the stored pets data cannot be read; the pets start empty and the text is kept under {BackupKeyID}. {e.Message}");
         }
     }
 }

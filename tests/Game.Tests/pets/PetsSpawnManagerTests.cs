@@ -87,11 +87,11 @@ public sealed class PetsSpawnManagerTests : PrefsFixture
     }
 
     [Fact]
-    public void A_kind_without_a_template_spawns_nothing_inside_the_strip_yet_reports_spawned()
+    public void A_kind_without_a_template_spawns_nothing_inside_the_strip_and_reports_it()
     {
         using var log = LogCapture.Start(LogLevel.Error);
 
-        Assert.True(_manager.TrySpawnPet(Guid.NewGuid(), new Vector3(0f, 0f, 10f), out var pet));
+        Assert.False(_manager.TrySpawnPet(Guid.NewGuid(), new Vector3(0f, 0f, 10f), out var pet));
 
         Assert.Null(pet);
         Assert.Single(log.Messages(LogLevel.Error));
@@ -187,6 +187,43 @@ public sealed class PetsSpawnManagerTests : PrefsFixture
         Assert.Equal([first!, second!], _despawned.OrderBy(p => p.Transform.Position.Z));
         Assert.False(_store.petsDataHandler.TryGetGroup(EntID, out _));
         Assert.Equal(2, ObjectPool.CurrentObjectsCount);
+    }
+
+    [Fact]
+    public void After_despawning_all_of_a_kind_the_new_off_screen_record_is_the_one_that_walks()
+    {
+        _player.Position = new Vector3(0f, 0f, 10f);
+        _manager.TrySpawnPet(FoxID, new Vector3(0f, 0f, 200f));
+        _manager.DespawnPetsAll(FoxID);
+        _manager.TrySpawnPet(FoxID, new Vector3(0f, 0f, 200f));
+        var record = _store.petsDataHandler.petsData[FoxID].GetSavedPetsData().Single();
+
+        for (var i = 0; i < 20; i++)
+        {
+            Runtime.Tick(0.25f);
+            _manager.FrameTick();
+        }
+
+        Assert.Equal(200f - (Speed * 5f), record.position.Z, 0.01f);
+    }
+
+    [Fact]
+    public void Sending_pets_away_forgets_the_other_kinds_waiting_off_screen_but_not_the_kept_kind_or_live_pets()
+    {
+        _manager.TrySpawnPet(EntID, new Vector3(0f, 0f, 200f));
+        _manager.TrySpawnPet(FoxID, new Vector3(0f, 0f, 300f));
+        _player.Position = new Vector3(0f, 0f, 10f);
+
+        _manager.ForgetOffscreenPets(FoxID);
+        Runtime.Tick(0.25f);
+        _manager.FrameTick();
+        Assert.False(_store.HasData(EntID));
+        Assert.Equal(1, _store.PetsCount(FoxID));
+
+        _manager.TrySpawnPet(EntID, new Vector3(0f, 0f, 5f));
+        _manager.ForgetOffscreenPets(FoxID);
+        Assert.True(_store.IsSpawned(EntID));
+        Assert.Equal(1, _store.PetsCount(FoxID));
     }
 
     [Fact]

@@ -35,16 +35,17 @@ public sealed class SpawnedPetsDataTests : PrefsFixture
     [Theory]
     [InlineData("not base64!")]
     [InlineData("AQAAAA==")]
-    public void An_unreadable_text_is_logged_counts_as_no_pets_and_stays_stored(string stored)
+    public void An_unreadable_text_is_warned_of_once_counts_as_no_pets_and_is_kept_under_a_backup_key(string stored)
     {
         Store.SetString("SavedPetsData", stored);
-        using var log = LogCapture.Start(LogLevel.Error);
+        using var log = LogCapture.Start(LogLevel.Warning);
 
         _store.Initialize();
 
         Assert.Equal(0, _store.Count);
-        Assert.Single(log.Messages(LogLevel.Error));
+        Assert.Single(log.Entries);
         Assert.Equal(stored, Store.GetString("SavedPetsData"));
+        Assert.Equal(stored, Store.GetString("SavedPetsDataBackup"));
     }
 
     [Fact]
