@@ -171,6 +171,7 @@ public sealed class FoxContentTests : IDisposable
         GameContent.Register(_runtime);
         _runtime.Scenes.LoadScene(GameContent.FirstScene);
         Frames(90);
+        StartScreens.CloseDailyReward(_runtime, Frame);
         return (_runtime.Scenes.FindFirst<PlayerController>()!, _runtime.Scenes.FindFirst<VirtualJoystick>()!);
     }
 

@@ -11,7 +11,6 @@ using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Storage;
 using Fernhollow.Engine.UI;
 using Fernhollow.Content.Player;
-using FernhollowGame.UI;
 using FernhollowGame.Environment.Buildings.Armory;
 using FernhollowGame.Environment.Buildings.Armory.UI;
 using FernhollowGame.Environment.Buildings.Core.UI.Minimized;
@@ -359,9 +358,7 @@ public sealed class GameLoopTests : IDisposable
             _runtime.Tick(Frame);
         }
 
-        // The day's reward opens over the game at start and holds the stick until it is closed.
-        _runtime.Scenes.FindFirst<DailyRewardUI>()?.exitButton?.Clicked.Invoke();
-        _runtime.Tick(Frame);
+        StartScreens.CloseDailyReward(_runtime, Frame);
         return (_runtime.Scenes.FindFirst<PlayerController>()!, _runtime.Scenes.FindFirst<VirtualJoystick>()!);
     }
 

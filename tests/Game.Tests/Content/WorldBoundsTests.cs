@@ -1,11 +1,11 @@
 using System.Numerics;
 using Fernhollow.Content;
+using Fernhollow.Content.Buildings;
 using Fernhollow.Content.World;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Storage;
-using FernhollowGame.UI;
 using FernhollowGame.Environment.Buildings.Core;
 using FernhollowGame.Player.Controller;
 using FernhollowGame.Shell.Tutorials;
@@ -67,8 +67,9 @@ public sealed class WorldBoundsTests : IDisposable
         var (player, joystick) = StartGame();
         var buildings = new List<Building>();
         _runtime.Scenes.FindAll(buildings);
-        var homes = buildings.Where(b => b.SceneObject.Transform.Find("Solid Body") is not null).ToList();
-        Assert.Equal(6, homes.Count);
+        // The wandering wizard's tent stands, and is solid, only while he is there.
+        var homes = buildings.Where(b => HomeBuildings.Kinds.Any(k => k.Name == b.SceneObject.Name) && b is not FernhollowGame.Environment.Buildings.Wizard.WizardShop { IsVisible: false }).ToList();
+        Assert.InRange(homes.Count, 5, 6);
 
         foreach (var building in homes)
         {
@@ -129,9 +130,7 @@ public sealed class WorldBoundsTests : IDisposable
             _runtime.Tick(Frame);
         }
 
-        // The day's reward opens over the game at start and holds the stick until it is closed.
-        _runtime.Scenes.FindFirst<DailyRewardUI>()?.exitButton?.Clicked.Invoke();
-        _runtime.Tick(Frame);
+        StartScreens.CloseDailyReward(_runtime, Frame);
         return (_runtime.Scenes.FindFirst<PlayerController>()!, _runtime.Scenes.FindFirst<VirtualJoystick>()!);
     }
 }
