@@ -2,6 +2,7 @@ using Fernhollow.Content.Shell;
 using Fernhollow.Content.Trees;
 using Fernhollow.Engine.Assets;
 using FernhollowGame.Environment.GoodsTransfer;
+using FernhollowGame.Shell.Haptics;
 using FernhollowGame.Environment.Trees.Core.Collectables;
 using FernhollowGame.Environment.Trees.Core.Collectables.Resolvers;
 using FernhollowGame.Environment.Trees.Inventory;
@@ -29,7 +30,7 @@ public static class CollectablesAssets
         TeleportStone.Register(database);
     }
 
-    /// <summary>Ticks goods transfer each frame, says how the resolvers of the collectables on hand are made, and wires the drops and the placed objects.</summary>
+    /// <summary>Ticks goods transfer each frame, says how the resolvers of the collectables on hand are made, buzzes at each pick-up, and wires the drops and the placed objects.</summary>
     public static void Wire(AssetDatabase database)
     {
         ArgumentNullException.ThrowIfNull(database);
@@ -38,6 +39,8 @@ public static class CollectablesAssets
         var inventory = database.Get<TreeInventoryData>(TreeInventoryDataName);
         var resolvers = database.Get<CollectableResolversManager>(CollectableResolversManagerName);
         resolvers.RegisterResolver(CollectableType.TreePart, () => new TreePartResolver(inventory));
+        var vibro = database.Get<VibroController>(ShellAssets.VibroControllerName);
+        resolvers.CollectableResolved += _ => vibro.ProcessCollectableResolve();
         TreeDrops.Wire(database);
         TeleportStone.Wire(database);
         Player.WeaponPickUps.Wire(database);

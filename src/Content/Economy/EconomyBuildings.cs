@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Content.Audio;
 using Fernhollow.Content.World;
 using Addons.Modules.PopupButton;
 using Fernhollow.Content.Buildings;
@@ -18,6 +19,8 @@ using FernhollowGame.Environment.Buildings.Upgrade;
 using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
 using FernhollowGame.Environment.Buildings.Weapons;
 using FernhollowGame.Environment.GoodsTransfer;
+using FernhollowGame.Shell.Haptics;
+using FernhollowGame.World.Fields;
 using FernhollowGame.Environment.Trees.Inventory;
 using FernhollowGame.Purchase;
 using FernhollowGame.Shell.Progression;
@@ -44,7 +47,6 @@ public static class EconomyBuildings
     private static readonly Color StoneWalls = Color.FromBytes(150, 152, 158);
     private static readonly Color StoneRoof = Color.FromBytes(92, 96, 104);
     private static readonly Color Pad = Color.FromBytes(244, 232, 196);
-    private static readonly Color Bark = Color.FromBytes(120, 82, 52);
     private static readonly Color Panel = new(0.08f, 0.12f, 0.1f, 0.88f);
     private static readonly Color Cream = Color.FromBytes(250, 244, 226);
     private static readonly Color Buy = Color.FromBytes(86, 170, 72);
@@ -72,12 +74,9 @@ public static class EconomyBuildings
         shop.treeInventoryData = Find<TreeInventoryData>(assets, CollectablesAssets.TreeInventoryDataName);
         shop.shopSettings = Find<ShopSettings>(assets, EconomyAssets.ShopSettingsName);
         shop.progressionSettings = Find<ProgressionSettings>(assets, EconomyAssets.ProgressionSettingsName);
-        shop.logModelTemplate = Templates.Create("Sold Log", log =>
-        {
-            log.AddComponent<MeshRenderer>().Set(Mesh.Cylinder, Bark);
-            log.Transform.Rotation = Rotations.Euler(0f, 0f, 90f);
-            log.Transform.LocalScale = new Vector3(0.3f, 0.35f, 0.3f);
-        }).Transform;
+        shop.vibroController = Find<VibroController>(assets, Shell.ShellAssets.VibroControllerName);
+        shop.sellSound = GameSounds.Current.Coin;
+        shop.treeFieldsSettings = Find<TreeFieldsSettings>(assets, StripAssets.TreeFieldsSettingsName);
     }).GetComponent<ShopBuilding>()!;
 
     /// <summary>The grindstone: its pad opens the window that sells the next axe level.</summary>

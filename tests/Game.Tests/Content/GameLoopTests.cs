@@ -72,14 +72,16 @@ public sealed class GameLoopTests : IDisposable
         var money = assets.Get<MoneyData>(EconomyAssets.MoneyDataName);
         var weapons = assets.Get<WeaponsData>(EconomyAssets.WeaponsDataName);
         var prices = assets.Get<CommonTreesSettings>(TreeAssets.CommonTreesSettingsName);
-        var swingsBefore = new List<int>();
+        var swingsBefore = new List<(double Health, int Swings)>();
         while (Worth(wood, prices) < weapons.NextUpgradeCost)
         {
             var tree = NearestStanding(player, _ => true);
+            // A neighbour felled before took a share of its hit points with it: the swings follow what is left.
+            var health = tree.Health;
             var swings = Chop(player, joystick, tree);
             if (tree.TreeTypeNumber == 2)
             {
-                swingsBefore.Add(swings);
+                swingsBefore.Add((health, swings));
             }
         }
 
@@ -107,10 +109,12 @@ public sealed class GameLoopTests : IDisposable
 
         joystick.ScriptedDirection = Vector2.Zero;
         var next = NearestStanding(player, t => t.TreeTypeNumber == 2);
+        var healthAfter = next.Health;
         var swingsAfter = Chop(player, joystick, next);
         Assert.NotEmpty(swingsBefore);
-        Assert.All(swingsBefore, swings => Assert.Equal(6, swings));
-        Assert.Equal(5, swingsAfter);
+        // Ten damage a swing at the first level, twelve at the second: a whole tree of 60 falls in 6, then in 5.
+        Assert.All(swingsBefore, tree => Assert.Equal((int)Math.Ceiling(tree.Health / 10d), tree.Swings));
+        Assert.Equal((int)Math.Ceiling(healthAfter / 12d), swingsAfter);
         Assert.Empty(log.Entries);
     }
 
