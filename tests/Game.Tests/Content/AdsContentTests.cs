@@ -153,7 +153,7 @@ public sealed class AdsContentTests : IDisposable
         GameContent.Register(_runtime);
         _runtime.Scenes.LoadScene(GameContent.FirstScene);
         Frames(60);
-        StartScreens.CloseDailyReward(_runtime, Frame);
+        WindowAnswers.CloseDailyReward(_runtime, Frame);
         return (_runtime.Scenes.FindFirst<PlayerController>()!, _runtime.Scenes.FindFirst<VirtualJoystick>()!);
     }
 

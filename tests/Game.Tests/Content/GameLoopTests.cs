@@ -25,7 +25,6 @@ using FernhollowGame.Player.Controller;
 using FernhollowGame.Player.Flying;
 using FernhollowGame.Player.Weapons;
 using FernhollowGame.Shell.Tutorials;
-using FernhollowGame.Perks.Core.UI;
 using Fernhollow.Content.Perks;
 
 namespace Fernhollow.Game.Tests.Content;
@@ -303,7 +302,8 @@ public sealed class GameLoopTests : IDisposable
             way.Y = 0f;
             joystick.ScriptedDirection = way.Length() > 1.4f ? Vector2.Normalize(new Vector2(way.X, way.Z)) : Vector2.Zero;
             _runtime.Tick(Frame);
-            PickAnOfferedPerk();
+            // The pick leaves the damage alone, so the swings counted measure the axe levels only.
+            WindowAnswers.PickOfferedPerk(_runtime, avoid: PerkAssets.DamagePerkName);
         }
 
         tree.Hit -= Count;
@@ -311,20 +311,6 @@ public sealed class GameLoopTests : IDisposable
         Assert.True(felled, $"tree of type {tree.TreeTypeNumber} still stands after {hits} hits");
         Frames(90);
         return hits;
-    }
-
-    /// <summary>
-    /// A perk drop felled on the way opens the choice window, which holds the world until a pad is tapped; the pick
-    /// leaves the damage alone, so the swings counted measure the axe levels only.
-    /// </summary>
-    private void PickAnOfferedPerk()
-    {
-        if (_runtime.Scenes.FindFirst<PerkSelectionUI>() is { IsPerkPicked: false, CurrentPerkPads.Count: > 0 } window)
-        {
-            var pads = window.CurrentPerkPads;
-            var pick = pads.FirstOrDefault(p => p.Perk.Name != PerkAssets.DamagePerkName, pads[0]);
-            pick.Pad.SelectButtonClick();
-        }
     }
 
     /// <summary>Steers onto the building's pad until the condition holds.</summary>
@@ -362,7 +348,7 @@ public sealed class GameLoopTests : IDisposable
             _runtime.Tick(Frame);
         }
 
-        StartScreens.CloseDailyReward(_runtime, Frame);
+        WindowAnswers.CloseDailyReward(_runtime, Frame);
         return (_runtime.Scenes.FindFirst<PlayerController>()!, _runtime.Scenes.FindFirst<VirtualJoystick>()!);
     }
 

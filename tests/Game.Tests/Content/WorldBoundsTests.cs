@@ -130,7 +130,7 @@ public sealed class WorldBoundsTests : IDisposable
             _runtime.Tick(Frame);
         }
 
-        StartScreens.CloseDailyReward(_runtime, Frame);
+        WindowAnswers.CloseDailyReward(_runtime, Frame);
         return (_runtime.Scenes.FindFirst<PlayerController>()!, _runtime.Scenes.FindFirst<VirtualJoystick>()!);
     }
 }

@@ -141,10 +141,7 @@ public sealed class HomeChunkTests : IDisposable
         {
             _runtime.Tick(1f / 30f);
             // A perk dropped by a tree on the way holds the world, camera and strip too, until it is picked.
-            if (_runtime.Scenes.FindFirst<FernhollowGame.Perks.Core.UI.PerkSelectionUI>() is { IsPerkPicked: false, CurrentPerkPads.Count: > 0 } perks)
-            {
-                perks.CurrentPerkPads[0].Pad.SelectButtonClick();
-            }
+            Fernhollow.Game.Tests.Content.WindowAnswers.PickOfferedPerk(_runtime);
         }
     }
 }
