@@ -58,7 +58,7 @@ public sealed class WorldBoundsTests : IDisposable
         var (player, _) = StartGame();
 
         Assert.True(MathF.Abs(player.Position.X) < 1f && player.Position.Z < 10f, $"player at {player.Position}");
-        Assert.Contains(log.Messages(LogLevel.Warning), m => m.StartsWith("Player Saved Position Outside The Strip : ", StringComparison.Ordinal));
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("lies beside the strip; the player starts at home.", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public sealed class PositionTests : IDisposable
         var saved = new Vector3(savedX, 1f, 25f);
 
         Assert.Equal(outside ? new Vector3(0f, 1f, 20f) : saved, manager.ValidatePosition(saved));
-        Assert.Equal(outside, log.Messages(LogLevel.Warning).Any(m => m.StartsWith("Player Saved Position Outside The Strip : ", StringComparison.Ordinal)));
+        Assert.Equal(outside, log.Messages(LogLevel.Warning).Any(m => m.Contains("lies beside the strip; the player starts at home.", StringComparison.Ordinal)));
     }
 
     [Fact]

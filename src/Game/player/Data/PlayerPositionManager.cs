@@ -119,7 +119,7 @@ public sealed class PlayerPositionManager : Asset, IPlayerPositionStartup
         // A position beside the strip, saved before its edges were walled, would start the player in the void.
         if (walkableHalfWidth > 0f && MathF.Abs(position.X) > walkableHalfWidth)
         {
-            Log.Warning($"Player Saved Position Outside The Strip : {position}, Resetting To Home Position");
+            Log.Warning($"Prefs: the stored position {position} of '{lastPlayerPosition.prefsKey?.GetValue()}' lies beside the strip; the player starts at home.");
             return home;
         }
 
