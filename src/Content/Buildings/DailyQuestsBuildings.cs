@@ -3,6 +3,7 @@ using Addons.Modules.Bar;
 using Fernhollow.Content.Economy;
 using Fernhollow.Content.Offers;
 using Fernhollow.Content.Player;
+using Fernhollow.Content.Widgets;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
@@ -100,7 +101,7 @@ public static class DailyQuestsBuildings
     /// <summary>The progress bar under the description: a dark groove and a gold fill that grows from the left.</summary>
     private static ProgressBar Bar(RectTransform pad)
     {
-        var groove = OfferWindows.Place(pad.CreateChild("Progress Bar"), new Vector2(0f, 0.5f), new Vector2(86f, -14f), new Vector2(220f, 16f));
+        var groove = WidgetKit.Place(pad.CreateChild("Progress Bar"), new Vector2(0f, 0.5f), new Vector2(86f, -14f), new Vector2(220f, 16f));
         groove.Pivot = new Vector2(0f, 0.5f);
         groove.AnchoredPosition = new Vector2(86f, -14f);
         var back = groove.SceneObject.AddComponent<Image>();

@@ -3,6 +3,7 @@ using Fernhollow.Content.Economy;
 using Fernhollow.Content.Offers;
 using Fernhollow.Content.Player;
 using Fernhollow.Content.World;
+using Fernhollow.Content.Widgets;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Localization;
@@ -99,8 +100,8 @@ public static class WizardBuildings
         window.adsTagType = AdsTagType.WizardItemBuy;
         window.offerPadsHandle = pads;
         window.offerPadsOffset = new Vector3(0f, -104f, 0f);
-        window.pricesTitle = OfferWindows.Label(rect, "Prices Title", LocalizedText.Get("wizard_dialog_prices"), 22f, new Vector2(-190f, -78f), TextAnchor.UpperCenter, OfferWindows.Cream);
-        window.goodsTitle = OfferWindows.Label(rect, "Goods Title", LocalizedText.Get("wizard_dialog_goods"), 22f, new Vector2(50f, -78f), TextAnchor.UpperCenter, OfferWindows.Cream);
+        window.pricesTitle = OfferWindows.Label(rect, "Prices Title", LocalizedText.Get("wizard_dialog_prices"), 22f, new Vector2(-190f, -78f), TextAnchor.UpperCenter, Palette.Cream);
+        window.goodsTitle = OfferWindows.Label(rect, "Goods Title", LocalizedText.Get("wizard_dialog_goods"), 22f, new Vector2(50f, -78f), TextAnchor.UpperCenter, Palette.Cream);
         (window.outOfOffersTitle, window.comeBackTitle) = OfferWindows.OutOfOffers(rect, "wizard_dialog_sold_out", "wizard_dialog_come_back");
         BuildingBubbles.Current.Attach(o, kind.Id, kind.Letter, BuildingWindows.BubbleOffset);
         WindowAnimations.Animate(window);
