@@ -8,6 +8,7 @@ using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Storage;
 using Fernhollow.Engine.UI;
+using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
 using FernhollowGame.Environment.Buildings.Weapons;
 using FernhollowGame.Environment.Trees.Inventory;
 using FernhollowGame.Environment.Trees.Registry;
@@ -105,6 +106,24 @@ public sealed class AutoPlayerTests : IDisposable
         Assert.NotSame(sell, bot.bot.CurrentState);
         Assert.True(money.LockCantSellTrees);
         Assert.False(money.CanSellTrees);
+    }
+
+    [Fact]
+    public void Without_an_axe_level_table_the_states_that_send_each_other_back_are_cut_off_and_the_game_plays_on()
+    {
+        using var log = LogCapture.Start(LogLevel.Error);
+        GameContent.Register(_runtime);
+        // What a missing or unreadable "Axe Upgrades Settings.json" leaves: the code's empty table.
+        AssetDatabase.Current.Get<AxeUpgradesSettings>(EconomyAssets.AxeUpgradesSettingsName).upgradeSettings.Clear();
+        AssetDatabase.Current.Get<BotSettings>(BotAssets.BotSettingsName).isBotEnabled = true;
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+
+        for (var i = 0; i < 5 * 30; i++)
+        {
+            _runtime.Tick(Frame);
+        }
+
+        Assert.Contains("switched 32 times in one step", Assert.Single(log.Messages(LogLevel.Error)), StringComparison.Ordinal);
     }
 
     private BotSettings Start()

@@ -7,6 +7,7 @@ using FernhollowGame.Player.Controller;
 using FernhollowGame.Shell;
 using FernhollowGame.Shell.Cameras;
 using FernhollowGame.Shell.Data;
+using FernhollowGame.World.Fields;
 using FernhollowGame.World.Zones;
 using Utilities.Bases;
 using Utilities.Clock;
@@ -21,6 +22,9 @@ public sealed class PlayerPositionManager : Asset, IPlayerPositionStartup
 {
     public GameData? gameData;
     public PlayerSettings? playerSettings;
+
+    /// <summary>The field layout; how long a zone can be bounds how far from home a saved position may lie.</summary>
+    public TreeFieldsSettings? treeFieldsSettings;
     public Vector3PrefsValue lastPlayerPosition = new();
     public EngineEvent startPlayerPositionSet = new();
 
@@ -113,6 +117,17 @@ public sealed class PlayerPositionManager : Asset, IPlayerPositionStartup
         {
             Log.Error($"Invalid Player Saved Position. Located In Different Zone  : {position}, Resetting To Home Position");
             return home;
+        }
+
+        // The player cannot walk further from home than past the current zone and the next one.
+        if (treeFieldsSettings is { } fields)
+        {
+            var reach = 2f * fields.FieldsInZoneCount * fields.FieldLengthRange.Y;
+            if (position.Z - home.Z > reach || MathF.Abs(position.X - home.X) > reach || MathF.Abs(position.Y - home.Y) > reach)
+            {
+                Log.Warning($"Prefs: the stored position {position} of '{lastPlayerPosition.prefsKey?.GetValue()}' lies more than {reach} from home; the player starts at home.");
+                return home;
+            }
         }
 
         return position;
