@@ -66,7 +66,7 @@ public static class EconomyBuildings
         var counter = o.CreateChild("Counter").Transform;
         counter.LocalPosition = new Vector3(0f, 1.2f, 0.4f);
         shop.sellingTreesEndPoint = counter;
-        shop.goodsTransferManager = Find<GoodsTransferManager>(assets, CollectablesAssets.GoodsTransferManagerName);
+        shop.goodsTransferManager = Find<GoodsTransferManager>(assets, CollectablesAssets.LogsTransferManagerName);
         shop.purchaseController = Find<PurchaseController>(assets, EconomyAssets.PurchaseControllerName);
         shop.treeInventoryData = Find<TreeInventoryData>(assets, CollectablesAssets.TreeInventoryDataName);
         shop.shopSettings = Find<ShopSettings>(assets, EconomyAssets.ShopSettingsName);
