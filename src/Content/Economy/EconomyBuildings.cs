@@ -163,6 +163,7 @@ public static class EconomyBuildings
         renderer.Set(Mesh.Cube, walls);
         body.Transform.LocalPosition = new Vector3(0f, 1.1f, 1.6f);
         body.Transform.LocalScale = new Vector3(2.6f, 2.2f, 2.2f);
+        AddSolidBody(o, body.Transform.LocalPosition, body.Transform.LocalScale);
         var top = o.CreateChild("Roof");
         top.Layer = RenderLayers.Buildings;
         top.AddComponent<MeshRenderer>().Set(Mesh.Cone, roof);
@@ -174,5 +175,16 @@ public static class EconomyBuildings
         pad.Transform.LocalPosition = PadOffset + new Vector3(0f, 0.02f, 0f);
         pad.Transform.LocalScale = new Vector3(2.4f, 0.04f, 2.4f);
         return renderer;
+    }
+
+    /// <summary>
+    /// A box the player and the pets cannot walk into, over a building's body. It sits on its own object so the
+    /// body's looks keep their render layer, and it ends before the pad, whose trigger stays walkable.
+    /// </summary>
+    internal static void AddSolidBody(SceneObject o, Vector3 center, Vector3 size)
+    {
+        var solid = o.CreateChild("Solid Body");
+        solid.Transform.LocalPosition = center;
+        solid.AddComponent<BoxCollider>().Size = size;
     }
 }
