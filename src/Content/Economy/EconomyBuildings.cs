@@ -69,7 +69,7 @@ public static class EconomyBuildings
         var counter = o.CreateChild("Counter").Transform;
         counter.LocalPosition = new Vector3(0f, 1.2f, 0.4f);
         shop.sellingTreesEndPoint = counter;
-        shop.goodsTransferManager = Find<GoodsTransferManager>(assets, CollectablesAssets.GoodsTransferManagerName);
+        shop.goodsTransferManager = Find<GoodsTransferManager>(assets, CollectablesAssets.LogsTransferManagerName);
         shop.purchaseController = Find<PurchaseController>(assets, EconomyAssets.PurchaseControllerName);
         shop.treeInventoryData = Find<TreeInventoryData>(assets, CollectablesAssets.TreeInventoryDataName);
         shop.shopSettings = Find<ShopSettings>(assets, EconomyAssets.ShopSettingsName);
@@ -178,6 +178,7 @@ public static class EconomyBuildings
         renderer.Set(Mesh.Cube, walls);
         body.Transform.LocalPosition = new Vector3(0f, 1.1f, 1.6f);
         body.Transform.LocalScale = new Vector3(2.6f, 2.2f, 2.2f);
+        AddSolidBody(o, body.Transform.LocalPosition, body.Transform.LocalScale);
         var top = o.CreateChild("Roof");
         top.Layer = RenderLayers.Buildings;
         top.AddComponent<MeshRenderer>().Set(Mesh.Cone, roof);
@@ -189,6 +190,17 @@ public static class EconomyBuildings
         pad.Transform.LocalPosition = PadOffset + new Vector3(0f, 0.02f, 0f);
         pad.Transform.LocalScale = new Vector3(2.4f, 0.04f, 2.4f);
         return renderer;
+    }
+
+    /// <summary>
+    /// A box the player and the pets cannot walk into, over a building's body. It sits on its own object so the
+    /// body's looks keep their render layer, and it ends before the pad, whose trigger stays walkable.
+    /// </summary>
+    internal static void AddSolidBody(SceneObject o, Vector3 center, Vector3 size)
+    {
+        var solid = o.CreateChild("Solid Body");
+        solid.Transform.LocalPosition = center;
+        solid.AddComponent<BoxCollider>().Size = size;
     }
 
     /// <summary>A cream text stretched over its parent, moved by <paramref name="offset"/>.</summary>

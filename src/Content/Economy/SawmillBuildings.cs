@@ -48,7 +48,7 @@ public static class SawmillBuildings
         building.sawmillSettings = EconomyBuildings.Find<SawmillSettings>(assets, EconomyAssets.SawmillSettingsName);
         building.progressionSettings = EconomyBuildings.Find<ProgressionSettings>(assets, EconomyAssets.ProgressionSettingsName);
         building.treeFieldsSettings = EconomyBuildings.Find<TreeFieldsSettings>(assets, StripAssets.TreeFieldsSettingsName);
-        building.goodsTransferManager = EconomyBuildings.Find<GoodsTransferManager>(assets, CollectablesAssets.GoodsTransferManagerName);
+        building.goodsTransferManager = EconomyBuildings.Find<GoodsTransferManager>(assets, CollectablesAssets.LogsTransferManagerName);
         building.treeGetSound = GameSounds.Current.Log;
         building.treeInventoryData = EconomyBuildings.Find<TreeInventoryData>(assets, CollectablesAssets.TreeInventoryDataName);
         EconomyBuildings.UpgradeHouse(building, SawmillId, Walls, Roof);

@@ -109,7 +109,8 @@ public static class PlayerCharacter
 
         var tracker = player.AddComponent<ObjectsInSphereTracker>();
         tracker.layerMask = LayerMask.Of(TargetLayer);
-        tracker.sphereOffset = new Vector3(0f, 1f, 0f);
+        // The reach sits before the chest, over the arc the weapon's head sweeps: a trunk in it is one the swing hits.
+        tracker.sphereOffset = new Vector3(0f, 1f, 0.6f);
 
         var hand = player.CreateChild("Hand Holder").AddComponent<WeaponHandHolder>();
         hand.weaponsSettings = assets.Get<WeaponsSettings>(PlayerAssets.WeaponsSettingsName);

@@ -43,6 +43,7 @@ public sealed class FeedbackContentTests : IDisposable
         using var log = LogCapture.Start(LogLevel.Debug);
         _runtime.Scenes.LoadScene(GameContent.FirstScene);
         Frames(60);
+        WindowAnswers.CloseDailyReward(_runtime, Frame);
         var joystick = _runtime.Scenes.FindFirst<VirtualJoystick>()!;
         var player = _runtime.Scenes.FindFirst<PlayerController>()!;
 

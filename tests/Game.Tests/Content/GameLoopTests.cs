@@ -25,6 +25,7 @@ using FernhollowGame.Player.Controller;
 using FernhollowGame.Player.Flying;
 using FernhollowGame.Player.Weapons;
 using FernhollowGame.Shell.Tutorials;
+using Fernhollow.Content.Perks;
 
 namespace Fernhollow.Game.Tests.Content;
 
@@ -301,6 +302,8 @@ public sealed class GameLoopTests : IDisposable
             way.Y = 0f;
             joystick.ScriptedDirection = way.Length() > 1.4f ? Vector2.Normalize(new Vector2(way.X, way.Z)) : Vector2.Zero;
             _runtime.Tick(Frame);
+            // The pick leaves the damage alone, so the swings counted measure the axe levels only.
+            WindowAnswers.PickOfferedPerk(_runtime, avoid: PerkAssets.DamagePerkName);
         }
 
         tree.Hit -= Count;
@@ -345,6 +348,7 @@ public sealed class GameLoopTests : IDisposable
             _runtime.Tick(Frame);
         }
 
+        WindowAnswers.CloseDailyReward(_runtime, Frame);
         return (_runtime.Scenes.FindFirst<PlayerController>()!, _runtime.Scenes.FindFirst<VirtualJoystick>()!);
     }
 

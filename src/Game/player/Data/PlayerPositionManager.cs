@@ -33,6 +33,9 @@ public sealed class PlayerPositionManager : Asset, IPlayerPositionStartup
 
     public IReferenceFloatValue? playerZOffset;
 
+    /// <summary>How far from the strip's middle a saved position may lie; 0 checks nothing.</summary>
+    public float walkableHalfWidth;
+
     private Vector3 _defaultPlayerPosition;
     private PlayerController? _player;
     private Vector3 _prevPlayerPosition;
@@ -98,7 +101,7 @@ public sealed class PlayerPositionManager : Asset, IPlayerPositionStartup
         StartPlayerPositionSet?.Invoke();
     }
 
-    /// <summary>The saved position when it is finite and not too far behind home; home otherwise.</summary>
+    /// <summary>The saved position when it is finite, on the strip and not too far behind home; home otherwise.</summary>
     public Vector3 ValidatePosition(Vector3 position)
     {
         if (gameData is { IsUpdateFromLastVersion: true } && gameData.PrevAppVersion == default)
@@ -110,6 +113,13 @@ public sealed class PlayerPositionManager : Asset, IPlayerPositionStartup
         if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z))
         {
             Log.Error($"Invalid Player Saved Position : {position}, Resetting To Home Position");
+            return home;
+        }
+
+        // A position beside the strip, saved before its edges were walled, would start the player in the void.
+        if (walkableHalfWidth > 0f && MathF.Abs(position.X) > walkableHalfWidth)
+        {
+            Log.Warning($"Prefs: the stored position {position} of '{lastPlayerPosition.prefsKey?.GetValue()}' lies beside the strip; the player starts at home.");
             return home;
         }
 
