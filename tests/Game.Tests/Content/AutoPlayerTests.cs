@@ -17,6 +17,7 @@ using FernhollowGame.Player.Bot.States;
 using FernhollowGame.Player.Bot.Targets;
 using FernhollowGame.Player.Controller;
 using FernhollowGame.Purchase;
+using Utilities.Formats;
 using FernhollowGame.Perks.Core.Data;
 using FernhollowGame.Perks.Core.Data.Collectable;
 
@@ -42,7 +43,8 @@ public sealed class AutoPlayerTests : IDisposable
         var wood = assets.Get<TreeInventoryData>(CollectablesAssets.TreeInventoryDataName);
         var soldFor = 0d;
         var woodBeforeSelling = 0f;
-        var visited = new HashSet<Type>();
+        // A state can be entered and left within one frame, so the display's previous state counts too.
+        var visited = new HashSet<string>();
         money.MoneyAmountIncreased += amount =>
         {
             if (bot.bot?.CurrentState is SellTrees)
@@ -60,12 +62,14 @@ public sealed class AutoPlayerTests : IDisposable
             }
 
             _runtime.Tick(Frame);
-            visited.Add(bot.bot!.CurrentState!.GetType());
+            visited.Add(bot.stateData.BotUI!.stateTypeName);
+            visited.Add(bot.stateData.BotUI.prevStateTypeName);
         }
 
         Assert.True(trees.DemolishedTreesAmount > 0);
         Assert.Equal(2, weapons.UpgradeLevel);
-        Assert.Superset(new HashSet<Type> { typeof(MoveForwardState), typeof(MoveToTreeState), typeof(MoveToHomeState), typeof(MoveToShopState), typeof(SellTrees), typeof(MoveToArmoryState), typeof(BuyWeaponUpgradesState) }, visited);
+        Type[] expected = [typeof(MoveForwardState), typeof(MoveToTreeState), typeof(MoveToHomeState), typeof(MoveToShopState), typeof(SellTrees), typeof(MoveToArmoryState), typeof(BuyWeaponUpgradesState)];
+        Assert.Superset(expected.Select(t => StringUtils.AddSpaces(t.Name)).ToHashSet(), visited);
         Assert.True(soldFor > 0d, "nothing was sold at the shop");
         Assert.True(wood.GetTreesAmount(1) < woodBeforeSelling, $"wood {wood.GetTreesAmount(1)} after selling {woodBeforeSelling}");
         Assert.Empty(log.Entries);
