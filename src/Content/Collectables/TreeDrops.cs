@@ -15,9 +15,9 @@ namespace Fernhollow.Content.Collectables;
 
 /// <summary>
 /// What trees drop: on every hit, the felling one included, at most one of a coin (9 %), a seed (2 %), one
-/// of the four timed bonuses (1.5 % each) or a perk (1.2 %, while an offer can be shown, and not again from trees
-/// of the same type for two and a half minutes, so a choice comes about every four minutes of chopping). The very
-/// first hit of a new player drops a coin.
+/// of the four timed bonuses (1.6 % each) or a perk (0.8 %, while an offer can be shown, and not again from trees
+/// of the same type for four minutes, so a choice comes about every four minutes of chopping). The very first hit
+/// of a new player drops a coin.
 /// </summary>
 public static class TreeDrops
 {
@@ -31,7 +31,7 @@ public static class TreeDrops
     // entry's share is not its chance: with the perk at p, the bonuses at q, the seed at s and the coin at c
     // (p < q < s < c), the perk drops with p / 7, each bonus with p / 7 + (q - p) / 6, the seed with a bonus's
     // share + (s - q) / 2 and the coin with the rest of c. The auto-player hits about fifty times a minute.
-    private const float PerkChance = 0.084f;
+    private const float PerkChance = 0.056f;
     private const float BonusChance = 0.105f;
 
     /// <summary>While it rains, felled trees grow back this many times as fast.</summary>
@@ -40,7 +40,7 @@ public static class TreeDrops
     private const float CoinChance = 0.19f;
 
     // Seconds of game time after a perk drop before trees of the same type may drop another.
-    private const float PerkPause = 150f;
+    private const float PerkPause = 240f;
 
     public static void Register(AssetDatabase database)
     {

@@ -42,25 +42,25 @@ public sealed class DropContentTests : IDisposable
             }
         }
 
-        Assert.Equal(0.093, counts["Coin Drop"] / (double)Hits, 0.005);
-        Assert.Equal(0.023, counts["Seed Drop"] / (double)Hits, 0.003);
+        Assert.Equal(0.094, counts["Coin Drop"] / (double)Hits, 0.005);
+        Assert.Equal(0.024, counts["Seed Drop"] / (double)Hits, 0.003);
         // The perk offers' first scripted offer is pending, so the perk may drop on every hit here.
-        Assert.Equal(0.012, counts["Perk Drop"] / (double)Hits, 0.002);
+        Assert.Equal(0.008, counts["Perk Drop"] / (double)Hits, 0.002);
         foreach (var bonus in new[] { "DamageBonus Drop", "AttackSpeedBonus Drop", "RainBonus Drop", "RangeBonus Drop" })
         {
-            Assert.Equal(0.015, counts[bonus] / (double)Hits, 0.003);
+            Assert.Equal(0.016, counts[bonus] / (double)Hits, 0.003);
         }
     }
 
     [Fact]
-    public void After_a_perk_drop_trees_of_that_type_drop_no_other_perk_for_two_and_a_half_minutes_of_play()
+    public void After_a_perk_drop_trees_of_that_type_drop_no_other_perk_for_four_minutes_of_play()
     {
         var table = AssetDatabase.Current.Get<TreeCollectablesSettings>(TreeDrops.TreeCollectablesSettingsName);
         var draws = new ProbabilityController<CollectableData>(table);
         int Perks(int hits) => Enumerable.Range(0, hits).Sum(_ => draws.GetSpawnData().Count(d => d.collectableTemplate.SceneObject.Name == "Perk Drop"));
 
         Assert.Equal(1, Perks(5000));
-        for (var i = 0; i < 140 * 30; i++)
+        for (var i = 0; i < 230 * 30; i++)
         {
             _runtime.Tick(1f / 30f);
         }
