@@ -116,11 +116,16 @@ public sealed class HudLayoutTests : IDisposable
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(540, 720)]
+    // A tall phone: the HUD is scaled by the width.
+    [InlineData(405, 720)]
     public void With_everything_on_show_no_two_hud_pieces_overlap_and_all_lie_on_the_screen(int width, int height)
     {
         Start(width, height);
         FillTheHud();
 
+        // The HUD's canvas is always at least as large as the layout it was made for.
+        var hud = _runtime.Scenes.FindFirst<UIController>()!.canvas!;
+        Assert.Equal(MathF.Min(width / 540f, height / 720f), hud.ScaleFactor, 3);
         var pieces = Pieces();
         Assert.Contains(pieces, p => p.Name == "Coins Panel");
         Assert.Equal(3, pieces.Count(p => p.Name.EndsWith(" Pad", StringComparison.Ordinal) && !p.Name.StartsWith("Wood", StringComparison.Ordinal)));
