@@ -92,7 +92,8 @@ public static class ArmoryBuildings
         equip.AnchoredPosition = new Vector2(0f, 20f);
         equip.SizeDelta = new Vector2(220f, 64f);
         window.equipWeaponButton = UpgradeButtons.PopupButton(equip, Equip);
-        EconomyBuildings.AddText(equip, "Label", 28f, Vector2.Zero, TextAnchor.MiddleCenter).Content = $"<b>{LocalizedText.Get("armory_equip")}</b>";
+        window.equipWeaponText = EconomyBuildings.AddText(equip, "Label", 28f, Vector2.Zero, TextAnchor.MiddleCenter);
+        window.equipWeaponText.Content = $"<b>{LocalizedText.Get(window.equipLabelKey)}</b>";
         BuildingBubbles.Current.Attach(o, ArmoryId, "A", BuildingWindows.BubbleOffset);
         WindowAnimations.Animate(window);
     }).GetComponent<ArmoryUI>()!;
