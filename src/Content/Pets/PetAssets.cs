@@ -179,7 +179,8 @@ public static class PetAssets
             Name = "Fox Transition Table",
             _transitions =
             [
-                new(sleeping, following, [When(met, TransitionTableSO.Operator.And), When(wakeUpEnd)]),
+                // The wake-up timer first: it must hear every frame the fox is still unmet, or it would run out before the fox wakes.
+                new(sleeping, following, [When(wakeUpEnd, TransitionTableSO.Operator.And), When(met)]),
                 new(following, leaving, [When(mustLeave)]),
                 new(following, digging, [When(timeToDig, TransitionTableSO.Operator.And), When(near)]),
                 new(digging, leaving, [When(mustLeave)]),

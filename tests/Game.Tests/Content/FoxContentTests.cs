@@ -6,6 +6,7 @@ using Fernhollow.Content.Pets;
 using Fernhollow.Content.Player;
 using Fernhollow.Content.World;
 using Fernhollow.Engine;
+using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Logging;
@@ -50,18 +51,23 @@ public sealed class FoxContentTests : IDisposable
         AssetDatabase.Current.Get<FoxDigActionSO>(PetAssets.FoxDigName).digStart.AddListener(() => digs++);
 
         // Up the path until the sleeping fox lies ahead, then up to it.
+        var asleep = false;
         for (var i = 0; i < 60 * 30 && !fox.IsPetMet; i++)
         {
             var sleeping = _runtime.Scenes.FindFirst<PetCollectable>();
+            asleep |= sleeping?.ShownPet?.GetComponent<Animator>()?.GetBool(FoxLooks.SleepParameter) ?? false;
             var way = sleeping is null ? Vector3.UnitZ : sleeping.Position - player.Position;
             joystick.ScriptedDirection = Vector2.Normalize(new Vector2(way.X, way.Z));
             Frames(1);
         }
 
+        Assert.True(asleep, "the fox lay there awake");
         Assert.True(fox.IsPetMet, "the player never reached the sleeping fox");
         Assert.Equal(1, Preferences.GetInt("FoxMet", 0));
         var shown = Assert.IsType<Fox>(fox.GetSpawnedPet());
         Assert.Null(_runtime.Scenes.FindFirst<PetCollectable>());
+        Frames(15);
+        Assert.False(shown.GetComponent<Animator>()!.GetBool(FoxLooks.SleepParameter));
 
         // On along the strip past the next chunk's start, the fox at the player's heels.
         var chunks = AssetDatabase.Current.Get<ChunksData>(StripAssets.ChunksDataName);
