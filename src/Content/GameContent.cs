@@ -1,6 +1,7 @@
 using Fernhollow.Content.Bonus;
 using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Economy;
+using Fernhollow.Content.Offers;
 using Fernhollow.Content.Perks;
 using Fernhollow.Content.Pets;
 using Fernhollow.Content.Player;
@@ -39,6 +40,7 @@ public static class GameContent
         PerkAssets.Register(assets);
         PetAssets.Register(assets);
         BotAssets.Register(assets);
+        OfferAssets.Register(assets);
         assets.LoadAll();
         ShellAssets.Wire(assets);
         StripAssets.Wire(assets);
@@ -50,6 +52,7 @@ public static class GameContent
         ServicesAssets.Wire(assets);
         BotAssets.Wire(assets);
         PetAssets.Wire(assets);
+        OfferAssets.Wire(assets);
         TreeTemplates.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
         PlayerCharacter.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
         PetAssets.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);

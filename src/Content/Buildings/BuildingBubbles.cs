@@ -26,6 +26,13 @@ public sealed class BuildingBubbles : EngineSystem
     /// <summary>An upgrade building's offer: its next level is affordable.</summary>
     public static readonly Guid UpgradeInteractionId = new("9e4d1a37-2b6c-4f80-8d15-3a7c0e9b6f02");
 
+    /// <summary>The wizard's offer: he has fresh stock.</summary>
+    public static readonly Guid OffersInteractionId = new("9e4d1a37-2b6c-4f80-8d15-3a7c0e9b6f03");
+
+    /// <summary>The daily quests' offer: a quest is done and its reward waits.</summary>
+    public static readonly Guid QuestDoneInteractionId = new("9e4d1a37-2b6c-4f80-8d15-3a7c0e9b6f04");
+
+    private static readonly Color Violet = Color.FromBytes(170, 110, 230);
     private static readonly Color Disc = new(0.08f, 0.12f, 0.1f, 0.86f);
     private static readonly Color Gold = Color.FromBytes(240, 196, 52);
     private static readonly Color Green = Color.FromBytes(86, 170, 72);
@@ -88,6 +95,8 @@ public sealed class BuildingBubbles : EngineSystem
         var settings = new WindowMinimizedSettings();
         settings.interactionData.list.Add(new WindowMinimizedSettings.Data { interactionID = new(SellInteractionId), interactionIcon = Badge("Sell Badge", "$", Gold) });
         settings.interactionData.list.Add(new WindowMinimizedSettings.Data { interactionID = new(UpgradeInteractionId), interactionIcon = Badge("Upgrade Badge", "+", Green) });
+        settings.interactionData.list.Add(new WindowMinimizedSettings.Data { interactionID = new(OffersInteractionId), interactionIcon = Badge("Offers Badge", "*", Violet) });
+        settings.interactionData.list.Add(new WindowMinimizedSettings.Data { interactionID = new(QuestDoneInteractionId), interactionIcon = Badge("Quest Done Badge", "!", Gold) });
         return settings;
     }
 

@@ -80,6 +80,8 @@ public static class BuildingsChunkTemplate
         var points = spawner.buildingSpawnPoints;
         points.Add(SpawnPoint(root, "Zone Entrance", new Vector3(0f, Ground, -back - 1f), 0f, HomeBuildingTemplates.Entrance(StripTemplates.Width), zoneData, BuildingSpawnType.Always));
         points.Add(SpawnPoint(root, "Zone Number Billboard", new Vector3(4.5f, Ground, back + 5.5f), 0f, HomeBuildingTemplates.ZoneBillboard(), zoneData, BuildingSpawnType.Always));
+        // The daily quests' board stands at the home's back, across from the zone's number board.
+        points.Add(SpawnPoint(root, "Daily Quests Table", new Vector3(-4.5f, Ground, back + 5f), -90f, DailyQuestsBuildings.CreateTable(), zoneData, BuildingSpawnType.OnActiveZone));
         points.Add(SpawnPoint(root, "Activate Buildings", new Vector3(0f, Ground, back + 12f), 0f, HomeBuildingTemplates.Activation(), zoneData, BuildingSpawnType.OnNoActiveZone));
         for (var i = 0; i < HomeBuildings.Kinds.Count; i++)
         {

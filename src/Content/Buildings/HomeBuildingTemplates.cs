@@ -27,8 +27,8 @@ public static class HomeBuildingTemplates
     private static readonly Color Board = Color.FromBytes(92, 62, 40);
     private static readonly Color Glow = Color.FromBytes(255, 236, 150);
 
-    /// <summary>True for the kinds whose trade is built (the shop sells logs, the grindstone sharpens the axe, the armory equips weapons, the sawmill makes logs).</summary>
-    public static bool HasOwnTrade(HomeBuildingKind kind) => kind.Name is "Shop" or "Grindstone" or "Armory" or "Sawmill";
+    /// <summary>True for the kinds whose trade is built (the shop sells logs, the grindstone sharpens the axe, the armory equips weapons, the sawmill makes logs, the wizard sells offers).</summary>
+    public static bool HasOwnTrade(HomeBuildingKind kind) => kind.Name is "Shop" or "Grindstone" or "Armory" or "Sawmill" or "Wizard";
 
     /// <summary>The template a home's spawn point places for a kind: its trade where one is built, else a building whose pad opens its window.</summary>
     public static Building For(HomeBuildingKind kind) => kind.Name switch
@@ -37,6 +37,7 @@ public static class HomeBuildingTemplates
         "Grindstone" => EconomyBuildings.CreateGrindstone(),
         "Armory" => ArmoryBuildings.CreateArmory(),
         "Sawmill" => SawmillBuildings.CreateSawmill(),
+        "Wizard" => WizardBuildings.CreateWizard(kind),
         _ => Building(kind),
     };
 
@@ -110,7 +111,7 @@ public static class HomeBuildingTemplates
         entrance.zoneEntranceTrigger = area.AddComponent<CollisionEvent>();
     }).GetComponent<ZoneEntranceTrigger>()!;
 
-    private static CollisionEvent PadTrigger(SceneObject building, Color color)
+    internal static CollisionEvent PadTrigger(SceneObject building, Color color)
     {
         Part(building, "Pad", Mesh.Cylinder, color, new Vector3(0f, 0.02f, -1.2f), new Vector3(PadRadius * 2f, 0.04f, PadRadius * 2f));
         var trigger = building.CreateChild("Pad Trigger");
@@ -121,7 +122,7 @@ public static class HomeBuildingTemplates
         return trigger.AddComponent<CollisionEvent>();
     }
 
-    private static MeshRenderer Part(SceneObject parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale)
+    internal static MeshRenderer Part(SceneObject parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale)
     {
         var part = parent.CreateChild(name);
         part.Layer = RenderLayers.Buildings;

@@ -91,7 +91,7 @@ public static class ArmoryBuildings
         equip.AnchorMin = equip.AnchorMax = equip.Pivot = new Vector2(0.5f, 0f);
         equip.AnchoredPosition = new Vector2(0f, 20f);
         equip.SizeDelta = new Vector2(220f, 64f);
-        window.equipWeaponButton = PopupButton(equip, Equip);
+        window.equipWeaponButton = UpgradeButtons.PopupButton(equip, Equip);
         EconomyBuildings.AddText(equip, "Label", 28f, Vector2.Zero, TextAnchor.MiddleCenter).Content = $"<b>{LocalizedText.Get("armory_equip")}</b>";
         BuildingBubbles.Current.Attach(o, ArmoryId, "A", BuildingWindows.BubbleOffset);
         WindowAnimations.Animate(window);
@@ -117,8 +117,9 @@ public static class ArmoryBuildings
         buy.AnchorMin = buy.AnchorMax = buy.Pivot = new Vector2(0.5f, 0f);
         buy.AnchoredPosition = new Vector2(0f, 16f);
         buy.SizeDelta = new Vector2(220f, 72f);
-        upgrade.buyUpgradeButton = PopupButton(buy, Buy);
+        upgrade.buyUpgradeButton = UpgradeButtons.PopupButton(buy, Buy);
         upgrade.buyUpgradeButtonPriceText = EconomyBuildings.AddText(buy, "Price", 30f, Vector2.Zero, TextAnchor.MiddleCenter);
+        UpgradeButtons.AddFreeOffer(upgrade, buy, 30f);
         page.upgradeButton = upgrade;
     }).GetComponent<WeaponUI>()!;
 
@@ -128,17 +129,6 @@ public static class ArmoryBuildings
         var field = text.SceneObject.AddComponent<Addons.Formatting.FormattableTextField>();
         field.formatStrings = [format];
         return field;
-    }
-
-    private static ButtonPopupOnClick PopupButton(RectTransform rect, Color color)
-    {
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = 22f;
-        rect.SceneObject.AddComponent<Button>();
-        var popup = rect.SceneObject.AddComponent<ButtonPopupOnClick>();
-        popup.buttonGraphics = [new ButtonGraphic { graphic = image, colorChangeType = ColorChangeType.Aplha, disabledAlpha = 0.4f, defaultColor = color }];
-        return popup;
     }
 
     private static Button RoundButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, Color color, string label)

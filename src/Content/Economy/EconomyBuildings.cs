@@ -157,14 +157,9 @@ public static class EconomyBuildings
         buy.AnchorMin = buy.AnchorMax = buy.Pivot = new Vector2(0.5f, 0f);
         buy.AnchoredPosition = new Vector2(0f, 70f);
         buy.SizeDelta = new Vector2(240f, 80f);
-        var buyImage = buy.SceneObject.AddComponent<Image>();
-        buyImage.Color = Buy;
-        buyImage.CornerRadius = 24f;
-        buy.SceneObject.AddComponent<Button>();
-        var popup = buy.SceneObject.AddComponent<ButtonPopupOnClick>();
-        popup.buttonGraphics = [new ButtonGraphic { graphic = buyImage, colorChangeType = ColorChangeType.Aplha, disabledAlpha = 0.4f, defaultColor = Buy }];
-        upgrade.buyUpgradeButton = popup;
+        upgrade.buyUpgradeButton = UpgradeButtons.PopupButton(buy, Buy, 24f);
         upgrade.buyUpgradeButtonPriceText = AddText(buy, "Price", 32f, Vector2.Zero, TextAnchor.MiddleCenter);
+        UpgradeButtons.AddFreeOffer(upgrade, buy, 32f);
         return (window, rect, upgrade);
     }
 

@@ -81,6 +81,9 @@ public static class DebugMenuBuilder
         menu.debugMenuButtonToggle = new SwitchActiveToggle { targetToggle = AddToggle(ui, "Menu button", 1) };
         menu.popupToggle = new SwitchActiveToggle { targetToggle = AddToggle(ui, "Popups", 2) };
         menu.adsToggle = new SwitchActiveToggle { targetToggle = AddToggle(ui, "Advertisements", 3, menu.adsSettings.ShowAds) };
+        menu.adSimulationDropDown = AddDropdown(ui, "Test ads", 5);
+        menu.adSimulationDropDown.AddOptions(["Off", "Complete", "Fail"]);
+        menu.adSimulationDropDown.SetValueWithoutNotify(0);
         menu.hideAllUIButton = AddButton(ui, "Hide all", 4, Control);
         menu.showAllUIButton = AddButton(ui, "Show all", 4, Control, column: 1);
 

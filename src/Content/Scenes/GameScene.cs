@@ -32,6 +32,7 @@ public static class GameScene
         manager.gameData = assets.Get<GameData>(ShellAssets.GameDataName);
         manager.gameVersionManager = assets.Get<GameVersionManager>(ShellAssets.GameVersionManagerName);
         manager.scriptablesUpdater = assets.Get<ScriptablesUpdater>(ShellAssets.ScriptablesUpdaterName);
+        manager.banner = assets.Get<FernhollowGame.Advertisment.Ads>(ServicesAssets.AdsName);
         var sounds = GameSounds.Create();
         var zoneData = assets.Get<ZoneData>(StripAssets.ZoneDataName);
         var audioPlayer = new SceneObject("Audio Player").AddComponent<AudioPlayer>();

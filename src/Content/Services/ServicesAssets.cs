@@ -1,11 +1,14 @@
 using Addons.Identities;
 using Fernhollow.Content.Economy;
 using Fernhollow.Engine.Assets;
+using Fernhollow.Content.Shell;
+using FernhollowGame.Advertisment;
 using FernhollowGame.Advertisment.CrossPromo.UI;
 using FernhollowGame.Advertisment.UI.NoAdsPopup;
 using FernhollowGame.Analytics;
 using FernhollowGame.Analytics.Handlers;
 using FernhollowGame.Notifications;
+using Utilities.Updater;
 
 namespace Fernhollow.Content.Services;
 
@@ -23,6 +26,8 @@ public static class ServicesAssets
     public const string NotificationsSettingsName = "Notifications Settings";
     public const string NoAdsPopupSettingsName = "No Ads Popup Settings";
     public const string CrossPromoSettingsName = "Cross Promo Settings";
+    public const string AdsName = "Ads";
+    public const string MaxAdsControllerName = "Max Ads Controller";
 
     /// <summary>The identity of the local analytics service, by which events name it.</summary>
     public static readonly Guid LocalAnalyticsId = Guid.Parse("5c1d8e2a-7b34-4f0e-9d61-a2b3c4d5e6f7");
@@ -38,6 +43,8 @@ public static class ServicesAssets
         database.Register<NotificationsSettings>(NotificationsSettingsName);
         database.Register<NoAdsPopupSettings>(NoAdsPopupSettingsName);
         database.Register<CrossPromoSettings>(CrossPromoSettingsName);
+        database.Register<Ads>(AdsName);
+        database.Register<MaxAdsController>(MaxAdsControllerName);
     }
 
     /// <summary>
@@ -47,6 +54,8 @@ public static class ServicesAssets
     public static void Wire(AssetDatabase database)
     {
         ArgumentNullException.ThrowIfNull(database);
+        // The advertisements start with the other listed assets when the game scene starts.
+        database.Get<ScriptablesUpdater>(ShellAssets.ScriptablesUpdaterName).initializableScriptables.list.Add(new InitializableContainer(database.Get<Ads>(AdsName)));
         var local = database.Get<LocalAnalyticsHandler>(LocalHandlerName);
         local.id = new GuidReference(LocalAnalyticsId);
         var manager = database.Get<AnalyticsHandlersManager>(HandlersManagerName);

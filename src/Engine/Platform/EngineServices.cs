@@ -25,7 +25,7 @@ public sealed class EngineServices : EngineSystem
         set => _analytics = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public IAdMediation Ads { get; set; } = new EmptyAdMediation();
+    public IAdMediation Ads { get; set; } = new StandInAdMediation();
 
     public IAttributionService Attribution { get; set; } = new EmptyAttribution();
 

@@ -83,9 +83,9 @@ public sealed class ServiceStandInTests : IDisposable
     }
 
     [Fact]
-    public void The_empty_mediation_loads_nothing_has_nothing_and_answers_a_rewarded_request_not_earned()
+    public void The_stand_in_mediation_off_loads_nothing_has_nothing_and_answers_a_rewarded_request_not_earned()
     {
-        var ads = new EmptyAdMediation();
+        var ads = new StandInAdMediation();
         var raised = 0;
         ads.RewardedStarted += () => raised++;
         ads.FinishedWithReward += () => raised++;
@@ -104,6 +104,29 @@ public sealed class ServiceStandInTests : IDisposable
         Assert.Equal([false, false, false], answers);
         Assert.Equal(0, raised);
         Assert.Equal(4, log.Count(LogLevel.Info));
+    }
+
+    [Theory]
+    [InlineData(AdSimulation.Completes, true, "started finished started rewarded")]
+    [InlineData(AdSimulation.Fails, false, "started finished started not rewarded")]
+    public void A_simulated_ad_is_ready_and_ends_at_once_as_told(AdSimulation simulation, bool earned, string events)
+    {
+        var ads = new StandInAdMediation { Simulation = simulation };
+        var heard = new List<string>();
+        ads.InterstitialStarted += () => heard.Add("started");
+        ads.InterstitialFinished += () => heard.Add("finished");
+        ads.RewardedStarted += () => heard.Add("started");
+        ads.FinishedWithReward += () => heard.Add("rewarded");
+        ads.FinishedWithoutReward += () => heard.Add("not rewarded");
+        var answers = new List<bool>();
+
+        ads.LoadInterstitial("inter", answers.Add);
+        ads.ShowInterstitial("inter");
+        ads.ShowRewarded("reward", answers.Add);
+
+        Assert.True(ads.InterstitialAvailable && ads.RewardedAvailable);
+        Assert.Equal([true, earned], answers);
+        Assert.Equal(events, string.Join(' ', heard));
     }
 
     [Fact]

@@ -307,20 +307,8 @@ public sealed class GameLoopTests : IDisposable
     }
 
     /// <summary>Steers onto the building's pad until the condition holds.</summary>
-    private void WalkOnto(PlayerController player, VirtualJoystick joystick, Transform building, Func<bool> done)
-    {
-        var pad = building.TransformPoint(EconomyBuildings.PadOffset);
-        for (var i = 0; i < 30 * 30 && !done(); i++)
-        {
-            var way = pad - player.Position;
-            way.Y = 0f;
-            joystick.ScriptedDirection = way.Length() > 0.3f ? Vector2.Normalize(new Vector2(way.X, way.Z)) : Vector2.Zero;
-            _runtime.Tick(Frame);
-        }
-
-        joystick.ScriptedDirection = Vector2.Zero;
-        Assert.True(done(), $"player at {player.Position}, pad at {pad}");
-    }
+    private void WalkOnto(PlayerController player, VirtualJoystick joystick, Transform building, Func<bool> done) =>
+        PadWalk.WalkOnto(_runtime, player, joystick, building, done, Frame);
 
     private void Frames(int count)
     {

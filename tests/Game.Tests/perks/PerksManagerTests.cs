@@ -43,6 +43,24 @@ public sealed class PerksManagerTests : PerkStoreTestBase
     }
 
     [Fact]
+    public void Perks_whose_odds_are_zero_or_fall_below_it_are_never_offered()
+    {
+        var keen = Perk("Keen", 1, (PerkType.Basic, 1f, 1f, 0.5f));
+        var none = Perk("None", 2, (PerkType.Basic, 1f, 1f, 0f));
+        var below = Perk("Below", 3, (PerkType.Basic, 1f, 1f, -0.5f));
+        var manager = Manager(_defaults, 1, 100, [below, none, keen]);
+
+        for (var draw = 0; draw < 30; draw++)
+        {
+            Assert.True(manager.CanGetPerks());
+            Assert.Equal([(keen, PerkType.Basic)], manager.GetCurrentPerks());
+            manager.ClearCurrentPerks();
+        }
+
+        Assert.Equal(0f, manager.SpawnablesData.Single(d => d.Perk == below).GetSpawnProbability(0));
+    }
+
+    [Fact]
     public void A_short_draw_logs_its_count_offers_nothing_and_the_next_check_draws_again()
     {
         var never = Perk("Never", 3, (PerkType.Basic, 1f, 1f, 0f));

@@ -3,6 +3,7 @@ using Addons.Modules;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Physics;
+using FernhollowGame.Advertisment;
 using FernhollowGame.Bonus;
 using FernhollowGame.Environment.Buildings.Upgrade;
 using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
@@ -135,6 +136,9 @@ public sealed class PlayerController : TransformBehaviour
             targetsTracker ?? throw new InvalidOperationException(Name + " has no targets tracker."),
             attackTypeSelector,
             map);
+        // The stick rests while the advertisement's countdown has ended and its panel is up.
+        Ads.PreInterstitialTimerEnded += _playerStateData.BlockInput;
+        Ads.PreInterstitialPanelClosed += _playerStateData.UnblockInput;
         DeactivateHolders();
         UpdateArmedMode();
         SetDefaultStates();

@@ -1,6 +1,7 @@
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Storage;
+using FernhollowGame.Shell;
 using Utilities.Updater;
 
 namespace FernhollowGame.Advertisment;
@@ -9,8 +10,11 @@ namespace FernhollowGame.Advertisment;
 /// The one door to advertisements: interstitials behind one shared interval gate, rewarded ads behind another,
 /// the banner flags and the no-ads state. The state lives with the running game, not with this asset.
 /// </summary>
-public sealed class Ads : Asset, IInitializable
+public sealed class Ads : Asset, IInitializable, IBannerStartup
 {
+    private static readonly Action RelayRewardedShow = () => AdsState.Current.rewardedShow?.Invoke(string.Empty, 0);
+    private static readonly Action RelayInterstitialShow = () => AdsState.Current.interstitialShow?.Invoke(string.Empty, 0);
+
     /// <summary>The preference key of the bought no-ads state (1 or 0).</summary>
     public const string NoAdsKey = "NoAds";
 
@@ -100,7 +104,10 @@ public sealed class Ads : Asset, IInitializable
     /// <summary>True when a rewarded ad could be shown now.</summary>
     public static bool IsRewardedAvailable => AdsState.Current.maxAdsController?.RewardedAvailable ?? false;
 
-    /// <summary>Reads the stored no-ads state, starts the controller and relays its show events.</summary>
+    /// <summary>
+    /// Reads the stored no-ads state, starts the controller and relays its show events. A second start in the same
+    /// run (the game scene loaded again) keeps the running controller and its countdown.
+    /// </summary>
     public void Initialize()
     {
         var state = AdsState.Current;
@@ -111,11 +118,19 @@ public sealed class Ads : Asset, IInitializable
             return;
         }
 
+        if (ReferenceEquals(state.maxAdsController, maxAds))
+        {
+            return;
+        }
+
         maxAds.Initialize();
         state.maxAdsController = maxAds;
-        maxAds.RewardedShow += () => AdsState.Current.rewardedShow?.Invoke(string.Empty, 0);
-        maxAds.InterstitialShow += () => AdsState.Current.interstitialShow?.Invoke(string.Empty, 0);
+        maxAds.RewardedShow += RelayRewardedShow;
+        maxAds.InterstitialShow += RelayInterstitialShow;
+        Log.Info($"[Ads] Ads.Initialize: no-ads {state.noAds}, start-of-game no-ads seconds left {maxAds.StartGameNoAdsLeft}");
     }
+
+    void IBannerStartup.EnableBanner(Guid lockId) => EnableBanner(lockId);
 
     /// <summary>Shows an interstitial when the shared gate is open and ads are not removed; every placement meets the same gate.</summary>
     public static void ShowInterstitialIfNecessary(AdsTagType tag, Action<bool>? callback) => AdsState.Current.maxAdsController?.ShowInterstitial();

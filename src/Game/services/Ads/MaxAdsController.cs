@@ -42,6 +42,9 @@ public sealed class MaxAdsController : Asset
     public bool RewardedAvailable =>
         _rewarded is { RewardedAvailable: true } && (WallClock.CurrentUtc - _lastRewarded).TotalSeconds > settings.RewardedInterval;
 
+    /// <summary>Seconds of the start-of-game no-ads period still to play in this run.</summary>
+    public int StartGameNoAdsLeft => _startGameNoAdsLeft;
+
     /// <summary>The banner's flags, once initialised.</summary>
     public MaxBanner? Banner => _banner;
 

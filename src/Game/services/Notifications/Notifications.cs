@@ -104,15 +104,10 @@ public sealed class Notifications : Behaviour
         var now = LocalNow;
         var today = now.Date;
         var sawmill = sawmillUpgradeData ?? throw new InvalidOperationException("The notifications have no sawmill data.");
-        var time = now + sawmill.TimeForMaxCapacity();
-        if (time >= today + Settings.StartSleep)
-        {
-            time = today.AddDays(1) + Settings.EndSleep;
-        }
-
+        var time = OutOfQuietHours(now + sawmill.TimeForMaxCapacity());
         var notice = Settings.SawmillNotification;
         var sample = new NotificationSample(notice.NotificationTitle, notice.NotificationMessage, Settings.SmallIcon, notice.LargeIcon);
-        var repeat = time.AddHours(Settings.HoursToRepeat);
+        var repeat = OutOfQuietHours(time.AddHours(Settings.HoursToRepeat));
         ShowNotificationAfterDelay(sample, time);
         ShowNotificationAfterDelay(sample, repeat);
         LastSawmillNotificationTime = time.Ticks;
@@ -166,6 +161,26 @@ public sealed class Notifications : Behaviour
         {
             sawmillUpgradeData.CapacityEmptied -= SetupNotification;
         }
+    }
+
+    // A time inside the quiet hours (which may run across midnight) moves to their end; a notice is never moved
+    // earlier, so it never announces a sawmill that is not full yet.
+    private DateTime OutOfQuietHours(DateTime time)
+    {
+        var start = Settings.StartSleep;
+        var end = Settings.EndSleep;
+        var timeOfDay = time.TimeOfDay;
+        if (start <= end)
+        {
+            return timeOfDay >= start && timeOfDay < end ? time.Date + end : time;
+        }
+
+        if (timeOfDay >= start)
+        {
+            return time.Date.AddDays(1) + end;
+        }
+
+        return timeOfDay < end ? time.Date + end : time;
     }
 
     private static long ReadTicks(string key)

@@ -2,8 +2,10 @@ using System.Globalization;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Input;
+using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Physics;
+using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.Storage;
@@ -113,6 +115,12 @@ public sealed class DebugUI : Behaviour, IDebugMenuStartup
 
     /// <summary>0 draws the player, 1 its point, 2 neither.</summary>
     public Dropdown? playerVisability;
+
+    /// <summary>
+    /// The advertisement stand-in: 0 no ads, 1 ads that are always ready and completed, 2 ready but never completed.
+    /// Choosing a simulation also switches advertisements on, so their offers show.
+    /// </summary>
+    public Dropdown? adSimulationDropDown;
 
     public int showPlayerMask;
 
@@ -352,6 +360,7 @@ public sealed class DebugUI : Behaviour, IDebugMenuStartup
                 adsSettings.ShowAds = toggle.IsOn;
             }
         };
+        adSimulationDropDown?.ValueChanged.AddListener(SetAdSimulation);
 
         joystickToggle.ToggleValueChanged += toggle =>
         {
@@ -448,6 +457,21 @@ public sealed class DebugUI : Behaviour, IDebugMenuStartup
 
     private void ListenToMask(Toggle? toggle, Func<int> mask) =>
         toggle?.ValueChanged.AddListener(on => ChangeCullingMask(on ? mask() : 0, on ? 0 : mask()));
+
+    private void SetAdSimulation(int index)
+    {
+        if (Application.Services.Ads is not StandInAdMediation standIn)
+        {
+            Log.Warning("[Debug] advertisements come from a real mediation; there is nothing to simulate");
+            return;
+        }
+
+        standIn.Simulation = (AdSimulation)Math.Clamp(index, 0, (int)AdSimulation.Fails);
+        if (standIn.Simulation != AdSimulation.Off)
+        {
+            adsToggle.SetActive(true, noEvent: false);
+        }
+    }
 
     private void SetPlayerVisibility(int index)
     {

@@ -73,7 +73,9 @@ public sealed class HomeChunkTests : IDisposable
 
         Assert.Equal(1, Zone.LastActivatedZoneBuildingsIndex);
         Assert.Null(home.GetComponentInChildren<ActivateBuildingsTrigger>());
-        Assert.Equal(2, home.SceneObject.GetComponentsInChildren<Fernhollow.Content.Buildings.WorkshopBuilding>().Length);
+        Assert.Single(home.SceneObject.GetComponentsInChildren<Fernhollow.Content.Buildings.WorkshopBuilding>());
+        Assert.NotNull(home.GetComponentInChildren<FernhollowGame.Environment.Buildings.Wizard.WizardShop>());
+        Assert.NotNull(home.GetComponentInChildren<FernhollowGame.Environment.Buildings.DailyQuests.DailyQuestsTable>());
         Assert.NotNull(home.GetComponentInChildren<FernhollowGame.Environment.Buildings.Upgrade.Sawmill.SawmillBuilding>());
         Assert.NotNull(home.GetComponentInChildren<FernhollowGame.Environment.Buildings.Armory.ArmoryBuilding>());
         Assert.NotNull(home.GetComponentInChildren<FernhollowGame.Environment.Buildings.Shop.ShopBuilding>());

@@ -71,13 +71,27 @@ public sealed class FrequencyFiltersTests : AnalyticsFixture
     }
 
     [Fact]
-    public void A_band_whose_step_is_not_positive_has_no_milestones_instead_of_walking_forever()
+    public void Bands_whose_step_is_not_positive_are_skipped_with_one_error_line_instead_of_walking_forever()
+    {
+        var milestones = new List<double>();
+        using var log = LogCapture.Start();
+
+        FrequencyFilterRange.CollectMilestones([new(10, 0), new(20, 5), new(30, -1)], 0, 30, milestones);
+
+        Assert.Equal([15d, 20d], milestones);
+        Assert.Equal(1, log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_huge_jump_sends_only_the_highest_milestones_up_to_the_cap()
     {
         var milestones = new List<double>();
 
-        FrequencyFilterRange.CollectMilestones([new(10, 0), new(20, 5)], 0, 20, milestones);
+        FrequencyFilterRange.CollectMilestones([new(1_000_000, 1)], 0, 1_000_000, milestones);
 
-        Assert.Equal([15d, 20d], milestones);
+        Assert.Equal(FrequencyFilterRange.MaxMilestonesPerCall, milestones.Count);
+        Assert.Equal(1_000_000d, milestones[^1]);
+        Assert.Equal(milestones.Order(), milestones);
     }
 
     [Fact]

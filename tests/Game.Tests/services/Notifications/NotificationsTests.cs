@@ -32,24 +32,32 @@ public sealed class NotificationsTests : PrefsFixture
 
     private NotificationsComponent Component { get; }
 
-    public static TheoryData<int, double, DateTime> SawmillTimes() => new()
+    public static TheoryData<int, int, int, double, DateTime> SawmillTimes() => new()
     {
-        { 21, 2, Day.AddDays(1).AddHours(9) },
-        { 1, 2, Day.AddHours(3) },
-        { 10, 30, Day.AddDays(1).AddHours(9) },
-        { 12, 3, Day.AddHours(15) },
+        // Quiet from 22:00 to 09:00, across midnight.
+        { 22, 9, 21, 2, Day.AddDays(1).AddHours(9) },
+        { 22, 9, 20, 2, Day.AddDays(1).AddHours(9) },
+        { 22, 9, 1, 2, Day.AddHours(9) },
+        { 22, 9, 7, 2, Day.AddHours(9) },
+        { 22, 9, 10, 30, Day.AddDays(1).AddHours(16) },
+        { 22, 9, 12, 3, Day.AddHours(15) },
+        // Quiet from 13:00 to 15:00 on the same day.
+        { 13, 15, 12, 2, Day.AddHours(15) },
+        { 13, 15, 12, 0.5, Day.AddHours(12.5) },
     };
 
     [Theory]
     [MemberData(nameof(SawmillTimes))]
-    public void The_sawmill_notice_moves_out_of_the_quiet_hours_that_start_today_and_repeats_a_day_later(int hour, double hoursToFill, DateTime expected)
+    public void The_sawmill_notice_moves_to_the_end_of_the_quiet_hours_it_falls_in_and_repeats_a_day_later(int startSleep, int endSleep, int hour, double hoursToFill, DateTime expected)
     {
+        (_settings.startSleepH, _settings.endSleepH) = (startSleep, endSleep);
         _now = Day.AddHours(hour);
         _sawmill.TimeToFill = TimeSpan.FromHours(hoursToFill);
 
         Start();
 
         Assert.Equal([expected, expected.AddHours(24)], Times());
+        Assert.All(Times(), t => Assert.True(t >= _now + _sawmill.TimeToFill));
         Assert.All(_service.Notifications, n => Assert.Equal(("main", "Sawmill full", "Come back", "small", "logs"), (n.Notification.ChannelId, n.Notification.Title, n.Notification.Body, n.Notification.SmallIcon, n.Notification.LargeIcon)));
         Assert.Equal(expected.Ticks, Component.LastSawmillNotificationTime);
         Assert.Equal(expected.AddHours(24).Ticks, Component.NextPushTime);

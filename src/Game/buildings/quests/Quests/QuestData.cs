@@ -7,10 +7,10 @@ namespace FernhollowGame.Environment.Buildings.DailyQuests.Quests;
 public abstract class QuestData : ItemData
 {
     /// <summary>The text shown above the progress.</summary>
-    public IReferenceValue<string>? questDescription;
+    public IReferenceValue<string?>? questDescription;
 
     /// <summary>The text shown below the progress.</summary>
-    public IReferenceValue<string>? questPostDescription;
+    public IReferenceValue<string?>? questPostDescription;
 
     /// <summary>The progress counted so far.</summary>
     public double currentProgress;

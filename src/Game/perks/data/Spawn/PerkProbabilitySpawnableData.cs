@@ -30,11 +30,12 @@ public class PerkProbabilitySpawnableData : IProbabilitySpawnableData
 
     public virtual float MaxSpawnProbability => Perk.GetMaxSpawnProbability(Type);
 
-    public virtual bool IsCustomSpawnContitionMet => true;
+    /// <summary>A perk without odds is never offered, not even to fill an offer whose drawn sum went past it.</summary>
+    public virtual bool IsCustomSpawnContitionMet => GetSpawnProbability(0) > 0f;
 
     public override string ToString() => $"{Perk.Name} ({Type}). SpawnProb = {GetSpawnProbability(0)}";
 
-    /// <summary>0 once the perks under the perk's parent reached the parent's cap; otherwise the perk's odds for the rarity.</summary>
+    /// <summary>0 once the perks under the perk's parent reached the parent's cap; otherwise the perk's odds for the rarity, never below 0.</summary>
     public virtual float GetSpawnProbability(int prevSpawnCount)
     {
         if (Perk.ParentID is { } parent && PerksDataManager.GetSpawnAmount(parent) >= perksSpawns.GetMaxSpawnsAmount(parent))
@@ -42,6 +43,6 @@ public class PerkProbabilitySpawnableData : IProbabilitySpawnableData
             return 0f;
         }
 
-        return Perk.GetSpawnProbability(Type);
+        return MathF.Max(0f, Perk.GetSpawnProbability(Type));
     }
 }

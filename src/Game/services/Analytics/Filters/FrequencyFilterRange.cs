@@ -21,28 +21,34 @@ public sealed class FrequencyFilterRange : FrequencyFilterBase
     /// <summary>The number seen last.</summary>
     public CachedValue cachedValue = new();
 
+    /// <summary>The most milestones one number can send, so a huge jump cannot flood the analytics.</summary>
+    public const int MaxMilestonesPerCall = 50;
+
     /// <summary>
     /// Adds the milestones in (<paramref name="start"/>, <paramref name="end"/>] to <paramref name="milestones"/>,
-    /// ascending. Each band's milestones step down from its threshold to the previous band's; a band whose step is
-    /// not positive has none.
+    /// ascending. Each band's milestones step down from its threshold to the previous band's. A band whose step is
+    /// not positive has none and is reported in one error line. Past <see cref="MaxMilestonesPerCall"/> the
+    /// lowest milestones are left out: the highest ones say where the number got to.
     /// </summary>
     public static void CollectMilestones(IReadOnlyList<EventFrequencySettings> bands, double start, double end, List<double> milestones)
     {
         ArgumentNullException.ThrowIfNull(bands);
         ArgumentNullException.ThrowIfNull(milestones);
         var first = milestones.Count;
+        var badBands = 0;
         for (var i = bands.Count - 1; i >= 0; i--)
         {
             var band = bands[i];
             if (!(band.modValue > 0d))
             {
+                badBands++;
                 continue;
             }
 
-            var lower = i > 0 ? bands[i - 1].thresholdValue : 0d;
-            for (var x = band.thresholdValue; x > lower; x -= band.modValue)
+            var lower = Math.Max(i > 0 ? bands[i - 1].thresholdValue : 0d, start);
+            for (var x = band.thresholdValue; x > lower && milestones.Count - first < MaxMilestonesPerCall; x -= band.modValue)
             {
-                if (start < x && x <= end)
+                if (x <= end)
                 {
                     milestones.Add(x);
                 }
@@ -50,6 +56,10 @@ public sealed class FrequencyFilterRange : FrequencyFilterBase
         }
 
         milestones.Reverse(first, milestones.Count - first);
+        if (badBands > 0)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "[Analytics] {0} frequency band(s) with a step of 0 or less have no milestones and were skipped", badBands));
+        }
     }
 
     public override void OnEventLoaded() => cachedValue.OnCreate();

@@ -22,7 +22,10 @@ public sealed class TreeTypeField
         OffsetFromBestTree = 1,
     }
 
-    /// <summary>The chosen tree type; an older tree never reaches back past the first type of the best tree's zone.</summary>
+    /// <summary>
+    /// The chosen tree type; an older tree never reaches back past the first type of the best tree's zone, and never
+    /// names a type above the best one.
+    /// </summary>
     public int GetTreeType(GameData gameData, int fieldsInZone)
     {
         switch (treeIndexType)
@@ -33,7 +36,8 @@ public sealed class TreeTypeField
                 var best = gameData.GetCustomData<ITreeInventoryData>()?.MaxUnlockedTreeType ?? 0;
                 if (fieldsInZone != 0 && offset < 0)
                 {
-                    var intoZone = best % fieldsInZone;
+                    // How far the best type is into its zone, counted from 1, so the zone's last type is a whole zone in.
+                    var intoZone = ((best - 1) % fieldsInZone) + 1;
                     if (Math.Abs(offset) >= intoZone)
                     {
                         return best - intoZone + 1;

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Addons.Modules.Bar;
+using Fernhollow.Content.Economy;
+using Fernhollow.Content.Offers;
+using Fernhollow.Content.Player;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.Physics;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scenes;
+using Fernhollow.Engine.UI;
+using FernhollowGame.Advertisment;
+using FernhollowGame.Environment.Buildings.Core.UI;
+using FernhollowGame.Environment.Buildings.DailyQuests;
+using Utilities.AlphaAnimation;
+
+namespace Fernhollow.Content.Buildings;
+
+/// <summary>
+/// The daily quests' notice board of a home: a roofed board on two posts with the day's notes pinned to it. Its pad
+/// opens the window of today's quests, and its bubble shows a mark while a reward waits.
+/// </summary>
+public static class DailyQuestsBuildings
+{
+    public static readonly Guid TableId = new("5b2f7c44-81d9-4e3a-a6f0-2c9d4e7b1a01");
+    public static readonly Guid WindowId = new("5b2f7c44-81d9-4e3a-a6f0-2c9d4e7b1a02");
+
+    private static readonly Color Post = Color.FromBytes(120, 82, 52);
+    private static readonly Color Board = Color.FromBytes(168, 118, 70);
+    private static readonly Color Roof = Color.FromBytes(92, 62, 40);
+    private static readonly Color Note = Color.FromBytes(250, 244, 226);
+    private static readonly Color Pin = Color.FromBytes(210, 64, 56);
+    private static readonly Color Pad = Color.FromBytes(244, 232, 196);
+    private static readonly Color BarBack = new(0f, 0f, 0f, 0.45f);
+    private static readonly Color BarFill = Color.FromBytes(240, 196, 52);
+
+    /// <summary>The notice board.</summary>
+    public static DailyQuestsTable CreateTable() => Templates.Create("Daily Quests Table", o =>
+    {
+        var table = o.AddComponent<DailyQuestsTable>();
+        table.id = TableId;
+        table.interactionID = new(BuildingBubbles.QuestDoneInteractionId);
+        table.isUIInteractableByDefault = true;
+        table.uiTriggerMask = LayerMask.Of(PlayerCharacter.BodyLayer);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            HomeBuildingTemplates.Part(o, "Post", Mesh.Cylinder, Post, new Vector3(side * 1.1f, 1.1f, 0.6f), new Vector3(0.18f, 1.1f, 0.18f));
+        }
+
+        table.meshRenderer = HomeBuildingTemplates.Part(o, "Board", Mesh.Cube, Board, new Vector3(0f, 1.55f, 0.6f), new Vector3(2.4f, 1.3f, 0.12f));
+        HomeBuildingTemplates.Part(o, "Roof", Mesh.Cube, Roof, new Vector3(0f, 2.35f, 0.55f), new Vector3(2.8f, 0.14f, 0.5f)).Transform.LocalRotation = Rotations.Euler(-12f, 0f, 0f);
+        foreach (var (x, y, tilt) in new[] { (-0.7f, 1.65f, -6f), (0f, 1.5f, 4f), (0.7f, 1.7f, -3f) })
+        {
+            HomeBuildingTemplates.Part(o, "Note", Mesh.Cube, Note, new Vector3(x, y, 0.52f), new Vector3(0.5f, 0.62f, 0.02f)).Transform.LocalRotation = Rotations.Euler(0f, 0f, tilt);
+            HomeBuildingTemplates.Part(o, "Pin", Mesh.Sphere, Pin, new Vector3(x, y + 0.24f, 0.5f), new Vector3(0.08f, 0.08f, 0.08f));
+        }
+
+        var body = o.CreateChild("Body Collider");
+        body.Transform.LocalPosition = new Vector3(0f, 1.2f, 0.6f);
+        body.AddComponent<BoxCollider>().Size = new Vector3(2.6f, 2.4f, 0.3f);
+        table.collisionEvent = HomeBuildingTemplates.PadTrigger(o, Pad);
+    }).GetComponent<DailyQuestsTable>()!;
+
+    /// <summary>The daily quests' window entry for a window manager's settings.</summary>
+    public static BuildingUIData Window() => new() { building = TableId, buildingUITemplate = CreateWindow() };
+
+    /// <summary>
+    /// The pad of one quest: its icon, what to do, a bar with the progress over the target, and the reward with its
+    /// claim button.
+    /// </summary>
+    public static DailyQuestsPad PadTemplate() => Templates.Create("Daily Quest Pad", o =>
+    {
+        var rect = OfferWindows.Pad(o, new Vector2(592f, 96f));
+        var pad = o.AddComponent<DailyQuestsPad>();
+        pad.priceImage = OfferWindows.Icon(rect, "Quest Icon", 44f, 0f, 60f);
+        pad.preText = OfferWindows.Line(rect, "Description", 86f, 20f, new Vector2(300f, 34f), 24f, TextAnchor.MiddleLeft);
+        pad.postText = OfferWindows.Line(rect, "Post Description", 86f, -38f, new Vector2(300f, 22f), 16f, TextAnchor.MiddleLeft);
+        pad.progressBar = Bar(rect);
+        pad.priceText = OfferWindows.Line(rect, "Progress", 316f, -14f, new Vector2(110f, 28f), 20f, TextAnchor.MiddleLeft);
+        pad.goodsImage = OfferWindows.Icon(rect, "Reward Icon", 440f, 10f, 44f);
+        pad.goodsText = OfferWindows.Line(rect, "Reward", 410f, -28f, new Vector2(60f, 22f), 16f, TextAnchor.MiddleCenter);
+        pad.claimButton = OfferWindows.ClaimButton(rect, "daily_quests_claim", new Vector2(104f, 60f));
+    }).GetComponent<DailyQuestsPad>()!;
+
+    private static DailyQuestsUI CreateWindow() => Templates.Create("Daily Quests Window", o =>
+    {
+        var assets = AssetDatabase.Current;
+        var (window, rect, pads) = OfferWindows.Window<DailyQuestsUI>(o, WindowId, "Daily Quests Window", "daily_quests_title", new Vector2(640f, 540f), 84f, 432f);
+        window.settings = EconomyBuildings.Find<DailyQuestsSettings>(assets, OfferAssets.DailyQuestsSettingsName);
+        window.dailyQuestsData = EconomyBuildings.Find<DailyQuestsData>(assets, OfferAssets.DailyQuestsDataName);
+        window.adsTagType = AdsTagType.DailyQuestClaim;
+        window.offerPadsHandle = pads;
+        window.offerPadsOffset = new Vector3(0f, -108f, 0f);
+        (window.outOfOffersTitle, window.comeBackTitle) = OfferWindows.OutOfOffers(rect, "daily_quests_done", "daily_quests_come_back");
+        BuildingBubbles.Current.Attach(o, TableId, "Q", BuildingWindows.BubbleOffset);
+        WindowAnimations.Animate(window);
+    }).GetComponent<DailyQuestsUI>()!;
+
+    /// <summary>The progress bar under the description: a dark groove and a gold fill that grows from the left.</summary>
+    private static ProgressBar Bar(RectTransform pad)
+    {
+        var groove = OfferWindows.Place(pad.CreateChild("Progress Bar"), new Vector2(0f, 0.5f), new Vector2(86f, -14f), new Vector2(220f, 16f));
+        groove.Pivot = new Vector2(0f, 0.5f);
+        groove.AnchoredPosition = new Vector2(86f, -14f);
+        var back = groove.SceneObject.AddComponent<Image>();
+        back.Color = BarBack;
+        back.CornerRadius = 8f;
+        back.RaycastTarget = false;
+        groove.SceneObject.AddComponent<AlphaAnimatedImage>();
+        var fillRect = groove.CreateChild("Fill");
+        fillRect.Stretch();
+        var fill = fillRect.SceneObject.AddComponent<Image>();
+        fill.Color = BarFill;
+        fill.CornerRadius = 8f;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        fillRect.SceneObject.AddComponent<AlphaAnimatedImage>();
+        var element = fillRect.SceneObject.AddComponent<BarElement>();
+        element.fillType = FillType.Fill;
+        var bar = groove.SceneObject.AddComponent<ProgressBar>();
+        bar.barRect = groove;
+        bar.barElements.Add(element);
+        return bar;
+    }
+}

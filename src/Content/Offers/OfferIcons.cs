@@ -1,0 +1,48 @@
+using System.Numerics;
+using Fernhollow.Engine.UI;
+using FernhollowGame.Environment.Buildings.CustomShop.Items;
+
+namespace Fernhollow.Content.Offers;
+
+/// <summary>The icons of the offers' items and quests, from one sheet; wood takes the tree icons instead.</summary>
+public static class OfferIcons
+{
+    /// <summary>The sheet, relative to the program's folder: 64-pixel icons left to right in <see cref="Order"/>.</summary>
+    public const string SheetPath = "icons/offers.png";
+
+    /// <summary>The pictures on the sheet, left to right.</summary>
+    public static readonly IReadOnlyList<string> Order = ["Coin", "Seed", "Axe", "Boot", "Flag", "Hat", "Saw", "Paw", "Tree"];
+
+    private static readonly Dictionary<ItemType, string> Pictures = new()
+    {
+        [ItemType.Seed] = "Seed",
+        [ItemType.Coin] = "Coin",
+        [ItemType.CoinAsLevel] = "Axe",
+        [ItemType.CoinAsTree] = "Coin",
+        [ItemType.Tree] = "Tree",
+        [ItemType.TreeQuest] = "Tree",
+        [ItemType.UpgradeWeaponQuest] = "Axe",
+        [ItemType.UpgradePetQuest] = "Paw",
+        [ItemType.RunQuest] = "Boot",
+        [ItemType.ZoneQuest] = "Flag",
+        [ItemType.WizardQuest] = "Hat",
+        [ItemType.SawmillQuest] = "Saw",
+        [ItemType.SeedQuest] = "Seed",
+        [ItemType.CoinQuest] = "Coin",
+    };
+
+    /// <summary>Every item kind's icon.</summary>
+    public static IEnumerable<(ItemType Kind, Sprite Icon)> All()
+    {
+        var sprites = new Dictionary<string, Sprite>();
+        for (var i = 0; i < Order.Count; i++)
+        {
+            sprites[Order[i]] = new Sprite(Order[i] + " Icon", SheetPath, new Vector2(64f), new Rect((float)i / Order.Count, 0f, 1f / Order.Count, 1f));
+        }
+
+        foreach (var kind in Enum.GetValues<ItemType>())
+        {
+            yield return (kind, sprites[Pictures[kind]]);
+        }
+    }
+}

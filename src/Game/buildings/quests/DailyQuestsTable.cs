@@ -1,0 +1,55 @@
+using Addons.Identities;
+using FernhollowGame.Environment.Buildings.Core;
+using Utilities.Routines;
+
+namespace FernhollowGame.Environment.Buildings.DailyQuests;
+
+/// <summary>The daily quests' table: it refreshes its window every few seconds and marks its bubble while a quest can be claimed.</summary>
+public sealed class DailyQuestsTable : UIInteractableBuilding<DailyQuestsUI>
+{
+    /// <summary>The interaction the bubble shows while a quest can be claimed.</summary>
+    public GuidReference interactionID = new();
+
+    /// <summary>Seconds between refreshes.</summary>
+    public float updateShopInterval = 2f;
+
+    private readonly Action _checkQuests;
+    private RoutineHandle? updateRoutine;
+
+    public DailyQuestsTable() => _checkQuests = CheckQuests;
+
+    /// <summary>Refreshes the window's pads and sets the bubble's interaction by whether any quest is done.</summary>
+    public void CheckQuests()
+    {
+        var window = BuildingUI;
+        if (window is null)
+        {
+            return;
+        }
+
+        window.UpdateOffers();
+        if (window.IsAnyQuestCompleted)
+        {
+            window.SetInteractionID(interactionID);
+        }
+        else
+        {
+            window.SetNoInteraction();
+        }
+    }
+
+    /// <summary>Stops the refresh too, so a table back in the pool does not keep polling its released window.</summary>
+    public override void Dispose()
+    {
+        RoutineUtils.Stop(updateRoutine);
+        updateRoutine = null;
+        base.Dispose();
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        RoutineUtils.Stop(updateRoutine);
+        updateRoutine = RoutineUtils.Start(RoutineUtils.LoopExecute(_checkQuests, updateShopInterval));
+    }
+}

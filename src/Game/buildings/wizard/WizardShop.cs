@@ -1,0 +1,480 @@
+using System.Collections;
+using Addons.Identities;
+using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Physics;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Storage;
+using Fernhollow.Engine.Timing;
+using FernhollowGame.Environment.Buildings.Core;
+using FernhollowGame.Environment.Buildings.Upgrade.Wizard;
+using FernhollowGame.Environment.Trees.Inventory;
+using FernhollowGame.World.Fields;
+using Utilities.Clock;
+using Utilities.Components;
+using Utilities.Routines;
+
+namespace FernhollowGame.Environment.Buildings.Wizard;
+
+/// <summary>
+/// The wandering wizard: he first shows up once the player has reached a zone and tree type, then comes and goes on
+/// random timers that stand still while the player is near and are acted on when the player walks up. Walking past
+/// him too often, or buying him out, makes him leave; the always-visible wizard restocks instead.
+/// </summary>
+public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
+{
+    /// <summary>The preference key that records his first appearance.</summary>
+    public const string WizardFirstAppearKey = "WizardFirstAppear";
+
+    private const float ZoneChangeGraceSeconds = 15f;
+
+    /// <summary>The interaction his window's bubble shows while he has fresh stock.</summary>
+    public GuidReference interactionID = new();
+
+    public WizardData? wizardData;
+
+    /// <summary>The relay of his approach zone.</summary>
+    public CollisionEvent? playerEvent;
+
+    /// <summary>The layers of the player's body.</summary>
+    public LayerMask playerTriggerMask;
+
+    /// <summary>His body collider, off while he is away.</summary>
+    public Collider? wizardCollider;
+
+    public WizardSpawnSettings? wizardSpawnSettings;
+
+    public TreeFieldsSettings? treeFieldsSettings;
+
+    /// <summary>Set in the scene only: he counts as eligible and always visible.</summary>
+    public bool earlyMage;
+
+    private readonly List<Renderer> renderers = [];
+    private readonly Action<Collider> _onPlayerEnteredStartZone;
+    private readonly Action<Collider> _onPlayerExitStartZone;
+    private readonly Action _onOfferClaimed;
+    private readonly Action _onNothingToSell;
+    private readonly Action<int, int> _onZoneBuildingsChanged;
+    private bool isVisible;
+    private bool gameStarted;
+    private bool playerVisitedWizard;
+    private int notVisitedCount;
+    private bool needToAppear;
+    private bool needToDisappear;
+    private bool needToUpdate;
+    private RoutineHandle? appearTimer;
+    private RoutineHandle? disappearTimer;
+    private RoutineHandle? updateShopTimer;
+    private bool pauseTimer;
+
+    public WizardShop()
+    {
+        _onPlayerEnteredStartZone = OnPlayerEnteredStartZone;
+        _onPlayerExitStartZone = OnPlayerExitStartZone;
+        _onOfferClaimed = OnOfferClaimed;
+        _onNothingToSell = OnNothingToSellInWizardShop;
+        _onZoneBuildingsChanged = OnZoneBuildingsChanged;
+    }
+
+    /// <summary>Whether his first appearance has happened, in this run or an earlier one.</summary>
+    public static bool WizardFirstAppear
+    {
+        get => Preferences.GetInt(WizardFirstAppearKey) == 1;
+        set => Preferences.SetInt(WizardFirstAppearKey, value ? 1 : 0);
+    }
+
+    public bool PauseTimer
+    {
+        get => pauseTimer;
+        set
+        {
+            pauseTimer = value;
+            if (value)
+            {
+                DebugLog("Wizard: Timer paused!");
+            }
+        }
+    }
+
+    public bool NeedToAppear
+    {
+        get => needToAppear;
+        set
+        {
+            needToAppear = value;
+            DebugLog("NeedToAppear = " + value);
+            if (value)
+            {
+                NeedToDisappear = false;
+            }
+        }
+    }
+
+    public bool NeedToDisappear
+    {
+        get => needToDisappear;
+        set
+        {
+            needToDisappear = value;
+            DebugLog("NeedToDisappear = " + value);
+            if (value)
+            {
+                NeedToAppear = false;
+            }
+        }
+    }
+
+    public bool NeedToUpdate
+    {
+        get => needToUpdate;
+        set
+        {
+            needToUpdate = value;
+            DebugLog("NeedToUpdate = " + value);
+        }
+    }
+
+    /// <summary>Walk-pasts without a visit; reaching the settings' most makes him leave.</summary>
+    public int NotVisitedCount
+    {
+        get => notVisitedCount;
+        set
+        {
+            notVisitedCount = value;
+            if (value >= (wizardSpawnSettings?.notVisitedMaxCount ?? int.MaxValue))
+            {
+                NeedToDisappear = true;
+                StartAppearTimer();
+                DebugLog("Wizard: Nobody visit me. I am leaving");
+                notVisitedCount = 0;
+            }
+        }
+    }
+
+    /// <summary>Whether he stands: his renderers, body and window follow it.</summary>
+    public bool IsVisible
+    {
+        get => isVisible;
+        set
+        {
+            isVisible = value;
+            IsUIInteractable = value;
+            foreach (var renderer in renderers)
+            {
+                renderer.Enabled = value;
+            }
+
+            wizardCollider?.SceneObject.SetActive(value);
+        }
+    }
+
+    /// <summary>Whether one of his timers runs, for the appear, disappear and restock timers in that order.</summary>
+    public (bool Appear, bool Disappear, bool Update) TimersRunning => (appearTimer is not null, disappearTimer is not null, updateShopTimer is not null);
+
+    private bool IsAlwaysVisible => earlyMage || (wizardSpawnSettings?.AlwaysVisible ?? false);
+
+    /// <summary>Shows him; with a restock his window draws new pads on its next show.</summary>
+    public void Appear(bool first, bool needUpdate)
+    {
+        IsVisible = true;
+        NeedToAppear = false;
+        if (needUpdate)
+        {
+            UpdateShop(first);
+            NeedToUpdate = false;
+        }
+
+        if (first)
+        {
+            DebugLog("Wizard: My First Appear!");
+            WizardFirstAppear = true;
+        }
+    }
+
+    /// <summary>Hides him at once; offered to scene wiring such as the end of a leave animation.</summary>
+    public void Disappear()
+    {
+        IsVisible = false;
+        NeedToDisappear = false;
+    }
+
+    public override void Dispose()
+    {
+        if (BuildingUI is not null)
+        {
+            BuildingUI.OfferClaimed -= _onOfferClaimed;
+            BuildingUI.NothingToSell -= _onNothingToSell;
+        }
+
+        base.Dispose();
+    }
+
+    protected override void Initialize()
+    {
+        if (!gameStarted)
+        {
+            if (WizardFirstAppear)
+            {
+                NeedToDisappear = true;
+            }
+
+            DebugLog("Wizard: I Disappear at start");
+            gameStarted = true;
+            if (ZoneData is not null)
+            {
+                ZoneData.LastActivatedZoneBuildingsIndexChanged += _onZoneBuildingsChanged;
+            }
+
+            if (IsAlwaysVisible)
+            {
+                NeedToUpdate = true;
+            }
+        }
+
+        if (BuildingUI is not null)
+        {
+            BuildingUI.OfferClaimed += _onOfferClaimed;
+            BuildingUI.NothingToSell += _onNothingToSell;
+        }
+
+        base.Initialize();
+    }
+
+    protected override void OnUIChangedVisibility(bool isVisible)
+    {
+        if (!isVisible)
+        {
+            return;
+        }
+
+        BuildingUI?.SetNoInteraction();
+        playerVisitedWizard = true;
+        NotVisitedCount = 0;
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (playerEvent is not null)
+        {
+            playerEvent.Transform.LocalEulerAngles = -Transform.LocalEulerAngles;
+            playerEvent.TriggerEnter += _onPlayerEnteredStartZone;
+            playerEvent.TriggerExit += _onPlayerExitStartZone;
+        }
+
+        SceneObject.GetComponentsInChildren(true, renderers);
+        IsVisible = false;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (playerEvent is not null)
+        {
+            playerEvent.TriggerEnter -= _onPlayerEnteredStartZone;
+            playerEvent.TriggerExit -= _onPlayerExitStartZone;
+        }
+
+        base.OnDestroyed();
+    }
+
+    private void OnPlayerEnteredStartZone(Collider other)
+    {
+        if (!playerTriggerMask.Contains(other.Layer))
+        {
+            return;
+        }
+
+        PauseTimer = true;
+        DebugLog("Player Entered Wizard Zone");
+        if (WizardFirstAppear)
+        {
+            if (IsAlwaysVisible)
+            {
+                if (updateShopTimer is null)
+                {
+                    updateShopTimer = RoutineUtils.Start(UpdateTimer());
+                }
+
+                Appear(false, needToUpdate);
+            }
+            else if (needToDisappear)
+            {
+                IsVisible = false;
+                NeedToDisappear = false;
+                StartAppearTimer();
+            }
+            else if (needToAppear)
+            {
+                Appear(false, true);
+                StartDisappearTimer();
+            }
+
+            return;
+        }
+
+        if (IsEligible())
+        {
+            Appear(true, true);
+            StartDisappearTimer();
+        }
+    }
+
+    private void OnPlayerExitStartZone(Collider other)
+    {
+        if (!playerTriggerMask.Contains(other.Layer))
+        {
+            return;
+        }
+
+        pauseTimer = false;
+        DebugLog("Player Leaved Wizard Zone");
+        if (!playerVisitedWizard && isVisible)
+        {
+            NotVisitedCount++;
+        }
+
+        playerVisitedWizard = false;
+    }
+
+    private bool IsEligible()
+    {
+        if (earlyMage)
+        {
+            return true;
+        }
+
+        if (wizardSpawnSettings is null || ZoneData is null || ZoneData.CurrentZone < wizardSpawnSettings.FirstSpawnZoneNumber)
+        {
+            return false;
+        }
+
+        var fieldsInZone = treeFieldsSettings?.FieldsInZoneCount ?? 0;
+        var treeType = (wizardSpawnSettings.FirstSpawnZoneNumber * fieldsInZone) + wizardSpawnSettings.FirstSpawnTreeTypeInZone;
+        var inventory = GameData?.GetCustomData<ITreeInventoryData>();
+        if (inventory is null)
+        {
+            return false;
+        }
+
+        foreach (var unlocked in inventory.GetUnlockedTreeTypes())
+        {
+            if (unlocked == treeType)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void OnOfferClaimed() => wizardData?.InvokeOfferEvent();
+
+    private void OnNothingToSellInWizardShop()
+    {
+        DebugLog("Wizard: Nothing to sell! Need to look for something new");
+        if (IsAlwaysVisible)
+        {
+            RoutineUtils.Stop(updateShopTimer);
+            updateShopTimer = null;
+            NeedToUpdate = true;
+            return;
+        }
+
+        NeedToDisappear = true;
+        StartAppearTimer();
+    }
+
+    private void UpdateShop(bool first)
+    {
+        if (BuildingUI is null)
+        {
+            return;
+        }
+
+        BuildingUI.SetInteractionID(interactionID);
+        BuildingUI.UpdateShop = true;
+        BuildingUI.FirstAppear = first;
+    }
+
+    private void StartDisappearTimer()
+    {
+        RoutineUtils.Stop(appearTimer);
+        appearTimer = null;
+        disappearTimer ??= RoutineUtils.Start(DisappearTimer());
+    }
+
+    private void StartAppearTimer()
+    {
+        RoutineUtils.Stop(disappearTimer);
+        disappearTimer = null;
+        appearTimer ??= RoutineUtils.Start(AppearTimer());
+    }
+
+    // Each timer clears its own handle when it ends; it always waits a frame first, so the handle is set by then.
+    private IEnumerator AppearTimer()
+    {
+        yield return Countdown(wizardSpawnSettings?.GetTimeToAppear ?? 0f, "Wizard: Appear at {0}");
+        NeedToAppear = true;
+        DebugLog("Wizard: Time to Appear!");
+        appearTimer = null;
+    }
+
+    private IEnumerator DisappearTimer()
+    {
+        yield return Countdown(wizardSpawnSettings?.GetTimeToDisappear ?? 0f, "Wizard: Disappear at {0}");
+        NeedToDisappear = true;
+        DebugLog("Wizard: Time to Disappear!");
+        disappearTimer = null;
+    }
+
+    private IEnumerator UpdateTimer()
+    {
+        yield return Countdown(wizardSpawnSettings?.UpdateShopInterval ?? 0f, "Wizard: Update at {0}");
+        NeedToUpdate = true;
+        DebugLog("Wizard: Time to Update!");
+        updateShopTimer = null;
+    }
+
+    /// <summary>Counts the seconds down in scaled time, standing still while the player is near.</summary>
+    private IEnumerator Countdown(float seconds, string announcement)
+    {
+        if (wizardSpawnSettings?.debugLogs == true)
+        {
+            Log.Info(string.Format(System.Globalization.CultureInfo.CurrentCulture, announcement, WallClock.CurrentUtc.ToLocalTime().AddSeconds(seconds)));
+        }
+
+        var remaining = seconds;
+        do
+        {
+            yield return null;
+            if (!pauseTimer)
+            {
+                remaining -= Time.DeltaTime;
+            }
+        }
+        while (remaining >= 0f);
+    }
+
+    private void OnZoneBuildingsChanged(int current, int previous)
+    {
+        IsVisible = false;
+        if (Time.UnscaledNow <= ZoneChangeGraceSeconds)
+        {
+            return;
+        }
+
+        needToAppear = false;
+        needToDisappear = false;
+        if (WizardFirstAppear)
+        {
+            RoutineUtils.Start(RoutineUtils.Delay(1f, () => NeedToAppear = true));
+        }
+    }
+
+    private void DebugLog(string message)
+    {
+        if (wizardSpawnSettings?.debugLogs == true)
+        {
+            Log.Info(message);
+        }
+    }
+}
