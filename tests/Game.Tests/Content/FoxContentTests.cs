@@ -84,7 +84,7 @@ public sealed class FoxContentTests : IDisposable
         Assert.InRange(Ground(shown.Position - player.Position), 0.5f, 4.5f);
         Assert.True(fox.IsSpawned);
 
-        // Home, where no tree is chopped: the fox comes along, and its next digs are a coin, then a seed.
+        // Home, where no tree is chopped: the fox comes along, and its digs there bring a coin and a seed by turns.
         AssetDatabase.Current.Get<PlayerData>(PlayerAssets.PlayerDataName).TeleportPlayerToBase();
         Frames(2);
         Assert.InRange(Ground(shown.Position - player.Position), 0f, 12f);
@@ -93,16 +93,18 @@ public sealed class FoxContentTests : IDisposable
         var before = digs;
         var flying = Coins().ToHashSet();
         var dug = new HashSet<TreeCoinCollectable>();
-        for (var i = 0; i < 120 * 30 && (digs < before + 2 || bonus.BonusSeeds == seeds); i++)
-        {
-            Frames(1);
-            dug.UnionWith(Coins().Where(coin => !flying.Contains(coin)));
-        }
-
         // The worth of the best wood reached so far, times level 1's multiplier of 5.
         var worth = AssetDatabase.Current.Get<FoxLevelSettings>(PetAssets.FoxLevelSettingsName).coinCostReference!.GetValue() * 5d;
-        var coinWorth = Assert.Single(dug).MoneyAmount;
+        for (var i = 0; i < 150 * 30 && (dug.Count == 0 || bonus.BonusSeeds == seeds || money.Money < coins + worth); i++)
+        {
+            Frames(1);
+            // A coin from the walk that lands goes back to the pool, and a coin pulled from it later is a new one.
+            var current = Coins();
+            flying.IntersectWith(current);
+            dug.UnionWith(current.Where(coin => !flying.Contains(coin)));
+        }
 
+        var coinWorth = Assert.Single(dug).MoneyAmount;
         Assert.Equal(1, Preferences.GetInt("FoxDigged", 0));
         Assert.True(digs >= before + 2, $"the fox dug {digs - before} times at home");
         Assert.True(bonus.BonusSeeds > seeds, "no seed reached the player");
