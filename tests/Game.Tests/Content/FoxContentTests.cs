@@ -95,7 +95,7 @@ public sealed class FoxContentTests : IDisposable
         var dug = new HashSet<TreeCoinCollectable>();
         // The worth of the best wood reached so far, times level 1's multiplier of 5.
         var worth = AssetDatabase.Current.Get<FoxLevelSettings>(PetAssets.FoxLevelSettingsName).coinCostReference!.GetValue() * 5d;
-        for (var i = 0; i < 150 * 30 && (dug.Count == 0 || bonus.BonusSeeds == seeds || money.Money < coins + worth); i++)
+        for (var i = 0; i < 150 * 30 && (digs < before + 2 || dug.Count == 0 || bonus.BonusSeeds == seeds || money.Money < coins + worth); i++)
         {
             Frames(1);
             // A coin from the walk that lands goes back to the pool, and a coin pulled from it later is a new one.
