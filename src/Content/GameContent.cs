@@ -57,6 +57,7 @@ public static class GameContent
         PlayerCharacter.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
         PetAssets.SetUpLayers(runtime.GetOrAddSystem<Fernhollow.Engine.Physics.PhysicsWorld>().Layers);
         TreeAssets.Wire(assets, TreeTemplates.Create(assets));
+        ServicesAssets.ListObjectsWithID(assets);
         runtime.Scenes.Register(PreloaderScene.Name, PreloaderScene.Build);
         runtime.Scenes.Register(GameScene.Name, GameScene.Build);
     }

@@ -13,7 +13,13 @@ internal sealed class RaylibWorldTextRenderer(RaylibFonts fonts)
     /// <summary>Texts smaller than this on the screen are too far to read and are skipped.</summary>
     private const float MinimumPixelSize = 4f;
 
-    private static readonly Raylib_cs.Color Shadow = new(0, 0, 0, 110);
+    private static readonly Raylib_cs.Color Outline = new(10, 16, 12, 215);
+
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
 
     public void Draw(RenderWorld world, Camera camera, int screenHeight)
     {
@@ -39,9 +45,14 @@ internal sealed class RaylibWorldTextRenderer(RaylibFonts fonts)
             // The engine's screen has its origin at the bottom left and turns counter-clockwise; raylib's is flipped.
             Rlgl.Translatef(placement.Center.X, screenHeight - placement.Center.Y, 0f);
             Rlgl.Rotatef(-placement.Rotation, 0f, 0f, 1f);
-            var shadow = MathF.Max(1f, size * 0.05f);
-            DrawLine(font, content, new Vector2((-width * 0.5f) + shadow, (-size * 0.5f) + shadow), size, Shadow);
-            DrawLine(font, content, new Vector2(-width * 0.5f, -size * 0.5f), size, RaylibSceneRenderer.ToRaylib(text.Color));
+            var reach = MathF.Max(1.5f, size * 0.08f);
+            var start = new Vector2(-width * 0.5f, -size * 0.5f);
+            for (var k = 0; k < OutlineDirections.Length; k++)
+            {
+                DrawLine(font, content, start + (OutlineDirections[k] * reach), size, Outline);
+            }
+
+            DrawLine(font, content, start, size, RaylibSceneRenderer.ToRaylib(text.Color));
             Rlgl.PopMatrix();
         }
     }

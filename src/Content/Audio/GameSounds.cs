@@ -1,3 +1,4 @@
+using Fernhollow.Engine;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Scenes;
@@ -5,12 +6,15 @@ using FernhollowGame.Shell.Audio;
 
 namespace Fernhollow.Content.Audio;
 
-/// <summary>The game's sounds, all synthesized, and the audio player's settings that use them.</summary>
-public sealed class GameSounds
+/// <summary>
+/// The game's sounds, all synthesized, and the audio player's settings that use them; made once per runtime, on
+/// first use, so templates built before the game scene can carry theirs.
+/// </summary>
+public sealed class GameSounds : EngineSystem
 {
     private const int ZoneCount = 3;
 
-    private GameSounds()
+    public GameSounds()
     {
         Chop = Make("Chop", SynthesizedClips.Noise("chop", 0.09f, 0.45f, seed: 11, release: 0.07f), pitch: (0.9f, 1.15f));
         Fell = Make("Fell", SynthesizedClips.Sweep("fell", 220f, 70f, 0.5f, 0.4f, Waveform.Triangle, release: 0.3f));
@@ -19,6 +23,7 @@ public sealed class GameSounds
         Rain = Make("Rain", AmbientLoops.Wind("rain", seed: 211, brightness: 0.6f), volume: 0.3f);
         Rain.loop = true;
         Rain.isAmbient = true;
+        Log = Make("Log", SynthesizedClips.Noise("log", 0.12f, 0.4f, seed: 23, release: 0.09f), volume: 0.7f, pitch: (0.7f, 0.85f));
         Click = Make("Click", SynthesizedClips.Tone("click", 1200f, 0.03f, 0.35f, Waveform.Triangle, release: 0.02f));
         for (var zone = 0; zone < ZoneCount; zone++)
         {
@@ -39,7 +44,7 @@ public sealed class GameSounds
             ambientFadeCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f),
             ambientRiseCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f),
             ambientChangeTime = 2f,
-            sounds = [Chop, Fell, Coin, Pop, Click, Rain],
+            sounds = [Chop, Fell, Coin, Pop, Log, Click, Rain],
             axeHitSounds = [Chop],
             axeHitDelay = 0.08f,
             treeChopSounds = [Fell],
@@ -61,6 +66,9 @@ public sealed class GameSounds
 
     public Sound Pop { get; }
 
+    /// <summary>A log landing on the pile.</summary>
+    public Sound Log { get; }
+
     public Sound Click { get; }
 
     /// <summary>The hiss that stands in for the zone's ambient while it rains.</summary>
@@ -72,8 +80,8 @@ public sealed class GameSounds
 
     public AudioPlayerSettings Settings { get; }
 
-    /// <summary>Makes the sounds; templates and clips are built once per runtime by the game scene.</summary>
-    public static GameSounds Create() => new();
+    /// <summary>The sounds of the current runtime.</summary>
+    public static GameSounds Current => EngineRuntime.Current.GetOrAddSystem<GameSounds>();
 
     private static Sound Make(string name, AudioClip clip, float volume = 1f, (float Min, float Max)? pitch = null)
     {

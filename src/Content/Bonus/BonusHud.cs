@@ -38,6 +38,7 @@ public static class BonusHud
 
         BuildBars(regions.RightColumn, bonusData, assets.Get<BonusDataSO>(BonusAssets.BonusChannelName));
         BonusSeedPanel.Build(regions.RightColumn);
+        BuildToast(regions.BottomLeft, bonusData);
 
         var seedPopups = root.CreateChild("Seed Popups").SceneObject.AddComponent<BonusSeedsPopupSpawner>();
         seedPopups.targetSpawner = PopupTemplates.CreateSpawner(BonusDrops.Seed);
@@ -73,6 +74,23 @@ public static class BonusHud
         listener.action.AddListener(bars.BonusStatusChanged);
         // Bonuses restored at start-up raised their start before anyone listened: the bars replay them.
         bars.bonusBarsEnable.AddListener(listener.InvokeCurrentBonusesStatus);
+    }
+
+    /// <summary>The line that explains a bonus the first time it starts, at the bottom left, over a dark backing.</summary>
+    private static void BuildToast(RectTransform bottomLeft, BonusData bonusData)
+    {
+        var toast = bottomLeft.SceneObject.AddComponent<BonusToast>();
+        var line = WidgetKit.Place(bottomLeft.CreateChild("Bonus Toast"), Vector2.Zero, Vector2.Zero, new Vector2(0f, 48f));
+        line.AnchorMax = new Vector2(1f, 0f);
+        WidgetKit.Image(line, Palette.Panel, 24f);
+        var text = WidgetKit.Outlined(WidgetKit.Label(line, "Text", string.Empty, Palette.TextSmall, bold: true, sideMargin: 16f));
+        text.BestFit = true;
+        text.BestFitMinSize = 16f;
+        text.BestFitMaxSize = Palette.TextBody;
+        text.Wrap = false;
+        toast.text = text;
+        toast.group = line.SceneObject.AddComponent<CanvasGroup>();
+        toast.bonusData = bonusData;
     }
 
     /// <summary>A bar that empties as the bonus runs out, with the bonus's icon at its left and its name and time left.</summary>

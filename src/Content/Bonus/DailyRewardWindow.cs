@@ -5,6 +5,7 @@ using Fernhollow.Content.Widgets;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Bonus;
 using FernhollowGame.UI;
+using FernhollowGame.Shell.HUD;
 
 namespace Fernhollow.Content.Bonus;
 
@@ -19,6 +20,7 @@ public static class DailyRewardWindow
         WidgetKit.Dimming(rect);
         var frame = WidgetKit.Window(WidgetKit.Box(rect, "Panel", Vector2.Zero), new Vector2(480f, 300f));
         WidgetKit.Row(frame, "Title", LocalizedText.Get("daily_reward_title"), Palette.TextTitle, 52f, bold: true);
+        rect.SceneObject.AddComponent<ModalWindow>();
         var window = rect.SceneObject.AddComponent<DailyRewardUI>();
         window.settings = settings;
         window.bonusData = bonusData;

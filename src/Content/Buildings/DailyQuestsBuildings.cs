@@ -3,6 +3,7 @@ using Addons.Modules.Bar;
 using Fernhollow.Content.Economy;
 using Fernhollow.Content.Offers;
 using Fernhollow.Content.Player;
+using Fernhollow.Content.Widgets;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
@@ -33,7 +34,9 @@ public static class DailyQuestsBuildings
     private static readonly Color Pin = Color.FromBytes(210, 64, 56);
     private static readonly Color Pad = Color.FromBytes(244, 232, 196);
     private static readonly Color BarBack = new(0f, 0f, 0f, 0.45f);
-    private static readonly Color BarFill = Color.FromBytes(240, 196, 52);
+
+    /// <summary>From one quest pad to the next.</summary>
+    private const float PadStep = 100f;
 
     /// <summary>The notice board.</summary>
     public static DailyQuestsTable CreateTable() => Templates.Create("Daily Quests Table", o =>
@@ -71,28 +74,28 @@ public static class DailyQuestsBuildings
     /// </summary>
     public static DailyQuestsPad PadTemplate() => Templates.Create("Daily Quest Pad", o =>
     {
-        var rect = OfferWindows.Pad(o, new Vector2(592f, 96f));
+        var rect = OfferWindows.Pad(o, new Vector2(592f, PadStep - Palette.Gap));
         var pad = o.AddComponent<DailyQuestsPad>();
-        pad.priceImage = OfferWindows.Icon(rect, "Quest Icon", 44f, 0f, 60f);
-        pad.preText = OfferWindows.Line(rect, "Description", 86f, 20f, new Vector2(300f, 34f), 24f, TextAnchor.MiddleLeft);
-        pad.postText = OfferWindows.Line(rect, "Post Description", 86f, -38f, new Vector2(300f, 22f), 16f, TextAnchor.MiddleLeft);
+        pad.priceImage = OfferWindows.Icon(rect, "Quest Icon", 48f, 0f, 60f);
+        pad.preText = OfferWindows.Line(rect, "Description", 90f, 18f, new Vector2(250f, 32f), Palette.TextBody, TextAnchor.MiddleLeft);
+        pad.postText = OfferWindows.Line(rect, "Post Description", 250f, 18f, new Vector2(120f, 32f), Palette.TextSmall, TextAnchor.MiddleLeft);
         pad.progressBar = Bar(rect);
-        pad.priceText = OfferWindows.Line(rect, "Progress", 316f, -14f, new Vector2(110f, 28f), 20f, TextAnchor.MiddleLeft);
-        pad.goodsImage = OfferWindows.Icon(rect, "Reward Icon", 440f, 10f, 44f);
-        pad.goodsText = OfferWindows.Line(rect, "Reward", 410f, -28f, new Vector2(60f, 22f), 16f, TextAnchor.MiddleCenter);
-        pad.claimButton = OfferWindows.ClaimButton(rect, "daily_quests_claim", new Vector2(104f, 60f));
+        pad.priceText = OfferWindows.Line(rect, "Progress", 300f, -16f, new Vector2(100f, 28f), Palette.TextSmall, TextAnchor.MiddleLeft);
+        pad.goodsImage = OfferWindows.Icon(rect, "Reward Icon", 430f, 10f, 44f);
+        pad.goodsText = OfferWindows.Line(rect, "Reward", 395f, -28f, new Vector2(70f, 24f), Palette.TextSmall, TextAnchor.MiddleCenter);
+        pad.claimButton = OfferWindows.ClaimButton(rect, "daily_quests_claim", new Vector2(112f, Palette.ButtonHeight));
     }).GetComponent<DailyQuestsPad>()!;
 
     private static DailyQuestsUI CreateWindow() => Templates.Create("Daily Quests Window", o =>
     {
         var assets = AssetDatabase.Current;
-        var (window, rect, pads) = OfferWindows.Window<DailyQuestsUI>(o, WindowId, "Daily Quests Window", "daily_quests_title", new Vector2(640f, 540f), 84f, 432f);
+        var (window, _, _, pads) = OfferWindows.Window<DailyQuestsUI>(o, WindowId, "Daily Quests Window", "daily_quests_title", 640f, 4f * PadStep, columnTitles: false);
         window.settings = EconomyBuildings.Find<DailyQuestsSettings>(assets, OfferAssets.DailyQuestsSettingsName);
         window.dailyQuestsData = EconomyBuildings.Find<DailyQuestsData>(assets, OfferAssets.DailyQuestsDataName);
         window.adsTagType = AdsTagType.DailyQuestClaim;
         window.offerPadsHandle = pads;
-        window.offerPadsOffset = new Vector3(0f, -108f, 0f);
-        (window.outOfOffersTitle, window.comeBackTitle) = OfferWindows.OutOfOffers(rect, "daily_quests_done", "daily_quests_come_back");
+        window.offerPadsOffset = new Vector3(0f, -PadStep, 0f);
+        (window.outOfOffersTitle, window.comeBackTitle) = OfferWindows.OutOfOffers(pads, "daily_quests_done", "daily_quests_come_back");
         BuildingBubbles.Current.Attach(o, TableId, "Q", BuildingWindows.BubbleOffset);
         WindowAnimations.Animate(window);
     }).GetComponent<DailyQuestsUI>()!;
@@ -100,23 +103,14 @@ public static class DailyQuestsBuildings
     /// <summary>The progress bar under the description: a dark groove and a gold fill that grows from the left.</summary>
     private static ProgressBar Bar(RectTransform pad)
     {
-        var groove = OfferWindows.Place(pad.CreateChild("Progress Bar"), new Vector2(0f, 0.5f), new Vector2(86f, -14f), new Vector2(220f, 16f));
-        groove.Pivot = new Vector2(0f, 0.5f);
-        groove.AnchoredPosition = new Vector2(86f, -14f);
-        var back = groove.SceneObject.AddComponent<Image>();
-        back.Color = BarBack;
-        back.CornerRadius = 8f;
-        back.RaycastTarget = false;
+        var groove = WidgetKit.Place(pad.CreateChild("Progress Bar"), new Vector2(0f, 0.5f), new Vector2(90f, -16f), new Vector2(200f, 16f));
+        WidgetKit.Image(groove, BarBack, 8f);
         groove.SceneObject.AddComponent<AlphaAnimatedImage>();
-        var fillRect = groove.CreateChild("Fill");
-        fillRect.Stretch();
-        var fill = fillRect.SceneObject.AddComponent<Image>();
-        fill.Color = BarFill;
-        fill.CornerRadius = 8f;
+        var fillRect = WidgetKit.Fill(groove, "Fill");
+        var fill = WidgetKit.Image(fillRect, Palette.Gold, 8f);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
         fillRect.SceneObject.AddComponent<AlphaAnimatedImage>();
         var element = fillRect.SceneObject.AddComponent<BarElement>();
         element.fillType = FillType.Fill;

@@ -55,11 +55,13 @@ public static class HomeBuildingTemplates
             {
                 building.meshRenderer = Part(o, "Tent", Mesh.Cone, kind.Walls, new Vector3(0f, 1.6f, 1.6f), new Vector3(3.2f, 3.2f, 3.2f));
                 Part(o, "Flag", Mesh.Cube, kind.Roof, new Vector3(0f, 3.4f, 1.6f), new Vector3(0.12f, 0.6f, 0.12f));
+                EconomyBuildings.AddSolidBody(o, new Vector3(0f, 1.1f, 1.6f), new Vector3(2.2f, 2.2f, 2.2f));
             }
             else
             {
                 building.meshRenderer = Part(o, "Body", Mesh.Cube, kind.Walls, new Vector3(0f, 1.1f, 1.6f), new Vector3(2.6f, 2.2f, 2.2f));
                 Part(o, "Roof", Mesh.Cone, kind.Roof, new Vector3(0f, 2.9f, 1.6f), new Vector3(3.4f, 1.4f, 3f));
+                EconomyBuildings.AddSolidBody(o, new Vector3(0f, 1.1f, 1.6f), new Vector3(2.6f, 2.2f, 2.2f));
             }
 
             building.collisionEvent = PadTrigger(o, Pad);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fernhollow.Content.Economy;
 using Fernhollow.Content.Offers;
 using Fernhollow.Content.Player;
+using Fernhollow.Content.Widgets;
 using Fernhollow.Content.World;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
@@ -28,6 +29,9 @@ public static class WizardBuildings
 {
     /// <summary>How far from his pad the player counts as near him; the path up the home passes inside.</summary>
     public const float ApproachRadius = 4f;
+
+    /// <summary>From one offer pad to the next.</summary>
+    private const float PadStep = 100f;
 
     private static readonly Color Tent = Color.FromBytes(136, 84, 196);
     private static readonly Color TentBand = Color.FromBytes(96, 56, 150);
@@ -82,26 +86,26 @@ public static class WizardBuildings
     /// <summary>The pad of one wizard offer: what he asks on the left, what he gives in the middle, the trade button on the right.</summary>
     public static WizardShopPad PadTemplate() => Templates.Create("Wizard Offer Pad", o =>
     {
-        var rect = OfferWindows.Pad(o, new Vector2(552f, 92f));
+        var rect = OfferWindows.Pad(o, new Vector2(552f, PadStep - Palette.Gap));
         var pad = o.AddComponent<WizardShopPad>();
-        pad.priceImage = OfferWindows.Icon(rect, "Price Icon", 48f, 0f, 60f);
-        pad.priceText = OfferWindows.Line(rect, "Price", 88f, 0f, new Vector2(120f, 60f), 30f, TextAnchor.MiddleLeft);
-        OfferWindows.Line(rect, "Arrow", 200f, 0f, new Vector2(40f, 60f), 30f, TextAnchor.MiddleCenter).Content = "<b>></b>";
+        pad.priceImage = OfferWindows.Icon(rect, "Price Icon", 56f, 0f, 60f);
+        pad.priceText = OfferWindows.Line(rect, "Price", 96f, 0f, new Vector2(110f, 56f), Palette.TextNumber, TextAnchor.MiddleLeft);
+        OfferWindows.Line(rect, "Arrow", 206f, 0f, new Vector2(40f, 56f), Palette.TextNumber, TextAnchor.MiddleCenter).Content = "<b>></b>";
         pad.goodsImage = OfferWindows.Icon(rect, "Goods Icon", 282f, 0f, 60f);
-        pad.goodsText = OfferWindows.Line(rect, "Goods", 322f, 0f, new Vector2(100f, 60f), 30f, TextAnchor.MiddleLeft);
-        pad.claimButton = OfferWindows.ClaimButton(rect, "wizard_dialog_buy", new Vector2(112f, 64f));
+        pad.goodsText = OfferWindows.Line(rect, "Goods", 322f, 0f, new Vector2(90f, 56f), Palette.TextNumber, TextAnchor.MiddleLeft);
+        pad.claimButton = OfferWindows.ClaimButton(rect, "wizard_dialog_buy", new Vector2(120f, Palette.ButtonHeight));
     }).GetComponent<WizardShopPad>()!;
 
     private static WizardShopUI CreateWindow(HomeBuildingKind kind) => Templates.Create("Wizard Window", o =>
     {
-        var (window, rect, pads) = OfferWindows.Window<WizardShopUI>(o, kind.WindowId, "Wizard Window", "wizard_dialog_title", new Vector2(600f, 470f), 120f, 320f);
+        var (window, _, titles, pads) = OfferWindows.Window<WizardShopUI>(o, kind.WindowId, "Wizard Window", "wizard_dialog_title", 600f, 3f * PadStep, columnTitles: true);
         window.settings = EconomyBuildings.Find<WizardShopSettings>(AssetDatabase.Current, OfferAssets.WizardShopSettingsName);
         window.adsTagType = AdsTagType.WizardItemBuy;
         window.offerPadsHandle = pads;
-        window.offerPadsOffset = new Vector3(0f, -104f, 0f);
-        window.pricesTitle = OfferWindows.Label(rect, "Prices Title", LocalizedText.Get("wizard_dialog_prices"), 22f, new Vector2(-190f, -78f), TextAnchor.UpperCenter, OfferWindows.Cream);
-        window.goodsTitle = OfferWindows.Label(rect, "Goods Title", LocalizedText.Get("wizard_dialog_goods"), 22f, new Vector2(50f, -78f), TextAnchor.UpperCenter, OfferWindows.Cream);
-        (window.outOfOffersTitle, window.comeBackTitle) = OfferWindows.OutOfOffers(rect, "wizard_dialog_sold_out", "wizard_dialog_come_back");
+        window.offerPadsOffset = new Vector3(0f, -PadStep, 0f);
+        window.pricesTitle = OfferWindows.ColumnTitle(titles!, "Prices Title", "wizard_dialog_prices", 128f);
+        window.goodsTitle = OfferWindows.ColumnTitle(titles!, "Goods Title", "wizard_dialog_goods", 322f);
+        (window.outOfOffersTitle, window.comeBackTitle) = OfferWindows.OutOfOffers(pads, "wizard_dialog_sold_out", "wizard_dialog_come_back");
         BuildingBubbles.Current.Attach(o, kind.Id, kind.Letter, BuildingWindows.BubbleOffset);
         WindowAnimations.Animate(window);
     }).GetComponent<WizardShopUI>()!;

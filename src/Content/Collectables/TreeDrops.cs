@@ -14,9 +14,10 @@ using FernhollowGame.Purchase;
 namespace Fernhollow.Content.Collectables;
 
 /// <summary>
-/// What trees drop: on every hit, the felling one included, at most one of a coin (8 %), a seed (2 %), one
-/// of the four timed bonuses (1.5 % each) or a perk (3 %, while an offer can be shown). The very first hit of a
-/// new player drops a coin.
+/// What trees drop: on every hit, the felling one included, at most one of a coin (9 %), a seed (2 %), one
+/// of the four timed bonuses (1.6 % each) or a perk (0.8 %, while an offer can be shown, and not again from trees
+/// of the same type for four minutes, so a choice comes about every four minutes of chopping). The very first hit
+/// of a new player drops a coin.
 /// </summary>
 public static class TreeDrops
 {
@@ -27,16 +28,19 @@ public static class TreeDrops
     public const string MoneyTreeSettingsName = "Money Tree Settings";
 
     // A hit draws one value r and takes the first entry, in a shuffled order, whose chance is above r. So an
-    // entry's share is not its chance: with the bonuses at q, the seed at s, the perk at p and the coin at c
-    // (q < s < p < c), each bonus drops with q / 7, the seed with q / 7 + (s - q) / 3, the perk with the seed's
-    // share + (p - s) / 2 and the coin with the rest of c.
+    // entry's share is not its chance: with the perk at p, the bonuses at q, the seed at s and the coin at c
+    // (p < q < s < c), the perk drops with p / 7, each bonus with p / 7 + (q - p) / 6, the seed with a bonus's
+    // share + (s - q) / 2 and the coin with the rest of c. The auto-player hits about fifty times a minute.
+    private const float PerkChance = 0.056f;
     private const float BonusChance = 0.105f;
 
     /// <summary>While it rains, felled trees grow back this many times as fast.</summary>
     private const float RainRegrowthSpeed = 2f;
     private const float SeedChance = 0.12f;
-    private const float PerkChance = 0.14f;
     private const float CoinChance = 0.19f;
+
+    // Seconds of game time after a perk drop before trees of the same type may drop another.
+    private const float PerkPause = 240f;
 
     public static void Register(AssetDatabase database)
     {
@@ -65,7 +69,7 @@ public static class TreeDrops
         entries.Add(Entry(BonusDrops.TimedBonus(CollectableType.AttackSpeedBonus, BonusDrops.Speed), BonusChance));
         entries.Add(Entry(BonusDrops.TimedBonus(CollectableType.RainBonus, BonusDrops.Rain, RainRegrowthSpeed), BonusChance));
         entries.Add(Entry(BonusDrops.TimedBonus(CollectableType.RangeBonus, BonusDrops.Range), BonusChance));
-        entries.Add(Perks.PerkDrop.Entry(database, PerkChance));
+        entries.Add(Perks.PerkDrop.Entry(database, PerkChance, PerkPause));
 
         var initializer = new CoinAwareCollectableInitializer();
         initializer.coinInitializer.moneyTreeSettings = database.Get<MoneyTreeSettings>(MoneyTreeSettingsName);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Content.Audio;
 using Fernhollow.Content.World;
 using Addons.Modules.PopupButton;
 using Fernhollow.Content.Buildings;
@@ -18,6 +19,8 @@ using FernhollowGame.Environment.Buildings.Upgrade;
 using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
 using FernhollowGame.Environment.Buildings.Weapons;
 using FernhollowGame.Environment.GoodsTransfer;
+using FernhollowGame.Shell.Haptics;
+using FernhollowGame.World.Fields;
 using FernhollowGame.Environment.Trees.Inventory;
 using FernhollowGame.Purchase;
 using FernhollowGame.Shell.Progression;
@@ -44,7 +47,6 @@ public static class EconomyBuildings
     private static readonly Color StoneWalls = Color.FromBytes(150, 152, 158);
     private static readonly Color StoneRoof = Color.FromBytes(92, 96, 104);
     private static readonly Color Pad = Color.FromBytes(244, 232, 196);
-    private static readonly Color Bark = Color.FromBytes(120, 82, 52);
     private static readonly Color Panel = new(0.08f, 0.12f, 0.1f, 0.88f);
     private static readonly Color Cream = Color.FromBytes(250, 244, 226);
     private static readonly Color Buy = Color.FromBytes(86, 170, 72);
@@ -67,17 +69,14 @@ public static class EconomyBuildings
         var counter = o.CreateChild("Counter").Transform;
         counter.LocalPosition = new Vector3(0f, 1.2f, 0.4f);
         shop.sellingTreesEndPoint = counter;
-        shop.goodsTransferManager = Find<GoodsTransferManager>(assets, CollectablesAssets.GoodsTransferManagerName);
+        shop.goodsTransferManager = Find<GoodsTransferManager>(assets, CollectablesAssets.LogsTransferManagerName);
         shop.purchaseController = Find<PurchaseController>(assets, EconomyAssets.PurchaseControllerName);
         shop.treeInventoryData = Find<TreeInventoryData>(assets, CollectablesAssets.TreeInventoryDataName);
         shop.shopSettings = Find<ShopSettings>(assets, EconomyAssets.ShopSettingsName);
         shop.progressionSettings = Find<ProgressionSettings>(assets, EconomyAssets.ProgressionSettingsName);
-        shop.logModelTemplate = Templates.Create("Sold Log", log =>
-        {
-            log.AddComponent<MeshRenderer>().Set(Mesh.Cylinder, Bark);
-            log.Transform.Rotation = Rotations.Euler(0f, 0f, 90f);
-            log.Transform.LocalScale = new Vector3(0.3f, 0.35f, 0.3f);
-        }).Transform;
+        shop.vibroController = Find<VibroController>(assets, Shell.ShellAssets.VibroControllerName);
+        shop.sellSound = GameSounds.Current.Coin;
+        shop.treeFieldsSettings = Find<TreeFieldsSettings>(assets, StripAssets.TreeFieldsSettingsName);
     }).GetComponent<ShopBuilding>()!;
 
     /// <summary>The grindstone: its pad opens the window that sells the next axe level.</summary>
@@ -179,6 +178,7 @@ public static class EconomyBuildings
         renderer.Set(Mesh.Cube, walls);
         body.Transform.LocalPosition = new Vector3(0f, 1.1f, 1.6f);
         body.Transform.LocalScale = new Vector3(2.6f, 2.2f, 2.2f);
+        AddSolidBody(o, body.Transform.LocalPosition, body.Transform.LocalScale);
         var top = o.CreateChild("Roof");
         top.Layer = RenderLayers.Buildings;
         top.AddComponent<MeshRenderer>().Set(Mesh.Cone, roof);
@@ -190,6 +190,17 @@ public static class EconomyBuildings
         pad.Transform.LocalPosition = PadOffset + new Vector3(0f, 0.02f, 0f);
         pad.Transform.LocalScale = new Vector3(2.4f, 0.04f, 2.4f);
         return renderer;
+    }
+
+    /// <summary>
+    /// A box the player and the pets cannot walk into, over a building's body. It sits on its own object so the
+    /// body's looks keep their render layer, and it ends before the pad, whose trigger stays walkable.
+    /// </summary>
+    internal static void AddSolidBody(SceneObject o, Vector3 center, Vector3 size)
+    {
+        var solid = o.CreateChild("Solid Body");
+        solid.Transform.LocalPosition = center;
+        solid.AddComponent<BoxCollider>().Size = size;
     }
 
     /// <summary>A cream text stretched over its parent, moved by <paramref name="offset"/>.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Fernhollow.Content.Audio;
 using Fernhollow.Content.Buildings;
 using Fernhollow.Content.Collectables;
+using Fernhollow.Content.Widgets;
 using Fernhollow.Content.World;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
@@ -36,7 +38,6 @@ public static class SawmillBuildings
     private static readonly Color Walls = Color.FromBytes(150, 98, 58);
     private static readonly Color Roof = Color.FromBytes(96, 62, 38);
     private static readonly Color Plank = Color.FromBytes(92, 62, 40);
-    private static readonly Color Label = Color.FromBytes(250, 244, 226);
 
     /// <summary>The sawmill: its pad opens the window and collects the stock.</summary>
     public static SawmillBuilding CreateSawmill() => Templates.Create("Sawmill", o =>
@@ -47,7 +48,8 @@ public static class SawmillBuildings
         building.sawmillSettings = EconomyBuildings.Find<SawmillSettings>(assets, EconomyAssets.SawmillSettingsName);
         building.progressionSettings = EconomyBuildings.Find<ProgressionSettings>(assets, EconomyAssets.ProgressionSettingsName);
         building.treeFieldsSettings = EconomyBuildings.Find<TreeFieldsSettings>(assets, StripAssets.TreeFieldsSettingsName);
-        building.goodsTransferManager = EconomyBuildings.Find<GoodsTransferManager>(assets, CollectablesAssets.GoodsTransferManagerName);
+        building.goodsTransferManager = EconomyBuildings.Find<GoodsTransferManager>(assets, CollectablesAssets.LogsTransferManagerName);
+        building.treeGetSound = GameSounds.Current.Log;
         building.treeInventoryData = EconomyBuildings.Find<TreeInventoryData>(assets, CollectablesAssets.TreeInventoryDataName);
         EconomyBuildings.UpgradeHouse(building, SawmillId, Walls, Roof);
         // Stepping on the pad both opens the window and collects the stock.
@@ -57,7 +59,8 @@ public static class SawmillBuildings
         label.Transform.LocalPosition = StackOffset + new Vector3(0f, 1.6f, 0f);
         var text = label.AddComponent<WorldText>();
         text.Size = 0.5f;
-        text.Color = Label;
+        text.MinimumScreenHeight = Palette.WorldNumberScreenHeight;
+        text.Color = Palette.Cream;
         building.capacityLabels.Add(text);
     }).GetComponent<SawmillBuilding>()!;
 

@@ -9,6 +9,7 @@ using Fernhollow.Content.Bonus;
 using Fernhollow.Content.Economy;
 using Fernhollow.Content.Player;
 using Fernhollow.Content.Shell;
+using Fernhollow.Content.Widgets;
 using FernhollowGame.Advertisment;
 using FernhollowGame.Bonus;
 using FernhollowGame.Environment.Buildings.Upgrade.Sawmill;
@@ -54,7 +55,8 @@ public static class DebugMenuBuilder
         menu.weaponsSettings = assets.Get<WeaponsSettings>(PlayerAssets.WeaponsSettingsName);
         menu.adsSettings = assets.Get<AdsSettings>(ShellAssets.AdsSettingsName);
 
-        var open = Place(root.CreateChild("Menu Button"), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(120f, 48f));
+        // Under the top bar, between the HUD's columns, so it covers neither the coins nor a column.
+        var open = Place(root.CreateChild("Menu Button"), new Vector2(0.5f, 1f), new Vector2(0f, -HudRegions.TopBarHeight - Palette.Gap), new Vector2(120f, 48f));
         menu.debugMenuButtonImage = AddImage(open, Control);
         AddLabel(open, "Cheats", 22f);
         menu.showMenuButton = open.SceneObject.AddComponent<Button>();

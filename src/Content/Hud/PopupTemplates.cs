@@ -1,14 +1,16 @@
 using System.Numerics;
+using Fernhollow.Content.Audio;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.UI;
+using FernhollowGame.Shell.Audio;
 using FernhollowGame.Shell.Popups;
 
 namespace Fernhollow.Content.Hud;
 
-/// <summary>The floating popup templates: a number with an icon, and an icon alone.</summary>
+/// <summary>The floating popup templates: a number with an icon, and an icon alone; both pop as they appear.</summary>
 public static class PopupTemplates
 {
     private static readonly Color Gold = Color.FromBytes(250, 204, 64);
@@ -32,6 +34,10 @@ public static class PopupTemplates
         var group = body.SceneObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         var popup = o.AddComponent<PopupObject>();
+        // Pooled popups are enabled again for each showing, and pop each time.
+        var pop = o.AddComponent<SoundSource>();
+        pop.playOnEnable = true;
+        pop.sound = GameSounds.Current.Pop;
         var icon = body.CreateChild("Icon");
         icon.SizeDelta = new Vector2(40f, 40f);
         icon.AnchoredPosition = new Vector2(withText ? -30f : 0f, 0f);

@@ -3,6 +3,7 @@ using Fernhollow.Engine.Localization;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Shell.Interstitial;
+using FernhollowGame.Shell.HUD;
 
 namespace Fernhollow.Content.Hud;
 
@@ -33,6 +34,7 @@ public static class PreInterstitialPanelBuilder
         image.Color = Sheet;
         image.CornerRadius = 28f;
         var panelButton = panel.SceneObject.AddComponent<Button>();
+        panel.SceneObject.AddComponent<ModalWindow>();
         var timer = AddText(panel, "Timer", new Vector2(0.5f, 1f), new Vector2(0f, -Peek / 2f), 40f);
         var tap = AddText(panel, "Tap", new Vector2(0.5f, 0.5f), Vector2.Zero, 44f);
         tap.Content = "<b>" + LocalizedText.Get("pre_interstitial_tap") + "</b>";

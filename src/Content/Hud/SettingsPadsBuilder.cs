@@ -31,7 +31,9 @@ public static class SettingsPadsBuilder
         var title = WidgetKit.Label(expand, "Title", LocalizedText.Get("settings"), Palette.TextButton, sideMargin: 12f);
         var expandButton = AddButton(expand, click);
 
+        // Only a reference for the pads' first slot: inactive, so the region does not count it as something shown.
         var head = WidgetKit.Place(region.CreateChild("Settings Head"), TopLeft, new Vector2(0f, -PadSize.Y - Palette.Gap), PadSize);
+        head.SceneObject.SetActive(false);
 
         var vibro = AddPad(region, "Vibration Pad", click, out var vibroButton);
         var vibroOn = AddLabel(vibro, "On", LocalizedText.Get("settings_vibration_on"), Palette.Cream);

@@ -5,6 +5,7 @@ using Fernhollow.Engine.Tweening;
 using Fernhollow.Engine.UI;
 using Fernhollow.Content.Widgets;
 using FernhollowGame.Shell.Tutorials;
+using FernhollowGame.Shell.HUD;
 
 namespace Fernhollow.Content.Hud;
 
@@ -35,6 +36,7 @@ public static class TutorialOverlay
         WidgetKit.Text(WidgetKit.Box(card, "Body", new Vector2(452f, 100f)), LocalizedText.Get("tutorial_body"), Palette.TextBody).Wrap = true;
         var button = WidgetKit.RoundButton(card, "Hide Button", LocalizedText.Get("tutorial_hide"), Palette.Amber, new Vector2(260f, 72f), out _);
 
+        screen.SceneObject.AddComponent<ModalWindow>();
         var main = screen.SceneObject.AddComponent<TutorialUI>();
         main.hideTutorialButton = button;
         main.id = TutorialId;

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Fernhollow.Content.Buildings;
-using Fernhollow.Content.Economy;
+using Fernhollow.Content.Widgets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Localization;
 using Fernhollow.Engine.Mathematics;
@@ -10,52 +9,64 @@ using Utilities.AlphaAnimation;
 
 namespace Fernhollow.Content.Offers;
 
-/// <summary>The pieces both offer windows are made of: the panel with its title and close button, the pad column, the pads' parts.</summary>
+/// <summary>
+/// The pieces both offer windows are made of, from the widget kit: the framed window with its title and the box its
+/// pads hang in, the titles of a sold-out shop, and the parts of a pad, each of which fades with its pad.
+/// </summary>
 internal static class OfferWindows
 {
-    public static readonly Color Panel = new(0.08f, 0.12f, 0.1f, 0.9f);
-    public static readonly Color PadColor = new(1f, 1f, 1f, 0.1f);
-    public static readonly Color Cream = Color.FromBytes(250, 244, 226);
-    public static readonly Color Gold = Color.FromBytes(250, 214, 96);
-    public static readonly Color Claim = Color.FromBytes(86, 170, 72);
-    private static readonly Color Close = Color.FromBytes(196, 110, 46);
+    /// <summary>The backing of a pad on the window.</summary>
+    private static readonly Color PadBacking = Palette.Glass;
 
-    /// <summary>The window's panel of the given size with its title and close button; the column of pads starts <paramref name="padsTop"/> below its top.</summary>
-    public static (T Window, RectTransform Rect, RectTransform Pads) Window<T>(SceneObject o, Guid id, string name, string titleKey, Vector2 size, float padsTop, float padHeight)
+    /// <summary>
+    /// The framed window: its title row, the optional row of column titles, then the box the pads hang in from its
+    /// top; returns the frame, the titles row (none when not asked for) and that box.
+    /// </summary>
+    public static (T Window, WindowFrame Frame, RectTransform? Titles, RectTransform Pads) Window<T>(SceneObject o, Guid id, string name, string titleKey, float width, float padsHeight, bool columnTitles)
         where T : BuildingUI, new()
     {
         var rect = o.AddComponent<RectTransform>();
-        rect.SizeDelta = size;
+        var height = (2f * Palette.WindowPadding) + 52f + (columnTitles ? 28f + (Palette.Gap * 1.5f) : 0f) + (Palette.Gap * 1.5f) + padsHeight;
+        var frame = WidgetKit.Window(rect, new Vector2(width, height));
         rect.AnchoredPosition = new Vector2(0f, 40f);
-        var background = o.AddComponent<Image>();
-        background.Color = Panel;
-        background.CornerRadius = 24f;
         var window = o.AddComponent<T>();
         window.id = new(id);
         window.windowName = name;
-        Label(rect, "Title", "<b>" + LocalizedText.Get(titleKey) + "</b>", 34f, new Vector2(0f, -22f), TextAnchor.UpperCenter, Gold);
-
-        var exit = Place(rect.CreateChild("Close"), new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(56f, 56f));
-        var exitImage = exit.SceneObject.AddComponent<Image>();
-        exitImage.Color = Close;
-        exitImage.CornerRadius = 28f;
-        Label(exit, "X", "<b>X</b>", 30f, Vector2.Zero, TextAnchor.MiddleCenter, Cream);
-        window.exitButton = exit.SceneObject.AddComponent<Button>();
-
-        var pads = Place(rect.CreateChild("Pads"), new Vector2(0.5f, 1f), new Vector2(0f, -padsTop), new Vector2(size.X - 48f, padHeight));
-        return (window, rect, pads);
+        window.exitButton = frame.Close;
+        WidgetKit.Row(frame, "Title", LocalizedText.Get(titleKey), Palette.TextTitle, 52f, bold: true).Color = Palette.Gold;
+        var titles = columnTitles ? WidgetKit.Box(frame.Content, "Column Titles", new Vector2(width - (2f * Palette.WindowPadding), 28f)) : null;
+        var pads = WidgetKit.Box(frame.Content, "Pads", new Vector2(width - (2f * Palette.WindowPadding), padsHeight));
+        return (window, frame, titles, pads);
     }
 
-    /// <summary>A pad of the given size whose rectangle hangs from the top of the column, with its faint backing.</summary>
+    /// <summary>A column title in the window's titles row, centred <paramref name="x"/> from the row's left.</summary>
+    public static Text ColumnTitle(RectTransform row, string name, string termKey, float x)
+    {
+        var rect = WidgetKit.Place(row.CreateChild(name), new Vector2(0f, 0.5f), new Vector2(x - 80f, 0f), new Vector2(160f, 28f));
+        return WidgetKit.Text(rect, LocalizedText.Get(termKey), Palette.TextSmall, TextAnchor.MiddleCenter, Palette.Muted);
+    }
+
+    /// <summary>The titles shown while the shop has nothing left, one under the other where the pads were.</summary>
+    public static (Text Out, Text ComeBack) OutOfOffers(RectTransform pads, string outKey, string comeBackKey)
+    {
+        var outTitle = WidgetKit.Text(
+            WidgetKit.Place(pads.CreateChild("Out Of Offers"), new Vector2(0.5f, 0.5f), new Vector2(0f, 24f), new Vector2(pads.SizeDelta.X, 44f)),
+            LocalizedText.Get(outKey), Palette.TextTitle, TextAnchor.MiddleCenter, Palette.Gold, bold: true);
+        var comeBack = WidgetKit.Text(
+            WidgetKit.Place(pads.CreateChild("Come Back"), new Vector2(0.5f, 0.5f), new Vector2(0f, -24f), new Vector2(pads.SizeDelta.X, 32f)),
+            LocalizedText.Get(comeBackKey), Palette.TextBody);
+        outTitle.SceneObject.SetActive(false);
+        comeBack.SceneObject.SetActive(false);
+        return (outTitle, comeBack);
+    }
+
+    /// <summary>A pad of the given size whose rectangle hangs from the top of the pads' box, with its faint backing.</summary>
     public static RectTransform Pad(SceneObject o, Vector2 size)
     {
         var rect = o.AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 1f);
         rect.SizeDelta = size;
-        var backing = o.AddComponent<Image>();
-        backing.Color = PadColor;
-        backing.CornerRadius = 16f;
-        backing.RaycastTarget = false;
+        WidgetKit.Image(rect, PadBacking);
         o.AddComponent<AlphaAnimatedImage>();
         return rect;
     }
@@ -63,72 +74,38 @@ internal static class OfferWindows
     /// <summary>An icon on a pad, its centre <paramref name="x"/> from the pad's left edge.</summary>
     public static Image Icon(RectTransform pad, string name, float x, float y, float size)
     {
-        var rect = Place(pad.CreateChild(name), new Vector2(0f, 0.5f), new Vector2(x, y), new Vector2(size, size));
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = new Vector2(x, y);
-        var image = rect.SceneObject.AddComponent<Image>();
+        var rect = Centered(pad, name, x, y, new Vector2(size));
+        var image = WidgetKit.Image(rect, Color.White, 0f);
         image.PreserveAspect = true;
-        image.RaycastTarget = false;
         rect.SceneObject.AddComponent<AlphaAnimatedImage>();
         return image;
     }
 
-    /// <summary>The claim button at the pad's right end.</summary>
-    public static Button ClaimButton(RectTransform pad, string labelKey, Vector2 size)
-    {
-        var rect = Place(pad.CreateChild("Claim"), new Vector2(1f, 0.5f), new Vector2(-12f, 0f), size);
-        rect.Pivot = new Vector2(1f, 0.5f);
-        rect.AnchoredPosition = new Vector2(-12f, 0f);
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Color = Claim;
-        image.CornerRadius = 18f;
-        rect.SceneObject.AddComponent<AlphaAnimatedImage>();
-        Label(rect, "Label", "<b>" + LocalizedText.Get(labelKey) + "</b>", 26f, Vector2.Zero, TextAnchor.MiddleCenter, Cream);
-        var button = rect.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        return button;
-    }
-
-    /// <summary>A text stretched over its parent, moved by <paramref name="offset"/>, that fades with its pad.</summary>
-    public static Text Label(RectTransform parent, string name, string content, float size, Vector2 offset, TextAnchor alignment, Color color)
-    {
-        var text = EconomyBuildings.AddText(parent, name, size, offset, alignment);
-        text.Content = content;
-        text.Color = color;
-        text.SceneObject.AddComponent<AlphaAnimatedTextUi>();
-        return text;
-    }
-
-    /// <summary>A text in a box of its own on a pad, its left edge <paramref name="x"/> from the pad's left.</summary>
+    /// <summary>A text on a pad, its left edge <paramref name="x"/> from the pad's left.</summary>
     public static Text Line(RectTransform pad, string name, float x, float y, Vector2 size, float fontSize, TextAnchor alignment)
     {
-        var rect = Place(pad.CreateChild(name), new Vector2(0f, 0.5f), new Vector2(x, y), size);
-        rect.Pivot = new Vector2(0f, 0.5f);
-        rect.AnchoredPosition = new Vector2(x, y);
-        var text = rect.SceneObject.AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Alignment = alignment;
-        text.Color = Cream;
-        text.RaycastTarget = false;
+        var rect = WidgetKit.Place(pad.CreateChild(name), new Vector2(0f, 0.5f), new Vector2(x, y), size);
+        var text = WidgetKit.Text(rect, string.Empty, fontSize, alignment);
         rect.SceneObject.AddComponent<AlphaAnimatedTextUi>();
         return text;
     }
 
-    /// <summary>The titles shown while the shop has nothing left, one under the other in the pads' place.</summary>
-    public static (Text Out, Text ComeBack) OutOfOffers(RectTransform window, string outKey, string comeBackKey)
+    /// <summary>The claim button at the pad's right end; it dims while the offer cannot be claimed.</summary>
+    public static Button ClaimButton(RectTransform pad, string labelKey, Vector2 size)
     {
-        var outTitle = Label(window, "Out Of Offers", "<b>" + LocalizedText.Get(outKey) + "</b>", 32f, new Vector2(0f, 10f), TextAnchor.MiddleCenter, Gold);
-        var comeBack = Label(window, "Come Back", LocalizedText.Get(comeBackKey), 24f, new Vector2(0f, -34f), TextAnchor.MiddleCenter, Cream);
-        outTitle.SceneObject.SetActive(false);
-        comeBack.SceneObject.SetActive(false);
-        return (outTitle, comeBack);
+        var button = WidgetKit.RoundButton(pad, "Claim", LocalizedText.Get(labelKey), Palette.Action, size, out var background);
+        WidgetKit.Place(button.SceneObject.GetComponent<RectTransform>()!, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), size);
+        button.TargetGraphic = background;
+        button.SceneObject.AddComponent<AlphaAnimatedImage>();
+        button.SceneObject.GetComponentInChildren<Text>()!.SceneObject.AddComponent<AlphaAnimatedTextUi>();
+        return button;
     }
 
-    public static RectTransform Place(RectTransform rect, Vector2 corner, Vector2 offset, Vector2 size)
+    private static RectTransform Centered(RectTransform pad, string name, float x, float y, Vector2 size)
     {
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = corner;
-        rect.AnchoredPosition = offset;
-        rect.SizeDelta = size;
+        var rect = WidgetKit.Place(pad.CreateChild(name), new Vector2(0f, 0.5f), new Vector2(x, y), size);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = new Vector2(x, y);
         return rect;
     }
 }

@@ -17,15 +17,19 @@ public static class PerkDrop
 {
     public static readonly Color Teal = Color.FromBytes(64, 214, 200);
 
-    /// <summary>The drop-table entry; a hit drops it only while an offer can be shown.</summary>
-    public static PerkCollectableDataView Entry(AssetDatabase database, float chance)
+    /// <summary>
+    /// The drop-table entry; a hit drops it only while an offer can be shown, and for <paramref name="pause"/>
+    /// seconds of game time after a drop no tree of the same type drops another.
+    /// </summary>
+    public static PerkCollectableDataView Entry(AssetDatabase database, float chance, float pause)
     {
         ArgumentNullException.ThrowIfNull(database);
         return new PerkCollectableDataView
         {
             collectableTemplate = Template(),
             perksManager = database.Get<PerksManager>(PerkAssets.PerksManagerName),
-            prevSpawnStayTime = 0f,
+            maxAmountInARow = 1,
+            prevSpawnStayTime = pause,
             spawnProbabilityCurve = AnimationCurve.Flat(0f, 1f, chance),
         };
     }

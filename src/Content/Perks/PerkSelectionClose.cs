@@ -6,7 +6,10 @@ using FernhollowGame.Perks.Core.UI;
 
 namespace Fernhollow.Content.Perks;
 
-/// <summary>The window's close sequence: after a pick the pads stop taking taps, the window fades and then reports its end.</summary>
+/// <summary>
+/// The window's close sequence: after a pick the pads stop taking taps, the window fades and then reports its end.
+/// The fade runs on real time, as the world stands still while the window is open.
+/// </summary>
 public sealed class PerkSelectionClose : Behaviour
 {
     public PerkSelectionUI? window;
@@ -39,7 +42,7 @@ public sealed class PerkSelectionClose : Behaviour
 
     private IEnumerator Fade()
     {
-        for (var t = 0f; t < duration; t += Time.DeltaTime)
+        for (var t = 0f; t < duration; t += Time.UnscaledDeltaTime)
         {
             if (group is not null)
             {

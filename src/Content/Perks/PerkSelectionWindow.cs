@@ -58,6 +58,8 @@ public static class PerkSelectionWindow
             closing.window = window;
             closing.group = group;
             window.selectPerk.AddListener(closing.Close);
+            // The world waits while the player chooses, so the offer cannot change under the window.
+            o.AddComponent<ModalWindow>().holdsWorld = true;
         }).GetComponent<PerkSelectionUI>()!;
     }
 

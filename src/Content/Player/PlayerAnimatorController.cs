@@ -3,7 +3,7 @@ using FernhollowGame.Player.Animation;
 
 namespace Fernhollow.Content.Player;
 
-/// <summary>The character's animator: idle, run and a swing of the right arm that raises the swing start and end events and, in the strike, the shot that throws a disk.</summary>
+/// <summary>The character's animator: idle, run with its footsteps and a swing of the right arm that raises the swing start and end events and, in the strike, the shot that throws a disk.</summary>
 public static class PlayerAnimatorController
 {
     public const string SwingTrigger = "Swing";
@@ -33,9 +33,12 @@ public static class PlayerAnimatorController
         var layer = controller.AddLayer();
         var idle = layer.AddState("Idle", new AnimationClip("Idle", 1.2f, loop: true)
             .AddCurve(new TransformCurve(ArmPath, TransformProperty.Rotation) { X = Wave(1.2f, -8f, 8f) }));
+        // A foot lands at each end of the arms' swing, at full loudness.
         var run = layer.AddState("Run", new AnimationClip("Run", 0.5f, loop: true)
             .AddCurve(new TransformCurve(ArmPath, TransformProperty.Rotation) { X = Wave(0.5f, -40f, 30f) })
-            .AddCurve(new TransformCurve(LeftArmPath, TransformProperty.Rotation) { X = Wave(0.5f, 30f, -40f) }));
+            .AddCurve(new TransformCurve(LeftArmPath, TransformProperty.Rotation) { X = Wave(0.5f, 30f, -40f) })
+            .AddEvent(new AnimationEvent(0f, nameof(PlayerAnimationEventsManager.FootR)) { FloatParameter = 1f })
+            .AddEvent(new AnimationEvent(0.25f, nameof(PlayerAnimationEventsManager.FootL)) { FloatParameter = 1f }));
 
         // Wind up behind the shoulder, strike across the front, recover; damage runs through the strike only.
         var swingClip = new AnimationClip("Swing", 0.5f)

@@ -23,6 +23,7 @@ using FernhollowGame.Player.Flying;
 using FernhollowGame.Player.Holders;
 using FernhollowGame.Player.Input;
 using FernhollowGame.Player.Weapons;
+using FernhollowGame.Shell.Audio;
 using Utilities.AnimationEvents;
 using Utilities.Events;
 using Utilities.Providers;
@@ -108,7 +109,8 @@ public static class PlayerCharacter
 
         var tracker = player.AddComponent<ObjectsInSphereTracker>();
         tracker.layerMask = LayerMask.Of(TargetLayer);
-        tracker.sphereOffset = new Vector3(0f, 1f, 0f);
+        // The reach sits before the chest, over the arc the weapon's head sweeps: a trunk in it is one the swing hits.
+        tracker.sphereOffset = new Vector3(0f, 1f, 0.6f);
 
         var hand = player.CreateChild("Hand Holder").AddComponent<WeaponHandHolder>();
         hand.weaponsSettings = assets.Get<WeaponsSettings>(PlayerAssets.WeaponsSettingsName);
@@ -126,8 +128,8 @@ public static class PlayerCharacter
             new AnimationEventData(nameof(PlayerAnimationEventsManager.NotifySwingAnimationStart)) { engineEventField = swingStart },
             new AnimationEventData(nameof(PlayerAnimationEventsManager.NotifySwingAnimationEnd)) { engineEventField = swingEnd },
             new AnimationEventData(nameof(PlayerAnimationEventsManager.SpecialAttack)),
-            new AnimationEventData(nameof(PlayerAnimationEventsManager.FootR)),
-            new AnimationEventData(nameof(PlayerAnimationEventsManager.FootL)),
+            new AnimationEventData(nameof(PlayerAnimationEventsManager.FootR)) { engineEventField = Step(player, "Foot R", 0.18f) },
+            new AnimationEventData(nameof(PlayerAnimationEventsManager.FootL)) { engineEventField = Step(player, "Foot L", -0.18f) },
             new AnimationEventData(nameof(PlayerAnimationEventsManager.Shoot)) { engineEventField = shot },
         ];
 
@@ -161,6 +163,18 @@ public static class PlayerCharacter
     }
 
     /// <summary>The point felled parts and drops fly to, at the chest.</summary>
+    /// <summary>A foot at the side of the player whose landing plays the zone's step sound, at the loudness the run clip gives.</summary>
+    private static EngineEventFloat Step(SceneObject player, string name, float side)
+    {
+        var foot = player.CreateChild(name);
+        foot.Transform.LocalPosition = new Vector3(side, 0f, 0f);
+        var sound = foot.AddComponent<StepSound>();
+        sound.stepTransform = foot.Transform;
+        var landed = new EngineEventFloat();
+        landed.AddListener(sound.Play);
+        return landed;
+    }
+
     private static void AddCollector(SceneObject player)
     {
         var assets = AssetDatabase.Current;

@@ -73,7 +73,8 @@ public static class PlayerTemplates
 
     /// <summary>
     /// The head's trigger (on only during a swing), the melee weapon held by its grip, <paramref name="grip"/> below the
-    /// head, and the bonus look: sparks, and the model growing while the damage bonus runs.
+    /// head, the bonus look: sparks, and the model growing while the damage bonus runs, and the trail of a swing while
+    /// the attack-speed bonus runs.
     /// </summary>
     private static void AddWeapon(SceneObject weaponObject, SceneObject model, Guid id, float reach, float grip)
     {
@@ -87,6 +88,7 @@ public static class PlayerTemplates
         weapon.position = Vector3.Transform(new Vector3(0f, grip, 0.12f), Rotations.Euler(weapon.rotation));
         weapon.movementDirectionTracker = weaponObject.AddComponent<MovementDirectionTracker>();
         weapon.attackBonusParticles = [BonusSparks(weaponObject)];
+        weapon.trailControllerProvider = Trails.Swings();
 
         // Each swing looks again whether the bonus runs, so the weapon grows at the first swing of a bonus.
         var growth = model.AddComponent<AxeBonusGrowth>();

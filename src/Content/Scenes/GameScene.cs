@@ -33,7 +33,7 @@ public static class GameScene
         manager.gameVersionManager = assets.Get<GameVersionManager>(ShellAssets.GameVersionManagerName);
         manager.scriptablesUpdater = assets.Get<ScriptablesUpdater>(ShellAssets.ScriptablesUpdaterName);
         manager.banner = assets.Get<FernhollowGame.Advertisment.Ads>(ServicesAssets.AdsName);
-        var sounds = GameSounds.Create();
+        var sounds = GameSounds.Current;
         var zoneData = assets.Get<ZoneData>(StripAssets.ZoneDataName);
         var audioPlayer = new SceneObject("Audio Player").AddComponent<AudioPlayer>();
         audioPlayer.settings = sounds.Settings;

@@ -11,6 +11,7 @@ using FernhollowGame.Environment.Trees.Registry;
 using FernhollowGame.Environment.Trees.Settings;
 using FernhollowGame.Environment.Trees.Sounds;
 using FernhollowGame.Environment.Trees.Spawning;
+using FernhollowGame.Shell.Haptics;
 using FernhollowGame.World.Zones;
 using Utilities.Providers;
 
@@ -59,7 +60,7 @@ public static class TreeAssets
 
     /// <summary>
     /// Gives every tree template its preset (the fields name them by GUID) and wires the registry's events to
-    /// the tree records, sounds and chain damage, and the zone activation to the tree pools.
+    /// the tree records, sounds, haptics and chain damage, and the zone activation to the tree pools.
     /// </summary>
     public static void Wire(AssetDatabase database, IReadOnlyList<CommonTreeSeparatable> templates)
     {
@@ -92,6 +93,8 @@ public static class TreeAssets
         chain.referenceDamage = new PlayerDamage { weaponsData = database.Get<WeaponsData>(Economy.EconomyAssets.WeaponsDataName), withDamagePerk = true };
         chain.referenceDefaultDamageMultiplier = new FloatValue(ChainDamageShare);
         registry.treeDestroyed.AddListener(chain.OnTreeDestroyed);
+        var vibro = database.Get<VibroController>(Shell.ShellAssets.VibroControllerName);
+        registry.treeHit.AddListener((_, _) => vibro.ProcessTreeHit());
         database.Get<ZoneData>(World.StripAssets.ZoneDataName).lastActivatedZoneBuildingsIndexChanged
             .AddListener(database.Get<TreesPoolController>(TreesPoolControllerName).OnLastActivatedZoneBuildingsIndexChanged);
     }

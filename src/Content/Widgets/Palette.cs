@@ -23,8 +23,8 @@ public static class Palette
     /// <summary>The see-through backing of HUD pieces.</summary>
     public static readonly Color Panel = new(0.08f, 0.12f, 0.1f, 0.8f);
 
-    /// <summary>The backing of windows: nearly opaque, so nothing behind shows through their texts.</summary>
-    public static readonly Color Window = new(0.09f, 0.14f, 0.11f, 0.96f);
+    /// <summary>The backing of windows: opaque, so nothing behind shows through their texts.</summary>
+    public static readonly Color Window = Color.FromBytes(26, 38, 31);
 
     /// <summary>The screen dimming behind a modal window.</summary>
     public static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
@@ -104,6 +104,9 @@ public static class Palette
     public const float TextTitle = 34f;
 
     public const float TextHero = 40f;
+
+    /// <summary>The smallest a number standing in the world is drawn, as a fraction of the screen's height: 20 px at 720 lines.</summary>
+    public const float WorldNumberScreenHeight = 20f / 720f;
 
     /// <summary>The round close button's diameter.</summary>
     public const float CloseSize = 52f;

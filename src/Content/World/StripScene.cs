@@ -82,6 +82,8 @@ public static class StripScene
         strip.treesGenerationSettings = assets.Get<TreesGenerationSettings>(StripAssets.TreesGenerationSettingsName);
         strip.treeFieldsSettings = assets.Get<TreeFieldsSettings>(StripAssets.TreeFieldsSettingsName);
         strip.chunksData = assets.Get<ChunksData>(StripAssets.ChunksDataName);
+        // The first chunk's back edge stays where the strip starts, however many chunks a save replays.
+        StripTemplates.AddBackWall(strip.treesGenerationSettings.startOffset);
 
         // The effect particles move with the camera, so the rain falls wherever the player looks.
         var rainAnchor = cameraObject.CreateChild("Rain Anchor");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.Physics;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Content.Trees;
@@ -22,6 +23,12 @@ public static class StripTemplates
     private const float TreeRowSpacing = 3.2f;
     private const float TreeColumnSpacing = 3.6f;
     private const float TreesHalfWidth = 9f;
+
+    /// <summary>How far from the middle the player may walk: up to the rocks along the edges.</summary>
+    public const float WalkableHalfWidth = 10.2f;
+
+    private const float WallHeight = 4f;
+    private const float WallThickness = 1f;
     private static readonly Color Grass = Color.FromBytes(112, 178, 82);
     private static readonly Color Border = Color.FromBytes(60, 96, 52);
     private static readonly Color Rock = Color.FromBytes(140, 140, 146);
@@ -53,7 +60,31 @@ public static class StripTemplates
             GroundBox(root, "Border", new Vector3(side * ((Width / 2f) - 0.75f), -HalfHeight - 0.24f, 0f), new Vector3(1.5f, 0.5f, length), Border);
         }
 
+        AddEdgeWalls(root, length, -HalfHeight);
         rocks = AddRocks(root, "Rocks", -length / 2f, length / 2f, (int)(length / 4f), -HalfHeight, (int)(length * 10f));
+    }
+
+    /// <summary>Unseen walls along both edges of a chunk, which stop the player and the pets at the rocks.</summary>
+    internal static void AddEdgeWalls(SceneObject root, float length, float groundY)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Wall(root, "Edge Wall", new Vector3(side * (WalkableHalfWidth + (WallThickness / 2f)), groundY, 0f), new Vector3(WallThickness, WallHeight, length));
+        }
+    }
+
+    /// <summary>An unseen wall across the strip at a world z: the back end of the strip, behind which no chunk is placed.</summary>
+    public static void AddBackWall(float z)
+    {
+        var root = new SceneObject("Strip Back End");
+        Wall(root, "Back Wall", new Vector3(0f, -HalfHeight, z - (WallThickness / 2f)), new Vector3(Width, WallHeight, WallThickness));
+    }
+
+    private static void Wall(SceneObject root, string name, Vector3 foot, Vector3 size)
+    {
+        var wall = root.CreateChild(name);
+        wall.Transform.LocalPosition = foot + new Vector3(0f, size.Y / 2f, 0f);
+        wall.AddComponent<BoxCollider>().Size = size;
     }
 
     /// <summary>Grey boxes and spheres scattered along both edges of the strip between two local z values.</summary>

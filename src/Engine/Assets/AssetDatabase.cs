@@ -122,6 +122,24 @@ public sealed class AssetDatabase : EngineSystem
 
     public SceneObject? FindTemplate(string name) => _templatesByName.GetValueOrDefault(name);
 
+    /// <summary>The loaded assets, in the order they were registered.</summary>
+    public IEnumerable<Asset> Assets
+    {
+        get
+        {
+            foreach (var registration in _registrations)
+            {
+                if (_assetsByName.TryGetValue(registration.Name, out var asset))
+                {
+                    yield return asset;
+                }
+            }
+        }
+    }
+
+    /// <summary>The registered templates, in the order they were registered.</summary>
+    public IEnumerable<SceneObject> Templates => _templatesByName.Values;
+
     public override void Shutdown()
     {
         foreach (var asset in _assetsByName.Values)

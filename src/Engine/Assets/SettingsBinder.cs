@@ -47,7 +47,15 @@ internal sealed class SettingsBinder(string file, Action<string> report)
 
             if (TryBind(member.Type, property.Value, fieldPath, out var value, v => member.Set(target, v)))
             {
-                member.Set(target, value);
+                try
+                {
+                    member.Set(target, value);
+                }
+                catch (TargetInvocationException e) when (e.InnerException is ArgumentException refused)
+                {
+                    // A property that checks what it is given (a curve's keys must be finite) keeps its code value.
+                    report($"{file}: field '{fieldPath}' was refused: {refused.Message}");
+                }
             }
         }
     }

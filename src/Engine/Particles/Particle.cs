@@ -26,6 +26,12 @@ public struct Particle
     /// <summary>The colour now: the start colour times the colour over its life.</summary>
     public Color Color { get; set; }
 
+    /// <summary>The first of two free values effects keep with a particle; zero when it is born.</summary>
+    public Vector4 CustomData1 { get; set; }
+
+    /// <summary>The second of two free values effects keep with a particle; zero when it is born.</summary>
+    public Vector4 CustomData2 { get; set; }
+
     /// <summary>How far through its life it is, 0 to 1.</summary>
     public readonly float NormalizedAge => Lifetime > 0f ? Math.Clamp(Age / Lifetime, 0f, 1f) : 1f;
 }

@@ -221,6 +221,37 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
         _count = n;
     }
 
+    /// <summary>Fills the list with one stream's free value of every live particle, in the particles' order; returns the count.</summary>
+    public int GetCustomParticleData(List<Vector4> data, ParticleCustomData stream)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        data.Clear();
+        for (var i = 0; i < _count; i++)
+        {
+            data.Add(stream == ParticleCustomData.Custom1 ? _particles[i].CustomData1 : _particles[i].CustomData2);
+        }
+
+        return _count;
+    }
+
+    /// <summary>Gives the live particles, in order, one stream's free values from the list (as many as both hold).</summary>
+    public void SetCustomParticleData(List<Vector4> data, ParticleCustomData stream)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var n = Math.Min(data.Count, _count);
+        for (var i = 0; i < n; i++)
+        {
+            if (stream == ParticleCustomData.Custom1)
+            {
+                _particles[i].CustomData1 = data[i];
+            }
+            else
+            {
+                _particles[i].CustomData2 = data[i];
+            }
+        }
+    }
+
     /// <summary>Advances the particles and the emission by a number of seconds.</summary>
     public void Simulate(float deltaSeconds)
     {

@@ -25,6 +25,8 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<PhysicsBody> _dirtyBodies = [];
     private readonly List<Collider> _scratchColliders = [];
     private readonly List<IDynamicTreeProxy> _candidates = [];
+    private readonly List<Collider> _found = [];
+    private readonly Comparison<Collider> _byWorldOrder = static (a, b) => a.WorldIndex.CompareTo(b.WorldIndex);
     private readonly SphereShape _querySphere = new(1f);
     private readonly BoxShape _queryBox = new(1f);
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
@@ -38,6 +40,9 @@ public sealed class PhysicsWorld : EngineSystem
     public PhysicsWorld()
     {
         _world.BroadPhaseFilter = new ContactFilter(Layers);
+        // The regular solver orders contacts in ways that change from one process to the next; the deterministic
+        // one makes a seed and the same inputs replay the same run.
+        _world.SolveMode = SolveMode.Deterministic;
         _rayFilter = AcceptForRay;
         _rayHitFilter = AcceptRayHit;
         _beginCollide = OnBeginCollide;
@@ -487,9 +492,19 @@ public sealed class PhysicsWorld : EngineSystem
                 var positionB = otherBody.Body.Position;
                 if (NarrowPhase.Overlap(shape, otherShape, orientationA, orientationB, positionA, positionB))
                 {
-                    _contacts.SeeOverlap(trigger, other);
+                    _found.Add(other);
                 }
             }
+
+            // The broad phase hands its candidates over in an order that differs from one process to the next;
+            // the trigger's events go out in the world's order, so a seed replays the same events.
+            _found.Sort(_byWorldOrder);
+            for (var k = 0; k < _found.Count; k++)
+            {
+                _contacts.SeeOverlap(trigger, _found[k]);
+            }
+
+            _found.Clear();
         }
 
         _candidates.Clear();
@@ -507,10 +522,9 @@ public sealed class PhysicsWorld : EngineSystem
         SyncTransforms();
         _candidates.Clear();
         _world.DynamicTree.Query(_candidates, box);
-        var count = 0;
         var orientation = rotation.ToJitter();
         var position = center.ToJitter();
-        for (var i = 0; i < _candidates.Count && count < results.Length; i++)
+        for (var i = 0; i < _candidates.Count; i++)
         {
             if (_candidates[i] is not RigidBodyShape { RigidBody.Tag: PhysicsBody body } shape
                 || body.ColliderOf(shape) is not { } collider
@@ -524,10 +538,15 @@ public sealed class PhysicsWorld : EngineSystem
             var otherPosition = body.Body.Position;
             if (NarrowPhase.Overlap(query, shape, orientation, otherOrientation, position, otherPosition))
             {
-                results[count++] = collider;
+                _found.Add(collider);
             }
         }
 
+        // In the world's order, not the broad phase's, which differs from one process to the next.
+        _found.Sort(_byWorldOrder);
+        var count = Math.Min(_found.Count, results.Length);
+        _found.CopyTo(0, results, 0, count);
+        _found.Clear();
         _candidates.Clear();
         return count;
     }

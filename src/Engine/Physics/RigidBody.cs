@@ -11,6 +11,10 @@ namespace Fernhollow.Engine.Physics;
 /// </summary>
 public sealed class RigidBody : Behaviour
 {
+    // One step's contacts of a body, sorted; physics runs on the main thread only, so one list serves all bodies.
+    private static readonly List<Arbiter> SortedContacts = [];
+    private static readonly Comparison<Arbiter> ByPair = static (a, b) => PairKey(a).CompareTo(PairKey(b));
+
     private float _mass = 1f;
     private bool _isKinematic;
     private bool _useGravity = true;
@@ -508,7 +512,17 @@ public sealed class RigidBody : Behaviour
         var expected = _velocityBeforeStep + (_useGravity ? gravity * step : Vector3.Zero);
         var velocity = body.Velocity.ToNumerics();
         var changed = false;
+
+        // The set of contacts holds them in no fixed order; corrections taken one after another round differently
+        // in another order, so they are applied in the order of the touching bodies.
+        SortedContacts.Clear();
         foreach (var arbiter in body.Contacts)
+        {
+            SortedContacts.Add(arbiter);
+        }
+
+        SortedContacts.Sort(ByPair);
+        foreach (var arbiter in SortedContacts)
         {
             if (!ContactTracker.ReadContact(arbiter, out _, out var normal))
             {
@@ -531,11 +545,15 @@ public sealed class RigidBody : Behaviour
             }
         }
 
+        SortedContacts.Clear();
         if (changed)
         {
             body.Velocity = velocity.ToJitter();
         }
     }
+
+    /// <summary>The pair's two body numbers as one key: the same pair sorts the same way in every run.</summary>
+    private static ulong PairKey(Arbiter arbiter) => arbiter.Body1.RigidBodyId ^ (arbiter.Body2.RigidBodyId << 32);
 
     private bool HasPendingForces() =>
         _force != Vector3.Zero || _acceleration != Vector3.Zero || _impulse != Vector3.Zero

@@ -15,10 +15,12 @@ public sealed class FileLocalNotifications : ILocalNotifications, IServiceStartu
     public const string FileName = "notifications.json";
 
     private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
+    private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
     private readonly Func<DateTime> _utcNow;
     private List<NotificationChannel> _channels = [];
     private List<ScheduledNotification> _notifications = [];
     private bool _read;
+    private bool _writeBlocked;
 
     public FileLocalNotifications(string filePath, Func<DateTime>? utcNow = null)
     {
@@ -113,19 +115,46 @@ public sealed class FileLocalNotifications : ILocalNotifications, IServiceStartu
 
         try
         {
-            var content = JsonSerializer.Deserialize<Content>(File.ReadAllBytes(FilePath), JsonOptions)
+            // Files saved by some editors begin with a byte-order mark, which the reader does not skip itself.
+            var bytes = File.ReadAllBytes(FilePath).AsSpan();
+            if (bytes.StartsWith(Utf8ByteOrderMark))
+            {
+                bytes = bytes[Utf8ByteOrderMark.Length..];
+            }
+
+            var content = JsonSerializer.Deserialize<Content>(bytes, JsonOptions)
                 ?? throw new JsonException("the file is empty");
             _channels = content.Channels ?? [];
             _notifications = content.Notifications ?? [];
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[Notifications] could not read {FilePath} ({e.Message}); starting with none.");
+            SetAside(e.Message);
+        }
+    }
+
+    // The next write would replace what could not be read, so it is kept beside the new file first.
+    private void SetAside(string reason)
+    {
+        try
+        {
+            var aside = UnreadableFile.SetAside(FilePath);
+            Log.Error($"[Notifications] could not read {FilePath} ({reason}); it was kept as {aside} and the game starts with none.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writeBlocked = true;
+            Log.Error($"[Notifications] could not read {FilePath} ({reason}) nor set it aside ({e.Message}); the game starts with none and does not write it this run.");
         }
     }
 
     private void Write()
     {
+        if (_writeBlocked)
+        {
+            return;
+        }
+
         try
         {
             var content = new Content(_channels, _notifications);

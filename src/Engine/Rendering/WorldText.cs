@@ -20,6 +20,9 @@ public sealed class WorldText : Behaviour, IRenderListed
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>The smallest line height on the screen, as a fraction of the screen's height: a far text is drawn no smaller.</summary>
+    public float MinimumScreenHeight { get; set; }
+
     /// <summary>True turns the text to the camera; false keeps the object's orientation.</summary>
     public bool FacesCamera { get; set; } = true;
 
@@ -45,7 +48,7 @@ public sealed class WorldText : Behaviour, IRenderListed
             var worldPerPixel = camera.Orthographic
                 ? 2f * camera.OrthographicSize / camera.PixelHeight
                 : 2f * depth * MathF.Tan(camera.FieldOfView * Rotations.Deg2Rad * 0.5f) / camera.PixelHeight;
-            placement = new WorldTextPlacement(screen, Size / worldPerPixel, 0f, depth);
+            placement = new WorldTextPlacement(screen, AtLeastMinimum(Size / worldPerPixel, camera), 0f, depth);
             return true;
         }
 
@@ -57,13 +60,15 @@ public sealed class WorldText : Behaviour, IRenderListed
 
         var up = Project(camera, position + (Transform.Up * Size)) - screen;
         var right = Project(camera, position + (Transform.Right * Size)) - screen;
-        placement = new WorldTextPlacement(screen, up.Length(), MathF.Atan2(right.Y, right.X) * Rotations.Rad2Deg, depth);
+        placement = new WorldTextPlacement(screen, AtLeastMinimum(up.Length(), camera), MathF.Atan2(right.Y, right.X) * Rotations.Rad2Deg, depth);
         return true;
     }
 
     protected override void OnEnable() => SceneObject.Scene!.Runtime.GetOrAddSystem<RenderWorld>().Add(this);
 
     protected override void OnDisable() => SceneObject.Scene?.Runtime.GetSystem<RenderWorld>()?.Remove(this);
+
+    private float AtLeastMinimum(float pixelSize, Camera camera) => MathF.Max(pixelSize, MinimumScreenHeight * camera.PixelHeight);
 
     private static Vector2 Project(Camera camera, Vector3 world)
     {

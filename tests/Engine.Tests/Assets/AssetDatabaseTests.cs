@@ -87,6 +87,7 @@ public sealed class AssetDatabaseTests : IDisposable
         { "{ \"lives\": \"many\" }", "Trees.json: field 'lives' does not hold a Int32" },
         { "{ \"zones\": { } }", "Trees.json: field 'zones' should be a list" },
         { "{ \"livez\": 3 }", "Trees.json: field 'livez' is not a field of TreeSettings" },
+        { "{ \"growth\": { \"Keys\": [ { \"Time\": 1e39, \"Value\": 0 } ] } }", "Trees.json: field 'growth.Keys' was refused" },
         { "{ \"guid\": \"" + WoodGuid + "\" }", "economy/wood.json: field 'guid' repeats the GUID of Trees" },
     };
 
@@ -121,6 +122,7 @@ public sealed class AssetDatabaseTests : IDisposable
         public float[] regrowth = [];
         public WoodSettings? wood;
         public List<Zone> zones = [];
+        public Fernhollow.Engine.Animation.AnimationCurve growth = new();
 
         public bool SawWoodWhenEnabled { get; private set; }
 

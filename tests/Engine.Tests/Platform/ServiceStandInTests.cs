@@ -51,13 +51,33 @@ public sealed class ServiceStandInTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_notifications_file_is_reported_and_the_service_starts_empty()
+    public void An_unreadable_notifications_file_is_reported_set_aside_and_not_overwritten()
     {
-        File.WriteAllText(_directory.File(FileLocalNotifications.FileName), "{ broken");
+        var path = _directory.File(FileLocalNotifications.FileName);
+        File.WriteAllText(path, "{ broken");
         using var log = LogCapture.Start();
 
-        Assert.Empty(Notifications().Notifications);
-        Assert.Single(log.Messages(LogLevel.Error));
+        var service = Notifications();
+        Assert.Empty(service.Notifications);
+        Assert.Contains(path, Assert.Single(log.Messages(LogLevel.Error)), StringComparison.Ordinal);
+        service.Schedule(Note("new", Now.AddHours(1)));
+
+        var aside = Assert.Single(Directory.GetFiles(_directory.Path, FileLocalNotifications.FileName + ".unreadable-*"));
+        Assert.Equal("{ broken", File.ReadAllText(aside));
+        Assert.Equal(["new"], Notifications().Notifications.Select(n => n.Notification.Title));
+    }
+
+    [Fact]
+    public void A_notifications_file_that_begins_with_a_byte_order_mark_is_read()
+    {
+        var written = Notifications();
+        written.Schedule(Note("kept", Now.AddHours(1)));
+        var path = _directory.File(FileLocalNotifications.FileName);
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(path)]);
+        using var log = LogCapture.Start();
+
+        Assert.Equal(["kept"], Notifications().Notifications.Select(n => n.Notification.Title));
+        Assert.Empty(log.Messages(LogLevel.Error));
     }
 
     [Fact]

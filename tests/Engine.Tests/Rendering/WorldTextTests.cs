@@ -38,6 +38,21 @@ public sealed class WorldTextTests : IDisposable
     }
 
     [Theory]
+    [InlineData(2f, 180f)]
+    // 20 pixels at 720 lines hold however far the text stands.
+    [InlineData(20f, 20f)]
+    [InlineData(60f, 20f)]
+    public void A_text_with_a_minimum_height_is_never_drawn_smaller(float distance, float expectedPixels)
+    {
+        var text = Text(new Vector3(0f, 0f, distance));
+        text.MinimumScreenHeight = 20f / 720f;
+
+        Assert.True(text.TryGetPlacement(_camera, out var placement));
+
+        Assert.Equal(expectedPixels, placement.PixelSize, 2);
+    }
+
+    [Theory]
     [InlineData(0f, 0f, -5f, 0)]
     [InlineData(0f, 0f, 0.1f, 0)]
     [InlineData(0f, 0f, 150f, 0)]

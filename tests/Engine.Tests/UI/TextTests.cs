@@ -111,4 +111,21 @@ public sealed class TextTests : IDisposable
         Assert.Equal(200f, first.Rect.X, 3);
         Assert.Equal(2, _ui.UI.DrawList.Count);
     }
+
+    [Fact]
+    public void An_outline_rings_every_letter_underneath_and_fades_with_the_text()
+    {
+        var text = MakeText("ab");
+        text.Color = new Color(1f, 1f, 1f, 0.5f);
+        text.OutlineColor = Color.Black;
+        text.OutlineWidth = 2f;
+        _ui.Tick();
+
+        var list = _ui.UI.DrawList;
+        // Eight rings of two letters first, then the two letters on top.
+        Assert.Equal(18, list.Count);
+        Assert.Equal(Color.Black with { A = 0.5f }, list[0].Color);
+        Assert.Equal(list[16].Rect.X + 2f, list[0].Rect.X, 3);
+        Assert.Equal(text.Color, list[16].Color);
+    }
 }

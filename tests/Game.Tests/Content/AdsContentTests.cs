@@ -131,7 +131,8 @@ public sealed class AdsContentTests : IDisposable
         Frames(30);
         Assert.True(Vector3.Distance(start, player.Position) < 0.05f, $"moved from {start} to {player.Position}");
 
-        Ads.PreInterstitialPanelClosed?.Invoke();
+        // The panel closes as the game closes it, which tells the facade.
+        _runtime.Scenes.FindFirst<FernhollowGame.Shell.Interstitial.PreInterstitialTimerUI>()!.ClosePanel();
         Frames(30);
         Assert.True(Vector3.Distance(start, player.Position) > 1f);
         Assert.False(tapped);
@@ -152,6 +153,7 @@ public sealed class AdsContentTests : IDisposable
         GameContent.Register(_runtime);
         _runtime.Scenes.LoadScene(GameContent.FirstScene);
         Frames(60);
+        WindowAnswers.CloseDailyReward(_runtime, Frame);
         return (_runtime.Scenes.FindFirst<PlayerController>()!, _runtime.Scenes.FindFirst<VirtualJoystick>()!);
     }
 

@@ -8,6 +8,7 @@ using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Storage;
 using Fernhollow.Engine.UI;
+using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
 using FernhollowGame.Environment.Buildings.Weapons;
 using FernhollowGame.Environment.Trees.Inventory;
 using FernhollowGame.Environment.Trees.Registry;
@@ -16,6 +17,8 @@ using FernhollowGame.Player.Bot.States;
 using FernhollowGame.Player.Bot.Targets;
 using FernhollowGame.Player.Controller;
 using FernhollowGame.Purchase;
+using FernhollowGame.Perks.Core.Data;
+using FernhollowGame.Perks.Core.Data.Collectable;
 
 namespace Fernhollow.Game.Tests.Content;
 
@@ -105,6 +108,49 @@ public sealed class AutoPlayerTests : IDisposable
         Assert.NotSame(sell, bot.bot.CurrentState);
         Assert.True(money.LockCantSellTrees);
         Assert.False(money.CanSellTrees);
+    }
+
+    [Fact]
+    public void In_the_perk_choice_it_taps_the_rarest_offer_once_and_goes_back_to_work()
+    {
+        var bot = Start();
+        var assets = AssetDatabase.Current;
+        var manager = assets.Get<PerksManager>(Fernhollow.Content.Perks.PerkAssets.PerksManagerName);
+        var resolver = Fernhollow.Content.Perks.PerkAssets.Resolver(assets);
+        var picks = new List<Guid>();
+        manager.perkApplied.AddListener(picks.Add);
+        Assert.True(manager.CanGetPerks());
+        resolver.Resolve(new Fernhollow.Engine.Core.SceneObject("Perk Drop").AddComponent<PerksSelectionCollectable>());
+        var offer = resolver.CurrentUI!.CurrentPerkPads.ToList();
+        var rarest = offer.First(p => p.Type == offer.Max(o => o.Type));
+        bot.bot!.SetNewState(bot.GetState<SelectPerkState>(), "test");
+
+        for (var i = 0; i < 60 && resolver.CurrentUI is not null; i++)
+        {
+            _runtime.Tick(Frame);
+        }
+
+        Assert.Null(resolver.CurrentUI);
+        Assert.Equal([rarest.Perk.ID], picks);
+        Assert.IsNotType<SelectPerkState>(bot.bot.CurrentState);
+    }
+
+    [Fact]
+    public void Without_an_axe_level_table_the_states_that_send_each_other_back_are_cut_off_and_the_game_plays_on()
+    {
+        using var log = LogCapture.Start(LogLevel.Error);
+        GameContent.Register(_runtime);
+        // What a missing or unreadable "Axe Upgrades Settings.json" leaves: the code's empty table.
+        AssetDatabase.Current.Get<AxeUpgradesSettings>(EconomyAssets.AxeUpgradesSettingsName).upgradeSettings.Clear();
+        AssetDatabase.Current.Get<BotSettings>(BotAssets.BotSettingsName).isBotEnabled = true;
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+
+        for (var i = 0; i < 5 * 30; i++)
+        {
+            _runtime.Tick(Frame);
+        }
+
+        Assert.Contains("switched 32 times in one step", Assert.Single(log.Messages(LogLevel.Error)), StringComparison.Ordinal);
     }
 
     private BotSettings Start()

@@ -27,13 +27,13 @@ public sealed class DropContentTests : IDisposable
     {
         const int Hits = 60000;
         var table = AssetDatabase.Current.Get<TreeCollectablesSettings>(TreeDrops.TreeCollectablesSettingsName);
-        var draws = new ProbabilityController<CollectableData>(table);
         var counts = new Dictionary<string, int>();
 
-        Assert.Equal(["Coin Drop"], draws.GetSpawnData().Select(d => d.collectableTemplate.SceneObject.Name));
+        Assert.Equal(["Coin Drop"], new ProbabilityController<CollectableData>(table).GetSpawnData().Select(d => d.collectableTemplate.SceneObject.Name));
         for (var i = 0; i < Hits; i++)
         {
-            var drops = draws.GetSpawnData().ToList();
+            // A draw without memory: the odds of a hit long after the last perk drop.
+            var drops = new ProbabilityController<CollectableData>(table).GetSpawnData().ToList();
             Assert.True(drops.Count <= 1);
             foreach (var drop in drops)
             {
@@ -42,14 +42,36 @@ public sealed class DropContentTests : IDisposable
             }
         }
 
-        Assert.Equal(0.08, counts["Coin Drop"] / (double)Hits, 0.005);
-        Assert.Equal(0.02, counts["Seed Drop"] / (double)Hits, 0.003);
+        Assert.Equal(0.094, counts["Coin Drop"] / (double)Hits, 0.005);
+        Assert.Equal(0.024, counts["Seed Drop"] / (double)Hits, 0.003);
         // The perk offers' first scripted offer is pending, so the perk may drop on every hit here.
-        Assert.Equal(0.03, counts["Perk Drop"] / (double)Hits, 0.004);
+        Assert.Equal(0.008, counts["Perk Drop"] / (double)Hits, 0.002);
         foreach (var bonus in new[] { "DamageBonus Drop", "AttackSpeedBonus Drop", "RainBonus Drop", "RangeBonus Drop" })
         {
-            Assert.Equal(0.015, counts[bonus] / (double)Hits, 0.003);
+            Assert.Equal(0.016, counts[bonus] / (double)Hits, 0.003);
         }
+    }
+
+    [Fact]
+    public void After_a_perk_drop_trees_of_that_type_drop_no_other_perk_for_four_minutes_of_play()
+    {
+        var table = AssetDatabase.Current.Get<TreeCollectablesSettings>(TreeDrops.TreeCollectablesSettingsName);
+        var draws = new ProbabilityController<CollectableData>(table);
+        int Perks(int hits) => Enumerable.Range(0, hits).Sum(_ => draws.GetSpawnData().Count(d => d.collectableTemplate.SceneObject.Name == "Perk Drop"));
+
+        Assert.Equal(1, Perks(5000));
+        for (var i = 0; i < 230 * 30; i++)
+        {
+            _runtime.Tick(1f / 30f);
+        }
+
+        Assert.Equal(0, Perks(5000));
+        for (var i = 0; i < 11 * 30; i++)
+        {
+            _runtime.Tick(1f / 30f);
+        }
+
+        Assert.Equal(1, Perks(5000));
     }
 
     [Fact]

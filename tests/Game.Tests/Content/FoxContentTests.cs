@@ -179,6 +179,7 @@ public sealed class FoxContentTests : IDisposable
         GameContent.Register(_runtime);
         _runtime.Scenes.LoadScene(GameContent.FirstScene);
         Frames(90);
+        WindowAnswers.CloseDailyReward(_runtime, Frame);
         return (_runtime.Scenes.FindFirst<PlayerController>()!, _runtime.Scenes.FindFirst<VirtualJoystick>()!);
     }
 
@@ -187,6 +188,8 @@ public sealed class FoxContentTests : IDisposable
         for (var i = 0; i < count; i++)
         {
             _runtime.Tick(Frame);
+            // A perk a felled tree drops on the way holds the world until it is picked.
+            WindowAnswers.PickOfferedPerk(_runtime);
         }
     }
 }

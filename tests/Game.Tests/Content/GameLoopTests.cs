@@ -25,6 +25,7 @@ using FernhollowGame.Player.Controller;
 using FernhollowGame.Player.Flying;
 using FernhollowGame.Player.Weapons;
 using FernhollowGame.Shell.Tutorials;
+using Fernhollow.Content.Perks;
 
 namespace Fernhollow.Game.Tests.Content;
 
@@ -70,14 +71,16 @@ public sealed class GameLoopTests : IDisposable
         var money = assets.Get<MoneyData>(EconomyAssets.MoneyDataName);
         var weapons = assets.Get<WeaponsData>(EconomyAssets.WeaponsDataName);
         var prices = assets.Get<CommonTreesSettings>(TreeAssets.CommonTreesSettingsName);
-        var swingsBefore = new List<int>();
+        var swingsBefore = new List<(double Health, int Swings)>();
         while (Worth(wood, prices) < weapons.NextUpgradeCost)
         {
             var tree = NearestStanding(player, _ => true);
+            // A neighbour felled before took a share of its hit points with it: the swings follow what is left.
+            var health = tree.Health;
             var swings = Chop(player, joystick, tree);
             if (tree.TreeTypeNumber == 2)
             {
-                swingsBefore.Add(swings);
+                swingsBefore.Add((health, swings));
             }
         }
 
@@ -105,10 +108,12 @@ public sealed class GameLoopTests : IDisposable
 
         joystick.ScriptedDirection = Vector2.Zero;
         var next = NearestStanding(player, t => t.TreeTypeNumber == 2);
+        var healthAfter = next.Health;
         var swingsAfter = Chop(player, joystick, next);
         Assert.NotEmpty(swingsBefore);
-        Assert.All(swingsBefore, swings => Assert.Equal(6, swings));
-        Assert.Equal(5, swingsAfter);
+        // Ten damage a swing at the first level, twelve at the second: a whole tree of 60 falls in 6, then in 5.
+        Assert.All(swingsBefore, tree => Assert.Equal((int)Math.Ceiling(tree.Health / 10d), tree.Swings));
+        Assert.Equal((int)Math.Ceiling(healthAfter / 12d), swingsAfter);
         Assert.Empty(log.Entries);
     }
 
@@ -297,6 +302,8 @@ public sealed class GameLoopTests : IDisposable
             way.Y = 0f;
             joystick.ScriptedDirection = way.Length() > 1.4f ? Vector2.Normalize(new Vector2(way.X, way.Z)) : Vector2.Zero;
             _runtime.Tick(Frame);
+            // The pick leaves the damage alone, so the swings counted measure the axe levels only.
+            WindowAnswers.PickOfferedPerk(_runtime, avoid: PerkAssets.DamagePerkName);
         }
 
         tree.Hit -= Count;
@@ -341,6 +348,7 @@ public sealed class GameLoopTests : IDisposable
             _runtime.Tick(Frame);
         }
 
+        WindowAnswers.CloseDailyReward(_runtime, Frame);
         return (_runtime.Scenes.FindFirst<PlayerController>()!, _runtime.Scenes.FindFirst<VirtualJoystick>()!);
     }
 

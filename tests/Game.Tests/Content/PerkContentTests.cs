@@ -105,11 +105,11 @@ public sealed class PerkContentTests : IDisposable
         var window = resolver.CurrentUI!;
         var (pad, _, type) = window.CurrentPerkPads.Single(p => p.Perk == purse);
         Assert.Equal(PerkType.Rare, type);
-        Assert.Contains("9k coins", pad.customPerkText!.Content, StringComparison.Ordinal);
+        Assert.Contains("7.5k coins", pad.customPerkText!.Content, StringComparison.Ordinal);
         pad.SelectButtonClick();
 
-        Assert.Equal(coins + 9000d, money.Money);
-        Assert.Equal(6d, PerksDataManager.RetreiveData(purse.ID, null)!.GetValue<double>());
+        Assert.Equal(coins + 7500d, money.Money);
+        Assert.Equal(5d, PerksDataManager.RetreiveData(purse.ID, null)!.GetValue<double>());
         Assert.Empty(log.Entries);
     }
 

@@ -59,7 +59,7 @@ public sealed class RainContentTests : IDisposable
             ? record!.GetTreeData(felled.Point) is var point && point.isDestroyed ? point.growTime - (AppLifetime.CurrentTime - point.destroyTime) : 0f
             : 0f;
         var leftBeforeRain = Left();
-        Assert.InRange(leftBeforeRain, 80f, 150f);
+        Assert.InRange(leftBeforeRain, 150f, 210f);
 
         StartRain();
         Frames(45);

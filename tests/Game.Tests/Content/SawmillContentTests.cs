@@ -113,14 +113,16 @@ public sealed class SawmillContentTests : IDisposable
         StepOnPad(sawmill);
         Frames(3);
         Assert.True(sawmill.IsCollecting);
-        Assert.Equal("0/20", Label(sawmill));
         for (var i = 0; i < 10 * 30 && (sawmill.IsCollecting || wood.GetTreesAmount(1) < before + 19f); i++)
         {
             Frames(1);
+            // Every log is either still in the stock or already in the wood.
+            Assert.Equal(19f, wood.GetTreesAmount(1) - before + MathF.Floor(sawmill.CurrentCapacity));
         }
 
         // The half log is lost; the models have flown.
         Assert.Equal(before + 19f, wood.GetTreesAmount(1));
+        Assert.Equal("0/20", Label(sawmill));
         Assert.Empty(sawmill.CreatedTreesVisual);
         Assert.True(window.IsVisible);
         Assert.Equal("Sawmill  Lv 1", window.buildingNameAndLevelText!.Content);
@@ -221,6 +223,40 @@ public sealed class SawmillContentTests : IDisposable
         sawmill.UpdateCapacity(10f, true);
         Assert.Equal(101f, sawmill.CurrentCapacity);
         Assert.Equal("101/101", Label(sawmill));
+        Assert.Empty(log.Entries);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_collection_cut_short_by_the_chunk_leaving_or_the_game_closing_keeps_every_log_not_yet_landed_in_the_stock(bool chunkLeaves)
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        Preferences.SetFloat(SavedStockKey, 19.5f);
+        Register();
+        var wood = AssetDatabase.Current.Get<TreeInventoryData>(CollectablesAssets.TreeInventoryDataName);
+        var sawmill = StartGame();
+        var before = wood.GetTreesAmount(1);
+        StepOnPad(sawmill);
+        for (var i = 0; i < 10 * 30 && wood.GetTreesAmount(1) < before + 6f; i++)
+        {
+            Frames(1);
+        }
+
+        Assert.True(sawmill.IsCollecting);
+        if (chunkLeaves)
+        {
+            sawmill.SceneObject.SetActive(false);
+            Frames(3 * 30);
+        }
+        else
+        {
+            _runtime.SetApplicationPaused(true);
+        }
+
+        var landed = wood.GetTreesAmount(1) - before;
+        Assert.InRange(landed, 6f, 18f);
+        Assert.Equal(19.5f, landed + Preferences.GetFloat(SavedStockKey, 0f), 0.01f);
         Assert.Empty(log.Entries);
     }
 

@@ -12,6 +12,14 @@ using Fernhollow.Engine.UI;
 using FernhollowGame.Environment.Buildings.Upgrade.Sawmill;
 using FernhollowGame.Environment.Buildings.Weapons;
 using FernhollowGame.Notifications;
+using Addons.Identities;
+using Fernhollow.Content.Trees;
+using Fernhollow.Content.World;
+using Fernhollow.Engine.Logging;
+using FernhollowGame.Environment.Trees.Common;
+using FernhollowGame.Environment.Trees.Registry;
+using FernhollowGame.Purchase;
+using FernhollowGame.World.Zones;
 
 namespace Fernhollow.Game.Tests.Content;
 
@@ -87,6 +95,50 @@ public sealed class ServicesContentTests : IDisposable
         Assert.True(popup.AnchoredPosition.X > 0f, $"popup at {popup.AnchoredPosition}");
         Assert.False(promo.crossPromoTransform!.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_objects_list_holds_the_contents_assets_and_templates_so_the_resolver_names_them_without_errors()
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+
+        Assert.Equal("Common Tree 1", ObjectWithIDResolver.GetName(TreeTemplates.Id(1)));
+        Assert.Equal("Local", ObjectWithIDResolver.GetName(ServicesAssets.LocalAnalyticsId));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void Coins_felled_trees_and_zones_reach_the_analytics_in_their_milestone_bands_with_the_tree_named()
+    {
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        Ticks(3f);
+        var assets = AssetDatabase.Current;
+        var registry = assets.Get<TreesData>(TreeAssets.TreesDataName);
+        var tree = registry.SpawnedTrees.OfType<CommonTreeSeparatable>().First(t => !t.IsDestroyed && t.CanReceiveDamage);
+        _sent.Clear();
+
+        assets.Get<PurchaseController>(EconomyAssets.PurchaseControllerName).AddMoney(120d, false);
+        assets.Get<PurchaseController>(EconomyAssets.PurchaseControllerName).AddMoney(20d, false);
+        assets.Get<ZoneData>(StripAssets.ZoneDataName).CurrentZone = 1;
+        for (var i = 0; i < 60 && !tree.IsDestroyed; i++)
+        {
+            tree.ReceiveDamage(Guid.Empty, tree.InitialHealth, tree.Transform.Position, System.Numerics.Vector3.UnitZ);
+            Ticks(0.1f);
+        }
+
+        for (var i = 0; i < 60 && !_sent.Any(s => s.Name == "trees_felled"); i++)
+        {
+            Ticks(0.5f);
+        }
+
+        Assert.Equal(["25", "50", "75", "100"], Values("coins_earned", "coins"));
+        Assert.Equal(["2"], Values("zone_reached", "zone"));
+        var felled = Assert.Single(_sent, s => s.Name == "trees_felled");
+        Assert.Equal("1", felled.Params!["trees"]?.ToString());
+        Assert.StartsWith("Common Tree ", felled.Params["tree"]?.ToString(), StringComparison.Ordinal);
+    }
+
+    private string[] Values(string name, string parameter) =>
+        _sent.Where(s => s.Name == name).Select(s => s.Params![parameter]?.ToString() ?? string.Empty).ToArray();
 
     private void Ticks(float seconds)
     {

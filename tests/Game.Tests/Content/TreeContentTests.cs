@@ -31,8 +31,8 @@ public sealed class TreeContentTests : IDisposable
         Assert.All(Enumerable.Range(1, TreeTemplates.TypesCount), t =>
         {
             var range = settings.GetGrowTimeRange(t);
-            Assert.InRange(range.X, 90f, range.Y);
-            Assert.InRange(range.Y, range.X, 180f);
+            Assert.InRange(range.X, 150f, range.Y);
+            Assert.InRange(range.Y, range.X, 310f);
         });
     }
 

@@ -73,7 +73,7 @@ public sealed class PerkSelectionUITests : PerkStoreTestBase
     }
 
     [Fact]
-    public void Two_taps_record_two_picks_and_the_second_builds_on_the_first()
+    public void A_window_takes_one_pick_and_ignores_the_taps_after_it()
     {
         var perk = Described(Perk("Sharp", 1, (PerkType.Basic, 0.5f, 0.25f, 1f), (PerkType.Rare, 1f, 0.75f, 1f)), "later");
         var manager = Manager(_defaults, 2, 10, [perk], Scripted((perk, PerkType.Basic), (perk, PerkType.Rare)));
@@ -84,9 +84,10 @@ public sealed class PerkSelectionUITests : PerkStoreTestBase
         Pad(window, 0).GetComponent<Button>()!.Clicked.Invoke();
         Pad(window, 1).GetComponent<Button>()!.Clicked.Invoke();
 
-        Assert.Equal(2, picks);
-        Assert.Equal(1.25f, perk.GetValue<float>());
-        Assert.Equal("1|1|0|0", PerksDataManager.GetSpawnDataString(PerksDataManager.GetSpawnData(perk)));
+        Assert.Equal(1, picks);
+        Assert.True(window.IsPerkPicked);
+        Assert.Equal(0.5f, perk.GetValue<float>());
+        Assert.Equal("1|0|0|0", PerksDataManager.GetSpawnDataString(PerksDataManager.GetSpawnData(perk)));
     }
 
     [Fact]
@@ -109,11 +110,12 @@ public sealed class PerkSelectionUITests : PerkStoreTestBase
     }
 
     [Fact]
-    public void A_window_pushed_back_raises_close_keeps_no_finished_listener_and_a_second_drop_replaces_it()
+    public void A_second_drop_leaves_the_shown_window_which_pushed_back_raises_close_and_keeps_no_finished_listener()
     {
         var perk = Described(AnyRarity("A", 1), "later");
         var manager = Manager(_defaults, 1, 10, [perk]);
         var window = Open(manager);
+        var offer = window.CurrentPerkPads.Select(p => p.Pad).ToList();
         var closes = 0;
         var finished = 0;
         window.close.AddListener(() => closes++);
@@ -121,14 +123,21 @@ public sealed class PerkSelectionUITests : PerkStoreTestBase
 
         _resolver.Resolve(new SceneObject("Drop").AddComponent<PerksSelectionCollectable>());
 
-        // The pool hands the same window out again, without the listener of its last use.
-        Assert.Equal(1, closes);
+        Assert.Equal(0, closes);
         Assert.Same(window, _resolver.CurrentUI);
+        Assert.Equal(offer, window.CurrentPerkPads.Select(p => p.Pad));
+        Assert.True(manager.IsSelectionShown);
+
         window.OnCloseFinish();
-        Assert.Equal(0, finished);
-        Assert.Equal(2, closes);
+        Assert.Equal((1, 1), (closes, finished));
         Assert.False(window.SceneObject.ActiveSelf);
         Assert.Null(_resolver.CurrentUI);
+        Assert.False(manager.IsSelectionShown);
+
+        // The pool hands the same window out again, without the listener of its last use.
+        Assert.Same(window, Open(manager));
+        window.OnCloseFinish();
+        Assert.Equal((2, 1), (closes, finished));
     }
 
     private PerkObject Described(PerkObject perk, string text, string? first = null)

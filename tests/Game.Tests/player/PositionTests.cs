@@ -53,6 +53,21 @@ public sealed class PositionTests : IDisposable
         Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Invalid Player Saved Position : ", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(-30f, true)]
+    [InlineData(10.5f, true)]
+    [InlineData(-9f, false)]
+    public void A_saved_position_beside_the_strip_is_reset_to_home_with_a_warning(float savedX, bool outside)
+    {
+        using var log = LogCapture.Start();
+        var manager = Manager(new Vector3(0f, 1f, 20f));
+        manager.walkableHalfWidth = 10.2f;
+        var saved = new Vector3(savedX, 1f, 25f);
+
+        Assert.Equal(outside ? new Vector3(0f, 1f, 20f) : saved, manager.ValidatePosition(saved));
+        Assert.Equal(outside, log.Messages(LogLevel.Warning).Any(m => m.Contains("lies beside the strip; the player starts at home.", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_live_position_that_is_not_finite_is_put_back_at_the_last_valid_one_in_the_same_frame()
     {

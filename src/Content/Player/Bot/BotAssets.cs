@@ -21,6 +21,7 @@ using FernhollowGame.Player.Input;
 using FernhollowGame.Purchase;
 using FernhollowGame.Shell.Progression;
 using FernhollowGame.Shell.Teleport;
+using FernhollowGame.Perks.Core.Data;
 
 namespace Fernhollow.Content.Player.Bot;
 
@@ -139,6 +140,7 @@ public static class BotAssets
             new SellTrees { botMoneyData = money, maxStateDuration = 20f, exitStateWaitTime = 1f },
             new GetTeleportCollectalbeState { waitToClick = 0.5f },
             new CollectableResolverState { seedCollectableID = new(BonusDrops.SeedId) },
+            new SelectPerkState { perksManager = database.Get<PerksManager>(Perks.PerkAssets.PerksManagerName), waitTime = 0.5f },
             new UseSeedsState
             {
                 overrideTreeSelector = database.Get<OverrideTreeSelector>(BonusTrees.BonusTreeSelectorName),

@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Logging;
 using Utilities.Events;
 using Utilities.Providers;
 using Utilities.Routines;
@@ -52,6 +53,26 @@ public abstract class PrefsValue<T> : IReferenceGetSetValue<T>
 
     /// <summary>Sets the kind's default, with every effect of a set.</summary>
     public bool SetDefaultValue() => SetValue(GetDefaultValue());
+
+    /// <summary>
+    /// Puts the default (or what <paramref name="rebuild"/> works out from the rest of the save) in place of a value
+    /// that <paramref name="isSane"/> refuses, a damaged or edited save, with one warning naming the key and
+    /// <paramref name="expected"/>; returns the value in force.
+    /// </summary>
+    public T ReplaceIfNot(Func<T, bool> isSane, string expected, Func<T>? rebuild = null)
+    {
+        ArgumentNullException.ThrowIfNull(isSane);
+        var value = GetValue();
+        if (isSane(value))
+        {
+            return value;
+        }
+
+        var fallback = rebuild is null ? GetDefaultValue() : rebuild();
+        Log.Warning($"Prefs: the stored value {value} of '{PrefsKey}' is not {expected}; {fallback} is used.");
+        SetValue(fallback);
+        return fallback;
+    }
 
     object? IReferenceValue.GetValue() => GetValue();
 

@@ -52,6 +52,8 @@ public sealed class MoneyData : CustomData, IMoneyData
     public override void Initialize()
     {
         CheckForOldPrefs();
+        money.ReplaceIfNot(IsAmount, "a finite amount of 0 or more");
+        allEarnedMoney.ReplaceIfNot(IsAmount, "a finite amount of 0 or more");
         base.Initialize();
     }
 
@@ -82,6 +84,8 @@ public sealed class MoneyData : CustomData, IMoneyData
         moneyAmountChanged.Invoke(value);
         return true;
     }
+
+    private static bool IsAmount(double value) => double.IsFinite(value) && value >= 0d;
 
     /// <summary>
     /// The newest legacy key holding a positive number becomes the balance unless the balance already has a stored

@@ -15,7 +15,11 @@ public sealed class WeaponPerks : ExtendedAsset
     {
         foreach (var perk in weaponPerks)
         {
-            perk.ParentID = weaponGuid;
+            // An entry the settings file could not resolve stays empty; the loader has named it already.
+            if (perk is not null)
+            {
+                perk.ParentID = weaponGuid;
+            }
         }
     }
 

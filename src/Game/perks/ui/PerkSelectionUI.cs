@@ -28,6 +28,7 @@ public sealed class PerkSelectionUI : Behaviour
 
     private readonly List<(PerkPadUI Pad, PerkObject Perk, PerkType Type)> currentPerkPads = [];
     private readonly List<PerkType> offeredRarities = [];
+    private bool _isPerkPicked;
 
     /// <summary>Raised when the close sequence has ended.</summary>
     public event Action? Finished;
@@ -35,14 +36,22 @@ public sealed class PerkSelectionUI : Behaviour
     /// <summary>The shown pads with their (perk, rarity), in the order they were added.</summary>
     public IReadOnlyList<(PerkPadUI Pad, PerkObject Perk, PerkType Type)> CurrentPerkPads => currentPerkPads;
 
-    /// <summary>Records the pick of the pad with the rarities of every pad shown, then raises <see cref="selectPerk"/>.</summary>
+    /// <summary>Whether this showing of the window has had its one pick.</summary>
+    public bool IsPerkPicked => _isPerkPicked;
+
+    /// <summary>
+    /// Records the pick of the pad with the rarities of every pad shown, then raises <see cref="selectPerk"/>.
+    /// One pick per showing: taps after the first are ignored.
+    /// </summary>
     public void OnPerkPadSelected(PerkPadUI pad)
     {
         var index = currentPerkPads.FindIndex(p => p.Pad == pad);
-        if (index < 0 || perksManager is null)
+        if (index < 0 || perksManager is null || _isPerkPicked)
         {
             return;
         }
+
+        _isPerkPicked = true;
 
         offeredRarities.Clear();
         foreach (var entry in currentPerkPads)
@@ -61,6 +70,12 @@ public sealed class PerkSelectionUI : Behaviour
     protected override void OnEnable()
     {
         base.OnEnable();
+        _isPerkPicked = false;
+        if (perksManager is not null)
+        {
+            perksManager.IsSelectionShown = true;
+        }
+
         if (perksManager is not null && perkPadTemplate is not null)
         {
             foreach (var (perk, type) in perksManager.GetCurrentPerksForSelection())
@@ -78,7 +93,12 @@ public sealed class PerkSelectionUI : Behaviour
 
     protected override void OnDisable()
     {
-        perksManager?.ClearCurrentPerks();
+        if (perksManager is not null)
+        {
+            perksManager.ClearCurrentPerks();
+            perksManager.IsSelectionShown = false;
+        }
+
         foreach (var (pad, _, _) in currentPerkPads)
         {
             pad.Transform.SetParent(null, worldPositionStays: false);

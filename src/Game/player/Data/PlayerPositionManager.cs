@@ -7,6 +7,7 @@ using FernhollowGame.Player.Controller;
 using FernhollowGame.Shell;
 using FernhollowGame.Shell.Cameras;
 using FernhollowGame.Shell.Data;
+using FernhollowGame.World.Fields;
 using FernhollowGame.World.Zones;
 using Utilities.Bases;
 using Utilities.Clock;
@@ -21,6 +22,9 @@ public sealed class PlayerPositionManager : Asset, IPlayerPositionStartup
 {
     public GameData? gameData;
     public PlayerSettings? playerSettings;
+
+    /// <summary>The field layout; how long a zone can be bounds how far from home a saved position may lie.</summary>
+    public TreeFieldsSettings? treeFieldsSettings;
     public Vector3PrefsValue lastPlayerPosition = new();
     public EngineEvent startPlayerPositionSet = new();
 
@@ -28,6 +32,9 @@ public sealed class PlayerPositionManager : Asset, IPlayerPositionStartup
     public Vector3 defaultStartOffset;
 
     public IReferenceFloatValue? playerZOffset;
+
+    /// <summary>How far from the strip's middle a saved position may lie; 0 checks nothing.</summary>
+    public float walkableHalfWidth;
 
     private Vector3 _defaultPlayerPosition;
     private PlayerController? _player;
@@ -94,7 +101,7 @@ public sealed class PlayerPositionManager : Asset, IPlayerPositionStartup
         StartPlayerPositionSet?.Invoke();
     }
 
-    /// <summary>The saved position when it is finite and not too far behind home; home otherwise.</summary>
+    /// <summary>The saved position when it is finite, on the strip and not too far behind home; home otherwise.</summary>
     public Vector3 ValidatePosition(Vector3 position)
     {
         if (gameData is { IsUpdateFromLastVersion: true } && gameData.PrevAppVersion == default)
@@ -109,10 +116,28 @@ public sealed class PlayerPositionManager : Asset, IPlayerPositionStartup
             return home;
         }
 
+        // A position beside the strip, saved before its edges were walled, would start the player in the void.
+        if (walkableHalfWidth > 0f && MathF.Abs(position.X) > walkableHalfWidth)
+        {
+            Log.Warning($"Prefs: the stored position {position} of '{lastPlayerPosition.prefsKey?.GetValue()}' lies beside the strip; the player starts at home.");
+            return home;
+        }
+
         if (home.Z > position.Z + (playerSettings?.MaxNegativeZOffsetFromTeleportPosition ?? 0f))
         {
             Log.Error($"Invalid Player Saved Position. Located In Different Zone  : {position}, Resetting To Home Position");
             return home;
+        }
+
+        // The player cannot walk further from home than past the current zone and the next one.
+        if (treeFieldsSettings is { } fields)
+        {
+            var reach = 2f * fields.FieldsInZoneCount * fields.FieldLengthRange.Y;
+            if (position.Z - home.Z > reach || MathF.Abs(position.X - home.X) > reach || MathF.Abs(position.Y - home.Y) > reach)
+            {
+                Log.Warning($"Prefs: the stored position {position} of '{lastPlayerPosition.prefsKey?.GetValue()}' lies more than {reach} from home; the player starts at home.");
+                return home;
+            }
         }
 
         return position;

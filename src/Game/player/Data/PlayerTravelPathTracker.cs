@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Physics;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Storage;
@@ -51,6 +52,14 @@ public sealed class PlayerTravelPathTracker : TransformBehaviour
     protected override void OnCreate()
     {
         var amount = Preferences.GetInt(pathPointsAmountPrefsKey);
+        // Each point has a key of its own, so a count above the store's size is damaged.
+        if (amount < 0 || amount > Preferences.Store.Count)
+        {
+            Log.Warning($"Prefs: the stored count {amount} of '{pathPointsAmountPrefsKey}' is more than the store holds; the path starts empty.");
+            amount = 0;
+            Preferences.SetInt(pathPointsAmountPrefsKey, 0);
+        }
+
         for (var i = 0; i < amount; i++)
         {
             var key = pathPointsPrefsPrefix + i;
@@ -66,7 +75,14 @@ public sealed class PlayerTravelPathTracker : TransformBehaviour
                 float.TryParse(parts[j], NumberStyles.Float, CultureInfo.InvariantCulture, out values[j]);
             }
 
-            AddPoint(new Vector3(values[0], values[1], values[2]));
+            var point = new Vector3(values[0], values[1], values[2]);
+            if (!float.IsFinite(point.X) || !float.IsFinite(point.Y) || !float.IsFinite(point.Z))
+            {
+                Log.Warning($"Prefs: the stored point '{key}' is not finite; it is left out of the path.");
+                continue;
+            }
+
+            AddPoint(point);
         }
 
         // What was read is what is stored, except when keys were missing.

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Globalization;
+using System.Xml;
 using System.Xml.Linq;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Logging;
@@ -23,9 +24,8 @@ public sealed class SimpleXML
     {
         _path = path;
         _log = log;
-        _xDoc = File.Exists(path)
-            ? XDocument.Load(path)
-            : new XDocument(new XDeclaration("1.0", null, null), new XElement("data"));
+        _xDoc = (File.Exists(path) ? Read(path) : null)
+            ?? new XDocument(new XDeclaration("1.0", null, null), new XElement("data"));
     }
 
     /// <summary>The store kept in "fileName.xml" in the data directory; the file is written on the first set.</summary>
@@ -114,6 +114,31 @@ public sealed class SimpleXML
         if (File.Exists(_path))
         {
             File.Delete(_path);
+        }
+    }
+
+    // Entity declarations are refused, so a file cannot pull in other files or expand without bound. A file that
+    // does not read is kept beside the new one rather than overwritten.
+    private static XDocument? Read(string path)
+    {
+        try
+        {
+            var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+            using var reader = XmlReader.Create(path, settings);
+            return XDocument.Load(reader);
+        }
+        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                EngineLog.Error($"SimpleXML: {path} could not be read ({e.Message}); it was kept as {UnreadableFile.SetAside(path)} and starts empty.");
+            }
+            catch (Exception aside) when (aside is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Error($"SimpleXML: {path} could not be read ({e.Message}) nor set aside ({aside.Message}); it starts empty.");
+            }
+
+            return null;
         }
     }
 

@@ -62,6 +62,11 @@ public sealed class TreeInventoryData : CustomData, ITreeInventoryData
         cachedTreesAmountValues.Clear();
         prefsTreesAmountValues.Clear();
         woodTypesAmountInSettings = woodTypeNumbersAmount;
+        // Tree types are numbered from 1 up to the number the trees settings hold; the wood kept tells which were unlocked.
+        maxUnlockedTreeType.ReplaceIfNot(
+            t => t >= 1 && t <= woodTypesAmountInSettings,
+            $"a tree type from 1 to {woodTypesAmountInSettings}",
+            () => GetUnlockedTreeTypes().Append(maxUnlockedTreeType.GetDefaultValue()).Max());
         base.Initialize();
     }
 

@@ -65,6 +65,9 @@ public sealed class TreeAmountPad : TransformBehaviour
         Group.Alpha = alpha;
     }
 
+    /// <summary>True while a fade started by <see cref="FadeTo"/> runs.</summary>
+    public bool IsFading => _fade is { IsRunning: true };
+
     /// <summary>Fades the opacity to the value over the seconds.</summary>
     public void FadeTo(float alpha, float seconds)
     {

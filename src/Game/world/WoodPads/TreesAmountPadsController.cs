@@ -387,8 +387,9 @@ public sealed class TreesAmountPadsController : Behaviour
 
     private void MovePad(TreeAmountPad pad, PadVisualParams from, PadVisualParams to, float time)
     {
-        // A pad keeps a fade it is running when its slot's opacity stays the same.
-        var fade = !from.Alpha.Equals(to.Alpha);
+        // A pad keeps a fade-in it is running when its slot's opacity stays the same; otherwise it ends at its
+        // slot's opacity, also when an earlier move toward a hidden slot was stopped half way.
+        var fade = !from.Alpha.Equals(to.Alpha) || (!pad.IsFading && !pad.Alpha.Equals(to.Alpha));
         var handle = RoutineUtils.Start(RoutineUtils.LerpFloat01(time, moveCurve, k =>
         {
             k = Math.Clamp(k, 0f, 1f);

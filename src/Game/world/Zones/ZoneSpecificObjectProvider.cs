@@ -26,9 +26,14 @@ public class ZoneSpecificObjectProvider<T> : IReferenceValue<T>
     /// <summary>The type of the values.</summary>
     public Type Type => typeof(T);
 
-    /// <summary>The value of the current visual zone, or <see cref="defaultValue"/>.</summary>
+    /// <summary>The value of the current visual zone, or <see cref="defaultValue"/>; with no values, the default in every zone.</summary>
     public virtual T GetValue()
     {
+        if (values.Count == 0)
+        {
+            return defaultValue;
+        }
+
         var objects = _zoneObjectsDict ??= BuildMap();
         return objects.TryGetValue(GetUniqueZoneIndex(), out var value) ? value : defaultValue;
     }

@@ -140,6 +140,8 @@ public sealed class HomeChunkTests : IDisposable
         for (var i = 0; i < count; i++)
         {
             _runtime.Tick(1f / 30f);
+            // A perk dropped by a tree on the way holds the world, camera and strip too, until it is picked.
+            Fernhollow.Game.Tests.Content.WindowAnswers.PickOfferedPerk(_runtime);
         }
     }
 }

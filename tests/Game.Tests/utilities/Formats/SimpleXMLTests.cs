@@ -46,6 +46,22 @@ public sealed class SimpleXMLTests : IDisposable
     }
 
     [Theory]
+    [InlineData("<?xml version=\"1.0\"?><!DOCTYPE data [<!ENTITY v \"0.9\">]><data><volume>&v;</volume></data>")]
+    [InlineData("<data><volume>0.9</volume>")]
+    public void A_file_with_entity_declarations_or_cut_short_is_kept_aside_and_the_store_starts_empty(string content)
+    {
+        File.WriteAllText(FilePath, content);
+        using var log = LogCapture.Start(LogLevel.Error);
+
+        var store = SimpleXML.Create("settings", log: false);
+
+        Assert.Equal(0.2f, store.GetData("volume", 0.2f));
+        Assert.Contains(FilePath, Assert.Single(log.Messages(LogLevel.Error)), StringComparison.Ordinal);
+        var aside = Assert.Single(Directory.GetFiles(_dataDirectory, "settings.xml.unreadable-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
     public void A_missing_key_gives_the_default_and_is_told_only_when_logging(bool logging, bool told)

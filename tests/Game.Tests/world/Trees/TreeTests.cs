@@ -205,6 +205,26 @@ public sealed class TreeTests : TreeFixture
         Assert.Equal(0, Manager.CurrentPartsAmount);
     }
 
+    [Fact]
+    public void A_tree_back_from_the_pool_keeps_its_parts_on_their_own_layer_off_the_trees_one()
+    {
+        const int TreeLayer = 8;
+        var template = TreeTemplate<CommonTreeSeparatable>(10);
+        var tree = ObjectPool.PullOrCreate(template);
+        tree.SceneObject.Layer = TreeLayer;
+        tree.Init(1, 1f, 30);
+        tree.ReceiveDamage(Axe, 10, tree.Position, Vector3.UnitX);
+        PhysicsSteps(3);
+        tree.Dispose();
+
+        var again = ObjectPool.PullOrCreate(template);
+        again.Init(1, 1f, 30);
+
+        Assert.Same(tree, again);
+        Assert.All(again.separatableTreeParts, p => Assert.Equal(p.DefaultLayer, p.SceneObject.Layer));
+        Assert.DoesNotContain(again.separatableTreeParts, p => p.SceneObject.Layer == TreeLayer);
+    }
+
     /// <summary>A tree from the pool, felled by one hit and handed back while it falls, as the chunk spawner does.</summary>
     private CommonTreeSeparatable FellAsTheSpawnerDoes(CommonTreeSeparatable template)
     {

@@ -123,6 +123,20 @@ public sealed class TreesAmountPadsTests : IDisposable
     }
 
     [Fact]
+    public void A_new_type_pushes_the_oldest_shown_pad_into_a_hidden_slot_where_it_vanishes()
+    {
+        Build(1f, 1f, 1f);
+        Tick(20);
+
+        _inventory.AddTreesAmount(4, 1f);
+        Tick(20);
+
+        Assert.Equal(3f, Slot(1));
+        Assert.Equal(0f, Pad(1).Alpha);
+        Assert.Equal(1f, Pad(2).Alpha);
+    }
+
+    [Fact]
     public void A_pad_shows_whole_trees_and_follows_the_amount_down()
     {
         Build(2.9f);

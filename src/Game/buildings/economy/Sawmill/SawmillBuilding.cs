@@ -29,7 +29,8 @@ namespace FernhollowGame.Environment.Buildings.Upgrade.Sawmill;
 /// <summary>
 /// The sawmill: makes logs by itself up to its capacity, also while its chunk is gone and the game is closed,
 /// stacks them as log models in its slots, pays the whole stock out to the player who steps into its collect
-/// area, and sells its next level through its window.
+/// area, and sells its next level through its window. The stock falls as each log model lands, so what is still
+/// in the slots or in the air when a collection is cut short stays in the stock and in its save.
 /// </summary>
 public sealed class SawmillBuilding : UpgradeBuilding<SawmillUpgradeUI>
 {
@@ -70,6 +71,7 @@ public sealed class SawmillBuilding : UpgradeBuilding<SawmillUpgradeUI>
     private readonly Action<bool> _onApplicationPauseStatusChanged;
     private readonly List<Transform> _allTreesPositions = [];
     private readonly List<Transform> _createdTreesVisual = [];
+    private readonly List<Transform> _flyingModels = [];
     private IGoodsTransferHandler<Transform>? _handler;
     private SawmillUpgradeSetting? _currentLevelSettings;
     private RoutineHandle? _collectRoutine;
@@ -152,8 +154,8 @@ public sealed class SawmillBuilding : UpgradeBuilding<SawmillUpgradeUI>
         }
     }
 
-    /// <summary>Whether a collection is running.</summary>
-    public bool IsCollecting => _collectRoutine is not null;
+    /// <summary>Whether a collection is running: models still leave their slots or are in the air.</summary>
+    public bool IsCollecting => _collectRoutine is not null || _flyingModels.Count > 0;
 
     /// <summary>The log models shown, in slot order.</summary>
     public IReadOnlyList<Transform> CreatedTreesVisual => _createdTreesVisual;
@@ -224,7 +226,7 @@ public sealed class SawmillBuilding : UpgradeBuilding<SawmillUpgradeUI>
             UpdateCapacityLabels();
         }
 
-        if (ActiveModelTreesCount != shownModels && _collectRoutine is null)
+        if (ActiveModelTreesCount != shownModels && !IsCollecting)
         {
             UpdateStorageVisual();
         }
@@ -288,6 +290,7 @@ public sealed class SawmillBuilding : UpgradeBuilding<SawmillUpgradeUI>
     protected override void OnDisable()
     {
         base.OnDisable();
+        StopCollect();
         if (_isInitialized)
         {
             SaveCapacity();
@@ -308,8 +311,7 @@ public sealed class SawmillBuilding : UpgradeBuilding<SawmillUpgradeUI>
             GameData.ApplicationPauseStatusChanged -= _onApplicationPauseStatusChanged;
         }
 
-        RoutineUtils.Stop(_collectRoutine);
-        _collectRoutine = null;
+        StopCollect();
         base.OnDestroyed();
     }
 
@@ -339,7 +341,7 @@ public sealed class SawmillBuilding : UpgradeBuilding<SawmillUpgradeUI>
     /// <summary>Pays out the logs shown as the old level's wood, then works with the new level; the stock carries over.</summary>
     private void OnUpgrade()
     {
-        if (_createdTreesVisual.Count > 0 && _collectRoutine is null)
+        if (_createdTreesVisual.Count > 0 && !IsCollecting)
         {
             StartCollect();
         }
@@ -398,7 +400,7 @@ public sealed class SawmillBuilding : UpgradeBuilding<SawmillUpgradeUI>
 
     private void OnCollectTriggerEnter(Collider other)
     {
-        if (_collectRoutine is not null || !LayerUtils.IsLayerAny(other, ShopBuilding.PlayerBodyLayer))
+        if (IsCollecting || !LayerUtils.IsLayerAny(other, ShopBuilding.PlayerBodyLayer))
         {
             return;
         }
@@ -431,44 +433,66 @@ public sealed class SawmillBuilding : UpgradeBuilding<SawmillUpgradeUI>
         var whole = (int)MathF.Floor(CurrentCapacity);
         var per = whole / count;
         var extra = whole % count;
+        // The part of a log the stock held goes with the last model: a collection pays whole logs only.
+        var fraction = CurrentCapacity - whole;
         var type = _currentLevelSettings?.treeTypeIndex ?? 1;
-        CurrentCapacity = 0f;
-        UpdateCapacityLabels();
         var template = treeFieldsSettings?.GetTreeSimpleModelData(type - 1);
         for (var i = count - 1; i >= 0; i--)
         {
             ObjectPool.Push(_createdTreesVisual[i]);
+            _createdTreesVisual.RemoveAt(i);
             var logs = per + (i < extra ? 1 : 0);
+            var taken = logs + (i == 0 ? fraction : 0f);
             // Flights start at the direct children; with the slots as direct children they are the models' own slots.
             var start = (treesRoot is not null && i < treesRoot.ChildCount ? treesRoot.GetChild(i) : _allTreesPositions[i]).Position;
             if (template is null || _handler is null)
             {
-                OnTreeArrived(null, type, logs, start);
+                OnTreeArrived(null, type, logs, taken, start);
             }
             else
             {
                 var model = ObjectPool.PullOrCreate(template);
                 model.Position = start;
-                _handler.Add(model, arrived => OnTreeArrived(arrived, type, logs, arrived.Position));
+                _flyingModels.Add(model);
+                _handler.Add(model, arrived => OnTreeArrived(arrived, type, logs, taken, arrived.Position));
             }
 
             yield return new WaitSeconds(delay);
         }
 
-        _createdTreesVisual.Clear();
         _collectRoutine = null;
     }
 
-    /// <summary>A log model landed at the player: its logs join the wood (which applies its own perk), with a sound where it landed.</summary>
-    private void OnTreeArrived(Transform? model, int type, int logs, Vector3 at)
+    /// <summary>
+    /// A log model landed at the player: its logs leave the stock and join the wood (which applies its own perk), with
+    /// a sound where it landed.
+    /// </summary>
+    private void OnTreeArrived(Transform? model, int type, int logs, float taken, Vector3 at)
     {
         if (model is not null)
         {
+            _flyingModels.Remove(model);
             ObjectPool.Push(model);
         }
 
+        CurrentCapacity = MathF.Max(0f, CurrentCapacity - taken);
+        UpdateCapacityLabels();
         treeInventoryData?.AddTreesAmount(type, logs);
         treeGetSound?.Play(at);
+    }
+
+    /// <summary>Ends a collection: the models in the air are called back, so their logs stay in the stock.</summary>
+    private void StopCollect()
+    {
+        RoutineUtils.Stop(_collectRoutine);
+        _collectRoutine = null;
+        foreach (var model in _flyingModels)
+        {
+            _handler?.Remove(model);
+            ObjectPool.Push(model);
+        }
+
+        _flyingModels.Clear();
     }
 
     /// <summary>Fills free slots with the level's log model until as many are shown as the stock asks; models are never removed here.</summary>

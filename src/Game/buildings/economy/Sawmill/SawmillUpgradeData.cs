@@ -31,6 +31,10 @@ public sealed class SawmillUpgradeData : UpgradeData, ISawmillUpgradeData
         progressionSettings?.GetCurrentSetting().SawmillUpgradesSettings
         ?? throw new InvalidOperationException(Name + " has no sawmill table");
 
+    // A missing or empty table says nothing about which saved levels are sane.
+    protected override (int Min, int Max)? LevelEdges =>
+        progressionSettings?.GetCurrentSetting().SawmillUpgradesSettings is { upgradeSettings.Count: > 0 } table ? table.EdgesLevels : null;
+
     public SawmillUpgradeSetting CurrentUpgradeSetting => UpgradesSettings.GetSawmillUpgradeSetting(UpgradeLevel);
 
     public SawmillUpgradeSetting NextUpgradeSetting => UpgradesSettings.GetSawmillUpgradeSetting(UpgradeLevel + 1);

@@ -14,6 +14,7 @@ using FernhollowGame.Purchase;
 using FernhollowGame.Shell.Audio;
 using FernhollowGame.Shell.Haptics;
 using FernhollowGame.Shell.Progression;
+using FernhollowGame.World.Fields;
 using Utilities.Mathematics;
 using Utilities.Objects;
 using Utilities.Pool;
@@ -23,8 +24,9 @@ namespace FernhollowGame.Environment.Buildings.Shop;
 
 /// <summary>
 /// Buys all of the player's whole logs when the player's body walks into it. A sale takes the logs out of the
-/// inventory batch by batch, flies one log model per batch from the player to the shop and pays the batch when the
-/// model lands; fractions of a log stay with the player.
+/// inventory batch by batch, flies one log model of the batch's wood per batch from the player to the shop and pays
+/// the batch when the model lands; fractions of a log stay with the player. A shop that is disabled or despawned
+/// stops selling: the batches already in the air still land and pay, the rest stays with the player.
 /// </summary>
 public sealed class ShopBuilding : Building, ITriggerListener
 {
@@ -52,8 +54,8 @@ public sealed class ShopBuilding : Building, ITriggerListener
     /// <summary>Gives each tree type's coins per whole tree.</summary>
     public ProgressionSettings? progressionSettings;
 
-    /// <summary>The log model that flies for a batch.</summary>
-    public Transform? logModelTemplate;
+    /// <summary>Gives each tree type's log model, the one that flies for its batches.</summary>
+    public TreeFieldsSettings? treeFieldsSettings;
 
     /// <summary>Whether each landed batch shows its coins over the player.</summary>
     public bool showMoneyPopups = true;
@@ -121,25 +123,21 @@ public sealed class ShopBuilding : Building, ITriggerListener
     }
 
     /// <summary>
-    /// Flies one log model from the player to the shop, after the handler's delay; the callback hears its landing.
-    /// False, and nothing flies, while the shop has no flight handler or no log model.
+    /// Flies the tree type's log model from the player to the shop, after the handler's delay; the callback hears its
+    /// landing. False, and nothing flies, while the shop has no flight handler or the type no log model.
     /// </summary>
     public bool InstantiateAndMoveTreeModelVisually(CommonTreesSettings.TreeSetting treeSetting, Action<Transform> onFinished)
     {
         ArgumentNullException.ThrowIfNull(treeSetting);
-        if (_handler is null || logModelTemplate is null)
+        var fields = treeFieldsSettings;
+        var fieldIndex = treeSetting.treeTypeNumber - 1;
+        if (_handler is null || fields?.GetTreeSimpleModelData(fieldIndex) is null)
         {
             return false;
         }
 
-        var template = logModelTemplate;
         _handler.AddDelayed(
-            () =>
-            {
-                var model = ObjectPool.PullOrCreate(template);
-                model.Position = _playerData?.SellingTreesTravelStartPosition ?? default;
-                return model;
-            },
+            () => fields.GetTreeSimpleModel(fieldIndex, _playerData?.SellingTreesTravelStartPosition ?? default),
             onFinished,
             shopSettings?.MoveTreeDelayMultiplier ?? 1f);
         return true;
@@ -184,11 +182,23 @@ public sealed class ShopBuilding : Building, ITriggerListener
         _playerData = GameData?.GetCustomData<IPlayerData>();
     }
 
+    /// <summary>A pooled shop is disabled when its chunk leaves and is never destroyed: its sale ends here.</summary>
+    protected override void OnDisable()
+    {
+        StopSale();
+        base.OnDisable();
+    }
+
     protected override void OnDestroyed()
+    {
+        StopSale();
+        base.OnDestroyed();
+    }
+
+    private void StopSale()
     {
         RoutineUtils.Stop(_buyoutTreesProcess);
         _buyoutTreesProcess = null;
-        base.OnDestroyed();
     }
 
     /// <summary>

@@ -61,8 +61,12 @@ public abstract class UpgradeData : CustomData, IUpgradeData
 
     public virtual bool CanPurchaseUpgrade { get; private set; }
 
+
     /// <summary>The level a fresh save starts at.</summary>
     public int DefaultUpgradeLevel => upgradeLevel.GetDefaultValue();
+
+    /// <summary>The lowest and highest level of the level table; none while there is no table.</summary>
+    protected virtual (int Min, int Max)? LevelEdges => null;
 
     public abstract double NextUpgradeCost { get; }
 
@@ -72,9 +76,17 @@ public abstract class UpgradeData : CustomData, IUpgradeData
 
     public abstract double GetUpgradeCost(int level);
 
-    /// <summary>Judges affordability, then starts as every saved-data asset does.</summary>
+    /// <summary>
+    /// Puts the default level in place of a saved one outside the level table, judges affordability, then starts
+    /// as every saved-data asset does.
+    /// </summary>
     public override void Initialize()
     {
+        if (LevelEdges is var (min, max))
+        {
+            upgradeLevel.ReplaceIfNot(level => level >= min && level <= max, $"a level from {min} to {max}");
+        }
+
         UpdateCanPurchaseUpgradeValue();
         base.Initialize();
     }

@@ -48,6 +48,9 @@ public sealed class WeaponsData : UpgradeData, IWeaponsData, IWeaponUpgradeData
     /// <summary>The axe's level table of the current progression setting.</summary>
     public AxeUpgradesSettings? UpgradesSettings => progressionSettings?.GetCurrentSetting().AxeUpgradesSettings;
 
+    // A missing or empty table says nothing about which saved levels are sane.
+    protected override (int Min, int Max)? LevelEdges => UpgradesSettings is { upgradeSettings.Count: > 0 } table ? table.EdgesLevels : null;
+
     public AxeUpgradeSetting? CurrentUpgradeSetting => UpgradesSettings?.GetAxeUpgradeSetting(UpgradeLevel);
 
     public AxeUpgradeSetting? NextUpgradeSetting => UpgradesSettings?.GetAxeUpgradeSetting(UpgradeLevel + 1);

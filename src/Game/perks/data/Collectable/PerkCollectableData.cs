@@ -12,6 +12,9 @@ public sealed class PerkCollectableData : CollectableData
         : base(collectableTemplate, spawnProbabilityCurve, maxAmountInARow, prevSpawnStayTime, amount, spawnOnlyIfBonusTreeAppeared) =>
         this.perksManager = perksManager;
 
-    /// <summary>The offer check first (it may draw a random offer), then the drop's own condition.</summary>
-    public override bool IsCustomSpawnContitionMet => perksManager is not null && perksManager.CanGetPerks() && base.IsCustomSpawnContitionMet;
+    /// <summary>
+    /// No drop while a choice window is open; then the offer check (it may draw a random offer), then the drop's
+    /// own condition.
+    /// </summary>
+    public override bool IsCustomSpawnContitionMet => perksManager is { IsSelectionShown: false } && perksManager.CanGetPerks() && base.IsCustomSpawnContitionMet;
 }

@@ -19,10 +19,14 @@ public sealed class PerkCollectableResolver : CustomCollectableResolver<PerksSel
     /// <summary>The window shown now; none while it is closed.</summary>
     public PerkSelectionUI? CurrentUI => currentUI;
 
-    /// <summary>Closes a window still shown, then opens a new one.</summary>
+    /// <summary>Opens the choice window; one already shown stays with its offer until its pick.</summary>
     public override void Resolve(PerksSelectionCollectable collectable)
     {
-        DisposeUI();
+        if (currentUI is not null)
+        {
+            return;
+        }
+
         if (gameData?.GetCustomData<IUIData>()?.CustomUISpawnContainer is { } container)
         {
             currentUI = SpawnUI(container.Transform);

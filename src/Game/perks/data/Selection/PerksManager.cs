@@ -64,6 +64,9 @@ public sealed class PerksManager : ABTestSettings<PerksManagerABTestSetting>, IP
         perkProbabilityController = new ProbabilityController<PerkProbabilitySpawnableData>(this);
     }
 
+    /// <summary>Whether a choice window is open; its offer stays as shown until a pick.</summary>
+    public bool IsSelectionShown { get; set; }
+
     /// <summary>Whether an offer can be shown now; draws a random offer when none is held in full.</summary>
     public bool CanGetPerks()
     {

@@ -1,9 +1,10 @@
 using Addons.Identities;
 using FernhollowGame.Environment.Trees.Core.Collectables;
+using FernhollowGame.Perks.Core.Data.Collectable;
 
 namespace FernhollowGame.Player.Bot.States;
 
-/// <summary>Reacts to a resolved collectable: bonus seeds are used at once, anything else returns to what the auto-player was doing.</summary>
+/// <summary>Reacts to a resolved collectable: a perk drop is answered in its choice window, bonus seeds are used at once, anything else returns to what the auto-player was doing.</summary>
 public sealed class CollectableResolverState : State
 {
     public GuidReference seedCollectableID = new();
@@ -13,6 +14,11 @@ public sealed class CollectableResolverState : State
 
     public override void Init()
     {
+        if (collectable is PerksSelectionCollectable)
+        {
+            NewState<SelectPerkState>("Is perk collectable");
+        }
+
         if (collectable is DefaultTreeCollectable seed && seed.ID == seedCollectableID.GUID)
         {
             NewState<UseSeedsState>("Is seed collectable");

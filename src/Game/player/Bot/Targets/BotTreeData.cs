@@ -3,10 +3,19 @@ using FernhollowGame.Environment.Trees.Registry;
 
 namespace FernhollowGame.Player.Bot.Targets;
 
-/// <summary>Chooses the standing tree the auto-player walks to; a hit on it restarts the time it may stand there.</summary>
+/// <summary>
+/// Chooses the standing tree the auto-player walks to; a hit that takes health off it restarts the time it may
+/// stand there, so a tree that is hit but takes no damage is dropped and remembered like one that is not hit.
+/// </summary>
 public sealed class BotTreeData : BotTargetData<Tree>
 {
     public TreesData? treesData;
+
+    [NonSerialized]
+    private Tree? _hitTree;
+
+    [NonSerialized]
+    private double _healthAtLastHit;
 
     public override IEnumerable<Tree> GetAvailableTargets() => treesData?.SpawnedTrees ?? [];
 
@@ -14,10 +23,18 @@ public sealed class BotTreeData : BotTargetData<Tree>
 
     public void OnTreeHit(Tree tree, Guid attackerID)
     {
-        if (tree == CurrentTarget)
+        if (tree != CurrentTarget)
+        {
+            return;
+        }
+
+        if (tree != _hitTree || tree.Health < _healthAtLastHit)
         {
             targetDiscardStartTime = Utilities.Clock.AppLifetime.CurrentTime;
         }
+
+        _hitTree = tree;
+        _healthAtLastHit = tree.Health;
     }
 
     public void OnTreeDespawned(Tree tree, bool wasDestroyed, int chunkIndex, int treeIndex)

@@ -118,7 +118,9 @@ public abstract class TreeSeparatable : Tree
                 return;
             }
 
-            part.SceneObject.Layer = SceneObject.Layer;
+            // A part back on its tree takes its own layer, not the tree's: on the tree's layer a resting part would
+            // count as a target of the player's reach and draw swings that hit nothing.
+            part.SceneObject.Layer = part.DefaultLayer;
             var rest = defaultTreePartTransformParams[i];
             part.Transform.SetParent(rest.parent, worldPositionStays: false);
             part.Transform.SetLocalPositionAndRotation(rest.localPosition, rest.localRotation);

@@ -7,11 +7,13 @@ using Fernhollow.Game.Tests.Binding.Prefs;
 using FernhollowGame.Environment.Buildings.Shop;
 using FernhollowGame.Environment.GoodsTransfer;
 using FernhollowGame.Environment.Trees.Inventory;
+using FernhollowGame.Environment.Trees.Presets;
 using FernhollowGame.Environment.Trees.Settings;
 using FernhollowGame.Player;
 using FernhollowGame.Purchase;
 using FernhollowGame.Shell.Data;
 using FernhollowGame.Shell.Progression;
+using FernhollowGame.World.Fields;
 using Utilities.Prefs;
 using Utilities.Providers;
 
@@ -70,7 +72,7 @@ public sealed class ShopTests : PrefsFixture
         _shop.progressionSettings = progression;
         _shop.showMoneyPopups = false;
         _shop.sellingTreesEndPoint = shopObject.CreateChild("Counter").Transform;
-        _shop.logModelTemplate = Templates.Create("Log", _ => { }).Transform;
+        _shop.treeFieldsSettings = LogsOfTwoTypes();
         _shop.Initialize(registry);
         var body = new SceneObject("Body") { Layer = BodyLayer };
         _body = body.AddComponent<SphereCollider>();
@@ -167,17 +169,63 @@ public sealed class ShopTests : PrefsFixture
         Assert.Equal(10, _payments.Count);
     }
 
-    [Fact]
-    public void Destroying_the_shop_mid_sale_pays_the_batch_in_flight_and_takes_no_more()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_shop_destroyed_or_disabled_mid_sale_pays_the_batch_in_flight_and_takes_no_more(bool destroyed)
     {
         _inventory.SetTreesAmount(1, 10f, true);
 
         Enter(_body);
-        Fernhollow.Engine.Core.EngineObject.Destroy(_shop.SceneObject, 0f);
+        if (destroyed)
+        {
+            Fernhollow.Engine.Core.EngineObject.Destroy(_shop.SceneObject, 0f);
+        }
+        else
+        {
+            _shop.SceneObject.SetActive(false);
+        }
+
         Step(10);
 
+        Assert.False(_shop.IsSelling);
         Assert.Equal([1d], _payments);
         Assert.Equal(9f, _inventory.GetTreesAmount(1));
+    }
+
+    [Fact]
+    public void Each_batch_flies_the_log_of_its_own_wood()
+    {
+        _inventory.SetTreesAmount(1, 1f, true);
+        _inventory.SetTreesAmount(2, 1f, true);
+        var flown = new List<string>();
+        var logs = new List<Transform>();
+
+        Enter(_body);
+        for (var i = 0; i < 10; i++)
+        {
+            Step(1);
+            Runtime.Scenes.FindAll(logs);
+            flown.AddRange(logs.Where(l => l.SceneObject.Name.StartsWith("Log", StringComparison.Ordinal) && l.SceneObject.ActiveInHierarchy).Select(l => l.SceneObject.Name).Except(flown));
+        }
+
+        Assert.Equal(["Log 1", "Log 2"], flown);
+        Assert.Equal([1d, 3d], _payments);
+    }
+
+    /// <summary>Fields of tree types 1 and 2, each preset with its own log model.</summary>
+    private static TreeFieldsSettings LogsOfTwoTypes()
+    {
+        var fields = new TreeFieldsSettings { treesResources = new CommonTreesResources { treesData = [new CommonTreesResources.TreeData()] } };
+        for (var type = 1; type <= 2; type++)
+        {
+            var id = Guid.NewGuid();
+            var name = "Log " + type;
+            fields.GetCurrentSetting().treesFields.Add(new TreesFieldView { useRandomLength = false, fieldLength = 60f, treePresetID = id });
+            fields.treesResources.treesData[0].treePresets.Add(new CommonTreePreset { id = id, simpleModel = Templates.Create(name, _ => { }).Transform });
+        }
+
+        return fields;
     }
 
     private void Enter(Collider other) => ((ITriggerListener)_shop).OnTriggerEnter(other);

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Fernhollow.Content;
+using Fernhollow.Content.Bonus;
+using Fernhollow.Content.Collectables;
+using Fernhollow.Content.Widgets;
+using Fernhollow.Engine;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Input;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Storage;
+using Fernhollow.Engine.UI;
+using FernhollowGame.Bonus;
+using FernhollowGame.Environment.Trees.Core.Collectables;
+using FernhollowGame.Environment.Trees.Core.Collectables.Resolvers;
+using FernhollowGame.Environment.Trees.Inventory;
+using FernhollowGame.Shell.HUD;
+using FernhollowGame.Shell.Tutorials;
+using FernhollowGame.Environment.Trees.UI;
+using FernhollowGame.UI;
+
+namespace Fernhollow.Game.Tests.Content;
+
+/// <summary>The real HUD at the window sizes the game is played at: its regions never overlap, its texts read, its overlays stack in order.</summary>
+public sealed class HudLayoutTests : IDisposable
+{
+    private static readonly CollectableType[] TimedBonuses =
+        [CollectableType.DamageBonus, CollectableType.AttackSpeedBonus, CollectableType.RainBonus, CollectableType.RangeBonus];
+
+    private readonly EngineRuntime _runtime = new(new EngineRuntimeOptions { Seed = 3 });
+
+    public HudLayoutTests()
+    {
+        _runtime.GetOrAddSystem<InputSystem>().Source = new ScriptedInputSource();
+        Preferences.SetString(TutorialUI.PrefsKey, "True");
+        Preferences.SetInt(JoystickTutorialUI.prefsKey, 1);
+        GameContent.Register(_runtime);
+    }
+
+    public void Dispose() => _runtime.Dispose();
+
+    private UISystem UI => _runtime.GetSystem<UISystem>()!;
+
+    private void Start(int width, int height)
+    {
+        _runtime.Display.Resize(width, height);
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        for (var i = 0; i < 120 && _runtime.Scenes.GetSceneByName("Game") is not { IsLoaded: true }; i++)
+        {
+            Tick(1);
+        }
+
+        Tick(2);
+        _runtime.Scenes.FindFirst<DailyRewardUI>()!.OnExitButtonClicked();
+    }
+
+    private void Tick(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _runtime.Tick(1f / 30f);
+        }
+    }
+
+    /// <summary>Everything the HUD can show at once: nine kinds of wood in the open list, the open settings and every timed bonus.</summary>
+    private void FillTheHud()
+    {
+        var inventory = AssetDatabase.Current.Get<TreeInventoryData>(CollectablesAssets.TreeInventoryDataName);
+        for (var type = 1; type <= 9; type++)
+        {
+            // One kind at a time, as play unlocks them: each new row slides in before the next.
+            inventory.AddTreesAmount(type, 12f);
+            Tick(15);
+        }
+
+        foreach (var type in TimedBonuses)
+        {
+            StartBonus(type);
+        }
+
+        Tick(30);
+        _runtime.Scenes.FindFirst<TreesAmountPadsController>()!.OnExpendButtonClick();
+        UI.DrawOrder.First(g => g.Name == "Settings Button").SceneObject.GetComponent<Button>()!.Clicked.Invoke();
+        Tick(40);
+    }
+
+    private static void StartBonus(CollectableType type)
+    {
+        var assets = AssetDatabase.Current;
+        var table = assets.Get<TreeCollectablesSettings>(TreeDrops.TreeCollectablesSettingsName);
+        var drop = (TreeBonusCollectable)table.GetCurrentSetting().treeCollectables.Single(e => e.Name == type + " Drop").collectableTemplate!;
+        var resolvers = assets.Get<CollectableResolversManager>(CollectablesAssets.CollectableResolversManagerName);
+        ((DefaultBonusResolver)resolvers.CollectableResolvers.Single(r => r.Key == type).Value!).Resolve(drop);
+    }
+
+    /// <summary>The screen rectangles of the HUD's pieces that are on show, each named.</summary>
+    private List<(string Name, Rect Rect)> Pieces()
+    {
+        var pieces = new List<(string, Rect)>();
+        void Add(string name, RectTransform rect) => pieces.Add((name, rect.ScreenRect));
+        var hud = UI.DrawOrder.Where(g => g.RectTransform.GroupAlpha > 0.01f && g.Color.A > 0.01f).ToList();
+        foreach (var graphic in hud)
+        {
+            var name = graphic.Name;
+            if (name is "Coins Panel" or "Settings Button" or "Expand Button" or "Seed Panel" or "Teleport Button"
+                || graphic.SceneObject.GetComponent<TreeAmountPad>() is not null
+                || graphic.SceneObject.GetComponent<FernhollowGame.Bonus.UI.BonusProgressBar>() is not null
+                || name.EndsWith(" Pad", StringComparison.Ordinal) && graphic.SceneObject.GetComponent<Button>() is not null)
+            {
+                Add(name, graphic.RectTransform);
+            }
+        }
+
+        return pieces;
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 720)]
+    public void With_everything_on_show_no_two_hud_pieces_overlap_and_all_lie_on_the_screen(int width, int height)
+    {
+        Start(width, height);
+        FillTheHud();
+
+        var pieces = Pieces();
+        Assert.Contains(pieces, p => p.Name == "Coins Panel");
+        Assert.Equal(3, pieces.Count(p => p.Name.EndsWith(" Pad", StringComparison.Ordinal) && !p.Name.StartsWith("Wood", StringComparison.Ordinal)));
+        Assert.Equal(4, pieces.Count(p => p.Name.EndsWith(" Bar", StringComparison.Ordinal)));
+        Assert.True(pieces.Count(p => p.Name == "Wood Pad") >= 8, $"{pieces.Count(p => p.Name == "Wood Pad")} wood rows on show");
+        var screen = new Rect(0f, 0f, width, height);
+        foreach (var (name, rect) in pieces)
+        {
+            Assert.True(screen.Contains(rect.Min) && screen.Contains(rect.Max - new Vector2(0.01f)), $"{name} at {rect} leaves the screen");
+        }
+
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            for (var j = i + 1; j < pieces.Count; j++)
+            {
+                var overlap = pieces[i].Rect.Intersect(pieces[j].Rect);
+                Assert.True(overlap.Width <= 0.5f || overlap.Height <= 0.5f, $"{pieces[i].Name} {pieces[i].Rect} overlaps {pieces[j].Name} {pieces[j].Rect}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 720)]
+    public void Every_text_on_show_is_at_least_16_pixels_high(int width, int height)
+    {
+        Start(width, height);
+        FillTheHud();
+
+        var texts = UI.DrawOrder.OfType<Text>().Where(t => t.Glyphs.Count > 0 && t.RectTransform.GroupAlpha > 0.01f).ToList();
+        Assert.NotEmpty(texts);
+        foreach (var text in texts)
+        {
+            var pixels = text.LaidOutFontSize * text.RectTransform.Canvas!.ScaleFactor;
+            Assert.True(pixels >= 16f - 0.01f, $"'{text.PlainText}' in {text.Name} is {pixels} px");
+        }
+    }
+
+    [Fact]
+    public void Windows_lie_over_the_hud_and_the_privacy_text_over_every_window()
+    {
+        Start(1280, 720);
+        var daily = _runtime.Scenes.FindFirst<DailyRewardUI>(includeInactive: true)!;
+        daily.IsVisible = true;
+        _runtime.Scenes.FindFirst<SettingsPadsController>()!.gdrpWindow!.SetActive(true);
+        Tick(2);
+
+        var order = UI.DrawOrder.ToList();
+        int IndexOf(string name) => order.FindIndex(g => g.Name == name);
+        Assert.True(IndexOf("Coins Panel") < IndexOf("Dimming"), "the dimming lies over the coins");
+        Assert.True(IndexOf("Seed Panel") < IndexOf("Dimming"), "the dimming lies over the seed panel");
+        Assert.True(order.FindLastIndex(g => g.Name == "Dimming") < IndexOf("Privacy Window"), "the privacy text lies over the modal windows");
+        var close = _runtime.Scenes.FindFirst<SettingsPadsController>()!.gdrpWindow!.GetComponentInChildren<Button>()!;
+        close.Clicked.Invoke();
+        Assert.False(_runtime.Scenes.FindFirst<SettingsPadsController>()!.gdrpWindow!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bonus_bar_shows_its_icon_and_the_first_start_of_each_kind_is_explained_once()
+    {
+        Start(1280, 720);
+        var toast = _runtime.Scenes.FindFirst<BonusToast>()!;
+
+        StartBonus(CollectableType.DamageBonus);
+        Tick(2);
+        Assert.True(toast.group!.SceneObject.ActiveInHierarchy);
+        Assert.Equal("Damage bonus: every swing hits harder", toast.text!.PlainText);
+        var bar = UI.DrawOrder.Single(g => g.Name == "Damage Bar(Clone)" || g.Name == "Damage Bar").SceneObject;
+        Assert.Equal(BonusIcons.SheetPath, bar.GetComponentsInChildren<Image>().Single(i => i.Name == "Icon").Sprite!.TexturePath);
+        Tick(150);
+        Assert.False(toast.group.SceneObject.ActiveInHierarchy);
+
+        StartBonus(CollectableType.DamageBonus);
+        Tick(2);
+        Assert.False(toast.group.SceneObject.ActiveInHierarchy);
+        StartBonus(CollectableType.RainBonus);
+        Tick(2);
+        Assert.Equal("Rain bonus: felled trees grow back faster", toast.text.PlainText);
+    }
+}
