@@ -32,6 +32,9 @@ public sealed class BuildingBubbles : EngineSystem
     /// <summary>The daily quests' offer: a quest is done and its reward waits.</summary>
     public static readonly Guid QuestDoneInteractionId = new("9e4d1a37-2b6c-4f80-8d15-3a7c0e9b6f04");
 
+    /// <summary>A building that has just come into the game: step in and see.</summary>
+    public static readonly Guid NewInteractionId = new("9e4d1a37-2b6c-4f80-8d15-3a7c0e9b6f05");
+
     private static readonly Color Violet = Color.FromBytes(170, 110, 230);
     private static readonly Color Disc = new(0.08f, 0.12f, 0.1f, 0.86f);
     private static readonly Color Gold = Color.FromBytes(240, 196, 52);
@@ -97,6 +100,7 @@ public sealed class BuildingBubbles : EngineSystem
         settings.interactionData.list.Add(new WindowMinimizedSettings.Data { interactionID = new(UpgradeInteractionId), interactionIcon = Badge("Upgrade Badge", "+", Green) });
         settings.interactionData.list.Add(new WindowMinimizedSettings.Data { interactionID = new(OffersInteractionId), interactionIcon = Badge("Offers Badge", "*", Violet) });
         settings.interactionData.list.Add(new WindowMinimizedSettings.Data { interactionID = new(QuestDoneInteractionId), interactionIcon = Badge("Quest Done Badge", "!", Gold) });
+        settings.interactionData.list.Add(new WindowMinimizedSettings.Data { interactionID = new(NewInteractionId), interactionIcon = Badge("New Badge", "!", Violet) });
         return settings;
     }
 

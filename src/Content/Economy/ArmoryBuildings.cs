@@ -110,17 +110,7 @@ public static class ArmoryBuildings
         page.weaponDamageText = Field(rect, "Damage", 28f, new Vector2(0f, -60f), LocalizedText.Get("armory_weapon_damage"));
         page.weaponLevelText = Field(rect, "Level", 22f, new Vector2(0f, -100f), LocalizedText.Get("armory_axe_level"));
 
-        var buttons = rect.CreateChild("Upgrade");
-        buttons.Stretch();
-        var upgrade = buttons.SceneObject.AddComponent<UpgradeButton>();
-        var buy = rect.CreateChild("Buy");
-        buy.AnchorMin = buy.AnchorMax = buy.Pivot = new Vector2(0.5f, 0f);
-        buy.AnchoredPosition = new Vector2(0f, 16f);
-        buy.SizeDelta = new Vector2(220f, 72f);
-        upgrade.buyUpgradeButton = UpgradeButtons.PopupButton(buy, Buy);
-        upgrade.buyUpgradeButtonPriceText = EconomyBuildings.AddText(buy, "Price", 30f, Vector2.Zero, TextAnchor.MiddleCenter);
-        UpgradeButtons.AddFreeOffer(upgrade, buy, 30f);
-        page.upgradeButton = upgrade;
+        page.upgradeButton = UpgradeButtons.Pair(rect, Buy, new Vector2(220f, 72f), 16f, 30f);
     }).GetComponent<WeaponUI>()!;
 
     private static Addons.Formatting.FormattableTextField Field(RectTransform parent, string name, float size, Vector2 offset, string format)

@@ -149,16 +149,7 @@ public static class EconomyBuildings
         AddText(exit, "X", 30f, Vector2.Zero, TextAnchor.MiddleCenter).Content = "<b>X</b>";
         window.exitButton = exit.SceneObject.AddComponent<Button>();
 
-        var buttons = rect.CreateChild("Upgrade");
-        buttons.Stretch();
-        var upgrade = buttons.SceneObject.AddComponent<UpgradeButton>();
-        var buy = rect.CreateChild("Buy");
-        buy.AnchorMin = buy.AnchorMax = buy.Pivot = new Vector2(0.5f, 0f);
-        buy.AnchoredPosition = new Vector2(0f, 70f);
-        buy.SizeDelta = new Vector2(240f, 80f);
-        upgrade.buyUpgradeButton = UpgradeButtons.PopupButton(buy, Buy, 24f);
-        upgrade.buyUpgradeButtonPriceText = AddText(buy, "Price", 32f, Vector2.Zero, TextAnchor.MiddleCenter);
-        UpgradeButtons.AddFreeOffer(upgrade, buy, 32f);
+        var upgrade = UpgradeButtons.Pair(rect, Buy, new Vector2(240f, 80f), 70f, 32f, 24f);
         return (window, rect, upgrade);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Addons.Modules.PopupButton;
 using Fernhollow.Content.Shell;
 using Fernhollow.Engine.Assets;
@@ -29,6 +30,26 @@ public static class UpgradeButtons
         var popup = rect.SceneObject.AddComponent<ButtonPopupOnClick>();
         popup.buttonGraphics = [new ButtonGraphic { graphic = image, colorChangeType = ColorChangeType.Aplha, disabledAlpha = 0.4f, defaultColor = color }];
         return popup;
+    }
+
+    /// <summary>
+    /// The whole pair at the bottom centre of a panel: the upgrade's button component, its buy button of the size
+    /// and colour with the price on it, and the free offer over it.
+    /// </summary>
+    public static UpgradeButton Pair(RectTransform panel, Color color, Vector2 size, float bottom, float priceSize, float cornerRadius = 22f)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        var buttons = panel.CreateChild("Upgrade");
+        buttons.Stretch();
+        var upgrade = buttons.SceneObject.AddComponent<UpgradeButton>();
+        var buy = panel.CreateChild("Buy");
+        buy.AnchorMin = buy.AnchorMax = buy.Pivot = new Vector2(0.5f, 0f);
+        buy.AnchoredPosition = new Vector2(0f, bottom);
+        buy.SizeDelta = size;
+        upgrade.buyUpgradeButton = PopupButton(buy, color, cornerRadius);
+        upgrade.buyUpgradeButtonPriceText = EconomyBuildings.AddText(buy, "Price", priceSize, Vector2.Zero, TextAnchor.MiddleCenter);
+        AddFreeOffer(upgrade, buy, priceSize);
+        return upgrade;
     }
 
     /// <summary>

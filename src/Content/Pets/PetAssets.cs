@@ -69,6 +69,7 @@ public static class PetAssets
         database.Register<PetsInitializer>(PetsInitializerName);
         database.Register<PetsTeleportManager>(PetsTeleportManagerName);
         database.Register<KennelData>(KennelDataName);
+        database.Register<KennelSettings>(Economy.KennelBuildings.KennelSettingsName);
         database.Register<FoxData>(FoxDataName);
         database.Register<FoxLevelSettings>(FoxLevelSettingsName);
         database.Register<DigHoleSettings>(DigHoleSettingsName);
@@ -122,6 +123,8 @@ public static class PetAssets
         foreach (var preset in database.Get<UpgradablePetsSettings>(UpgradablePetsSettingsName).petPresets)
         {
             preset.petID = new(FoxId);
+            preset.petUITemplate = Economy.KennelBuildings.PetPage("Fox Page");
+            preset.petIcon = Economy.KennelBuildings.PawIcon();
         }
 
         var levels = database.Get<FoxLevelSettings>(FoxLevelSettingsName);
