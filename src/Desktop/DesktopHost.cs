@@ -47,7 +47,8 @@ internal sealed class DesktopHost(DesktopOptions options)
             using var runtime = new EngineRuntime(new EngineRuntimeOptions
             {
                 DataDirectory = folder.RunDirectory,
-                RealClock = () => clock.Elapsed.TotalSeconds,
+                // Headless, real time is the frames' time, so a seed with the same frames replays the same run.
+                RealClock = options.Headless ? null : () => clock.Elapsed.TotalSeconds,
                 Seed = options.Seed ?? Environment.TickCount,
             });
             Log.Info($"Fernhollow starting; data in {folder.Directory}");

@@ -13,6 +13,7 @@ using FernhollowGame.Advertisment;
 using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
 using FernhollowGame.Environment.Buildings.Weapons;
 using FernhollowGame.Player.Controller;
+using FernhollowGame.Purchase;
 using FernhollowGame.Shell.DebugMenu;
 using FernhollowGame.Shell.Tutorials;
 using Utilities.Clock;
@@ -100,21 +101,30 @@ public sealed class AdsContentTests : IDisposable
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
-    public void An_interstitial_after_the_no_ads_period_and_its_interval_shows_unless_ads_are_removed_while_rewarded_ads_stay_ready(bool noAds, int shown)
+    public void A_paid_grindstone_upgrade_after_the_no_ads_period_and_the_interval_shows_an_interstitial_unless_ads_are_removed(bool noAds, int shown)
     {
+        using var log = LogCapture.Start(LogLevel.Info);
         Preferences.SetInt(MaxAdsController.StartGameNoAdsLeftKey, 0);
         Preferences.SetInt(Ads.NoAdsKey, noAds ? 1 : 0);
-        StartGame();
+        var (player, joystick) = StartGame();
         StandIn.Simulation = AdSimulation.Completes;
         var interstitials = 0;
         Ads.InterstitialShow += (_, _) => interstitials++;
+        AssetDatabase.Current.Get<PurchaseController>(EconomyAssets.PurchaseControllerName).AddMoney(100d, false);
+        var window = _runtime.Scenes.FindFirst<AxeUpgradeUI>(includeInactive: true)!;
+        WalkOnto(player, joystick, _runtime.Scenes.FindFirst<GrindstoneBuilding>()!.Transform, () => window.IsVisible);
+        Frames(15);
 
-        Ads.ShowInterstitialIfNecessary(AdsTagType.TreesSell, null);
+        // Too soon after the start: the interval holds the first one back.
+        window.upgradeButton!.buyUpgradeButton!.GetComponent<Button>()!.Clicked.Invoke();
+        Frames(15);
         _now = _now.AddSeconds(91);
-        Ads.ShowInterstitialIfNecessary(AdsTagType.WeaponPickUp, null);
-        Ads.ShowInterstitialIfNecessary(AdsTagType.WeaponPickUp, null);
+        window.upgradeButton.buyUpgradeButton.GetComponent<Button>()!.Clicked.Invoke();
+        Frames(15);
 
+        Assert.Equal(3, AssetDatabase.Current.Get<WeaponsData>(EconomyAssets.WeaponsDataName).UpgradeLevel);
         Assert.Equal(shown, interstitials);
+        Assert.Equal(shown, log.Entries.Count(e => e.Message.StartsWith("[Ads] simulated interstitial", StringComparison.Ordinal)));
         Assert.True(Ads.IsRewardedAvailable);
     }
 

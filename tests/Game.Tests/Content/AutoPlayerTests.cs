@@ -65,7 +65,9 @@ public sealed class AutoPlayerTests : IDisposable
 
         Assert.True(trees.DemolishedTreesAmount > 0);
         Assert.Equal(2, weapons.UpgradeLevel);
-        Assert.Superset(new HashSet<Type> { typeof(MoveForwardState), typeof(MoveToTreeState), typeof(MoveToHomeState), typeof(MoveToShopState), typeof(SellTrees), typeof(MoveToArmoryState), typeof(BuyWeaponUpgradesState) }, visited);
+        // After a perk pick or seeds the auto-player starts over from its default state, which may head for the
+        // shop without the walk home.
+        Assert.Empty(new[] { typeof(MoveForwardState), typeof(MoveToTreeState), typeof(MoveToShopState), typeof(SellTrees), typeof(MoveToArmoryState), typeof(BuyWeaponUpgradesState) }.Except(visited).Select(t => t.Name));
         Assert.True(soldFor > 0d, "nothing was sold at the shop");
         Assert.True(wood.GetTreesAmount(1) < woodBeforeSelling, $"wood {wood.GetTreesAmount(1)} after selling {woodBeforeSelling}");
         Assert.Empty(log.Entries);

@@ -117,6 +117,7 @@ public sealed class DailyQuestsContentTests : IDisposable
         GameContent.Register(_runtime);
         _runtime.Scenes.LoadScene(GameContent.FirstScene);
         Frames(30);
+        WindowAnswers.CloseDailyReward(_runtime, Frame);
     }
 
     private void Restart()

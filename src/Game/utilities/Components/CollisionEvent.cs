@@ -5,9 +5,10 @@ namespace Utilities.Components;
 
 /// <summary>
 /// Relays the contacts of its object's colliders to code events, so a feature can hear a collider that sits on
-/// another object. A contact with no handler attached raises nothing.
+/// another object: the physics colliders' contacts, and the starts of the ground circles' flat contacts. A
+/// contact with no handler attached raises nothing.
 /// </summary>
-public sealed class CollisionEvent : Behaviour, ITriggerListener, ICollisionListener
+public sealed class CollisionEvent : Behaviour, ITriggerListener, ICollisionListener, IContactListener2D
 {
     /// <summary>The collider on the same object, taken when the component is created; none when there was none.</summary>
     public Collider? Collider { get; private set; }
@@ -20,6 +21,12 @@ public sealed class CollisionEvent : Behaviour, ITriggerListener, ICollisionList
 
     /// <summary>Raised when a solid contact ends.</summary>
     public event Action<Collision>? CollisionExit;
+
+    /// <summary>Raised in the physics step where two solid ground circles start to touch.</summary>
+    public event Action<Collision2D>? CollisionEnter2D;
+
+    /// <summary>Raised with the other ground circle when it starts to overlap a trigger circle.</summary>
+    public event Action<CircleCollider2D>? TriggerEnter2D;
 
     /// <summary>Raised with the other collider when it starts to overlap a trigger.</summary>
     public event Action<Collider>? TriggerEnter;
@@ -34,6 +41,10 @@ public sealed class CollisionEvent : Behaviour, ITriggerListener, ICollisionList
     void ICollisionListener.OnCollisionStay(Collision collision) => CollisionStay?.Invoke(collision);
 
     void ICollisionListener.OnCollisionExit(Collision collision) => CollisionExit?.Invoke(collision);
+
+    void IContactListener2D.OnCollisionEnter2D(Collision2D collision) => CollisionEnter2D?.Invoke(collision);
+
+    void IContactListener2D.OnTriggerEnter2D(CircleCollider2D other) => TriggerEnter2D?.Invoke(other);
 
     void ITriggerListener.OnTriggerEnter(Collider other) => TriggerEnter?.Invoke(other);
 

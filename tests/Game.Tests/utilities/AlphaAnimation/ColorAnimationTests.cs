@@ -90,20 +90,37 @@ public sealed class ColorAnimationTests : IDisposable
         Assert.Equal(1f, renderer.Material.GetColor(Material.ColorProperty).A);
     }
 
-    [Fact]
-    public void A_world_text_fades_and_stays_on_at_alpha_zero()
+    public static TheoryData<string> UnswitchedAdapters => new() { "text", "sprite" };
+
+    [Theory]
+    [MemberData(nameof(UnswitchedAdapters))]
+    public void A_world_text_or_picture_fades_and_stays_on_at_alpha_zero(string kind)
     {
         var obj = new SceneObject("Label");
-        var text = obj.AddComponent<WorldText>();
-        var adapter = obj.AddComponent<AlphaAnimatedText>();
+        Func<Color> color;
+        Func<bool> shown = () => true;
+        Renderable adapter;
+        if (kind == "text")
+        {
+            var text = obj.AddComponent<WorldText>();
+            adapter = obj.AddComponent<AlphaAnimatedText>();
+            color = () => text.Color;
+            shown = () => text.Enabled;
+        }
+        else
+        {
+            var sprite = obj.AddComponent<SpriteRenderer>();
+            adapter = obj.AddComponent<AlphaAnimatedSprite>();
+            color = () => sprite.Color;
+        }
 
         ColorAnimation.AnimateAlpha(adapter, 0f, 1f);
         Ticks(2);
-        Assert.Equal(0.5f, text.Color.A, 4);
+        Assert.Equal(0.5f, color().A, 4);
         Ticks(3);
 
-        Assert.Equal(0f, text.Color.A);
-        Assert.True(text.Enabled);
+        Assert.Equal(0f, color().A);
+        Assert.True(shown());
         Assert.False(adapter.DisabledFromAnimator);
     }
 

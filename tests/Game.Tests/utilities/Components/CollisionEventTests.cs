@@ -62,4 +62,29 @@ public sealed class CollisionEventTests : IDisposable
 
         Assert.Equal(["enter:ground"], _heard);
     }
+
+    [Theory]
+    [InlineData(true, "trigger:visitor trigger:visitor")]
+    [InlineData(false, "collision:visitor:-1 collision:visitor:-1")]
+    public void Ground_circles_that_start_to_touch_reach_the_2d_relays_once_per_meeting(bool trigger, string expected)
+    {
+        var zone = new SceneObject("zone");
+        zone.AddComponent<CircleCollider2D>().IsTrigger = trigger;
+        var relay = zone.AddComponent<CollisionEvent>();
+        relay.TriggerEnter2D += other => _heard.Add("trigger:" + other.SceneObject.Name);
+        relay.CollisionEnter2D += c => _heard.Add($"collision:{c.Collider.SceneObject.Name}:{c.Normal.X}");
+        var visitor = new SceneObject("visitor");
+        visitor.Transform.Position = new Vector3(3f, 5f, 0f);
+        visitor.AddComponent<CircleCollider2D>().Radius = 1f;
+
+        Steps(1);
+        visitor.Transform.Position = new Vector3(1f, 5f, 0f);
+        Steps(3);
+        visitor.Transform.Position = new Vector3(3f, 0f, 0f);
+        Steps(1);
+        visitor.Transform.Position = new Vector3(1.2f, 0f, 0f);
+        Steps(1);
+
+        Assert.Equal(expected, string.Join(' ', _heard));
+    }
 }
