@@ -86,11 +86,11 @@ public static class KennelBuildings
         page.petImage = icon.SceneObject.AddComponent<Image>();
         page.petImage.PreserveAspect = true;
         page.petImage.RaycastTarget = false;
-        page.petNameText = EconomyBuildings.AddText(rect, "Name", Palette.TextTitle, new Vector2(50f, -22f), TextAnchor.UpperCenter);
-        page.petLevelText = EconomyBuildings.AddText(rect, "Level", Palette.TextBody, new Vector2(50f, -72f), TextAnchor.UpperCenter);
+        page.petNameText = WidgetKit.Label(rect, "Name", string.Empty, Palette.TextTitle, TextAnchor.UpperCenter, sideMargin: 20f, offset: new Vector2(50f, -22f));
+        page.petLevelText = WidgetKit.Label(rect, "Level", string.Empty, Palette.TextBody, TextAnchor.UpperCenter, sideMargin: 20f, offset: new Vector2(50f, -72f));
         page.petLevelName = "kennel_pet_level";
 
-        page.upgradeButton = UpgradeButtons.Pair(rect, Palette.Action, new Vector2(220f, 72f), 18f, Palette.TextNumber);
+        page.upgradeButton = UpgradeButtons.Pair(rect, new Vector2(220f, 72f), 18f, Palette.TextNumber);
     }).Transform;
 
     /// <summary>The fox's icon on the kennel page: the paw of the offers' sheet.</summary>
@@ -131,8 +131,8 @@ public static class KennelBuildings
         arrows.rightButton = right.SceneObject;
 
         var call = WidgetKit.Box(frame.Content, "Call", new Vector2(300f, Palette.ButtonHeight));
-        window.spawnPetButton = UpgradeButtons.PopupButton(call, Palette.Info);
-        EconomyBuildings.AddText(call, "Label", Palette.TextButton, Vector2.Zero, TextAnchor.MiddleCenter).Content = $"<b>{LocalizedText.Get("kennel_call_pet")}</b>";
+        window.spawnPetButton = WidgetKit.PopupButton(call, Palette.Info);
+        WidgetKit.Label(call, "Label", $"<b>{LocalizedText.Get("kennel_call_pet")}</b>", Palette.TextButton);
         BuildingBubbles.Current.Attach(o, Kind.Id, Kind.Letter, BuildingWindows.BubbleOffset);
         WindowAnimations.Animate(window);
     }).GetComponent<KennelUI>()!;

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Addons.Modules.PopupButton;
 using Fernhollow.Content.Shell;
+using Fernhollow.Content.Widgets;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Localization;
-using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Advertisment;
 using FernhollowGame.Environment.Buildings.Upgrade;
@@ -11,32 +10,17 @@ using FernhollowGame.Environment.Buildings.Upgrade;
 namespace Fernhollow.Content.Economy;
 
 /// <summary>
-/// The pieces of an upgrade's button pair: a rounded button that answers after its press animation, and the free
-/// offer that takes the buy button's place while the upgrade is unaffordable and a rewarded ad can pay for it.
-/// Every upgrade window (grindstone, sawmill, armory pages, kennel pages) builds its pair from these.
+/// The free offer of an upgrade's button pair, which takes the buy button's place while the upgrade is unaffordable
+/// and a rewarded ad can pay for it. Every upgrade window (grindstone, sawmill, armory pages, kennel pages) builds its
+/// pair from the kit's press-animated button and this.
 /// </summary>
 public static class UpgradeButtons
 {
-    private static readonly Color Free = Color.FromBytes(64, 128, 204);
-
-    /// <summary>A rounded button on the rectangle whose colour dims while it is disabled.</summary>
-    public static ButtonPopupOnClick PopupButton(RectTransform rect, Color color, float cornerRadius = 22f)
-    {
-        ArgumentNullException.ThrowIfNull(rect);
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = cornerRadius;
-        rect.SceneObject.AddComponent<Button>();
-        var popup = rect.SceneObject.AddComponent<ButtonPopupOnClick>();
-        popup.buttonGraphics = [new ButtonGraphic { graphic = image, colorChangeType = ColorChangeType.Aplha, disabledAlpha = 0.4f, defaultColor = color }];
-        return popup;
-    }
-
     /// <summary>
-    /// The whole pair at the bottom centre of a panel: the upgrade's button component, its buy button of the size
-    /// and colour with the price on it, and the free offer over it.
+    /// The whole pair at the bottom centre of a panel: the upgrade's button component, its green buy button of the
+    /// size with the price on it, and the free offer over it.
     /// </summary>
-    public static UpgradeButton Pair(RectTransform panel, Color color, Vector2 size, float bottom, float priceSize, float cornerRadius = 22f)
+    public static UpgradeButton Pair(RectTransform panel, Vector2 size, float bottom, float priceSize, float cornerRadius = 22f)
     {
         ArgumentNullException.ThrowIfNull(panel);
         var buttons = panel.CreateChild("Upgrade");
@@ -46,8 +30,8 @@ public static class UpgradeButtons
         buy.AnchorMin = buy.AnchorMax = buy.Pivot = new Vector2(0.5f, 0f);
         buy.AnchoredPosition = new Vector2(0f, bottom);
         buy.SizeDelta = size;
-        upgrade.buyUpgradeButton = PopupButton(buy, color, cornerRadius);
-        upgrade.buyUpgradeButtonPriceText = EconomyBuildings.AddText(buy, "Price", priceSize, Vector2.Zero, TextAnchor.MiddleCenter);
+        upgrade.buyUpgradeButton = WidgetKit.PopupButton(buy, Palette.Action, cornerRadius);
+        upgrade.buyUpgradeButtonPriceText = WidgetKit.Label(buy, "Price", string.Empty, Palette.TextNumber, TextAnchor.MiddleCenter, sideMargin: 20f);
         AddFreeOffer(upgrade, buy, priceSize);
         return upgrade;
     }
@@ -67,10 +51,9 @@ public static class UpgradeButtons
         offer.Pivot = buy.Pivot;
         offer.AnchoredPosition = buy.AnchoredPosition;
         offer.SizeDelta = buy.SizeDelta;
-        upgrade.freeUpgradeButton = PopupButton(offer, Free);
-        var words = EconomyBuildings.AddText(offer, "Offer", priceSize * 0.6f, new(0f, -6f), TextAnchor.UpperCenter);
-        words.Content = $"<b>{LocalizedText.Get("upgrade_free_with_ad")}</b>";
-        upgrade.freeUpgradeButtonPriceText = EconomyBuildings.AddText(offer, "Price", priceSize * 0.8f, new(0f, 6f), TextAnchor.LowerCenter);
+        upgrade.freeUpgradeButton = WidgetKit.PopupButton(offer, Palette.Info);
+        WidgetKit.Label(offer, "Offer", LocalizedText.Get("upgrade_free_with_ad"), priceSize * 0.6f, TextAnchor.UpperCenter, bold: true, sideMargin: 20f, offset: new(0f, -6f));
+        upgrade.freeUpgradeButtonPriceText = WidgetKit.Label(offer, "Price", string.Empty, priceSize * 0.8f, TextAnchor.LowerCenter, sideMargin: 20f, offset: new(0f, 6f));
         upgrade.freeUpgradePanel = offer.SceneObject;
         offer.SceneObject.SetActive(false);
     }
