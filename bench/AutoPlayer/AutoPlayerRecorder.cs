@@ -30,7 +30,7 @@ public sealed class AutoPlayerRecorder
     /// <summary>The moment every recorded run starts at on the wall clock.</summary>
     public static readonly DateTime StartMoment = new(2026, 1, 5, 9, 0, 0, DateTimeKind.Utc);
 
-    // Normal earnings are the wood sold over this window before a payout (or since the start, when shorter).
+    // Normal earnings are all the coins earned over this window before a payout (or since the start, when shorter).
     private const double EarningsWindow = 300d;
 
     private readonly EngineRuntime _runtime;
@@ -41,7 +41,7 @@ public sealed class AutoPlayerRecorder
     private readonly ZoneData _zones;
     private readonly MoneyData _money;
     private readonly TreeInventoryData _wood;
-    private readonly List<(double Time, double Coins)> _sales = [];
+    private readonly List<(double Time, double Coins)> _earnings = [];
     private double _nextSample;
     private int _shownOffers;
 
@@ -88,9 +88,12 @@ public sealed class AutoPlayerRecorder
 
     /// <summary>
     /// The single coin payout after the first sale, other than a sale of wood, that was largest against two minutes
-    /// of normal earnings then (the wood sold over the five minutes before it, or since the start when shorter).
+    /// of normal earnings then (all coins earned over the five minutes before it, or since the start when shorter).
     /// </summary>
     public AutoPlayerPayout? LargestPayout { get; private set; }
+
+    /// <summary>The same among the payouts of perk picks.</summary>
+    public AutoPlayerPayout? LargestPerkPayout { get; private set; }
 
     /// <summary>Coins the shop paid for wood.</summary>
     public double SoldFor { get; private set; }
@@ -161,33 +164,37 @@ public sealed class AutoPlayerRecorder
         {
             FirstSale ??= GameTime;
             SoldFor += coins;
-            _sales.Add((GameTime, coins));
+            _earnings.Add((GameTime, coins));
             return;
         }
 
         // Before the first sale there are no normal earnings to weigh a payout against.
-        if (FirstSale is null)
+        if (FirstSale is not null)
         {
-            return;
+            var payout = new AutoPlayerPayout(GameTime, coins, TwoMinutesOfEarnings());
+            LargestPayout = Larger(LargestPayout, payout);
+            if (_bot.bot?.CurrentState is SelectPerkState)
+            {
+                LargestPerkPayout = Larger(LargestPerkPayout, payout);
+            }
         }
 
-        var twoMinutes = TwoMinutesOfEarnings();
-        if (LargestPayout is not { } largest || coins / Math.Max(twoMinutes, 1d) > largest.Coins / Math.Max(largest.TwoMinutesOfEarnings, 1d))
-        {
-            LargestPayout = new AutoPlayerPayout(GameTime, coins, twoMinutes);
-        }
+        _earnings.Add((GameTime, coins));
     }
+
+    private static AutoPlayerPayout Larger(AutoPlayerPayout? largest, AutoPlayerPayout payout) =>
+        largest is { } l && l.Share >= payout.Share ? l : payout;
 
     private double TwoMinutesOfEarnings()
     {
         var from = GameTime - EarningsWindow;
-        var sold = 0d;
-        for (var i = _sales.Count - 1; i >= 0 && _sales[i].Time >= from; i--)
+        var earned = 0d;
+        for (var i = _earnings.Count - 1; i >= 0 && _earnings[i].Time >= from; i--)
         {
-            sold += _sales[i].Coins;
+            earned += _earnings[i].Coins;
         }
 
         var window = Math.Clamp(GameTime, 120d, EarningsWindow);
-        return sold / window * 120d;
+        return earned / window * 120d;
     }
 }

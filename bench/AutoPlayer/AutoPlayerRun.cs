@@ -47,9 +47,8 @@ public static class AutoPlayerRun
         Console.WriteLine($"Second zone:        {Mark(run.SecondZone)}   (target: about 15:00)");
         Console.WriteLine($"Third zone:         {Mark(run.ThirdZone)}   (target: about 30:00)");
         Console.WriteLine($"Perk choices:       {run.PerkChoices.Count} at {string.Join(", ", run.PerkChoices.Select(Clock))}   (target: one every 3:00 to 5:00)");
-        Console.WriteLine(run.LargestPayout is { } p
-            ? $"Largest payout:     {p.Coins:0} coins at {Clock(p.Time)}, {p.Coins / Math.Max(p.TwoMinutesOfEarnings, 1d):0.00} times the {p.TwoMinutesOfEarnings:0} coins of two minutes' sales then   (target: at most about 1)"
-            : "Largest payout:     none");
+        Console.WriteLine($"Largest payout:     {Payout(run.LargestPayout)}   (target: at most about 1)");
+        Console.WriteLine($"Largest perk pay:   {Payout(run.LargestPerkPayout)}   (target: at most about 1)");
         Console.WriteLine($"Trees felled: {run.TreesFelled}, axe level {run.AxeLevel}, coins earned {run.CoinsEarned:0}, of them sold wood {run.SoldFor:0}");
         Console.WriteLine($"Warnings and errors logged: {log.Entries.Count}");
         foreach (var entry in log.Entries.Take(10))
@@ -65,6 +64,10 @@ public static class AutoPlayerRun
 
         return 0;
     }
+
+    private static string Payout(AutoPlayerPayout? payout) => payout is { } p
+        ? $"{p.Coins:0} coins at {Clock(p.Time)}, {p.Share:0.00} times the {p.TwoMinutesOfEarnings:0} coins of two minutes' normal earnings then"
+        : "none";
 
     private static string Mark(double? seconds) => seconds is { } s ? Clock(s) : "never";
 

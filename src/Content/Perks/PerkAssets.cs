@@ -92,7 +92,7 @@ public static class PerkAssets
         var money = database.Get<MoneyPerk>(MoneyPerkName);
         money.moneyReference.progressionSettings = database.Get<ProgressionSettings>(EconomyAssets.ProgressionSettingsName);
         money.moneyReference.treeInventoryData = inventory;
-        money.perkValuesUpdate.AddPersistentListener(database.Get<PurchaseController>(EconomyAssets.PurchaseControllerName), nameof(PurchaseController.AddMoneyFromPerk));
+        money.coinsPicked.AddPersistentListener(database.Get<PurchaseController>(EconomyAssets.PurchaseControllerName), nameof(PurchaseController.AddMoneyFromPerk));
 
         // The swing's specials are offered while a weapon is in the hand, the tornado while disks are thrown.
         var playerData = database.Get<PlayerData>(PlayerAssets.PlayerDataName);
