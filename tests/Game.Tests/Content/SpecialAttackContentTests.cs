@@ -64,12 +64,12 @@ public sealed class SpecialAttackContentTests : IDisposable
         }
 
         assets.Get<WeaponsData>(EconomyAssets.WeaponsDataName).CurrentWeaponID = weapon;
-        var hits = new List<(Tree Tree, float Distance)>();
+        var hits = new List<(bool Hurt, float Distance)>();
         assets.Get<TreesData>(TreeAssets.TreesDataName).treeHit.AddListener((tree, by) =>
         {
             if (by == attacker)
             {
-                hits.Add((tree, Vector3.Distance(tree.Position with { Y = 0f }, player.Position with { Y = 0f })));
+                hits.Add((tree.Health < tree.InitialHealth, Vector3.Distance(tree.Position with { Y = 0f }, player.Position with { Y = 0f })));
             }
         });
 
@@ -82,7 +82,7 @@ public sealed class SpecialAttackContentTests : IDisposable
             Assert.Contains(hits, h => h.Distance > 2.5f);
         }
 
-        Assert.All(hits, h => Assert.True(h.Tree.Health < h.Tree.InitialHealth || h.Tree.IsDestroyed));
+        Assert.All(hits, h => Assert.True(h.Hurt));
         Assert.Empty(log.Entries);
     }
 
@@ -148,9 +148,9 @@ public sealed class SpecialAttackContentTests : IDisposable
         joystick.ScriptedDirection = Vector2.Zero;
     }
 
-    private CommonTreeSeparatable NearestStanding(PlayerController player)
+    private CommonTreeNew NearestStanding(PlayerController player)
     {
-        var trees = new List<CommonTreeSeparatable>();
+        var trees = new List<CommonTreeNew>();
         _runtime.Scenes.FindAll(trees);
         return trees.Where(t => !t.IsDestroyed && t.CanReceiveDamage).MinBy(t => Vector3.DistanceSquared(t.Transform.Position, player.Position))!;
     }
