@@ -32,8 +32,9 @@ public static class ArmoryBuildings
     public static ArmoryBuilding CreateArmory() => Templates.Create("Armory", o =>
     {
         var building = o.AddComponent<ArmoryBuilding>();
-        building.weaponsData = EconomyBuildings.Find<WeaponsData>(AssetDatabase.Current, EconomyAssets.WeaponsDataName);
         EconomyBuildings.UpgradeHouse(building, ArmoryId, Walls, Roof);
+        building.weaponsData = EconomyBuildings.Find<WeaponsData>(AssetDatabase.Current, EconomyAssets.WeaponsDataName);
+        BuildingWiring.ReportMissing(o, "Armory", EconomyBuildings.UpgradeCollaborators(building, (nameof(building.weaponsData), building.weaponsData)));
     }).GetComponent<ArmoryBuilding>()!;
 
     /// <summary>The armory's window entry for a window manager's settings.</summary>
@@ -100,17 +101,7 @@ public static class ArmoryBuildings
         page.weaponDamageText = Field(rect, "Damage", Palette.TextNumber, new Vector2(0f, -60f), LocalizedText.Get("armory_weapon_damage"));
         page.weaponLevelText = Field(rect, "Level", Palette.TextBody, new Vector2(0f, -100f), LocalizedText.Get("armory_axe_level"));
 
-        var buttons = rect.CreateChild("Upgrade");
-        buttons.Stretch();
-        var upgrade = buttons.SceneObject.AddComponent<UpgradeButton>();
-        var buy = rect.CreateChild("Buy");
-        buy.AnchorMin = buy.AnchorMax = buy.Pivot = new Vector2(0.5f, 0f);
-        buy.AnchoredPosition = new Vector2(0f, 16f);
-        buy.SizeDelta = new Vector2(220f, 72f);
-        upgrade.buyUpgradeButton = WidgetKit.PopupButton(buy, Palette.Action);
-        upgrade.buyUpgradeButtonPriceText = WidgetKit.Label(buy, "Price", string.Empty, Palette.TextNumber, TextAnchor.MiddleCenter, sideMargin: 20f);
-        UpgradeButtons.AddFreeOffer(upgrade, buy, 30f);
-        page.upgradeButton = upgrade;
+        page.upgradeButton = UpgradeButtons.Pair(rect, new Vector2(220f, 72f), 16f, 30f);
     }).GetComponent<WeaponUI>()!;
 
     private static Addons.Formatting.FormattableTextField Field(RectTransform parent, string name, float size, Vector2 offset, string format)
