@@ -2,3 +2,4 @@ using Fernhollow.Game.Benchmarks;
 
 ForestFrameBenchmark.Run();
 PetsFrameBenchmark.Run();
+SaveFrameBenchmark.Run();

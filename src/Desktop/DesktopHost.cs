@@ -235,7 +235,8 @@ internal sealed class DesktopHost(DesktopOptions options)
     {
         for (var i = 0; i < _notices.Count; i++)
         {
-            var y = 8 + (i * (NoticeFontSize + 8));
+            // Along the bottom edge, clear of the HUD.
+            var y = Raylib.GetScreenHeight() - ((i + 1) * (NoticeFontSize + 8));
             Raylib.DrawRectangle(0, y - 4, Raylib.GetScreenWidth(), NoticeFontSize + 8, new Raylib_cs.Color(0, 0, 0, 170));
             Raylib.DrawText(_notices[i], 8, y, NoticeFontSize, Raylib_cs.Color.White);
         }

@@ -108,9 +108,12 @@ internal sealed class RaylibSceneRenderer
             fog = Math.Clamp((distance - world.FogStart) / MathF.Max(0.001f, world.FogEnd - world.FogStart), 0f, 1f);
         }
 
+        var colors = mesh.Colors;
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
             var i0 = triangles[t];
+            // A mesh of several colours carries them per vertex; the first corner colours the face.
+            var faceColor = colors is not null && colors.Length > i0 ? baseColor * colors[i0] : baseColor;
             var n = normals.Length > i0 ? Vector3.TransformNormal(normals[i0], matrix) : Vector3.UnitY;
             var length = n.Length();
             n = length > 1e-12f ? n / length : Vector3.UnitY;
@@ -119,11 +122,11 @@ internal sealed class RaylibSceneRenderer
             {
                 var diffuse = MathF.Max(0f, Vector3.Dot(n, -light));
                 var lit = world.AmbientColor + (lightColor * diffuse);
-                shaded = new EngineColor(baseColor.R * lit.R, baseColor.G * lit.G, baseColor.B * lit.B, baseColor.A);
+                shaded = new EngineColor(faceColor.R * lit.R, faceColor.G * lit.G, faceColor.B * lit.B, faceColor.A);
             }
             else
             {
-                shaded = baseColor;
+                shaded = faceColor;
             }
 
             if (fog > 0f)

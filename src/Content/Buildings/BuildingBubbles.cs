@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Content.Economy;
+using Fernhollow.Content.Widgets;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
@@ -31,11 +32,6 @@ public sealed class BuildingBubbles : EngineSystem
 
     /// <summary>The daily quests' offer: a quest is done and its reward waits.</summary>
     public static readonly Guid QuestDoneInteractionId = new("9e4d1a37-2b6c-4f80-8d15-3a7c0e9b6f04");
-
-    private static readonly Color Violet = Color.FromBytes(170, 110, 230);
-    private static readonly Color Disc = new(0.08f, 0.12f, 0.1f, 0.86f);
-    private static readonly Color Gold = Color.FromBytes(240, 196, 52);
-    private static readonly Color Green = Color.FromBytes(86, 170, 72);
 
     private readonly Dictionary<string, WindowMinimized> _bubbleTemplates = [];
     private UIData? _uiData;
@@ -93,10 +89,10 @@ public sealed class BuildingBubbles : EngineSystem
     private static WindowMinimizedSettings MakeSettings()
     {
         var settings = new WindowMinimizedSettings();
-        settings.interactionData.list.Add(new WindowMinimizedSettings.Data { interactionID = new(SellInteractionId), interactionIcon = Badge("Sell Badge", "$", Gold) });
-        settings.interactionData.list.Add(new WindowMinimizedSettings.Data { interactionID = new(UpgradeInteractionId), interactionIcon = Badge("Upgrade Badge", "+", Green) });
-        settings.interactionData.list.Add(new WindowMinimizedSettings.Data { interactionID = new(OffersInteractionId), interactionIcon = Badge("Offers Badge", "*", Violet) });
-        settings.interactionData.list.Add(new WindowMinimizedSettings.Data { interactionID = new(QuestDoneInteractionId), interactionIcon = Badge("Quest Done Badge", "!", Gold) });
+        settings.interactionData.list.Add(new WindowMinimizedSettings.Data { interactionID = new(SellInteractionId), interactionIcon = Badge("Sell Badge", "$", Palette.Gold) });
+        settings.interactionData.list.Add(new WindowMinimizedSettings.Data { interactionID = new(UpgradeInteractionId), interactionIcon = Badge("Upgrade Badge", "+", Palette.Action) });
+        settings.interactionData.list.Add(new WindowMinimizedSettings.Data { interactionID = new(OffersInteractionId), interactionIcon = Badge("Offers Badge", "*", Palette.Magic) });
+        settings.interactionData.list.Add(new WindowMinimizedSettings.Data { interactionID = new(QuestDoneInteractionId), interactionIcon = Badge("Quest Done Badge", "!", Palette.Gold) });
         return settings;
     }
 
@@ -112,7 +108,7 @@ public sealed class BuildingBubbles : EngineSystem
         image.Color = color;
         image.CornerRadius = 20f;
         image.RaycastTarget = false;
-        var text = EconomyBuildings.AddText(rect, "Mark", 28f, Vector2.Zero, TextAnchor.MiddleCenter);
+        var text = WidgetKit.Label(rect, "Mark", string.Empty, Palette.TextNumber, TextAnchor.MiddleCenter, sideMargin: 20f);
         text.Content = $"<b>{mark}</b>";
         text.SceneObject.GetComponent<RectTransform>()!.SizeDelta = Vector2.Zero;
         o.AddComponent<InteractionIcon>();
@@ -132,14 +128,14 @@ public sealed class BuildingBubbles : EngineSystem
             bubble.rectTransform.SizeDelta = new Vector2(84f, 84f);
             bubble.initSize = new Vector2Value(new Vector2(84f, 84f));
             var disc = o.AddComponent<Image>();
-            disc.Color = Disc;
+            disc.Color = Palette.Panel;
             disc.CornerRadius = 42f;
             // The disc is the mask the window shows through while it grows out of the bubble and shrinks back.
             bubble.mask = o.AddComponent<RectMask>();
             var contents = bubble.rectTransform.CreateChild("Contents");
             contents.Stretch();
             bubble.container = contents.SceneObject.AddComponent<CanvasGroup>();
-            EconomyBuildings.AddText(contents, "Label", 34f, Vector2.Zero, TextAnchor.MiddleCenter).Content = $"<b>{letter}</b>";
+            WidgetKit.Label(contents, "Label", letter, Palette.TextTitle, TextAnchor.MiddleCenter, bold: true, sideMargin: 20f);
             o.AddComponent<Button>().Clicked.AddListener(bubble.Click);
         }).GetComponent<WindowMinimized>()!;
         _bubbleTemplates[letter] = template;

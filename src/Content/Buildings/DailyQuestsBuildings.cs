@@ -105,7 +105,7 @@ public static class DailyQuestsBuildings
     {
         var groove = WidgetKit.Place(pad.CreateChild("Progress Bar"), new Vector2(0f, 0.5f), new Vector2(90f, -16f), new Vector2(200f, 16f));
         WidgetKit.Image(groove, BarBack, 8f);
-        groove.SceneObject.AddComponent<AlphaAnimatedImage>();
+        groove.SceneObject.AddComponent<AlphaAnimatedImage>().UpperBound = BarBack.A;
         var fillRect = WidgetKit.Fill(groove, "Fill");
         var fill = WidgetKit.Image(fillRect, Palette.Gold, 8f);
         fill.Type = ImageType.Filled;

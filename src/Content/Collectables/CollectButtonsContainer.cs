@@ -1,11 +1,18 @@
 using System.Numerics;
+using Fernhollow.Content.Hud;
+using Fernhollow.Content.Widgets;
+using Fernhollow.Engine;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.UI;
+using FernhollowGame.Shell.HUD;
 using Utilities.Providers;
 
 namespace Fernhollow.Content.Collectables;
 
-/// <summary>The screen spot where pick-up buttons appear, low in the middle; its canvas is made on first use in each game scene.</summary>
+/// <summary>
+/// The screen spot where pick-up buttons appear, low in the middle, on the HUD layer: over the world and under every
+/// window. It is found or made on first use in each game scene; without a HUD it gets a canvas of its own.
+/// </summary>
 public sealed class CollectButtonsContainer : IReferenceTransformValue
 {
     private RectTransform? _container;
@@ -16,11 +23,9 @@ public sealed class CollectButtonsContainer : IReferenceTransformValue
     {
         if (_container is null || !EngineObject.IsAlive(_container))
         {
-            var canvas = new SceneObject("Collect Buttons").AddComponent<Canvas>();
-            canvas.ReferenceResolution = new Vector2(1280f, 720f);
-            canvas.MatchWidthOrHeight = 0.5f;
-            canvas.SortOrder = 2;
-            _container = canvas.RectTransform.CreateChild("Buttons");
+            var hud = EngineRuntime.Current.Scenes.FindFirst<UIController>()?.canvas;
+            var layer = hud is null ? OwnCanvas() : HudLayers.Of(hud).Hud;
+            _container = WidgetKit.Child(layer, "Collect Buttons", out _);
             _container.AnchorMin = _container.AnchorMax = new Vector2(0.5f, 0.26f);
         }
 
@@ -28,4 +33,12 @@ public sealed class CollectButtonsContainer : IReferenceTransformValue
     }
 
     object? IReferenceValue.GetValue() => GetValue();
+
+    private static RectTransform OwnCanvas()
+    {
+        var canvas = new SceneObject("Collect Buttons").AddComponent<Canvas>();
+        canvas.ReferenceResolution = GameHud.ReferenceResolution;
+        canvas.MatchWidthOrHeight = 1f;
+        return canvas.RectTransform;
+    }
 }

@@ -1,4 +1,5 @@
 using Fernhollow.Content.Player;
+using Fernhollow.Content.Widgets;
 using System.Numerics;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Engine.Assets;
@@ -29,10 +30,6 @@ public static class TeleportStone
     public const string ObjectSpawnSettingsName = "Object Spawn Settings";
     public const string CollectablesSpawnControllerName = "Collectables Spawn Controller";
 
-    private static readonly Color Stone = Color.FromBytes(112, 128, 150);
-    private static readonly Color Rune = Color.FromBytes(120, 230, 255);
-    private static readonly Color Button = Color.FromBytes(72, 150, 200);
-    private static readonly Color Cream = Color.FromBytes(250, 244, 226);
 
     public static void Register(AssetDatabase database)
     {
@@ -78,11 +75,11 @@ public static class TeleportStone
         body.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
         body.Transform.LocalScale = new Vector3(0.7f, 1.1f, 0.45f);
         body.Transform.Rotation = Rotations.Euler(0f, 20f, 6f);
-        var renderer = body.AddComponent<MeshRenderer>().Set(Mesh.Cube, Stone);
+        var renderer = body.AddComponent<MeshRenderer>().Set(Mesh.Cube, Palette.Stone);
         var rune = body.CreateChild("Rune");
         rune.Transform.LocalPosition = new Vector3(0f, 0.1f, -0.52f);
         rune.Transform.LocalScale = new Vector3(0.45f, 0.45f, 0.05f);
-        rune.AddComponent<MeshRenderer>().Set(Mesh.Sphere, Rune);
+        rune.AddComponent<MeshRenderer>().Set(Mesh.Sphere, Palette.Rune);
 
         var trigger = o.CreateChild("Pick-up Trigger");
         trigger.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
@@ -103,17 +100,8 @@ public static class TeleportStone
     {
         var rect = o.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(260f, 72f);
-        var image = o.AddComponent<Image>();
-        image.Color = Button;
-        image.CornerRadius = 36f;
-        var label = rect.CreateChild("Label");
-        label.Stretch();
-        var text = label.SceneObject.AddComponent<Text>();
-        text.Content = "<b>" + LocalizedText.Get("teleport_stone_pick_up") + "</b>";
-        text.FontSize = 28f;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = Cream;
-        text.RaycastTarget = false;
+        WidgetKit.Image(rect, Palette.Info, 36f, catchesPresses: true);
+        WidgetKit.Label(rect, "Label", LocalizedText.Get("teleport_stone_pick_up"), Palette.TextNumber, bold: true);
         var ui = o.AddComponent<CollectableUI>();
         ui.collectButton = o.AddComponent<Button>();
     }).GetComponent<CollectableUI>()!;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Addons.Modules.PopupButton;
 using Addons.Modules.ScrollableUI;
 using Fernhollow.Content.Buildings;
+using Fernhollow.Content.Widgets;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Localization;
 using Fernhollow.Engine.Mathematics;
@@ -26,12 +27,6 @@ public static class ArmoryBuildings
 
     private static readonly Color Walls = Color.FromBytes(200, 64, 56);
     private static readonly Color Roof = Color.FromBytes(120, 40, 36);
-    private static readonly Color Panel = new(0.08f, 0.12f, 0.1f, 0.88f);
-    private static readonly Color Page = new(1f, 1f, 1f, 0.06f);
-    private static readonly Color Buy = Color.FromBytes(86, 170, 72);
-    private static readonly Color Equip = Color.FromBytes(64, 120, 196);
-    private static readonly Color Close = Color.FromBytes(196, 110, 46);
-    private static readonly Color Arrow = Color.FromBytes(70, 92, 120);
 
     /// <summary>The armory: its pad opens the window.</summary>
     public static ArmoryBuilding CreateArmory() => Templates.Create("Armory", o =>
@@ -47,17 +42,14 @@ public static class ArmoryBuildings
     private static ArmoryUI CreateWindow() => Templates.Create("Armory Window", o =>
     {
         var rect = o.AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(600f, 440f);
+        var (_, close) = WidgetKit.Panel(rect, new Vector2(600f, 440f));
         rect.AnchoredPosition = new Vector2(0f, 60f);
-        var background = o.AddComponent<Image>();
-        background.Color = Panel;
-        background.CornerRadius = 24f;
         var window = o.AddComponent<ArmoryUI>();
         window.id = new(ArmoryWindowId);
         window.windowName = "Armory";
         window.uiKey = "Armory";
-        EconomyBuildings.AddText(rect, "Title", 36f, new Vector2(0f, -24f), TextAnchor.UpperCenter).Content = $"<b>{LocalizedText.Get("armory_title")}</b>";
-        window.exitButton = RoundButton(rect, "Close", new Vector2(1f, 1f), new Vector2(-16f, -16f), Close, "X");
+        WidgetKit.Label(rect, "Title", LocalizedText.Get("armory_title"), Palette.TextTitle, TextAnchor.UpperCenter, bold: true, sideMargin: 20f, offset: new Vector2(0f, -24f));
+        window.exitButton = close;
 
         var weapons = EconomyBuildings.Find<WeaponsData>(AssetDatabase.Current, EconomyAssets.WeaponsDataName);
         var settings = new WeaponsUISettings { weaponsData = weapons, defaultWeaponUITemplate = CreatePage() };
@@ -73,17 +65,17 @@ public static class ArmoryBuildings
         pages.SizeDelta = new Vector2(460f, 260f);
         pages.AnchoredPosition = new Vector2(0f, 10f);
         // The carousel is dragged anywhere over its pages.
-        pages.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
+        WidgetKit.Image(pages, Palette.Clear, 0f, catchesPresses: true);
         pages.SceneObject.AddComponent<RectMask>();
         var carousel = pages.SceneObject.AddComponent<ScrollableWeaponUIContainer>();
         carousel.settings = new ScrollableUISettings();
         window.scrollableUIContainer = carousel;
         var arrows = o.AddComponent<MoveScreenButtons>();
         arrows.scrollableUI = carousel;
-        var left = RoundButton(rect, "Previous", new Vector2(0f, 0.5f), new Vector2(8f, 10f), Arrow, "<");
+        var left = ArrowButton(rect, "Previous", new Vector2(0f, 0.5f), new Vector2(8f, 10f), "<");
         left.Clicked.AddListener(carousel.MoveToPrev);
         arrows.leftButton = left.SceneObject;
-        var right = RoundButton(rect, "Next", new Vector2(1f, 0.5f), new Vector2(-8f, 10f), Arrow, ">");
+        var right = ArrowButton(rect, "Next", new Vector2(1f, 0.5f), new Vector2(-8f, 10f), ">");
         right.Clicked.AddListener(carousel.MoveToNext);
         arrows.rightButton = right.SceneObject;
 
@@ -91,8 +83,8 @@ public static class ArmoryBuildings
         equip.AnchorMin = equip.AnchorMax = equip.Pivot = new Vector2(0.5f, 0f);
         equip.AnchoredPosition = new Vector2(0f, 20f);
         equip.SizeDelta = new Vector2(220f, 64f);
-        window.equipWeaponButton = UpgradeButtons.PopupButton(equip, Equip);
-        EconomyBuildings.AddText(equip, "Label", 28f, Vector2.Zero, TextAnchor.MiddleCenter).Content = $"<b>{LocalizedText.Get("armory_equip")}</b>";
+        window.equipWeaponButton = WidgetKit.PopupButton(equip, Palette.Info);
+        WidgetKit.Label(equip, "Label", LocalizedText.Get("armory_equip"), Palette.TextNumber, TextAnchor.MiddleCenter, bold: true, sideMargin: 20f);
         BuildingBubbles.Current.Attach(o, ArmoryId, "A", BuildingWindows.BubbleOffset);
         WindowAnimations.Animate(window);
     }).GetComponent<ArmoryUI>()!;
@@ -102,13 +94,11 @@ public static class ArmoryBuildings
     {
         var rect = o.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(460f, 260f);
-        var background = o.AddComponent<Image>();
-        background.Color = Page;
-        background.CornerRadius = 18f;
+        WidgetKit.Image(rect, Palette.Sheet, 18f, catchesPresses: true);
         var page = o.AddComponent<WeaponUI>();
-        page.weaponNameText = EconomyBuildings.AddText(rect, "Name", 34f, new Vector2(0f, -12f), TextAnchor.UpperCenter);
-        page.weaponDamageText = Field(rect, "Damage", 28f, new Vector2(0f, -60f), LocalizedText.Get("armory_weapon_damage"));
-        page.weaponLevelText = Field(rect, "Level", 22f, new Vector2(0f, -100f), LocalizedText.Get("armory_axe_level"));
+        page.weaponNameText = WidgetKit.Label(rect, "Name", string.Empty, Palette.TextTitle, TextAnchor.UpperCenter, sideMargin: 20f, offset: new Vector2(0f, -12f));
+        page.weaponDamageText = Field(rect, "Damage", Palette.TextNumber, new Vector2(0f, -60f), LocalizedText.Get("armory_weapon_damage"));
+        page.weaponLevelText = Field(rect, "Level", Palette.TextBody, new Vector2(0f, -100f), LocalizedText.Get("armory_axe_level"));
 
         var buttons = rect.CreateChild("Upgrade");
         buttons.Stretch();
@@ -117,30 +107,26 @@ public static class ArmoryBuildings
         buy.AnchorMin = buy.AnchorMax = buy.Pivot = new Vector2(0.5f, 0f);
         buy.AnchoredPosition = new Vector2(0f, 16f);
         buy.SizeDelta = new Vector2(220f, 72f);
-        upgrade.buyUpgradeButton = UpgradeButtons.PopupButton(buy, Buy);
-        upgrade.buyUpgradeButtonPriceText = EconomyBuildings.AddText(buy, "Price", 30f, Vector2.Zero, TextAnchor.MiddleCenter);
+        upgrade.buyUpgradeButton = WidgetKit.PopupButton(buy, Palette.Action);
+        upgrade.buyUpgradeButtonPriceText = WidgetKit.Label(buy, "Price", string.Empty, Palette.TextNumber, TextAnchor.MiddleCenter, sideMargin: 20f);
         UpgradeButtons.AddFreeOffer(upgrade, buy, 30f);
         page.upgradeButton = upgrade;
     }).GetComponent<WeaponUI>()!;
 
     private static Addons.Formatting.FormattableTextField Field(RectTransform parent, string name, float size, Vector2 offset, string format)
     {
-        var text = EconomyBuildings.AddText(parent, name, size, offset, TextAnchor.UpperCenter);
+        var text = WidgetKit.Label(parent, name, string.Empty, size, TextAnchor.UpperCenter, sideMargin: 20f, offset: offset);
         var field = text.SceneObject.AddComponent<Addons.Formatting.FormattableTextField>();
         field.formatStrings = [format];
         return field;
     }
 
-    private static Button RoundButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, Color color, string label)
+    /// <summary>A round arrow that turns the carousel's pages.</summary>
+    private static Button ArrowButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, string label)
     {
-        var rect = parent.CreateChild(name);
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = new Vector2(56f, 56f);
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = 28f;
-        EconomyBuildings.AddText(rect, "Label", 30f, Vector2.Zero, TextAnchor.MiddleCenter).Content = $"<b>{label}</b>";
+        var rect = WidgetKit.Place(parent.CreateChild(name), anchor, position, new Vector2(Palette.CloseSize));
+        WidgetKit.Image(rect, Palette.Control, Palette.CloseSize / 2f, catchesPresses: true);
+        WidgetKit.Label(rect, "Label", label, Palette.TextNumber, bold: true);
         return rect.SceneObject.AddComponent<Button>();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Content.Audio;
+using Fernhollow.Content.Widgets;
 using Fernhollow.Content.World;
 using Addons.Modules.PopupButton;
 using Fernhollow.Content.Buildings;
@@ -47,10 +48,6 @@ public static class EconomyBuildings
     private static readonly Color StoneWalls = Color.FromBytes(150, 152, 158);
     private static readonly Color StoneRoof = Color.FromBytes(92, 96, 104);
     private static readonly Color Pad = Color.FromBytes(244, 232, 196);
-    private static readonly Color Panel = new(0.08f, 0.12f, 0.1f, 0.88f);
-    private static readonly Color Cream = Color.FromBytes(250, 244, 226);
-    private static readonly Color Buy = Color.FromBytes(86, 170, 72);
-    private static readonly Color Close = Color.FromBytes(196, 110, 46);
 
     /// <summary>The log shop: the player's body on its pad starts a sale; the logs fly to its counter.</summary>
     public static ShopBuilding CreateShop() => Templates.Create("Shop", o =>
@@ -114,9 +111,9 @@ public static class EconomyBuildings
     private static AxeUpgradeUI CreateGrindstoneWindow() => Templates.Create("Grindstone Window", o =>
     {
         var (window, rect, upgrade) = UpgradeWindow<AxeUpgradeUI>(o, GrindstoneWindowId, "Grindstone", new Vector2(560f, 330f));
-        window.buildingNameAndLevelText = AddText(rect, "Title", 36f, new Vector2(0f, -24f), TextAnchor.UpperCenter);
-        window.buildingDescriptionText = AddText(rect, "Damage", 28f, new Vector2(0f, -84f), TextAnchor.UpperCenter);
-        window.underUpgradeButtonDescriptionText = AddText(rect, "Sharpen", 22f, new Vector2(0f, 24f), TextAnchor.LowerCenter);
+        window.buildingNameAndLevelText = WidgetKit.Label(rect, "Title", string.Empty, Palette.TextTitle, TextAnchor.UpperCenter, sideMargin: 20f, offset: new Vector2(0f, -24f));
+        window.buildingDescriptionText = WidgetKit.Label(rect, "Damage", string.Empty, Palette.TextNumber, TextAnchor.UpperCenter, sideMargin: 20f, offset: new Vector2(0f, -84f));
+        window.underUpgradeButtonDescriptionText = WidgetKit.Label(rect, "Sharpen", string.Empty, Palette.TextBody, TextAnchor.LowerCenter, sideMargin: 20f, offset: new Vector2(0f, 24f));
         window.upgradeButton = upgrade;
         BuildingBubbles.Current.Attach(o, GrindstoneId, "G", BuildingWindows.BubbleOffset);
         WindowAnimations.Animate(window);
@@ -130,24 +127,12 @@ public static class EconomyBuildings
         where T : BuildingUI, new()
     {
         var rect = o.AddComponent<RectTransform>();
-        rect.SizeDelta = size;
+        var (_, close) = WidgetKit.Panel(rect, size);
         rect.AnchoredPosition = new Vector2(0f, 60f);
-        var background = o.AddComponent<Image>();
-        background.Color = Panel;
-        background.CornerRadius = 24f;
         var window = o.AddComponent<T>();
         window.id = new(windowId);
         window.windowName = name;
-
-        var exit = rect.CreateChild("Close");
-        exit.AnchorMin = exit.AnchorMax = exit.Pivot = new Vector2(1f, 1f);
-        exit.AnchoredPosition = new Vector2(-16f, -16f);
-        exit.SizeDelta = new Vector2(56f, 56f);
-        var exitImage = exit.SceneObject.AddComponent<Image>();
-        exitImage.Color = Close;
-        exitImage.CornerRadius = 28f;
-        AddText(exit, "X", 30f, Vector2.Zero, TextAnchor.MiddleCenter).Content = "<b>X</b>";
-        window.exitButton = exit.SceneObject.AddComponent<Button>();
+        window.exitButton = close;
 
         var buttons = rect.CreateChild("Upgrade");
         buttons.Stretch();
@@ -156,8 +141,8 @@ public static class EconomyBuildings
         buy.AnchorMin = buy.AnchorMax = buy.Pivot = new Vector2(0.5f, 0f);
         buy.AnchoredPosition = new Vector2(0f, 70f);
         buy.SizeDelta = new Vector2(240f, 80f);
-        upgrade.buyUpgradeButton = UpgradeButtons.PopupButton(buy, Buy, 24f);
-        upgrade.buyUpgradeButtonPriceText = AddText(buy, "Price", 32f, Vector2.Zero, TextAnchor.MiddleCenter);
+        upgrade.buyUpgradeButton = WidgetKit.PopupButton(buy, Palette.Action, 24f);
+        upgrade.buyUpgradeButtonPriceText = WidgetKit.Label(buy, "Price", string.Empty, Palette.TextNumber, TextAnchor.MiddleCenter, sideMargin: 20f);
         UpgradeButtons.AddFreeOffer(upgrade, buy, 32f);
         return (window, rect, upgrade);
     }
@@ -201,20 +186,5 @@ public static class EconomyBuildings
         var solid = o.CreateChild("Solid Body");
         solid.Transform.LocalPosition = center;
         solid.AddComponent<BoxCollider>().Size = size;
-    }
-
-    /// <summary>A cream text stretched over its parent, moved by <paramref name="offset"/>.</summary>
-    internal static Text AddText(RectTransform parent, string name, float size, Vector2 offset, TextAnchor alignment)
-    {
-        var rect = parent.CreateChild(name);
-        rect.Stretch();
-        rect.AnchoredPosition = offset;
-        rect.SizeDelta = new Vector2(-40f, 0f);
-        var text = rect.SceneObject.AddComponent<Text>();
-        text.FontSize = size;
-        text.Alignment = alignment;
-        text.Color = Cream;
-        text.RaycastTarget = false;
-        return text;
     }
 }

@@ -96,19 +96,19 @@ public static class SawmillBuildings
         var (window, rect, upgrade) = EconomyBuildings.UpgradeWindow<SawmillUpgradeUI>(o, SawmillWindowId, "Sawmill", new Vector2(560f, 380f));
         window.treeFieldsSettings = EconomyBuildings.Find<TreeFieldsSettings>(AssetDatabase.Current, StripAssets.TreeFieldsSettingsName);
         window.currentProductivityFormat = LocalizedText.Get("sawmill_dialog_productivity");
-        window.buildingNameAndLevelText = EconomyBuildings.AddText(rect, "Title", 36f, new Vector2(0f, -24f), TextAnchor.UpperCenter);
+        window.buildingNameAndLevelText = WidgetKit.Label(rect, "Title", string.Empty, Palette.TextTitle, TextAnchor.UpperCenter, sideMargin: 20f, offset: new Vector2(0f, -24f));
         window.treeIcon = Icon(rect, "Wood", new Vector2(-130f, 90f));
-        window.currentProductivity = EconomyBuildings.AddText(rect, "Productivity", 28f, new Vector2(40f, 90f), TextAnchor.MiddleCenter);
+        window.currentProductivity = WidgetKit.Label(rect, "Productivity", string.Empty, Palette.TextNumber, TextAnchor.MiddleCenter, sideMargin: 20f, offset: new Vector2(40f, 90f));
 
         var nextLevel = Area(rect, "Next Level");
-        window.nextCapacity = EconomyBuildings.AddText(nextLevel, "Capacity", 22f, new Vector2(0f, 16f), TextAnchor.MiddleCenter);
-        window.nextProductivity = EconomyBuildings.AddText(nextLevel, "Rate", 22f, new Vector2(0f, -16f), TextAnchor.MiddleCenter);
+        window.nextCapacity = WidgetKit.Label(nextLevel, "Capacity", string.Empty, Palette.TextBody, TextAnchor.MiddleCenter, sideMargin: 20f, offset: new Vector2(0f, 16f));
+        window.nextProductivity = WidgetKit.Label(nextLevel, "Rate", string.Empty, Palette.TextBody, TextAnchor.MiddleCenter, sideMargin: 20f, offset: new Vector2(0f, -16f));
         window.nextLevelInfoRoot = nextLevel.SceneObject.Transform;
 
         var nextType = Area(rect, "Next Wood");
-        EconomyBuildings.AddText(nextType, "Label", 22f, new Vector2(-150f, 0f), TextAnchor.MiddleCenter).Content = LocalizedText.Get("sawmill_dialog_new_wood");
+        WidgetKit.Label(nextType, "Label", LocalizedText.Get("sawmill_dialog_new_wood"), Palette.TextBody, TextAnchor.MiddleCenter, sideMargin: 20f, offset: new Vector2(-150f, 0f));
         window.previousTreeTypeIcon = Icon(nextType, "Previous Wood", new Vector2(0f, 0f));
-        EconomyBuildings.AddText(nextType, "Arrow", 30f, new Vector2(50f, 0f), TextAnchor.MiddleCenter).Content = "<b>></b>";
+        WidgetKit.Label(nextType, "Arrow", ">", Palette.TextNumber, TextAnchor.MiddleCenter, bold: true, sideMargin: 20f, offset: new Vector2(50f, 0f));
         window.nextTreeTypeIcon = Icon(nextType, "Next Wood", new Vector2(100f, 0f));
         window.nextTypeInfoRoot = nextType.SceneObject.Transform;
 

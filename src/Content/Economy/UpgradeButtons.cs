@@ -1,8 +1,7 @@
-using Addons.Modules.PopupButton;
 using Fernhollow.Content.Shell;
+using Fernhollow.Content.Widgets;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Localization;
-using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Advertisment;
 using FernhollowGame.Environment.Buildings.Upgrade;
@@ -10,27 +9,12 @@ using FernhollowGame.Environment.Buildings.Upgrade;
 namespace Fernhollow.Content.Economy;
 
 /// <summary>
-/// The pieces of an upgrade's button pair: a rounded button that answers after its press animation, and the free
-/// offer that takes the buy button's place while the upgrade is unaffordable and a rewarded ad can pay for it.
-/// Every upgrade window (grindstone, sawmill, armory pages, kennel pages) builds its pair from these.
+/// The free offer of an upgrade's button pair, which takes the buy button's place while the upgrade is unaffordable
+/// and a rewarded ad can pay for it. Every upgrade window (grindstone, sawmill, armory pages, kennel pages) builds its
+/// pair from the kit's press-animated button and this.
 /// </summary>
 public static class UpgradeButtons
 {
-    private static readonly Color Free = Color.FromBytes(64, 128, 204);
-
-    /// <summary>A rounded button on the rectangle whose colour dims while it is disabled.</summary>
-    public static ButtonPopupOnClick PopupButton(RectTransform rect, Color color, float cornerRadius = 22f)
-    {
-        ArgumentNullException.ThrowIfNull(rect);
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = cornerRadius;
-        rect.SceneObject.AddComponent<Button>();
-        var popup = rect.SceneObject.AddComponent<ButtonPopupOnClick>();
-        popup.buttonGraphics = [new ButtonGraphic { graphic = image, colorChangeType = ColorChangeType.Aplha, disabledAlpha = 0.4f, defaultColor = color }];
-        return popup;
-    }
-
     /// <summary>
     /// The free offer of the pair, laid over the buy button's rectangle: a button with the offer's words above the
     /// price it saves. It shows only while the advertisement settings' show-ads switch is on.
@@ -46,10 +30,9 @@ public static class UpgradeButtons
         offer.Pivot = buy.Pivot;
         offer.AnchoredPosition = buy.AnchoredPosition;
         offer.SizeDelta = buy.SizeDelta;
-        upgrade.freeUpgradeButton = PopupButton(offer, Free);
-        var words = EconomyBuildings.AddText(offer, "Offer", priceSize * 0.6f, new(0f, -6f), TextAnchor.UpperCenter);
-        words.Content = $"<b>{LocalizedText.Get("upgrade_free_with_ad")}</b>";
-        upgrade.freeUpgradeButtonPriceText = EconomyBuildings.AddText(offer, "Price", priceSize * 0.8f, new(0f, 6f), TextAnchor.LowerCenter);
+        upgrade.freeUpgradeButton = WidgetKit.PopupButton(offer, Palette.Info);
+        WidgetKit.Label(offer, "Offer", LocalizedText.Get("upgrade_free_with_ad"), priceSize * 0.6f, TextAnchor.UpperCenter, bold: true, sideMargin: 20f, offset: new(0f, -6f));
+        upgrade.freeUpgradeButtonPriceText = WidgetKit.Label(offer, "Price", string.Empty, priceSize * 0.8f, TextAnchor.LowerCenter, sideMargin: 20f, offset: new(0f, 6f));
         upgrade.freeUpgradePanel = offer.SceneObject;
         offer.SceneObject.SetActive(false);
     }

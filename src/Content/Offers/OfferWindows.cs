@@ -67,7 +67,8 @@ internal static class OfferWindows
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 1f);
         rect.SizeDelta = size;
         WidgetKit.Image(rect, PadBacking);
-        o.AddComponent<AlphaAnimatedImage>();
+        // A fade never lifts the faint backing above its own alpha.
+        o.AddComponent<AlphaAnimatedImage>().UpperBound = PadBacking.A;
         return rect;
     }
 

@@ -2,6 +2,7 @@ using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Assets;
 using FernhollowGame.Environment.Buildings.Weapons;
 using FernhollowGame.Environment.Trees.Core;
+using FernhollowGame.Environment.Trees.Core.Collectables;
 using FernhollowGame.Environment.Trees.Destruction;
 using FernhollowGame.Environment.Trees.Physics;
 using FernhollowGame.Environment.Trees.Common;
@@ -31,6 +32,7 @@ public static class TreeAssets
     public const string TreesSoundsName = "Trees Sounds";
     public const string TreesPoolControllerName = "Trees Pool Controller";
     public const string TreesDestroyControllerName = "Trees Destroy Controller";
+    public const string TreePartsAmountOptimizerName = "Tree Parts Amount Optimizer";
 
     /// <summary>The attacker GUID of chain damage, so trees it fells start none of their own.</summary>
     public static readonly Guid ChainDamageId = new(0x7a410001, 0x51c2, 0x4f0b, 0x9e, 0x11, 0x20, 0x26, 0x12, 0x27, 0x00, 0x01);
@@ -55,6 +57,7 @@ public static class TreeAssets
         database.Register<TreesSounds>(TreesSoundsName);
         database.Register<TreesPoolController>(TreesPoolControllerName);
         database.Register<TreesDestroyController>(TreesDestroyControllerName);
+        database.Register<TreePartsAmountOptimizer>(TreePartsAmountOptimizerName);
         MoneyTrees.Register(database);
     }
 
@@ -62,26 +65,30 @@ public static class TreeAssets
     /// Gives every tree template its preset (the fields name them by GUID) and wires the registry's events to
     /// the tree records, sounds, haptics and chain damage, and the zone activation to the tree pools.
     /// </summary>
-    public static void Wire(AssetDatabase database, IReadOnlyList<CommonTreeSeparatable> templates)
+    public static void Wire(AssetDatabase database, IReadOnlyList<NewCommonTreeProvider> trees)
     {
         ArgumentNullException.ThrowIfNull(database);
-        ArgumentNullException.ThrowIfNull(templates);
+        ArgumentNullException.ThrowIfNull(trees);
         var resources = database.Get<CommonTreesResources>(CommonTreesResourcesName);
         var icons = new TreeIcons(database.Get<CommonTreesSettings>(CommonTreesSettingsName));
-        for (var i = 0; i < templates.Count; i++)
+        for (var i = 0; i < trees.Count; i++)
         {
             var type = i + 1;
             var preset = new CommonTreePreset
             {
                 Name = TreeTemplates.Name(type),
                 id = TreeTemplates.PresetId(type),
-                commonTreeProvider = new CommonTreeSeparatableProvider { treeTemplate = templates[i] },
+                commonTreeProvider = trees[i],
                 simpleModel = TreeTemplates.LogModel(type),
                 treeIcon = icons.TryGetTreeIcon(type, out var icon) ? icon : null,
             };
             resources.treesData.Add(new CommonTreesResources.TreeData { name = preset.Name, id = TreeTemplates.Id(type), treePresets = [preset] });
         }
 
+        // Past forty pieces lying around, a hit sheds fewer but richer parts, down to a third of them at 150.
+        var optimizer = database.Get<TreePartsAmountOptimizer>(TreePartsAmountOptimizerName);
+        optimizer.collectablesContainer = database.Get<CollectablesContainer>(Collectables.CollectablesAssets.CollectablesContainerName);
+        optimizer.collectablesAmountToSpawnMultiplierCurve = new AnimationCurve(new Keyframe(40f, 1f), new Keyframe(150f, 0.33f));
         MoneyTrees.Wire(database);
         var registry = database.Get<TreesData>(TreesDataName);
         registry.treeDespawned.AddListener(database.Get<ChunkTreesSelector>(ChunkTreesSelectorName).OnTreeDespawned);

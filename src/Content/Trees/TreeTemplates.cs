@@ -14,8 +14,9 @@ using FernhollowGame.Environment.Trees.Physics;
 namespace Fernhollow.Content.Trees;
 
 /// <summary>
-/// The common tree templates of types 1 to 9: a trunk of three stacked cylinders under a canopy of seven cones
-/// or boxes in the type's colour, ten parts that come off from the top down.
+/// The common trees of types 1 to 9: a trunk of three stacked cylinders under a canopy of seven cones or boxes in
+/// the type's colour. Each stands as one model of all ten pieces; the pieces come off from the top down as pooled
+/// parts of their own, and the model shows what is left.
 /// </summary>
 public static class TreeTemplates
 {
@@ -78,23 +79,49 @@ public static class TreeTemplates
         layers.IgnoreCollision(NonCollidingPartLayer, CollidingPartLayer);
     }
 
-    /// <summary>Makes and registers the nine templates; their parts use the shared settings and activation queue.</summary>
-    public static IReadOnlyList<CommonTreeSeparatable> Create(AssetDatabase database)
+    /// <summary>The capsule every common tree stands in.</summary>
+    private static readonly ColliderData TreeCollider = new() { center = new Vector3(0f, 1.8f, 0f), height = 3.6f, radius = 0.45f };
+
+    /// <summary>
+    /// Makes and registers the nine tree templates and gives each type its definition: the template, its pieces as
+    /// part templates and one model per number of pieces gone. Parts use the shared settings and activation queue.
+    /// </summary>
+    public static IReadOnlyList<NewCommonTreeProvider> Create(AssetDatabase database)
     {
         ArgumentNullException.ThrowIfNull(database);
         var settings = database.Get<TreeDestructionSettings>(TreeAssets.TreeDestructionSettingsName);
         var manager = database.Get<TreePartsCollisionManager>(TreeAssets.TreePartsCollisionManagerName);
+        var optimizer = database.Get<TreePartsAmountOptimizer>(TreeAssets.TreePartsAmountOptimizerName);
         var grow = TreeAssets.GrowController();
-        var templates = new List<CommonTreeSeparatable>(TypesCount);
+        var whole = new Material(Color.White, "Tree");
+        var broken = new Material(Color.FromBytes(236, 236, 236), "Broken Tree");
+        var trees = new List<NewCommonTreeProvider>(TypesCount);
         for (var type = 1; type <= TypesCount; type++)
         {
-            var treeType = type;
-            var template = Templates.Create(Name(type), root => Build(root, treeType, settings, manager, grow));
+            var pieces = Pieces(type);
+            var template = Templates.Create(Name(type), root => BuildMeshSwapTree(root, Id(type), settings, grow, whole, broken));
             database.RegisterTemplate(template, Id(type));
-            templates.Add(template.GetComponent<CommonTreeSeparatable>()!);
+            var parts = new TreesPartsTemplatesProvider();
+            for (var i = 0; i < pieces.Count; i++)
+            {
+                parts.treeParts.Add(PartTemplate($"{Name(type)} Part {i}", pieces[i], manager));
+            }
+
+            trees.Add(new NewCommonTreeProvider
+            {
+                treeTemplate = template.GetComponent<CommonTreeNew>(),
+                treeID = Id(type),
+                colliderData = TreeCollider,
+                treeData = new CommonTreeNewData
+                {
+                    treeParts = parts,
+                    treePartsAmountOptimizer = optimizer,
+                    treeMeshes = [.. Enumerable.Range(0, pieces.Count).Select(gone => Model($"{Name(type)} Model {gone}", pieces.Skip(gone)))],
+                },
+            });
         }
 
-        return templates;
+        return trees;
     }
 
     /// <summary>Makes a special tree's template from its parts, registers it under its identity and lists it for every zone from the first tree type of the first.</summary>
@@ -141,22 +168,86 @@ public static class TreeTemplates
         return (tree, model);
     }
 
-    private static void Build(SceneObject root, int type, TreeDestructionSettings settings, TreePartsCollisionManager manager, AnimatorController grow)
+    /// <summary>The ten pieces of a type's tree, top first: the canopy, then the trunk from its top segment down.</summary>
+    private static List<Piece> Pieces(int type)
     {
-        var (tree, model) = BuildTree<CommonTreeSeparatable>(root, Id(type), settings, grow);
         var canopy = Canopies[type - 1];
         var usesCones = type is 1 or 2 or 3 or 8;
-        var pieces = usesCones ? ConeCanopy() : BoxCanopy();
-        foreach (var (position, scale, mesh) in pieces)
-        {
-            AddPart(tree, model, mesh, canopy, position, scale, manager);
-        }
-
+        var pieces = (usesCones ? ConeCanopy() : BoxCanopy()).Select(p => new Piece(p.Position, p.Scale, p.Mesh, canopy)).ToList();
         var bark = type == 7 ? BirchBark : Bark;
         for (var i = 2; i >= 0; i--)
         {
-            AddPart(tree, model, Mesh.Cylinder, bark, new Vector3(0f, (i + 0.5f) * TrunkSegment, 0f), new Vector3(0.42f, TrunkSegment, 0.42f), manager);
+            pieces.Add(new Piece(new Vector3(0f, (i + 0.5f) * TrunkSegment, 0f), new Vector3(0.42f, TrunkSegment, 0.42f), Mesh.Cylinder, bark));
         }
+
+        return pieces;
+    }
+
+    /// <summary>A mesh-swap tree: its capsule, the model that shakes on a hit and is swapped as pieces go, and the grow animation.</summary>
+    private static void BuildMeshSwapTree(SceneObject root, Guid id, TreeDestructionSettings settings, AnimatorController grow, Material whole, Material broken)
+    {
+        root.Layer = TreeLayer;
+        var model = root.CreateChild("Model");
+        var capsule = root.AddComponent<CapsuleCollider>();
+        var tree = root.AddComponent<CommonTreeNew>();
+        tree.id = id;
+        tree.mainCollider = capsule;
+        tree.transformToShakeOnHit = model.Transform;
+        tree.treeDestructionSettings = settings;
+        tree.treeAnimator.animatorController = grow;
+        tree.treeAnimator.growAnimationLength = TreeAssets.GrowLength;
+        tree.ApplyColliderData(TreeCollider);
+        var mesh = model.AddComponent<TreeMeshData>();
+        mesh.meshRenderer = model.AddComponent<MeshRenderer>();
+        mesh.meshRenderer.SharedMaterial = whole;
+        mesh.wholeTreeMaterial = whole;
+        mesh.breakedTreeMaterial = broken;
+        tree.treeMesh = mesh;
+    }
+
+    /// <summary>
+    /// A piece as a part template of its own. Its root stands at the tree's root, as the tree places it, and the piece
+    /// sits at its place in the tree on a child, so the pulled part appears where the model showed it.
+    /// </summary>
+    private static TreePart PartTemplate(string name, Piece piece, TreePartsCollisionManager manager) => Templates.Create(name, o =>
+    {
+        o.Layer = PartLayer;
+        var body = o.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.Mass = 0.5f;
+        var shape = o.CreateChild("Piece");
+        shape.Layer = PartLayer;
+        shape.Transform.LocalPosition = piece.Position;
+        shape.Transform.LocalScale = piece.Scale;
+        var collider = shape.AddComponent<BoxCollider>();
+        collider.Size = piece.Mesh == Mesh.Cone ? new Vector3(0.7f, 1f, 0.7f) : Vector3.One;
+        collider.Enabled = false;
+        var part = o.AddComponent<TreePart>();
+        part.objectRenderer = shape.AddComponent<MeshRenderer>().Set(piece.Mesh, piece.Color);
+        part.meshCollider = collider;
+        part.rigidbody = body;
+        part.treePartsCollisionManager = manager;
+    }).GetComponent<TreePart>()!;
+
+    /// <summary>One mesh of the pieces, each placed, scaled and coloured per vertex.</summary>
+    private static Mesh Model(string name, IEnumerable<Piece> pieces)
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var colors = new List<Color>();
+        var triangles = new List<int>();
+        foreach (var piece in pieces)
+        {
+            var start = vertices.Count;
+            var source = piece.Mesh;
+            vertices.AddRange(source.Vertices.Select(v => (v * piece.Scale) + piece.Position));
+            // Normals of a scaled shape lean against the scale.
+            normals.AddRange(source.Normals.Select(n => Vector3.Normalize(n / piece.Scale)));
+            colors.AddRange(Enumerable.Repeat(piece.Color, source.Vertices.Length));
+            triangles.AddRange(source.Triangles.Select(t => t + start));
+        }
+
+        return new Mesh(name) { Vertices = [.. vertices], Normals = [.. normals], Colors = [.. colors], Triangles = [.. triangles] };
     }
 
     // Seven tiers, narrowing upwards; listed top first so the crown goes first.
@@ -185,6 +276,9 @@ public static class TreeTemplates
             }
         }
     }
+
+    /// <summary>One piece of a tree: where it sits in the tree, its size, shape and colour.</summary>
+    private readonly record struct Piece(Vector3 Position, Vector3 Scale, Mesh Mesh, Color Color);
 
     /// <summary>Adds a part of one primitive to the tree's model, kinematic and without collider until it comes off.</summary>
     internal static void AddPart(TreeSeparatable tree, SceneObject model, Mesh mesh, Color color, Vector3 position, Vector3 scale, TreePartsCollisionManager manager) =>

@@ -50,6 +50,9 @@ public static class Palette
     /// <summary>An offer that asks for money (no advertisements).</summary>
     public static readonly Color Offer = Color.FromBytes(196, 52, 64);
 
+    /// <summary>The wizard's offers.</summary>
+    public static readonly Color Magic = Color.FromBytes(170, 110, 230);
+
     /// <summary>A settings pad.</summary>
     public static readonly Color Pad = Color.FromBytes(62, 112, 70);
 
@@ -58,6 +61,12 @@ public static class Palette
 
     /// <summary>A faint light surface: an input field, a secondary button.</summary>
     public static readonly Color Glass = new(1f, 1f, 1f, 0.18f);
+
+    /// <summary>A page inside a window, barely lighter than the window.</summary>
+    public static readonly Color Sheet = new(1f, 1f, 1f, 0.06f);
+
+    /// <summary>Nothing drawn: an element that only catches presses or drags.</summary>
+    public static readonly Color Clear = Color.Clear;
 
     /// <summary>A light surface that dark text stands on.</summary>
     public static readonly Color Paper = Color.White;

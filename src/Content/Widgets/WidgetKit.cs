@@ -8,7 +8,7 @@ namespace Fernhollow.Content.Widgets;
 
 /// <summary>
 /// The small pieces every HUD region and window is built from: placing and stretching an element, an image, a
-/// text, a round button, the close button, the buy button and a window frame, all in the palette's colours and
+/// text, a round button, the close button, a press-animated (buy) button and a window frame, all in the palette's colours and
 /// sizes.
 /// </summary>
 public static class WidgetKit
@@ -84,13 +84,25 @@ public static class WidgetKit
         return stack;
     }
 
-    /// <summary>A cream text stretched over its parent, inside a side margin; presses go through it.</summary>
+    /// <summary>
+    /// A cream text stretched over its parent, inside a side margin and moved by <paramref name="offset"/>; presses go
+    /// through it.
+    /// </summary>
     public static Text Label(
-        RectTransform parent, string name, string content, float size, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null, bool bold = false, float sideMargin = 0f)
+        RectTransform parent,
+        string name,
+        string content,
+        float size,
+        TextAnchor alignment = TextAnchor.MiddleCenter,
+        Color? color = null,
+        bool bold = false,
+        float sideMargin = 0f,
+        Vector2 offset = default)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var rect = parent.CreateChild(name);
         rect.Stretch();
+        rect.AnchoredPosition = offset;
         rect.SizeDelta = new Vector2(-2f * sideMargin, 0f);
         return Text(rect, content, size, alignment, color, bold);
     }
@@ -137,17 +149,26 @@ public static class WidgetKit
     }
 
     /// <summary>
-    /// The buy button of an upgrade or an offer: green, dimmed while the price is out of reach, with the price on it.
+    /// A button that answers after its press animation, on the rectangle: rounded, in one colour that dims while the
+    /// button is disabled (a buy button whose price is out of reach).
     /// </summary>
-    public static (ButtonPopupOnClick Popup, Text Price) BuyButton(RectTransform parent, Vector2 size)
+    public static ButtonPopupOnClick PopupButton(RectTransform rect, Color color, float cornerRadius = 22f)
     {
-        var rect = Box(parent, "Buy", size);
-        var image = Image(rect, Palette.Action, size.Y * 0.3f, catchesPresses: true);
+        ArgumentNullException.ThrowIfNull(rect);
+        var image = Image(rect, color, cornerRadius, catchesPresses: true);
         rect.SceneObject.AddComponent<Button>();
         var popup = rect.SceneObject.AddComponent<ButtonPopupOnClick>();
-        popup.buttonGraphics = [new ButtonGraphic { graphic = image, colorChangeType = ColorChangeType.Aplha, disabledAlpha = 0.4f, defaultColor = Palette.Action }];
-        var price = Label(rect, "Price", string.Empty, Palette.TextNumber, sideMargin: 12f);
-        return (popup, price);
+        popup.buttonGraphics = [new ButtonGraphic { graphic = image, colorChangeType = ColorChangeType.Aplha, disabledAlpha = 0.4f, defaultColor = color }];
+        return popup;
+    }
+
+    /// <summary>A window's panel on the element, sized, with the close button at its upper right; the caller places its rows.</summary>
+    public static (Image Background, Button Close) Panel(RectTransform rect, Vector2 size)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        rect.SizeDelta = size;
+        var background = Image(rect, Palette.Window, Palette.WindowCorner, catchesPresses: true);
+        return (background, CloseButton(rect));
     }
 
     /// <summary>
@@ -157,11 +178,11 @@ public static class WidgetKit
     public static WindowFrame Window(RectTransform rect, Vector2 size)
     {
         ArgumentNullException.ThrowIfNull(rect);
-        rect.SizeDelta = size;
-        var background = Image(rect, Palette.Window, Palette.WindowCorner, catchesPresses: true);
+        var (background, close) = Panel(rect, size);
         var content = Fill(rect, "Content");
         Stack(content, StackDirection.Vertical, Palette.Gap * 1.5f, new Padding(Palette.WindowPadding), StackAlignment.Center);
-        var close = CloseButton(rect);
+        // The close button stays the last child, over the rows, so its taps are never caught by one.
+        close.Transform.SetAsLastSibling();
         return new WindowFrame(rect, background, content, close);
     }
 

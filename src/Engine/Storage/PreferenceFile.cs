@@ -18,7 +18,8 @@ internal static class PreferenceFile
     private const string FloatMember = "float";
     private const string StringMember = "string";
 
-    public static byte[] Write(IReadOnlyDictionary<string, PreferenceEntry> entries)
+    /// <summary>The file's bytes, keys in ordinal order.</summary>
+    public static byte[] Write(IEnumerable<KeyValuePair<string, PreferenceEntry>> entries)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -26,9 +27,8 @@ internal static class PreferenceFile
             json.WriteStartObject();
             json.WriteNumber(FormatMember, Format);
             json.WriteStartObject(ValuesMember);
-            foreach (var key in entries.Keys.Order(StringComparer.Ordinal))
+            foreach (var (key, entry) in entries.OrderBy(static e => e.Key, StringComparer.Ordinal))
             {
-                var entry = entries[key];
                 json.WriteStartObject(key);
                 switch (entry.Kind)
                 {

@@ -139,9 +139,11 @@ public sealed class PreferenceStore
             return false;
         }
 
-        var bytes = PreferenceFile.Write(_entries);
+        // Only the copy is made on this thread; the worker turns it into text and writes it.
+        var snapshot = new KeyValuePair<string, PreferenceEntry>[_entries.Count];
+        ((ICollection<KeyValuePair<string, PreferenceEntry>>)_entries).CopyTo(snapshot, 0);
         _writingVersion = _version;
-        _write = Task.Run(() => Write(bytes));
+        _write = Task.Run(() => Write(PreferenceFile.Write(snapshot)));
         return true;
     }
 

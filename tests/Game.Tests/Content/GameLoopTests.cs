@@ -289,11 +289,12 @@ public sealed class GameLoopTests : IDisposable
         wood.GetTreeTypesInInventory().Sum(t => Math.Floor(wood.GetTreesAmount(t)) * prices.GetTreeSetting(t)!.coinsIncomePerWholeTree);
 
     /// <summary>Steers at the tree until it falls and its wood has landed; returns the hits it took.</summary>
-    private int Chop(PlayerController player, VirtualJoystick joystick, CommonTreeSeparatable tree)
+    private int Chop(PlayerController player, VirtualJoystick joystick, CommonTreeNew tree)
     {
         var hits = 0;
         var felled = false;
-        void Count(Guid _) => hits++;
+        // A killing hit is heard once more after the felling; it is still one swing.
+        void Count(Guid _) => hits += felled ? 0 : 1;
         tree.Hit += Count;
         tree.Destroyed += _ => felled = true;
         for (var i = 0; i < 30 * 60 && !felled; i++)
@@ -325,14 +326,14 @@ public sealed class GameLoopTests : IDisposable
         }
     }
 
-    private CommonTreeSeparatable NearestStanding(PlayerController player, Func<CommonTreeSeparatable, bool> which) =>
+    private CommonTreeNew NearestStanding(PlayerController player, Func<CommonTreeNew, bool> which) =>
         StandingTrees()
             .Where(t => !t.IsDestroyed && t.CanReceiveDamage && which(t))
             .MinBy(t => Vector3.DistanceSquared(t.Transform.Position, player.Position))!;
 
-    private List<CommonTreeSeparatable> StandingTrees()
+    private List<CommonTreeNew> StandingTrees()
     {
-        var trees = new List<CommonTreeSeparatable>();
+        var trees = new List<CommonTreeNew>();
         _runtime.Scenes.FindAll(trees);
         return trees;
     }
@@ -352,11 +353,11 @@ public sealed class GameLoopTests : IDisposable
         return (_runtime.Scenes.FindFirst<PlayerController>()!, _runtime.Scenes.FindFirst<VirtualJoystick>()!);
     }
 
-    private CommonTreeSeparatable Nearest(PlayerController player) =>
+    private CommonTreeNew Nearest(PlayerController player) =>
         StandingTrees().MinBy(t => Vector3.DistanceSquared(t.Transform.Position, player.Position))!;
 
     /// <summary>Points the stick at the tree, frame by frame, until the player starts a swing; then lets go.</summary>
-    private void WalkUntilAttacking(PlayerController player, VirtualJoystick joystick, CommonTreeSeparatable tree)
+    private void WalkUntilAttacking(PlayerController player, VirtualJoystick joystick, CommonTreeNew tree)
     {
         for (var i = 0; i < 30 * 10 && !player.IsAttacking; i++)
         {

@@ -113,7 +113,7 @@ public sealed class ServicesContentTests : IDisposable
         Ticks(3f);
         var assets = AssetDatabase.Current;
         var registry = assets.Get<TreesData>(TreeAssets.TreesDataName);
-        var tree = registry.SpawnedTrees.OfType<CommonTreeSeparatable>().First(t => !t.IsDestroyed && t.CanReceiveDamage);
+        var tree = registry.SpawnedTrees.OfType<CommonTreeNew>().First(t => !t.IsDestroyed && t.CanReceiveDamage);
         _sent.Clear();
 
         assets.Get<PurchaseController>(EconomyAssets.PurchaseControllerName).AddMoney(120d, false);

@@ -37,7 +37,7 @@ public sealed class TreeContentTests : IDisposable
     }
 
     [Fact]
-    public void The_strip_holds_trees_of_its_fields_types_whose_parts_come_off_from_the_top_down()
+    public void The_strip_holds_mesh_swap_trees_of_its_fields_types_that_shed_their_top_pieces_and_show_what_is_left()
     {
         _runtime.Scenes.LoadScene(GameContent.FirstScene);
         var registry = AssetDatabase.Current.Get<TreesData>(TreeAssets.TreesDataName);
@@ -46,17 +46,35 @@ public sealed class TreeContentTests : IDisposable
             _runtime.Tick(1f / 60f);
         }
 
-        var trees = registry.SpawnedTrees.OfType<CommonTreeSeparatable>().ToList();
+        var trees = registry.SpawnedTrees.OfType<CommonTreeNew>().ToList();
         Assert.NotEmpty(trees);
         Assert.True(trees.Select(t => t.TreeTypeNumber).Distinct().Count() >= 2, "some points grow the next field's tree");
-        var tree = trees.OrderBy(t => t.Position.Z).First();
-        Assert.True(tree.CanReceiveDamage);
-        var heights = tree.separatableTreeParts.Select(p => p.Transform.Position.Y).ToList();
-        Assert.Equal(10, heights.Count);
-        Assert.Equal(heights.OrderByDescending(h => h), heights);
+        var tree = trees.OrderBy(t => t.Position.Z).First(t => t.Health == t.InitialHealth);
+        var model = tree.treeMesh!.meshRenderer!;
+        var whole = model.Mesh;
+        var lying = ActiveParts();
+
+        tree.ReceiveDamage(Guid.Empty, tree.InitialHealth / 2, tree.Position, Vector3.UnitZ);
+
+        // Half the hit points take ceil(0.5 x 10 x 0.85) = 5 pieces: the top of the canopy, above the trunk.
+        var shed = ActiveParts().Except(lying).ToList();
+        Assert.Equal(5, shed.Count);
+        Assert.All(shed, p => Assert.True(p.Bounds.Center.Y > tree.Transform.Position.Y + 1.4f, $"{p.SceneObject.Name} at {p.Bounds.Center}"));
+        Assert.Equal(5, tree.RemovedPartsCount);
+        Assert.NotSame(whole, model.Mesh);
+        Assert.True(model.Mesh.Bounds.Max.Y < whole.Bounds.Max.Y - 0.5f);
 
         tree.ReceiveDamage(Guid.Empty, tree.InitialHealth, tree.Position, Vector3.UnitZ);
+        Assert.Equal(10, tree.RemovedPartsCount);
+        Assert.False(model.Enabled);
         Assert.DoesNotContain(tree, registry.SpawnedTrees);
+    }
+
+    private List<TreePart> ActiveParts()
+    {
+        var parts = new List<TreePart>();
+        _runtime.Scenes.FindAll(parts);
+        return [.. parts.Where(p => p.SceneObject.ActiveInHierarchy)];
     }
 
     [Fact]
@@ -74,7 +92,7 @@ public sealed class TreeContentTests : IDisposable
         Assert.True(damage > 0d);
         static float Apart(Tree a, Tree b) => Vector2.Distance(new(a.Position.X, a.Position.Z), new(b.Position.X, b.Position.Z));
         var trees = registry.SpawnedTrees.ToList();
-        var tree = trees.First(t => t is CommonTree or CommonTreeSeparatable && trees.Any(n => !ReferenceEquals(n, t) && Apart(t, n) < 3.5f));
+        var tree = trees.OfType<CommonTree>().First(t => trees.Any(n => !ReferenceEquals(n, t) && Apart(t, n) < 3.5f));
         var health = trees.ToDictionary(t => t, t => t.Health);
 
         tree.ReceiveDamage(Guid.Empty, tree.InitialHealth, tree.Position, Vector3.UnitZ);

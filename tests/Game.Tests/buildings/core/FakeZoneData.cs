@@ -34,11 +34,7 @@ internal sealed class FakeZoneData : CustomData, IZoneData
         remove { }
     }
 
-    public event Action<int, int>? LastActivatedZoneBuildingsIndexChanged
-    {
-        add { }
-        remove { }
-    }
+    public event Action<int, int>? LastActivatedZoneBuildingsIndexChanged;
 
     /// <summary>The buildings of the bound home.</summary>
     public List<Building> Buildings { get; } = [];
@@ -67,4 +63,12 @@ internal sealed class FakeZoneData : CustomData, IZoneData
 
     /// <summary>Raises the data update, as the real zone data does after every change.</summary>
     public void Update() => InvokeDataUpdated();
+
+    /// <summary>Makes the zone the home, as its activation sign does.</summary>
+    public void ActivateBuildings(int zoneIndex)
+    {
+        var previous = LastActivatedZone;
+        LastActivatedZone = zoneIndex;
+        LastActivatedZoneBuildingsIndexChanged?.Invoke(zoneIndex, previous);
+    }
 }

@@ -1,14 +1,17 @@
-using FernhollowGame.Player.Controller;
 using System.Numerics;
 using Fernhollow.Content;
+using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Scenes;
 using Fernhollow.Content.World;
 using Fernhollow.Engine;
+using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Rendering;
 using FernhollowGame.Environment.Buildings;
 using FernhollowGame.Environment.Buildings.Chunks;
+using FernhollowGame.Environment.Trees.Core.Collectables;
+using FernhollowGame.Player.Controller;
 using FernhollowGame.World.Chunks;
 using FernhollowGame.World.Zones;
 
@@ -23,6 +26,9 @@ public sealed class HomeChunkTests : IDisposable
     public HomeChunkTests()
     {
         GameContent.Register(_runtime);
+        // The walks chop what stands in the way; a rain picked up would hold the sun at the rain's own light.
+        AssetDatabase.Current.Get<TreeCollectablesSettings>(TreeDrops.TreeCollectablesSettingsName).GetCurrentSetting().treeCollectables
+            .Single(e => e.Name == "RainBonus Drop").spawnProbabilityCurve = AnimationCurve.Flat(0f, 1f, 0f);
         _runtime.Scenes.LoadScene(GameContent.FirstScene);
         Frames(30);
         Zone = AssetDatabase.Current.Get<ZoneData>(StripAssets.ZoneDataName);

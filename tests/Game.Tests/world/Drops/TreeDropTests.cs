@@ -60,6 +60,19 @@ public sealed class TreeDropTests : TreeFixture
         Assert.Equal(drops, _container.CollectablesCount);
     }
 
+    [Theory]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, false)]
+    [InlineData(true, false, true)]
+    public void An_advertisement_only_drop_waits_for_an_advertisement_while_advertisements_run(bool adOnly, bool adsEnabled, bool allowed)
+    {
+        // No mediation here: an interstitial is never ready.
+        FernhollowGame.Advertisment.Ads.IsAdsEnabled = adsEnabled;
+        var drop = new CollectableDataView { collectableTemplate = _seed, shouldSpawnOnlyIfInterstitialAvailable = adOnly }.GetData();
+
+        Assert.Equal(allowed, drop.IsCustomSpawnContitionMet);
+    }
+
     [Fact]
     public void A_tree_without_drop_settings_never_drops()
     {

@@ -8,5 +8,8 @@ public sealed class PerkCollectableDataView : CollectableDataView
     public PerksManager? perksManager;
 
     public override CollectableData GetData() =>
-        new PerkCollectableData(perksManager, collectableTemplate ?? throw new InvalidOperationException("A drop entry has no template."), spawnProbabilityCurve, maxAmountInARow, prevSpawnStayTime, amount, spawnOnlyIfBonusTreeAppeared);
+        new PerkCollectableData(perksManager, collectableTemplate ?? throw new InvalidOperationException("A drop entry has no template."), spawnProbabilityCurve, maxAmountInARow, prevSpawnStayTime, amount, spawnOnlyIfBonusTreeAppeared)
+        {
+            shouldSpawnOnlyIfInterstitialAvailable = shouldSpawnOnlyIfInterstitialAvailable,
+        };
 }

@@ -1,4 +1,5 @@
 using Fernhollow.Engine.Animation;
+using FernhollowGame.Advertisment;
 using FernhollowGame.Environment.Probability;
 
 namespace FernhollowGame.Environment.Trees.Core.Collectables;
@@ -19,6 +20,13 @@ public class CollectableData : ProbabilitySpawnableData
 
     /// <summary>Whether the drop is given only after the first bonus tree appeared.</summary>
     public bool SpawnOnlyIfBonusTreeAppeared { get; }
+
+    /// <summary>Whether the drop is given only while an advertisement could be shown.</summary>
+    public bool shouldSpawnOnlyIfInterstitialAvailable { get; init; }
+
+    /// <summary>False for an advertisement-only drop while advertisements run and none is ready.</summary>
+    public override bool IsCustomSpawnContitionMet =>
+        !(shouldSpawnOnlyIfInterstitialAvailable && Ads.IsAdsEnabled && !Ads.IsInterstitialAvailable);
 
     public override int ID => collectableTemplate.InstanceId;
 }

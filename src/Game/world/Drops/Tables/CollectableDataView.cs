@@ -9,6 +9,9 @@ public class CollectableDataView
     /// <summary>The drop's template.</summary>
     public TreeCollectable? collectableTemplate;
 
+    /// <summary>Whether the drop is given only while an advertisement could be shown.</summary>
+    public bool shouldSpawnOnlyIfInterstitialAvailable;
+
     /// <summary>Copies of the entry in the shuffled pool.</summary>
     public int amount = 1;
 
@@ -32,5 +35,8 @@ public class CollectableDataView
 
     /// <summary>A new candidate record of the entry.</summary>
     public virtual CollectableData GetData() =>
-        new(collectableTemplate ?? throw new InvalidOperationException("A drop entry has no template."), spawnProbabilityCurve, maxAmountInARow, prevSpawnStayTime, amount, spawnOnlyIfBonusTreeAppeared);
+        new(collectableTemplate ?? throw new InvalidOperationException("A drop entry has no template."), spawnProbabilityCurve, maxAmountInARow, prevSpawnStayTime, amount, spawnOnlyIfBonusTreeAppeared)
+        {
+            shouldSpawnOnlyIfInterstitialAvailable = shouldSpawnOnlyIfInterstitialAvailable,
+        };
 }

@@ -11,7 +11,12 @@ public abstract class PooledCommonTreeHandler<T>(T treeTemplate) : ICommonTreeHa
 {
     private T? _tree;
 
-    public Tree GetTree() => _tree = ObjectPool.PullOrCreate(treeTemplate);
+    public Tree GetTree()
+    {
+        _tree = ObjectPool.PullOrCreate(treeTemplate);
+        OnPulled(_tree);
+        return _tree;
+    }
 
     public Tree? InitTree(int treeTypeNumber, int treeColorType, float initHealthMultiplier, double initialHealth)
     {
@@ -25,6 +30,11 @@ public abstract class PooledCommonTreeHandler<T>(T treeTemplate) : ICommonTreeHa
         _tree = null;
         Init(tree, treeTypeNumber, treeColorType, initHealthMultiplier, initialHealth);
         return tree;
+    }
+
+    /// <summary>Shapes a tree just pulled, before the selector places it; nothing by default.</summary>
+    protected virtual void OnPulled(T tree)
+    {
     }
 
     /// <summary>Starts the tree of the kind.</summary>

@@ -9,6 +9,12 @@ public sealed class TreeMeshData : Behaviour
 {
     public MeshRenderer? meshRenderer;
 
+    /// <summary>The look of a model no part has left.</summary>
+    public Material? wholeTreeMaterial;
+
+    /// <summary>The look of a model parts have left.</summary>
+    public Material? breakedTreeMaterial;
+
     /// <summary>The renderer's world box; an empty box at the object without a renderer.</summary>
     public Bounds Bounds => meshRenderer?.Bounds ?? new Bounds(Transform.Position, default);
 
@@ -21,6 +27,31 @@ public sealed class TreeMeshData : Behaviour
             {
                 meshRenderer.Enabled = value;
             }
+        }
+    }
+
+    /// <summary>Shows the model, with the whole or the broken look; none hides the renderer.</summary>
+    public void SetMesh(Mesh? mesh, bool isWhole)
+    {
+        if (meshRenderer is null)
+        {
+            return;
+        }
+
+        meshRenderer.Enabled = mesh is not null;
+        if (mesh is not null)
+        {
+            meshRenderer.Mesh = mesh;
+            SetMaterial(isWhole ? wholeTreeMaterial : breakedTreeMaterial);
+        }
+    }
+
+    /// <summary>Draws the model with the material; none keeps the one it has.</summary>
+    public void SetMaterial(Material? material)
+    {
+        if (meshRenderer is not null && material is not null)
+        {
+            meshRenderer.SharedMaterial = material;
         }
     }
 

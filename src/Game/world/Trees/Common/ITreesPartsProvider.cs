@@ -1,0 +1,10 @@
+namespace FernhollowGame.Environment.Trees.Common;
+
+/// <summary>The parts of a mesh-swap tree, listed top first.</summary>
+public interface ITreesPartsProvider
+{
+    int PartsCount { get; }
+
+    /// <summary>The providers of parts <paramref name="indexStart"/> on, at most <paramref name="count"/> of them.</summary>
+    IEnumerable<ITreesPartProvider> GetParts(int indexStart, int count);
+}
