@@ -84,7 +84,7 @@ public static class ArmoryBuildings
         equip.AnchoredPosition = new Vector2(0f, 20f);
         equip.SizeDelta = new Vector2(220f, 64f);
         window.equipWeaponButton = WidgetKit.PopupButton(equip, Palette.Info);
-        WidgetKit.Label(equip, "Label", LocalizedText.Get("armory_equip"), Palette.TextNumber, TextAnchor.MiddleCenter, bold: true, sideMargin: 20f);
+        window.equipWeaponText = WidgetKit.Label(equip, "Label", LocalizedText.Get(window.equipLabelKey), Palette.TextNumber, TextAnchor.MiddleCenter, bold: true, sideMargin: 20f);
         BuildingBubbles.Current.Attach(o, ArmoryId, "A", BuildingWindows.BubbleOffset);
         WindowAnimations.Animate(window);
     }).GetComponent<ArmoryUI>()!;

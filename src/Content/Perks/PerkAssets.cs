@@ -82,7 +82,7 @@ public static class PerkAssets
         var money = database.Get<MoneyPerk>(MoneyPerkName);
         money.moneyReference.progressionSettings = database.Get<ProgressionSettings>(EconomyAssets.ProgressionSettingsName);
         money.moneyReference.treeInventoryData = inventory;
-        money.perkValuesUpdate.AddPersistentListener(database.Get<PurchaseController>(EconomyAssets.PurchaseControllerName), nameof(PurchaseController.AddMoneyFromPerk));
+        money.coinsPicked.AddPersistentListener(database.Get<PurchaseController>(EconomyAssets.PurchaseControllerName), nameof(PurchaseController.AddMoneyFromPerk));
 
         var manager = database.Get<PerksManager>(PerksManagerName);
         manager.perksDefaultSpawnSettings = defaults;
