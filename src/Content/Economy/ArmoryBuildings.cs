@@ -100,17 +100,7 @@ public static class ArmoryBuildings
         page.weaponDamageText = Field(rect, "Damage", Palette.TextNumber, new Vector2(0f, -60f), LocalizedText.Get("armory_weapon_damage"));
         page.weaponLevelText = Field(rect, "Level", Palette.TextBody, new Vector2(0f, -100f), LocalizedText.Get("armory_axe_level"));
 
-        var buttons = rect.CreateChild("Upgrade");
-        buttons.Stretch();
-        var upgrade = buttons.SceneObject.AddComponent<UpgradeButton>();
-        var buy = rect.CreateChild("Buy");
-        buy.AnchorMin = buy.AnchorMax = buy.Pivot = new Vector2(0.5f, 0f);
-        buy.AnchoredPosition = new Vector2(0f, 16f);
-        buy.SizeDelta = new Vector2(220f, 72f);
-        upgrade.buyUpgradeButton = WidgetKit.PopupButton(buy, Palette.Action);
-        upgrade.buyUpgradeButtonPriceText = WidgetKit.Label(buy, "Price", string.Empty, Palette.TextNumber, TextAnchor.MiddleCenter, sideMargin: 20f);
-        UpgradeButtons.AddFreeOffer(upgrade, buy, 30f);
-        page.upgradeButton = upgrade;
+        page.upgradeButton = UpgradeButtons.Pair(rect, new Vector2(220f, 72f), 16f, 30f);
     }).GetComponent<WeaponUI>()!;
 
     private static Addons.Formatting.FormattableTextField Field(RectTransform parent, string name, float size, Vector2 offset, string format)

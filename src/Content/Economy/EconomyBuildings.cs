@@ -134,16 +134,7 @@ public static class EconomyBuildings
         window.windowName = name;
         window.exitButton = close;
 
-        var buttons = rect.CreateChild("Upgrade");
-        buttons.Stretch();
-        var upgrade = buttons.SceneObject.AddComponent<UpgradeButton>();
-        var buy = rect.CreateChild("Buy");
-        buy.AnchorMin = buy.AnchorMax = buy.Pivot = new Vector2(0.5f, 0f);
-        buy.AnchoredPosition = new Vector2(0f, 70f);
-        buy.SizeDelta = new Vector2(240f, 80f);
-        upgrade.buyUpgradeButton = WidgetKit.PopupButton(buy, Palette.Action, 24f);
-        upgrade.buyUpgradeButtonPriceText = WidgetKit.Label(buy, "Price", string.Empty, Palette.TextNumber, TextAnchor.MiddleCenter, sideMargin: 20f);
-        UpgradeButtons.AddFreeOffer(upgrade, buy, 32f);
+        var upgrade = UpgradeButtons.Pair(rect, new Vector2(240f, 80f), 70f, 32f, 24f);
         return (window, rect, upgrade);
     }
 

@@ -123,8 +123,10 @@ public sealed class GameLoopTests : IDisposable
         using var log = LogCapture.Start(LogLevel.Warning);
         // A hammer picked up in an earlier session leaves its type's level behind.
         Preferences.SetInt("LastWeaponTypeLevel" + PlayerAssets.HammerType.ToString("D"), 0);
-        // Between the shop and the armory, with the bubbles of both and of the grindstone on screen.
+        // Between the shop and the armory, with the bubbles of both and of the grindstone on screen; the kennel
+        // was seen then too, so it shows no badge of its first appearance.
         Preferences.SetString("LastPlayerPosition", "0|0|13");
+        Preferences.SetInt("KennelFirstSpawn", 0);
         var (player, joystick) = StartGame();
         var assets = AssetDatabase.Current;
         var money = assets.Get<MoneyData>(EconomyAssets.MoneyDataName);
