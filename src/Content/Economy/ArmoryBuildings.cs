@@ -32,8 +32,9 @@ public static class ArmoryBuildings
     public static ArmoryBuilding CreateArmory() => Templates.Create("Armory", o =>
     {
         var building = o.AddComponent<ArmoryBuilding>();
-        building.weaponsData = EconomyBuildings.Find<WeaponsData>(AssetDatabase.Current, EconomyAssets.WeaponsDataName);
         EconomyBuildings.UpgradeHouse(building, ArmoryId, Walls, Roof);
+        building.weaponsData = EconomyBuildings.Find<WeaponsData>(AssetDatabase.Current, EconomyAssets.WeaponsDataName);
+        BuildingWiring.ReportMissing(o, "Armory", EconomyBuildings.UpgradeCollaborators(building, (nameof(building.weaponsData), building.weaponsData)));
     }).GetComponent<ArmoryBuilding>()!;
 
     /// <summary>The armory's window entry for a window manager's settings.</summary>

@@ -31,6 +31,7 @@ using Utilities.Providers;
 using Fernhollow.Content.World;
 
 using Fernhollow.Content.Player.Bot;
+using Utilities.Objects;
 
 namespace Fernhollow.Content.Player;
 
@@ -53,7 +54,7 @@ public static class PlayerCharacter
     public static void SetUpLayers(PhysicsLayers layers)
     {
         ArgumentNullException.ThrowIfNull(layers);
-        layers.SetName(BodyLayer, ShopBuilding.PlayerBodyLayer);
+        layers.SetName(BodyLayer, LayerNames.PlayerBody);
         layers.IgnoreCollision(BodyLayer, TreeTemplates.PartLayer);
         layers.IgnoreCollision(BodyLayer, TreeTemplates.CollidingPartLayer);
         layers.IgnoreCollision(BodyLayer, TreeTemplates.NonCollidingPartLayer);
