@@ -116,7 +116,7 @@ public static class KennelBuildings
 
         var pages = WidgetKit.Box(frame.Content, "Pages", new Vector2(440f, 240f));
         // The carousel is dragged anywhere over its pages.
-        pages.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
+        WidgetKit.Image(pages, Palette.Clear, 0f, catchesPresses: true);
         pages.SceneObject.AddComponent<RectMask>();
         var carousel = pages.SceneObject.AddComponent<ScrollablePetUIContainer>();
         carousel.settings = new ScrollableUISettings();
