@@ -1,4 +1,5 @@
 using System.Globalization;
+using FernhollowGame.Perks.Core.Editor;
 using FernhollowGame.Purchase;
 using FernhollowGame.Shell.Data;
 using FernhollowGame.World.Zones;
@@ -13,7 +14,7 @@ public sealed class BotStatistics : ExtendedAsset
 
     public List<BotRunStats> botRunStats = [];
 
-    /// <summary>Records a finished run of the given real seconds with the zone reached and the money earned.</summary>
+    /// <summary>Records a finished run of the given real seconds with the zone reached, the money earned and the perks stored.</summary>
     public void SaveRunData(double runTime)
     {
         botRunStats.Add(new BotRunStats
@@ -22,6 +23,7 @@ public sealed class BotStatistics : ExtendedAsset
             runTime = runTime,
             zonesPassed = gameData?.GetCustomData<IZoneData>()?.CurrentZone ?? 0,
             moneyCollected = gameData?.GetCustomData<IMoneyData>()?.AllEarnedMoney ?? 0d,
+            perks = PerksDataUtils.GetAllPerksData(),
         });
     }
 }
