@@ -4,6 +4,7 @@ using FernhollowGame.Purchase;
 using FernhollowGame.Shell.Data;
 using FernhollowGame.World.Zones;
 using Utilities.Bases;
+using Utilities.Clock;
 
 namespace FernhollowGame.Player.Bot;
 
@@ -19,7 +20,7 @@ public sealed class BotStatistics : ExtendedAsset
     {
         botRunStats.Add(new BotRunStats
         {
-            runName = string.Format(CultureInfo.InvariantCulture, "Bot Run {0}", DateTime.Now),
+            runName = string.Format(CultureInfo.InvariantCulture, "Bot Run {0}", WallClock.CurrentUtc.ToLocalTime()),
             runTime = runTime,
             zonesPassed = gameData?.GetCustomData<IZoneData>()?.CurrentZone ?? 0,
             moneyCollected = gameData?.GetCustomData<IMoneyData>()?.AllEarnedMoney ?? 0d,
