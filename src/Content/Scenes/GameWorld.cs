@@ -37,8 +37,7 @@ public static class GameWorld
 
         var joystick = GameHud.Build(sounds, gameData);
         var player = PlayerCharacter.Build(joystick);
-        var (camera, strip) = StripScene.Build(player.Transform, light);
-        ScaleToScreen(camera, joystick.SceneObject.GetComponentInParent<Canvas>()!);
+        var (camera, strip) = StripScene.Build(player.Transform, light, joystick.SceneObject.GetComponentInParent<Canvas>()!);
         var menu = EngineRuntime.Current.Scenes.FindFirst<DebugUI>(includeInactive: true)!;
         menu.playerTransform = player.Transform;
         menu.mainCamera = camera.GetComponent<Camera>();
@@ -52,23 +51,5 @@ public static class GameWorld
         treesSounds.treeDemolishedSound = sounds.Fell;
         AssetDatabase.Current.Get<EnvironmentSettings>(StripAssets.EnvironmentSettingsName).rainAmbientSound = sounds.Rain;
         return (camera, strip, player);
-    }
-
-    /// <summary>
-    /// The HUD follows the screen's aspect: scaled by its height on a tablet-like or wider screen and by its width on
-    /// a tall phone, so the whole HUD always fits. Both shots keep their framing distances on either kind of screen.
-    /// </summary>
-    private static void ScaleToScreen(GameCamera camera, Canvas hud)
-    {
-        var scaler = new SceneObject("Screen Ratio Scaler");
-        scaler.SetActive(false);
-        var ratio = scaler.AddComponent<ScreenRatioScaler>();
-        ratio.canvasScaler = hud;
-        ratio.gameCamera = camera;
-        var forest = camera.forestCamera?.FollowOffset.Length() ?? 0f;
-        var home = camera.homeCamera?.FollowOffset.Length() ?? 0f;
-        ratio.ratio3X4ForestCameraDistance = ratio.ratio9X16ForestCameraDistance = forest;
-        ratio.ratio3X4HomeCameraDistance = ratio.ratio9X16HomeCameraDistance = home;
-        scaler.SetActive(true);
     }
 }
