@@ -36,6 +36,9 @@ public static class StripScene
     private const float HomeFieldOfView = 45f;
     private const float HomePitch = 60f;
 
+    /// <summary>The deep blue the sky fades to overhead, from the pale haze at the horizon.</summary>
+    private static readonly Color SkyTop = Color.FromBytes(64, 128, 214);
+
     /// <summary>Builds the camera rig, the strip and the environment; the game manager starts them.</summary>
     public static (GameCamera Camera, ChunkGenerationManager Strip) Build(Transform player, Light sun)
     {
@@ -55,6 +58,7 @@ public static class StripScene
         // The player's point mark stays hidden until the developer menu swaps it for the figure.
         camera.CullingMask = ~RenderLayers.Mask(RenderLayers.PlayerPoint);
         world.FogColor = camera.ClearColor;
+        camera.SkyTopColor = SkyTop;
         cameraObject.AddComponent<CameraBrain>().DefaultBlend = new CameraBlend(CameraBlendStyle.EaseInOut, 0.8f);
 
         var rig = new SceneObject("Camera Rig");
