@@ -33,6 +33,9 @@ public sealed class BuildingBubbles : EngineSystem
     /// <summary>The daily quests' offer: a quest is done and its reward waits.</summary>
     public static readonly Guid QuestDoneInteractionId = new("9e4d1a37-2b6c-4f80-8d15-3a7c0e9b6f04");
 
+    /// <summary>A building that has just come into the game: step in and see.</summary>
+    public static readonly Guid NewInteractionId = new("9e4d1a37-2b6c-4f80-8d15-3a7c0e9b6f05");
+
     private readonly Dictionary<string, WindowMinimized> _bubbleTemplates = [];
     private UIData? _uiData;
     private Camera? _camera;
@@ -93,6 +96,7 @@ public sealed class BuildingBubbles : EngineSystem
         settings.interactionData.list.Add(new WindowMinimizedSettings.Data { interactionID = new(UpgradeInteractionId), interactionIcon = Badge("Upgrade Badge", "+", Palette.Action) });
         settings.interactionData.list.Add(new WindowMinimizedSettings.Data { interactionID = new(OffersInteractionId), interactionIcon = Badge("Offers Badge", "*", Palette.Magic) });
         settings.interactionData.list.Add(new WindowMinimizedSettings.Data { interactionID = new(QuestDoneInteractionId), interactionIcon = Badge("Quest Done Badge", "!", Palette.Gold) });
+        settings.interactionData.list.Add(new WindowMinimizedSettings.Data { interactionID = new(NewInteractionId), interactionIcon = Badge("New Badge", "!", Palette.Magic) });
         return settings;
     }
 

@@ -71,6 +71,7 @@ public static class BuildingWindows
         settings.buildingsUIData.list.Add(EconomyBuildings.GrindstoneWindow());
         settings.buildingsUIData.list.Add(ArmoryBuildings.ArmoryWindow());
         settings.buildingsUIData.list.Add(SawmillBuildings.SawmillWindow());
+        settings.buildingsUIData.list.Add(KennelBuildings.KennelWindow());
         settings.buildingsUIData.list.Add(WizardBuildings.WizardWindow(HomeBuildings.Kinds.First(k => k.Name == "Wizard")));
         settings.buildingsUIData.list.Add(DailyQuestsBuildings.Window());
         manager.buildingsUISettings = settings;

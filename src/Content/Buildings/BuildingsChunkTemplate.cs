@@ -35,12 +35,12 @@ public static class BuildingsChunkTemplate
     private static readonly Color Border = Color.FromBytes(60, 96, 52);
     private static readonly Color Path = Color.FromBytes(214, 190, 140);
 
-    /// <summary>The home area along the chunk, where the camera shows the whole home: from behind the first row to past the last.</summary>
-    private const float HomeAreaFrom = -14.5f;
-    private const float HomeAreaTo = 11.5f;
+    /// <summary>The home area along the chunk, where the camera shows the whole home: from the first row to past the last; behind it the forest shot follows the player.</summary>
+    private const float HomeAreaFrom = -12f;
+    private const float HomeAreaTo = 10.5f;
 
     /// <summary>What the home shot aims at, so the home area fills its view.</summary>
-    private const float HomeCameraTargetZ = -5f;
+    private const float HomeCameraTargetZ = -2.5f;
 
     /// <summary>Where the six buildings stand along the path, left and right by turns, from the back.</summary>
     private static readonly float[] Rows = [-11f, -1f, 9f];

@@ -28,7 +28,7 @@ public static class HomeBuildingTemplates
     private static readonly Color Glow = Color.FromBytes(255, 236, 150);
 
     /// <summary>True for the kinds whose trade is built (the shop sells logs, the grindstone sharpens the axe, the armory equips weapons, the sawmill makes logs, the wizard sells offers).</summary>
-    public static bool HasOwnTrade(HomeBuildingKind kind) => kind.Name is "Shop" or "Grindstone" or "Armory" or "Sawmill" or "Wizard";
+    public static bool HasOwnTrade(HomeBuildingKind kind) => kind.Name is "Shop" or "Grindstone" or "Armory" or "Sawmill" or "Kennel" or "Wizard";
 
     /// <summary>The template a home's spawn point places for a kind: its trade where one is built, else a building whose pad opens its window.</summary>
     public static Building For(HomeBuildingKind kind) => kind.Name switch
@@ -37,6 +37,7 @@ public static class HomeBuildingTemplates
         "Grindstone" => EconomyBuildings.CreateGrindstone(),
         "Armory" => ArmoryBuildings.CreateArmory(),
         "Sawmill" => SawmillBuildings.CreateSawmill(),
+        "Kennel" => KennelBuildings.CreateKennel(),
         "Wizard" => WizardBuildings.CreateWizard(kind),
         _ => Building(kind),
     };

@@ -4,7 +4,7 @@ using FernhollowGame.Shell.Data;
 
 namespace Fernhollow.Content.Buildings;
 
-/// <summary>The placeholder HUD's saved-data entry for the building windows: it forwards window requests to the window manager.</summary>
+/// <summary>The HUD's saved-data entry for the building windows: it forwards window requests to the window manager.</summary>
 public sealed class HudBuildingsData : CustomData, IBuildingsUIData
 {
     public BuildingsUIManager? manager;

@@ -32,8 +32,9 @@ public static class ArmoryBuildings
     public static ArmoryBuilding CreateArmory() => Templates.Create("Armory", o =>
     {
         var building = o.AddComponent<ArmoryBuilding>();
-        building.weaponsData = EconomyBuildings.Find<WeaponsData>(AssetDatabase.Current, EconomyAssets.WeaponsDataName);
         EconomyBuildings.UpgradeHouse(building, ArmoryId, Walls, Roof);
+        building.weaponsData = EconomyBuildings.Find<WeaponsData>(AssetDatabase.Current, EconomyAssets.WeaponsDataName);
+        BuildingWiring.ReportMissing(o, "Armory", EconomyBuildings.UpgradeCollaborators(building, (nameof(building.weaponsData), building.weaponsData)));
     }).GetComponent<ArmoryBuilding>()!;
 
     /// <summary>The armory's window entry for a window manager's settings.</summary>
@@ -61,30 +62,14 @@ public static class ArmoryBuildings
         }
 
         window.settings = settings;
-        var pages = rect.CreateChild("Pages");
-        pages.SizeDelta = new Vector2(460f, 260f);
-        pages.AnchoredPosition = new Vector2(0f, 10f);
-        // The carousel is dragged anywhere over its pages.
-        WidgetKit.Image(pages, Palette.Clear, 0f, catchesPresses: true);
-        pages.SceneObject.AddComponent<RectMask>();
-        var carousel = pages.SceneObject.AddComponent<ScrollableWeaponUIContainer>();
-        carousel.settings = new ScrollableUISettings();
-        window.scrollableUIContainer = carousel;
-        var arrows = o.AddComponent<MoveScreenButtons>();
-        arrows.scrollableUI = carousel;
-        var left = ArrowButton(rect, "Previous", new Vector2(0f, 0.5f), new Vector2(8f, 10f), "<");
-        left.Clicked.AddListener(carousel.MoveToPrev);
-        arrows.leftButton = left.SceneObject;
-        var right = ArrowButton(rect, "Next", new Vector2(1f, 0.5f), new Vector2(-8f, 10f), ">");
-        right.Clicked.AddListener(carousel.MoveToNext);
-        arrows.rightButton = right.SceneObject;
+        window.scrollableUIContainer = CarouselPages.Add<ScrollableWeaponUIContainer, WeaponUI>(o, rect, new Vector2(460f, 260f), new Vector2(0f, 10f));
 
         var equip = rect.CreateChild("Equip");
         equip.AnchorMin = equip.AnchorMax = equip.Pivot = new Vector2(0.5f, 0f);
         equip.AnchoredPosition = new Vector2(0f, 20f);
         equip.SizeDelta = new Vector2(220f, 64f);
         window.equipWeaponButton = WidgetKit.PopupButton(equip, Palette.Info);
-        WidgetKit.Label(equip, "Label", LocalizedText.Get("armory_equip"), Palette.TextNumber, TextAnchor.MiddleCenter, bold: true, sideMargin: 20f);
+        window.equipWeaponText = WidgetKit.Label(equip, "Label", LocalizedText.Get(window.equipLabelKey), Palette.TextNumber, TextAnchor.MiddleCenter, bold: true, sideMargin: 20f);
         BuildingBubbles.Current.Attach(o, ArmoryId, "A", BuildingWindows.BubbleOffset);
         WindowAnimations.Animate(window);
     }).GetComponent<ArmoryUI>()!;
@@ -100,17 +85,7 @@ public static class ArmoryBuildings
         page.weaponDamageText = Field(rect, "Damage", Palette.TextNumber, new Vector2(0f, -60f), LocalizedText.Get("armory_weapon_damage"));
         page.weaponLevelText = Field(rect, "Level", Palette.TextBody, new Vector2(0f, -100f), LocalizedText.Get("armory_axe_level"));
 
-        var buttons = rect.CreateChild("Upgrade");
-        buttons.Stretch();
-        var upgrade = buttons.SceneObject.AddComponent<UpgradeButton>();
-        var buy = rect.CreateChild("Buy");
-        buy.AnchorMin = buy.AnchorMax = buy.Pivot = new Vector2(0.5f, 0f);
-        buy.AnchoredPosition = new Vector2(0f, 16f);
-        buy.SizeDelta = new Vector2(220f, 72f);
-        upgrade.buyUpgradeButton = WidgetKit.PopupButton(buy, Palette.Action);
-        upgrade.buyUpgradeButtonPriceText = WidgetKit.Label(buy, "Price", string.Empty, Palette.TextNumber, TextAnchor.MiddleCenter, sideMargin: 20f);
-        UpgradeButtons.AddFreeOffer(upgrade, buy, 30f);
-        page.upgradeButton = upgrade;
+        page.upgradeButton = UpgradeButtons.Pair(rect, new Vector2(220f, 72f), 16f, 30f);
     }).GetComponent<WeaponUI>()!;
 
     private static Addons.Formatting.FormattableTextField Field(RectTransform parent, string name, float size, Vector2 offset, string format)
@@ -119,14 +94,5 @@ public static class ArmoryBuildings
         var field = text.SceneObject.AddComponent<Addons.Formatting.FormattableTextField>();
         field.formatStrings = [format];
         return field;
-    }
-
-    /// <summary>A round arrow that turns the carousel's pages.</summary>
-    private static Button ArrowButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, string label)
-    {
-        var rect = WidgetKit.Place(parent.CreateChild(name), anchor, position, new Vector2(Palette.CloseSize));
-        WidgetKit.Image(rect, Palette.Control, Palette.CloseSize / 2f, catchesPresses: true);
-        WidgetKit.Label(rect, "Label", label, Palette.TextNumber, bold: true);
-        return rect.SceneObject.AddComponent<Button>();
     }
 }

@@ -65,6 +65,24 @@ public static class EconomyBuildings
         trigger.Center = PadOffset + new Vector3(0f, 0.5f, 0f);
         var counter = o.CreateChild("Counter").Transform;
         counter.LocalPosition = new Vector3(0f, 1.2f, 0.4f);
+        WireShop(shop, assets, counter);
+    }).GetComponent<ShopBuilding>()!;
+
+    /// <summary>The grindstone: its pad opens the window that sells the next axe level.</summary>
+    public static GrindstoneBuilding CreateGrindstone() => Templates.Create("Grindstone", o =>
+    {
+        var building = o.AddComponent<GrindstoneBuilding>();
+        UpgradeHouse(building, GrindstoneId, StoneWalls, StoneRoof);
+        building.weaponsData = Find<WeaponsData>(AssetDatabase.Current, EconomyAssets.WeaponsDataName);
+        BuildingWiring.ReportMissing(o, "Grindstone", UpgradeCollaborators(building, (nameof(building.weaponsData), building.weaponsData)));
+    }).GetComponent<GrindstoneBuilding>()!;
+
+    /// <summary>
+    /// The shop's one wiring step: every collaborator it sells with, from the assets and the content, set together
+    /// and checked at once.
+    /// </summary>
+    private static void WireShop(ShopBuilding shop, AssetDatabase assets, Transform counter)
+    {
         shop.sellingTreesEndPoint = counter;
         shop.goodsTransferManager = Find<GoodsTransferManager>(assets, CollectablesAssets.LogsTransferManagerName);
         shop.purchaseController = Find<PurchaseController>(assets, EconomyAssets.PurchaseControllerName);
@@ -74,15 +92,30 @@ public static class EconomyBuildings
         shop.vibroController = Find<VibroController>(assets, Shell.ShellAssets.VibroControllerName);
         shop.sellSound = GameSounds.Current.Coin;
         shop.treeFieldsSettings = Find<TreeFieldsSettings>(assets, StripAssets.TreeFieldsSettingsName);
-    }).GetComponent<ShopBuilding>()!;
+        BuildingWiring.ReportMissing(
+            shop.SceneObject,
+            "Shop",
+            (nameof(shop.goodsTransferManager), shop.goodsTransferManager),
+            (nameof(shop.purchaseController), shop.purchaseController),
+            (nameof(shop.treeInventoryData), shop.treeInventoryData),
+            (nameof(shop.sellingTreesEndPoint), shop.sellingTreesEndPoint),
+            (nameof(shop.shopSettings), shop.shopSettings),
+            (nameof(shop.progressionSettings), shop.progressionSettings),
+            (nameof(shop.treeFieldsSettings), shop.treeFieldsSettings),
+            (nameof(shop.vibroController), shop.vibroController),
+            (nameof(shop.sellSound), shop.sellSound));
+    }
 
-    /// <summary>The grindstone: its pad opens the window that sells the next axe level.</summary>
-    public static GrindstoneBuilding CreateGrindstone() => Templates.Create("Grindstone", o =>
+    /// <summary>The collaborators every upgrade building needs (its house's renderer and its pad's trigger), then the kind's own.</summary>
+    internal static (string Name, object? Value)[] UpgradeCollaborators<TUI>(UpgradeBuilding<TUI> building, params ReadOnlySpan<(string Name, object? Value)> own)
+        where TUI : BuildingUI, IUpgradeUI
     {
-        var building = o.AddComponent<GrindstoneBuilding>();
-        building.weaponsData = Find<WeaponsData>(AssetDatabase.Current, EconomyAssets.WeaponsDataName);
-        UpgradeHouse(building, GrindstoneId, StoneWalls, StoneRoof);
-    }).GetComponent<GrindstoneBuilding>()!;
+        var all = new (string Name, object? Value)[2 + own.Length];
+        all[0] = (nameof(building.meshRenderer), building.meshRenderer);
+        all[1] = (nameof(building.collisionEvent), building.collisionEvent);
+        own.CopyTo(all.AsSpan(2));
+        return all;
+    }
 
     /// <summary>
     /// An upgrade building's identity, house and pad: the player's body on the pad opens its window, and its bubble
@@ -134,16 +167,7 @@ public static class EconomyBuildings
         window.windowName = name;
         window.exitButton = close;
 
-        var buttons = rect.CreateChild("Upgrade");
-        buttons.Stretch();
-        var upgrade = buttons.SceneObject.AddComponent<UpgradeButton>();
-        var buy = rect.CreateChild("Buy");
-        buy.AnchorMin = buy.AnchorMax = buy.Pivot = new Vector2(0.5f, 0f);
-        buy.AnchoredPosition = new Vector2(0f, 70f);
-        buy.SizeDelta = new Vector2(240f, 80f);
-        upgrade.buyUpgradeButton = WidgetKit.PopupButton(buy, Palette.Action, 24f);
-        upgrade.buyUpgradeButtonPriceText = WidgetKit.Label(buy, "Price", string.Empty, Palette.TextNumber, TextAnchor.MiddleCenter, sideMargin: 20f);
-        UpgradeButtons.AddFreeOffer(upgrade, buy, 32f);
+        var upgrade = UpgradeButtons.Pair(rect, new Vector2(240f, 80f), 70f, 32f, 24f);
         return (window, rect, upgrade);
     }
 

@@ -42,19 +42,9 @@ public static class SawmillBuildings
     /// <summary>The sawmill: its pad opens the window and collects the stock.</summary>
     public static SawmillBuilding CreateSawmill() => Templates.Create("Sawmill", o =>
     {
-        var assets = AssetDatabase.Current;
         var building = o.AddComponent<SawmillBuilding>();
-        building.sawmillUpgradeData = EconomyBuildings.Find<SawmillUpgradeData>(assets, EconomyAssets.SawmillUpgradeDataName);
-        building.sawmillSettings = EconomyBuildings.Find<SawmillSettings>(assets, EconomyAssets.SawmillSettingsName);
-        building.progressionSettings = EconomyBuildings.Find<ProgressionSettings>(assets, EconomyAssets.ProgressionSettingsName);
-        building.treeFieldsSettings = EconomyBuildings.Find<TreeFieldsSettings>(assets, StripAssets.TreeFieldsSettingsName);
-        building.goodsTransferManager = EconomyBuildings.Find<GoodsTransferManager>(assets, CollectablesAssets.LogsTransferManagerName);
-        building.treeGetSound = GameSounds.Current.Log;
-        building.treeInventoryData = EconomyBuildings.Find<TreeInventoryData>(assets, CollectablesAssets.TreeInventoryDataName);
         EconomyBuildings.UpgradeHouse(building, SawmillId, Walls, Roof);
-        // Stepping on the pad both opens the window and collects the stock.
-        building.collectCollision = building.collisionEvent;
-        building.treesRoot = LogStack(o);
+        var stack = LogStack(o);
         var label = o.CreateChild("Stock Label");
         label.Transform.LocalPosition = StackOffset + new Vector3(0f, 1.6f, 0f);
         var text = label.AddComponent<WorldText>();
@@ -62,7 +52,39 @@ public static class SawmillBuildings
         text.MinimumScreenHeight = Palette.WorldNumberScreenHeight;
         text.Color = Palette.Cream;
         building.capacityLabels.Add(text);
+        WireSawmill(building, AssetDatabase.Current, stack);
     }).GetComponent<SawmillBuilding>()!;
+
+    /// <summary>
+    /// The sawmill's one wiring step: what it produces, stores and pays out with, set together and checked at once.
+    /// Stepping on the pad both opens the window and collects the stock.
+    /// </summary>
+    private static void WireSawmill(SawmillBuilding building, AssetDatabase assets, Transform stack)
+    {
+        building.sawmillUpgradeData = EconomyBuildings.Find<SawmillUpgradeData>(assets, EconomyAssets.SawmillUpgradeDataName);
+        building.sawmillSettings = EconomyBuildings.Find<SawmillSettings>(assets, EconomyAssets.SawmillSettingsName);
+        building.progressionSettings = EconomyBuildings.Find<ProgressionSettings>(assets, EconomyAssets.ProgressionSettingsName);
+        building.treeFieldsSettings = EconomyBuildings.Find<TreeFieldsSettings>(assets, StripAssets.TreeFieldsSettingsName);
+        building.goodsTransferManager = EconomyBuildings.Find<GoodsTransferManager>(assets, CollectablesAssets.LogsTransferManagerName);
+        building.treeGetSound = GameSounds.Current.Log;
+        building.treeInventoryData = EconomyBuildings.Find<TreeInventoryData>(assets, CollectablesAssets.TreeInventoryDataName);
+        building.collectCollision = building.collisionEvent;
+        building.treesRoot = stack;
+        BuildingWiring.ReportMissing(
+            building.SceneObject,
+            "Sawmill",
+            EconomyBuildings.UpgradeCollaborators(
+                building,
+                (nameof(building.sawmillUpgradeData), building.sawmillUpgradeData),
+                (nameof(building.sawmillSettings), building.sawmillSettings),
+                (nameof(building.progressionSettings), building.progressionSettings),
+                (nameof(building.treeFieldsSettings), building.treeFieldsSettings),
+                (nameof(building.goodsTransferManager), building.goodsTransferManager),
+                (nameof(building.treeInventoryData), building.treeInventoryData),
+                (nameof(building.collectCollision), building.collectCollision),
+                (nameof(building.treesRoot), building.treesRoot),
+                (nameof(building.treeGetSound), building.treeGetSound)));
+    }
 
     /// <summary>The sawmill's window entry for a window manager's settings.</summary>
     public static BuildingUIData SawmillWindow() => new() { building = SawmillId, buildingUITemplate = CreateWindow() };

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fernhollow.Content.Shell;
 using Fernhollow.Content.Widgets;
 using Fernhollow.Engine.Assets;
@@ -15,6 +16,26 @@ namespace Fernhollow.Content.Economy;
 /// </summary>
 public static class UpgradeButtons
 {
+    /// <summary>
+    /// The whole pair at the bottom centre of a panel: the upgrade's button component, its green buy button of the
+    /// size with the price on it, and the free offer over it.
+    /// </summary>
+    public static UpgradeButton Pair(RectTransform panel, Vector2 size, float bottom, float priceSize, float cornerRadius = 22f)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        var buttons = panel.CreateChild("Upgrade");
+        buttons.Stretch();
+        var upgrade = buttons.SceneObject.AddComponent<UpgradeButton>();
+        var buy = panel.CreateChild("Buy");
+        buy.AnchorMin = buy.AnchorMax = buy.Pivot = new Vector2(0.5f, 0f);
+        buy.AnchoredPosition = new Vector2(0f, bottom);
+        buy.SizeDelta = size;
+        upgrade.buyUpgradeButton = WidgetKit.PopupButton(buy, Palette.Action, cornerRadius);
+        upgrade.buyUpgradeButtonPriceText = WidgetKit.Label(buy, "Price", string.Empty, Palette.TextNumber, TextAnchor.MiddleCenter, sideMargin: 20f);
+        AddFreeOffer(upgrade, buy, priceSize);
+        return upgrade;
+    }
+
     /// <summary>
     /// The free offer of the pair, laid over the buy button's rectangle: a button with the offer's words above the
     /// price it saves. It shows only while the advertisement settings' show-ads switch is on.

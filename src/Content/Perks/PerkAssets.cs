@@ -1,6 +1,7 @@
 using Addons.Internal.Perks;
 using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Economy;
+using Fernhollow.Content.Player;
 using Fernhollow.Content.Shell;
 using Fernhollow.Engine.Assets;
 using FernhollowGame.Environment.Buildings.Weapons;
@@ -9,6 +10,9 @@ using FernhollowGame.Environment.Trees.Inventory;
 using FernhollowGame.Perks.Core.Data;
 using FernhollowGame.Perks.Core.Data.Collectable;
 using FernhollowGame.Perks.Core.UI;
+using FernhollowGame.Perks.Core.Data.Spawn;
+using FernhollowGame.Player.Data;
+using FernhollowGame.Player.Flying;
 using FernhollowGame.Player.Holders;
 using FernhollowGame.Purchase;
 using FernhollowGame.Shell.Data;
@@ -32,8 +36,14 @@ public static class PerkAssets
     public const string RangePerkName = "Weapon Range Perk";
     public const string WoodPerkName = "Trees Amount Perk";
     public const string MoneyPerkName = "Money Perk";
+    public const string HeavyAttackPerkName = "Heavy Attack Perk";
+    public const string WhirlPerkName = "Whirl Perk";
+    public const string ProjectilePerkName = "Projectile Perk";
+    public const string TornadoPerkName = "Tornado Perk";
+    public const string FuryPerkName = "Fury Perk";
 
-    private static readonly string[] PerkNames = [DamagePerkName, SpeedPerkName, RangePerkName, WoodPerkName];
+    private static readonly string[] PerkNames =
+        [DamagePerkName, SpeedPerkName, RangePerkName, WoodPerkName, HeavyAttackPerkName, WhirlPerkName, ProjectilePerkName, TornadoPerkName, FuryPerkName];
 
     public static void Register(AssetDatabase database)
     {
@@ -82,7 +92,16 @@ public static class PerkAssets
         var money = database.Get<MoneyPerk>(MoneyPerkName);
         money.moneyReference.progressionSettings = database.Get<ProgressionSettings>(EconomyAssets.ProgressionSettingsName);
         money.moneyReference.treeInventoryData = inventory;
-        money.perkValuesUpdate.AddPersistentListener(database.Get<PurchaseController>(EconomyAssets.PurchaseControllerName), nameof(PurchaseController.AddMoneyFromPerk));
+        money.coinsPicked.AddPersistentListener(database.Get<PurchaseController>(EconomyAssets.PurchaseControllerName), nameof(PurchaseController.AddMoneyFromPerk));
+
+        // The swing's specials are offered while a weapon is in the hand, the tornado while disks are thrown.
+        var playerData = database.Get<PlayerData>(PlayerAssets.PlayerDataName);
+        foreach (var name in (string[])[HeavyAttackPerkName, WhirlPerkName, ProjectilePerkName])
+        {
+            OfferWith(database.Get<PerkObject>(name), playerData, typeof(WeaponHandHolder));
+        }
+
+        OfferWith(database.Get<PerkObject>(TornadoPerkName), playerData, typeof(WeaponHandFlyingDiskHolder));
 
         var manager = database.Get<PerksManager>(PerksManagerName);
         manager.perksDefaultSpawnSettings = defaults;
@@ -110,6 +129,9 @@ public static class PerkAssets
         return database.Get<CollectableResolversManager>(CollectablesAssets.CollectableResolversManagerName)
             .customCollectableResolversList.OfType<PerkCollectableResolver>().Single();
     }
+
+    private static void OfferWith(PerkObject perk, PlayerData playerData, Type holder) =>
+        perk.GetCurrentSetting().spawn.contitionsToSpawn.Add(new IsWeaponHolderActive { playerData = playerData, holderType = holder });
 
     private static IEnumerable<PerkObject> AllPerks(AssetDatabase database)
     {

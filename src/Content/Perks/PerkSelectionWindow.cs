@@ -1,8 +1,8 @@
 using System.Numerics;
+using Fernhollow.Content.Widgets;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Localization;
-using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Perks.Core.Data;
@@ -18,10 +18,8 @@ namespace Fernhollow.Content.Perks;
 /// </summary>
 public static class PerkSelectionWindow
 {
-    private static readonly Color Backdrop = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color Cream = Color.FromBytes(250, 244, 226);
-    private static readonly Color Ink = Color.FromBytes(30, 40, 34);
-    private static readonly Vector2 PadSize = new(270f, 330f);
+    /// <summary>Three pads and their gaps fit the narrowest window the HUD is laid out for.</summary>
+    private static readonly Vector2 PadSize = new(160f, 300f);
 
     /// <summary>
     /// Builds the window and pad templates and gives them to the resolver that opens the window; the HUD's
@@ -41,15 +39,18 @@ public static class PerkSelectionWindow
         {
             var rect = o.AddComponent<RectTransform>();
             rect.Stretch();
-            // The backdrop catches presses, so the player does not walk while choosing.
-            AddImage(rect, Backdrop, 0f);
+            // The dimming catches presses, so the player does not walk while choosing.
+            WidgetKit.Dimming(rect);
             var group = o.AddComponent<CanvasGroup>();
-            var title = AddText(rect, "Title", "<b>" + LocalizedText.Get("perk_selection_title") + "</b>", 44f, new Vector2(0f, 230f), new Vector2(900f, 70f));
-            title.Color = Cream;
-            var row = rect.CreateChild("Pads");
-            row.SizeDelta = new Vector2(900f, PadSize.Y);
-            row.AnchoredPosition = new Vector2(0f, -20f);
-            row.SceneObject.AddComponent<PerkPadsRow>();
+            var column = WidgetKit.Box(rect, "Column", Vector2.Zero);
+            var stack = WidgetKit.Stack(column, StackDirection.Vertical, Palette.Gap * 3f, default, StackAlignment.Center);
+            stack.FitLength = true;
+            stack.FitBreadth = true;
+            var title = WidgetKit.Box(column, "Title", new Vector2((3f * PadSize.X) + (2f * Palette.Gap * 1.5f), 56f));
+            WidgetKit.Outlined(WidgetKit.Text(title, LocalizedText.Get("perk_selection_title"), Palette.TextHero, bold: true)).BestFit = true;
+            var row = WidgetKit.Box(column, "Pads", new Vector2(0f, PadSize.Y));
+            var pads = WidgetKit.Stack(row, StackDirection.Horizontal, Palette.Gap * 1.5f, default, StackAlignment.Center);
+            pads.FitLength = true;
             var window = o.AddComponent<PerkSelectionUI>();
             window.perkPadsContainer = row.Transform;
             window.perkPadTemplate = pad;
@@ -67,20 +68,22 @@ public static class PerkSelectionWindow
     {
         var rect = o.AddComponent<RectTransform>();
         rect.SizeDelta = PadSize;
-        var background = AddImage(rect, Color.White, 26f);
-        var inner = rect.CreateChild("Inner");
-        inner.Stretch(10f);
-        AddImage(inner, Ink, 20f).RaycastTarget = false;
-        var icon = inner.CreateChild("Icon");
-        icon.SizeDelta = new Vector2(96f, 96f);
-        icon.AnchoredPosition = new Vector2(0f, 80f);
-        var iconImage = AddImage(icon, Color.White, 48f);
-        iconImage.RaycastTarget = false;
+        var background = WidgetKit.Image(rect, Palette.Paper, 22f, catchesPresses: true);
+        var inner = WidgetKit.Fill(rect, "Inner", 8f);
+        WidgetKit.Image(inner, Palette.Window, 18f);
+        var icon = WidgetKit.Box(inner, "Icon", new Vector2(80f));
+        icon.AnchoredPosition = new Vector2(0f, 70f);
+        var iconImage = WidgetKit.Image(icon, Palette.Paper, 40f);
         var pad = o.AddComponent<PerkPadUI>();
         pad.perksColors = colors;
         pad.perkIcon = iconImage;
-        pad.customPerkText = AddText(inner, "Text", string.Empty, 28f, new Vector2(0f, -60f), new Vector2(PadSize.X - 40f, 150f));
+        var text = WidgetKit.Box(inner, "Text", new Vector2(PadSize.X - 28f, 130f));
+        text.AnchoredPosition = new Vector2(0f, -60f);
+        pad.customPerkText = WidgetKit.Text(text, string.Empty, Palette.TextBody);
         pad.customPerkText.Wrap = true;
+        pad.customPerkText.BestFit = true;
+        pad.customPerkText.BestFitMinSize = Palette.TextSmall;
+        pad.customPerkText.BestFitMaxSize = Palette.TextBody;
         pad.setPerkColor.AddListener(c =>
         {
             background.Color = c;
@@ -88,26 +91,4 @@ public static class PerkSelectionWindow
         });
         o.AddComponent<Button>().Clicked.AddListener(pad.SelectButtonClick);
     }).GetComponent<PerkPadUI>()!;
-
-    private static Image AddImage(RectTransform rect, Color color, float cornerRadius)
-    {
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = cornerRadius;
-        return image;
-    }
-
-    private static Text AddText(RectTransform parent, string name, string content, float size, Vector2 position, Vector2 box)
-    {
-        var rect = parent.CreateChild(name);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = box;
-        var text = rect.SceneObject.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = Cream;
-        text.RaycastTarget = false;
-        return text;
-    }
 }

@@ -22,6 +22,9 @@ public static class FoxLooks
     /// <summary>Seconds one dig takes: the dig clip's length.</summary>
     public const float DigSeconds = 1.2f;
 
+    /// <summary>Degrees the figure turns to lie on its side while it sleeps.</summary>
+    private const float SleepTurn = 75f;
+
     private const string Model = "Model";
     private const string Head = Model + "/Head";
     private const string Tail = Model + "/Tail";
@@ -51,14 +54,14 @@ public static class FoxLooks
         Part(head, "Nose", Mesh.Sphere, Eye, new Vector3(0f, -0.06f, 0.44f), new Vector3(0.07f));
         foreach (var side in new[] { -1f, 1f })
         {
-            Part(head, side < 0f ? "Ear L" : "Ear R", Mesh.Cone, Fur, new Vector3(side * 0.12f, 0.25f, 0f), new Vector3(0.14f, 0.24f, 0.08f));
-            Part(head, side < 0f ? "Ear Tip L" : "Ear Tip R", Mesh.Cone, Dark, new Vector3(side * 0.12f, 0.34f, 0f), new Vector3(0.07f, 0.08f, 0.05f));
+            Part(head, side < 0f ? "Ear L" : "Ear R", Mesh.Cone, Fur, new Vector3(side * 0.13f, 0.27f, 0f), new Vector3(0.16f, 0.3f, 0.09f));
+            Part(head, side < 0f ? "Ear Tip L" : "Ear Tip R", Mesh.Cone, Dark, new Vector3(side * 0.13f, 0.39f, 0f), new Vector3(0.08f, 0.1f, 0.05f));
             Part(head, side < 0f ? "Eye L" : "Eye R", Mesh.Sphere, Eye, new Vector3(side * 0.1f, 0.05f, 0.2f), new Vector3(0.07f));
         }
 
         var tail = Pivot(model, "Tail", new Vector3(0f, 0.56f, -0.44f));
-        Part(tail, "Brush", Mesh.Capsule, Fur, new Vector3(0f, 0.08f, -0.3f), new Vector3(0.2f, 0.24f, 0.2f), new Vector3(-70f, 0f, 0f));
-        Part(tail, "Tip", Mesh.Sphere, White, new Vector3(0f, 0.17f, -0.55f), new Vector3(0.17f));
+        Part(tail, "Brush", Mesh.Capsule, Fur, new Vector3(0f, 0.1f, -0.32f), new Vector3(0.28f, 0.3f, 0.28f), new Vector3(-70f, 0f, 0f));
+        Part(tail, "Tip", Mesh.Sphere, White, new Vector3(0f, 0.22f, -0.64f), new Vector3(0.24f));
 
         for (var i = 0; i < Legs.Length; i++)
         {
@@ -101,19 +104,19 @@ public static class FoxLooks
     }
 
     private static AnimationClip IdleClip() => Pose(new AnimationClip("Fox Idle", 1.6f, loop: true),
-        modelY: Flat(0f), head: (Wave(1.6f, 0f, -6f), Flat(0f)), tail: (Flat(0f), Wave(1.6f, -18f, 18f)), legs: [Flat(0f), Flat(0f), Flat(0f), Flat(0f)]);
+        modelY: Flat(0f), modelTurn: null, head: (Wave(1.6f, 0f, -6f), Flat(0f)), tail: (Flat(0f), Wave(1.6f, -18f, 18f)), legs: [Flat(0f), Flat(0f), Flat(0f), Flat(0f)]);
 
     private static AnimationClip WalkClip() => Pose(new AnimationClip("Fox Walk", 0.45f, loop: true),
-        modelY: Wave(0.225f, 0f, 0.04f, 0.45f), head: (Wave(0.45f, 4f, -4f), Flat(0f)), tail: (Flat(10f), Wave(0.45f, -10f, 10f)),
+        modelY: Wave(0.225f, 0f, 0.04f, 0.45f), modelTurn: null, head: (Wave(0.45f, 4f, -4f), Flat(0f)), tail: (Flat(10f), Wave(0.45f, -10f, 10f)),
         legs: [Wave(0.45f, 32f, -32f), Wave(0.45f, -32f, 32f), Wave(0.45f, -32f, 32f), Wave(0.45f, 32f, -32f)]);
 
     private static AnimationClip SleepClip() => Pose(new AnimationClip("Fox Sleep", 3f, loop: true),
-        modelY: Wave(3f, -0.26f, -0.24f), head: (Flat(28f), Flat(-70f)), tail: (Flat(-25f), Flat(115f)),
+        modelY: Wave(3f, -0.26f, -0.24f), modelTurn: Flat(SleepTurn), head: (Flat(28f), Flat(-70f)), tail: (Flat(-25f), Flat(115f)),
         legs: [Flat(85f), Flat(85f), Flat(-85f), Flat(-85f)]);
 
     // From the curl to standing, with a stretch of the front legs on the way.
     private static AnimationClip WakeUpClip() => Pose(new AnimationClip("Fox Wake Up", 0.9f),
-        modelY: Keys((0f, -0.25f), (0.5f, -0.08f), (0.9f, 0f)), head: (Keys((0f, 28f), (0.5f, -20f), (0.9f, 0f)), Keys((0f, -70f), (0.4f, 0f), (0.9f, 0f))),
+        modelY: Keys((0f, -0.25f), (0.5f, -0.08f), (0.9f, 0f)), modelTurn: Keys((0f, SleepTurn), (0.6f, 0f), (0.9f, 0f)), head: (Keys((0f, 28f), (0.5f, -20f), (0.9f, 0f)), Keys((0f, -70f), (0.4f, 0f), (0.9f, 0f))),
         tail: (Keys((0f, -25f), (0.9f, 0f)), Keys((0f, 115f), (0.6f, 0f), (0.9f, 0f))),
         legs: [Keys((0f, 85f), (0.5f, -40f), (0.9f, 0f)), Keys((0f, 85f), (0.5f, -40f), (0.9f, 0f)), Keys((0f, -85f), (0.6f, 0f), (0.9f, 0f)), Keys((0f, -85f), (0.6f, 0f), (0.9f, 0f))]);
 
@@ -131,13 +134,14 @@ public static class FoxLooks
         }
 
         return Pose(new AnimationClip("Fox Dig", DigSeconds),
-            modelY: Flat(-0.04f), head: (Flat(35f), Flat(0f)), tail: (Flat(-30f), Wave(DigSeconds / 3f, -12f, 12f, DigSeconds)),
+            modelY: Flat(-0.04f), modelTurn: null, head: (Flat(35f), Flat(0f)), tail: (Flat(-30f), Wave(DigSeconds / 3f, -12f, 12f, DigSeconds)),
             legs: [new AnimationCurve([.. scratch]), new AnimationCurve([.. other]), Flat(-10f), Flat(-10f)]);
     }
 
-    private static AnimationClip Pose(AnimationClip clip, AnimationCurve modelY, (AnimationCurve X, AnimationCurve Y) head, (AnimationCurve X, AnimationCurve Y) tail, AnimationCurve[] legs)
+    private static AnimationClip Pose(AnimationClip clip, AnimationCurve modelY, AnimationCurve? modelTurn, (AnimationCurve X, AnimationCurve Y) head, (AnimationCurve X, AnimationCurve Y) tail, AnimationCurve[] legs)
     {
         clip.AddCurve(new TransformCurve(Model, TransformProperty.Position) { X = Flat(0f), Y = modelY, Z = Flat(0f) });
+        clip.AddCurve(new TransformCurve(Model, TransformProperty.Rotation) { X = Flat(0f), Y = modelTurn ?? Flat(0f), Z = Flat(0f) });
         clip.AddCurve(new TransformCurve(Head, TransformProperty.Rotation) { X = head.X, Y = head.Y, Z = Flat(0f) });
         clip.AddCurve(new TransformCurve(Tail, TransformProperty.Rotation) { X = tail.X, Y = tail.Y, Z = Flat(0f) });
         for (var i = 0; i < Legs.Length; i++)

@@ -69,6 +69,7 @@ public static class PetAssets
         database.Register<PetsInitializer>(PetsInitializerName);
         database.Register<PetsTeleportManager>(PetsTeleportManagerName);
         database.Register<KennelData>(KennelDataName);
+        database.Register<KennelSettings>(Economy.KennelBuildings.KennelSettingsName);
         database.Register<FoxData>(FoxDataName);
         database.Register<FoxLevelSettings>(FoxLevelSettingsName);
         database.Register<DigHoleSettings>(DigHoleSettingsName);
@@ -122,6 +123,8 @@ public static class PetAssets
         foreach (var preset in database.Get<UpgradablePetsSettings>(UpgradablePetsSettingsName).petPresets)
         {
             preset.petID = new(FoxId);
+            preset.petUITemplate = Economy.KennelBuildings.PetPage("Fox Page");
+            preset.petIcon = Economy.KennelBuildings.PawIcon();
         }
 
         var levels = database.Get<FoxLevelSettings>(FoxLevelSettingsName);
@@ -179,7 +182,8 @@ public static class PetAssets
             Name = "Fox Transition Table",
             _transitions =
             [
-                new(sleeping, following, [When(met, TransitionTableSO.Operator.And), When(wakeUpEnd)]),
+                // The wake-up timer first: it must hear every frame the fox is still unmet, or it would run out before the fox wakes.
+                new(sleeping, following, [When(wakeUpEnd, TransitionTableSO.Operator.And), When(met)]),
                 new(following, leaving, [When(mustLeave)]),
                 new(following, digging, [When(timeToDig, TransitionTableSO.Operator.And), When(near)]),
                 new(digging, leaving, [When(mustLeave)]),

@@ -30,6 +30,9 @@ public static class PlayerAssets
         ArgumentNullException.ThrowIfNull(database);
         PlayerTemplates.Register(database);
         ThrowingDisk.Register(database);
+        BladeRing.Register(database);
+        SpecialAttacks.Register(database);
+        SwingShots.Register(database);
         database.Register<PlayerSettings>(PlayerSettingsName);
         database.Register<WeaponsContainer>(AxesName);
         database.Register<WeaponsContainer>(HammersName);
@@ -42,14 +45,14 @@ public static class PlayerAssets
 
     /// <summary>
     /// Gives the weapon types and the selectors their identities once the values are loaded: the selector file lists
-    /// the axes' selector, then the hammers', then the throwing disks'.
+    /// the axes' selector, then the hammers', the throwing disks' and the blade ring's.
     /// </summary>
     public static void Wire(AssetDatabase database)
     {
         ArgumentNullException.ThrowIfNull(database);
         database.Get<WeaponsContainer>(AxesName).id = new GuidReference(AxeType);
         database.Get<WeaponsContainer>(HammersName).id = new GuidReference(HammerType);
-        Guid[] types = [AxeType, HammerType, ThrowingDisk.DiskType];
+        Guid[] types = [AxeType, HammerType, ThrowingDisk.DiskType, BladeRing.BladesType];
         var selectors = database.Get<WeaponHolderSelector>(WeaponHolderSelectorName).holderSelectors ?? [];
         for (var i = 0; i < selectors.Count && i < types.Length; i++)
         {
@@ -57,5 +60,8 @@ public static class PlayerAssets
         }
 
         ThrowingDisk.Wire(database);
+        BladeRing.Wire(database);
+        SpecialAttacks.Wire(database);
+        SwingShots.Wire(database);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Content.Bonus;
 using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Economy;
 using Fernhollow.Content.Trees;
@@ -10,6 +11,7 @@ using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Physics;
 using Fernhollow.Engine.Rendering;
+using FernhollowGame.Bonus;
 using FernhollowGame.Environment.Buildings.Shop;
 using FernhollowGame.Environment.Buildings.Weapons;
 using FernhollowGame.Environment.GoodsTransfer;
@@ -31,10 +33,14 @@ using Utilities.Providers;
 using Fernhollow.Content.World;
 
 using Fernhollow.Content.Player.Bot;
+using Utilities.Objects;
 
 namespace Fernhollow.Content.Player;
 
-/// <summary>The player: a chunky figure with an axe, a hammer or throwing disks in the right hand, steered by the on-screen stick.</summary>
+/// <summary>
+/// The player: a chunky figure with an axe, a hammer or throwing disks in the right hand, or a ring of blades round
+/// it, steered by the on-screen stick.
+/// </summary>
 public static class PlayerCharacter
 {
     /// <summary>The layer the attack sphere looks for targets on: the trees'.</summary>
@@ -53,7 +59,7 @@ public static class PlayerCharacter
     public static void SetUpLayers(PhysicsLayers layers)
     {
         ArgumentNullException.ThrowIfNull(layers);
-        layers.SetName(BodyLayer, ShopBuilding.PlayerBodyLayer);
+        layers.SetName(BodyLayer, LayerNames.PlayerBody);
         layers.IgnoreCollision(BodyLayer, TreeTemplates.PartLayer);
         layers.IgnoreCollision(BodyLayer, TreeTemplates.CollidingPartLayer);
         layers.IgnoreCollision(BodyLayer, TreeTemplates.NonCollidingPartLayer);
@@ -86,7 +92,7 @@ public static class PlayerCharacter
 
         // The animator sits on the player beside the body it reads, and the clips' events land on its relay there.
         var parameters = new PlayerAnimatorParameters();
-        player.AddComponent<Animator>().Controller = PlayerAnimatorController.Build(parameters);
+        player.AddComponent<Animator>().Controller = PlayerAnimatorController.Build(parameters, SpecialAttacks.WhirlBehaviour(assets));
         var events = player.AddComponent<PlayerAnimationEventsManager>();
         var playerAnimator = player.AddComponent<PlayerAnimator>();
         playerAnimator.animatorParameters = parameters;
@@ -104,6 +110,21 @@ public static class PlayerCharacter
                         defaultWeaponAttackSpeed = new FloatValue(0.5f),
                         attackSpeedRange = new Vector2(0.5f, 2f),
                     },
+                    // The specials play to their end: a slam or a spin cut short would leave the ring or the turn half done.
+                    new AttackTypeParams(AttackType.Heavy)
+                    {
+                        attackAnimationPossibleTriggers = [SpecialAttacks.HeavyTrigger],
+                        defaultWeaponAttackSpeed = new FloatValue(0.8f),
+                        attackSpeedRange = new Vector2(0.5f, 2f),
+                        interruptable = false,
+                    },
+                    new AttackTypeParams(AttackType.Whirl)
+                    {
+                        attackAnimationPossibleTriggers = [SpecialAttacks.WhirlTrigger],
+                        defaultWeaponAttackSpeed = new FloatValue(1.3f),
+                        attackSpeedRange = new Vector2(1f, 1f),
+                        interruptable = false,
+                    },
                 ],
             },
         ];
@@ -118,17 +139,22 @@ public static class PlayerCharacter
         hand.weaponContainer = weaponContainer;
         Perks.PerkAssets.Equip(hand, assets);
         var swingStart = new EngineEvent();
+        SwingShots.Equip(hand, player.Transform, swingStart);
         swingStart.AddListener(hand.ActivateWeapon);
         var swingEnd = new EngineEvent();
         swingEnd.AddListener(hand.DeactivateWeapon);
         var disks = ThrowingDisk.BuildHolder(player, weaponContainer);
+        SwingShots.Equip(disks, player.Transform);
+        var aura = BladeRing.BuildHolder(player);
+        var special = new EngineEvent();
+        special.AddListener(assets.Get<FernhollowGame.Player.Special.AxeSpecialAttackHandler>(SpecialAttacks.AxeSpecialAttackHandlerName).HandleSpecialAttack);
         var shot = new EngineEvent();
         shot.AddListener(disks.LaunchDisk);
         events.animationEventsData =
         [
             new AnimationEventData(nameof(PlayerAnimationEventsManager.NotifySwingAnimationStart)) { engineEventField = swingStart },
             new AnimationEventData(nameof(PlayerAnimationEventsManager.NotifySwingAnimationEnd)) { engineEventField = swingEnd },
-            new AnimationEventData(nameof(PlayerAnimationEventsManager.SpecialAttack)),
+            new AnimationEventData(nameof(PlayerAnimationEventsManager.SpecialAttack)) { engineEventField = special },
             new AnimationEventData(nameof(PlayerAnimationEventsManager.FootR)) { engineEventField = Step(player, "Foot R", 0.18f) },
             new AnimationEventData(nameof(PlayerAnimationEventsManager.FootL)) { engineEventField = Step(player, "Foot L", -0.18f) },
             new AnimationEventData(nameof(PlayerAnimationEventsManager.Shoot)) { engineEventField = shot },
@@ -140,7 +166,9 @@ public static class PlayerCharacter
         controller.targetsTracker = tracker;
         controller.playerSettings = assets.Get<PlayerSettings>(PlayerAssets.PlayerSettingsName);
         controller.weaponHolderSelector = assets.Get<WeaponHolderSelector>(PlayerAssets.WeaponHolderSelectorName);
-        controller.weaponHolders = [hand, disks];
+        controller.weaponHolders = [hand, disks, aura];
+        ListenToBonuses(player, assets, controller.weaponHolders);
+        controller.attackTypeSelector = SpecialAttacks.Selector(assets);
         controller.weaponHoldersAttackParams =
         [
             new WeaponHoldersAttackParams
@@ -163,7 +191,18 @@ public static class PlayerCharacter
         return controller;
     }
 
-    /// <summary>The point felled parts and drops fly to, at the chest.</summary>
+    /// <summary>Range and attack-speed bonuses reach every weapon holder as they start and stop.</summary>
+    private static void ListenToBonuses(SceneObject player, AssetDatabase assets, WeaponHolder[] holders)
+    {
+        var listener = player.AddComponent<BonusDataListener>();
+        listener.bonusDataSO = assets.Get<BonusDataSO>(BonusAssets.BonusChannelName);
+        listener.bonusData = assets.Get<BonusData>(BonusAssets.BonusDataName);
+        foreach (var holder in holders)
+        {
+            listener.action.AddListener(holder.BonusStateChange);
+        }
+    }
+
     /// <summary>A foot at the side of the player whose landing plays the zone's step sound, at the loudness the run clip gives.</summary>
     private static EngineEventFloat Step(SceneObject player, string name, float side)
     {

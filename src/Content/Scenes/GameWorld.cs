@@ -37,7 +37,7 @@ public static class GameWorld
 
         var joystick = GameHud.Build(sounds, gameData);
         var player = PlayerCharacter.Build(joystick);
-        var (camera, strip) = StripScene.Build(player.Transform, light);
+        var (camera, strip) = StripScene.Build(player.Transform, light, joystick.SceneObject.GetComponentInParent<Canvas>()!);
         var menu = EngineRuntime.Current.Scenes.FindFirst<DebugUI>(includeInactive: true)!;
         menu.playerTransform = player.Transform;
         menu.mainCamera = camera.GetComponent<Camera>();

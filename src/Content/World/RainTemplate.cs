@@ -9,21 +9,21 @@ namespace Fernhollow.Content.World;
 /// <summary>The rain of the rain bonus: pale drops falling through a box over the strip in view.</summary>
 public static class RainTemplate
 {
-    private static readonly Color Drop = new(0.78f, 0.85f, 0.95f, 0.7f);
+    private static readonly Color Drop = new(0.62f, 0.74f, 0.92f, 0.75f);
 
     /// <summary>A looping system in world space, so the drops keep falling where they are while the camera moves on.</summary>
     public static ParticleSystem Create() => Templates.Create("Rain", o =>
     {
         var rain = o.AddComponent<ParticleSystem>();
-        rain.EmissionRate = 260f;
-        rain.MaxParticles = 600;
+        rain.EmissionRate = 900f;
+        rain.MaxParticles = 1500;
         rain.Shape = ParticleShape.Box;
         // Wider than the view and from behind the player to past the fog, a few metres up.
         rain.ShapeBoxSize = new Vector3(26f, 2f, 30f);
         rain.StartLifetime = new ValueRange(0.55f, 0.7f);
         // The box shape emits upwards: a negative speed sends the drops down.
         rain.StartSpeed = new ValueRange(-9f, -7f);
-        rain.StartSize = new ValueRange(0.05f, 0.09f);
+        rain.StartSize = new ValueRange(0.08f, 0.13f);
         rain.StartColor = Drop;
         rain.GravityModifier = 1f;
         rain.SimulationSpace = ParticleSimulationSpace.World;

@@ -6,7 +6,8 @@ namespace Fernhollow.Content.World;
 
 /// <summary>
 /// The layers the scene's looks are drawn on, so a camera can leave a kind out (the developer menu hides them).
-/// Only objects without colliders take them: physics keeps the layers of the bodies and triggers.
+/// Only objects without colliders take them: physics keeps the layers of the bodies and triggers. The physics layer
+/// names that several rooms read are in <see cref="Utilities.Objects.LayerNames"/>.
 /// </summary>
 public static class RenderLayers
 {

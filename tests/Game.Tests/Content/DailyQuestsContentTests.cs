@@ -8,6 +8,7 @@ using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Storage;
 using FernhollowGame.Environment.Buildings.CustomShop.Items;
+using FernhollowGame.Environment.Buildings.Core.UI.Minimized;
 using FernhollowGame.Environment.Buildings.DailyQuests;
 using FernhollowGame.Environment.Buildings.DailyQuests.Quests;
 using FernhollowGame.Environment.Buildings.Shop;
@@ -70,16 +71,22 @@ public sealed class DailyQuestsContentTests : IDisposable
         Assert.Equal(DailyQuestsPad.GoodsLabel, trees.goodsText!.Content);
         Assert.False(trees.claimButton!.Interactable);
 
+        // The board checks its quests every two seconds and marks its bubble while a reward waits.
+        var bubble = window.GetComponent<WindowMinimizedHandler>()!;
+        Assert.False(bubble.HasInteraction);
         wood.AddTreesAmount(1, 22f);
         Seconds(2.5f);
         Assert.Equal("25/25", trees.priceText.Content);
         Assert.True(trees.claimButton.Interactable);
+        Assert.True(bubble.HasInteraction);
         var coins = money.Money;
         trees.claimButton.Clicked.Invoke();
         Seconds(1f);
         // Twenty trees of the first type are worth twenty coins.
         Assert.Equal(coins + 20d, money.Money);
         Assert.Equal(2, window.Pads.Count);
+        Seconds(2f);
+        Assert.False(bubble.HasInteraction);
         var saved = DailyQuestsData.PrefsDailyQuestsData!;
         Assert.Equal(["Run", "Earn coins"], saved.questOfferData.Select(o => Description(o.PriceItem)));
         // The reward's coins count too.

@@ -6,6 +6,7 @@ using Fernhollow.Content.Pets;
 using Fernhollow.Content.Player;
 using Fernhollow.Content.World;
 using Fernhollow.Engine;
+using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Logging;
@@ -50,18 +51,23 @@ public sealed class FoxContentTests : IDisposable
         AssetDatabase.Current.Get<FoxDigActionSO>(PetAssets.FoxDigName).digStart.AddListener(() => digs++);
 
         // Up the path until the sleeping fox lies ahead, then up to it.
+        var asleep = false;
         for (var i = 0; i < 60 * 30 && !fox.IsPetMet; i++)
         {
             var sleeping = _runtime.Scenes.FindFirst<PetCollectable>();
+            asleep |= sleeping?.ShownPet?.GetComponent<Animator>()?.GetBool(FoxLooks.SleepParameter) ?? false;
             var way = sleeping is null ? Vector3.UnitZ : sleeping.Position - player.Position;
             joystick.ScriptedDirection = Vector2.Normalize(new Vector2(way.X, way.Z));
             Frames(1);
         }
 
+        Assert.True(asleep, "the fox lay there awake");
         Assert.True(fox.IsPetMet, "the player never reached the sleeping fox");
         Assert.Equal(1, Preferences.GetInt("FoxMet", 0));
         var shown = Assert.IsType<Fox>(fox.GetSpawnedPet());
         Assert.Null(_runtime.Scenes.FindFirst<PetCollectable>());
+        Frames(15);
+        Assert.False(shown.GetComponent<Animator>()!.GetBool(FoxLooks.SleepParameter));
 
         // On along the strip past the next chunk's start, the fox at the player's heels.
         var chunks = AssetDatabase.Current.Get<ChunksData>(StripAssets.ChunksDataName);
@@ -78,7 +84,7 @@ public sealed class FoxContentTests : IDisposable
         Assert.InRange(Ground(shown.Position - player.Position), 0.5f, 4.5f);
         Assert.True(fox.IsSpawned);
 
-        // Home, where no tree is chopped: the fox comes along, and its next digs are a coin, then a seed.
+        // Home, where no tree is chopped: the fox comes along, and its digs there bring a coin and a seed by turns.
         AssetDatabase.Current.Get<PlayerData>(PlayerAssets.PlayerDataName).TeleportPlayerToBase();
         Frames(2);
         Assert.InRange(Ground(shown.Position - player.Position), 0f, 12f);
@@ -87,16 +93,18 @@ public sealed class FoxContentTests : IDisposable
         var before = digs;
         var flying = Coins().ToHashSet();
         var dug = new HashSet<TreeCoinCollectable>();
-        for (var i = 0; i < 120 * 30 && (digs < before + 2 || bonus.BonusSeeds == seeds); i++)
-        {
-            Frames(1);
-            dug.UnionWith(Coins().Where(coin => !flying.Contains(coin)));
-        }
-
         // The worth of the best wood reached so far, times level 1's multiplier of 5.
         var worth = AssetDatabase.Current.Get<FoxLevelSettings>(PetAssets.FoxLevelSettingsName).coinCostReference!.GetValue() * 5d;
-        var coinWorth = Assert.Single(dug).MoneyAmount;
+        for (var i = 0; i < 150 * 30 && (digs < before + 2 || dug.Count == 0 || bonus.BonusSeeds == seeds || money.Money < coins + worth); i++)
+        {
+            Frames(1);
+            // A coin from the walk that lands goes back to the pool, and a coin pulled from it later is a new one.
+            var current = Coins();
+            flying.IntersectWith(current);
+            dug.UnionWith(current.Where(coin => !flying.Contains(coin)));
+        }
 
+        var coinWorth = Assert.Single(dug).MoneyAmount;
         Assert.Equal(1, Preferences.GetInt("FoxDigged", 0));
         Assert.True(digs >= before + 2, $"the fox dug {digs - before} times at home");
         Assert.True(bonus.BonusSeeds > seeds, "no seed reached the player");

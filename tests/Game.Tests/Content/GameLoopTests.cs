@@ -18,6 +18,7 @@ using FernhollowGame.Environment.Buildings.Shop;
 using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
 using FernhollowGame.Environment.Buildings.Weapons;
 using FernhollowGame.Environment.Trees.Common;
+using FernhollowGame.Environment.Trees.Core.Collectables;
 using FernhollowGame.Environment.Trees.Inventory;
 using FernhollowGame.Environment.Trees.Settings;
 using FernhollowGame.Purchase;
@@ -123,8 +124,10 @@ public sealed class GameLoopTests : IDisposable
         using var log = LogCapture.Start(LogLevel.Warning);
         // A hammer picked up in an earlier session leaves its type's level behind.
         Preferences.SetInt("LastWeaponTypeLevel" + PlayerAssets.HammerType.ToString("D"), 0);
-        // Between the shop and the armory, with the bubbles of both and of the grindstone on screen.
+        // Between the shop and the armory, with the bubbles of both and of the grindstone on screen; the kennel
+        // was seen then too, so it shows no badge of its first appearance.
         Preferences.SetString("LastPlayerPosition", "0|0|13");
+        Preferences.SetInt("KennelFirstSpawn", 0);
         var (player, joystick) = StartGame();
         var assets = AssetDatabase.Current;
         var money = assets.Get<MoneyData>(EconomyAssets.MoneyDataName);
@@ -343,6 +346,9 @@ public sealed class GameLoopTests : IDisposable
         Preferences.SetString(TutorialUI.PrefsKey, "True");
         Preferences.SetInt(JoystickTutorialUI.prefsKey, 1);
         GameContent.Register(_runtime);
+        // A damage bonus picked up on the way would change the swing counts these tests read.
+        AssetDatabase.Current.Get<TreeCollectablesSettings>(TreeDrops.TreeCollectablesSettingsName)
+            .GetCurrentSetting().treeCollectables.RemoveAll(e => e.Name == "DamageBonus Drop");
         _runtime.Scenes.LoadScene(GameContent.FirstScene);
         for (var i = 0; i < 60; i++)
         {

@@ -116,11 +116,16 @@ public sealed class HudLayoutTests : IDisposable
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(540, 720)]
+    // A tall phone: the HUD is scaled by the width.
+    [InlineData(405, 720)]
     public void With_everything_on_show_no_two_hud_pieces_overlap_and_all_lie_on_the_screen(int width, int height)
     {
         Start(width, height);
         FillTheHud();
 
+        // The HUD's canvas is always at least as large as the layout it was made for.
+        var hud = _runtime.Scenes.FindFirst<UIController>()!.canvas!;
+        Assert.Equal(MathF.Min(width / 540f, height / 720f), hud.ScaleFactor, 3);
         var pieces = Pieces();
         Assert.Contains(pieces, p => p.Name == "Coins Panel");
         Assert.Equal(3, pieces.Count(p => p.Name.EndsWith(" Pad", StringComparison.Ordinal) && !p.Name.StartsWith("Wood", StringComparison.Ordinal)));
@@ -156,6 +161,67 @@ public sealed class HudLayoutTests : IDisposable
         {
             var pixels = text.LaidOutFontSize * text.RectTransform.Canvas!.ScaleFactor;
             Assert.True(pixels >= 16f - 0.01f, $"'{text.PlainText}' in {text.Name} is {pixels} px");
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 720)]
+    public void The_perk_choice_lies_on_the_screen_over_the_whole_hud_with_its_pads_side_by_side(int width, int height)
+    {
+        Start(width, height);
+        FillTheHud();
+        var player = _runtime.Scenes.FindFirst<FernhollowGame.Player.Controller.PlayerController>()!;
+        var table = AssetDatabase.Current.Get<TreeCollectablesSettings>(TreeDrops.TreeCollectablesSettingsName);
+        var entry = table.GetCurrentSetting().treeCollectables.OfType<FernhollowGame.Perks.Core.Data.Collectable.PerkCollectableDataView>().Single();
+        var drop = global::Utilities.Pool.ObjectPool.PullOrCreate(entry.collectableTemplate!);
+        drop.Transform.Position = player.Position + new Vector3(0f, 1f, 0.5f);
+        ((TreeCollectable)drop).Init(Vector3.UnitY);
+        var resolver = Fernhollow.Content.Perks.PerkAssets.Resolver(AssetDatabase.Current);
+        for (var i = 0; i < 90 && resolver.CurrentUI is null; i++)
+        {
+            Tick(1);
+        }
+
+        Tick(10);
+        var window = Assert.IsType<FernhollowGame.Perks.Core.UI.PerkSelectionUI>(resolver.CurrentUI);
+        var order = UI.DrawOrder.ToList();
+        var dimming = order.FindIndex(g => g.Name == "Dimming" && g.SceneObject.Transform.Parent == window.Transform);
+        Assert.True(dimming > order.FindLastIndex(g => g.Name.EndsWith(" Bar", StringComparison.Ordinal) || g.Name == "Settings Button"), "a HUD piece lies over the dimming");
+        var pads = window.CurrentPerkPads.Select(p => p.Pad.GetComponent<RectTransform>()!.ScreenRect).ToList();
+        var title = order.Single(g => g.Name == "Title" && g.SceneObject.GetComponentInParent<FernhollowGame.Perks.Core.UI.PerkSelectionUI>() == window).RectTransform.ScreenRect;
+        Assert.Equal(3, pads.Count);
+        var screen = new Rect(0f, 0f, width, height);
+        foreach (var rect in pads.Append(title))
+        {
+            Assert.True(screen.Contains(rect.Min) && screen.Contains(rect.Max), $"{rect} leaves the screen");
+        }
+
+        Assert.True(pads[0].XMax <= pads[1].X && pads[1].XMax <= pads[2].X, "the pads overlap");
+        Assert.True(title.Y >= pads[0].YMax, "the title overlaps the pads");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 720)]
+    public void The_privacy_text_and_the_open_developer_menu_lie_wholly_on_the_screen(int width, int height)
+    {
+        Start(width, height);
+        var pads = _runtime.Scenes.FindFirst<SettingsPadsController>()!;
+        pads.gdrpWindow!.SetActive(true);
+        pads.debugUI!.SetActive(true);
+        Tick(1);
+        UI.DrawOrder.Single(g => g.Name == "Menu Button").SceneObject.GetComponent<Button>()!.Clicked.Invoke();
+        Tick(2);
+
+        var screen = new Rect(0f, 0f, width, height);
+        var shown = UI.DrawOrder.Where(g => g.SceneObject.GetComponentInParent<FernhollowGame.Shell.DebugMenu.DebugUI>() is not null
+            || g.SceneObject.Transform.IsChildOf(pads.gdrpWindow.Transform)).ToList();
+        Assert.Contains(shown, g => g.Name == "Menu Panel");
+        foreach (var graphic in shown)
+        {
+            var rect = graphic.RectTransform.ScreenRect;
+            Assert.True(screen.Contains(rect.Min) && screen.Contains(rect.Max), $"{graphic.Name} at {rect} leaves the screen");
         }
     }
 

@@ -1,3 +1,4 @@
+using Addons.Formatting;
 using System.Numerics;
 using Addons.Internal.Perks;
 using Fernhollow.Content;
@@ -111,6 +112,36 @@ public sealed class PerkContentTests : IDisposable
         Assert.Equal(coins + 7500d, money.Money);
         Assert.Equal(5d, PerksDataManager.RetreiveData(purse.ID, null)!.GetValue<double>());
         Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void Each_purse_pick_pays_its_factor_times_the_income_then_and_a_parent_change_pays_nothing()
+    {
+        StartGame();
+        var assets = AssetDatabase.Current;
+        var purse = assets.Get<MoneyPerk>(PerkAssets.MoneyPerkName);
+        var manager = assets.Get<PerksManager>(PerkAssets.PerksManagerName);
+        var money = assets.Get<MoneyData>(EconomyAssets.MoneyDataName);
+        purse.moneyReference.lastTreeCostMultiplier = 10f;
+        var paid = new List<double>();
+        var before = money.Money;
+
+        for (var i = 0; i < 2; i++)
+        {
+            var shown = purse.GetPerkDescription(PerkType.Rare);
+            manager.RecordPerkSelection(purse, PerkType.Rare, [PerkType.Rare]);
+            paid.Add(money.Money - before);
+            before = money.Money;
+            Assert.Contains(AbbreviationUtility.AbbreviateNumber(paid[^1], false), shown, StringComparison.Ordinal);
+        }
+
+        purse.ParentID = Guid.NewGuid();
+        purse.ParentID = null;
+
+        Assert.Equal(50d, paid[0]);
+        Assert.Equal(paid[0], paid[1]);
+        Assert.Equal(before, money.Money);
+        Assert.Equal(5d, purse.GetValue<double>());
     }
 
     [Fact]

@@ -46,18 +46,10 @@ public sealed class PurchaseController : ExtendedAsset
         return true;
     }
 
+    /// <summary>Pays the coins of a money perk's pick, with the popup; the perk's pick event is bound to it.</summary>
+    public void AddMoneyFromPerk(double coins) => AddMoney(coins, true);
+
     /// <summary>Adds coins; the popup over the player shows only when the new balance was stored.</summary>
-    /// <summary>Pays the money perk's one value as coins, with the popup; the perk's value update is bound to it, which carries no list for a parent without a record.</summary>
-    public void AddMoneyFromPerk(PerkValues? values)
-    {
-        if (values is null)
-        {
-            return;
-        }
-
-        AddMoney(values.GetValue<double>(), true);
-    }
-
     public void AddMoney(double addMoney, bool showMoneyPopUp)
     {
         if (!Data.TrySetMoney(Data.Money + addMoney) || !showMoneyPopUp)

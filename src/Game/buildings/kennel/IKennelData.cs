@@ -1,7 +1,9 @@
+using FernhollowGame.Shell.Data;
+
 namespace FernhollowGame.Environment.Buildings.Kennel;
 
 /// <summary>The kennel's saved-data face: pet upgrades and what the kennel knows of each pet.</summary>
-public interface IKennelData
+public interface IKennelData : ICustomData
 {
     /// <summary>Raised after a pet was upgraded.</summary>
     event Action? PetUpgraded;

@@ -16,13 +16,27 @@ public sealed class ScreenRatioScaler : TransformBehaviour
     /// <summary>True when the aspect counts as 3:4 or wider.</summary>
     public static bool IsWideRatio(float aspect) => aspect >= 0.75f || MathF.Abs(aspect - 0.75f) < 0.05f;
 
-    protected override void OnCreate()
+    private float _appliedAspect = float.NaN;
+
+    protected override void OnCreate() => Apply();
+
+    // A window can be reshaped while the game runs; the distances follow its new shape.
+    protected override void OnLateFrame()
+    {
+        if (gameCamera?.gameCamera is { } camera && camera.Aspect != _appliedAspect)
+        {
+            Apply();
+        }
+    }
+
+    private void Apply()
     {
         if (gameCamera?.gameCamera is not { } camera)
         {
             return;
         }
 
+        _appliedAspect = camera.Aspect;
         var wide = IsWideRatio(camera.Aspect);
         if (canvasScaler is not null)
         {

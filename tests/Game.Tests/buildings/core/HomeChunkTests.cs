@@ -71,7 +71,7 @@ public sealed class HomeChunkTests : IDisposable
     {
         var home = WalkTo(chunk => chunk.ZoneIndex == 1, 600f);
         Assert.NotNull(home.GetComponentInChildren<ActivateBuildingsTrigger>());
-        Assert.Null(home.GetComponentInChildren<Fernhollow.Content.Buildings.WorkshopBuilding>());
+        Assert.Null(home.GetComponentInChildren<FernhollowGame.Environment.Buildings.Kennel.KennelBuilding>());
 
         var sign = Assert.Single(Windows<ActivateBuildingsUI>());
         sign.buyButton!.Clicked.Invoke();
@@ -79,7 +79,7 @@ public sealed class HomeChunkTests : IDisposable
 
         Assert.Equal(1, Zone.LastActivatedZoneBuildingsIndex);
         Assert.Null(home.GetComponentInChildren<ActivateBuildingsTrigger>());
-        Assert.Single(home.SceneObject.GetComponentsInChildren<Fernhollow.Content.Buildings.WorkshopBuilding>());
+        Assert.Single(home.SceneObject.GetComponentsInChildren<FernhollowGame.Environment.Buildings.Kennel.KennelBuilding>());
         Assert.NotNull(home.GetComponentInChildren<FernhollowGame.Environment.Buildings.Wizard.WizardShop>());
         Assert.NotNull(home.GetComponentInChildren<FernhollowGame.Environment.Buildings.DailyQuests.DailyQuestsTable>());
         Assert.NotNull(home.GetComponentInChildren<FernhollowGame.Environment.Buildings.Upgrade.Sawmill.SawmillBuilding>());

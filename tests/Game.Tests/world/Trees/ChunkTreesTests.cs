@@ -131,6 +131,26 @@ public sealed class ChunkTreesTests
         Assert.Equal(8f, data.GetTreeData(2).RemainingGrowTime(now), 2);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-2f)]
+    [InlineData(float.NaN)]
+    public void A_rain_of_no_strength_from_a_damaged_save_is_logged_and_leaves_the_regrowth_alone(float multiplier)
+    {
+        using var log = Fernhollow.Engine.Logging.LogCapture.Start(Fernhollow.Engine.Logging.LogLevel.Error);
+        using var fixture = new ChunkTreesFixture();
+        var helper = fixture.Helper;
+        var data = helper.GetChunkData(3, 4);
+        helper.SetTreeDestroyedChunkData(data, 2, 1);
+        var now = AppLifetime.CurrentTime;
+
+        helper.OnRainBonusActivated(multiplier);
+
+        Assert.Equal(10f, data.GetTreeData(2).RemainingGrowTime(now), 2);
+        Assert.Equal(1f, helper.CurrentGrowMultiplier);
+        Assert.True(log.Contains(Fernhollow.Engine.Logging.LogLevel.Error, "is not a positive number"));
+    }
+
     [Fact]
     public void Activating_a_zone_deletes_the_earlier_chunks_records_stored_and_in_memory()
     {

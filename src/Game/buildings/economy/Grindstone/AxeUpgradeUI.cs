@@ -1,11 +1,11 @@
 using Addons.Formatting;
 using Fernhollow.Engine.Localization;
 using Fernhollow.Engine.UI;
-using Utilities.Mathematics;
+using FernhollowGame.Environment.Buildings.Weapons;
 
 namespace FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
 
-/// <summary>The grindstone's window: the axe level, its damage and what the next sharpening adds.</summary>
+/// <summary>The grindstone's window: the axe level, the damage the weapon in hand deals and what the next sharpening adds to it.</summary>
 public sealed class AxeUpgradeUI : UpgradeUI<IWeaponUpgradeData>
 {
     /// <summary>The title with the level.</summary>
@@ -37,20 +37,29 @@ public sealed class AxeUpgradeUI : UpgradeUI<IWeaponUpgradeData>
             return;
         }
 
-        var current = Data.CurrentUpgradeSetting;
+        // The damage the weapon in hand deals, as the armory shows it, and what the next level adds to that.
+        var specs = Data is IWeaponsData weapons && weapons.TryGetWeaponSpecs(weapons.CurrentWeaponID, out var held) ? held : null;
+        var current = Dealt(specs, Data.CurrentUpgradeSetting);
         SetText(buildingNameAndLevelText, LocalizedText.Format(titleLabelKey, Data.UpgradeLevelVisual));
-        SetText(buildingDescriptionText, LocalizedText.Format(damageLabelKey, AbbreviationUtility.AbbreviateNumber(current?.damage ?? 0, false)));
+        SetText(buildingDescriptionText, LocalizedText.Format(damageLabelKey, AbbreviationUtility.AbbreviateNumber(current, false)));
         if (Data.IsLastUpgrade)
         {
             SetText(underUpgradeButtonDescriptionText, string.Empty);
         }
         else
         {
-            var added = DoubleUtils.Round((Data.NextUpgradeSetting?.damage ?? 0) - (current?.damage ?? 0));
+            var added = Dealt(specs, Data.NextUpgradeSetting) - current;
             SetText(underUpgradeButtonDescriptionText, LocalizedText.Format(sharpenLabelKey, AbbreviationUtility.AbbreviateNumber(added, false)));
         }
 
         base.Refresh();
+    }
+
+    /// <summary>A level's damage as the weapon in hand deals it; the bare row without a weapon.</summary>
+    private static double Dealt(WeaponSpecs? specs, AxeUpgradesSettings.AxeUpgradeSetting? level)
+    {
+        var damage = level?.damage ?? 0d;
+        return specs?.GetAttackDamage(damage, true) ?? damage;
     }
 
     private static void SetText(Text? field, string text)

@@ -400,7 +400,7 @@ public sealed class SawmillBuilding : UpgradeBuilding<SawmillUpgradeUI>
 
     private void OnCollectTriggerEnter(Collider other)
     {
-        if (IsCollecting || !LayerUtils.IsLayerAny(other, ShopBuilding.PlayerBodyLayer))
+        if (IsCollecting || !LayerUtils.IsLayerAny(other, LayerNames.PlayerBody))
         {
             return;
         }

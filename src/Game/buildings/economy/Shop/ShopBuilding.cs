@@ -30,9 +30,6 @@ namespace FernhollowGame.Environment.Buildings.Shop;
 /// </summary>
 public sealed class ShopBuilding : Building, ITriggerListener
 {
-    /// <summary>The layer whose colliders start a sale.</summary>
-    public const string PlayerBodyLayer = "Player Body";
-
     /// <summary>Flies the log models.</summary>
     public GoodsTransferManager? goodsTransferManager;
 
@@ -145,7 +142,7 @@ public sealed class ShopBuilding : Building, ITriggerListener
 
     void ITriggerListener.OnTriggerEnter(Collider other)
     {
-        if (_buyoutTreesProcess is not null || !LayerUtils.IsLayerAny(other, PlayerBodyLayer) || shopSettings is null)
+        if (_buyoutTreesProcess is not null || !LayerUtils.IsLayerAny(other, LayerNames.PlayerBody) || shopSettings is null)
         {
             return;
         }

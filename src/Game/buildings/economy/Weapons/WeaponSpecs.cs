@@ -38,9 +38,12 @@ public sealed class WeaponSpecs
     public float AttackRadius => weaponSettings.AttackRadius * (1f + PerkValue(weaponRangePerk));
 
     /// <summary>The axe level's damage times the weapon's multiplier, and with perks times one plus the damage perk.</summary>
-    public double GetAttackDamage(bool withPerks)
+    public double GetAttackDamage(bool withPerks) => GetAttackDamage(getWeaponDamage(), withPerks);
+
+    /// <summary>The same for an axe level's damage, so a window can show what another level would deal.</summary>
+    public double GetAttackDamage(double levelDamage, bool withPerks)
     {
-        var damage = getWeaponDamage() * weaponSettings.DamageMultiplier;
+        var damage = levelDamage * weaponSettings.DamageMultiplier;
         return withPerks ? damage * (1d + PerkValue(weaponDamagePerk)) : damage;
     }
 

@@ -1,24 +1,34 @@
 using Addons.Formatting;
 using FernhollowGame.Perks.Core.Data;
 using FernhollowGame.Purchase;
+using Utilities.Events;
 
 namespace Addons.Internal.Perks;
 
-/// <summary>A perk whose value is a factor of one whole tree's income and is paid out as coins the moment it is picked.</summary>
+/// <summary>
+/// A perk whose value is a factor of one whole tree's income, paid out as coins the moment it is picked: the
+/// factor that pick granted times the income at that moment, which its pad showed. The values in force and the
+/// store keep the plain factor, so a later pick or a parent change pays nothing more than its own pick.
+/// </summary>
 public sealed class MoneyPerk : PerkObject
 {
     public LastTreeMoneyReference moneyReference = new();
 
+    /// <summary>Raised with the coins a pick pays.</summary>
+    public EngineEventDouble coinsPicked = new();
+
     /// <summary>Shows the coins a pick pays, abbreviated.</summary>
     public override object? OnDescriptionValueProcess(object? value) =>
-        value is double factor ? AbbreviationUtility.AbbreviateNumber(factor * moneyReference.GetValue(), false) : value;
+        value is double factor ? AbbreviationUtility.AbbreviateNumber(CoinsFor(factor), false) : value;
 
-    /// <summary>Turns the stored factor into coins: the first value becomes itself times one tree's income.</summary>
-    protected override void OnCurrentValuesUpdate(ref PerkValues? values)
+    public override void OnPicked(PerkValues granted)
     {
-        if (values is { Count: > 0 } && values.GetPerkValue(0) is PerkValue<double> first)
+        ArgumentNullException.ThrowIfNull(granted);
+        if (granted.Count > 0 && granted.GetPerkValue(0) is PerkValue<double> factor)
         {
-            first.Value *= moneyReference.GetValue();
+            coinsPicked.Invoke(CoinsFor(factor.Value));
         }
     }
+
+    private double CoinsFor(double factor) => factor * moneyReference.GetValue();
 }

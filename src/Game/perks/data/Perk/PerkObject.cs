@@ -222,6 +222,11 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
 
     public void UpdateRemoveListener(Action<PerkValues?> callback) => perkValuesUpdate.RemoveListener(callback);
 
+    /// <summary>A pick of the perk was stored; <paramref name="granted"/> are the values that pick granted. Nothing here.</summary>
+    public virtual void OnPicked(PerkValues granted)
+    {
+    }
+
     /// <summary>Sees, and may replace, the values in force after every parent change and every save.</summary>
     protected virtual void OnCurrentValuesUpdate(ref PerkValues? values)
     {

@@ -167,6 +167,7 @@ public sealed class PerksManager : ABTestSettings<PerksManagerABTestSetting>, IP
             perk.Save(values, counts);
         }
 
+        perk.OnPicked(granted);
         perkApplied.Invoke(perk.ID);
     }
 

@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Logging;
 using FernhollowGame.Bonus;
 using FernhollowGame.Environment.Trees.Chunks;
 using FernhollowGame.Environment.Trees.Core.Collectables;
@@ -226,7 +227,13 @@ public sealed class ChunkTreesDataHelper : IDisposable
     /// <summary>The rain bonus started: the regrowth left runs <paramref name="effectMultiplier"/> times as fast.</summary>
     public void OnRainBonusActivated(float effectMultiplier)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(effectMultiplier);
+        // A strength read from a damaged save must not stop the game: such a rain leaves the regrowth as it is.
+        if (!(effectMultiplier > 0f) || float.IsInfinity(effectMultiplier))
+        {
+            Log.Error($"The rain's regrowth multiplier {effectMultiplier} is not a positive number; regrowth keeps its speed.");
+            return;
+        }
+
         RecalculateGrowTime(effectMultiplier);
         CurrentGrowMultiplier = effectMultiplier;
     }

@@ -34,9 +34,9 @@ public sealed class AxeUpgradeUITests : PrefsFixture
     });
 
     [Theory]
-    [InlineData(1, "Grindstone 1", "Damage 10", "+2", "15")]
-    [InlineData(2, "Grindstone 2", "Damage 12.5", "+2", "21")]
-    [InlineData(3, "Grindstone 3", "Damage 15", "+1.22k", "1.5k")]
+    [InlineData(1, "Grindstone 1", "Damage 10", "+2.5", "15")]
+    [InlineData(2, "Grindstone 2", "Damage 12.5", "+2.5", "21")]
+    [InlineData(3, "Grindstone 3", "Damage 15", "+1.21k", "1.5k")]
     [InlineData(4, "Grindstone 4", "Damage 1.23k", "", "MAX")]
     public void The_window_shows_the_level_its_damage_what_sharpening_adds_and_the_price(int level, string title, string damage, string sharpen, string price)
     {

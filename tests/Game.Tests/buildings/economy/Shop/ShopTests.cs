@@ -16,6 +16,7 @@ using FernhollowGame.Shell.Progression;
 using FernhollowGame.World.Fields;
 using Utilities.Prefs;
 using Utilities.Providers;
+using Utilities.Objects;
 
 namespace Fernhollow.Game.Tests.Buildings.Economy.Shop;
 
@@ -33,7 +34,7 @@ public sealed class ShopTests : PrefsFixture
 
     public ShopTests()
     {
-        Runtime.GetOrAddSystem<PhysicsWorld>().Layers.SetName(BodyLayer, ShopBuilding.PlayerBodyLayer);
+        Runtime.GetOrAddSystem<PhysicsWorld>().Layers.SetName(BodyLayer, LayerNames.PlayerBody);
         var flight = ((DefaultGoodsTransferHandlerSelector)_flights.GetCurrentSetting().selector).settings;
         flight.delayTimeRange = Vector2.Zero;
         flight.minAtractTimeRange = flight.maxAtractTimeRange = new Vector2(0.3f, 0.3f);

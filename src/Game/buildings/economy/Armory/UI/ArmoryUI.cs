@@ -1,3 +1,5 @@
+using Fernhollow.Engine.UI;
+using Fernhollow.Engine.Localization;
 using Addons.Modules.PopupButton;
 using Addons.Modules.ScrollableUI;
 using Fernhollow.Engine.Logging;
@@ -18,6 +20,13 @@ public sealed class ArmoryUI : BuildingScrollableUI<WeaponUI, IWeaponsData>, IUp
     public WeaponsUISettings? settings;
 
     public ButtonPopupOnClick? equipWeaponButton;
+
+    /// <summary>The equip button's label: it says why the button cannot act on the weapon already held.</summary>
+    public Text? equipWeaponText;
+
+    public string equipLabelKey = "armory_equip";
+
+    public string equippedLabelKey = "armory_equipped";
 
     private readonly List<WeaponUIData> _weaponsUIData = [];
     private readonly List<WeaponUI> _spawnedPages = [];
@@ -146,6 +155,11 @@ public sealed class ArmoryUI : BuildingScrollableUI<WeaponUI, IWeaponsData>, IUp
         if (equipWeaponButton is not null)
         {
             equipWeaponButton.IsEnabled = Data?.IsEquiped(_currentSelectedWeaponID) != true;
+        }
+
+        if (equipWeaponText is not null)
+        {
+            equipWeaponText.Content = "<b>" + LocalizedText.Get(Data?.IsEquiped(_currentSelectedWeaponID) == true ? equippedLabelKey : equipLabelKey) + "</b>";
         }
     }
 

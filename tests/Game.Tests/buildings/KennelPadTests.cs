@@ -1,15 +1,16 @@
 using System.Numerics;
 using Fernhollow.Content;
-using Fernhollow.Content.Buildings;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Storage;
 using FernhollowGame.Environment.Buildings.Core.UI.Minimized;
+using FernhollowGame.Environment.Buildings.Kennel;
+using FernhollowGame.Environment.Buildings.Kennel.UI;
 using FernhollowGame.Shell.Tutorials;
 
 namespace Fernhollow.Game.Tests.Buildings;
 
-public sealed class WorkshopPadTests : IDisposable
+public sealed class KennelPadTests : IDisposable
 {
     private readonly EngineRuntime _runtime = new();
 
@@ -24,13 +25,13 @@ public sealed class WorkshopPadTests : IDisposable
         _runtime.Scenes.LoadScene(GameContent.FirstScene);
         Frames(30);
         var player = FindPlayer();
-        var windows = new List<WorkshopWindow>();
+        var windows = new List<KennelUI>();
         _runtime.Scenes.FindAll(windows, includeInactive: true);
-        var window = Assert.Single(windows, w => w.SceneObject.Name == "Kennel Window");
+        var window = Assert.Single(windows);
         Assert.False(window.IsVisible);
-        var buildings = new List<Fernhollow.Content.Buildings.WorkshopBuilding>();
+        var buildings = new List<KennelBuilding>();
         _runtime.Scenes.FindAll(buildings);
-        var pad = Assert.Single(buildings, b => b.SceneObject.Name == "Kennel").collisionEvent!.Transform.Position;
+        var pad = Assert.Single(buildings).collisionEvent!.Transform.Position;
         var away = new Vector3(0f, 0f, pad.Z);
 
         player.Transform.Position = pad with { Y = 0f };
