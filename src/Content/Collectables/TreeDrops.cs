@@ -34,6 +34,12 @@ public static class TreeDrops
     private const float PerkChance = 0.056f;
     private const float BonusChance = 0.105f;
 
+    // The timed bonuses' strengths: damage multiplies the weapon's, speed and range replace the 1 that the
+    // speed and range perks are added to.
+    private const float DamageBonusStrength = 2f;
+    private const float SpeedBonusStrength = 1.5f;
+    private const float RangeBonusStrength = 1.4f;
+
     /// <summary>While it rains, felled trees grow back this many times as fast.</summary>
     private const float RainRegrowthSpeed = 2f;
     private const float SeedChance = 0.12f;
@@ -65,10 +71,10 @@ public static class TreeDrops
         entries.Clear();
         entries.Add(Entry(BonusDrops.Coin(), CoinChance));
         entries.Add(Entry(BonusDrops.BonusSeed(), SeedChance));
-        entries.Add(Entry(BonusDrops.TimedBonus(CollectableType.DamageBonus, BonusDrops.Damage), BonusChance));
-        entries.Add(Entry(BonusDrops.TimedBonus(CollectableType.AttackSpeedBonus, BonusDrops.Speed), BonusChance));
+        entries.Add(Entry(BonusDrops.TimedBonus(CollectableType.DamageBonus, BonusDrops.Damage, DamageBonusStrength), BonusChance));
+        entries.Add(Entry(BonusDrops.TimedBonus(CollectableType.AttackSpeedBonus, BonusDrops.Speed, SpeedBonusStrength), BonusChance));
         entries.Add(Entry(BonusDrops.TimedBonus(CollectableType.RainBonus, BonusDrops.Rain, RainRegrowthSpeed), BonusChance));
-        entries.Add(Entry(BonusDrops.TimedBonus(CollectableType.RangeBonus, BonusDrops.Range), BonusChance));
+        entries.Add(Entry(BonusDrops.TimedBonus(CollectableType.RangeBonus, BonusDrops.Range, RangeBonusStrength), BonusChance));
         entries.Add(Perks.PerkDrop.Entry(database, PerkChance, PerkPause));
 
         var initializer = new CoinAwareCollectableInitializer();

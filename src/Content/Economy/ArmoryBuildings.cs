@@ -62,23 +62,7 @@ public static class ArmoryBuildings
         }
 
         window.settings = settings;
-        var pages = rect.CreateChild("Pages");
-        pages.SizeDelta = new Vector2(460f, 260f);
-        pages.AnchoredPosition = new Vector2(0f, 10f);
-        // The carousel is dragged anywhere over its pages.
-        WidgetKit.Image(pages, Palette.Clear, 0f, catchesPresses: true);
-        pages.SceneObject.AddComponent<RectMask>();
-        var carousel = pages.SceneObject.AddComponent<ScrollableWeaponUIContainer>();
-        carousel.settings = new ScrollableUISettings();
-        window.scrollableUIContainer = carousel;
-        var arrows = o.AddComponent<MoveScreenButtons>();
-        arrows.scrollableUI = carousel;
-        var left = ArrowButton(rect, "Previous", new Vector2(0f, 0.5f), new Vector2(8f, 10f), "<");
-        left.Clicked.AddListener(carousel.MoveToPrev);
-        arrows.leftButton = left.SceneObject;
-        var right = ArrowButton(rect, "Next", new Vector2(1f, 0.5f), new Vector2(-8f, 10f), ">");
-        right.Clicked.AddListener(carousel.MoveToNext);
-        arrows.rightButton = right.SceneObject;
+        window.scrollableUIContainer = CarouselPages.Add<ScrollableWeaponUIContainer, WeaponUI>(o, rect, new Vector2(460f, 260f), new Vector2(0f, 10f));
 
         var equip = rect.CreateChild("Equip");
         equip.AnchorMin = equip.AnchorMax = equip.Pivot = new Vector2(0.5f, 0f);
@@ -110,14 +94,5 @@ public static class ArmoryBuildings
         var field = text.SceneObject.AddComponent<Addons.Formatting.FormattableTextField>();
         field.formatStrings = [format];
         return field;
-    }
-
-    /// <summary>A round arrow that turns the carousel's pages.</summary>
-    private static Button ArrowButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, string label)
-    {
-        var rect = WidgetKit.Place(parent.CreateChild(name), anchor, position, new Vector2(Palette.CloseSize));
-        WidgetKit.Image(rect, Palette.Control, Palette.CloseSize / 2f, catchesPresses: true);
-        WidgetKit.Label(rect, "Label", label, Palette.TextNumber, bold: true);
-        return rect.SceneObject.AddComponent<Button>();
     }
 }

@@ -104,46 +104,26 @@ public static class KennelBuildings
     private static KennelUI CreateWindow() => Templates.Create("Kennel Window", o =>
     {
         var rect = o.AddComponent<RectTransform>();
-        rect.AnchoredPosition = new Vector2(0f, 40f);
-        var frame = WidgetKit.Window(rect, new Vector2(600f, 470f));
+        var (_, close) = WidgetKit.Panel(rect, new Vector2(600f, 440f));
+        rect.AnchoredPosition = new Vector2(0f, 60f);
         var window = o.AddComponent<KennelUI>();
         window.id = new(Kind.WindowId);
         window.windowName = "Kennel";
         window.uiKey = "Kennel";
-        window.exitButton = frame.Close;
+        window.exitButton = close;
         window.petsSettings = EconomyBuildings.Find<UpgradablePetsSettings>(AssetDatabase.Current, PetAssets.UpgradablePetsSettingsName);
-        WidgetKit.Row(frame, "Title", $"<b>{LocalizedText.Get("kennel_title")}</b>", Palette.TextTitle, 44f);
+        WidgetKit.Label(rect, "Title", LocalizedText.Get("kennel_title"), Palette.TextTitle, TextAnchor.UpperCenter, bold: true, sideMargin: 20f, offset: new Vector2(0f, -24f));
+        window.scrollablePetUIContainer = CarouselPages.Add<ScrollablePetUIContainer, PetUI>(o, rect, new Vector2(440f, 240f), new Vector2(0f, 10f));
 
-        var pages = WidgetKit.Box(frame.Content, "Pages", new Vector2(440f, 240f));
-        // The carousel is dragged anywhere over its pages.
-        pages.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
-        pages.SceneObject.AddComponent<RectMask>();
-        var carousel = pages.SceneObject.AddComponent<ScrollablePetUIContainer>();
-        carousel.settings = new ScrollableUISettings();
-        window.scrollablePetUIContainer = carousel;
-        var arrows = o.AddComponent<MoveScreenButtons>();
-        arrows.scrollableUI = carousel;
-        var left = Arrow(rect, "Previous", new Vector2(0f, 0.5f), new Vector2(12f, -10f), "<");
-        left.Clicked.AddListener(carousel.MoveToPrev);
-        arrows.leftButton = left.SceneObject;
-        var right = Arrow(rect, "Next", new Vector2(1f, 0.5f), new Vector2(-12f, -10f), ">");
-        right.Clicked.AddListener(carousel.MoveToNext);
-        arrows.rightButton = right.SceneObject;
-
-        var call = WidgetKit.Box(frame.Content, "Call", new Vector2(300f, Palette.ButtonHeight));
+        var call = rect.CreateChild("Call");
+        call.AnchorMin = call.AnchorMax = call.Pivot = new Vector2(0.5f, 0f);
+        call.AnchoredPosition = new Vector2(0f, 20f);
+        call.SizeDelta = new Vector2(300f, 64f);
         window.spawnPetButton = WidgetKit.PopupButton(call, Palette.Info);
-        WidgetKit.Label(call, "Label", $"<b>{LocalizedText.Get("kennel_call_pet")}</b>", Palette.TextButton);
+        WidgetKit.Label(call, "Label", LocalizedText.Get("kennel_call_pet"), Palette.TextButton, TextAnchor.MiddleCenter, bold: true, sideMargin: 20f);
         BuildingBubbles.Current.Attach(o, Kind.Id, Kind.Letter, BuildingWindows.BubbleOffset);
         WindowAnimations.Animate(window);
     }).GetComponent<KennelUI>()!;
-
-    private static Button Arrow(RectTransform parent, string name, Vector2 anchor, Vector2 position, string label)
-    {
-        var rect = WidgetKit.Place(parent.CreateChild(name), anchor, position, new Vector2(Palette.CloseSize, Palette.CloseSize));
-        WidgetKit.Image(rect, Palette.Control, Palette.CloseSize / 2f, catchesPresses: true);
-        WidgetKit.Label(rect, "Label", $"<b>{label}</b>", Palette.TextButton);
-        return rect.SceneObject.AddComponent<Button>();
-    }
 
     /// <summary>A plank doghouse under a red pitched roof, its dark round door at the front and a bone on a sign beside it.</summary>
     private static MeshRenderer Doghouse(SceneObject o)

@@ -63,7 +63,7 @@ public static class GameHud
         controller.gameData = gameData;
         TeleportButtonBuilder.Build(regions.BottomRight, layers.Modals);
         NoAdsPopupBuilder.Build(layers.Modals);
-        CrossPromoPanelBuilder.Build(layers.Modals);
+        CrossPromoPanelBuilder.Build(regions.BottomLeft);
         PreInterstitialPanelBuilder.Build(layers.Modals);
         Perks.PerkSelectionWindow.Build(AssetDatabase.Current, gameData, controller.uiData);
         pads.debugUI = DebugMenuBuilder.Build(layers.System, joystick).SceneObject;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Content.Audio;
+using Fernhollow.Content.Widgets;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
@@ -13,9 +14,6 @@ namespace Fernhollow.Content.Hud;
 /// <summary>The floating popup templates: a number with an icon, and an icon alone; both pop as they appear.</summary>
 public static class PopupTemplates
 {
-    private static readonly Color Gold = Color.FromBytes(250, 204, 64);
-    private static readonly Color Outline = new(0.1f, 0.07f, 0.02f, 0.85f);
-
     /// <summary>A popup spawner whose popups rise about a hand's width and fade within a second.</summary>
     public static PopupSpawner CreateSpawner(Color iconColor) => new()
     {
@@ -38,19 +36,16 @@ public static class PopupTemplates
         var pop = o.AddComponent<SoundSource>();
         pop.playOnEnable = true;
         pop.sound = GameSounds.Current.Pop;
-        var icon = body.CreateChild("Icon");
-        icon.SizeDelta = new Vector2(40f, 40f);
+        var icon = WidgetKit.Box(body, "Icon", new Vector2(40f));
         icon.AnchoredPosition = new Vector2(withText ? -30f : 0f, 0f);
-        popup.spriteRenderer = icon.SceneObject.AddComponent<Image>();
-        popup.spriteRenderer.Color = iconColor;
-        popup.spriteRenderer.CornerRadius = 20f;
-        popup.spriteRenderer.RaycastTarget = false;
+        popup.spriteRenderer = WidgetKit.Image(icon, iconColor, 20f);
         if (withText)
         {
-            var shadow = AddText(body, "Shadow", Outline, new Vector2(2f, -2f));
-            popup.textField = AddText(body, "Text", Gold, Vector2.Zero);
+            // The number rises over the 3D scene: the outline keeps it readable on grass and sky.
+            var text = WidgetKit.Box(body, "Text", new Vector2(100f, 48f));
+            text.AnchoredPosition = new Vector2(30f, 0f);
+            popup.textField = WidgetKit.Outlined(WidgetKit.Text(text, string.Empty, Palette.TextTitle, TextAnchor.MiddleLeft, Palette.Gold));
             popup.textFormat = "+{0}";
-            o.AddComponent<TextShadow>().Bind(popup.textField, shadow);
         }
 
         var controller = new AnimatorController { Name = name + " Animation" };
@@ -62,17 +57,4 @@ public static class PopupTemplates
         rise.Body = body;
         rise.Group = group;
     }).GetComponent<PopupObject>()!;
-
-    private static Text AddText(RectTransform body, string name, Color color, Vector2 offset)
-    {
-        var rect = body.CreateChild(name);
-        rect.SizeDelta = new Vector2(100f, 48f);
-        rect.AnchoredPosition = new Vector2(30f + offset.X, offset.Y);
-        var text = rect.SceneObject.AddComponent<Text>();
-        text.FontSize = 34f;
-        text.Alignment = TextAnchor.MiddleLeft;
-        text.Color = color;
-        text.RaycastTarget = false;
-        return text;
-    }
 }

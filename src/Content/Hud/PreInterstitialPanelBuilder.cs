@@ -1,6 +1,6 @@
 using System.Numerics;
+using Fernhollow.Content.Widgets;
 using Fernhollow.Engine.Localization;
-using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Shell.Interstitial;
 using FernhollowGame.Shell.HUD;
@@ -16,9 +16,6 @@ public static class PreInterstitialPanelBuilder
     private const float SheetHeight = 720f;
     private const float Peek = 150f;
 
-    private static readonly Color Sheet = new(0.06f, 0.09f, 0.08f, 0.9f);
-    private static readonly Color Cream = Color.FromBytes(250, 244, 226);
-
     public static PreInterstitialTimerUI Build(RectTransform root)
     {
         ArgumentNullException.ThrowIfNull(root);
@@ -28,16 +25,13 @@ public static class PreInterstitialPanelBuilder
         var middle = Spot(area, "Middle Position", -SheetHeight + Peek);
         var top = Spot(area, "Top Position", 0f);
 
-        var panel = area.CreateChild("Panel");
-        panel.SizeDelta = new Vector2(1280f, SheetHeight);
-        var image = panel.SceneObject.AddComponent<Image>();
-        image.Color = Sheet;
-        image.CornerRadius = 28f;
+        // As wide as the widest window, so the sheet covers the screen at any aspect.
+        var panel = WidgetKit.Box(area, "Panel", new Vector2(2560f, SheetHeight));
+        var image = WidgetKit.Image(panel, Palette.Window, 28f, catchesPresses: true);
         var panelButton = panel.SceneObject.AddComponent<Button>();
         panel.SceneObject.AddComponent<ModalWindow>();
-        var timer = AddText(panel, "Timer", new Vector2(0.5f, 1f), new Vector2(0f, -Peek / 2f), 40f);
-        var tap = AddText(panel, "Tap", new Vector2(0.5f, 0.5f), Vector2.Zero, 44f);
-        tap.Content = "<b>" + LocalizedText.Get("pre_interstitial_tap") + "</b>";
+        var timer = AddText(panel, "Timer", new Vector2(0.5f, 1f), new Vector2(0f, -Peek / 2f), string.Empty);
+        var tap = AddText(panel, "Tap", new Vector2(0.5f, 0.5f), Vector2.Zero, LocalizedText.Get("pre_interstitial_tap"));
         var tapButton = tap.SceneObject.AddComponent<Button>();
         tap.RaycastTarget = true;
 
@@ -62,17 +56,11 @@ public static class PreInterstitialPanelBuilder
         return spot;
     }
 
-    private static Text AddText(RectTransform panel, string name, Vector2 anchor, Vector2 offset, float size)
+    private static Text AddText(RectTransform panel, string name, Vector2 anchor, Vector2 offset, string content)
     {
-        var rect = panel.CreateChild(name);
+        var rect = WidgetKit.Box(panel, name, new Vector2(500f, 80f));
         rect.AnchorMin = rect.AnchorMax = anchor;
         rect.AnchoredPosition = offset;
-        rect.SizeDelta = new Vector2(900f, 80f);
-        var text = rect.SceneObject.AddComponent<Text>();
-        text.FontSize = size;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = Cream;
-        text.RaycastTarget = false;
-        return text;
+        return WidgetKit.Text(rect, content, Palette.TextHero, bold: true);
     }
 }

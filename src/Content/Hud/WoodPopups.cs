@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Content.Widgets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.UI;
@@ -9,13 +10,11 @@ namespace Fernhollow.Content.Hud;
 /// <summary>The popups that rise over the player with the wood of each type gathered.</summary>
 public static class WoodPopups
 {
-    private static readonly Color IconTint = Color.White;
-
     public static TreesPopupSpawner Build(RectTransform root, ITreePopupIcons icons)
     {
         ArgumentNullException.ThrowIfNull(root);
         var popups = root.CreateChild("Wood Popups").SceneObject.AddComponent<TreesPopupSpawner>();
-        popups.targetSpawner = PopupTemplates.CreateSpawner(IconTint);
+        popups.targetSpawner = PopupTemplates.CreateSpawner(Palette.Paper);
         popups.treeIcons = icons;
         // The overlay's world space is screen pixels; the player stands a little under the middle of the screen.
         var playerSpot = root.CreateChild("Player Spot");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Content.Bonus;
 using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Economy;
 using Fernhollow.Content.Trees;
@@ -10,6 +11,7 @@ using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Physics;
 using Fernhollow.Engine.Rendering;
+using FernhollowGame.Bonus;
 using FernhollowGame.Environment.Buildings.Shop;
 using FernhollowGame.Environment.Buildings.Weapons;
 using FernhollowGame.Environment.GoodsTransfer;
@@ -164,6 +166,7 @@ public static class PlayerCharacter
         controller.playerSettings = assets.Get<PlayerSettings>(PlayerAssets.PlayerSettingsName);
         controller.weaponHolderSelector = assets.Get<WeaponHolderSelector>(PlayerAssets.WeaponHolderSelectorName);
         controller.weaponHolders = [hand, disks, aura];
+        ListenToBonuses(player, assets, controller.weaponHolders);
         controller.attackTypeSelector = SpecialAttacks.Selector(assets);
         controller.weaponHoldersAttackParams =
         [
@@ -187,7 +190,18 @@ public static class PlayerCharacter
         return controller;
     }
 
-    /// <summary>The point felled parts and drops fly to, at the chest.</summary>
+    /// <summary>Range and attack-speed bonuses reach every weapon holder as they start and stop.</summary>
+    private static void ListenToBonuses(SceneObject player, AssetDatabase assets, WeaponHolder[] holders)
+    {
+        var listener = player.AddComponent<BonusDataListener>();
+        listener.bonusDataSO = assets.Get<BonusDataSO>(BonusAssets.BonusChannelName);
+        listener.bonusData = assets.Get<BonusData>(BonusAssets.BonusDataName);
+        foreach (var holder in holders)
+        {
+            listener.action.AddListener(holder.BonusStateChange);
+        }
+    }
+
     /// <summary>A foot at the side of the player whose landing plays the zone's step sound, at the loudness the run clip gives.</summary>
     private static EngineEventFloat Step(SceneObject player, string name, float side)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Content.Widgets;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
@@ -16,21 +17,15 @@ namespace Fernhollow.Content.Services;
 public static class NoAdsPopupBuilder
 {
     private const string ShownState = "Shown";
-    private static readonly Color Panel = Color.FromBytes(196, 52, 64);
-    private static readonly Color Cream = Color.FromBytes(250, 244, 226);
 
     public static NoAdsPopupButton Build(RectTransform root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var rect = root.CreateChild("No Ads Popup");
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1f, 0.5f);
-        rect.SizeDelta = new Vector2(260f, 84f);
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Color = Panel;
-        image.CornerRadius = 42f;
+        var rect = WidgetKit.Place(root.CreateChild("No Ads Popup"), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(260f, 84f));
+        WidgetKit.Image(rect, Palette.Offer, 42f, catchesPresses: true);
         var button = rect.SceneObject.AddComponent<Button>();
-        AddText(rect, "Title", "<b>" + LocalizedText.Get("no_ads_popup_title") + "</b>", 30f, new Vector2(0f, 12f));
-        AddText(rect, "Subtitle", LocalizedText.Get("no_ads_popup_subtitle"), 20f, new Vector2(0f, -20f));
+        WidgetKit.Label(rect, "Title", LocalizedText.Get("no_ads_popup_title"), Palette.TextNumber, bold: true, sideMargin: 10f, offset: new Vector2(0f, 14f));
+        WidgetKit.Label(rect, "Subtitle", LocalizedText.Get("no_ads_popup_subtitle"), Palette.TextSmall, sideMargin: 10f, offset: new Vector2(0f, -20f));
 
         var popup = rect.SceneObject.AddComponent<NoAdsPopupButton>();
         popup.animator = rect.SceneObject.AddComponent<Animator>();
@@ -59,18 +54,5 @@ public static class NoAdsPopupBuilder
         hidden.AddTransition(shown).When(AnimatorConditionMode.If, popup.popup.parameterName);
         shown.AddTransition(hidden).When(AnimatorConditionMode.If, popup.hide.parameterName);
         return controller;
-    }
-
-    private static void AddText(RectTransform parent, string name, string content, float size, Vector2 offset)
-    {
-        var rect = parent.CreateChild(name);
-        rect.SizeDelta = new Vector2(240f, 36f);
-        rect.AnchoredPosition = offset;
-        var text = rect.SceneObject.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = Cream;
-        text.RaycastTarget = false;
     }
 }

@@ -18,6 +18,7 @@ using FernhollowGame.Environment.Buildings.Shop;
 using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
 using FernhollowGame.Environment.Buildings.Weapons;
 using FernhollowGame.Environment.Trees.Common;
+using FernhollowGame.Environment.Trees.Core.Collectables;
 using FernhollowGame.Environment.Trees.Inventory;
 using FernhollowGame.Environment.Trees.Settings;
 using FernhollowGame.Purchase;
@@ -345,6 +346,9 @@ public sealed class GameLoopTests : IDisposable
         Preferences.SetString(TutorialUI.PrefsKey, "True");
         Preferences.SetInt(JoystickTutorialUI.prefsKey, 1);
         GameContent.Register(_runtime);
+        // A damage bonus picked up on the way would change the swing counts these tests read.
+        AssetDatabase.Current.Get<TreeCollectablesSettings>(TreeDrops.TreeCollectablesSettingsName)
+            .GetCurrentSetting().treeCollectables.RemoveAll(e => e.Name == "DamageBonus Drop");
         _runtime.Scenes.LoadScene(GameContent.FirstScene);
         for (var i = 0; i < 60; i++)
         {

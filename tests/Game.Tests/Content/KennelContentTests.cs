@@ -84,6 +84,30 @@ public sealed class KennelContentTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
+    [Fact]
+    public void A_share_that_would_pass_the_last_level_buys_only_what_is_left_and_the_page_then_shows_the_max_level()
+    {
+        Preferences.SetInt("FoxMet", 1);
+        StartGame();
+        var levels = AssetDatabase.Current.Get<PetsUpgradeData>(PetAssets.PetsUpgradeDataName);
+        levels.IncreaseUpgradeLevel(PetAssets.FoxId, 8.8f);
+        AssetDatabase.Current.Get<MoneyData>(EconomyAssets.MoneyDataName).Money = 8000d;
+        var window = _runtime.Scenes.FindFirst<KennelUI>(includeInactive: true)!;
+        window.IsVisible = true;
+        Frames(15);
+        var page = Assert.Single(window.CurrentUIPages);
+        Assert.Equal("Level 9", page.petLevelText!.Content);
+
+        page.upgradeButton!.buyUpgradeButton!.GetComponent<Button>()!.Clicked.Invoke();
+        Frames(15);
+
+        Assert.Equal(9f, AssetDatabase.Current.Get<KennelData>(PetAssets.KennelDataName).GetPetUpgradeLevel(PetAssets.FoxId));
+        Assert.Equal(400d, AssetDatabase.Current.Get<MoneyData>(EconomyAssets.MoneyDataName).Money);
+        Assert.Equal("Level 10", page.petLevelText.Content);
+        Assert.Equal("MAX", page.upgradeButton.buyUpgradeButtonPriceText!.Content);
+        Assert.False(page.upgradeButton.buyUpgradeButton.IsEnabled);
+    }
+
     private EngineRuntime NewRuntime()
     {
         var runtime = new EngineRuntime(new EngineRuntimeOptions { DataDirectory = _directory, Seed = 5 });

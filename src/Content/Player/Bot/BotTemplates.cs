@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Content.Widgets;
 using Addons.Formatting;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Scenes;
@@ -24,7 +25,7 @@ public static class BotTemplates
         var text = o.AddComponent<Text>();
         text.FontSize = 20f;
         text.Alignment = TextAnchor.LowerLeft;
-        text.Color = new Color(1f, 1f, 1f, 0.9f);
+        text.Color = Palette.Cream;
         text.RaycastTarget = false;
         var field = o.AddComponent<FormattableTextField>();
         field.formatStrings = ["{0}", "{0}\n{1}", "{0}\n{1}\n{2}", "{0} -> {2}: {1}\n{3}"];

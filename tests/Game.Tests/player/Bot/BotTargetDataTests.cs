@@ -86,6 +86,37 @@ public sealed class BotTargetDataTests : IDisposable
         Assert.Null(_chooser.GetTarget(true));
     }
 
+    [Fact]
+    public void A_target_let_go_and_chosen_again_at_once_keeps_its_time_and_is_dropped_when_it_runs_out()
+    {
+        var box = Box(new Vector3(0f, 1f, 102f));
+
+        // Each state that walks to it chooses it, asks again a moment later, and lets it go when it ends; the next
+        // state chooses it again at once.
+        var kept = 0;
+        for (; kept < 8 && _chooser.GetTarget(false) is not null; kept++)
+        {
+            Seconds(0.2f);
+            if (_chooser.GetTarget(false) is null)
+            {
+                break;
+            }
+
+            _chooser.ClearCurrentTarget();
+        }
+
+        // Dropped once a second had passed since it was first chosen, and remembered.
+        Assert.InRange(kept, 3, 5);
+        Assert.Null(_chooser.GetTarget(false));
+
+        // Let go for longer, the same target is a new approach again.
+        Seconds(3.5f);
+        Assert.Same(box, _chooser.GetTarget(false));
+        _chooser.ClearCurrentTarget();
+        Seconds(2f);
+        Assert.Same(box, _chooser.GetTarget(false));
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

@@ -45,6 +45,17 @@ public abstract class BotTargetData<T> : ExtendedAsset
     [NonSerialized]
     private float targetSetTime;
 
+    // The target last chosen and when it was last let go: chosen again at once, it keeps the time it was first
+    // chosen, so a target that flickers in and out of reach still runs out of time and is remembered as dropped.
+    [NonSerialized]
+    private T? _lastChosen;
+
+    [NonSerialized]
+    private float _lastLetGo = float.MinValue;
+
+    // Seconds within which choosing the target just let go again continues its approach instead of starting one.
+    private const float RechooseGrace = 1f;
+
     private readonly TemporalMemorizer<T> discardedTargets = [];
 
     private readonly List<(T Target, float Key)> _candidates = [];
@@ -76,7 +87,7 @@ public abstract class BotTargetData<T> : ExtendedAsset
         {
             if (DiscardTargetCondition(current) || discardedTargets.Contains(current) || !CanMoveToTarget(current))
             {
-                CurrentTarget = null;
+                LetGo();
             }
             else if (ableToHitTree ? now - targetDiscardStartTime > maxTimeToDiscardTargetTree : now - targetSetTime > targetTimeout)
             {
@@ -98,15 +109,33 @@ public abstract class BotTargetData<T> : ExtendedAsset
     public void TrySetTarget(T? target)
     {
         CurrentTarget = target;
-        if (target is not null)
+        if (target is null)
         {
-            targetSetTime = AppLifetime.CurrentTime;
+            return;
         }
+
+        var now = AppLifetime.CurrentTime;
+        if (!ReferenceEquals(target, _lastChosen) || now - _lastLetGo > RechooseGrace)
+        {
+            targetSetTime = now;
+        }
+
+        _lastChosen = target;
     }
 
-    public void ClearCurrentTarget() => CurrentTarget = null;
+    public void ClearCurrentTarget() => LetGo();
 
     public void RemoveFromDiscarded(T target) => discardedTargets.Remove(target);
+
+    private void LetGo()
+    {
+        if (CurrentTarget is not null)
+        {
+            _lastLetGo = AppLifetime.CurrentTime;
+        }
+
+        CurrentTarget = null;
+    }
 
     /// <summary>Whether two rays from either side of the reference point both reach the target.</summary>
     public bool CanMoveToTarget(T target)
