@@ -2,16 +2,19 @@ using System.Numerics;
 using Fernhollow.Content;
 using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Economy;
+using Fernhollow.Content.Pets;
 using Fernhollow.Content.Player.Bot;
 using Fernhollow.Content.Trees;
 using Fernhollow.Content.World;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
+using FernhollowGame.Environment.Buildings.Kennel;
 using FernhollowGame.Environment.Buildings.Weapons;
 using FernhollowGame.Environment.Trees.Inventory;
 using FernhollowGame.Environment.Trees.Registry;
 using FernhollowGame.Perks.Core.Data;
 using FernhollowGame.Player.Bot;
+using FernhollowGame.Pets;
 using FernhollowGame.Player.Bot.States;
 using FernhollowGame.Purchase;
 using FernhollowGame.World.Zones;
@@ -41,6 +44,8 @@ public sealed class AutoPlayerRecorder
     private readonly ZoneData _zones;
     private readonly MoneyData _money;
     private readonly TreeInventoryData _wood;
+    private readonly UpgradablePetsSettings _pets;
+    private readonly PetsUpgradeData _petLevels;
     private readonly List<(double Time, double Coins)> _earnings = [];
     private double _nextSample;
     private int _shownOffers;
@@ -65,6 +70,9 @@ public sealed class AutoPlayerRecorder
         _trees.treeHit.AddListener((_, _) => FirstChop ??= GameTime);
         _weapons.upgradeLevelChanged.AddListener(_ => FirstUpgrade ??= GameTime);
         _money.MoneyAmountIncreased += OnMoneyIncreased;
+        _pets = assets.Get<UpgradablePetsSettings>(PetAssets.UpgradablePetsSettingsName);
+        _petLevels = assets.Get<PetsUpgradeData>(PetAssets.PetsUpgradeDataName);
+        assets.Get<KennelData>(PetAssets.KennelDataName).PetUpgraded += () => PetUpgrades.Add(GameTime);
         runtime.Scenes.LoadScene(GameContent.FirstScene);
     }
 
@@ -95,6 +103,13 @@ public sealed class AutoPlayerRecorder
     /// <summary>The same among the payouts of perk picks.</summary>
     public AutoPlayerPayout? LargestPerkPayout { get; private set; }
 
+    /// <summary>The game times at which the auto-player bought a pet level at the kennel.</summary>
+    public List<double> PetUpgrades { get; } = [];
+
+    /// <summary>Each upgradable pet's name and its level with the fraction bought towards the next.</summary>
+    public IEnumerable<(string Pet, float Level, int MaxLevel)> PetLevels =>
+        _pets.PetPresets.Select(p => (p.Name, _petLevels.TryGetPetData(p.GetPetID(), out var level) ? level : 0f, p.MaxUpgradeLevel));
+
     /// <summary>Coins the shop paid for wood.</summary>
     public double SoldFor { get; private set; }
 
@@ -105,6 +120,17 @@ public sealed class AutoPlayerRecorder
     public int AxeLevel => _weapons.UpgradeLevel;
 
     public double CoinsEarned => _money.AllEarnedMoney;
+
+    /// <summary>Ends the run as the game does, by switching the auto-player's controller off, and gives the run's record.</summary>
+    public BotRunStats? Finish()
+    {
+        if (_bot.bot is { } controller)
+        {
+            controller.Enabled = false;
+        }
+
+        return AssetDatabase.Current.Get<BotStatistics>(BotAssets.BotStatisticsName).botRunStats.LastOrDefault();
+    }
 
     /// <summary>Plays one frame and records what it changed.</summary>
     public void Tick(float frame)

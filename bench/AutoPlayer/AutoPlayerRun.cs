@@ -7,8 +7,8 @@ namespace Fernhollow.AutoPlayer;
 
 /// <summary>
 /// Plays the real game scene headless on a fresh save with the auto-player, as fast as the processor allows, and
-/// prints the coins and wood over time, the pacing milestones against their targets and how much faster than
-/// real time it ran. Usage: AutoPlayer [game minutes, default 20] [frames per second, default 30] [seed, default 7].
+/// prints the coins and wood over time, the pacing milestones against their targets, the pet levels bought at the
+/// kennel, the perks stored at the end and how much faster than real time it ran. Usage: AutoPlayer [game minutes, default 20] [frames per second, default 30] [seed, default 7].
 /// </summary>
 public static class AutoPlayerRun
 {
@@ -50,6 +50,23 @@ public static class AutoPlayerRun
         Console.WriteLine($"Largest payout:     {Payout(run.LargestPayout)}   (target: at most about 1)");
         Console.WriteLine($"Largest perk pay:   {Payout(run.LargestPerkPayout)}   (target: at most about 1)");
         Console.WriteLine($"Trees felled: {run.TreesFelled}, axe level {run.AxeLevel}, coins earned {run.CoinsEarned:0}, of them sold wood {run.SoldFor:0}");
+        Console.WriteLine($"Pet levels bought:  {run.PetUpgrades.Count} at {string.Join(", ", run.PetUpgrades.Select(Clock))}");
+        foreach (var (pet, level, max) in run.PetLevels)
+        {
+            Console.WriteLine($"  {pet}: level {level:0.##} of {max}");
+        }
+
+        var record = run.Finish();
+        Console.WriteLine($"Stored perks ({record?.runName ?? "no run record"}):");
+        foreach (var group in record?.perks ?? [])
+        {
+            Console.WriteLine("  " + group.Name);
+            foreach (var perk in group)
+            {
+                Console.WriteLine("    " + perk.Name);
+            }
+        }
+
         Console.WriteLine($"Warnings and errors logged: {log.Entries.Count}");
         foreach (var entry in log.Entries.Take(10))
         {
@@ -71,5 +88,10 @@ public static class AutoPlayerRun
 
     private static string Mark(double? seconds) => seconds is { } s ? Clock(s) : "never";
 
-    private static string Clock(double seconds) => $"{(int)(seconds / 60)}:{seconds % 60:00.0}";
+    // Rounded to the tenth first, so 14:59.97 shows as 15:00.0 rather than 14:60.0.
+    private static string Clock(double seconds)
+    {
+        var tenths = Math.Round(seconds, 1);
+        return $"{(int)(tenths / 60)}:{tenths % 60:00.0}";
+    }
 }

@@ -5,9 +5,15 @@ using Fernhollow.Content.Player.Bot;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Storage;
+using Fernhollow.Content.Pets;
+using Fernhollow.Engine.Logging;
+using FernhollowGame.Environment.Buildings.Kennel;
+using FernhollowGame.Environment.Buildings.Weapons;
+using FernhollowGame.Pets;
 using FernhollowGame.Player.Bot;
 using FernhollowGame.Player.Bot.States;
 using FernhollowGame.Player.Controller;
+using FernhollowGame.Purchase;
 using FernhollowGame.Shell.Teleport;
 using FernhollowGame.World.Zones;
 
@@ -96,6 +102,41 @@ public sealed class AutoPlayerStatesTests : IDisposable
 
         Frames(35);
         Assert.IsType<MoveToShopState>(_bot.bot.CurrentState);
+    }
+
+    [Fact]
+    public void At_home_with_a_pet_in_the_world_and_coins_for_its_levels_it_walks_to_the_kennel_and_buys_them_while_the_money_lasts()
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        Preferences.SetString("LastPlayerPosition", "0|0|13");
+        Preferences.SetInt("FoxMet", 1);
+        Start();
+        var assets = AssetDatabase.Current;
+        assets.Get<PetsSpawner>(PetAssets.PetsSpawnerName).SpawnPet(PetAssets.FoxId, _player!.Position + new Vector3(2f, 0f, 0f), save: true);
+        // No axe level within reach, so the kennel is the only building worth the walk.
+        assets.Get<WeaponsData>(Fernhollow.Content.Economy.EconomyAssets.WeaponsDataName).UpgradeLevel = 30;
+        var money = assets.Get<MoneyData>(Fernhollow.Content.Economy.EconomyAssets.MoneyDataName);
+        var kennel = assets.Get<KennelData>(PetAssets.KennelDataName);
+        var price = kennel.GetUpgradePrice(PetAssets.FoxId);
+        money.Money = (price * 2d) + 1d;
+        var visited = new List<Type>();
+        _bot!.bot!.SetNewState(_bot.GetState<MoveToHomeState>(), "test");
+        for (var i = 0; i < 30 * 30 && !(visited.Contains(typeof(BuyPetUpgrades)) && _bot.bot.CurrentState is not BuyPetUpgrades); i++)
+        {
+            _runtime.Tick(Frame);
+            var state = _bot.bot.CurrentState!.GetType();
+            if (visited.LastOrDefault() != state)
+            {
+                visited.Add(state);
+            }
+        }
+
+        // The home step picks the kennel in the frame it starts, and the purchases end in a walk home that moves on at once.
+        Assert.Equal([typeof(MoveToKennel), typeof(BuyPetUpgrades)], visited.Take(2));
+        // Two purchases of half a level each; the last coin is not more than the next price.
+        Assert.Equal(1f, kennel.GetPetUpgradeLevel(PetAssets.FoxId), 3);
+        Assert.Equal(1d, money.Money, 3);
+        Assert.Empty(log.Entries);
     }
 
     private void Frames(int count)

@@ -22,6 +22,9 @@ using FernhollowGame.Purchase;
 using FernhollowGame.Shell.Progression;
 using FernhollowGame.Shell.Teleport;
 using FernhollowGame.Perks.Core.Data;
+using FernhollowGame.Environment.Buildings.Kennel;
+using FernhollowGame.Pets;
+using Fernhollow.Content.Pets;
 
 namespace Fernhollow.Content.Player.Bot;
 
@@ -35,6 +38,7 @@ public static class BotAssets
     public const string BotCollectablesDataName = "Bot Collectables Data";
     public const string BotMoneyDataName = "Bot Money Data";
     public const string BotWeaponDataName = "Bot Weapon Data";
+    public const string BotPetsDataName = "Bot Pets Data";
 
     public static void Register(AssetDatabase database)
     {
@@ -46,6 +50,7 @@ public static class BotAssets
         database.Register<BotCollectablesData>(BotCollectablesDataName);
         database.Register<BotMoneyData>(BotMoneyDataName);
         database.Register<BotWeaponData>(BotWeaponDataName);
+        database.Register<BotPetsData>(BotPetsDataName);
     }
 
     /// <summary>Wires the auto-player's assets to the game's and configures its states once every asset is loaded.</summary>
@@ -78,6 +83,12 @@ public static class BotAssets
         weapon.weaponsData = weapons;
         weapon.progressionSettings = progression;
         weapons.upgradeLevelChanged.AddListener(weapon.OnUpgradeLevelChanged);
+        var pets = database.Get<BotPetsData>(BotPetsDataName);
+        pets.botMoneyData = money;
+        pets.kennelData = database.Get<KennelData>(PetAssets.KennelDataName);
+        pets.petsSettings = database.Get<UpgradablePetsSettings>(PetAssets.UpgradablePetsSettingsName);
+        pets.petsUpgradeData = database.Get<PetsUpgradeData>(PetAssets.PetsUpgradeDataName);
+        pets.spawnedPetsData = database.Get<SpawnedPetsData>(PetAssets.SpawnedPetsDataName);
         database.Get<CollectableResolversManager>(CollectablesAssets.CollectableResolversManagerName).CollectableResolved += settings.OnCollectableResolved;
 
         statistics.gameData = settings.gameData;
@@ -92,8 +103,9 @@ public static class BotAssets
             Stop(EconomyBuildings.ShopId, BuildingStop),
             Stop(ArmoryBuildings.ArmoryId, BuildingStop),
             Stop(HomeBuildings.ActivationId, BuildingStop),
+            Stop(HomeBuildings.Kinds.First(kind => kind.Name == "Kennel").Id, BuildingStop),
         ];
-        settings.botStatesData.states = States(database, trees, collectables, money, weapon, weapons);
+        settings.botStatesData.states = States(database, trees, collectables, money, weapon, pets, weapons);
     }
 
     /// <summary>The stick the player reads: the scripted one while the auto-player is on, else the on-screen one.</summary>
@@ -113,7 +125,7 @@ public static class BotAssets
 
     private static BotSettings.BotTargetData Stop(Guid id, float distance) => new() { target = new(id), stoppingDistance = distance };
 
-    private static List<State> States(AssetDatabase database, BotTreeData trees, BotCollectablesData collectables, BotMoneyData money, BotWeaponData weapon, WeaponsData weapons)
+    private static List<State> States(AssetDatabase database, BotTreeData trees, BotCollectablesData collectables, BotMoneyData money, BotWeaponData weapon, BotPetsData pets, WeaponsData weapons)
     {
         var playerData = database.Get<PlayerData>(PlayerAssets.PlayerDataName);
         var home = new MoveToHomeState
@@ -121,6 +133,7 @@ public static class BotAssets
             teleportData = database.Get<TeleportData>(TeleportStone.TeleportDataName),
             botWeaponData = weapon,
             botMoneyData = money,
+            botPetsData = pets,
             teleportWaitTime = 1f,
             minTeleportDistance = 40f,
             afterTeleportWaitTime = 1f,
@@ -137,6 +150,7 @@ public static class BotAssets
             home,
             activate,
             new BuyWeaponUpgradesState { weaponsData = weapons, delayBetweenUgrades = 0.3f },
+            new BuyPetUpgrades { botPetsData = pets, buyDelay = 0.3f },
             new SellTrees { botMoneyData = money, maxStateDuration = 20f, exitStateWaitTime = 1f },
             new GetTeleportCollectalbeState { waitToClick = 0.5f },
             new CollectableResolverState { seedCollectableID = new(BonusDrops.SeedId) },

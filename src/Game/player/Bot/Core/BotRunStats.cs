@@ -1,3 +1,5 @@
+using FernhollowGame.Perks.Core.Editor;
+
 namespace FernhollowGame.Player.Bot;
 
 /// <summary>The figures of one auto-player run.</summary>
@@ -11,4 +13,7 @@ public sealed class BotRunStats
     public int zonesPassed;
 
     public double moneyCollected;
+
+    /// <summary>The stored perks at the run's end, grouped by the object they belong to.</summary>
+    public List<ObjectPerks> perks = [];
 }

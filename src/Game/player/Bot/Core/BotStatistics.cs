@@ -1,8 +1,10 @@
 using System.Globalization;
+using FernhollowGame.Perks.Core.Editor;
 using FernhollowGame.Purchase;
 using FernhollowGame.Shell.Data;
 using FernhollowGame.World.Zones;
 using Utilities.Bases;
+using Utilities.Clock;
 
 namespace FernhollowGame.Player.Bot;
 
@@ -13,15 +15,16 @@ public sealed class BotStatistics : ExtendedAsset
 
     public List<BotRunStats> botRunStats = [];
 
-    /// <summary>Records a finished run of the given real seconds with the zone reached and the money earned.</summary>
+    /// <summary>Records a finished run of the given real seconds with the zone reached, the money earned and the perks stored.</summary>
     public void SaveRunData(double runTime)
     {
         botRunStats.Add(new BotRunStats
         {
-            runName = string.Format(CultureInfo.InvariantCulture, "Bot Run {0}", DateTime.Now),
+            runName = string.Format(CultureInfo.InvariantCulture, "Bot Run {0}", WallClock.CurrentUtc.ToLocalTime()),
             runTime = runTime,
             zonesPassed = gameData?.GetCustomData<IZoneData>()?.CurrentZone ?? 0,
             moneyCollected = gameData?.GetCustomData<IMoneyData>()?.AllEarnedMoney ?? 0d,
+            perks = PerksDataUtils.GetAllPerksData(),
         });
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FernhollowGame.Environment.Buildings.Armory;
+using FernhollowGame.Environment.Buildings.Kennel;
 using FernhollowGame.Environment.Buildings.Shop;
 using FernhollowGame.Player.Bot.Targets;
 using FernhollowGame.Shell.Teleport;
@@ -7,7 +8,7 @@ using Utilities.Events;
 
 namespace FernhollowGame.Player.Bot.States;
 
-/// <summary>Goes home, by the teleport stone when it has one and is far away, and picks the building to visit.</summary>
+/// <summary>Goes home, by the teleport stone when it has one and is far away, and picks the building to visit: shop, armory or kennel.</summary>
 public sealed class MoveToHomeState : MoveToTargetStateBase
 {
     public TeleportData? teleportData;
@@ -15,6 +16,8 @@ public sealed class MoveToHomeState : MoveToTargetStateBase
     public BotWeaponData? botWeaponData;
 
     public BotMoneyData? botMoneyData;
+
+    public BotPetsData? botPetsData;
 
     /// <summary>Teleports the player home.</summary>
     public EngineEvent teleportHome = new();
@@ -98,6 +101,12 @@ public sealed class MoveToHomeState : MoveToTargetStateBase
         if (GetBuilding<ArmoryBuilding>() is not null && botWeaponData is { CanUpgradeWeapon: true })
         {
             NewState<MoveToArmoryState>("Armory spawned and can upgrade weapon");
+            return;
+        }
+
+        if (GetBuilding<KennelBuilding>() is not null && botPetsData is { CanUpgradeCurrentPet: true })
+        {
+            NewState<MoveToKennel>("Kennel spawned and can upgrade current pet");
             return;
         }
 
