@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Content.Widgets;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Environment.Buildings.CustomShop.Items;
 
@@ -37,7 +38,7 @@ public static class OfferIcons
         var sprites = new Dictionary<string, Sprite>();
         for (var i = 0; i < Order.Count; i++)
         {
-            sprites[Order[i]] = new Sprite(Order[i] + " Icon", SheetPath, new Vector2(64f), new Rect((float)i / Order.Count, 0f, 1f / Order.Count, 1f));
+            sprites[Order[i]] = IconSheet.Cell(Order[i] + " Icon", SheetPath, i, Order.Count);
         }
 
         foreach (var kind in Enum.GetValues<ItemType>())
