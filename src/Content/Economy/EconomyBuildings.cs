@@ -202,13 +202,15 @@ public static class EconomyBuildings
     }
 
     /// <summary>
-    /// A box the player and the pets cannot walk into, over a building's body. It sits on its own object so the
-    /// body's looks keep their render layer, and it ends before the pad, whose trigger stays walkable.
+    /// A box the player and the pets cannot walk into, over a building's body, with the body's shadow on the ground.
+    /// It sits on its own object so the body's looks keep their render layer, and it ends before the pad, whose
+    /// trigger stays walkable.
     /// </summary>
     internal static void AddSolidBody(SceneObject o, Vector3 center, Vector3 size)
     {
         var solid = o.CreateChild("Solid Body");
         solid.Transform.LocalPosition = center;
         solid.AddComponent<BoxCollider>().Size = size;
+        GroundShadows.Under(o, MathF.Max(size.X, size.Z) * 0.8f, 0.28f, center with { Y = 0f });
     }
 }
