@@ -140,7 +140,7 @@ public static class EconomyBuildings
 
     private static AxeUpgradeUI CreateGrindstoneWindow() => Templates.Create("Grindstone Window", o =>
     {
-        var (window, rect, upgrade) = UpgradeWindow<AxeUpgradeUI>(o, GrindstoneWindowId, "Grindstone", new Vector2(560f, 330f));
+        var (window, rect, upgrade) = UpgradeWindow<AxeUpgradeUI>(o, GrindstoneWindowId, "Grindstone", new Vector2(500f, 330f));
         window.buildingNameAndLevelText = WidgetKit.Label(rect, "Title", string.Empty, Palette.TextTitle, TextAnchor.UpperCenter, sideMargin: 20f, offset: new Vector2(0f, -24f));
         window.buildingDescriptionText = WidgetKit.Label(rect, "Damage", string.Empty, Palette.TextNumber, TextAnchor.UpperCenter, sideMargin: 20f, offset: new Vector2(0f, -84f));
         window.underUpgradeButtonDescriptionText = WidgetKit.Label(rect, "Sharpen", string.Empty, Palette.TextBody, TextAnchor.LowerCenter, sideMargin: 20f, offset: new Vector2(0f, 24f));

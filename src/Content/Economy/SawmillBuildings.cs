@@ -113,7 +113,7 @@ public static class SawmillBuildings
 
     private static SawmillUpgradeUI CreateWindow() => Templates.Create("Sawmill Window", o =>
     {
-        var (window, rect, upgrade) = EconomyBuildings.UpgradeWindow<SawmillUpgradeUI>(o, SawmillWindowId, "Sawmill", new Vector2(560f, 380f));
+        var (window, rect, upgrade) = EconomyBuildings.UpgradeWindow<SawmillUpgradeUI>(o, SawmillWindowId, "Sawmill", new Vector2(500f, 380f));
         window.treeFieldsSettings = EconomyBuildings.Find<TreeFieldsSettings>(AssetDatabase.Current, StripAssets.TreeFieldsSettingsName);
         window.currentProductivityFormat = LocalizedText.Get("sawmill_dialog_productivity");
         window.buildingNameAndLevelText = WidgetKit.Label(rect, "Title", string.Empty, Palette.TextTitle, TextAnchor.UpperCenter, sideMargin: 20f, offset: new Vector2(0f, -24f));
