@@ -25,14 +25,12 @@ public static class ArmoryBuildings
     public static readonly Guid ArmoryId = new("3c9b7d10-52e4-4a0f-9d61-7f2e8a4b5c04");
     public static readonly Guid ArmoryWindowId = new("3c9b7d10-52e4-4a0f-9d61-7f2e8a4b5c05");
 
-    private static readonly Color Walls = Color.FromBytes(200, 64, 56);
-    private static readonly Color Roof = Color.FromBytes(120, 40, 36);
 
     /// <summary>The armory: its pad opens the window.</summary>
     public static ArmoryBuilding CreateArmory() => Templates.Create("Armory", o =>
     {
         var building = o.AddComponent<ArmoryBuilding>();
-        EconomyBuildings.UpgradeHouse(building, ArmoryId, Walls, Roof);
+        EconomyBuildings.UpgradeHouse(building, ArmoryId, BuildingLooks.Forge);
         building.weaponsData = EconomyBuildings.Find<WeaponsData>(AssetDatabase.Current, EconomyAssets.WeaponsDataName);
         BuildingWiring.ReportMissing(o, "Armory", EconomyBuildings.UpgradeCollaborators(building, (nameof(building.weaponsData), building.weaponsData)));
     }).GetComponent<ArmoryBuilding>()!;

@@ -35,15 +35,13 @@ public static class SawmillBuildings
     /// <summary>Where the log stack stands beside the house, in the building's own space.</summary>
     private static readonly Vector3 StackOffset = new(2.1f, 0f, 1.6f);
 
-    private static readonly Color Walls = Color.FromBytes(150, 98, 58);
-    private static readonly Color Roof = Color.FromBytes(96, 62, 38);
     private static readonly Color Plank = Color.FromBytes(92, 62, 40);
 
     /// <summary>The sawmill: its pad opens the window and collects the stock.</summary>
     public static SawmillBuilding CreateSawmill() => Templates.Create("Sawmill", o =>
     {
         var building = o.AddComponent<SawmillBuilding>();
-        EconomyBuildings.UpgradeHouse(building, SawmillId, Walls, Roof);
+        EconomyBuildings.UpgradeHouse(building, SawmillId, BuildingLooks.SawShed);
         var stack = LogStack(o);
         var label = o.CreateChild("Stock Label");
         label.Transform.LocalPosition = StackOffset + new Vector3(0f, 1.6f, 0f);
