@@ -37,6 +37,9 @@ public sealed class BuildingBubbles : EngineSystem
     /// <summary>A building that has just come into the game: step in and see.</summary>
     public static readonly Guid NewInteractionId = new("9e4d1a37-2b6c-4f80-8d15-3a7c0e9b6f05");
 
+    /// <summary>Half a bubble's width, in canvas units.</summary>
+    public const float BubbleRadius = 42f;
+
     /// <summary>The drawn picture of each building's trade on its bubble; a building without one shows its letter.</summary>
     private static readonly Dictionary<string, string> Pictures = new(StringComparer.Ordinal)
     {
@@ -141,11 +144,11 @@ public sealed class BuildingBubbles : EngineSystem
         {
             var bubble = o.AddComponent<WindowMinimized>();
             bubble.rectTransform = o.AddComponent<RectTransform>();
-            bubble.rectTransform.SizeDelta = new Vector2(84f, 84f);
-            bubble.initSize = new Vector2Value(new Vector2(84f, 84f));
+            bubble.rectTransform.SizeDelta = new Vector2(2f * BubbleRadius);
+            bubble.initSize = new Vector2Value(new Vector2(2f * BubbleRadius));
             var disc = o.AddComponent<Image>();
             disc.Color = Palette.Panel;
-            disc.CornerRadius = 42f;
+            disc.CornerRadius = BubbleRadius;
             // The disc is the mask the window shows through while it grows out of the bubble and shrinks back.
             bubble.mask = o.AddComponent<RectMask>();
             var contents = bubble.rectTransform.CreateChild("Contents");
