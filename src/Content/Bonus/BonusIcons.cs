@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Content.Widgets;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Environment.Trees.Core.Collectables;
 
@@ -19,6 +20,6 @@ public static class BonusIcons
         var index = Array.IndexOf(Order, type);
         return index < 0
             ? null
-            : new Sprite(type + " Icon", SheetPath, new Vector2(64f), new Rect((float)index / Order.Length, 0f, 1f / Order.Length, 1f));
+            : IconSheet.Cell(type + " Icon", SheetPath, index, Order.Length);
     }
 }

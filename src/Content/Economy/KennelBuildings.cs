@@ -98,7 +98,7 @@ public static class KennelBuildings
     {
         var order = OfferIcons.Order;
         var index = order.ToList().IndexOf("Paw");
-        return new Sprite("Paw Icon", OfferIcons.SheetPath, new Vector2(64f), new Rect((float)index / order.Count, 0f, 1f / order.Count, 1f));
+        return IconSheet.Cell("Paw Icon", OfferIcons.SheetPath, index, order.Count);
     }
 
     private static KennelUI CreateWindow() => Templates.Create("Kennel Window", o =>

@@ -194,7 +194,7 @@ public static class DebugMenuBuilder
     {
         var rect = Row(page, label, row);
         AddRowLabel(rect, label);
-        var box = WidgetKit.Place(rect.CreateChild("Choice"), TopLeft, new Vector2(180f, 0f), new Vector2(420f, 52f));
+        var box = WidgetKit.Place(rect.CreateChild("Choice"), TopLeft, new Vector2(160f, 0f), new Vector2(PageWidth - 160f, 52f));
         WidgetKit.Image(box, Palette.Control, 10f, catchesPresses: true);
         var dropdown = box.SceneObject.AddComponent<Dropdown>();
         dropdown.CaptionText = WidgetKit.Label(box, "Text", string.Empty, 22f, sideMargin: 6f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Content.Widgets;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Environment.Buildings.CustomShop.Items;
 
@@ -31,13 +32,25 @@ public static class OfferIcons
         [ItemType.CoinQuest] = "Coin",
     };
 
+    /// <summary>One picture of the sheet by its name in <see cref="Order"/>.</summary>
+    public static Sprite Picture(string name)
+    {
+        var index = Order.ToList().IndexOf(name);
+        if (index < 0)
+        {
+            throw new ArgumentException($"The offers' sheet has no picture '{name}'.", nameof(name));
+        }
+
+        return IconSheet.Cell(name + " Icon", SheetPath, index, Order.Count);
+    }
+
     /// <summary>Every item kind's icon.</summary>
     public static IEnumerable<(ItemType Kind, Sprite Icon)> All()
     {
         var sprites = new Dictionary<string, Sprite>();
         for (var i = 0; i < Order.Count; i++)
         {
-            sprites[Order[i]] = new Sprite(Order[i] + " Icon", SheetPath, new Vector2(64f), new Rect((float)i / Order.Count, 0f, 1f / Order.Count, 1f));
+            sprites[Order[i]] = IconSheet.Cell(Order[i] + " Icon", SheetPath, i, Order.Count);
         }
 
         foreach (var kind in Enum.GetValues<ItemType>())

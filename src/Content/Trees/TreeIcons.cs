@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Content.Widgets;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Environment.Trees.Settings;
 using FernhollowGame.Shell.Popups;
@@ -21,7 +22,7 @@ public sealed class TreeIcons : ITreePopupIcons
         _settings = settings ?? throw new ArgumentNullException(nameof(settings));
         for (var i = 0; i < SheetTypes; i++)
         {
-            _icons[i] = new Sprite("Wood " + (i + 1), SheetPath, new Vector2(64f), new Rect((float)i / SheetTypes, 0f, 1f / SheetTypes, 1f));
+            _icons[i] = IconSheet.Cell("Wood " + (i + 1), SheetPath, i, SheetTypes);
         }
     }
 

@@ -15,6 +15,7 @@ public sealed class RectTransform : Component
     private Vector2 _pivot = new(0.5f);
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f);
+    private Rect _screenRect;
 
     /// <summary>The lower-left anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin
@@ -105,7 +106,17 @@ public sealed class RectTransform : Component
     public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
 
     /// <summary>Where the element lies on the screen, in pixels, as of the last layout pass.</summary>
-    public Rect ScreenRect { get; internal set; }
+    public Rect ScreenRect
+    {
+        get
+        {
+            // After the late frame the layout is only redone when something reads it.
+            SceneObject.Scene?.Runtime.GetSystem<UISystem>()?.LayOutAfterLateFrame();
+            return _screenRect;
+        }
+
+        internal set => _screenRect = value;
+    }
 
     /// <summary>The screen area the masks above this element leave visible, as of the last layout pass.</summary>
     public Rect ClipRect { get; internal set; } = Rect.Everything;

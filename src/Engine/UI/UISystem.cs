@@ -7,7 +7,8 @@ namespace Fernhollow.Engine.UI;
 /// <summary>
 /// Runs the canvases: lays them out, hit-tests the pointers against the topmost raycast-blocking element and
 /// sends pointer events at the start of each frame (after input is read), and builds the draw list before
-/// drawing. A pointer over a blocking element belongs to the user interface, not to the world.
+/// drawing. A pointer over a blocking element belongs to the user interface, not to the world. The layout after
+/// the late frame and the draw list are only made when something reads them, so a headless frame lays out once.
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
@@ -15,7 +16,9 @@ public sealed class UISystem : EngineSystem
     private readonly List<Graphic> _drawOrder = [];
     private readonly List<IPointerFrameListener> _listeners = [];
     private readonly PointerState[] _pointers = new PointerState[InputFrame.MaxPointers + 1];
+    private readonly UIDrawList _drawList = new();
     private bool _primaryOverUI;
+    private bool _lateLayoutDue;
 
     public UISystem()
     {
@@ -35,10 +38,24 @@ public sealed class UISystem : EngineSystem
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
     /// <summary>The graphics of the last layout pass, back to front.</summary>
-    public IReadOnlyList<Graphic> DrawOrder => _drawOrder;
+    public IReadOnlyList<Graphic> DrawOrder
+    {
+        get
+        {
+            LayOutAfterLateFrame();
+            return _drawOrder;
+        }
+    }
 
     /// <summary>This frame's user interface as draw commands, built after the late frame.</summary>
-    public UIDrawList DrawList { get; } = new();
+    public UIDrawList DrawList
+    {
+        get
+        {
+            LayOutAfterLateFrame();
+            return _drawList;
+        }
+    }
 
     /// <summary>True when the primary pointer is over a blocking element, or its press began on one.</summary>
     public bool IsPointerOverUI => _primaryOverUI;
@@ -81,6 +98,7 @@ public sealed class UISystem : EngineSystem
     {
         var input = Runtime.GetOrAddSystem<InputSystem>();
         input.EnsureRead();
+        _lateLayoutDue = false;
         SortCanvases();
         UpdateLayout();
         Dispatch(input);
@@ -90,17 +108,25 @@ public sealed class UISystem : EngineSystem
         }
     }
 
-    public override void LateFrame()
+    public override void LateFrame() => _lateLayoutDue = true;
+
+    internal void LayOutAfterLateFrame()
     {
+        if (!_lateLayoutDue)
+        {
+            return;
+        }
+
+        _lateLayoutDue = false;
         SortCanvases();
         UpdateLayout();
-        DrawList.Clear();
+        _drawList.Clear();
         for (var i = 0; i < _drawOrder.Count; i++)
         {
             var graphic = _drawOrder[i];
             if (graphic.IsActiveAndEnabled)
             {
-                graphic.Populate(DrawList);
+                graphic.Populate(_drawList);
             }
         }
     }

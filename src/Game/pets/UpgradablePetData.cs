@@ -18,6 +18,9 @@ public class UpgradablePetData : CustomData, IPetData, IUpdatable
     /// <summary>The stem of the met-flag key.</summary>
     public string petName = string.Empty;
 
+    private string? _metKey;
+    private string? _metKeyName;
+
     public Guid PetID => petID.GUID;
 
     /// <summary>Seconds the pet has been spawned since the game started.</summary>
@@ -28,8 +31,23 @@ public class UpgradablePetData : CustomData, IPetData, IUpdatable
     /// <summary>Stored as 1 or 0 under the pet's name + "Met"; only 1 counts as met.</summary>
     public virtual bool IsPetMet
     {
-        get => Preferences.GetInt(petName + "Met", 0) == 1;
-        set => Preferences.SetInt(petName + "Met", value ? 1 : 0);
+        get => Preferences.GetInt(MetKey, 0) == 1;
+        set => Preferences.SetInt(MetKey, value ? 1 : 0);
+    }
+
+    // A sleeping pet's machine asks every frame, so the key is made once per name.
+    private string MetKey
+    {
+        get
+        {
+            if (_metKey is null || !ReferenceEquals(_metKeyName, petName))
+            {
+                _metKeyName = petName;
+                _metKey = petName + "Met";
+            }
+
+            return _metKey;
+        }
     }
 
     public virtual int PetLevel => petsUpgradeData?.GetPetLevel(PetID) ?? 0;

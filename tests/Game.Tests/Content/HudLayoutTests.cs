@@ -201,6 +201,44 @@ public sealed class HudLayoutTests : IDisposable
         Assert.True(title.Y >= pads[0].YMax, "the title overlaps the pads");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 720)]
+    public void The_privacy_text_and_the_open_developer_menu_lie_wholly_on_the_screen(int width, int height)
+    {
+        Start(width, height);
+        var pads = _runtime.Scenes.FindFirst<SettingsPadsController>()!;
+        pads.gdrpWindow!.SetActive(true);
+        pads.debugUI!.SetActive(true);
+        Tick(1);
+        UI.DrawOrder.Single(g => g.Name == "Menu Button").SceneObject.GetComponent<Button>()!.Clicked.Invoke();
+        Tick(2);
+
+        var screen = new Rect(0f, 0f, width, height);
+        var shown = UI.DrawOrder.Where(g => g.SceneObject.GetComponentInParent<FernhollowGame.Shell.DebugMenu.DebugUI>() is not null
+            || g.SceneObject.Transform.IsChildOf(pads.gdrpWindow.Transform)).ToList();
+        Assert.Contains(shown, g => g.Name == "Menu Panel");
+        foreach (var graphic in shown)
+        {
+            var rect = graphic.RectTransform.ScreenRect;
+            Assert.True(screen.Contains(rect.Min) && screen.Contains(rect.Max), $"{graphic.Name} at {rect} leaves the screen");
+        }
+    }
+
+    [Theory]
+    [InlineData("Grindstone Window")]
+    [InlineData("Sawmill Window")]
+    [InlineData("Armory Window")]
+    [InlineData("Activate Buildings Window")]
+    public void A_building_window_fits_the_narrowest_window_the_hud_is_laid_out_for(string name)
+    {
+        Start(540, 720);
+        var manager = _runtime.Scenes.FindFirst<FernhollowGame.Environment.Buildings.Core.UI.BuildingsUIManager>()!;
+        var template = manager.buildingsUISettings!.buildingsUIData.list.Select(d => d.buildingUITemplate!).Single(t => t.SceneObject.Name == name);
+
+        Assert.InRange(template.GetComponent<RectTransform>()!.SizeDelta.X, 1f, 540f - (2f * Palette.Margin));
+    }
+
     [Fact]
     public void Windows_lie_over_the_hud_and_the_privacy_text_over_every_window()
     {

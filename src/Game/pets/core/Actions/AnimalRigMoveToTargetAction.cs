@@ -59,8 +59,10 @@ public class AnimalRigMoveToTargetAction : AnimalMoveToTargetAction
     public override void HandleMove(Vector3 directionToTarget, float distanceToTarget, float speedMultiplier)
     {
         var moveType = 0;
-        foreach (var type in RigAsset.AnimalMoveTypes)
+        var types = RigAsset.AnimalMoveTypes;
+        for (var i = 0; i < types.Count; i++)
         {
+            var type = types[i];
             if (distanceToTarget < type.SpeedRaduis)
             {
                 break;

@@ -13,7 +13,7 @@ public abstract class AnimalRigMoveToTargetActionSO<T> : AnimalMoveToTargetActio
 
     public AnimalMoveTypes animalMoveTypes = new();
 
-    public IEnumerable<AnimalMoveType> AnimalMoveTypes => animalMoveTypes.List;
+    public IReadOnlyList<AnimalMoveType> AnimalMoveTypes => animalMoveTypes.List;
 
     public AnimalMoveEvent? MoveEvent => moveEvent;
 

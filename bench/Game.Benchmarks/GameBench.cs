@@ -1,0 +1,44 @@
+using Fernhollow.Content;
+using Fernhollow.Content.Player.Bot;
+using Fernhollow.Engine;
+using Fernhollow.Engine.Assets;
+using FernhollowGame.Player.Bot;
+using Utilities.Clock;
+
+namespace Fernhollow.Game.Benchmarks;
+
+/// <summary>A fresh save of the real game scene in a temporary folder, headless, with or without the auto-player.</summary>
+public sealed class GameBench : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private static readonly DateTime StartMoment = new(2026, 1, 5, 9, 0, 0, DateTimeKind.Utc);
+
+    private readonly string _folder;
+
+    public GameBench(int seed, bool autoPlayer, Action<EngineRuntime>? beforeLoad = null)
+    {
+        _folder = Path.Combine(Path.GetTempPath(), "fernhollow-bench-" + Guid.NewGuid().ToString("N"));
+        Runtime = new EngineRuntime(new EngineRuntimeOptions { DataDirectory = _folder, Seed = seed });
+        var runtime = Runtime;
+        runtime.Display.Resize(1280, 720);
+        runtime.GetOrAddSystem<WallClock>().UtcNow = () => StartMoment.AddSeconds(runtime.Time.RealtimeSinceStartup);
+        beforeLoad?.Invoke(runtime);
+        GameContent.Register(runtime);
+        AssetDatabase.Current.Get<BotSettings>(BotAssets.BotSettingsName).isBotEnabled = autoPlayer;
+        runtime.Scenes.LoadScene(GameContent.FirstScene);
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    public void Tick() => Runtime.Tick(Frame);
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+}
