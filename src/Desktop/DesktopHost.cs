@@ -214,7 +214,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         var world = runtime.GetOrAddSystem<RenderWorld>();
         var camera = world.MainCamera;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RaylibSceneRenderer.ToRaylib(camera?.ClearColor ?? new Engine.Mathematics.Color(0.53f, 0.78f, 0.95f)));
+        RaylibSky.Draw(camera);
         foreach (var view in world.Cameras)
         {
             _sceneRenderer.Draw(world, view, (float)runtime.Time.Time);

@@ -15,7 +15,14 @@ namespace Fernhollow.Desktop;
 /// </summary>
 internal sealed class RaylibSceneRenderer
 {
+    private const int ShadowSegments = 12;
+    private const float ShadowCore = 0.7f;
+    private const float ShadowLift = 0.03f;
     private static readonly Vector3 Mirror = new(-1f, 1f, 1f);
+    private static readonly Vector2[] ShadowCircle = UnitCircle(ShadowSegments);
+
+    /// <summary>Off leaves the ground shadows out, to weigh what they cost.</summary>
+    public bool DrawsShadows { get; set; } = true;
 
     public void Draw(RenderWorld world, Camera camera, float time)
     {
@@ -55,9 +62,93 @@ internal sealed class RaylibSceneRenderer
         }
 
         Rlgl.End();
+        if (DrawsShadows)
+        {
+            DrawShadows(renderers, camera, frustum, world, fogged, eye);
+        }
+
         RaylibEffectsRenderer.Draw(world, camera);
         RaylibImmediateRenderer.DrawLines(world);
         Raylib.EndMode3D();
+    }
+
+    // After the solid scene, with depth writes off: discs overlapping each other darken softly instead of fighting.
+    private static void DrawShadows(IReadOnlyList<Renderer> renderers, Camera camera, in ViewVolume frustum, RenderWorld world, bool fogged, Vector3 eye)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin((int)DrawMode.Triangles);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is GroundShadow shadow && camera.DrawsLayer(shadow.SceneObject.Layer))
+            {
+                DrawShadow(shadow, frustum, world, fogged, eye);
+            }
+        }
+
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void DrawShadow(GroundShadow shadow, in ViewVolume frustum, RenderWorld world, bool fogged, Vector3 eye)
+    {
+        var bounds = shadow.Bounds;
+        if (!frustum.MayContain(bounds))
+        {
+            return;
+        }
+
+        var darkness = shadow.Darkness;
+        if (fogged)
+        {
+            var distance = Vector3.Distance(eye, bounds.Center);
+            darkness *= 1f - Math.Clamp((distance - world.FogStart) / MathF.Max(0.001f, world.FogEnd - world.FogStart), 0f, 1f);
+        }
+
+        if (darkness <= 0f)
+        {
+            return;
+        }
+
+        var center = bounds.Center + new Vector3(0f, ShadowLift, 0f);
+        var outer = bounds.Extents.X;
+        var inner = outer * ShadowCore;
+        var core = (byte)Math.Clamp((int)(darkness * 255f), 0, 255);
+        var rim = (byte)(core / 2);
+        Rlgl.CheckRenderBatchLimit(ShadowSegments * 9);
+        for (var k = 0; k < ShadowSegments; k++)
+        {
+            var a = ShadowCircle[k];
+            var b = ShadowCircle[(k + 1) % ShadowSegments];
+            Rlgl.Color4ub(0, 0, 0, core);
+            Emit(center, null, null, 0f);
+            Emit(center + Flat(a * inner), null, null, 0f);
+            Emit(center + Flat(b * inner), null, null, 0f);
+            Rlgl.Color4ub(0, 0, 0, rim);
+            Emit(center + Flat(a * inner), null, null, 0f);
+            Emit(center + Flat(a * outer), null, null, 0f);
+            Emit(center + Flat(b * outer), null, null, 0f);
+            Emit(center + Flat(a * inner), null, null, 0f);
+            Emit(center + Flat(b * outer), null, null, 0f);
+            Emit(center + Flat(b * inner), null, null, 0f);
+        }
+    }
+
+    private static Vector3 Flat(Vector2 p) => new(p.X, 0f, p.Y);
+
+    private static Vector2[] UnitCircle(int segments)
+    {
+        var points = new Vector2[segments];
+        for (var k = 0; k < segments; k++)
+        {
+            var angle = k * MathF.Tau / segments;
+            points[k] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+
+        return points;
     }
 
     private static Vector3 MainLight(RenderWorld world, out EngineColor color)

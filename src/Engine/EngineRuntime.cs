@@ -58,6 +58,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Raised once a frame after the late frame: the host draws here.</summary>
     public event Action? Render;
 
+    /// <summary>True when a host draws the frames; a headless run skips what only a picture shows.</summary>
+    public bool DrawsFrames => Render is not null;
+
     internal BehaviourRegistry Behaviours { get; } = new();
 
     internal Destroyer Destroyer { get; } = new();

@@ -1,3 +1,4 @@
+using Fernhollow.Content.World;
 using System.Numerics;
 using Fernhollow.Content.Collectables;
 using Fernhollow.Engine.Assets;
@@ -61,6 +62,7 @@ public static class BonusDrops
         var drop = o.AddComponent<T>();
         drop.collectableType = type;
         drop.objectRenderer = renderer;
+        GroundShadows.Under(o, 0.8f, 0.25f);
         drop.speedRange = new Vector2(3.5f, 5f);
         drop.angularVelocity = new Vector3(0f, 6f, 0f);
         drop.becameCollectableDelay = 0.55f;

@@ -1,3 +1,4 @@
+using Fernhollow.Content.Offers;
 using System.Numerics;
 using Fernhollow.Content.Economy;
 using Fernhollow.Content.Widgets;
@@ -15,7 +16,7 @@ using Utilities.Providers;
 namespace Fernhollow.Content.Buildings;
 
 /// <summary>
-/// The bubbles that float over the home buildings on the HUD: a dark disc with the building's letter, and a small
+/// The bubbles that float over the home buildings on the HUD: a dark disc with a picture of the building's trade, and a small
 /// badge when the building has something to offer (logs to sell, an affordable upgrade). The HUD gives it its
 /// canvas once it is built; bubble controllers are added to the windows, and to the shop, which has no window.
 /// </summary>
@@ -35,6 +36,20 @@ public sealed class BuildingBubbles : EngineSystem
 
     /// <summary>A building that has just come into the game: step in and see.</summary>
     public static readonly Guid NewInteractionId = new("9e4d1a37-2b6c-4f80-8d15-3a7c0e9b6f05");
+
+    /// <summary>Half a bubble's width, in canvas units.</summary>
+    public const float BubbleRadius = 42f;
+
+    /// <summary>The drawn picture of each building's trade on its bubble; a building without one shows its letter.</summary>
+    private static readonly Dictionary<string, string> Pictures = new(StringComparer.Ordinal)
+    {
+        ["S"] = "Coin",
+        ["A"] = "Axe",
+        ["M"] = "Saw",
+        ["K"] = "Paw",
+        ["W"] = "Hat",
+        ["Q"] = "Flag",
+    };
 
     private readonly Dictionary<string, WindowMinimized> _bubbleTemplates = [];
     private UIData? _uiData;
@@ -129,17 +144,27 @@ public sealed class BuildingBubbles : EngineSystem
         {
             var bubble = o.AddComponent<WindowMinimized>();
             bubble.rectTransform = o.AddComponent<RectTransform>();
-            bubble.rectTransform.SizeDelta = new Vector2(84f, 84f);
-            bubble.initSize = new Vector2Value(new Vector2(84f, 84f));
+            bubble.rectTransform.SizeDelta = new Vector2(2f * BubbleRadius);
+            bubble.initSize = new Vector2Value(new Vector2(2f * BubbleRadius));
             var disc = o.AddComponent<Image>();
             disc.Color = Palette.Panel;
-            disc.CornerRadius = 42f;
+            disc.CornerRadius = BubbleRadius;
             // The disc is the mask the window shows through while it grows out of the bubble and shrinks back.
             bubble.mask = o.AddComponent<RectMask>();
             var contents = bubble.rectTransform.CreateChild("Contents");
             contents.Stretch();
             bubble.container = contents.SceneObject.AddComponent<CanvasGroup>();
-            WidgetKit.Label(contents, "Label", letter, Palette.TextTitle, TextAnchor.MiddleCenter, bold: true, sideMargin: 20f);
+            if (Pictures.TryGetValue(letter, out var picture))
+            {
+                var icon = WidgetKit.Place(contents.CreateChild("Icon"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(58f));
+                var image = WidgetKit.Image(icon, Color.White, cornerRadius: 0f);
+                image.Sprite = OfferIcons.Picture(picture);
+                image.PreserveAspect = true;
+            }
+            else
+            {
+                WidgetKit.Label(contents, "Label", letter, Palette.TextTitle, TextAnchor.MiddleCenter, bold: true, sideMargin: 20f);
+            }
             o.AddComponent<Button>().Clicked.AddListener(bubble.Click);
         }).GetComponent<WindowMinimized>()!;
         _bubbleTemplates[letter] = template;

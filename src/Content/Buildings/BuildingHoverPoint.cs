@@ -3,6 +3,7 @@ using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.UI;
+using Fernhollow.Content.Widgets;
 using FernhollowGame.Environment.Buildings.Core;
 using FernhollowGame.World.Zones;
 using Utilities.Providers;
@@ -12,6 +13,7 @@ namespace Fernhollow.Content.Buildings;
 /// <summary>
 /// A point above a spawned building as it appears on the HUD canvas, in the canvas's world space. The building is
 /// found by its GUID through the zone data and kept while it lives; without one the point lies off the canvas.
+/// On the screen the point keeps to the band between the HUD's regions, so a bubble never covers a HUD row.
 /// </summary>
 [DesignerChoice]
 public sealed class BuildingHoverPoint : IReferenceVector3Value
@@ -43,7 +45,12 @@ public sealed class BuildingHoverPoint : IReferenceVector3Value
         }
 
         var screen = camera.WorldToScreenPoint(_building.Transform.Position + Vector3.Transform(offset, _building.Transform.Rotation));
-        return canvas.ScreenToWorldPoint(new Vector2(screen.X, screen.Y), out var world) ? world : Vector3.Zero;
+        var scale = canvas.ScaleFactor;
+        // A point behind the camera is not on the screen at all: it is left as it is.
+        var point = screen.Z < 0f
+            ? new Vector2(screen.X, screen.Y)
+            : HudRegions.IntoFreeBand(new Vector2(screen.X, screen.Y), canvas.Size * scale, scale, BuildingBubbles.BubbleRadius);
+        return canvas.ScreenToWorldPoint(point, out var world) ? world : Vector3.Zero;
     }
 
     object? IReferenceValue.GetValue() => GetValue();

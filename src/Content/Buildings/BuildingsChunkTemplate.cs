@@ -28,6 +28,9 @@ public static class BuildingsChunkTemplate
     private const float Ground = -HalfHeight;
     private const float BackStrip = 6f;
     private const float Side = 4.5f;
+
+    /// <summary>The clearing's ground runs on past the rocks as meadow, so the home never floats over the sky.</summary>
+    private const float LandWidth = StripTemplates.Width + (2f * StripTemplates.MeadowWidth);
     private static readonly Color Grass = Color.FromBytes(112, 178, 82);
     private static readonly Color Border = Color.FromBytes(60, 96, 52);
     private static readonly Color Path = Color.FromBytes(214, 190, 140);
@@ -56,8 +59,8 @@ public static class BuildingsChunkTemplate
         var visuals = root.CreateChild("Visuals").AddComponent<BuildingsChunkVisualController>();
         visuals.zoneSettings = assets.TryGet<ZoneSettings>(StripAssets.ZoneSettingsName, out var looks) ? looks : null;
         var back = -length / 2f;
-        visuals.prevZoneGroundRenderer = StripTemplates.GroundBox(root, "Previous Ground", new Vector3(0f, Ground - 0.25f, back + (BackStrip / 2f)), new Vector3(StripTemplates.Width, 0.5f, BackStrip), Grass);
-        visuals.groundRenderer = StripTemplates.GroundBox(root, "Ground", new Vector3(0f, Ground - 0.25f, (BackStrip / 2f)), new Vector3(StripTemplates.Width, 0.5f, length - BackStrip), Grass);
+        visuals.prevZoneGroundRenderer = StripTemplates.GroundBox(root, "Previous Ground", new Vector3(0f, Ground - 0.25f, back + (BackStrip / 2f)), new Vector3(LandWidth, 0.5f, BackStrip), Grass);
+        visuals.groundRenderer = StripTemplates.GroundBox(root, "Ground", new Vector3(0f, Ground - 0.25f, (BackStrip / 2f)), new Vector3(LandWidth, 0.5f, length - BackStrip), Grass);
         StripTemplates.GroundBox(root, "Path", new Vector3(0f, Ground - 0.23f, 0f), new Vector3(3f, 0.5f, length), Path);
         foreach (var side in new[] { -1f, 1f })
         {

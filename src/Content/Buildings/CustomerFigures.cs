@@ -1,3 +1,4 @@
+using Fernhollow.Content.World;
 using System.Numerics;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
@@ -33,6 +34,7 @@ public static class CustomerFigures
         {
             var figure = group.CreateChild("Customer");
             figure.Transform.LocalPosition = position with { Y = groundY };
+            GroundShadows.Under(figure, 0.4f);
             var body = Part(figure, "Body", Mesh.Capsule, new Material(clothes, "Customer Clothes") { VertexShader = Shader }, new Vector3(0f, 0.45f, 0f), new Vector3(0.45f, 0.4f, 0.45f));
             var head = Part(figure, "Head", Mesh.Sphere, Head, new Vector3(0f, 1f, 0f), new Vector3(0.34f));
             customers.customersData.Add(new CustomerData { customerRenderers = [body, head], customerType = kind });

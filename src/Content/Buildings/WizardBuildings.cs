@@ -67,6 +67,7 @@ public static class WizardBuildings
         body.Transform.LocalPosition = new Vector3(0f, 1.5f, 1.4f);
         body.AddComponent<BoxCollider>().Size = new Vector3(2.2f, 3f, 2.2f);
         wizard.wizardCollider = body.GetComponent<BoxCollider>();
+        GroundShadows.Under(o, 1.9f, 0.28f, new Vector3(0f, 0f, 1.4f));
 
         var approach = o.CreateChild("Approach Zone");
         approach.Transform.LocalPosition = EconomyBuildings.PadOffset + new Vector3(0f, 0.5f, 0f);

@@ -25,17 +25,20 @@ public static class ArmoryBuildings
     public static readonly Guid ArmoryId = new("3c9b7d10-52e4-4a0f-9d61-7f2e8a4b5c04");
     public static readonly Guid ArmoryWindowId = new("3c9b7d10-52e4-4a0f-9d61-7f2e8a4b5c05");
 
-    private static readonly Color Walls = Color.FromBytes(200, 64, 56);
-    private static readonly Color Roof = Color.FromBytes(120, 40, 36);
 
     /// <summary>The armory: its pad opens the window.</summary>
     public static ArmoryBuilding CreateArmory() => Templates.Create("Armory", o =>
     {
         var building = o.AddComponent<ArmoryBuilding>();
-        EconomyBuildings.UpgradeHouse(building, ArmoryId, Walls, Roof);
+        EconomyBuildings.UpgradeHouse(building, ArmoryId, BuildingLooks.Forge);
         building.weaponsData = EconomyBuildings.Find<WeaponsData>(AssetDatabase.Current, EconomyAssets.WeaponsDataName);
         BuildingWiring.ReportMissing(o, "Armory", EconomyBuildings.UpgradeCollaborators(building, (nameof(building.weaponsData), building.weaponsData)));
     }).GetComponent<ArmoryBuilding>()!;
+
+    /// <summary>The window fits the narrowest screen the HUD is laid out for; the pages leave room for the arrows.</summary>
+    private const float WindowWidth = 500f;
+
+    private static readonly Vector2 PageSize = new(380f, 260f);
 
     /// <summary>The armory's window entry for a window manager's settings.</summary>
     public static BuildingUIData ArmoryWindow() => new() { building = ArmoryId, buildingUITemplate = CreateWindow() };
@@ -43,7 +46,7 @@ public static class ArmoryBuildings
     private static ArmoryUI CreateWindow() => Templates.Create("Armory Window", o =>
     {
         var rect = o.AddComponent<RectTransform>();
-        var (_, close) = WidgetKit.Panel(rect, new Vector2(600f, 440f));
+        var (_, close) = WidgetKit.Panel(rect, new Vector2(WindowWidth, 440f));
         rect.AnchoredPosition = new Vector2(0f, 60f);
         var window = o.AddComponent<ArmoryUI>();
         window.id = new(ArmoryWindowId);
@@ -62,7 +65,7 @@ public static class ArmoryBuildings
         }
 
         window.settings = settings;
-        window.scrollableUIContainer = CarouselPages.Add<ScrollableWeaponUIContainer, WeaponUI>(o, rect, new Vector2(460f, 260f), new Vector2(0f, 10f));
+        window.scrollableUIContainer = CarouselPages.Add<ScrollableWeaponUIContainer, WeaponUI>(o, rect, PageSize, new Vector2(0f, 10f));
 
         var equip = rect.CreateChild("Equip");
         equip.AnchorMin = equip.AnchorMax = equip.Pivot = new Vector2(0.5f, 0f);
@@ -78,7 +81,7 @@ public static class ArmoryBuildings
     private static WeaponUI CreatePage() => Templates.Create("Weapon Page", o =>
     {
         var rect = o.AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(460f, 260f);
+        rect.SizeDelta = PageSize;
         WidgetKit.Image(rect, Palette.Sheet, 18f, catchesPresses: true);
         var page = o.AddComponent<WeaponUI>();
         page.weaponNameText = WidgetKit.Label(rect, "Name", string.Empty, Palette.TextTitle, TextAnchor.UpperCenter, sideMargin: 20f, offset: new Vector2(0f, -12f));

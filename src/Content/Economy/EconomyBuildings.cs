@@ -31,8 +31,9 @@ using Utilities.Providers;
 namespace Fernhollow.Content.Economy;
 
 /// <summary>
-/// The trading buildings of a zone's home, as templates a buildings chunk spawns: the yellow log shop, the grey
-/// grindstone with its window (the red armory and the brown sawmill have their own builders). Each is a box body under a roof beside a round pad whose trigger the player steps on.
+/// The trading buildings of a zone's home, as templates a buildings chunk spawns: the market stall that buys logs,
+/// the grindstone with its window (the armory and the sawmill have their own builders). Each is its own look
+/// (<see cref="BuildingLooks"/>) behind a round pad whose trigger the player steps on.
 /// </summary>
 public static class EconomyBuildings
 {
@@ -43,10 +44,6 @@ public static class EconomyBuildings
     /// <summary>Where the pad lies in front of a building, in its own space.</summary>
     public static readonly Vector3 PadOffset = new(0f, 0f, -1.2f);
 
-    private static readonly Color ShopWalls = Color.FromBytes(240, 200, 60);
-    private static readonly Color ShopRoof = Color.FromBytes(196, 96, 44);
-    private static readonly Color StoneWalls = Color.FromBytes(150, 152, 158);
-    private static readonly Color StoneRoof = Color.FromBytes(92, 96, 104);
     private static readonly Color Pad = Color.FromBytes(244, 232, 196);
 
     /// <summary>The log shop: the player's body on its pad starts a sale; the logs fly to its counter.</summary>
@@ -58,7 +55,7 @@ public static class EconomyBuildings
         var shop = o.AddComponent<ShopBuilding>();
         shop.id = new(ShopId);
         shop.interactionID = new(BuildingBubbles.SellInteractionId);
-        House(o, ShopWalls, ShopRoof);
+        House(o, BuildingLooks.Stall);
         var trigger = o.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = 1.2f;
@@ -72,7 +69,7 @@ public static class EconomyBuildings
     public static GrindstoneBuilding CreateGrindstone() => Templates.Create("Grindstone", o =>
     {
         var building = o.AddComponent<GrindstoneBuilding>();
-        UpgradeHouse(building, GrindstoneId, StoneWalls, StoneRoof);
+        UpgradeHouse(building, GrindstoneId, BuildingLooks.Grindstone);
         building.weaponsData = Find<WeaponsData>(AssetDatabase.Current, EconomyAssets.WeaponsDataName);
         BuildingWiring.ReportMissing(o, "Grindstone", UpgradeCollaborators(building, (nameof(building.weaponsData), building.weaponsData)));
     }).GetComponent<GrindstoneBuilding>()!;
@@ -121,7 +118,7 @@ public static class EconomyBuildings
     /// An upgrade building's identity, house and pad: the player's body on the pad opens its window, and its bubble
     /// shows the upgrade badge while the next level is affordable.
     /// </summary>
-    internal static void UpgradeHouse<TUI>(UpgradeBuilding<TUI> building, Guid id, Color walls, Color roof)
+    internal static void UpgradeHouse<TUI>(UpgradeBuilding<TUI> building, Guid id, Func<SceneObject, MeshRenderer> look)
         where TUI : BuildingUI, IUpgradeUI
     {
         var o = building.SceneObject;
@@ -129,7 +126,7 @@ public static class EconomyBuildings
         building.upgradeInteractionID = new(BuildingBubbles.UpgradeInteractionId);
         building.isUIInteractableByDefault = true;
         building.uiTriggerMask = LayerMask.Of(PlayerCharacter.BodyLayer);
-        building.meshRenderer = House(o, walls, roof);
+        building.meshRenderer = House(o, look);
         var trigger = o.CreateChild("Pad Trigger");
         trigger.Transform.LocalPosition = PadOffset + new Vector3(0f, 0.5f, 0f);
         var area = trigger.AddComponent<SphereCollider>();
@@ -143,7 +140,7 @@ public static class EconomyBuildings
 
     private static AxeUpgradeUI CreateGrindstoneWindow() => Templates.Create("Grindstone Window", o =>
     {
-        var (window, rect, upgrade) = UpgradeWindow<AxeUpgradeUI>(o, GrindstoneWindowId, "Grindstone", new Vector2(560f, 330f));
+        var (window, rect, upgrade) = UpgradeWindow<AxeUpgradeUI>(o, GrindstoneWindowId, "Grindstone", new Vector2(500f, 330f));
         window.buildingNameAndLevelText = WidgetKit.Label(rect, "Title", string.Empty, Palette.TextTitle, TextAnchor.UpperCenter, sideMargin: 20f, offset: new Vector2(0f, -24f));
         window.buildingDescriptionText = WidgetKit.Label(rect, "Damage", string.Empty, Palette.TextNumber, TextAnchor.UpperCenter, sideMargin: 20f, offset: new Vector2(0f, -84f));
         window.underUpgradeButtonDescriptionText = WidgetKit.Label(rect, "Sharpen", string.Empty, Palette.TextBody, TextAnchor.LowerCenter, sideMargin: 20f, offset: new Vector2(0f, 24f));
@@ -178,21 +175,11 @@ public static class EconomyBuildings
     internal static T? Find<T>(AssetDatabase assets, string name)
         where T : Asset => assets.TryGet<T>(name, out var asset) ? asset : null;
 
-    /// <summary>The body, roof and pad of a building; returns the body's renderer, which gives its bounds.</summary>
-    public static MeshRenderer House(SceneObject o, Color walls, Color roof)
+    /// <summary>A building's look and its pad; returns the look's main body's renderer, which gives its bounds.</summary>
+    public static MeshRenderer House(SceneObject o, Func<SceneObject, MeshRenderer> look)
     {
-        var body = o.CreateChild("Body");
-        body.Layer = RenderLayers.Buildings;
-        var renderer = body.AddComponent<MeshRenderer>();
-        renderer.Set(Mesh.Cube, walls);
-        body.Transform.LocalPosition = new Vector3(0f, 1.1f, 1.6f);
-        body.Transform.LocalScale = new Vector3(2.6f, 2.2f, 2.2f);
-        AddSolidBody(o, body.Transform.LocalPosition, body.Transform.LocalScale);
-        var top = o.CreateChild("Roof");
-        top.Layer = RenderLayers.Buildings;
-        top.AddComponent<MeshRenderer>().Set(Mesh.Cone, roof);
-        top.Transform.LocalPosition = new Vector3(0f, 2.9f, 1.6f);
-        top.Transform.LocalScale = new Vector3(3.4f, 1.4f, 3f);
+        ArgumentNullException.ThrowIfNull(look);
+        var renderer = look(o);
         var pad = o.CreateChild("Pad");
         pad.Layer = RenderLayers.Buildings;
         pad.AddComponent<MeshRenderer>().Set(Mesh.Cylinder, Pad);
@@ -202,13 +189,15 @@ public static class EconomyBuildings
     }
 
     /// <summary>
-    /// A box the player and the pets cannot walk into, over a building's body. It sits on its own object so the
-    /// body's looks keep their render layer, and it ends before the pad, whose trigger stays walkable.
+    /// A box the player and the pets cannot walk into, over a building's body, with the body's shadow on the ground.
+    /// It sits on its own object so the body's looks keep their render layer, and it ends before the pad, whose
+    /// trigger stays walkable.
     /// </summary>
     internal static void AddSolidBody(SceneObject o, Vector3 center, Vector3 size)
     {
         var solid = o.CreateChild("Solid Body");
         solid.Transform.LocalPosition = center;
         solid.AddComponent<BoxCollider>().Size = size;
+        GroundShadows.Under(o, MathF.Max(size.X, size.Z) * 0.8f, 0.28f, center with { Y = 0f });
     }
 }

@@ -35,15 +35,13 @@ public static class SawmillBuildings
     /// <summary>Where the log stack stands beside the house, in the building's own space.</summary>
     private static readonly Vector3 StackOffset = new(2.1f, 0f, 1.6f);
 
-    private static readonly Color Walls = Color.FromBytes(150, 98, 58);
-    private static readonly Color Roof = Color.FromBytes(96, 62, 38);
     private static readonly Color Plank = Color.FromBytes(92, 62, 40);
 
     /// <summary>The sawmill: its pad opens the window and collects the stock.</summary>
     public static SawmillBuilding CreateSawmill() => Templates.Create("Sawmill", o =>
     {
         var building = o.AddComponent<SawmillBuilding>();
-        EconomyBuildings.UpgradeHouse(building, SawmillId, Walls, Roof);
+        EconomyBuildings.UpgradeHouse(building, SawmillId, BuildingLooks.SawShed);
         var stack = LogStack(o);
         var label = o.CreateChild("Stock Label");
         label.Transform.LocalPosition = StackOffset + new Vector3(0f, 1.6f, 0f);
@@ -115,7 +113,7 @@ public static class SawmillBuildings
 
     private static SawmillUpgradeUI CreateWindow() => Templates.Create("Sawmill Window", o =>
     {
-        var (window, rect, upgrade) = EconomyBuildings.UpgradeWindow<SawmillUpgradeUI>(o, SawmillWindowId, "Sawmill", new Vector2(560f, 380f));
+        var (window, rect, upgrade) = EconomyBuildings.UpgradeWindow<SawmillUpgradeUI>(o, SawmillWindowId, "Sawmill", new Vector2(500f, 380f));
         window.treeFieldsSettings = EconomyBuildings.Find<TreeFieldsSettings>(AssetDatabase.Current, StripAssets.TreeFieldsSettingsName);
         window.currentProductivityFormat = LocalizedText.Get("sawmill_dialog_productivity");
         window.buildingNameAndLevelText = WidgetKit.Label(rect, "Title", string.Empty, Palette.TextTitle, TextAnchor.UpperCenter, sideMargin: 20f, offset: new Vector2(0f, -24f));

@@ -32,6 +32,18 @@ public static class OfferIcons
         [ItemType.CoinQuest] = "Coin",
     };
 
+    /// <summary>One picture of the sheet by its name in <see cref="Order"/>.</summary>
+    public static Sprite Picture(string name)
+    {
+        var index = Order.ToList().IndexOf(name);
+        if (index < 0)
+        {
+            throw new ArgumentException($"The offers' sheet has no picture '{name}'.", nameof(name));
+        }
+
+        return IconSheet.Cell(name + " Icon", SheetPath, index, Order.Count);
+    }
+
     /// <summary>Every item kind's icon.</summary>
     public static IEnumerable<(ItemType Kind, Sprite Icon)> All()
     {

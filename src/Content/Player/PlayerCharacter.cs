@@ -78,6 +78,7 @@ public static class PlayerCharacter
         capsule.Center = new Vector3(0f, 1f, 0f);
 
         var model = player.CreateChild("Model");
+        GroundShadows.Under(player, 0.65f);
         Part(model, "Body", Mesh.Capsule, Body, new Vector3(0f, 0.75f, 0f), new Vector3(0.8f, 0.75f, 0.8f));
         Part(model, "Head", Mesh.Sphere, Skin, new Vector3(0f, 1.75f, 0f), new Vector3(0.55f));
         var armR = model.CreateChild(PlayerAnimatorController.ArmName);

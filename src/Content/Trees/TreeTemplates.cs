@@ -1,3 +1,4 @@
+using Fernhollow.Content.World;
 using System.Numerics;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Assets;
@@ -61,6 +62,7 @@ public static class TreeTemplates
         log.AddComponent<MeshRenderer>().Set(Mesh.Cylinder, treeType == 7 ? BirchBark : Bark);
         log.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
         log.Transform.LocalScale = new Vector3(0.3f, 0.9f, 0.3f);
+        GroundShadows.Under(root, 0.45f, 0.25f);
         var tuft = root.CreateChild("Tuft");
         tuft.AddComponent<MeshRenderer>().Set(Mesh.Cube, Canopies[(treeType - 1) % Canopies.Length]);
         tuft.Transform.LocalPosition = new Vector3(0f, 0.16f, 0f);
@@ -153,6 +155,7 @@ public static class TreeTemplates
         ArgumentNullException.ThrowIfNull(root);
         root.Layer = TreeLayer;
         var model = root.CreateChild("Model");
+        GroundShadows.Under(model, 0.85f);
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.45f;
         capsule.Height = 3.6f;
@@ -188,6 +191,7 @@ public static class TreeTemplates
     {
         root.Layer = TreeLayer;
         var model = root.CreateChild("Model");
+        GroundShadows.Under(model, 0.85f);
         var capsule = root.AddComponent<CapsuleCollider>();
         var tree = root.AddComponent<CommonTreeNew>();
         tree.id = id;

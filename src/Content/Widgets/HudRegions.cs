@@ -73,6 +73,28 @@ public sealed record HudRegions(RectTransform TopBar, RectTransform LeftColumn, 
         return new HudRegions(top, left, right, bottomLeft, bottomRight);
     }
 
+    /// <summary>
+    /// Moves a point on the screen (in pixels) that something of <paramref name="radius"/> canvas units stands on
+    /// into the free band between the regions: right of the left column, left of the right column, under the top bar
+    /// and over the bottom band. A point off the screen stays where it is, so what it marks stays hidden.
+    /// </summary>
+    public static Vector2 IntoFreeBand(Vector2 point, Vector2 screen, float scale, float radius)
+    {
+        if (point.X < 0f || point.Y < 0f || point.X > screen.X || point.Y > screen.Y)
+        {
+            return point;
+        }
+
+        var half = radius * scale;
+        var left = ((Palette.Margin + LeftWidth + Palette.Gap) * scale) + half;
+        var right = screen.X - ((Palette.Margin + RightWidth + Palette.Gap) * scale) - half;
+        var bottom = ((Palette.Margin + BottomHeight + Palette.Gap) * scale) + half;
+        var top = screen.Y - ((TopBarHeight + Palette.Gap) * scale) - half;
+        return new Vector2(
+            left <= right ? Math.Clamp(point.X, left, right) : screen.X * 0.5f,
+            bottom <= top ? Math.Clamp(point.Y, bottom, top) : screen.Y * 0.5f);
+    }
+
     /// <summary>A column hanging from under the top bar at one side, down to the bottom band.</summary>
     private static void Column(RectTransform column, float side, Vector2 offset, Vector2 size)
     {

@@ -45,6 +45,9 @@ public static class StripScene
     /// <summary>How far the forest shot may trail the player across and along the strip, so a quick turn never leaves the player off screen.</summary>
     private const float ForestLag = 1.5f;
 
+    /// <summary>The deep blue the sky fades to overhead, from the pale haze at the horizon.</summary>
+    private static readonly Color SkyTop = Color.FromBytes(64, 128, 214);
+
     /// <summary>Builds the camera rig, the strip and the environment; the game manager starts them.</summary>
     public static (GameCamera Camera, ChunkGenerationManager Strip) Build(Transform player, Light sun, Canvas hud)
     {
@@ -66,6 +69,7 @@ public static class StripScene
         // The player's point mark stays hidden until the developer menu swaps it for the figure.
         camera.CullingMask = ~RenderLayers.Mask(RenderLayers.PlayerPoint);
         world.FogColor = camera.ClearColor;
+        camera.SkyTopColor = SkyTop;
         cameraObject.AddComponent<CameraBrain>().DefaultBlend = new CameraBlend(CameraBlendStyle.EaseInOut, 0.8f);
 
         var rig = new SceneObject("Camera Rig");

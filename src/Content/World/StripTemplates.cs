@@ -27,6 +27,8 @@ public static class StripTemplates
     /// <summary>How far from the middle the player may walk: up to the rocks along the edges.</summary>
     public const float WalkableHalfWidth = 10.2f;
 
+    /// <summary>How far the land runs on beyond each side of the strip.</summary>
+    public const float MeadowWidth = 40f;
     private const float WallHeight = 4f;
     private const float WallThickness = 1f;
     private static readonly Color Grass = Color.FromBytes(112, 178, 82);
@@ -60,8 +62,30 @@ public static class StripTemplates
             GroundBox(root, "Border", new Vector3(side * ((Width / 2f) - 0.75f), -HalfHeight - 0.24f, 0f), new Vector3(1.5f, 0.5f, length), Border);
         }
 
+        AddMeadows(root, length, -HalfHeight, ground, (int)(length * 7f));
         AddEdgeWalls(root, length, -HalfHeight);
         rocks = AddRocks(root, "Rocks", -length / 2f, length / 2f, (int)(length / 4f), -HalfHeight, (int)(length * 10f));
+    }
+
+    /// <summary>
+    /// The land beyond the rocks on both sides, so the strip never floats over the sky: a wide meadow a little below
+    /// the strip with a few low hills, all in the zone's ground colour.
+    /// </summary>
+    internal static void AddMeadows(SceneObject root, float length, float groundY, List<MeshRenderer> tinted, int seed)
+    {
+        var random = new Random(seed);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var x = side * ((Width / 2f) + (MeadowWidth / 2f));
+            tinted.Add(GroundBox(root, "Meadow", new Vector3(x, groundY - 0.45f, 0f), new Vector3(MeadowWidth, 0.5f, length), Grass));
+            for (var i = 0; i < (int)(length / 10f) + 1; i++)
+            {
+                var size = 3f + (float)(random.NextDouble() * 4f);
+                var hillX = side * ((Width / 2f) + 4f + (float)(random.NextDouble() * (MeadowWidth - 8f)));
+                var hillZ = (float)((random.NextDouble() - 0.5) * length);
+                tinted.Add(GroundBox(root, "Hill", new Vector3(hillX, groundY - 0.2f - (size * 0.3f), hillZ), new Vector3(size, size * 0.7f, size), Grass, Mesh.Sphere));
+            }
+        }
     }
 
     /// <summary>Unseen walls along both edges of a chunk, which stop the player and the pets at the rocks.</summary>
@@ -134,11 +158,11 @@ public static class StripTemplates
     }
 
     /// <summary>A flat box of the ground (grass, path, border band).</summary>
-    internal static MeshRenderer GroundBox(SceneObject parent, string name, Vector3 position, Vector3 scale, Color color)
+    internal static MeshRenderer GroundBox(SceneObject parent, string name, Vector3 position, Vector3 scale, Color color, Mesh? shape = null)
     {
         var box = parent.CreateChild(name);
         box.Layer = RenderLayers.Ground;
-        var renderer = box.AddComponent<MeshRenderer>().Set(Mesh.Cube, color);
+        var renderer = box.AddComponent<MeshRenderer>().Set(shape ?? Mesh.Cube, color);
         box.Transform.LocalPosition = position;
         box.Transform.LocalScale = scale;
         return renderer;

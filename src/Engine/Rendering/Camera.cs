@@ -26,6 +26,9 @@ public sealed class Camera : Behaviour
 
     public Color ClearColor { get; set; } = new(0.53f, 0.78f, 0.95f);
 
+    /// <summary>The colour the background fades to at the top of the view, from the clear colour at the bottom; none keeps it flat.</summary>
+    public Color? SkyTopColor { get; set; }
+
     /// <summary>The layers this camera draws, one bit per layer.</summary>
     public int CullingMask { get; set; } = -1;
 

@@ -225,6 +225,20 @@ public sealed class HudLayoutTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("Grindstone Window")]
+    [InlineData("Sawmill Window")]
+    [InlineData("Armory Window")]
+    [InlineData("Activate Buildings Window")]
+    public void A_building_window_fits_the_narrowest_window_the_hud_is_laid_out_for(string name)
+    {
+        Start(540, 720);
+        var manager = _runtime.Scenes.FindFirst<FernhollowGame.Environment.Buildings.Core.UI.BuildingsUIManager>()!;
+        var template = manager.buildingsUISettings!.buildingsUIData.list.Select(d => d.buildingUITemplate!).Single(t => t.SceneObject.Name == name);
+
+        Assert.InRange(template.GetComponent<RectTransform>()!.SizeDelta.X, 1f, 540f - (2f * Palette.Margin));
+    }
+
     [Fact]
     public void Windows_lie_over_the_hud_and_the_privacy_text_over_every_window()
     {

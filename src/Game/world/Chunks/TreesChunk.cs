@@ -35,6 +35,8 @@ public sealed class TreesChunk : Chunk
     /// <summary>The registry of spawned trees.</summary>
     public TreesData? treesData;
 
+    private FernhollowGame.Player.IPlayerData? _playerData;
+    private float _playerClearance;
     private ChunkTreesSpawner? _chunkTreesSpawner;
     private ChunkTreeRestrictionController? _chunkTreeRestrictionController;
     private ChunkTreeCollectablesSpawner? _chunkTreeCollectablesSpawner;
@@ -85,6 +87,8 @@ public sealed class TreesChunk : Chunk
     public void Init(TreesGenerationSettings treesGenerationSettings, GameData? gameData)
     {
         ArgumentNullException.ThrowIfNull(treesGenerationSettings);
+        _playerClearance = treesGenerationSettings.playerClearance;
+        _playerData = _playerClearance > 0f ? gameData?.GetCustomData<FernhollowGame.Player.IPlayerData>() : null;
         _chunkTreeCollectablesSpawner?.Dispose();
         _chunkTreeCollectablesSpawner = new ChunkTreeCollectablesSpawner(gameData, Transform, Bounds);
         TreesAmount = treesSpawnParams.Count;
@@ -110,7 +114,11 @@ public sealed class TreesChunk : Chunk
         _chunkTreesSpawner?.Dispose();
         _chunkTreeRestrictionController?.Dispose();
         _chunkTreeRestrictionController = new ChunkTreeRestrictionController(restrictions);
-        _chunkTreesSpawner = new ChunkTreesSpawner(registry, this, _chunkTreeRestrictionController, selector, treesSpawnParams);
+        _chunkTreesSpawner = new ChunkTreesSpawner(registry, this, _chunkTreeRestrictionController, selector, treesSpawnParams)
+        {
+            playerData = _playerData,
+            playerClearance = _playerClearance,
+        };
     }
 
     /// <summary>Checks every point, in order, with whether it counts as seen.</summary>

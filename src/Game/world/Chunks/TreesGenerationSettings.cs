@@ -42,6 +42,9 @@ public sealed class TreesGenerationSettings : ExtendedAsset
     /// <summary>Seconds between saves of the changed tree-chunk records.</summary>
     public float chunkDataSaveTime = 5f;
 
+    /// <summary>How near the player, in metres on the ground, no tree grows into view: such a tree waits until the player has moved away.</summary>
+    public float playerClearance = 3f;
+
     public int treesGenerationSeed;
 
     /// <summary>The index of the strip's first chunk; its key and default are set in the asset.</summary>

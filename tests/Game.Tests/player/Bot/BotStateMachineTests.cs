@@ -179,7 +179,7 @@ public sealed class BotStateMachineTests : IDisposable
     }
 
     [Fact]
-    public void Notes_of_a_step_are_joined_by_line_breaks_and_empty_notes_are_left_out()
+    public void Notes_of_a_step_are_joined_by_line_breaks_and_empty_notes_are_left_out_and_only_taken_while_drawn()
     {
         var display = new SceneObject("Display").AddComponent<CurrentStateUI>();
         var text = display.SceneObject.AddComponent<Fernhollow.Engine.UI.Text>();
@@ -189,6 +189,10 @@ public sealed class BotStateMachineTests : IDisposable
         _settings.stateData.BotUI = display;
         _controller.Initialize(_settings.GetState<Other>());
 
+        // Headless the display names the state but takes no notes; a window drawing it gets them.
+        _runtime.Tick(Frame);
+        Assert.Equal("Other|", text.Content);
+        _runtime.Render += () => { };
         _runtime.Tick(Frame);
         Assert.Equal("Other|a\nb", text.Content);
 

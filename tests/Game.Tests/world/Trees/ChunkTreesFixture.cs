@@ -45,6 +45,8 @@ public sealed class ChunkTreesFixture : IDisposable
         var generation = Strip.Generation;
         generation.chunkTreesUpdateType = updateType;
         generation.chunkDataSaveTime = 5f;
+        // The trees' room around the player has its own case; elsewhere trees grow wherever the player stands.
+        generation.playerClearance = 0f;
         generation.chunksForRandomGeneration = [TreesChunkTemplate("Trees Twenty", 20f, ChunkType.Default), TreesChunkTemplate("Trees Eight", 8f, ChunkType.Transitional)];
         var fields = Strip.Fields;
         fields.defaultSettings!.treesFields =

@@ -51,6 +51,28 @@ public sealed class ChunkTreesTests
     }
 
     [Fact]
+    public void A_tree_due_to_regrow_beside_the_player_waits_until_the_player_has_moved_away()
+    {
+        using var fixture = new ChunkTreesFixture();
+        var generator = fixture.Generator();
+        fixture.Run(0.5f);
+        var chunk = fixture.TreeChunks(generator).First();
+        var point = chunk.treesSpawnParams[1];
+        var player = new Player { Position = point.spawnPosition + new Vector3(1f, 0f, 0f) };
+        chunk.TreesSpawner!.playerData = player;
+        chunk.TreesSpawner.playerClearance = 3f;
+        var tree = chunk.TreesSpawner.GetTree(point)!;
+        tree.ReceiveDamage(Guid.Empty, 30, tree.Position, Vector3.UnitZ);
+
+        fixture.Run(10f);
+        Assert.Null(chunk.TreesSpawner.GetTree(point));
+
+        player.Position = point.spawnPosition + new Vector3(3.5f, 0f, 0f);
+        fixture.Run(0.5f);
+        Assert.NotNull(chunk.TreesSpawner.GetTree(point));
+    }
+
+    [Fact]
     public void A_regrown_tree_felled_again_leaves_its_point_empty_again()
     {
         using var fixture = new ChunkTreesFixture();
@@ -260,4 +282,11 @@ public sealed class ChunkTreesTests
     }
 
     private sealed record Circle(Vector3 Position, float Radius, bool IsActive) : ITreeGrowRectriction;
+
+    private sealed class Player : FernhollowGame.Player.IPlayerData
+    {
+        public Vector3 Position { get; set; }
+
+        public Vector3 SellingTreesTravelStartPosition => Position;
+    }
 }

@@ -23,6 +23,7 @@ public sealed class CurrentStateUI : Behaviour
         stateTypeName = StringUtils.AddSpaces(stateClass.Name);
         newStateReasonText = reasonText;
         Log.Info("New State = " + stateTypeName + ", condition:\n " + reasonText);
+        SetStateLog(string.Empty);
     }
 
     public void SetStateLog(string text)

@@ -14,6 +14,9 @@ public interface IStateData
 
     PlayerController? Player { get; }
 
+    /// <summary>Whether the state display is drawn, so that the notes of a step are worth writing.</summary>
+    bool ShowsNotes { get; }
+
     /// <summary>Shows the switch to a new state with its reason.</summary>
     void LogNewState(Type stateClass, string reasonText);
 

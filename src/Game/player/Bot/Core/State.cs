@@ -58,6 +58,9 @@ public abstract class State
 
     public Vector3 PlayerPosition => PlayerData?.Position ?? Vector3.Zero;
 
+    /// <summary>Whether notes are shown; a note built from figures is only worth formatting then.</summary>
+    protected bool ShowsNotes => StateData.ShowsNotes;
+
     /// <summary>The state's set-up at entry.</summary>
     public abstract void Init();
 
@@ -129,7 +132,10 @@ public abstract class State
         }
         finally
         {
-            StateData.StateLog(stateLogString ?? "");
+            if (ShowsNotes)
+            {
+                StateData.StateLog(stateLogString ?? "");
+            }
         }
     }
 
@@ -168,7 +174,7 @@ public abstract class State
     /// <summary>Adds a line to what the display shows for this step.</summary>
     public void Log(string? text)
     {
-        if (string.IsNullOrEmpty(text))
+        if (string.IsNullOrEmpty(text) || !ShowsNotes)
         {
             return;
         }

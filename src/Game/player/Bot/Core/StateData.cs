@@ -26,6 +26,8 @@ public sealed class StateData : IStateData
 
     PlayerController? IStateData.Player => Player;
 
+    public bool ShowsNotes => BotUI is { IsActiveAndEnabled: true } && Fernhollow.Engine.EngineRuntime.CurrentOrNull?.DrawsFrames == true;
+
     public void LogNewState(Type stateClass, string reasonText) => BotUI?.OnNewState(stateClass, reasonText);
 
     public void StateLog(string text) => BotUI?.SetStateLog(text);

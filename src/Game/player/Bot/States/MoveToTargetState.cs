@@ -72,8 +72,12 @@ public abstract class MoveToTargetState<T> : MoveToTargetStateBase
             return;
         }
 
-        Log(string.Format("{0}, instance ID: {1}", CurrentTarget.SceneObject.Name, CurrentTarget.SceneObject.InstanceId));
-        Log(string.Format("Target Stopping Distance: {0:0.0}", StoppingDistance()));
+        if (ShowsNotes)
+        {
+            Log(string.Format("{0}, instance ID: {1}", CurrentTarget.SceneObject.Name, CurrentTarget.SceneObject.InstanceId));
+            Log(string.Format("Target Stopping Distance: {0:0.0}", StoppingDistance()));
+        }
+
         base.Update();
     }
 

@@ -44,7 +44,11 @@ public abstract class MoveToTargetStateBase : State
         }
 
         var target = TargetPosition();
-        Log(string.Format("Distance To Target: {0:0.0}", Vector3.Distance(PlayerPosition, target)));
+        if (ShowsNotes)
+        {
+            Log(string.Format("Distance To Target: {0:0.0}", Vector3.Distance(PlayerPosition, target)));
+        }
+
         if (IsStopped)
         {
             Log("Stopped");

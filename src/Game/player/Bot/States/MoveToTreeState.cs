@@ -23,8 +23,9 @@ public sealed class MoveToTreeState : MoveToTargetState<Tree>
 
     public override void Update()
     {
-        if (botWeaponData is not null && botWeaponData.GetNeedToUpgradeWeapon(false, out var text))
+        if (botWeaponData is not null && botWeaponData.GetNeedToUpgradeWeapon(false))
         {
+            botWeaponData.GetNeedToUpgradeWeapon(false, out var text);
             prevDirectionRef = null;
             NewState<MoveToHomeState>("\n" + text);
             return;

@@ -52,15 +52,24 @@ public sealed class BotWeaponData : ExtendedAsset
     /// <summary>Whether the auto-player should go home for upgrades, with the figures it decided on.</summary>
     public bool GetNeedToUpgradeWeapon(bool forceUpdate, out string text)
     {
-        var cost = GetNextUpgradesCost();
-        var money = botMoneyData?.GetMoneyWithTrees(forceUpdate) ?? 0d;
-        var trees = progressionSettings?.GetCurrentSetting().TreesSettings;
-        var hp = trees?.GetTreeSetting(treeInventoryData?.MaxUnlockedTreeType ?? 1)?.lives ?? 0d;
-        var damage = GetCurrentWeaponSpecs()?.GetAttackDamage(true) ?? 0d;
+        var goHome = Decide(forceUpdate, out var cost, out var money, out var hp, out var damage);
         text = "upgrades cost = " + AbbreviationUtility.AbbreviateNumber(cost, false)
             + "\ntotal player money = " + AbbreviationUtility.AbbreviateNumber(money, false)
             + "\ncurrent weapon damage = " + AbbreviationUtility.AbbreviateNumber(damage, false)
             + "\nlast tree HP = " + AbbreviationUtility.AbbreviateNumber(hp, false);
+        return goHome;
+    }
+
+    /// <summary>The same decision without its figures written out, for the question asked every step.</summary>
+    public bool GetNeedToUpgradeWeapon(bool forceUpdate) => Decide(forceUpdate, out _, out _, out _, out _);
+
+    private bool Decide(bool forceUpdate, out double cost, out double money, out double hp, out double damage)
+    {
+        cost = GetNextUpgradesCost();
+        money = botMoneyData?.GetMoneyWithTrees(forceUpdate) ?? 0d;
+        var trees = progressionSettings?.GetCurrentSetting().TreesSettings;
+        hp = trees?.GetTreeSetting(treeInventoryData?.MaxUnlockedTreeType ?? 1)?.lives ?? 0d;
+        damage = GetCurrentWeaponSpecs()?.GetAttackDamage(true) ?? 0d;
         if (money > cost)
         {
             return true;

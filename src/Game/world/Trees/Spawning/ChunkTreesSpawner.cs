@@ -22,6 +22,12 @@ public sealed class ChunkTreesSpawner : IDisposable
     private readonly Dictionary<TreeSpawnParams, Tree?> _spawnedTrees = [];
     private readonly Dictionary<TreeSpawnParams, bool> _isVisibleTrees = [];
     private readonly Dictionary<TreeSpawnParams, Action<Guid>?> _treesOnDemolishCallbacks = [];
+    /// <summary>The player, whom no tree grows into view next to; none leaves every point free.</summary>
+    public FernhollowGame.Player.IPlayerData? playerData;
+
+    /// <summary>How near the player, on the ground, no tree grows into view.</summary>
+    public float playerClearance;
+
     private Tree? _releasingTree;
     private bool _releasedTreeFelled;
 
@@ -194,6 +200,14 @@ public sealed class ChunkTreesSpawner : IDisposable
         }
 
         var animate = visible && (isSpawned || wasVisible);
+        // A tree growing into view beside the player would cover the player and take swings meant for its old
+        // tree; it waits, and this point is looked at again next time, until the player has moved away.
+        if (animate && IsNearPlayer(point))
+        {
+            _isVisibleTrees[point] = wasVisible;
+            return;
+        }
+
         if (isSpawned && animate)
         {
             SwapTree(point, spawnData);
@@ -201,6 +215,19 @@ public sealed class ChunkTreesSpawner : IDisposable
         }
 
         SpawnTree(point, spawnData, visible, animate);
+    }
+
+    private bool IsNearPlayer(TreeSpawnParams point)
+    {
+        if (playerData is null || playerClearance <= 0f)
+        {
+            return false;
+        }
+
+        var player = playerData.Position;
+        var dx = point.spawnPosition.X - player.X;
+        var dz = point.spawnPosition.Z - player.Z;
+        return (dx * dx) + (dz * dz) < playerClearance * playerClearance;
     }
 
     // Apart from the check so that the check, run for every point each frame, makes no closure.

@@ -1,0 +1,3 @@
+using Fernhollow.Render.Benchmarks;
+
+ShadowsAndSkyBenchmark.Run();

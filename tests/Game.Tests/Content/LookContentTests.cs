@@ -1,0 +1,81 @@
+using System.Numerics;
+using Fernhollow.Content;
+using Fernhollow.Content.World;
+using Fernhollow.Engine;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Storage;
+using FernhollowGame.Environment.Buildings.Core;
+using FernhollowGame.Environment.Trees.Core;
+using FernhollowGame.Player.Controller;
+using FernhollowGame.Shell.Tutorials;
+
+namespace Fernhollow.Game.Tests.Content;
+
+public sealed class LookContentTests : IDisposable
+{
+    private static readonly string[] Kinds = ["Shop", "Grindstone", "Armory", "Sawmill", "Kennel", "Wizard"];
+    private readonly EngineRuntime _runtime = new();
+
+    public LookContentTests()
+    {
+        Preferences.SetString(TutorialUI.PrefsKey, "True");
+        Preferences.SetInt(JoystickTutorialUI.prefsKey, 1);
+        GameContent.Register(_runtime);
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        Frames(60);
+    }
+
+    public void Dispose() => _runtime.Dispose();
+
+    [Fact]
+    public void The_player_the_trees_and_the_home_s_buildings_stand_on_shadows()
+    {
+        var shadows = new List<GroundShadow>();
+        _runtime.Scenes.FindAll(shadows);
+        var drawn = _runtime.GetSystem<RenderWorld>()!.Renderers;
+
+        Assert.Contains(shadows, s => Owner<PlayerController>(s) && drawn.Contains(s));
+        Assert.Contains(shadows, s => Owner<TreeSeparatable>(s) && drawn.Contains(s));
+        var buildings = new List<Building>();
+        _runtime.Scenes.FindAll(buildings);
+        var home = buildings.Where(b => b.SceneObject.ActiveInHierarchy && Kinds.Any(k => b.SceneObject.Name.StartsWith(k, StringComparison.Ordinal))).ToList();
+        Assert.Equal(Kinds.Length, home.Select(b => b.SceneObject.Name).Distinct().Count());
+        Assert.All(home, b => Assert.NotEmpty(b.SceneObject.GetComponentsInChildren<GroundShadow>()));
+    }
+
+    [Fact]
+    public void Land_runs_on_beyond_both_sides_of_the_strip_under_a_sky_that_fades_upward()
+    {
+        var world = _runtime.GetSystem<RenderWorld>()!;
+        var ground = world.Renderers.Where(r => r.SceneObject.Layer == RenderLayers.Ground).Select(r => r.Bounds).ToList();
+        var beyond = (StripTemplates.Width / 2f) + 20f;
+
+        Assert.Contains(ground, b => b.Min.X < -beyond);
+        Assert.Contains(ground, b => b.Max.X > beyond);
+        Assert.NotNull(world.MainCamera!.SkyTopColor);
+        Assert.NotEqual(world.MainCamera.ClearColor, world.MainCamera.SkyTopColor);
+    }
+
+    private static bool Owner<T>(Component shadow)
+        where T : Component
+    {
+        for (var t = shadow.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<T>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            _runtime.Tick(1f / 30f);
+        }
+    }
+}
