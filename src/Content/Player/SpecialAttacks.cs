@@ -126,9 +126,9 @@ public static class SpecialAttacks
     /// <summary>Sparks thrown flat along the ground from the slam, as fast as the ring grows, so they draw its edge.</summary>
     private static void BuildShockRing(SceneObject ring)
     {
-        var sparks = CubeBursts.Add(ring, 64, Spark, (90f, 0.3f), new ValueRange(0.45f, 0.5f), new ValueRange(10f, 10f), new ValueRange(0.14f, 0.22f), 0f);
+        var sparks = CubeBursts.Add(ring, 64, Spark, (90f, 0.3f), new ValueRange(0.42f, 0.45f), new ValueRange(8f, 8f), new ValueRange(0.14f, 0.22f), 0f);
         sparks.SimulationSpace = ParticleSimulationSpace.World;
-        var dust = CubeBursts.Add(ring.CreateChild("Dust"), 40, Color.FromBytes(200, 180, 140), (80f, 0.4f), new ValueRange(0.5f, 0.6f), new ValueRange(6f, 8f), new ValueRange(0.2f, 0.3f), 0.5f);
+        var dust = CubeBursts.Add(ring.CreateChild("Dust"), 40, Color.FromBytes(200, 180, 140), (80f, 0.4f), new ValueRange(0.45f, 0.55f), new ValueRange(5f, 7f), new ValueRange(0.2f, 0.3f), 0.5f);
         dust.SimulationSpace = ParticleSimulationSpace.World;
         RenderLayers.TagLooks(ring, RenderLayers.Player);
     }
