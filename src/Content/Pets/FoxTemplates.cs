@@ -47,6 +47,7 @@ public static class FoxTemplates
             box.Size = new Vector3(0.5f, 0.7f, 1f);
             box.Center = new Vector3(0f, 0.4f, 0f);
             FoxLooks.Build(o);
+            GroundShadows.Under(o, 0.5f);
             o.AddComponent<Animator>().Controller = FoxLooks.BuildController();
             var fox = o.AddComponent<Fox>();
             fox.id = new(PetAssets.FoxId);

@@ -51,6 +51,7 @@ public static class PlayerCharacter
 
     private static readonly Color Body = Color.FromBytes(66, 120, 214);
     private static readonly Color Skin = Color.FromBytes(244, 206, 168);
+    private static readonly Color Eyes = Color.FromBytes(34, 28, 30);
 
     /// <summary>
     /// Names the body's layer, which the shop finds by name. Felled parts pass through the body: falling onto it
@@ -81,6 +82,11 @@ public static class PlayerCharacter
         GroundShadows.Under(player, 0.65f);
         Part(model, "Body", Mesh.Capsule, Body, new Vector3(0f, 0.75f, 0f), new Vector3(0.8f, 0.75f, 0.8f));
         Part(model, "Head", Mesh.Sphere, Skin, new Vector3(0f, 1.75f, 0f), new Vector3(0.55f));
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Part(model, side < 0f ? "Eye L" : "Eye R", Mesh.Sphere, Eyes, new Vector3(side * 0.12f, 1.8f, 0.24f), new Vector3(0.1f, 0.13f, 0.08f));
+        }
+
         var armR = model.CreateChild(PlayerAnimatorController.ArmName);
         armR.Transform.LocalPosition = new Vector3(0.5f, 1.2f, 0f);
         Part(armR, "Hand", Mesh.Cube, Skin, new Vector3(0f, -0.35f, 0.1f), new Vector3(0.22f));

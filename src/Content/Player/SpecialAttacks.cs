@@ -40,7 +40,7 @@ public static class SpecialAttacks
     public static readonly Guid WhirlId = new("6d1f3a52-8b0e-4c59-9a2e-0c7a1d5e4b41");
 
     private static readonly Color Spark = Color.FromBytes(255, 236, 150);
-    private static readonly Color Leaf = Color.FromBytes(150, 214, 110);
+    private static readonly Color Leaf = Color.FromBytes(246, 226, 120);
     private static readonly Color FuryRed = Color.FromBytes(255, 70, 40).WithAlpha(0.45f);
 
     public static void Register(AssetDatabase database)
@@ -126,19 +126,19 @@ public static class SpecialAttacks
     /// <summary>Sparks thrown flat along the ground from the slam, as fast as the ring grows, so they draw its edge.</summary>
     private static void BuildShockRing(SceneObject ring)
     {
-        var sparks = CubeBursts.Add(ring, 64, Spark, (90f, 0.3f), new ValueRange(0.45f, 0.5f), new ValueRange(10f, 10f), new ValueRange(0.14f, 0.22f), 0f);
+        var sparks = CubeBursts.Add(ring, 64, Spark, (90f, 0.3f), new ValueRange(0.42f, 0.45f), new ValueRange(8f, 8f), new ValueRange(0.14f, 0.22f), 0f);
         sparks.SimulationSpace = ParticleSimulationSpace.World;
-        var dust = CubeBursts.Add(ring.CreateChild("Dust"), 40, Color.FromBytes(200, 180, 140), (80f, 0.4f), new ValueRange(0.5f, 0.6f), new ValueRange(6f, 8f), new ValueRange(0.2f, 0.3f), 0.5f);
+        var dust = CubeBursts.Add(ring.CreateChild("Dust"), 40, Color.FromBytes(200, 180, 140), (80f, 0.4f), new ValueRange(0.45f, 0.55f), new ValueRange(5f, 7f), new ValueRange(0.2f, 0.3f), 0.5f);
         dust.SimulationSpace = ParticleSimulationSpace.World;
         RenderLayers.TagLooks(ring, RenderLayers.Player);
     }
 
-    /// <summary>Leaves and light streaming round the player while the whirl spins.</summary>
+    /// <summary>Golden leaves and light streaming round the player while the whirl spins.</summary>
     private static void BuildWhirlSweep(SceneObject sweep)
     {
-        var leaves = CubeBursts.Add(sweep, 0, Leaf, (90f, 1.3f), new ValueRange(0.3f, 0.5f), new ValueRange(1f, 2f), new ValueRange(0.1f, 0.18f), 0f);
+        var leaves = CubeBursts.Add(sweep, 0, Leaf, (90f, 1.3f), new ValueRange(0.3f, 0.5f), new ValueRange(1f, 2f), new ValueRange(0.14f, 0.24f), 0f);
         leaves.Looping = true;
-        leaves.EmissionRate = 70f;
+        leaves.EmissionRate = 110f;
         var light = CubeBursts.Add(sweep.CreateChild("Light"), 0, Spark, (90f, 1.6f), new ValueRange(0.2f, 0.3f), new ValueRange(0.5f, 1f), new ValueRange(0.06f, 0.1f), 0f);
         light.Looping = true;
         light.EmissionRate = 40f;

@@ -5,6 +5,7 @@ using Fernhollow.Content.Bonus;
 using Fernhollow.Content.Economy;
 using Fernhollow.Content.Perks;
 using Fernhollow.Content.World;
+using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
@@ -39,7 +40,10 @@ public static class SwingShots
     public static readonly Guid CuttingWaveId = new("6d1f3a52-8b0e-4c59-9a2e-0c7a1d5e4b51");
     public static readonly Guid TornadoId = new("6d1f3a52-8b0e-4c59-9a2e-0c7a1d5e4b52");
 
-    private static readonly Color Wave = Color.FromBytes(214, 240, 255).WithAlpha(0.85f);
+    /// <summary>The wave's look in every zone, shared by all waves; the looks are known once the templates are.</summary>
+    private static readonly ProjectileVisualProvider WaveLooks = new();
+
+    private static readonly Color Wave = Color.FromBytes(236, 250, 255).WithAlpha(0.9f);
     private static readonly Color Wind = Color.FromBytes(196, 206, 214).WithAlpha(0.8f);
     private static readonly Color WindDark = Color.FromBytes(140, 152, 166).WithAlpha(0.85f);
 
@@ -65,11 +69,8 @@ public static class SwingShots
         tornado.tornadoPerk = database.Get<PerkObject>(PerkAssets.TornadoPerkName);
         tornado.bounceLayers = LayerMask.None;
         tornado.destroyLayers = LayerMask.None;
-        database.FindTemplate(CuttingWaveName)!.GetComponent<ProjectileWeapon>()!.projectileVisualProvider = new ProjectileVisualProvider
-        {
-            zoneData = database.Get<ZoneData>(StripAssets.ZoneDataName),
-            defaultValue = database.FindTemplate(CuttingWaveLookName),
-        };
+        WaveLooks.zoneData = database.Get<ZoneData>(StripAssets.ZoneDataName);
+        WaveLooks.defaultValue = database.FindTemplate(CuttingWaveLookName);
     }
 
     /// <summary>The hand's shots: a swing that drew the wave's chance throws one along the player's facing.</summary>
@@ -102,15 +103,20 @@ public static class SwingShots
     private static void BuildWaveLook(SceneObject look)
     {
         var visual = look.AddComponent<ProjectileVisualParticles>();
+        // It flashes in and fades out over the last stretch of its range.
+        visual.startColorGradient = Gradient.Between(Color.White.WithAlpha(0f), Color.White);
+        visual.startColorLerpTime = 0.08f;
+        visual.endColorGradient = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
+        visual.endColorLerpTime = 0.25f;
         var arc = look.CreateChild("Arc");
         for (var i = -3; i <= 3; i++)
         {
             var angle = i * 18f * MathF.PI / 180f;
             var blade = arc.CreateChild("Blade " + (i + 3));
             blade.AddComponent<MeshRenderer>().Set(Mesh.Cube, Wave);
-            blade.Transform.LocalPosition = new Vector3(MathF.Sin(angle) * 0.9f, 0.9f, (MathF.Cos(angle) * 0.9f) - 0.9f);
+            blade.Transform.LocalPosition = new Vector3(MathF.Sin(angle) * 1.1f, 0f, (MathF.Cos(angle) * 1.1f) - 1.1f);
             blade.Transform.LocalRotation = Rotations.Euler(0f, i * 18f, 0f);
-            blade.Transform.LocalScale = new Vector3(0.28f, 0.08f, 0.12f);
+            blade.Transform.LocalScale = new Vector3(0.42f, 0.1f, 0.16f);
         }
 
         var mist = CubeBursts.Add(look.CreateChild("Mist"), 0, Wave, (20f, 0.6f), new ValueRange(0.2f, 0.35f), new ValueRange(0.2f, 0.6f), new ValueRange(0.08f, 0.14f), 0f);
@@ -124,8 +130,9 @@ public static class SwingShots
 
     private static void BuildWave(SceneObject wave)
     {
-        var weapon = Flying<ProjectileWeapon>(wave, CuttingWaveId, 0.9f, new Vector3(0f, 0.9f, 0f));
-        weapon.bounds = new BoundsValue { referenceTransform = wave.Transform, bounds = new Bounds(new Vector3(0f, 0.9f, 0f), new Vector3(1.8f)) };
+        var weapon = Flying<ProjectileWeapon>(wave, CuttingWaveId, 0.9f, Vector3.Zero);
+        weapon.projectileVisualProvider = WaveLooks;
+        weapon.bounds = new BoundsValue { referenceTransform = wave.Transform, bounds = new Bounds(Vector3.Zero, new Vector3(2.2f)) };
     }
 
     /// <summary>A funnel of stacked grey rings, wide at the top, turning fast, kicking up dust at its foot.</summary>

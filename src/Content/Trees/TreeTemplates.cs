@@ -15,8 +15,9 @@ using FernhollowGame.Environment.Trees.Physics;
 namespace Fernhollow.Content.Trees;
 
 /// <summary>
-/// The common trees of types 1 to 9: a trunk of three stacked cylinders under a canopy of seven cones or boxes in
-/// the type's colour. Each stands as one model of all ten pieces; the pieces come off from the top down as pooled
+/// The common trees of types 1 to 9: a trunk of three stacked cylinders in the type's bark under a canopy of seven
+/// pieces in the type's colour and shape (round, cone, tiers, boxes, oak, blossom, birch, spruce, crystal). Each
+/// stands as one model of all ten pieces; the pieces come off from the top down as pooled
 /// parts of their own, and the model shows what is left.
 /// </summary>
 public static class TreeTemplates
@@ -30,8 +31,19 @@ public static class TreeTemplates
     private const float TrunkSegment = 0.45f;
     private const float TrunkTop = 3 * TrunkSegment;
 
-    private static readonly Color Bark = Color.FromBytes(120, 82, 52);
-    private static readonly Color BirchBark = Color.FromBytes(232, 228, 214);
+    /// <summary>Each type's bark, so a trunk and its logs tell the wood apart too; the birch's is white.</summary>
+    private static readonly Color[] Barks =
+    [
+        Color.FromBytes(120, 82, 52),
+        Color.FromBytes(88, 58, 40),
+        Color.FromBytes(112, 98, 62),
+        Color.FromBytes(134, 84, 50),
+        Color.FromBytes(98, 54, 42),
+        Color.FromBytes(140, 100, 92),
+        Color.FromBytes(232, 228, 214),
+        Color.FromBytes(96, 76, 64),
+        Color.FromBytes(78, 60, 92),
+    ];
 
     private static readonly Color[] Canopies =
     [
@@ -59,7 +71,7 @@ public static class TreeTemplates
     public static Transform LogModel(int treeType) => Templates.Create("Log " + treeType, root =>
     {
         var log = root.CreateChild("Trunk");
-        log.AddComponent<MeshRenderer>().Set(Mesh.Cylinder, treeType == 7 ? BirchBark : Bark);
+        log.AddComponent<MeshRenderer>().Set(Mesh.Cylinder, Barks[(treeType - 1) % Barks.Length]);
         log.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
         log.Transform.LocalScale = new Vector3(0.3f, 0.9f, 0.3f);
         GroundShadows.Under(root, 0.45f, 0.25f);
@@ -182,9 +194,8 @@ public static class TreeTemplates
     private static List<Piece> Pieces(int type)
     {
         var canopy = Canopies[type - 1];
-        var usesCones = type is 1 or 2 or 3 or 8;
-        var pieces = (usesCones ? ConeCanopy() : BoxCanopy()).Select(p => new Piece(p.Position, p.Scale, p.Mesh, canopy)).ToList();
-        var bark = type == 7 ? BirchBark : Bark;
+        var pieces = Canopy(type).Select(p => new Piece(p.Position, p.Scale, p.Mesh, canopy)).ToList();
+        var bark = Barks[type - 1];
         for (var i = 2; i >= 0; i--)
         {
             pieces.Add(new Piece(new Vector3(0f, (i + 0.5f) * TrunkSegment, 0f), new Vector3(0.42f, TrunkSegment, 0.42f), Mesh.Cylinder, bark));
@@ -261,13 +272,70 @@ public static class TreeTemplates
         return new Mesh(name) { Vertices = [.. vertices], Normals = [.. normals], Colors = [.. colors], Triangles = [.. triangles] };
     }
 
-    // Seven tiers, narrowing upwards; listed top first so the crown goes first.
-    private static IEnumerable<(Vector3 Position, Vector3 Scale, Mesh Mesh)> ConeCanopy()
+    /// <summary>
+    /// Each type's canopy shape, seven pieces listed top first so the crown goes first: a round crown, a cone, flat
+    /// tiers, boxes, a broad oak crown, blossom puffs, the birch's narrow crown, the tall spruce and crystal boxes.
+    /// </summary>
+    private static IEnumerable<(Vector3 Position, Vector3 Scale, Mesh Mesh)> Canopy(int type) => type switch
+    {
+        1 => Puffs(Mesh.Sphere, 1.25f, 0.5f, 1f),
+        2 => ConeCanopy(2.3f, 0.32f),
+        3 => TierCanopy(),
+        5 => Puffs(Mesh.Sphere, 1.45f, 0.65f, 0.8f),
+        6 => BlossomCanopy(),
+        7 => Puffs(Mesh.Sphere, 0.85f, 0.28f, 1.35f),
+        8 => ConeCanopy(1.8f, 0.42f),
+        9 => Puffs(Mesh.Cube, 0.9f, 0.45f, 1f),
+        _ => BoxCanopy(),
+    };
+
+    // Seven tiers, narrowing upwards.
+    private static IEnumerable<(Vector3 Position, Vector3 Scale, Mesh Mesh)> ConeCanopy(float baseWidth, float step)
     {
         for (var tier = 6; tier >= 0; tier--)
         {
-            var width = 2.3f - (tier * 0.27f);
-            yield return (new Vector3(0f, TrunkTop + 0.35f + (tier * 0.32f), 0f), new Vector3(width, 0.75f, width), Mesh.Cone);
+            var width = baseWidth - (tier * baseWidth * 0.117f);
+            yield return (new Vector3(0f, TrunkTop + 0.35f + (tier * step), 0f), new Vector3(width, 0.75f, width), Mesh.Cone);
+        }
+    }
+
+    // Flat discs stacked with gaps, wide at the bottom, under a small cone tip.
+    private static IEnumerable<(Vector3 Position, Vector3 Scale, Mesh Mesh)> TierCanopy()
+    {
+        yield return (new Vector3(0f, TrunkTop + 2.3f, 0f), new Vector3(0.5f, 0.6f, 0.5f), Mesh.Cone);
+        for (var tier = 5; tier >= 0; tier--)
+        {
+            var width = 2.5f - (tier * 0.33f);
+            yield return (new Vector3(0f, TrunkTop + 0.2f + (tier * 0.36f), 0f), new Vector3(width, 0.16f, width), Mesh.Cylinder);
+        }
+    }
+
+    // A cap over two rings of three, of one shape: round puffs, or turned boxes; stretch makes the crown tall.
+    private static IEnumerable<(Vector3 Position, Vector3 Scale, Mesh Mesh)> Puffs(Mesh shape, float size, float spread, float stretch)
+    {
+        yield return (new Vector3(0f, TrunkTop + (1.7f * stretch), 0f), new Vector3(size * 0.85f, size * 0.85f * stretch, size * 0.85f), shape);
+        for (var layer = 1; layer >= 0; layer--)
+        {
+            var y = TrunkTop + ((0.4f + (layer * 0.75f)) * stretch);
+            var width = size * (1f - (layer * 0.15f));
+            for (var k = 0; k < 3; k++)
+            {
+                var angle = (k * MathF.Tau / 3f) + (layer * 0.6f);
+                var offset = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * spread;
+                yield return (new Vector3(0f, y, 0f) + offset, new Vector3(width, width * stretch, width), shape);
+            }
+        }
+    }
+
+    // Small pink puffs spread wide and low, like a flowering cherry.
+    private static IEnumerable<(Vector3 Position, Vector3 Scale, Mesh Mesh)> BlossomCanopy()
+    {
+        yield return (new Vector3(0f, TrunkTop + 1.3f, 0f), new Vector3(0.9f), Mesh.Sphere);
+        for (var k = 0; k < 6; k++)
+        {
+            var angle = k * MathF.Tau / 6f;
+            var offset = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (k % 2 == 0 ? 0.95f : 0.7f);
+            yield return (new Vector3(0f, TrunkTop + (k % 2 == 0 ? 0.45f : 0.9f), 0f) + offset, new Vector3(k % 2 == 0 ? 0.75f : 0.85f), Mesh.Sphere);
         }
     }
 

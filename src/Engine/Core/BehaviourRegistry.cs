@@ -13,7 +13,7 @@ internal sealed class BehaviourRegistry
 
     public void Register(Behaviour behaviour)
     {
-        if (behaviour.Callbacks.HasFlag(BehaviourCallbacks.ApplicationPause))
+        if ((behaviour.Callbacks & BehaviourCallbacks.ApplicationPause) != 0)
         {
             _pause.Add(behaviour);
         }
@@ -53,7 +53,7 @@ internal sealed class BehaviourRegistry
 
                 _pendingStart.Remove(behaviour);
                 behaviour.MarkStarted();
-                if (behaviour.Callbacks.HasFlag(BehaviourCallbacks.FirstFrame))
+                if ((behaviour.Callbacks & BehaviourCallbacks.FirstFrame) != 0)
                 {
                     behaviour.RunFirstFrame();
                 }
@@ -115,17 +115,17 @@ internal sealed class BehaviourRegistry
     private void AddToPhases(Behaviour behaviour)
     {
         var callbacks = behaviour.Callbacks;
-        if (callbacks.HasFlag(BehaviourCallbacks.Frame))
+        if ((callbacks & BehaviourCallbacks.Frame) != 0)
         {
             _frame.Add(behaviour);
         }
 
-        if (callbacks.HasFlag(BehaviourCallbacks.PhysicsStep))
+        if ((callbacks & BehaviourCallbacks.PhysicsStep) != 0)
         {
             _physics.Add(behaviour);
         }
 
-        if (callbacks.HasFlag(BehaviourCallbacks.LateFrame))
+        if ((callbacks & BehaviourCallbacks.LateFrame) != 0)
         {
             _late.Add(behaviour);
         }

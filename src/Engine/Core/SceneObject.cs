@@ -227,8 +227,10 @@ public sealed class SceneObject : EngineObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var obj = child.SceneObject;
             if (!includeInactive && !obj._activeSelf)
             {
@@ -306,8 +308,10 @@ public sealed class SceneObject : EngineObject
     internal void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             child.SceneObject.SetSceneRecursive(scene);
         }
     }
@@ -374,8 +378,10 @@ public sealed class SceneObject : EngineObject
     private void MarkDestroying()
     {
         _destroying = true;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             child.SceneObject.MarkDestroying();
         }
     }
@@ -444,8 +450,10 @@ public sealed class SceneObject : EngineObject
         where T : class
     {
         AppendComponents(results);
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var obj = child.SceneObject;
             if (includeInactive || obj._activeSelf)
             {

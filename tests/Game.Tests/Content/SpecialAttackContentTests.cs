@@ -31,14 +31,18 @@ public sealed class SpecialAttackContentTests : IDisposable
 
     public SpecialAttackContentTests() => _runtime = new EngineRuntime(new EngineRuntimeOptions { DataDirectory = _directory, Seed = 7 });
 
-    /// <summary>The perk picked (four times, at the top rarity, so it comes at once), the weapon held, how near the player stands and the attacker looked for.</summary>
-    public static TheoryData<string, string?, Guid, float, Guid> Specials => new()
+    /// <summary>
+    /// The perk picked (four times, at the top rarity, so it comes at once), the weapon held, how near the player
+    /// stands, the attacker looked for and how far from the player at least one of its hits lands: the ring, the
+    /// wave and the tornado reach trees beyond the swing.
+    /// </summary>
+    public static TheoryData<string, string?, Guid, float, Guid, float> Specials => new()
     {
-        { "shock ring", PerkAssets.HeavyAttackPerkName, PlayerTemplates.AxeId, 1.4f, PlayerTemplates.AxeId },
-        { "whirl", PerkAssets.WhirlPerkName, PlayerTemplates.AxeId, 1.4f, SpecialAttacks.WhirlId },
-        { "cutting wave", PerkAssets.ProjectilePerkName, PlayerTemplates.AxeId, 1.4f, SwingShots.CuttingWaveId },
-        { "tornado", PerkAssets.TornadoPerkName, ThrowingDisk.DiskId, 4f, SwingShots.TornadoId },
-        { "blade ring", null, BladeRing.BladeId, 0.9f, BladeRing.BladeId },
+        { "shock ring", PerkAssets.HeavyAttackPerkName, PlayerTemplates.AxeId, 1.4f, PlayerTemplates.AxeId, 2.5f },
+        { "whirl", PerkAssets.WhirlPerkName, PlayerTemplates.AxeId, 1.4f, SpecialAttacks.WhirlId, 0f },
+        { "cutting wave", PerkAssets.ProjectilePerkName, PlayerTemplates.AxeId, 1.4f, SwingShots.CuttingWaveId, 4f },
+        { "tornado", PerkAssets.TornadoPerkName, ThrowingDisk.DiskId, 4f, SwingShots.TornadoId, 2.5f },
+        { "blade ring", null, BladeRing.BladeId, 0.9f, BladeRing.BladeId, 0f },
     };
 
     public void Dispose()
@@ -49,7 +53,7 @@ public sealed class SpecialAttackContentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Specials))]
-    public void A_special_unlocked_in_play_hurts_the_trees_it_reaches(string special, string? perkName, Guid weapon, float stand, Guid attacker)
+    public void A_special_unlocked_in_play_hurts_the_trees_it_reaches(string special, string? perkName, Guid weapon, float stand, Guid attacker, float reach)
     {
         using var log = LogCapture.Start(LogLevel.Warning);
         var player = StartGame();
@@ -73,14 +77,11 @@ public sealed class SpecialAttackContentTests : IDisposable
             }
         });
 
-        ChopAround(player, stand, () => special == "shock ring" ? hits.Any(h => h.Distance > 2.5f) : hits.Count > 0);
+        ChopAround(player, stand, () => hits.Any(h => h.Distance >= reach));
 
         Assert.True(hits.Count > 0, special + " hit nothing");
-        if (special == "shock ring")
-        {
-            // Beyond the axe's reach only the ring hits with the axe's identity.
-            Assert.Contains(hits, h => h.Distance > 2.5f);
-        }
+        // Beyond the axe's reach only the ring hits with the axe's identity.
+        Assert.Contains(hits, h => h.Distance >= reach);
 
         Assert.All(hits, h => Assert.True(h.Hurt));
         Assert.Empty(log.Entries);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.ComponentModel;
 using System.Numerics;
 using System.Reflection;
@@ -21,6 +22,8 @@ namespace FernhollowGame.Player.Bot;
 /// </summary>
 public abstract class State
 {
+    private static readonly ConcurrentDictionary<Type, (FieldInfo Field, object? Value)[]> Resets = new();
+
     [NonSerialized]
     protected Type? prevStateType;
 
@@ -85,9 +88,19 @@ public abstract class State
     public void Prepare(IStateData data)
     {
         stateData = data;
-        for (var type = GetType(); type is not null && type != typeof(object); type = type.BaseType)
+        foreach (var (field, value) in ResetsOf(GetType()))
         {
-            var own = type == GetType();
+            field.SetValue(this, value);
+        }
+    }
+
+    // The fields a class resets on entry and the values they take, found by reflection once per class.
+    private static (FieldInfo Field, object? Value)[] ResetsOf(Type stateClass) => Resets.GetOrAdd(stateClass, static stateClass =>
+    {
+        var resets = new List<(FieldInfo, object?)>();
+        for (var type = stateClass; type is not null && type != typeof(object); type = type.BaseType)
+        {
+            var own = type == stateClass;
             foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (!own && !(field.IsPublic || field.IsFamily || field.IsFamilyOrAssembly))
@@ -98,15 +111,17 @@ public abstract class State
                 var declared = field.GetCustomAttribute<DefaultValueAttribute>();
                 if (declared is not null)
                 {
-                    field.SetValue(this, declared.Value);
+                    resets.Add((field, declared.Value));
                 }
                 else if (field.IsDefined(typeof(NonSerializedAttribute), false) && !field.IsInitOnly)
                 {
-                    field.SetValue(this, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
+                    resets.Add((field, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null));
                 }
             }
         }
-    }
+
+        return [.. resets];
+    });
 
     /// <summary>The controller's entry step before the state's own set-up.</summary>
     public void Enter(Type? previous, string reasonText)

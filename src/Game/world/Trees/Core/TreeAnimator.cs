@@ -1,10 +1,15 @@
+using System.Numerics;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
 using Utilities.Routines;
 
 namespace FernhollowGame.Environment.Trees.Core;
 
-/// <summary>Grows a tree in or shrinks it away with a temporary animator; without a controller a tree does not animate.</summary>
+/// <summary>
+/// Grows a tree in or shrinks it away with a temporary animator; without a controller a tree does not animate.
+/// Removing the animator puts the tree back at the scale it had before the animation, so a tree cut off mid-grow
+/// or at the end of its shrink goes back to the pool at full size.
+/// </summary>
 public sealed class TreeAnimator
 {
     public static readonly int Grow = Animator.StringToHash("Grow");
@@ -20,6 +25,7 @@ public sealed class TreeAnimator
     private SceneObject? _sceneObject;
     private RoutineHandle? _currentRoutine;
     private Animator? _currentAnimator;
+    private Vector3 _restScale;
 
     /// <summary>Whether a grow or shrink is running.</summary>
     public bool IsAnimating => _currentAnimator is not null;
@@ -34,6 +40,12 @@ public sealed class TreeAnimator
         {
             callback?.Invoke();
             return;
+        }
+
+        // A shrink that takes over a running grow keeps the scale from before the grow.
+        if (_currentAnimator is null)
+        {
+            _restScale = _sceneObject.Transform.LocalScale;
         }
 
         var animator = _sceneObject.GetComponent<Animator>() ?? _sceneObject.AddComponent<Animator>();
@@ -71,5 +83,11 @@ public sealed class TreeAnimator
         animator.Rebind();
         animator.Update(0f);
         EngineObject.DestroyImmediate(animator);
+
+        // The resting state animates nothing, so the clip's last pose would stay on the tree.
+        if (_sceneObject is not null)
+        {
+            _sceneObject.Transform.LocalScale = _restScale;
+        }
     }
 }
