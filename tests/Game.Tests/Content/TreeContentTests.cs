@@ -20,6 +20,9 @@ public sealed class TreeContentTests : IDisposable
     // Half the row spacing: a spot between two rows of trees.
     private const float TreeRowGap = 1.6f;
 
+    // A cone piece collides as the box inside it, so on its side its rim sinks up to 0.15 of its width, 0.35 m at most.
+    private const float RimDip = 0.35f;
+
     private readonly EngineRuntime _runtime = new();
 
     public TreeContentTests() => GameContent.Register(_runtime);
@@ -118,17 +121,17 @@ public sealed class TreeContentTests : IDisposable
             _runtime.Tick(1f / 60f);
         }
 
-        // Parts may lie on each other, and a cone on its side dips its rim into the grass, but each has settled
-        // somewhere no lower than that and the heap stands on the ground.
+        // Parts may lie on each other and a cone's rim may dip into the grass, but each has settled no lower than
+        // that and the heap stands on the ground.
         var felled = ActiveParts().Except(lying).ToList();
         Assert.Equal(10, felled.Count);
         Assert.All(felled, p =>
         {
             Assert.False(p.rigidbody!.IsKinematic, p.SceneObject.Name);
             Assert.True(p.rigidbody.Velocity.Length() < 0.25f, $"{p.SceneObject.Name} still moves at {p.rigidbody.Velocity}");
-            Assert.True(LowestPoint(p) > ground - 0.2f, $"{p.SceneObject.Name} sank to {LowestPoint(p)}");
+            Assert.True(LowestPoint(p) > ground - RimDip, $"{p.SceneObject.Name} sank to {LowestPoint(p)}");
         });
-        Assert.InRange(felled.Min(LowestPoint), ground - 0.2f, ground + 0.05f);
+        Assert.InRange(felled.Min(LowestPoint), ground - RimDip, ground + 0.05f);
     }
 
     // The lowest vertex in the world; a turned part's box reaches lower than the part itself.
