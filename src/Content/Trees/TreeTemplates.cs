@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Particles;
 using Fernhollow.Content.World;
 using System.Numerics;
 using Fernhollow.Engine.Animation;
@@ -225,6 +226,12 @@ public static class TreeTemplates
         mesh.wholeTreeMaterial = whole;
         mesh.breakedTreeMaterial = broken;
         tree.treeMesh = mesh;
+        var chips = CubeBursts.Add(model.CreateChild("Chips"), 0, Barks[0], (40f, 0.3f), new ValueRange(0.3f, 0.6f), new ValueRange(2f, 4f), new ValueRange(0.06f, 0.12f), 1.5f);
+        chips.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
+        var flash = root.AddComponent<TreeHitFlash>();
+        flash.Tree = tree;
+        flash.Model = mesh.meshRenderer;
+        flash.Chips = chips;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Content;
+using Fernhollow.Content.Trees;
 using Fernhollow.Content.World;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Core;
@@ -55,6 +56,23 @@ public sealed class LookContentTests : IDisposable
         Assert.Contains(ground, b => b.Max.X > beyond);
         Assert.NotNull(world.MainCamera!.SkyTopColor);
         Assert.NotEqual(world.MainCamera.ClearColor, world.MainCamera.SkyTopColor);
+    }
+
+    [Fact]
+    public void A_hit_flashes_the_tree_for_a_moment_and_throws_chips()
+    {
+        var flashes = new List<TreeHitFlash>();
+        _runtime.Scenes.FindAll(flashes);
+        var flash = flashes.First(f => f.Tree!.SceneObject.ActiveInHierarchy && !f.Tree.IsDestroyed);
+        var model = flash.Model!;
+
+        flash.Tree!.ReceiveDamage(Guid.NewGuid(), 1, flash.Tree.Transform.Position, Vector3.UnitZ);
+
+        Assert.Equal("Tree Hit Flash", model.SharedMaterial.Name);
+        Assert.True(flash.Chips!.ParticleCount > 0);
+        Frames(3);
+        // Back to the tree's own look, whole or broken as the hit left it.
+        Assert.Contains(model.SharedMaterial.Name, new[] { "Tree", "Broken Tree" });
     }
 
     private static bool Owner<T>(Component shadow)

@@ -1,0 +1,87 @@
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Mathematics;
+using Fernhollow.Engine.Particles;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Timing;
+using FernhollowGame.Environment.Trees.Core;
+
+namespace Fernhollow.Content.Trees;
+
+/// <summary>
+/// What a hit looks like on a tree: its model flashes bright for a moment and a few bark chips fly off. The flash
+/// swaps the model's material and puts back what was there, unless the tree swapped it itself meanwhile.
+/// </summary>
+public sealed class TreeHitFlash : Behaviour
+{
+    private const float FlashLength = 0.08f;
+    private const int ChipCount = 6;
+    private static readonly Material Flash = new(new Color(1.7f, 1.7f, 1.6f), "Tree Hit Flash");
+    private Material? _restore;
+    private float _left;
+
+    public Tree? Tree { get; set; }
+
+    public MeshRenderer? Model { get; set; }
+
+    public ParticleSystem? Chips { get; set; }
+
+    protected override void OnEnable()
+    {
+        if (Tree is not null)
+        {
+            Tree.Hit += OnHit;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (Tree is not null)
+        {
+            Tree.Hit -= OnHit;
+        }
+
+        EndFlash();
+    }
+
+    protected override void OnFrame()
+    {
+        if (_left <= 0f)
+        {
+            return;
+        }
+
+        _left -= Time.DeltaTime;
+        if (_left <= 0f)
+        {
+            EndFlash();
+        }
+    }
+
+    private void OnHit(Guid attacker)
+    {
+        Chips?.Emit(ChipCount);
+        if (Model is null)
+        {
+            return;
+        }
+
+        if (_left <= 0f)
+        {
+            _restore = Model.SharedMaterial;
+            Model.SharedMaterial = Flash;
+        }
+
+        _left = FlashLength;
+    }
+
+    private void EndFlash()
+    {
+        _left = 0f;
+        if (Model is not null && _restore is not null && ReferenceEquals(Model.SharedMaterial, Flash))
+        {
+            Model.SharedMaterial = _restore;
+        }
+
+        _restore = null;
+    }
+}
