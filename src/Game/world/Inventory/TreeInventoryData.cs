@@ -138,11 +138,17 @@ public sealed class TreeInventoryData : CustomData, ITreeInventoryData
         }
     }
 
+    /// <summary>How many wood types the settings hold; types run from 1 to this.</summary>
+    public int TreeTypesInSettings => woodTypesAmountInSettings;
+
+    /// <summary>Whether wood of the type has been unlocked: the check of <see cref="GetUnlockedTreeTypes"/>, for walks that run every frame.</summary>
+    public bool IsTreeTypeUnlocked(int type) => Preferences.HasKey(GetKey(type));
+
     public IEnumerable<int> GetUnlockedTreeTypes()
     {
         for (var type = 1; type <= woodTypesAmountInSettings; type++)
         {
-            if (Preferences.HasKey(GetKey(type)))
+            if (IsTreeTypeUnlocked(type))
             {
                 yield return type;
             }

@@ -289,8 +289,13 @@ public sealed class ShopBuilding : Building, ITriggerListener
             return false;
         }
 
-        foreach (var type in treeInventoryData.GetUnlockedTreeTypes())
+        for (var type = 1; type <= treeInventoryData.TreeTypesInSettings; type++)
         {
+            if (!treeInventoryData.IsTreeTypeUnlocked(type))
+            {
+                continue;
+            }
+
             if (treeInventoryData.GetTreesAmount(type) >= 1f)
             {
                 return true;

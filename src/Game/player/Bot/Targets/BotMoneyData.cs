@@ -36,8 +36,13 @@ public sealed class BotMoneyData : ExtendedAsset
                 return false;
             }
 
-            foreach (var type in treeInventoryData.GetUnlockedTreeTypes())
+            for (var type = 1; type <= treeInventoryData.TreeTypesInSettings; type++)
             {
+                if (!treeInventoryData.IsTreeTypeUnlocked(type))
+                {
+                    continue;
+                }
+
                 if (treeInventoryData.GetTreesAmount(type) >= 1f)
                 {
                     return true;
@@ -65,8 +70,13 @@ public sealed class BotMoneyData : ExtendedAsset
         var trees = progressionSettings?.GetCurrentSetting().TreesSettings;
         if (treeInventoryData is not null && trees is not null)
         {
-            foreach (var type in treeInventoryData.GetUnlockedTreeTypes())
+            for (var type = 1; type <= treeInventoryData.TreeTypesInSettings; type++)
             {
+                if (!treeInventoryData.IsTreeTypeUnlocked(type))
+                {
+                    continue;
+                }
+
                 cost += (trees.GetTreeSetting(type)?.coinsIncomePerWholeTree ?? 0d) * (int)MathF.Floor(treeInventoryData.GetTreesAmount(type));
             }
         }
