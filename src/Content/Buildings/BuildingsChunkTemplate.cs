@@ -67,6 +67,7 @@ public static class BuildingsChunkTemplate
             StripTemplates.GroundBox(root, "Border", new Vector3(side * ((StripTemplates.Width / 2f) - 0.75f), Ground - 0.24f, 0f), new Vector3(1.5f, 0.5f, length), Border);
         }
 
+        StripTemplates.AddGroundCollider(root, length, Ground);
         StripTemplates.AddEdgeWalls(root, length, Ground);
         visuals.prevZoneRocks = StripTemplates.AddRocks(root, "Previous Rocks", back, back + BackStrip, 3, Ground, 3 * 31);
         visuals.rocks = StripTemplates.AddRocks(root, "Rocks", back + BackStrip, -back, 8, Ground, 8 * 31);

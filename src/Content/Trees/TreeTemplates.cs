@@ -82,7 +82,10 @@ public static class TreeTemplates
         tuft.Transform.LocalScale = new Vector3(0.22f, 0.08f, 0.16f);
     }).Transform;
 
-    /// <summary>Names the tree layers and lets demoted parts pass through each other.</summary>
+    /// <summary>
+    /// Names the tree layers and lets demoted parts pass through each other. Parts pass through the trees too: a
+    /// part comes off inside its tree's capsule, which would throw it out every way, down through the ground as well.
+    /// </summary>
     public static void SetUpLayers(PhysicsLayers layers)
     {
         ArgumentNullException.ThrowIfNull(layers);
@@ -92,6 +95,10 @@ public static class TreeTemplates
         layers.SetName(NonCollidingPartLayer, "Tree Part Not Colliding");
         layers.IgnoreCollision(NonCollidingPartLayer, NonCollidingPartLayer);
         layers.IgnoreCollision(NonCollidingPartLayer, CollidingPartLayer);
+        foreach (var part in (ReadOnlySpan<int>)[PartLayer, CollidingPartLayer, NonCollidingPartLayer])
+        {
+            layers.IgnoreCollision(TreeLayer, part);
+        }
     }
 
     /// <summary>The capsule every common tree stands in.</summary>

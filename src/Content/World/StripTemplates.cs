@@ -31,6 +31,7 @@ public static class StripTemplates
     public const float MeadowWidth = 40f;
     private const float WallHeight = 4f;
     private const float WallThickness = 1f;
+    private const float GroundDepth = 8f;
     private static readonly Color Grass = Color.FromBytes(112, 178, 82);
     private static readonly Color Border = Color.FromBytes(60, 96, 52);
     private static readonly Color Rock = Color.FromBytes(140, 140, 146);
@@ -56,6 +57,7 @@ public static class StripTemplates
         chunk.chunkLookBounds = new Bounds(Vector3.Zero, new Vector3(Width, HalfHeight * 2f, length));
         var root = chunk.SceneObject;
         var grass = GroundBox(root, "Ground", new Vector3(0f, -HalfHeight - 0.25f, 0f), new Vector3(Width, 0.5f, length), Grass);
+        AddGroundCollider(root, length, -HalfHeight);
         ground.Add(grass);
         foreach (var side in new[] { -1f, 1f })
         {
@@ -102,6 +104,18 @@ public static class StripTemplates
     {
         var root = new SceneObject("Strip Back End");
         Wall(root, "Back Wall", new Vector3(0f, -HalfHeight, z - (WallThickness / 2f)), new Vector3(Width, WallHeight, WallThickness));
+    }
+
+    /// <summary>
+    /// The solid ground under the strip, its top at the grass, on which felled parts come to rest. It reaches deep,
+    /// so a part pressed well into it by the parts above is pushed back up rather than out of its underside.
+    /// </summary>
+    internal static void AddGroundCollider(SceneObject root, float length, float groundY)
+    {
+        var ground = root.CreateChild("Ground Collider");
+        ground.Layer = RenderLayers.Ground;
+        ground.Transform.LocalPosition = new Vector3(0f, groundY - (GroundDepth / 2f), 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(Width + (2f * MeadowWidth), GroundDepth, length);
     }
 
     private static void Wall(SceneObject root, string name, Vector3 foot, Vector3 size)

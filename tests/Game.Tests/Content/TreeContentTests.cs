@@ -4,9 +4,12 @@ using Fernhollow.Content.Trees;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Rendering;
 using FernhollowGame.Environment.Trees.Common;
 using FernhollowGame.Environment.Trees.Core;
+using FernhollowGame.Environment.Trees.Core.Collectables;
 using FernhollowGame.Environment.Trees.Destruction;
+using FernhollowGame.Environment.Trees.Presets;
 using FernhollowGame.Environment.Trees.Registry;
 using FernhollowGame.Environment.Trees.Settings;
 
@@ -14,6 +17,12 @@ namespace Fernhollow.Game.Tests.Content;
 
 public sealed class TreeContentTests : IDisposable
 {
+    // Half the row spacing: a spot between two rows of trees.
+    private const float TreeRowGap = 1.6f;
+
+    // A cone piece collides as the box inside it, so on its side its rim sinks up to 0.15 of its width, 0.35 m at most.
+    private const float RimDip = 0.35f;
+
     private readonly EngineRuntime _runtime = new();
 
     public TreeContentTests() => GameContent.Register(_runtime);
@@ -68,6 +77,69 @@ public sealed class TreeContentTests : IDisposable
         Assert.Equal(10, tree.RemovedPartsCount);
         Assert.False(model.Enabled);
         Assert.DoesNotContain(tree, registry.SpawnedTrees);
+    }
+
+    // Cone canopies (1, 8) and box canopies (4, 7) lie differently once down.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void The_stump_and_every_felled_part_rest_on_the_ground(int treeType)
+    {
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        var registry = AssetDatabase.Current.Get<TreesData>(TreeAssets.TreesDataName);
+        for (var i = 0; i < 300 && registry.SpawnedTreesCount == 0; i++)
+        {
+            _runtime.Tick(1f / 60f);
+        }
+
+        // Nobody collects, so the parts stay where they came to lie.
+        var collectors = new List<CollectablesCollector>();
+        _runtime.Scenes.FindAll(collectors);
+        collectors.ForEach(c => c.Enabled = false);
+        var spot = registry.SpawnedTrees.OfType<CommonTreeNew>().OrderBy(t => t.Position.Z).First();
+        var ground = spot.Transform.Position.Y;
+        var lying = ActiveParts();
+        var resources = AssetDatabase.Current.Get<CommonTreesResources>(TreeAssets.CommonTreesResourcesName);
+        var handler = resources.treesData[treeType - 1].treePresets[0].commonTreeProvider!.GetHandler();
+        var tree = (CommonTreeNew)handler.GetTree();
+        tree.Transform.Position = spot.Transform.Position + new Vector3(0f, 0f, -TreeRowGap);
+        handler.InitTree(treeType, 0, 1f, 100d);
+        for (var i = 0; i < 60; i++)
+        {
+            _runtime.Tick(1f / 60f);
+        }
+
+        tree.ReceiveDamage(Guid.Empty, tree.InitialHealth * 0.8, tree.Position, Vector3.UnitZ);
+        Assert.True(tree.treeMesh!.RendererEnabled);
+        Assert.Equal(ground, tree.treeMesh.Bounds.Min.Y, 0.01f);
+
+        tree.ReceiveDamage(Guid.Empty, tree.InitialHealth, tree.Position, Vector3.UnitZ);
+        for (var i = 0; i < 300; i++)
+        {
+            _runtime.Tick(1f / 60f);
+        }
+
+        // Parts may lie on each other and a cone's rim may dip into the grass, but each has settled no lower than
+        // that and the heap stands on the ground.
+        var felled = ActiveParts().Except(lying).ToList();
+        Assert.Equal(10, felled.Count);
+        Assert.All(felled, p =>
+        {
+            Assert.False(p.rigidbody!.IsKinematic, p.SceneObject.Name);
+            Assert.True(p.rigidbody.Velocity.Length() < 0.25f, $"{p.SceneObject.Name} still moves at {p.rigidbody.Velocity}");
+            Assert.True(LowestPoint(p) > ground - RimDip, $"{p.SceneObject.Name} sank to {LowestPoint(p)}");
+        });
+        Assert.InRange(felled.Min(LowestPoint), ground - RimDip, ground + 0.05f);
+    }
+
+    // The lowest vertex in the world; a turned part's box reaches lower than the part itself.
+    private static float LowestPoint(TreePart part)
+    {
+        var renderer = (MeshRenderer)part.objectRenderer!;
+        var toWorld = renderer.Transform.LocalToWorldMatrix;
+        return renderer.Mesh.Vertices.Min(v => Vector3.Transform(v, toWorld).Y);
     }
 
     private List<TreePart> ActiveParts()
