@@ -12,7 +12,7 @@ namespace FernhollowGame.Analytics;
 /// </summary>
 public sealed class EventHandler
 {
-    private static readonly AnalyticsEventWithParamsData scratch = new();
+    private static readonly AnalyticsEventWithParamsData Scratch = new();
 
     /// <summary>The ordered parameter settings.</summary>
     public EventParamsSettings eventParamsSettings = new();
@@ -69,7 +69,7 @@ public sealed class EventHandler
     {
         ArgumentNullException.ThrowIfNull(filteredEvent);
         var values = filteredEvent.EventParams;
-        scratch.Clear();
+        Scratch.Clear();
         if (eventParamsSettings.Count > 0)
         {
             for (var i = 0; i < eventParamsSettings.Count; i++)
@@ -81,14 +81,14 @@ public sealed class EventHandler
         {
             foreach (var id in analyticsIDs)
             {
-                var entry = scratch.Get(id.GUID);
+                var entry = Scratch.Get(id.GUID);
                 entry.isValidEvent = true;
                 entry.nameBuilder.Append(eventName);
             }
         }
 
         var result = new List<EventData>();
-        foreach (var (id, name, parameters) in scratch)
+        foreach (var (id, name, parameters) in Scratch)
         {
             result.Add(new EventData(name.ToString(), parameters, id));
         }
@@ -100,7 +100,7 @@ public sealed class EventHandler
     {
         foreach (var id in setting.Analytics)
         {
-            var entry = scratch.Get(id);
+            var entry = Scratch.Get(id);
             entry.isValidEvent = true;
             if (entry.nameBuilder.Length == 0)
             {

@@ -19,9 +19,9 @@ public sealed class BonusData : CustomData, IBonusDataContainer
     /// <summary>The preference key of the seed stock.</summary>
     public string bonusSeedsKeyPrefix = "BonusSeedsAmount";
 
-    private readonly BonusesListener bonusesListener = new();
-    private Dictionary<CollectableType, IBonusData>? bonusesData;
-    private HashSet<DefaultBonusResolver>? bonusResolvers;
+    private readonly BonusesListener _bonusesListener = new();
+    private Dictionary<CollectableType, IBonusData>? _bonusesData;
+    private HashSet<DefaultBonusResolver>? _bonusResolvers;
 
     public event Action<int>? BonusSeedsChanged;
 
@@ -64,20 +64,20 @@ public sealed class BonusData : CustomData, IBonusDataContainer
     }
 
     /// <summary>The registered timed bonuses by kind; none before the data is initialised.</summary>
-    public IReadOnlyDictionary<CollectableType, IBonusData>? BonusesData => bonusesData;
+    public IReadOnlyDictionary<CollectableType, IBonusData>? BonusesData => _bonusesData;
 
     /// <summary>Seconds of this run with at least one timed bonus active.</summary>
-    public float OverallBonusesTimeAmount => bonusesListener.OverallBonusesTimeAmount;
+    public float OverallBonusesTimeAmount => _bonusesListener.OverallBonusesTimeAmount;
 
     public override void Initialize()
     {
-        bonusesData = [];
-        bonusResolvers = [];
+        _bonusesData = [];
+        _bonusResolvers = [];
         base.Initialize();
     }
 
     public IBonusData? TryGetBonusData(CollectableType type) =>
-        bonusesData is not null && bonusesData.TryGetValue(type, out var bonus) ? bonus : null;
+        _bonusesData is not null && _bonusesData.TryGetValue(type, out var bonus) ? bonus : null;
 
     /// <summary>The registered bonus of that kind when it is a <typeparamref name="T"/>; none otherwise.</summary>
     public T? TryGetBonusData<T>(CollectableType type)
@@ -88,12 +88,12 @@ public sealed class BonusData : CustomData, IBonusDataContainer
     /// <summary>Registers a timed-bonus resolver and its bonus; the resolvers manager's announcement is wired here.</summary>
     public void OnResolverSpawned(ICollectableResolver? resolver)
     {
-        if (resolver is not DefaultBonusResolver bonusResolver || bonusResolvers is null)
+        if (resolver is not DefaultBonusResolver bonusResolver || _bonusResolvers is null)
         {
             return;
         }
 
-        bonusResolvers.Add(bonusResolver);
+        _bonusResolvers.Add(bonusResolver);
         AddBonusData(bonusResolver.BonusData);
     }
 
@@ -101,14 +101,14 @@ public sealed class BonusData : CustomData, IBonusDataContainer
     public void AddBonusData(IBonusData bonus)
     {
         ArgumentNullException.ThrowIfNull(bonus);
-        if (bonusesData is null)
+        if (_bonusesData is null)
         {
             return;
         }
 
         bonus.Activated += () => OnBonusActivated(bonus);
         bonus.Stopped += () => OnBonusStopped(bonus);
-        bonusesData[bonus.Type] = bonus;
+        _bonusesData[bonus.Type] = bonus;
         // A bonus resumed from the last game started before anyone could hear it: announce it now, so its
         // effects (the rain, its regrowth) start as they would for a fresh pick-up.
         if (bonus.IsActive)
@@ -126,19 +126,19 @@ public sealed class BonusData : CustomData, IBonusDataContainer
 
     public override void Dispose()
     {
-        bonusesData?.Clear();
-        bonusResolvers?.Clear();
+        _bonusesData?.Clear();
+        _bonusResolvers?.Clear();
         base.Dispose();
     }
 
     protected override void OnDataSave()
     {
-        if (bonusResolvers is null)
+        if (_bonusResolvers is null)
         {
             return;
         }
 
-        foreach (var resolver in bonusResolvers)
+        foreach (var resolver in _bonusResolvers)
         {
             resolver.SavePrefsData();
         }
@@ -146,7 +146,7 @@ public sealed class BonusData : CustomData, IBonusDataContainer
 
     private void OnBonusActivated(IBonusData bonus)
     {
-        bonusesListener.OnBonusActivated(bonus);
+        _bonusesListener.OnBonusActivated(bonus);
         BonusStatusChanged?.Invoke(bonus);
         bonusStatusChanged.Invoke(bonus);
         switch (bonus.Type)
@@ -168,7 +168,7 @@ public sealed class BonusData : CustomData, IBonusDataContainer
 
     private void OnBonusStopped(IBonusData bonus)
     {
-        bonusesListener.OnBonusStopped(bonus);
+        _bonusesListener.OnBonusStopped(bonus);
         BonusStatusChanged?.Invoke(bonus);
         bonusStatusChanged.Invoke(bonus);
         switch (bonus.Type)

@@ -7,22 +7,22 @@ namespace FernhollowGame.Bonus;
 /// <summary>The resolver of a collected bonus seed: one more seed, with an advertisement once the stock has ever been written.</summary>
 public sealed class BonusSeedsResolver : CollectableResolver<TreeCollectable>
 {
-    private readonly BonusData bonusData;
+    private readonly BonusData _bonusData;
 
     public BonusSeedsResolver(BonusData bonusData)
     {
         ArgumentNullException.ThrowIfNull(bonusData);
-        this.bonusData = bonusData;
+        this._bonusData = bonusData;
     }
 
     public override void Resolve(TreeCollectable collectable)
     {
-        if (bonusData.IsFirstBonusSeedAdded)
+        if (_bonusData.IsFirstBonusSeedAdded)
         {
             Ads.ShowInterstitialIfNecessary(AdsTagType.SeedCollectable, null);
         }
 
-        bonusData.AddBonusSeedsFromCollectable();
+        _bonusData.AddBonusSeedsFromCollectable();
     }
 
     /// <summary>The seed stock is stored as it changes.</summary>

@@ -15,31 +15,31 @@ namespace FernhollowGame.Bonus;
 /// </summary>
 public sealed class DefaultBonusResolver : CollectableResolver<TreeBonusCollectable>
 {
-    private const string isFirstPickUpKey = "IsFirstPickUpCollectable";
-    private const string bonusFromPrevGameTimeKey = "BonusFromPrevGameData";
+    private const string IsFirstPickUpKey = "IsFirstPickUpCollectable";
+    private const string BonusFromPrevGameTimeKey = "BonusFromPrevGameData";
 
-    private readonly BonusDataInternal bonusData;
-    private readonly string isFirstPickUpTypeKey;
-    private readonly string bonusFromPrevGameTimeTypeKey;
-    private bool isBonusActivePrefs;
+    private readonly BonusDataInternal _bonusData;
+    private readonly string _isFirstPickUpTypeKey;
+    private readonly string _bonusFromPrevGameTimeTypeKey;
+    private bool _isBonusActivePrefs;
 
     /// <summary>Makes the resolver of <paramref name="type"/> and resumes a stored unfinished bonus of that kind.</summary>
     public DefaultBonusResolver(CollectableType type)
     {
-        isFirstPickUpTypeKey = isFirstPickUpKey + type;
-        bonusFromPrevGameTimeTypeKey = bonusFromPrevGameTimeKey + type;
-        bonusData = new BonusDataInternal(type);
+        _isFirstPickUpTypeKey = IsFirstPickUpKey + type;
+        _bonusFromPrevGameTimeTypeKey = BonusFromPrevGameTimeKey + type;
+        _bonusData = new BonusDataInternal(type);
         Restore();
     }
 
     /// <summary>The kind's timed bonus.</summary>
-    public IBonusData BonusData => bonusData;
+    public IBonusData BonusData => _bonusData;
 
     /// <summary>True until the first pick-up of this kind.</summary>
     public bool IsFirstPickUp
     {
-        get => Preferences.GetInt(isFirstPickUpTypeKey, 1) != 0;
-        set => Preferences.SetInt(isFirstPickUpTypeKey, value ? 1 : 0);
+        get => Preferences.GetInt(_isFirstPickUpTypeKey, 1) != 0;
+        set => Preferences.SetInt(_isFirstPickUpTypeKey, value ? 1 : 0);
     }
 
     /// <summary>The stored unfinished bonus; all zero when there is none or its text does not read.</summary>
@@ -51,7 +51,7 @@ public sealed class DefaultBonusResolver : CollectableResolver<TreeBonusCollecta
             return data;
         }
 
-        set => Preferences.SetString(bonusFromPrevGameTimeTypeKey, JsonSerializer.Serialize(value));
+        set => Preferences.SetString(_bonusFromPrevGameTimeTypeKey, JsonSerializer.Serialize(value));
     }
 
     /// <summary>Starts the bonus, or adds the pick-up's time to the one running; the first pick-up of the kind shows no advertisement.</summary>
@@ -68,7 +68,7 @@ public sealed class DefaultBonusResolver : CollectableResolver<TreeBonusCollecta
         }
 
         var duration = collectable.BonusDuration;
-        bonusData.Activate(duration + bonusData.InitialDuration, duration + bonusData.CurrentDuration, collectable.effectMultiplier);
+        _bonusData.Activate(duration + _bonusData.InitialDuration, duration + _bonusData.CurrentDuration, collectable.effectMultiplier);
     }
 
     public override void SavePrefsData() => SetCurrentBonusPrefs();
@@ -80,8 +80,8 @@ public sealed class DefaultBonusResolver : CollectableResolver<TreeBonusCollecta
         if (!TryReadStored(out var saved))
         {
             // Dropped, so the next start does not stumble over it again.
-            Log.Error($"The stored {bonusData.Type} bonus does not read and is dropped: {Preferences.GetString(bonusFromPrevGameTimeTypeKey, string.Empty)}");
-            Preferences.DeleteKey(bonusFromPrevGameTimeTypeKey);
+            Log.Error($"The stored {_bonusData.Type} bonus does not read and is dropped: {Preferences.GetString(_bonusFromPrevGameTimeTypeKey, string.Empty)}");
+            Preferences.DeleteKey(_bonusFromPrevGameTimeTypeKey);
             return;
         }
 
@@ -90,8 +90,8 @@ public sealed class DefaultBonusResolver : CollectableResolver<TreeBonusCollecta
             return;
         }
 
-        isBonusActivePrefs = true;
-        bonusData.Activate(saved.initialTime, saved.remainingTime, saved.multiplier);
+        _isBonusActivePrefs = true;
+        _bonusData.Activate(saved.initialTime, saved.remainingTime, saved.multiplier);
         SetCurrentBonusPrefs();
     }
 
@@ -99,7 +99,7 @@ public sealed class DefaultBonusResolver : CollectableResolver<TreeBonusCollecta
     private bool TryReadStored(out PrefsBonusData data)
     {
         data = default;
-        var text = Preferences.GetString(bonusFromPrevGameTimeTypeKey, string.Empty);
+        var text = Preferences.GetString(_bonusFromPrevGameTimeTypeKey, string.Empty);
         if (string.IsNullOrWhiteSpace(text))
         {
             return true;
@@ -118,16 +118,16 @@ public sealed class DefaultBonusResolver : CollectableResolver<TreeBonusCollecta
 
     private void SetCurrentBonusPrefs()
     {
-        var left = bonusData.CurrentDuration;
-        if (bonusData.IsActive && left > 0f && !FloatUtils.IsNearZero(left, 0.001f))
+        var left = _bonusData.CurrentDuration;
+        if (_bonusData.IsActive && left > 0f && !FloatUtils.IsNearZero(left, 0.001f))
         {
-            isBonusActivePrefs = true;
-            BonusFromPrevGameData = new PrefsBonusData(left, bonusData.InitialDuration, true, bonusData.EffectMultiplier);
+            _isBonusActivePrefs = true;
+            BonusFromPrevGameData = new PrefsBonusData(left, _bonusData.InitialDuration, true, _bonusData.EffectMultiplier);
         }
-        else if (isBonusActivePrefs)
+        else if (_isBonusActivePrefs)
         {
-            isBonusActivePrefs = false;
-            Preferences.DeleteKey(bonusFromPrevGameTimeTypeKey);
+            _isBonusActivePrefs = false;
+            Preferences.DeleteKey(_bonusFromPrevGameTimeTypeKey);
         }
     }
 

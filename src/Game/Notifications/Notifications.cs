@@ -24,8 +24,8 @@ public sealed class Notifications : Behaviour
     /// <summary>The channel, texts, quiet hours and switches.</summary>
     public NotificationsSettings? settings;
 
-    private ISawmillUpgradeData? sawmillUpgradeData;
-    private ILocalNotifications? manager;
+    private ISawmillUpgradeData? _sawmillUpgradeData;
+    private ILocalNotifications? _manager;
 
     /// <summary>Delivery time of the last scheduled sawmill notice, in local ticks; a stored text that is no number counts as 0.</summary>
     public long LastSawmillNotificationTime
@@ -65,16 +65,16 @@ public sealed class Notifications : Behaviour
 
     private NotificationsSettings Settings => settings ?? throw new InvalidOperationException("The notifications have no settings.");
 
-    private ILocalNotifications Manager => manager ?? throw new InvalidOperationException("The notifications are not initialised.");
+    private ILocalNotifications Manager => _manager ?? throw new InvalidOperationException("The notifications are not initialised.");
 
     /// <summary>Starts the notifications for this run once the sawmill's data is ready.</summary>
     public void Initialize(ISawmillUpgradeData sawmillUpgradeData)
     {
         ArgumentNullException.ThrowIfNull(sawmillUpgradeData);
-        this.sawmillUpgradeData = sawmillUpgradeData;
+        this._sawmillUpgradeData = sawmillUpgradeData;
         sawmillUpgradeData.CapacityEmptied += SetupNotification;
-        manager = EngineRuntime.Current.GetOrAddSystem<EngineServices>().Notifications;
-        manager.RegisterChannel(new NotificationChannel(Settings.ChannelId, "Fernhollow", "Generic notifications"));
+        _manager = EngineRuntime.Current.GetOrAddSystem<EngineServices>().Notifications;
+        _manager.RegisterChannel(new NotificationChannel(Settings.ChannelId, "Fernhollow", "Generic notifications"));
         if (Settings.UseTestNotifications)
         {
             ShowNotificationAfterDelay(new NotificationSample("Game started!", "Minimize app", Settings.SmallIcon, "app_large"), LocalNow.AddSeconds(60));
@@ -103,7 +103,7 @@ public sealed class Notifications : Behaviour
     {
         var now = LocalNow;
         var today = now.Date;
-        var sawmill = sawmillUpgradeData ?? throw new InvalidOperationException("The notifications have no sawmill data.");
+        var sawmill = _sawmillUpgradeData ?? throw new InvalidOperationException("The notifications have no sawmill data.");
         var time = OutOfQuietHours(now + sawmill.TimeForMaxCapacity());
         var notice = Settings.SawmillNotification;
         var sample = new NotificationSample(notice.NotificationTitle, notice.NotificationMessage, Settings.SmallIcon, notice.LargeIcon);
@@ -157,9 +157,9 @@ public sealed class Notifications : Behaviour
     protected override void OnDestroyed()
     {
         // The sawmill data outlives the scene.
-        if (sawmillUpgradeData is not null)
+        if (_sawmillUpgradeData is not null)
         {
-            sawmillUpgradeData.CapacityEmptied -= SetupNotification;
+            _sawmillUpgradeData.CapacityEmptied -= SetupNotification;
         }
     }
 

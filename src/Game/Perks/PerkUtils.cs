@@ -6,7 +6,7 @@ namespace FernhollowGame.Perks;
 /// <summary>Adds perk values by their value type.</summary>
 public static class PerkUtils
 {
-    private static readonly Dictionary<Type, IPerkAdder> perkAdders = new()
+    private static readonly Dictionary<Type, IPerkAdder> PerkAdders = new()
     {
         [typeof(int)] = new PerkAdderInt(),
         [typeof(float)] = new PerkAdderFloat(),
@@ -15,7 +15,7 @@ public static class PerkUtils
         [typeof(string)] = new PerkAdderString(),
     };
 
-    private static readonly DynamicPerkAdder dynamicPerkAdder = new();
+    private static readonly DynamicPerkAdder DynamicPerkAdder = new();
 
     /// <summary>The value types with their own adder, in the order int, float, double, bool, text.</summary>
     public static IReadOnlyList<Type> AllowedTypes => PerkValueTypes.All;
@@ -43,5 +43,5 @@ public static class PerkUtils
 
     /// <summary>The adder registered for the value type, or the dynamic fallback.</summary>
     public static IPerkAdder GetPerkAdder(Type? valueType) =>
-        valueType is not null && perkAdders.TryGetValue(valueType, out var adder) ? adder : dynamicPerkAdder;
+        valueType is not null && PerkAdders.TryGetValue(valueType, out var adder) ? adder : DynamicPerkAdder;
 }

@@ -35,7 +35,7 @@ public sealed class DailyRewardUI : TransformBehaviour
 
     private readonly Action _onClaim;
     private readonly Action _onExit;
-    private bool isVisible;
+    private bool _isVisible;
 
     public DailyRewardUI()
     {
@@ -46,10 +46,10 @@ public sealed class DailyRewardUI : TransformBehaviour
     /// <summary>Whether the window shows; setting it switches the window's object on or off.</summary>
     public bool IsVisible
     {
-        get => isVisible;
+        get => _isVisible;
         set
         {
-            isVisible = value;
+            _isVisible = value;
             SceneObject.SetActive(value);
         }
     }

@@ -142,6 +142,7 @@ public sealed class AssetDatabaseTests : IDisposable
         public Season mood;
 
         [DesignerValue]
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Named by the settings file")]
         private int price = 1;
 
         public int Price => price;

@@ -11,48 +11,48 @@ public abstract class BehaviourSingleton<T> : Behaviour
     where T : BehaviourSingleton<T>, new()
 {
     private static readonly Lock LockObject = new();
-    private static T? instance;
-    private static bool applicationIsQuitting;
-    private static EngineRuntime? runtime;
+    private static T? _instance;
+    private static bool _applicationIsQuitting;
+    private static EngineRuntime? _runtime;
 
     public static T? Instance
     {
         get
         {
             ForgetOtherRuntimes();
-            if (applicationIsQuitting)
+            if (_applicationIsQuitting)
             {
                 return null;
             }
 
             lock (LockObject)
             {
-                if (instance is null || instance.IsDestroyed)
+                if (_instance is null || _instance.IsDestroyed)
                 {
-                    instance = EngineRuntime.Current.Scenes.FindFirst<T>() ?? Create();
+                    _instance = EngineRuntime.Current.Scenes.FindFirst<T>() ?? Create();
                 }
 
-                return instance;
+                return _instance;
             }
         }
     }
 
-    public static void Initialize() => instance = Instance;
+    public static void Initialize() => _instance = Instance;
 
-    protected override void OnDestroyed() => applicationIsQuitting = true;
+    protected override void OnDestroyed() => _applicationIsQuitting = true;
 
     // The instance and the shut-down flag belong to one runtime; a new runtime starts without them.
     private static void ForgetOtherRuntimes()
     {
         var current = EngineRuntime.CurrentOrNull;
-        if (ReferenceEquals(runtime, current))
+        if (ReferenceEquals(_runtime, current))
         {
             return;
         }
 
-        runtime = current;
-        instance = null;
-        applicationIsQuitting = false;
+        _runtime = current;
+        _instance = null;
+        _applicationIsQuitting = false;
     }
 
     private static T Create()

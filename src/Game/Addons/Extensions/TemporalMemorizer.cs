@@ -10,7 +10,7 @@ namespace Addons.Extensions;
 /// </summary>
 public sealed class TemporalMemorizer<T> : List<T>, IDisposable
 {
-    private readonly List<Routine> activeDelayRoutines = [];
+    private readonly List<Routine> _activeDelayRoutines = [];
 
     public TemporalMemorizer()
     {
@@ -39,18 +39,18 @@ public sealed class TemporalMemorizer<T> : List<T>, IDisposable
         var holder = new Routine?[1];
         var routine = EngineRuntime.Current.Routines.Start(Forget(item, seconds, holder));
         holder[0] = routine;
-        activeDelayRoutines.Add(routine);
+        _activeDelayRoutines.Add(routine);
     }
 
     /// <summary>Stops every timer and empties the list, items kept forever included.</summary>
     public new void Clear()
     {
-        foreach (var routine in activeDelayRoutines)
+        foreach (var routine in _activeDelayRoutines)
         {
             routine.Stop();
         }
 
-        activeDelayRoutines.Clear();
+        _activeDelayRoutines.Clear();
         base.Clear();
     }
 
@@ -61,7 +61,7 @@ public sealed class TemporalMemorizer<T> : List<T>, IDisposable
         yield return new WaitSeconds(seconds);
         if (self[0] is { } routine)
         {
-            activeDelayRoutines.Remove(routine);
+            _activeDelayRoutines.Remove(routine);
         }
 
         Remove(item);

@@ -11,8 +11,8 @@ public static class AbbreviationUtility
     public const double minError = 1.0;
     public const double maxError = 1000.0;
 
-    private static readonly CultureInfo c = CultureInfo.InvariantCulture;
-    private static readonly Data[] abbreviations = BuildTable();
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+    private static readonly Data[] Abbreviations = BuildTable();
 
     public static string AbbreviateNumber(float number, bool capital) => AbbreviateNumber((double)number, capital);
 
@@ -29,7 +29,7 @@ public static class AbbreviationUtility
             return number.ToString("0.#", CultureInfo.CurrentCulture);
         }
 
-        var quotient = Math.Abs(number / data.Number).ToString("G15", c);
+        var quotient = Math.Abs(number / data.Number).ToString("G15", Invariant);
         var separator = quotient.IndexOf('.', StringComparison.Ordinal);
         if (separator < 0)
         {
@@ -46,11 +46,11 @@ public static class AbbreviationUtility
     {
         var magnitude = Math.Abs(number);
         var low = 0;
-        var high = abbreviations.Length - 1;
+        var high = Abbreviations.Length - 1;
         while (low <= high)
         {
             var probe = low + ((high - low) / 2);
-            var entry = abbreviations[probe];
+            var entry = Abbreviations[probe];
             var quotient = magnitude / entry.Number;
             if (quotient > minError && quotient < maxError)
             {

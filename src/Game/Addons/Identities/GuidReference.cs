@@ -9,7 +9,7 @@ public class GuidReference : IFormattable
     public byte[] guidData = [];
 
     [NonSerialized]
-    private Guid guid;
+    private Guid _guid;
 
     public GuidReference()
     {
@@ -18,12 +18,12 @@ public class GuidReference : IFormattable
     public GuidReference(Guid value)
     {
         SetGuidData(value);
-        guid = value;
+        _guid = value;
     }
 
-    public Guid GUID => guid;
+    public Guid GUID => _guid;
 
-    public static implicit operator Guid(GuidReference reference) => reference.guid;
+    public static implicit operator Guid(GuidReference reference) => reference._guid;
 
     public static implicit operator GuidReference(Guid value) => new(value);
 
@@ -32,22 +32,22 @@ public class GuidReference : IFormattable
 
     public void SetGuidData(Guid value) => guidData = GuidUtils.IsValid(value) ? value.ToByteArray() : [];
 
-    public virtual void OnBeforeSerialize() => SetGuidData(guid);
+    public virtual void OnBeforeSerialize() => SetGuidData(_guid);
 
     /// <summary>Restores the GUID from exactly 16 stored bytes; anything else leaves it as it was.</summary>
     public virtual void OnAfterDeserialize()
     {
         if (GuidUtils.IsBytesValidForGUID(guidData))
         {
-            guid = new Guid(guidData);
+            _guid = new Guid(guidData);
         }
     }
 
-    public override bool Equals(object? obj) => obj is GuidReference other ? guid == other.guid : guid.Equals(obj);
+    public override bool Equals(object? obj) => obj is GuidReference other ? _guid == other._guid : _guid.Equals(obj);
 
-    public override int GetHashCode() => guid.GetHashCode();
+    public override int GetHashCode() => _guid.GetHashCode();
 
-    public override string ToString() => guid.ToString();
+    public override string ToString() => _guid.ToString();
 
-    public virtual string ToString(string? format, IFormatProvider? formatProvider) => guid.ToString(format, formatProvider);
+    public virtual string ToString(string? format, IFormatProvider? formatProvider) => _guid.ToString(format, formatProvider);
 }

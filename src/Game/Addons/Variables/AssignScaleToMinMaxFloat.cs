@@ -6,27 +6,27 @@ namespace Addons.Variables;
 public sealed class AssignScaleToMinMaxFloat : Behaviour
 {
     public MinMaxFloat? minMaxScale;
-    private Transform? cachedTransform;
-    private float lastScaleUpdated;
+    private Transform? _cachedTransform;
+    private float _lastScaleUpdated;
 
     protected override void OnCreate()
     {
-        cachedTransform = Transform;
+        _cachedTransform = Transform;
         if (minMaxScale is not null)
         {
-            minMaxScale.currentValue = cachedTransform.LocalScale.X;
+            minMaxScale.currentValue = _cachedTransform.LocalScale.X;
         }
     }
 
     protected override void OnFrame()
     {
-        var x = cachedTransform!.LocalScale.X;
-        if (x == lastScaleUpdated)
+        var x = _cachedTransform!.LocalScale.X;
+        if (x == _lastScaleUpdated)
         {
             return;
         }
 
-        lastScaleUpdated = x;
+        _lastScaleUpdated = x;
         if (minMaxScale is not null)
         {
             minMaxScale.currentValue = x;

@@ -13,10 +13,10 @@ public abstract class ScriptableVariable<T> : Asset, IReferenceGetSetValue<T>
     public T defaultValue = default!;
 
     [NonSerialized]
-    private T currentValue = default!;
+    private T _currentValue = default!;
 
     [NonSerialized]
-    private bool isValueSet;
+    private bool _isValueSet;
 
     public event Action<T>? ValueChanged;
 
@@ -26,19 +26,19 @@ public abstract class ScriptableVariable<T> : Asset, IReferenceGetSetValue<T>
     {
         get
         {
-            if (!isValueSet)
+            if (!_isValueSet)
             {
-                currentValue = defaultValue;
-                isValueSet = true;
+                _currentValue = defaultValue;
+                _isValueSet = true;
             }
 
-            return currentValue;
+            return _currentValue;
         }
 
         set
         {
-            isValueSet = true;
-            currentValue = value;
+            _isValueSet = true;
+            _currentValue = value;
             ValueChangedEngineEvent.Invoke(value);
             ValueChanged?.Invoke(value);
         }

@@ -14,27 +14,27 @@ public struct AppVersion : IEquatable<AppVersion>, IComparable<AppVersion>
     [ThreadStatic]
     private static StringBuilder? _text;
 
-    private int main;
-    private int major;
-    private int minor;
-    private int intValue;
+    private int _main;
+    private int _major;
+    private int _minor;
+    private int _intValue;
 
     public AppVersion(int main, int major, int minor)
     {
-        this.main = main;
-        this.major = major;
-        this.minor = minor;
-        intValue = ToInt(main, major, minor);
+        this._main = main;
+        this._major = major;
+        this._minor = minor;
+        _intValue = ToInt(main, major, minor);
     }
 
-    public readonly int Main => main;
+    public readonly int Main => _main;
 
-    public readonly int Major => major;
+    public readonly int Major => _major;
 
-    public readonly int Minor => minor;
+    public readonly int Minor => _minor;
 
     /// <summary>The packed value every comparison uses.</summary>
-    public readonly int IntValue => intValue;
+    public readonly int IntValue => _intValue;
 
     /// <summary>Reads "a.b.c", "a.b" or "a"; any other form gives false and the all-zero version.</summary>
     public static bool TryParse(string? text, out AppVersion version)
@@ -68,7 +68,7 @@ public struct AppVersion : IEquatable<AppVersion>, IComparable<AppVersion>
         TryParse(text, out var version) ? version : throw new FormatException("AppVersion input was not in correct format: " + text);
 
     /// <summary>Recomputes the packed value from the stored parts; it is never taken from stored data.</summary>
-    public void OnAfterDeserialize() => intValue = ToInt(main, major, minor);
+    public void OnAfterDeserialize() => _intValue = ToInt(_main, _major, _minor);
 
     public readonly void OnBeforeSerialize()
     {
@@ -78,31 +78,31 @@ public struct AppVersion : IEquatable<AppVersion>, IComparable<AppVersion>
     {
         var text = _text ??= new StringBuilder(16);
         text.Clear();
-        text.Append(main).Append(Separator).Append(major).Append(Separator).Append(minor);
+        text.Append(_main).Append(Separator).Append(_major).Append(Separator).Append(_minor);
         return text.ToString();
     }
 
     public static implicit operator string(AppVersion version) => version.ToString();
 
-    public readonly bool Equals(AppVersion other) => intValue == other.intValue;
+    public readonly bool Equals(AppVersion other) => _intValue == other._intValue;
 
     public override readonly bool Equals(object? obj) => obj is AppVersion other && Equals(other);
 
-    public override readonly int GetHashCode() => intValue.GetHashCode();
+    public override readonly int GetHashCode() => _intValue.GetHashCode();
 
-    public readonly int CompareTo(AppVersion other) => intValue.CompareTo(other.intValue);
+    public readonly int CompareTo(AppVersion other) => _intValue.CompareTo(other._intValue);
 
-    public static bool operator ==(AppVersion a, AppVersion b) => a.intValue == b.intValue;
+    public static bool operator ==(AppVersion a, AppVersion b) => a._intValue == b._intValue;
 
-    public static bool operator !=(AppVersion a, AppVersion b) => a.intValue != b.intValue;
+    public static bool operator !=(AppVersion a, AppVersion b) => a._intValue != b._intValue;
 
-    public static bool operator <(AppVersion a, AppVersion b) => a.intValue < b.intValue;
+    public static bool operator <(AppVersion a, AppVersion b) => a._intValue < b._intValue;
 
-    public static bool operator >(AppVersion a, AppVersion b) => a.intValue > b.intValue;
+    public static bool operator >(AppVersion a, AppVersion b) => a._intValue > b._intValue;
 
-    public static bool operator <=(AppVersion a, AppVersion b) => a.intValue <= b.intValue;
+    public static bool operator <=(AppVersion a, AppVersion b) => a._intValue <= b._intValue;
 
-    public static bool operator >=(AppVersion a, AppVersion b) => a.intValue >= b.intValue;
+    public static bool operator >=(AppVersion a, AppVersion b) => a._intValue >= b._intValue;
 
     private static int ToInt(int main, int major, int minor)
     {

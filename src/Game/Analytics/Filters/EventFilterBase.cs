@@ -6,30 +6,30 @@ namespace FernhollowGame.Analytics.Filters;
 /// </summary>
 public abstract class EventFilterBase
 {
-    private static readonly List<FilteredEventHandler> temp = [];
-    private object?[]? eventParams;
+    private static readonly List<FilteredEventHandler> Temp = [];
+    private object?[]? _eventParams;
 
     /// <summary>The array positions the filter reads or replaces; entry k is its k-th parameter.</summary>
     public List<int> paramIndexes = [];
 
     /// <summary>The array being filtered; only during a step.</summary>
-    protected object?[] EventParams => eventParams ?? throw new InvalidOperationException("A filter is read outside its step.");
+    protected object?[] EventParams => _eventParams ?? throw new InvalidOperationException("A filter is read outside its step.");
 
     /// <summary>Runs the filter's rule on one array and returns what it passed; the caller copies the list at once.</summary>
     public IReadOnlyList<FilteredEventHandler> FilterEvent(object?[] eventParams)
     {
-        this.eventParams = eventParams ?? throw new ArgumentNullException(nameof(eventParams));
-        temp.Clear();
+        this._eventParams = eventParams ?? throw new ArgumentNullException(nameof(eventParams));
+        Temp.Clear();
         try
         {
             FilterEvent();
         }
         finally
         {
-            this.eventParams = null;
+            this._eventParams = null;
         }
 
-        return temp;
+        return Temp;
     }
 
     /// <summary>Called once when the owning event asset is loaded.</summary>
@@ -80,8 +80,8 @@ public abstract class EventFilterBase
     }
 
     /// <summary>Adds a survivor to this step's output.</summary>
-    protected void AppendEvent(FilteredEventHandler handler) => temp.Add(handler);
+    protected void AppendEvent(FilteredEventHandler handler) => Temp.Add(handler);
 
     /// <summary>Empties this step's output.</summary>
-    protected void ClearAllEvents() => temp.Clear();
+    protected void ClearAllEvents() => Temp.Clear();
 }

@@ -6,8 +6,8 @@ namespace FernhollowGame.Analytics.Filters;
 /// </summary>
 public sealed class EventFilters
 {
-    private static readonly List<FilteredEventHandler> filteredEventHandlers = [];
-    private static readonly List<FilteredEventHandler> temp = [];
+    private static readonly List<FilteredEventHandler> FilteredEventHandlers = [];
+    private static readonly List<FilteredEventHandler> Temp = [];
 
     /// <summary>The filters, in order.</summary>
     [EventFilterBaseDrawer]
@@ -23,31 +23,31 @@ public sealed class EventFilters
             yield break;
         }
 
-        filteredEventHandlers.Clear();
-        filteredEventHandlers.Add(new FilteredEventHandler((IEnumerable<object?>)eventParams));
+        FilteredEventHandlers.Clear();
+        FilteredEventHandlers.Add(new FilteredEventHandler((IEnumerable<object?>)eventParams));
         foreach (var filter in eventFilters)
         {
-            temp.Clear();
-            temp.AddRange(filteredEventHandlers);
-            filteredEventHandlers.Clear();
-            foreach (var handler in temp)
+            Temp.Clear();
+            Temp.AddRange(FilteredEventHandlers);
+            FilteredEventHandlers.Clear();
+            foreach (var handler in Temp)
             {
-                filteredEventHandlers.AddRange(filter.FilterEvent(handler.EventParams));
+                FilteredEventHandlers.AddRange(filter.FilterEvent(handler.EventParams));
             }
 
-            if (filteredEventHandlers.Count == 0)
+            if (FilteredEventHandlers.Count == 0)
             {
                 break;
             }
         }
 
-        temp.Clear();
-        for (var i = 0; i < filteredEventHandlers.Count; i++)
+        Temp.Clear();
+        for (var i = 0; i < FilteredEventHandlers.Count; i++)
         {
-            yield return filteredEventHandlers[i];
+            yield return FilteredEventHandlers[i];
         }
 
-        filteredEventHandlers.Clear();
+        FilteredEventHandlers.Clear();
     }
 
     /// <summary>Tells every filter that its event asset was loaded.</summary>

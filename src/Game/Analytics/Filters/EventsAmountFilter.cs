@@ -10,14 +10,14 @@ public sealed class EventsAmountFilter : EventFilter
     /// <summary>How many arrays pass in one run.</summary>
     public IReferenceIntValue? maxAmount = new IntValue(0);
 
-    private int currentAmount;
+    private int _currentAmount;
 
     protected override void FilterEvent()
     {
         var max = (maxAmount ?? throw new InvalidOperationException("The amount filter has no maximum.")).GetValue();
-        if (currentAmount < max)
+        if (_currentAmount < max)
         {
-            currentAmount++;
+            _currentAmount++;
             AppendEvent(GetNewEventHandler());
         }
     }

@@ -9,19 +9,19 @@ public sealed class EventsAmountFrequencyFilter : EventFilter
     /// <summary>N; with 1 or less every array passes.</summary>
     public int sendEventEveryNTimes;
 
-    private int sendEventCounter;
-    private bool isFirstEvent = true;
+    private int _sendEventCounter;
+    private bool _isFirstEvent = true;
 
     protected override void FilterEvent()
     {
-        if (isFirstEvent || sendEventCounter >= sendEventEveryNTimes - 1)
+        if (_isFirstEvent || _sendEventCounter >= sendEventEveryNTimes - 1)
         {
-            sendEventCounter = 0;
-            isFirstEvent = false;
+            _sendEventCounter = 0;
+            _isFirstEvent = false;
             AppendEvent(GetNewEventHandler());
             return;
         }
 
-        sendEventCounter++;
+        _sendEventCounter++;
     }
 }

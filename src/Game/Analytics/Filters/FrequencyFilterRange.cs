@@ -16,7 +16,7 @@ namespace FernhollowGame.Analytics.Filters;
 [DesignerChoice]
 public sealed class FrequencyFilterRange : FrequencyFilterBase
 {
-    private static readonly List<double> onValues = [];
+    private static readonly List<double> OnValues = [];
 
     /// <summary>The number seen last.</summary>
     public CachedValue cachedValue = new();
@@ -68,14 +68,14 @@ public sealed class FrequencyFilterRange : FrequencyFilterBase
     {
         var prev = cachedValue.Value;
         cachedValue.Value = value;
-        onValues.Clear();
-        CollectMilestones(eventFrequencySettings, prev, value, onValues);
-        foreach (var milestone in onValues)
+        OnValues.Clear();
+        CollectMilestones(eventFrequencySettings, prev, value, OnValues);
+        foreach (var milestone in OnValues)
         {
             AppendEvent(GetNewHandler(milestone));
         }
 
-        onValues.Clear();
+        OnValues.Clear();
     }
 
     /// <summary>
@@ -98,10 +98,10 @@ public sealed class FrequencyFilterRange : FrequencyFilterBase
         /// <summary>The least game-clock time between two store writes, in seconds.</summary>
         public float saveRate = 2f;
 
-        private string prefsKey = string.Empty;
-        private double cachedValue;
-        private float prevSaveTime;
-        private bool isInitialized;
+        private string _prefsKey = string.Empty;
+        private double _cachedValue;
+        private float _prevSaveTime;
+        private bool _isInitialized;
         private bool _waitingForFirstFrame;
 
         public string Name => "EventFrequencyFilter";
@@ -109,7 +109,7 @@ public sealed class FrequencyFilterRange : FrequencyFilterBase
         public Guid ID => id.GUID;
 
         /// <summary>The store key of the value, once initialised.</summary>
-        public string PrefsKey => prefsKey;
+        public string PrefsKey => _prefsKey;
 
         /// <summary>The number; before initialisation every read and write is reported and stays in memory.</summary>
         public double Value
@@ -117,30 +117,30 @@ public sealed class FrequencyFilterRange : FrequencyFilterBase
             get
             {
                 LogIfNotInitialized();
-                return cachedValue;
+                return _cachedValue;
             }
 
             set
             {
                 LogIfNotInitialized();
-                if (cacheValueToPrefs && isInitialized)
+                if (cacheValueToPrefs && _isInitialized)
                 {
                     var time = AppLifetime.CurrentTime;
-                    if (time - prevSaveTime >= saveRate)
+                    if (time - _prevSaveTime >= saveRate)
                     {
                         SaveToPrefs(value);
-                        prevSaveTime = time;
+                        _prevSaveTime = time;
                     }
                 }
 
-                cachedValue = value;
+                _cachedValue = value;
             }
         }
 
         /// <summary>Waits for the first frame to initialise.</summary>
         public void OnCreate()
         {
-            if (isInitialized || _waitingForFirstFrame)
+            if (_isInitialized || _waitingForFirstFrame)
             {
                 return;
             }
@@ -158,16 +158,16 @@ public sealed class FrequencyFilterRange : FrequencyFilterBase
                 EngineEvents.FrameTick -= Init;
             }
 
-            prefsKey = string.Format(CultureInfo.InvariantCulture, "{0}{1}CachedValue", Name, ID);
+            _prefsKey = string.Format(CultureInfo.InvariantCulture, "{0}{1}CachedValue", Name, ID);
             var value = defaultValue.GetValue();
             if (cacheValueToPrefs)
             {
                 value = GetValueFromPrefs(value);
             }
 
-            cachedValue = value;
-            prevSaveTime = float.MinValue;
-            isInitialized = true;
+            _cachedValue = value;
+            _prevSaveTime = float.MinValue;
+            _isInitialized = true;
             if (cacheValueToPrefs)
             {
                 EngineEvents.PauseChanged += OnPause;
@@ -177,19 +177,19 @@ public sealed class FrequencyFilterRange : FrequencyFilterBase
         /// <summary>The stored value; the default when none is stored or the text is no number.</summary>
         public double GetValueFromPrefs(double defaultValue)
         {
-            var text = Preferences.GetString(prefsKey, defaultValue.ToString(CultureInfo.InvariantCulture));
+            var text = Preferences.GetString(_prefsKey, defaultValue.ToString(CultureInfo.InvariantCulture));
             return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
         }
 
         /// <summary>Writes a value under the store key.</summary>
-        public void SaveToPrefs(double value) => Preferences.SetString(prefsKey, value.ToString("R", CultureInfo.InvariantCulture));
+        public void SaveToPrefs(double value) => Preferences.SetString(_prefsKey, value.ToString("R", CultureInfo.InvariantCulture));
 
         /// <summary>Writes the value when caching is on.</summary>
         public void Dispose()
         {
-            if (cacheValueToPrefs && isInitialized)
+            if (cacheValueToPrefs && _isInitialized)
             {
-                SaveToPrefs(cachedValue);
+                SaveToPrefs(_cachedValue);
             }
         }
 
@@ -197,13 +197,13 @@ public sealed class FrequencyFilterRange : FrequencyFilterBase
         {
             if (paused && cacheValueToPrefs)
             {
-                SaveToPrefs(cachedValue);
+                SaveToPrefs(_cachedValue);
             }
         }
 
         private void LogIfNotInitialized()
         {
-            if (!isInitialized)
+            if (!_isInitialized)
             {
                 Log.Info(string.Format(CultureInfo.InvariantCulture, NotInitializedMessage, ID));
             }

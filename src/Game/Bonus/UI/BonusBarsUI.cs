@@ -44,17 +44,17 @@ public sealed class BonusBarsUI : TransformBehaviour
     /// <summary>Raised once the bars are made; the content replays the running bonuses from it.</summary>
     public EngineEvent bonusBarsEnable = new();
 
-    private readonly List<BonusProgressBar> activeBars = [];
-    private readonly Dictionary<CollectableType, BonusProgressBar> barsExemplars = [];
+    private readonly List<BonusProgressBar> _activeBars = [];
+    private readonly Dictionary<CollectableType, BonusProgressBar> _barsExemplars = [];
     private readonly Action<BonusProgressBar> _onBarExpired;
 
     public BonusBarsUI() => _onBarExpired = OnBarExpired;
 
     /// <summary>The bars on screen, in slot order.</summary>
-    public IReadOnlyList<BonusProgressBar> ActiveBars => activeBars;
+    public IReadOnlyList<BonusProgressBar> ActiveBars => _activeBars;
 
     /// <summary>The bar made for a kind of bonus, or none.</summary>
-    public BonusProgressBar? GetBar(CollectableType type) => barsExemplars.GetValueOrDefault(type);
+    public BonusProgressBar? GetBar(CollectableType type) => _barsExemplars.GetValueOrDefault(type);
 
     /// <summary>A running bonus gets or keeps its bar; a stopped one changes nothing.</summary>
     public void BonusStatusChanged(IBonusData bonus)
@@ -69,12 +69,12 @@ public sealed class BonusBarsUI : TransformBehaviour
     /// <summary>Shows the kind's bar in the next free slot when it is hidden, and counts down <paramref name="time"/> seconds of which <paramref name="startTime"/> are used.</summary>
     public void ActivateBonus(CollectableType type, float time, float startTime)
     {
-        if (!barsExemplars.TryGetValue(type, out var bar))
+        if (!_barsExemplars.TryGetValue(type, out var bar))
         {
             return;
         }
 
-        var onScreen = activeBars.Contains(bar);
+        var onScreen = _activeBars.Contains(bar);
         if (onScreen && !startOrRestart)
         {
             return;
@@ -85,9 +85,9 @@ public sealed class BonusBarsUI : TransformBehaviour
             bar.SceneObject.SetActive(true);
             ColorAnimation.AnimateAlpha(bar, 0f);
             ColorAnimation.AnimateAlpha(bar, 1f, alphaChangeTime);
-            Slide(bar, activeBars.Count, 0f);
+            Slide(bar, _activeBars.Count, 0f);
             // Listed before its countdown starts, so a run with nothing left takes it off again.
-            activeBars.Add(bar);
+            _activeBars.Add(bar);
         }
 
         bar.StartTimer(time, startTime, startOrRestart);
@@ -99,16 +99,16 @@ public sealed class BonusBarsUI : TransformBehaviour
         ArgumentNullException.ThrowIfNull(bar);
         ColorAnimation.AnimateAlpha(bar, 1f);
         ColorAnimation.AnimateAlpha(bar, 0f, alphaChangeTime, () => bar.SceneObject.SetActive(false));
-        activeBars.Remove(bar);
+        _activeBars.Remove(bar);
         UpdatePositions();
     }
 
     /// <summary>Slides every bar on screen to the slot of its index.</summary>
     public void UpdatePositions()
     {
-        for (var i = 0; i < activeBars.Count; i++)
+        for (var i = 0; i < _activeBars.Count; i++)
         {
-            Slide(activeBars[i], i, changePositionTime);
+            Slide(_activeBars[i], i, changePositionTime);
         }
     }
 
@@ -122,7 +122,7 @@ public sealed class BonusBarsUI : TransformBehaviour
         Add(CollectableType.AttackSpeedBonus, speedBar, slot);
         Add(CollectableType.RainBonus, rainBar, slot);
         Add(CollectableType.RangeBonus, rangeBar, slot);
-        foreach (var bar in barsExemplars.Values)
+        foreach (var bar in _barsExemplars.Values)
         {
             bar.SceneObject.SetActive(false);
             bar.TimerEnded += _onBarExpired;
@@ -148,7 +148,7 @@ public sealed class BonusBarsUI : TransformBehaviour
     {
         if (template is not null)
         {
-            barsExemplars[type] = template.Duplicate(Transform, slot);
+            _barsExemplars[type] = template.Duplicate(Transform, slot);
         }
     }
 }

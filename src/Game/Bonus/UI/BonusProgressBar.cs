@@ -36,7 +36,7 @@ public class BonusProgressBar : TransformBehaviour
     /// <summary>The full time of the current run.</summary>
     public float fullActiveTime;
 
-    private RoutineHandle? timerRoutine;
+    private RoutineHandle? _timerRoutine;
     private float _usedAtStart;
     private long _shownSeconds;
 
@@ -44,7 +44,7 @@ public class BonusProgressBar : TransformBehaviour
     public event Action<BonusProgressBar>? TimerEnded;
 
     /// <summary>Whether a countdown runs.</summary>
-    public bool IsCounting => timerRoutine is not null;
+    public bool IsCounting => _timerRoutine is not null;
 
     /// <summary>The bar's own layout.</summary>
     public RectTransform Rect => SceneObject.GetComponent<RectTransform>()
@@ -73,7 +73,7 @@ public class BonusProgressBar : TransformBehaviour
             return;
         }
 
-        if (timerRoutine is not null)
+        if (_timerRoutine is not null)
         {
             if (!startOrRestart)
             {
@@ -86,14 +86,14 @@ public class BonusProgressBar : TransformBehaviour
         fullActiveTime = fullTime;
         _usedAtStart = Math.Clamp(currentTime / fullTime, 0f, 1f);
         _shownSeconds = -1;
-        timerRoutine = RoutineUtils.Start(RoutineUtils.LerpFloat01(fullTime - currentTime, ShowProgress, OnTimerCompleted));
+        _timerRoutine = RoutineUtils.Start(RoutineUtils.LerpFloat01(fullTime - currentTime, ShowProgress, OnTimerCompleted));
     }
 
     /// <summary>Stops and forgets the countdown.</summary>
     public void StopTimer()
     {
-        RoutineUtils.Stop(timerRoutine);
-        timerRoutine = null;
+        RoutineUtils.Stop(_timerRoutine);
+        _timerRoutine = null;
     }
 
     /// <summary>Counts the current run down again from its start.</summary>
@@ -133,7 +133,7 @@ public class BonusProgressBar : TransformBehaviour
 
     private void OnTimerCompleted()
     {
-        timerRoutine = null;
+        _timerRoutine = null;
         TimerEnded?.Invoke(this);
     }
 }

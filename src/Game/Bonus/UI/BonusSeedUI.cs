@@ -42,10 +42,10 @@ public sealed class BonusSeedUI : Behaviour
     private readonly Action _onVideoButtonClicked;
     private readonly Action _onTreePlaced;
     private readonly Action<bool> _onRewardedShown;
-    private int amount;
-    private bool isActive;
-    private bool showBonusSeedUI;
-    private bool showVideoButton;
+    private int _amount;
+    private bool _isActive;
+    private bool _showBonusSeedUI;
+    private bool _showVideoButton;
 
     public BonusSeedUI()
     {
@@ -58,7 +58,7 @@ public sealed class BonusSeedUI : Behaviour
     }
 
     /// <summary>The count shown last.</summary>
-    public int Amount => amount;
+    public int Amount => _amount;
 
     private bool ShowAds => adsSettings?.ShowAds ?? false;
 
@@ -79,18 +79,18 @@ public sealed class BonusSeedUI : Behaviour
     /// <summary>Shows a new count and which buttons go with it; the count already shown changes nothing.</summary>
     public void OnBonusSeedsAmountChanged(int count)
     {
-        if (count == amount)
+        if (count == _amount)
         {
             return;
         }
 
-        if (!isActive)
+        if (!_isActive)
         {
-            isActive = true;
+            _isActive = true;
             SceneObject.SetActive(true);
         }
 
-        amount = count;
+        _amount = count;
         if (amountText is not null)
         {
             amountText.Content = string.Format(CultureInfo.InvariantCulture, amountTextFormat, count);
@@ -120,15 +120,15 @@ public sealed class BonusSeedUI : Behaviour
     {
         var first = bonusData?.IsFirstBonusSeedAdded ?? false;
         // The use button needs a seed to spend, advertisements or not: a press at none would leave a debt of seeds.
-        var newShowBonusSeedUI = amount > 0 && first;
-        var newShowVideoButton = showAds && amount == 0;
+        var newShowBonusSeedUI = _amount > 0 && first;
+        var newShowVideoButton = showAds && _amount == 0;
         SceneObject.SetActive(first);
-        if (newShowBonusSeedUI != showBonusSeedUI)
+        if (newShowBonusSeedUI != _showBonusSeedUI)
         {
             useButton?.SceneObject.SetActive(newShowBonusSeedUI);
         }
 
-        if (newShowVideoButton != showVideoButton)
+        if (newShowVideoButton != _showVideoButton)
         {
             videoButton?.SceneObject.SetActive(newShowVideoButton);
             if (newShowVideoButton)
@@ -137,8 +137,8 @@ public sealed class BonusSeedUI : Behaviour
             }
         }
 
-        showBonusSeedUI = newShowBonusSeedUI;
-        showVideoButton = newShowVideoButton;
+        _showBonusSeedUI = newShowBonusSeedUI;
+        _showVideoButton = newShowVideoButton;
     }
 
     /// <summary>A rewarded advertisement became ready.</summary>
@@ -149,7 +149,7 @@ public sealed class BonusSeedUI : Behaviour
             videoButton.Interactable = true;
         }
 
-        if (amount <= 0 && videoImage is not null)
+        if (_amount <= 0 && videoImage is not null)
         {
             videoImage.Color = videoImage.Color.WithAlpha(1f);
         }
@@ -169,8 +169,8 @@ public sealed class BonusSeedUI : Behaviour
     {
         useButton?.Clicked.AddListener(_onUseSeedButtonClicked);
         videoButton?.Clicked.AddListener(_onVideoButtonClicked);
-        showBonusSeedUI = SceneObject.ActiveSelf;
-        showVideoButton = videoButton?.SceneObject.ActiveSelf ?? false;
+        _showBonusSeedUI = SceneObject.ActiveSelf;
+        _showVideoButton = videoButton?.SceneObject.ActiveSelf ?? false;
         OnBonusSeedsAmountChanged(bonusData?.BonusSeeds ?? 0);
         UpdateVideoButton();
         UpdateParams(ShowAds);

@@ -7,16 +7,16 @@ namespace FernhollowGame.Environment.GoodsTransfer;
 public abstract class AttractingObjectData<T, TSettings> : IDisposable
     where T : class
 {
-    private readonly Func<T, Vector3> getPosition;
-    private readonly Action<T, Vector3> setPosition;
+    private readonly Func<T, Vector3> _getPosition;
+    private readonly Action<T, Vector3> _setPosition;
 
     protected AttractingObjectData(T obj, ITrailController? trailController, TSettings settings, Func<T, Vector3> getPosition, Action<T, Vector3> setPosition)
     {
         Obj = obj;
         TrailController = trailController;
         Settings = settings;
-        this.getPosition = getPosition;
-        this.setPosition = setPosition;
+        this._getPosition = getPosition;
+        this._setPosition = setPosition;
     }
 
     /// <summary>The flying object.</summary>
@@ -31,8 +31,8 @@ public abstract class AttractingObjectData<T, TSettings> : IDisposable
     /// <summary>The object's position, through the handler's reader and writer.</summary>
     public Vector3 Position
     {
-        get => getPosition(Obj);
-        set => setPosition(Obj, value);
+        get => _getPosition(Obj);
+        set => _setPosition(Obj, value);
     }
 
     public override int GetHashCode() => Obj.GetHashCode();

@@ -15,7 +15,7 @@ public sealed class DefaultGoodsTransferHandlerSelector : IGoodsTransferHandlerS
     /// <summary>Settings per object GUID.</summary>
     public CustomSettings customSettings = new();
 
-    private DefaultSettingsSelector<DefaultGoodsTransferSettings>? settingsSelector;
+    private DefaultSettingsSelector<DefaultGoodsTransferSettings>? _settingsSelector;
 
     /// <summary>The table is read once, on the first handler; later edits are not seen.</summary>
     public IGoodsTransferHandler<T> GetHandler<T>(
@@ -25,8 +25,8 @@ public sealed class DefaultGoodsTransferHandlerSelector : IGoodsTransferHandlerS
         List<GoodsTransferHandler> handlers)
         where T : class
     {
-        settingsSelector ??= new DefaultSettingsSelector<DefaultGoodsTransferSettings>(settings, BuildMap());
-        var handler = new DefaultGoodsTransferHandler<T>(settingsSelector, targetPosition, getPosition, setPosition);
+        _settingsSelector ??= new DefaultSettingsSelector<DefaultGoodsTransferSettings>(settings, BuildMap());
+        var handler = new DefaultGoodsTransferHandler<T>(_settingsSelector, targetPosition, getPosition, setPosition);
         handlers.Add(handler);
         return handler;
     }

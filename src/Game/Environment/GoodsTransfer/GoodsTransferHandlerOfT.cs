@@ -16,15 +16,15 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
     where TSettings : GoodsTransferSettings
     where TData : AttractingObjectData<T, TSettings>
 {
-    private readonly ISettingsSelector<TSettings> settingsSelector;
-    private readonly Dictionary<T, Action<T>> onTransferedCallbacks = new(ReferenceEqualityComparer.Instance);
-    private readonly Func<Vector3> targetPosition;
-    private readonly Dictionary<T, TData> goods = new(ReferenceEqualityComparer.Instance);
-    private readonly List<DelayedAttractData> delayedAttractData = [];
+    private readonly ISettingsSelector<TSettings> _settingsSelector;
+    private readonly Dictionary<T, Action<T>> _onTransferedCallbacks = new(ReferenceEqualityComparer.Instance);
+    private readonly Func<Vector3> _targetPosition;
+    private readonly Dictionary<T, TData> _goods = new(ReferenceEqualityComparer.Instance);
+    private readonly List<DelayedAttractData> _delayedAttractData = [];
 
     // Reused snapshots, so a frame's walk survives arrivals and additions and allocates nothing.
-    private readonly List<DelayedAttractData> tempDelayed = [];
-    private readonly List<TData> temp = [];
+    private readonly List<DelayedAttractData> _tempDelayed = [];
+    private readonly List<TData> _temp = [];
 
     protected GoodsTransferHandler(
         ISettingsSelector<TSettings> settingsSelector,
@@ -32,8 +32,8 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
         Func<T, Vector3> getPosition,
         Action<T, Vector3> setPosition)
     {
-        this.settingsSelector = settingsSelector;
-        this.targetPosition = targetPosition;
+        this._settingsSelector = settingsSelector;
+        this._targetPosition = targetPosition;
         this.getPosition = getPosition;
         this.setPosition = setPosition;
     }
@@ -42,17 +42,17 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
 
     public event Action? OnAllTransfered;
 
-    public bool IsAllGoodsTransfered => goods.Count == 0;
+    public bool IsAllGoodsTransfered => _goods.Count == 0;
 
     /// <summary>The target's position now.</summary>
-    protected Vector3 TargetPosition => targetPosition();
+    protected Vector3 TargetPosition => _targetPosition();
 
     protected Func<T, Vector3> getPosition { get; }
 
     protected Action<T, Vector3> setPosition { get; }
 
     public void AddDelayed(Guid id, Func<T?> spawn) =>
-        AddDelayedInternal(() => AddSpawned(spawn), 1f, settingsSelector.GetSettings(id));
+        AddDelayedInternal(() => AddSpawned(spawn), 1f, _settingsSelector.GetSettings(id));
 
     public void AddDelayed(Func<T?> spawn, Action<T> onTransfered) => AddDelayed(spawn, onTransfered, 1f);
 
@@ -68,16 +68,16 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
                 }
             },
             delayMultiplier,
-            settingsSelector.GetSettings());
+            _settingsSelector.GetSettings());
 
     public void AddDelayed(Func<T?> spawn, float delayMultiplier) =>
-        AddDelayedInternal(() => AddSpawned(spawn), delayMultiplier, settingsSelector.GetSettings());
+        AddDelayedInternal(() => AddSpawned(spawn), delayMultiplier, _settingsSelector.GetSettings());
 
     public void Add(T obj, Action<T> onTransfered)
     {
         if (Add(obj))
         {
-            onTransferedCallbacks[obj] = onTransfered;
+            _onTransferedCallbacks[obj] = onTransfered;
         }
         else
         {
@@ -88,13 +88,13 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
     /// <summary>An object already in flight keeps its flight.</summary>
     public bool Add(T obj)
     {
-        if (goods.ContainsKey(obj))
+        if (_goods.ContainsKey(obj))
         {
             return true;
         }
 
         var position = getPosition(obj);
-        var settings = GuidUtils.TryGetID(obj, out var id) ? settingsSelector.GetSettings(id) : settingsSelector.GetSettings();
+        var settings = GuidUtils.TryGetID(obj, out var id) ? _settingsSelector.GetSettings(id) : _settingsSelector.GetSettings();
         if (!CheckDistance(obj, position, settings))
         {
             return false;
@@ -107,13 +107,13 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
             trail = controller;
         }
 
-        goods.Add(obj, GetObjectData(obj, trail, settings));
+        _goods.Add(obj, GetObjectData(obj, trail, settings));
         return true;
     }
 
     public bool Remove(T obj)
     {
-        if (!goods.Remove(obj, out var data))
+        if (!_goods.Remove(obj, out var data))
         {
             return false;
         }
@@ -125,24 +125,24 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
     public override void Update()
     {
         UpdateDelayed();
-        if (goods.Count == 0)
+        if (_goods.Count == 0)
         {
             return;
         }
 
-        temp.Clear();
-        temp.AddRange(goods.Values);
-        foreach (var data in temp)
+        _temp.Clear();
+        _temp.AddRange(_goods.Values);
+        foreach (var data in _temp)
         {
-            if (goods.TryGetValue(data.Obj, out var current) && ReferenceEquals(current, data)
+            if (_goods.TryGetValue(data.Obj, out var current) && ReferenceEquals(current, data)
                 && CheckDistance(data.Obj, data.Position, data.Settings))
             {
                 Attract(data);
             }
         }
 
-        temp.Clear();
-        if (goods.Count == 0)
+        _temp.Clear();
+        if (_goods.Count == 0)
         {
             OnAllTransfered?.Invoke();
         }
@@ -158,7 +158,7 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
     protected void SetTransfered(T obj)
     {
         Remove(obj);
-        if (onTransferedCallbacks.Remove(obj, out var callback))
+        if (_onTransferedCallbacks.Remove(obj, out var callback))
         {
             callback(obj);
         }
@@ -168,16 +168,16 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
 
     protected override void OnDispose()
     {
-        temp.Clear();
-        temp.AddRange(goods.Values);
-        foreach (var data in temp)
+        _temp.Clear();
+        _temp.AddRange(_goods.Values);
+        foreach (var data in _temp)
         {
             SetTransfered(data.Obj);
         }
 
-        temp.Clear();
-        goods.Clear();
-        delayedAttractData.Clear();
+        _temp.Clear();
+        _goods.Clear();
+        _delayedAttractData.Clear();
         OnTransfered = null;
         OnAllTransfered = null;
     }
@@ -198,7 +198,7 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
             return;
         }
 
-        delayedAttractData.Add(new DelayedAttractData
+        _delayedAttractData.Add(new DelayedAttractData
         {
             callback = callback,
             delayMultiplier = delayMultiplier,
@@ -208,25 +208,25 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
 
     private void UpdateDelayed()
     {
-        if (delayedAttractData.Count == 0)
+        if (_delayedAttractData.Count == 0)
         {
             return;
         }
 
-        tempDelayed.Clear();
-        tempDelayed.AddRange(delayedAttractData);
-        foreach (var entry in tempDelayed)
+        _tempDelayed.Clear();
+        _tempDelayed.AddRange(_delayedAttractData);
+        foreach (var entry in _tempDelayed)
         {
             // A negative multiplier waits as long as its size says, so the wait always ends.
             entry.currentDelayTime += Time.DeltaTime / MathF.Abs(entry.delayMultiplier);
             if (entry.delayTime <= entry.currentDelayTime)
             {
-                delayedAttractData.Remove(entry);
+                _delayedAttractData.Remove(entry);
                 entry.callback();
             }
         }
 
-        tempDelayed.Clear();
+        _tempDelayed.Clear();
     }
 
     private bool CheckDistance(T obj, Vector3 position, TSettings settings)

@@ -11,8 +11,8 @@ namespace FernhollowGame.Environment.GoodsTransfer;
 /// </summary>
 public sealed class GoodsTransferManager : ABTestSettings<GoodsTransferSetting>, IUpdatable
 {
-    private readonly List<GoodsTransferHandler> handlers = [];
-    private readonly List<GoodsTransferHandler> temp = [];
+    private readonly List<GoodsTransferHandler> _handlers = [];
+    private readonly List<GoodsTransferHandler> _temp = [];
 
     /// <summary>A handler whose objects move through their own transforms.</summary>
     public IGoodsTransferHandler<T> GetHandler<T>(Transform target)
@@ -32,23 +32,23 @@ public sealed class GoodsTransferManager : ABTestSettings<GoodsTransferSetting>,
     /// <summary>A new handler from the current record's selector.</summary>
     public IGoodsTransferHandler<T> GetHandler<T>(Func<Vector3> targetPosition, Func<T, Vector3> getPosition, Action<T, Vector3> setPosition)
         where T : class =>
-        GetCurrentSetting().selector.GetHandler(targetPosition, getPosition, setPosition, handlers);
+        GetCurrentSetting().selector.GetHandler(targetPosition, getPosition, setPosition, _handlers);
 
     /// <summary>Steps each handler and drops the disposed ones.</summary>
     public void FrameTick()
     {
-        temp.Clear();
-        temp.AddRange(handlers);
-        foreach (var handler in temp)
+        _temp.Clear();
+        _temp.AddRange(_handlers);
+        foreach (var handler in _temp)
         {
             handler.Update();
             if (handler.IsDisposed)
             {
-                handlers.Remove(handler);
+                _handlers.Remove(handler);
             }
         }
 
-        temp.Clear();
+        _temp.Clear();
     }
 
     private static Vector3 ReadPosition<T>(T obj)

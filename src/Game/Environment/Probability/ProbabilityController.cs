@@ -12,46 +12,46 @@ public class ProbabilityController<T> : IDisposable
     where T : IProbabilitySpawnableData
 {
     // One pool list per candidate type: a draw must not start another draw of the same type from inside it.
-    private static readonly List<T> temp = [];
+    private static readonly List<T> Temp = [];
 
-    private readonly TemporalMemorizer<int> prevSpawned;
-    private readonly List<T> data = [];
-    private readonly List<T> nextData = [];
-    private IProbabilitySpawnSettings<T> settings;
+    private readonly TemporalMemorizer<int> _prevSpawned;
+    private readonly List<T> _data = [];
+    private readonly List<T> _nextData = [];
+    private IProbabilitySpawnSettings<T> _settings;
 
     public ProbabilityController(IProbabilitySpawnSettings<T> settings)
     {
-        this.settings = settings;
-        prevSpawned = new TemporalMemorizer<int>();
+        this._settings = settings;
+        _prevSpawned = new TemporalMemorizer<int>();
     }
 
     /// <summary>A controller whose memory starts with IDs that are never forgotten by time.</summary>
     public ProbabilityController(IProbabilitySpawnSettings<T> settings, IEnumerable<int> prevSpawnedIDs)
     {
-        this.settings = settings;
-        prevSpawned = new TemporalMemorizer<int>(prevSpawnedIDs);
+        this._settings = settings;
+        _prevSpawned = new TemporalMemorizer<int>(prevSpawnedIDs);
     }
 
     /// <summary>This draw's picks; every enumeration draws anew and remembers each pick as it is handed out.</summary>
     public IEnumerable<T> GetSpawnData()
     {
-        data.Clear();
-        data.AddRange(settings.SpawnablesData);
-        if (data.Count == 0)
+        _data.Clear();
+        _data.AddRange(_settings.SpawnablesData);
+        if (_data.Count == 0)
         {
             yield break;
         }
 
-        nextData.Clear();
-        if (settings is ITreeCollectablesProbabilitySpawnSettings<T> { UniqueFirstSpawn: true } firstSettings)
+        _nextData.Clear();
+        if (_settings is ITreeCollectablesProbabilitySpawnSettings<T> { UniqueFirstSpawn: true } firstSettings)
         {
-            nextData.Add(firstSettings.UniqueFirstSpawnCollectable);
+            _nextData.Add(firstSettings.UniqueFirstSpawnCollectable);
             firstSettings.FirstCollectableSpawned = true;
         }
         else
         {
             var r = SharedRandom.Value;
-            if (settings.MinSpawnAmountAtTheSameTime > 0)
+            if (_settings.MinSpawnAmountAtTheSameTime > 0)
             {
                 RunWeightedPasses(r);
             }
@@ -60,34 +60,34 @@ public class ProbabilityController<T> : IDisposable
                 RunThresholdPick(r);
             }
 
-            if (!settings.ForceUniqueSpawns)
+            if (!_settings.ForceUniqueSpawns)
             {
                 FillUpToMinimum();
             }
         }
 
-        for (var i = 0; i < nextData.Count; i++)
+        for (var i = 0; i < _nextData.Count; i++)
         {
-            var pick = nextData[i];
-            prevSpawned.Memorize(pick.ID, pick.PrevSpawnStayTime);
+            var pick = _nextData[i];
+            _prevSpawned.Memorize(pick.ID, pick.PrevSpawnStayTime);
             yield return pick;
         }
     }
 
     /// <summary>Forgets every remembered pick and stops their timers.</summary>
-    public void ClearData() => prevSpawned.Clear();
+    public void ClearData() => _prevSpawned.Clear();
 
     /// <summary>Draws with other settings from now on; the memory stays.</summary>
-    public void SetNewProbabilitySpawnSettings(IProbabilitySpawnSettings<T> newSettings) => settings = newSettings;
+    public void SetNewProbabilitySpawnSettings(IProbabilitySpawnSettings<T> newSettings) => _settings = newSettings;
 
     /// <summary>How often the candidate's ID is in the memory.</summary>
     public int GetPrevSpawnCount(T spawnable)
     {
         var id = spawnable.ID;
         var count = 0;
-        for (var i = 0; i < prevSpawned.Count; i++)
+        for (var i = 0; i < _prevSpawned.Count; i++)
         {
-            if (prevSpawned[i] == id)
+            if (_prevSpawned[i] == id)
             {
                 count++;
             }
@@ -105,34 +105,34 @@ public class ProbabilityController<T> : IDisposable
     public virtual void Dispose()
     {
         ClearData();
-        data.Clear();
-        nextData.Clear();
+        _data.Clear();
+        _nextData.Clear();
     }
 
     private void RunWeightedPasses(float r)
     {
-        for (var pass = 0; pass < settings.MinSpawnAmountAtTheSameTime; pass++)
+        for (var pass = 0; pass < _settings.MinSpawnAmountAtTheSameTime; pass++)
         {
             BuildPool();
-            if (settings.ForceUniqueSpawns)
+            if (_settings.ForceUniqueSpawns)
             {
-                temp.RemoveAll(IsAlreadyPicked);
+                Temp.RemoveAll(IsAlreadyPicked);
             }
 
             var total = 0f;
-            foreach (var copy in temp)
+            foreach (var copy in Temp)
             {
                 total += copy.GetSpawnProbability(GetPrevSpawnCount(copy));
             }
 
             var target = total * r;
             var sum = 0f;
-            foreach (var copy in temp)
+            foreach (var copy in Temp)
             {
                 sum += copy.GetSpawnProbability(GetPrevSpawnCount(copy));
                 if (target < sum && CouldSpawn(copy))
                 {
-                    nextData.Add(copy);
+                    _nextData.Add(copy);
                     break;
                 }
             }
@@ -142,61 +142,61 @@ public class ProbabilityController<T> : IDisposable
     private void RunThresholdPick(float r)
     {
         BuildPool();
-        var max = settings.MaxSpawnAmountAtTheSameTime;
-        foreach (var copy in temp)
+        var max = _settings.MaxSpawnAmountAtTheSameTime;
+        foreach (var copy in Temp)
         {
-            if (nextData.Count >= max)
+            if (_nextData.Count >= max)
             {
                 break;
             }
 
             if (r < copy.GetSpawnProbability(GetPrevSpawnCount(copy)) && CouldSpawn(copy))
             {
-                nextData.Add(copy);
+                _nextData.Add(copy);
             }
         }
     }
 
     private void FillUpToMinimum()
     {
-        var need = settings.MinSpawnAmountAtTheSameTime - nextData.Count;
+        var need = _settings.MinSpawnAmountAtTheSameTime - _nextData.Count;
         if (need <= 0)
         {
             return;
         }
 
-        foreach (var candidate in data.Where(CouldSpawn).Randomized().Take(need))
+        foreach (var candidate in _data.Where(CouldSpawn).Randomized().Take(need))
         {
-            nextData.Add(candidate);
+            _nextData.Add(candidate);
         }
 
-        need = settings.MinSpawnAmountAtTheSameTime - nextData.Count;
+        need = _settings.MinSpawnAmountAtTheSameTime - _nextData.Count;
         for (var i = 0; i < need; i++)
         {
-            nextData.Add(data.Random());
+            _nextData.Add(_data.Random());
         }
     }
 
     // A negative amount gives no copies, like 0.
     private void BuildPool()
     {
-        temp.Clear();
-        foreach (var candidate in data)
+        Temp.Clear();
+        foreach (var candidate in _data)
         {
             for (var k = 0; k < candidate.Amount; k++)
             {
-                temp.Add(candidate);
+                Temp.Add(candidate);
             }
         }
 
-        var shuffled = temp.Randomized().ToArray();
-        temp.Clear();
-        temp.AddRange(shuffled);
+        var shuffled = Temp.Randomized().ToArray();
+        Temp.Clear();
+        Temp.AddRange(shuffled);
     }
 
     private bool IsAlreadyPicked(T copy)
     {
-        foreach (var pick in nextData)
+        foreach (var pick in _nextData)
         {
             if (pick.ID == copy.ID)
             {

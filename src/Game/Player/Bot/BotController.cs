@@ -18,9 +18,9 @@ public class BotController : Behaviour
 
     public BotStatistics? botStatistics;
 
-    private readonly RealtimeStopwatch runTime = new();
+    private readonly RealtimeStopwatch _runTime = new();
     private readonly Action<State, string> _onSetNewState;
-    private bool isUpdate;
+    private bool _isUpdate;
     private bool _switching;
     private bool _hasRequest;
     private State? _requestedState;
@@ -33,7 +33,7 @@ public class BotController : Behaviour
 
     public void Initialize(State initState)
     {
-        runTime.Restart();
+        _runTime.Restart();
         SetNewState(initState, "");
     }
 
@@ -65,7 +65,7 @@ public class BotController : Behaviour
             return;
         }
 
-        isUpdate = true;
+        _isUpdate = true;
         try
         {
             _switching = true;
@@ -88,10 +88,10 @@ public class BotController : Behaviour
             SetNewState(state.Settings.GetDefaultState(), "Reset to default state due to exception");
         }
 
-        isUpdate = false;
+        _isUpdate = false;
     }
 
-    protected override void OnDisable() => botStatistics?.SaveRunData(runTime.ElapsedSeconds);
+    protected override void OnDisable() => botStatistics?.SaveRunData(_runTime.ElapsedSeconds);
 
     private void RunRequestedSwitches()
     {
@@ -139,7 +139,7 @@ public class BotController : Behaviour
         state.Enter(previous, reasonText);
         state.Init();
         // A state that switched again from its own set-up gets no step; the newest state holds.
-        if (!_hasRequest && isUpdate)
+        if (!_hasRequest && _isUpdate)
         {
             state.UpdateState();
         }

@@ -28,12 +28,12 @@ public abstract class State
     protected Type? prevStateType;
 
     [NonSerialized]
-    private float stateInitTime;
+    private float _stateInitTime;
 
     [NonSerialized]
-    private string? stateLogString;
+    private string? _stateLogString;
 
-    private IStateData? stateData;
+    private IStateData? _stateData;
 
     /// <summary>Asks the controller to switch to the state, with the reason shown on the display.</summary>
     public event Action<State, string>? SetNewState;
@@ -50,10 +50,10 @@ public abstract class State
     public bool IsLeaving { get; private set; }
 
     /// <summary>Game-clock seconds since this state was entered.</summary>
-    public float CurrentStateTime => AppLifetime.CurrentTime - stateInitTime;
+    public float CurrentStateTime => AppLifetime.CurrentTime - _stateInitTime;
 
     /// <summary>The shared state data; set at every entry.</summary>
-    public IStateData StateData => stateData ?? throw new InvalidOperationException(GetType().Name + " has no state data.");
+    public IStateData StateData => _stateData ?? throw new InvalidOperationException(GetType().Name + " has no state data.");
 
     public BotSettings Settings => StateData.BotSettings ?? throw new InvalidOperationException(GetType().Name + " has no bot settings.");
 
@@ -87,7 +87,7 @@ public abstract class State
     /// <summary>Points the state at the shared data and resets its run-time fields; done before each entry.</summary>
     public void Prepare(IStateData data)
     {
-        stateData = data;
+        _stateData = data;
         foreach (var (field, value) in ResetsOf(GetType()))
         {
             field.SetValue(this, value);
@@ -133,14 +133,14 @@ public abstract class State
         ZoneData = gameData?.GetCustomData<IZoneData>();
         TreesData = gameData?.GetCustomData<ITreesData>();
         TreeInventoryData = gameData?.GetCustomData<ITreeInventoryData>();
-        stateInitTime = AppLifetime.CurrentTime;
+        _stateInitTime = AppLifetime.CurrentTime;
         StateData.LogNewState(GetType(), reasonText);
     }
 
     /// <summary>One step: runs the update and shows what it noted.</summary>
     public void UpdateState()
     {
-        stateLogString = null;
+        _stateLogString = null;
         try
         {
             Update();
@@ -149,7 +149,7 @@ public abstract class State
         {
             if (ShowsNotes)
             {
-                StateData.StateLog(stateLogString ?? "");
+                StateData.StateLog(_stateLogString ?? "");
             }
         }
     }
@@ -194,6 +194,6 @@ public abstract class State
             return;
         }
 
-        stateLogString = stateLogString is null ? text : stateLogString + "\n" + text;
+        _stateLogString = _stateLogString is null ? text : _stateLogString + "\n" + text;
     }
 }

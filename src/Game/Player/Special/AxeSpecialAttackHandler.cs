@@ -34,15 +34,15 @@ public sealed class AxeSpecialAttackHandler : Asset
 
     public EngineEvent specialAttackStart = new();
 
-    private readonly HashSet<Tree> ignoredTrees = [];
-    private readonly HashSet<Tree> capturedTrees = [];
+    private readonly HashSet<Tree> _ignoredTrees = [];
+    private readonly HashSet<Tree> _capturedTrees = [];
 
     /// <summary>Bound to the special-attack event of the player's animation.</summary>
     public void HandleSpecialAttack()
     {
         // The rings of one attack share what they hit, so every tree is hit once by them all together.
-        ignoredTrees.Clear();
-        capturedTrees.Clear();
+        _ignoredTrees.Clear();
+        _capturedTrees.Clear();
         foreach (var weapon in playerData?.Weapons ?? [])
         {
             HandleSpecialAttack(weapon);
@@ -67,8 +67,8 @@ public sealed class AxeSpecialAttackHandler : Asset
     {
         var radius = hitRadiusRange.X + ((hitRadiusRange.Y - hitRadiusRange.X) * t);
         var multiplier = (damageMultiplierRange.X + ((damageMultiplierRange.Y - damageMultiplierRange.X) * t)) * weapon.TotalDamageMultiplier;
-        treesDestroyController?.DamageTreesInRadius(weapon.ID, weapon.WeaponAttackPosition, radius, multiplier, ignoredTrees, capturedTrees);
-        ignoredTrees.UnionWith(capturedTrees);
-        capturedTrees.Clear();
+        treesDestroyController?.DamageTreesInRadius(weapon.ID, weapon.WeaponAttackPosition, radius, multiplier, _ignoredTrees, _capturedTrees);
+        _ignoredTrees.UnionWith(_capturedTrees);
+        _capturedTrees.Clear();
     }
 }

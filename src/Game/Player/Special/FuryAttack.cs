@@ -13,21 +13,21 @@ public sealed class FuryAttack : Behaviour
     public EngineEvent furyAttackActivated = new();
     public EngineEvent furyAttackStopped = new();
 
-    private bool isFuryTriggerPossible;
-    private RoutineHandle? furyAttackEndDelayedRoutine;
+    private bool _isFuryTriggerPossible;
+    private RoutineHandle? _furyAttackEndDelayedRoutine;
 
     public float CurrentFuryAttackSpeedMultiplier { get; private set; } = 1f;
 
-    public bool IsInFuryAttack => furyAttackEndDelayedRoutine is not null;
+    public bool IsInFuryAttack => _furyAttackEndDelayedRoutine is not null;
 
     /// <summary>Reads whether fury can start; a running fury ends at once, without its stop event.</summary>
     public void Refresh()
     {
-        isFuryTriggerPossible = furyAttackSettings?.IsFuryAttackPossible ?? false;
-        if (furyAttackEndDelayedRoutine is not null)
+        _isFuryTriggerPossible = furyAttackSettings?.IsFuryAttackPossible ?? false;
+        if (_furyAttackEndDelayedRoutine is not null)
         {
-            RoutineUtils.Stop(furyAttackEndDelayedRoutine);
-            furyAttackEndDelayedRoutine = null;
+            RoutineUtils.Stop(_furyAttackEndDelayedRoutine);
+            _furyAttackEndDelayedRoutine = null;
         }
 
         CurrentFuryAttackSpeedMultiplier = 1f;
@@ -36,7 +36,7 @@ public sealed class FuryAttack : Behaviour
     /// <summary>Called on each attack; a running fury is never extended.</summary>
     public void Attack()
     {
-        if (IsInFuryAttack || !isFuryTriggerPossible || furyAttackSettings is null)
+        if (IsInFuryAttack || !_isFuryTriggerPossible || furyAttackSettings is null)
         {
             return;
         }
@@ -49,14 +49,14 @@ public sealed class FuryAttack : Behaviour
         Log.Info("IsInFuryAttack = true");
         furyAttackActivated.Invoke();
         CurrentFuryAttackSpeedMultiplier = furyAttackSettings.FuryAttackSpeedMultiplier;
-        furyAttackEndDelayedRoutine = RoutineUtils.Start(RoutineUtils.Delay(furyAttackSettings.FuryAttackTime, EndFury));
+        _furyAttackEndDelayedRoutine = RoutineUtils.Start(RoutineUtils.Delay(furyAttackSettings.FuryAttackTime, EndFury));
     }
 
     protected override void OnCreate() => Refresh();
 
     private void EndFury()
     {
-        furyAttackEndDelayedRoutine = null;
+        _furyAttackEndDelayedRoutine = null;
         CurrentFuryAttackSpeedMultiplier = 1f;
         furyAttackStopped.Invoke();
         Log.Info("IsInFuryAttack = false");

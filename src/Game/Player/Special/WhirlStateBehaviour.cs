@@ -23,15 +23,15 @@ public sealed class WhirlStateBehaviour : StateBehaviour, IObjectWithID
     public FernhollowGame.Player.Data.IPlayerData? playerData;
     public TreesDestroyController? treesDestroyController;
 
-    private float stateStartTime;
-    private RoutineHandle? whirlAttackRoutine;
-    private ParticleSystem? whirlParticleSystem;
+    private float _stateStartTime;
+    private RoutineHandle? _whirlAttackRoutine;
+    private ParticleSystem? _whirlParticleSystem;
 
     public string Name { get; set; } = "Whirl";
 
     public Guid ID => id.GUID;
 
-    public bool IsWhirling => whirlAttackRoutine is not null;
+    public bool IsWhirling => _whirlAttackRoutine is not null;
 
     public override void OnStateEnter(Animator animator, AnimatorStateInfo state, int layer) => WhirlAttackStart();
 
@@ -43,7 +43,7 @@ public sealed class WhirlStateBehaviour : StateBehaviour, IObjectWithID
             return;
         }
 
-        var time = whirlSettings.WhirlDuration > 0f ? (AppLifetime.CurrentTime - stateStartTime) / whirlSettings.WhirlDuration : 1f;
+        var time = whirlSettings.WhirlDuration > 0f ? (AppLifetime.CurrentTime - _stateStartTime) / whirlSettings.WhirlDuration : 1f;
         var curve = whirlSettings.WhirlRotateSpeedCurve?.Evaluate(time) ?? 1f;
         animator.SetFloat(whirlSettings.WhirlSpeedParameter, curve * data.whirlMaxRotateSpeed);
     }
@@ -52,7 +52,7 @@ public sealed class WhirlStateBehaviour : StateBehaviour, IObjectWithID
 
     private void WhirlAttackStart()
     {
-        stateStartTime = AppLifetime.CurrentTime;
+        _stateStartTime = AppLifetime.CurrentTime;
         if (whirlSettings is null || playerData is null)
         {
             return;
@@ -68,16 +68,16 @@ public sealed class WhirlStateBehaviour : StateBehaviour, IObjectWithID
         var player = playerData.PlayerTransform;
         if (whirlSettings.attackParticles?.GetComponent<ParticleSystem>() is { } template)
         {
-            whirlParticleSystem = ObjectPool.PullOrCreate(template);
-            whirlParticleSystem.Transform.SetParent(player, worldPositionStays: false);
-            whirlParticleSystem.Transform.LocalPosition = whirlSettings.attackParticlesPosition;
-            whirlParticleSystem.Transform.LocalRotation = whirlSettings.attackParticlesRotation;
-            whirlParticleSystem.Play();
+            _whirlParticleSystem = ObjectPool.PullOrCreate(template);
+            _whirlParticleSystem.Transform.SetParent(player, worldPositionStays: false);
+            _whirlParticleSystem.Transform.LocalPosition = whirlSettings.attackParticlesPosition;
+            _whirlParticleSystem.Transform.LocalRotation = whirlSettings.attackParticlesRotation;
+            _whirlParticleSystem.Play();
         }
 
         whirlSettings.WhirlSound?.Play(System.Numerics.Vector3.Zero, player);
-        RoutineUtils.Stop(whirlAttackRoutine);
-        whirlAttackRoutine = RoutineUtils.Start(HitLoop(multiplier));
+        RoutineUtils.Stop(_whirlAttackRoutine);
+        _whirlAttackRoutine = RoutineUtils.Start(HitLoop(multiplier));
         whirlSettings.InvokeWhirlStart();
         Log.Info("Whirl attack start");
     }
@@ -99,14 +99,14 @@ public sealed class WhirlStateBehaviour : StateBehaviour, IObjectWithID
 
     private void WhirlAttackEnd()
     {
-        if (whirlParticleSystem is not null)
+        if (_whirlParticleSystem is not null)
         {
-            ObjectPool.Push(whirlParticleSystem);
-            whirlParticleSystem = null;
+            ObjectPool.Push(_whirlParticleSystem);
+            _whirlParticleSystem = null;
         }
 
-        RoutineUtils.Stop(whirlAttackRoutine);
-        whirlAttackRoutine = null;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Whirl attack stop. Whirl time = {0:0.00}s", AppLifetime.CurrentTime - stateStartTime));
+        RoutineUtils.Stop(_whirlAttackRoutine);
+        _whirlAttackRoutine = null;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Whirl attack stop. Whirl time = {0:0.00}s", AppLifetime.CurrentTime - _stateStartTime));
     }
 }

@@ -34,40 +34,40 @@ public sealed class AudioPlayer : Behaviour
 
     public AudioPlayerSettings? settings;
 
-    private static AudioPlayer? instance;
-    private static EngineRuntime? instanceRuntime;
+    private static AudioPlayer? _instance;
+    private static EngineRuntime? _instanceRuntime;
 
-    private AudioSource? currentAmbient;
-    private float currentAmbientMaxVolume;
-    private float currentAmbientVolume;
-    private bool muteAll = true;
-    private bool canPlayAxeHitSound = true;
-    private bool canPlayTreeChopSound = true;
-    private bool canPlayStepSound = true;
+    private AudioSource? _currentAmbient;
+    private float _currentAmbientMaxVolume;
+    private float _currentAmbientVolume;
+    private bool _muteAll = true;
+    private bool _canPlayAxeHitSound = true;
+    private bool _canPlayTreeChopSound = true;
+    private bool _canPlayStepSound = true;
 
     /// <summary>The one live player, or none.</summary>
     public static AudioPlayer? Instance =>
-        IsAlive(instance) && ReferenceEquals(instanceRuntime, EngineRuntime.CurrentOrNull) ? instance : null;
+        IsAlive(_instance) && ReferenceEquals(_instanceRuntime, EngineRuntime.CurrentOrNull) ? _instance : null;
 
     /// <summary>The ambient's source volume when it was created.</summary>
-    public float CurrentAmbientMaxVolume => currentAmbientMaxVolume;
+    public float CurrentAmbientMaxVolume => _currentAmbientMaxVolume;
 
     /// <summary>The volume applied to the ambient; setting it also sets the playing ambient's volume.</summary>
     public float CurrentAmbientVolume
     {
-        get => currentAmbientVolume;
+        get => _currentAmbientVolume;
         set
         {
-            currentAmbientVolume = value;
-            if (IsAlive(currentAmbient))
+            _currentAmbientVolume = value;
+            if (IsAlive(_currentAmbient))
             {
-                currentAmbient!.Volume = value;
+                _currentAmbient!.Volume = value;
             }
         }
     }
 
     /// <summary>The playing ambient's source, or none.</summary>
-    public AudioSource? CurrentAmbient => IsAlive(currentAmbient) ? currentAmbient : null;
+    public AudioSource? CurrentAmbient => IsAlive(_currentAmbient) ? _currentAmbient : null;
 
     /// <summary>Plays a sound at a world position, or at a local position under a parent; intensity scales the volume.</summary>
     public AudioSource? PlaySound(Sound? sound, Vector3 position, Transform? parent, float intensity)
@@ -101,13 +101,13 @@ public sealed class AudioPlayer : Behaviour
     /// <summary>Plays the step sound of the current zone, at most once per step delay.</summary>
     public void PlayStepSound(Vector3 position, float intensity)
     {
-        if (!canPlayStepSound || settings is null || settings.stepSounds.Count == 0)
+        if (!_canPlayStepSound || settings is null || settings.stepSounds.Count == 0)
         {
             return;
         }
 
-        canPlayStepSound = false;
-        RoutineUtils.Start(RoutineUtils.Delay(settings.stepDelay, () => canPlayStepSound = true));
+        _canPlayStepSound = false;
+        RoutineUtils.Start(RoutineUtils.Delay(settings.stepDelay, () => _canPlayStepSound = true));
         var step = settings.stepSounds[MathUtils.Repeat(currentZone.GetValue(), settings.stepSounds.Count)];
         PlaySound(step, position, null, intensity);
     }
@@ -124,7 +124,7 @@ public sealed class AudioPlayer : Behaviour
     }
 
     /// <summary>Sets the ambient's volume to its full volume times the factor.</summary>
-    public void ChangeAmbientVolume(float factor) => CurrentAmbientVolume = currentAmbientMaxVolume * factor;
+    public void ChangeAmbientVolume(float factor) => CurrentAmbientVolume = _currentAmbientMaxVolume * factor;
 
     /// <summary>Cross-fades from the playing ambient to a new source.</summary>
     public void ReplaceAmbient(AudioSource newAmbient)
@@ -141,8 +141,8 @@ public sealed class AudioPlayer : Behaviour
             return;
         }
 
-        instance = this;
-        instanceRuntime = EngineRuntime.Current;
+        _instance = this;
+        _instanceRuntime = EngineRuntime.Current;
         EngineRuntime.Current.Scenes.MarkPersistent(SceneObject);
         if (settings is null)
         {
@@ -161,7 +161,7 @@ public sealed class AudioPlayer : Behaviour
 
     protected override void OnFirstFrame()
     {
-        if (instance == this)
+        if (_instance == this)
         {
             StartRoutine(StartPeriod());
         }
@@ -169,9 +169,9 @@ public sealed class AudioPlayer : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (instance == this)
+        if (_instance == this)
         {
-            instance = null;
+            _instance = null;
         }
     }
 
@@ -193,7 +193,7 @@ public sealed class AudioPlayer : Behaviour
         {
             source.Mute = true;
         }
-        else if (muteAll && !source.Mute)
+        else if (_muteAll && !source.Mute)
         {
             source.Mute = true;
             mutedSources.Add(source);
@@ -208,19 +208,19 @@ public sealed class AudioPlayer : Behaviour
         }
         else if (sound.IsAmbient)
         {
-            if (IsAlive(currentAmbient))
+            if (IsAlive(_currentAmbient))
             {
-                Destroy(currentAmbient!.SceneObject);
+                Destroy(_currentAmbient!.SceneObject);
             }
 
-            currentAmbient = source;
-            currentAmbientMaxVolume = source.Volume;
-            if (currentAmbientVolume == 0f)
+            _currentAmbient = source;
+            _currentAmbientMaxVolume = source.Volume;
+            if (_currentAmbientVolume == 0f)
             {
                 CurrentAmbientVolume = source.Volume;
             }
 
-            source.Volume = currentAmbientVolume;
+            source.Volume = _currentAmbientVolume;
         }
         else if (!float.IsPositiveInfinity(sound.LoopDuration))
         {
@@ -235,23 +235,23 @@ public sealed class AudioPlayer : Behaviour
     {
         if (settings!.axeHitSounds.Contains(sound))
         {
-            if (!canPlayAxeHitSound)
+            if (!_canPlayAxeHitSound)
             {
                 return false;
             }
 
-            canPlayAxeHitSound = false;
-            RoutineUtils.Start(RoutineUtils.Delay(settings.axeHitDelay, () => canPlayAxeHitSound = true));
+            _canPlayAxeHitSound = false;
+            RoutineUtils.Start(RoutineUtils.Delay(settings.axeHitDelay, () => _canPlayAxeHitSound = true));
         }
         else if (settings.treeChopSounds.Contains(sound))
         {
-            if (!canPlayTreeChopSound)
+            if (!_canPlayTreeChopSound)
             {
                 return false;
             }
 
-            canPlayTreeChopSound = false;
-            RoutineUtils.Start(RoutineUtils.Delay(settings.treeChopDelay, () => canPlayTreeChopSound = true));
+            _canPlayTreeChopSound = false;
+            RoutineUtils.Start(RoutineUtils.Delay(settings.treeChopDelay, () => _canPlayTreeChopSound = true));
         }
         else if (soundsAvailability.TryGetValue(sound, out var available))
         {
@@ -270,7 +270,7 @@ public sealed class AudioPlayer : Behaviour
     private IEnumerator StartPeriod()
     {
         yield return new WaitSeconds(settings!.muteAtStartDuration);
-        muteAll = false;
+        _muteAll = false;
         foreach (var source in mutedSources)
         {
             if (IsAlive(source))
@@ -290,31 +290,31 @@ public sealed class AudioPlayer : Behaviour
 
     private IEnumerator CrossFade(AudioSource newAmbient)
     {
-        var oldVolume = IsAlive(currentAmbient) ? currentAmbient!.Volume : 0f;
+        var oldVolume = IsAlive(_currentAmbient) ? _currentAmbient!.Volume : 0f;
         var newVolume = newAmbient.Volume;
         var changeTime = settings?.ambientChangeTime ?? 0f;
         var t = 0f;
         while (t <= changeTime)
         {
             var k = Math.Clamp(changeTime > 0f ? t / changeTime : 1f, 0f, 1f);
-            if (IsAlive(currentAmbient))
+            if (IsAlive(_currentAmbient))
             {
                 var fade = settings?.ambientFadeCurve?.Evaluate(k) ?? 1f - k;
-                currentAmbient!.Volume = Math.Clamp(oldVolume * fade, 0f, oldVolume);
+                _currentAmbient!.Volume = Math.Clamp(oldVolume * fade, 0f, oldVolume);
             }
 
             var rise = settings?.ambientRiseCurve?.Evaluate(k) ?? k;
-            newAmbient.Volume = Math.Clamp(MathF.Min(newVolume * rise, currentAmbientVolume), 0f, newVolume);
+            newAmbient.Volume = Math.Clamp(MathF.Min(newVolume * rise, _currentAmbientVolume), 0f, newVolume);
             yield return null;
             t += Time.DeltaTime;
         }
 
-        if (IsAlive(currentAmbient))
+        if (IsAlive(_currentAmbient))
         {
-            Destroy(currentAmbient!.SceneObject);
+            Destroy(_currentAmbient!.SceneObject);
         }
 
-        currentAmbient = newAmbient;
+        _currentAmbient = newAmbient;
         newAmbient.Volume = newVolume;
     }
 }

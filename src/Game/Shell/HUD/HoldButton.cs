@@ -9,9 +9,9 @@ public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandl
 {
     public float timeToHold = 10f;
 
-    private float holdTimer;
-    private bool isHolding;
-    private Button? button;
+    private float _holdTimer;
+    private bool _isHolding;
+    private Button? _button;
 
     /// <summary>Raised when a press has been held long enough.</summary>
     public event Action? HoldAction;
@@ -36,28 +36,28 @@ public sealed class HoldButton : Behaviour, IPointerDownHandler, IPointerUpHandl
         }
     }
 
-    private Button? Button => button ??= SceneObject.GetComponent<Button>();
+    private Button? Button => _button ??= SceneObject.GetComponent<Button>();
 
-    public void OnPointerDown(PointerEventData eventData) => isHolding = true;
+    public void OnPointerDown(PointerEventData eventData) => _isHolding = true;
 
-    public void OnPointerUp(PointerEventData eventData) => isHolding = false;
+    public void OnPointerUp(PointerEventData eventData) => _isHolding = false;
 
-    public void OnPointerExit(PointerEventData eventData) => isHolding = false;
+    public void OnPointerExit(PointerEventData eventData) => _isHolding = false;
 
     protected override void OnFrame()
     {
-        if (!isHolding)
+        if (!_isHolding)
         {
-            holdTimer = 0f;
+            _holdTimer = 0f;
             return;
         }
 
-        holdTimer += Time.DeltaTime;
-        if (holdTimer >= timeToHold)
+        _holdTimer += Time.DeltaTime;
+        if (_holdTimer >= timeToHold)
         {
             HoldAction?.Invoke();
-            holdTimer = 0f;
-            isHolding = false;
+            _holdTimer = 0f;
+            _isHolding = false;
         }
     }
 }

@@ -67,9 +67,9 @@ public sealed class SettingsPadsController : Behaviour
     /// <summary>The developer menu's root.</summary>
     public SceneObject? debugUI;
 
-    private bool expanded;
-    private RoutineHandle? animationRoutine;
-    private RectTransform? lastPad;
+    private bool _expanded;
+    private RoutineHandle? _animationRoutine;
+    private RectTransform? _lastPad;
 
     /// <summary>Raised whenever a pad's position, scale or alpha changes.</summary>
     public event Action? PadMoved;
@@ -77,7 +77,7 @@ public sealed class SettingsPadsController : Behaviour
     /// <summary>Raised with the new last active pad when it changes.</summary>
     public event Action<Transform>? LastPadChanged;
 
-    public bool IsExpanded => expanded;
+    public bool IsExpanded => _expanded;
 
     /// <summary>The last pad whose object is active, or none.</summary>
     public RectTransform? LastPad
@@ -115,13 +115,13 @@ public sealed class SettingsPadsController : Behaviour
     /// <summary>Opens a closed column and closes an open one; refused while the pads move.</summary>
     public void ToggleExpand()
     {
-        if (animationRoutine is not null)
+        if (_animationRoutine is not null)
         {
             return;
         }
 
-        expanded = !expanded;
-        UpdatePads(expanded, changed: true);
+        _expanded = !_expanded;
+        UpdatePads(_expanded, changed: true);
     }
 
     protected override void OnCreate()
@@ -144,7 +144,7 @@ public sealed class SettingsPadsController : Behaviour
     protected override void OnFirstFrame()
     {
         gdprButton?.SceneObject.SetActive(true);
-        UpdatePads(expanded, changed: false);
+        UpdatePads(_expanded, changed: false);
     }
 
     protected override void OnDestroyed() => expendButton?.Clicked.RemoveAllListeners();
@@ -167,9 +167,9 @@ public sealed class SettingsPadsController : Behaviour
 
     private void CollapseFromOutside()
     {
-        if (expanded)
+        if (_expanded)
         {
-            expanded = false;
+            _expanded = false;
             UpdatePads(false, changed: true);
         }
     }
@@ -186,7 +186,7 @@ public sealed class SettingsPadsController : Behaviour
 
     private void UpdatePads(bool expand, bool changed)
     {
-        if (animationRoutine is not null)
+        if (_animationRoutine is not null)
         {
             return;
         }
@@ -218,13 +218,13 @@ public sealed class SettingsPadsController : Behaviour
         }
 
         var last = LastPad;
-        if (last is not null && last != lastPad)
+        if (last is not null && last != _lastPad)
         {
-            lastPad = last;
+            _lastPad = last;
             LastPadChanged?.Invoke(last.Transform);
         }
 
-        animationRoutine = RoutineUtils.Start(RoutineUtils.Delay(time, () => animationRoutine = null));
+        _animationRoutine = RoutineUtils.Start(RoutineUtils.Delay(time, () => _animationRoutine = null));
     }
 
     private PadPose VisualParameters(int slot, bool visible)
@@ -241,7 +241,7 @@ public sealed class SettingsPadsController : Behaviour
         ColorAnimation.AnimateAlpha(pad, start.Alpha);
         PadMoved?.Invoke();
 
-        ColorAnimation.AnimateAlpha(pad, end.Alpha, time, expanded ? alphaCurveExpand : alphaCurveRetract);
+        ColorAnimation.AnimateAlpha(pad, end.Alpha, time, _expanded ? alphaCurveExpand : alphaCurveRetract);
         RoutineUtils.Start(RoutineUtils.LerpFloat01(time, moveCurve, k =>
         {
             k = Math.Clamp(k, 0f, 1f);

@@ -45,9 +45,9 @@ public sealed class PreInterstitialTimerUI : Behaviour
 
     private readonly Action<Action> _onShowRequested;
     private readonly Action _onTapped;
-    private bool isTimerActive;
-    private float timerValue;
-    private Action? timerCallback;
+    private bool _isTimerActive;
+    private float _timerValue;
+    private Action? _timerCallback;
 
     public PreInterstitialTimerUI()
     {
@@ -56,18 +56,18 @@ public sealed class PreInterstitialTimerUI : Behaviour
     }
 
     /// <summary>Whether a countdown or the tap prompt is up.</summary>
-    public bool IsTimerActive => isTimerActive;
+    public bool IsTimerActive => _isTimerActive;
 
     /// <summary>Starts the countdown that ends in the tap prompt; the callback runs on the tap. Ignored while one is up.</summary>
     public void ShowPreInterstirtialTimer(Action callback)
     {
-        if (isTimerActive)
+        if (_isTimerActive)
         {
             return;
         }
 
-        isTimerActive = true;
-        timerCallback = callback;
+        _isTimerActive = true;
+        _timerCallback = callback;
         PlacePanel(bottomPosition);
         preInterstitialPanel?.SceneObject.SetActive(true);
         timerText?.SceneObject.SetActive(true);
@@ -78,7 +78,7 @@ public sealed class PreInterstitialTimerUI : Behaviour
     /// <summary>Puts the panel away at the bottom, switched off, and tells the facade.</summary>
     public void ClosePanel()
     {
-        isTimerActive = false;
+        _isTimerActive = false;
         StopAllRoutines();
         if (preInterstitialPanel is not null)
         {
@@ -105,15 +105,15 @@ public sealed class PreInterstitialTimerUI : Behaviour
 
     private IEnumerator Countdown()
     {
-        timerValue = timerDuration;
-        while (timerValue > 0f)
+        _timerValue = timerDuration;
+        while (_timerValue > 0f)
         {
             if (timerText is not null)
             {
-                timerText.Content = TimerString + ((int)MathF.Ceiling(timerValue)).ToString(CultureInfo.InvariantCulture);
+                timerText.Content = TimerString + ((int)MathF.Ceiling(_timerValue)).ToString(CultureInfo.InvariantCulture);
             }
 
-            timerValue -= Time.DeltaTime;
+            _timerValue -= Time.DeltaTime;
             yield return WaitEndOfFrame.Instance;
         }
 
@@ -143,7 +143,7 @@ public sealed class PreInterstitialTimerUI : Behaviour
 
     private void OnTapped()
     {
-        timerCallback?.Invoke();
+        _timerCallback?.Invoke();
         ClosePanel();
     }
 

@@ -18,7 +18,7 @@ public sealed class BonusSeedsPopupSpawner : TransformBehaviour, IGameDataCallba
     public Sprite? icon;
 
     private readonly Action _onSeedAdded;
-    private IBonusDataContainer? bonusData;
+    private IBonusDataContainer? _bonusData;
 
     public BonusSeedsPopupSpawner() => _onSeedAdded = OnBonusSeedsAddedFromCollectable;
 
@@ -37,20 +37,20 @@ public sealed class BonusSeedsPopupSpawner : TransformBehaviour, IGameDataCallba
     public void Initialize(IBonusDataContainer data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (bonusData is not null)
+        if (_bonusData is not null)
         {
-            bonusData.BonusSeedsAddedFromCollectable -= _onSeedAdded;
+            _bonusData.BonusSeedsAddedFromCollectable -= _onSeedAdded;
         }
 
-        bonusData = data;
-        bonusData.BonusSeedsAddedFromCollectable += _onSeedAdded;
+        _bonusData = data;
+        _bonusData.BonusSeedsAddedFromCollectable += _onSeedAdded;
     }
 
     protected override void OnDestroyed()
     {
-        if (bonusData is not null)
+        if (_bonusData is not null)
         {
-            bonusData.BonusSeedsAddedFromCollectable -= _onSeedAdded;
+            _bonusData.BonusSeedsAddedFromCollectable -= _onSeedAdded;
         }
     }
 

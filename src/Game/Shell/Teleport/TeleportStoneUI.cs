@@ -37,9 +37,9 @@ public sealed class TeleportStoneUI : Behaviour
     public EngineEvent teleportPlayerToBase = new();
 
     private readonly Action _onTeleportCollected;
-    private RoutineHandle? rotateRoutine;
-    private RoutineHandle? scaleRoutine;
-    private Vector3 startScale;
+    private RoutineHandle? _rotateRoutine;
+    private RoutineHandle? _scaleRoutine;
+    private Vector3 _startScale;
 
     public TeleportStoneUI() => _onTeleportCollected = () => SceneObject.SetActive(true);
 
@@ -52,10 +52,10 @@ public sealed class TeleportStoneUI : Behaviour
             Preferences.SetInt(PrefsKey, value ? 1 : 0);
             if (value)
             {
-                RoutineUtils.Stop(rotateRoutine);
-                RoutineUtils.Stop(scaleRoutine);
-                rotateRoutine = null;
-                scaleRoutine = null;
+                RoutineUtils.Stop(_rotateRoutine);
+                RoutineUtils.Stop(_scaleRoutine);
+                _rotateRoutine = null;
+                _scaleRoutine = null;
             }
         }
     }
@@ -65,7 +65,7 @@ public sealed class TeleportStoneUI : Behaviour
         teleportButton?.Clicked.AddListener(OnTeleportButtonClicked);
         if (stoneImage is not null)
         {
-            startScale = stoneImage.LocalScale;
+            _startScale = stoneImage.LocalScale;
         }
 
         if (teleportData is { IsTeleportCollected: false })
@@ -81,12 +81,12 @@ public sealed class TeleportStoneUI : Behaviour
 
         if (settings.rotateStoneIfNotUsed)
         {
-            rotateRoutine = RoutineUtils.Start(Rock(stoneImage, settings));
+            _rotateRoutine = RoutineUtils.Start(Rock(stoneImage, settings));
         }
 
         if (settings.scaleStoneIfNotUsed)
         {
-            scaleRoutine = RoutineUtils.Start(Pulse(stoneImage, settings));
+            _scaleRoutine = RoutineUtils.Start(Pulse(stoneImage, settings));
         }
     }
 
@@ -98,8 +98,8 @@ public sealed class TeleportStoneUI : Behaviour
             teleportData.TeleportCollected -= _onTeleportCollected;
         }
 
-        RoutineUtils.Stop(rotateRoutine);
-        RoutineUtils.Stop(scaleRoutine);
+        RoutineUtils.Stop(_rotateRoutine);
+        RoutineUtils.Stop(_scaleRoutine);
     }
 
     private static IEnumerator Rock(Transform stone, TeleportStoneSettings settings)
@@ -118,7 +118,7 @@ public sealed class TeleportStoneUI : Behaviour
         while (true)
         {
             yield return TransformUtils.MoveScale(stone, new Vector3(settings.stoneMaxScale), half, settings.stoneScaleCurve);
-            yield return TransformUtils.MoveScale(stone, startScale, half, settings.stoneScaleCurve);
+            yield return TransformUtils.MoveScale(stone, _startScale, half, settings.stoneScaleCurve);
         }
     }
 

@@ -14,7 +14,7 @@ public static partial class StringUtils
     public const char CommaChr = ',';
     public const char DotChr = '.';
 
-    private static readonly ExtendedFormatter extendedFormatter = new(new ExtendedFormatHandlersProvider());
+    private static readonly ExtendedFormatter ExtendedFormatter = new(new ExtendedFormatHandlersProvider());
 
     /// <summary>CamelCase to "Camel Case": HTMLParser gives "HTML Parser", ABC stays.</summary>
     public static string AddSpaces(string? text) => string.IsNullOrEmpty(text) ? Empty : AddSpacesRegex().Replace(text, " $0");
@@ -30,9 +30,9 @@ public static partial class StringUtils
 
     /// <summary>Composite formatting in which item formats may name a format handler ({0:abbreviate}).</summary>
     public static string FormatExtended(string format, params object?[] arguments) =>
-        string.Format(extendedFormatter, format, arguments);
+        string.Format(ExtendedFormatter, format, arguments);
 
-    public static IFormatProvider GetExtendedFormatProvider() => extendedFormatter;
+    public static IFormatProvider GetExtendedFormatProvider() => ExtendedFormatter;
 
     [GeneratedRegex(@"((?<=\p{Ll})\p{Lu})|((?!\A)\p{Lu}(?>\p{Ll}))")]
     private static partial Regex AddSpacesRegex();

@@ -5,49 +5,49 @@ namespace Utilities.Mathematics;
 /// <summary>An axis-aligned box of doubles, stored as centre and extents (half the size).</summary>
 public struct BoundsDouble : IEquatable<BoundsDouble>
 {
-    private Vector3Double m_Center;
-    private Vector3Double m_Extents;
+    private Vector3Double _center;
+    private Vector3Double _extents;
 
     public BoundsDouble(Vector3Double center, Vector3Double size)
     {
-        m_Center = center;
-        m_Extents = size * 0.5d;
+        _center = center;
+        _extents = size * 0.5d;
     }
 
     public Vector3Double center
     {
-        readonly get => m_Center;
-        set => m_Center = value;
+        readonly get => _center;
+        set => _center = value;
     }
 
     public Vector3Double extents
     {
-        readonly get => m_Extents;
-        set => m_Extents = value;
+        readonly get => _extents;
+        set => _extents = value;
     }
 
     public Vector3Double size
     {
-        readonly get => m_Extents * 2d;
-        set => m_Extents = value * 0.5d;
+        readonly get => _extents * 2d;
+        set => _extents = value * 0.5d;
     }
 
     public Vector3Double min
     {
-        readonly get => m_Center - m_Extents;
+        readonly get => _center - _extents;
         set => SetMinMax(value, max);
     }
 
     public Vector3Double max
     {
-        readonly get => m_Center + m_Extents;
+        readonly get => _center + _extents;
         set => SetMinMax(min, value);
     }
 
     public void SetMinMax(Vector3Double min, Vector3Double max)
     {
-        m_Extents = (max - min) * 0.5d;
-        m_Center = min + m_Extents;
+        _extents = (max - min) * 0.5d;
+        _center = min + _extents;
     }
 
     public void Encapsulate(Vector3Double point) => SetMinMax(Vector3Double.Min(min, point), Vector3Double.Max(max, point));
@@ -58,9 +58,9 @@ public struct BoundsDouble : IEquatable<BoundsDouble>
         Encapsulate(bounds.max);
     }
 
-    public void Expand(double amount) => m_Extents += new Vector3Double(amount, amount, amount) * 0.5d;
+    public void Expand(double amount) => _extents += new Vector3Double(amount, amount, amount) * 0.5d;
 
-    public void Expand(Vector3Double amount) => m_Extents += amount * 0.5d;
+    public void Expand(Vector3Double amount) => _extents += amount * 0.5d;
 
     /// <summary>Whether the boxes overlap; boxes that only touch do.</summary>
     public readonly bool Intersects(BoundsDouble bounds)
@@ -74,23 +74,23 @@ public struct BoundsDouble : IEquatable<BoundsDouble>
             && aMin.z <= bMax.z && aMax.z >= bMin.z;
     }
 
-    public readonly bool Equals(BoundsDouble other) => m_Center.Equals(other.m_Center) && m_Extents.Equals(other.m_Extents);
+    public readonly bool Equals(BoundsDouble other) => _center.Equals(other._center) && _extents.Equals(other._extents);
 
     public override readonly bool Equals(object? obj) => obj is BoundsDouble other && Equals(other);
 
-    public override readonly int GetHashCode() => m_Center.GetHashCode() ^ (m_Extents.GetHashCode() << 2);
+    public override readonly int GetHashCode() => _center.GetHashCode() ^ (_extents.GetHashCode() << 2);
 
     /// <summary>Near-equality of centres and extents by the vector's == tolerance.</summary>
-    public static bool operator ==(BoundsDouble lhs, BoundsDouble rhs) => lhs.m_Center == rhs.m_Center && lhs.m_Extents == rhs.m_Extents;
+    public static bool operator ==(BoundsDouble lhs, BoundsDouble rhs) => lhs._center == rhs._center && lhs._extents == rhs._extents;
 
     public static bool operator !=(BoundsDouble lhs, BoundsDouble rhs) => !(lhs == rhs);
 
-    public override readonly string ToString() => $"Center: {m_Center}, Extents: {m_Extents}";
+    public override readonly string ToString() => $"Center: {_center}, Extents: {_extents}";
 
     public readonly string ToString(string? format) =>
-        "Center: " + m_Center.ToString(format) + ", Extents: " + m_Extents.ToString(format);
+        "Center: " + _center.ToString(format) + ", Extents: " + _extents.ToString(format);
 
     /// <summary>The float box: centre rounded to floats, extents from the float size.</summary>
     public static explicit operator Bounds(BoundsDouble bounds) =>
-        new(bounds.m_Center.ToVector3(), (bounds.m_Extents * 2d).ToVector3());
+        new(bounds._center.ToVector3(), (bounds._extents * 2d).ToVector3());
 }

@@ -9,7 +9,7 @@ namespace Utilities.Objects;
 public static class RectTransformUtils
 {
     // One scratch array for every corner query; a corner sequence copies out of it in its first step.
-    private static readonly Vector3[] _corners = new Vector3[4];
+    private static readonly Vector3[] Corners = new Vector3[4];
 
     /// <summary>
     /// A world point's screen position on the camera as a local point of the area, (x, y, 0); the screen point
@@ -33,8 +33,8 @@ public static class RectTransformUtils
     public static Rect GetWorldSpaceRect(RectTransform rectangle)
     {
         ArgumentNullException.ThrowIfNull(rectangle);
-        rectangle.GetWorldCorners(_corners);
-        return new Rect(_corners[0].X, _corners[0].Y, _corners[2].X - _corners[0].X, _corners[2].Y - _corners[0].Y);
+        rectangle.GetWorldCorners(Corners);
+        return new Rect(Corners[0].X, Corners[0].Y, Corners[2].X - Corners[0].X, Corners[2].Y - Corners[0].Y);
     }
 
     /// <summary>The four world corners (lower left, upper left, upper right, lower right), fetched when first advanced.</summary>
@@ -84,11 +84,11 @@ public static class RectTransformUtils
 
     private static IEnumerable<Vector3> WorldCorners(RectTransform rectangle)
     {
-        rectangle.GetWorldCorners(_corners);
-        var c0 = _corners[0];
-        var c1 = _corners[1];
-        var c2 = _corners[2];
-        var c3 = _corners[3];
+        rectangle.GetWorldCorners(Corners);
+        var c0 = Corners[0];
+        var c1 = Corners[1];
+        var c2 = Corners[2];
+        var c3 = Corners[3];
         yield return c0;
         yield return c1;
         yield return c2;

@@ -10,10 +10,10 @@ namespace Utilities.Prefs;
 [DesignerChoice]
 public sealed class Vector3PrefsValue : PrefsValue<Vector3>, IReferenceVector3GetSetValue
 {
-    private const char separator = '|';
+    private const char Separator = '|';
 
     // Main thread only, like every preference value.
-    private static readonly StringBuilder stringBuilder = new();
+    private static readonly StringBuilder StringBuilder = new();
 
     private string _defaultValueString = string.Empty;
 
@@ -47,11 +47,11 @@ public sealed class Vector3PrefsValue : PrefsValue<Vector3>, IReferenceVector3Ge
 
     private static string GetVectorString(Vector3 v)
     {
-        stringBuilder.Clear();
-        stringBuilder.Append(StoredText.Of(v.X)).Append(separator)
-            .Append(StoredText.Of(v.Y)).Append(separator)
+        StringBuilder.Clear();
+        StringBuilder.Append(StoredText.Of(v.X)).Append(Separator)
+            .Append(StoredText.Of(v.Y)).Append(Separator)
             .Append(StoredText.Of(v.Z));
-        return stringBuilder.ToString();
+        return StringBuilder.ToString();
     }
 
     /// <summary>One to three numbers joined by "|"; an empty part, a part that is no number or a fourth part fails.</summary>
@@ -61,7 +61,7 @@ public sealed class Vector3PrefsValue : PrefsValue<Vector3>, IReferenceVector3Ge
         var rest = text.AsSpan();
         for (var index = 0; ; index++)
         {
-            var end = rest.IndexOf(separator);
+            var end = rest.IndexOf(Separator);
             var part = end < 0 ? rest : rest[..end];
             if (index > 2 || !StoredText.TryParse(part, out float component))
             {

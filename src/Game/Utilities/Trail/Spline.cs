@@ -10,7 +10,7 @@ namespace Utilities.Trail;
 /// </summary>
 public static class Spline
 {
-    private static readonly List<Vector3> _samples = [];
+    private static readonly List<Vector3> Samples = [];
 
     /// <summary>
     /// The points with <paramref name="addPointsCount"/> curve samples after each but the last. Repeated
@@ -44,10 +44,10 @@ public static class Spline
             window[1] = extended[i + 1];
             window[2] = extended[i + 2];
             window[3] = extended[i + 3];
-            if (CatmulRom(window, addPointsCount, _samples, alpha))
+            if (CatmulRom(window, addPointsCount, Samples, alpha))
             {
                 result.Add(window[1]);
-                result.AddRange(_samples);
+                result.AddRange(Samples);
             }
         }
 

@@ -252,6 +252,7 @@ public sealed class MemberAccessorTests : IDisposable
     private class Base
     {
         public static int Shared = 1;
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Read by name, as a settings file names it")]
         private float speed = 1.5f;
 
         public float BaseSpeed => speed;

@@ -16,28 +16,28 @@ public sealed class BarElement : TransformBehaviour
 
     public AnimationCurve fillCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
 
-    private float targetFill;
-    private float scaledFill;
-    private float barWidth;
-    private float widthOffset;
-    private Image? image;
-    private RectTransform? rectTransform;
+    private float _targetFill;
+    private float _scaledFill;
+    private float _barWidth;
+    private float _widthOffset;
+    private Image? _image;
+    private RectTransform? _rectTransform;
 
     /// <summary>The value asked for; setting it shows that value.</summary>
     public float Fill
     {
-        get => targetFill;
+        get => _targetFill;
         set
         {
-            targetFill = value;
+            _targetFill = value;
             var t = Math.Clamp((value - fillRange.X) / (fillRange.Y - fillRange.X), 0f, 1f);
-            scaledFill = fillCurve.Evaluate(t);
+            _scaledFill = fillCurve.Evaluate(t);
             switch (fillType)
             {
                 case FillType.Fill:
-                    if (image is { Type: ImageType.Filled })
+                    if (_image is { Type: ImageType.Filled })
                     {
-                        image.FillAmount = scaledFill;
+                        _image.FillAmount = _scaledFill;
                     }
                     else
                     {
@@ -46,10 +46,10 @@ public sealed class BarElement : TransformBehaviour
 
                     break;
                 case FillType.Move:
-                    if (rectTransform is not null)
+                    if (_rectTransform is not null)
                     {
-                        var x = (barWidth * scaledFill) - barWidth + (((Math.Clamp(scaledFill, 0f, 1f) * 2f * widthOffset) - widthOffset) * 0.5f);
-                        rectTransform.LocalPosition = new Vector2(x, rectTransform.LocalPosition.Y);
+                        var x = (_barWidth * _scaledFill) - _barWidth + (((Math.Clamp(_scaledFill, 0f, 1f) * 2f * _widthOffset) - _widthOffset) * 0.5f);
+                        _rectTransform.LocalPosition = new Vector2(x, _rectTransform.LocalPosition.Y);
                     }
 
                     break;
@@ -62,16 +62,16 @@ public sealed class BarElement : TransformBehaviour
     /// <summary>Stores the bar's width and takes the offset from the segment's own width.</summary>
     public void Initialize(float width)
     {
-        barWidth = width;
-        widthOffset = rectTransform?.SizeDelta.X ?? 0f;
+        _barWidth = width;
+        _widthOffset = _rectTransform?.SizeDelta.X ?? 0f;
     }
 
     /// <summary>Shows the asked-for value again.</summary>
-    public void ResetFill() => Fill = targetFill;
+    public void ResetFill() => Fill = _targetFill;
 
     protected override void OnCreate()
     {
-        image = SceneObject.GetComponent<Image>();
-        rectTransform = SceneObject.GetComponent<RectTransform>();
+        _image = SceneObject.GetComponent<Image>();
+        _rectTransform = SceneObject.GetComponent<RectTransform>();
     }
 }

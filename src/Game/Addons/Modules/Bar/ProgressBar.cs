@@ -28,14 +28,14 @@ public sealed class ProgressBar : TransformBehaviour
 
     public bool resetFillAnimatedOnFirstSetOnEnable;
 
-    private float fill;
-    private float targetFill;
-    private float fillClamped;
-    private bool isFirstStartInitialized;
-    private bool needToSetFill;
-    private bool needToAnimateFill;
-    private bool isInitialized;
-    private Routine? setFillRoutine;
+    private float _fill;
+    private float _targetFill;
+    private float _fillClamped;
+    private bool _isFirstStartInitialized;
+    private bool _needToSetFill;
+    private bool _needToAnimateFill;
+    private bool _isInitialized;
+    private Routine? _setFillRoutine;
 
     /// <summary>Raised with the clamped fill at every shown value.</summary>
     public event Action<float>? setFill;
@@ -52,25 +52,25 @@ public sealed class ProgressBar : TransformBehaviour
     /// <summary>The value shown now; setting asks for a new one.</summary>
     public float Fill
     {
-        get => fill;
+        get => _fill;
         set
         {
-            targetFill = value;
-            if (isInitialized)
+            _targetFill = value;
+            if (_isInitialized)
             {
                 ApplyTarget();
-                needToAnimateFill = true;
-                needToSetFill = false;
+                _needToAnimateFill = true;
+                _needToSetFill = false;
             }
             else
             {
-                needToSetFill = true;
+                _needToSetFill = true;
             }
         }
     }
 
     /// <summary>The value handed to the segments, 0 to 1.</summary>
-    public float FillClamped => fillClamped;
+    public float FillClamped => _fillClamped;
 
     /// <summary>Initialises, then sets the fill.</summary>
     public void SetFillEditor(float value)
@@ -79,32 +79,32 @@ public sealed class ProgressBar : TransformBehaviour
         Fill = value;
     }
 
-    protected override void OnCreate() => needToAnimateFill = setFillAnimatedOnFirstSet;
+    protected override void OnCreate() => _needToAnimateFill = setFillAnimatedOnFirstSet;
 
     protected override void OnFirstFrame() => StartRoutine(FirstStart());
 
     protected override void OnEnable()
     {
-        if (!isFirstStartInitialized)
+        if (!_isFirstStartInitialized)
         {
             return;
         }
 
         if (resetFillAnimatedOnFirstSetOnEnable)
         {
-            needToAnimateFill = setFillAnimatedOnFirstSet;
+            _needToAnimateFill = setFillAnimatedOnFirstSet;
         }
 
         Initialize();
     }
 
-    protected override void OnDisable() => isInitialized = false;
+    protected override void OnDisable() => _isInitialized = false;
 
     private IEnumerator FirstStart()
     {
         yield return null;
         Initialize();
-        isFirstStartInitialized = true;
+        _isFirstStartInitialized = true;
     }
 
     private void Initialize()
@@ -115,22 +115,22 @@ public sealed class ProgressBar : TransformBehaviour
             element.Initialize(width);
         }
 
-        isInitialized = true;
-        if (needToSetFill || fill != targetFill)
+        _isInitialized = true;
+        if (_needToSetFill || _fill != _targetFill)
         {
             ApplyTarget();
-            needToAnimateFill = true;
-            needToSetFill = false;
+            _needToAnimateFill = true;
+            _needToSetFill = false;
         }
     }
 
     private void ApplyTarget()
     {
-        StopRoutine(setFillRoutine);
-        setFillRoutine = null;
-        if (!needToAnimateFill)
+        StopRoutine(_setFillRoutine);
+        _setFillRoutine = null;
+        if (!_needToAnimateFill)
         {
-            Show(targetFill);
+            Show(_targetFill);
             RaiseEnd();
             return;
         }
@@ -138,35 +138,35 @@ public sealed class ProgressBar : TransformBehaviour
         if (!(setFillTime > 0f))
         {
             // An animation of no length shows the target and never ends, so it raises no end events.
-            Show(targetFill);
+            Show(_targetFill);
             return;
         }
 
-        var from = fill;
+        var from = _fill;
         var curve = setFillCurve;
-        setFillRoutine = StartRoutine(RoutineUtils.LerpFloat(from, targetFill, setFillTime, curve, Show, RaiseEnd));
+        _setFillRoutine = StartRoutine(RoutineUtils.LerpFloat(from, _targetFill, setFillTime, curve, Show, RaiseEnd));
     }
 
     private void Show(float value)
     {
-        fillClamped = Math.Clamp(value - MathF.Floor(value), 0f, 1f);
-        fill = value;
+        _fillClamped = Math.Clamp(value - MathF.Floor(value), 0f, 1f);
+        _fill = value;
         if (value >= MaxFill)
         {
-            fillClamped = 1f;
+            _fillClamped = 1f;
         }
 
         foreach (var element in barElements)
         {
-            element.Fill = fillClamped;
+            element.Fill = _fillClamped;
         }
 
-        setFill?.Invoke(fillClamped);
+        setFill?.Invoke(_fillClamped);
     }
 
     private void RaiseEnd()
     {
-        animEndSetFill?.Invoke(fillClamped);
-        animEndSetFillUnclamped?.Invoke(fill);
+        animEndSetFill?.Invoke(_fillClamped);
+        animEndSetFillUnclamped?.Invoke(_fill);
     }
 }

@@ -12,14 +12,14 @@ public sealed class RadialProgressBar : Behaviour
     /// <summary>The value shown when the bar is created.</summary>
     public float fillAmount;
 
-    private Material? thisMaterial;
+    private Material? _thisMaterial;
 
     /// <summary>Shows a progress of 0 to 1 (a sliver is always left cut, so an empty bar never shows full).</summary>
-    public void SetProgress(float value) => thisMaterial?.SetFloat(Cutoff, Math.Clamp(1f - value, 0.005f, 1f));
+    public void SetProgress(float value) => _thisMaterial?.SetFloat(Cutoff, Math.Clamp(1f - value, 0.005f, 1f));
 
     protected override void OnCreate()
     {
-        thisMaterial = SceneObject.GetComponent<MeshRenderer>()?.Material;
+        _thisMaterial = SceneObject.GetComponent<MeshRenderer>()?.Material;
         SetProgress(fillAmount);
     }
 }

@@ -21,35 +21,35 @@ public sealed class PagesIndexView : Behaviour
     public List<RectTransform> pageIcons = [];
 
     private readonly Dictionary<RectTransform, Routine> _scaleRoutines = [];
-    private int selectedPageIndex = -1;
-    private int pagesCount;
+    private int _selectedPageIndex = -1;
+    private int _pagesCount;
 
     public int PagesCount
     {
-        get => pagesCount;
+        get => _pagesCount;
         set
         {
-            if (value == pagesCount || !SceneObject.ActiveSelf)
+            if (value == _pagesCount || !SceneObject.ActiveSelf)
             {
                 return;
             }
 
-            pagesCount = value;
+            _pagesCount = value;
             Rebuild(value);
         }
     }
 
     public int SelectedPageIndex
     {
-        get => selectedPageIndex;
+        get => _selectedPageIndex;
         set
         {
-            if (value == selectedPageIndex || !SceneObject.ActiveSelf)
+            if (value == _selectedPageIndex || !SceneObject.ActiveSelf)
             {
                 return;
             }
 
-            selectedPageIndex = value;
+            _selectedPageIndex = value;
             ApplySelection(value);
         }
     }
@@ -81,7 +81,7 @@ public sealed class PagesIndexView : Behaviour
             pageIcons.Add(icon);
         }
 
-        ApplySelection(selectedPageIndex);
+        ApplySelection(_selectedPageIndex);
     }
 
     private void ApplySelection(int index)

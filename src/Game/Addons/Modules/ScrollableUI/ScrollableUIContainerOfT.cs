@@ -15,10 +15,10 @@ public class ScrollableUIContainer<T> : ScrollableUIContainer, IPointerDownHandl
 
     public PagesIndexView? pagesIndexView;
 
-    private ScrollableUISpawner<T>? scrollableUISpawner;
-    private UIPagesManager<T>? uiPagesManager;
-    private UIState? currentUIState;
-    private StateData? stateData;
+    private ScrollableUISpawner<T>? _scrollableUISpawner;
+    private UIPagesManager<T>? _uiPagesManager;
+    private UIState? _currentUIState;
+    private StateData? _stateData;
 
     /// <summary>The scene-bound listeners of a new selection.</summary>
     public event Action<int>? newSelectedUIIndex;
@@ -28,70 +28,70 @@ public class ScrollableUIContainer<T> : ScrollableUIContainer, IPointerDownHandl
     {
         add
         {
-            if (scrollableUISpawner is not null)
+            if (_scrollableUISpawner is not null)
             {
-                scrollableUISpawner.UIPageSpawned += value;
+                _scrollableUISpawner.UIPageSpawned += value;
             }
         }
 
         remove
         {
-            if (scrollableUISpawner is not null)
+            if (_scrollableUISpawner is not null)
             {
-                scrollableUISpawner.UIPageSpawned -= value;
+                _scrollableUISpawner.UIPageSpawned -= value;
             }
         }
     }
 
-    public override int SelectedUIIndex => stateData?.SelectedUIIndex ?? -1;
+    public override int SelectedUIIndex => _stateData?.SelectedUIIndex ?? -1;
 
     /// <summary>The spawned pages in spawn-index order.</summary>
-    public IEnumerable<T> CurrentUIPages => scrollableUISpawner?.UIPages ?? [];
+    public IEnumerable<T> CurrentUIPages => _scrollableUISpawner?.UIPages ?? [];
 
-    public UIState? CurrentState => currentUIState;
+    public UIState? CurrentState => _currentUIState;
 
     /// <summary>Builds the carousel for the templates; the first page spawns in the next frame step.</summary>
     public void Initialize(IEnumerable<T> uiPagesTemplates, int defaultIndex)
     {
         var container = SceneObject.GetComponent<RectTransform>() ?? throw new InvalidOperationException("A carousel needs a rectangle.");
         var carouselSettings = settings ?? throw new InvalidOperationException("A carousel needs its settings.");
-        scrollableUISpawner = new ScrollableUISpawner<T>(uiPagesTemplates, container, carouselSettings);
+        _scrollableUISpawner = new ScrollableUISpawner<T>(uiPagesTemplates, container, carouselSettings);
         if (pagesIndexView is not null)
         {
-            pagesIndexView.PagesCount = scrollableUISpawner.UITemplatesCount;
+            pagesIndexView.PagesCount = _scrollableUISpawner.UITemplatesCount;
         }
 
-        uiPagesManager = new UIPagesManager<T>(carouselSettings, scrollableUISpawner, container, defaultIndex);
-        stateData = new StateData(scrollableUISpawner, container, carouselSettings);
-        stateData.NewSelectedUIIndex += OnNewSelectedUIIndex;
-        SetNewState(new IdleNoInputState(stateData));
+        _uiPagesManager = new UIPagesManager<T>(carouselSettings, _scrollableUISpawner, container, defaultIndex);
+        _stateData = new StateData(_scrollableUISpawner, container, carouselSettings);
+        _stateData.NewSelectedUIIndex += OnNewSelectedUIIndex;
+        SetNewState(new IdleNoInputState(_stateData));
     }
 
-    public T GetUIPage(int index) => scrollableUISpawner!.GetUIPage(index);
+    public T GetUIPage(int index) => _scrollableUISpawner!.GetUIPage(index);
 
-    public int GetUIPageIndex(T page) => scrollableUISpawner?.GetUIPageIndex(page) ?? -1;
+    public int GetUIPageIndex(T page) => _scrollableUISpawner?.GetUIPageIndex(page) ?? -1;
 
-    public override bool IsLeftEdge(int index) => scrollableUISpawner?.GetUIPageData(index)?.isLeftEdge ?? false;
+    public override bool IsLeftEdge(int index) => _scrollableUISpawner?.GetUIPageData(index)?.isLeftEdge ?? false;
 
-    public override bool IsRightEdge(int index) => scrollableUISpawner?.GetUIPageData(index)?.isRightEdge ?? false;
+    public override bool IsRightEdge(int index) => _scrollableUISpawner?.GetUIPageData(index)?.isRightEdge ?? false;
 
     public void MoveToIndex(int pageIndex)
     {
-        if (stateData is null || scrollableUISpawner is null)
+        if (_stateData is null || _scrollableUISpawner is null)
         {
             return;
         }
 
-        SetNewState(new SnapToPageNoInputState(stateData, pageIndex, scrollableUISpawner.GetPagePosition(pageIndex).X));
+        SetNewState(new SnapToPageNoInputState(_stateData, pageIndex, _scrollableUISpawner.GetPagePosition(pageIndex).X));
     }
 
     public void MoveToNext() => MoveToIndex(SelectedUIIndex + 1);
 
     public void MoveToPrev() => MoveToIndex(SelectedUIIndex - 1);
 
-    public void OnDrag(PointerEventData eventData) => stateData?.OnDrag(eventData);
+    public void OnDrag(PointerEventData eventData) => _stateData?.OnDrag(eventData);
 
-    public void OnPointerUp(PointerEventData eventData) => stateData?.OnPointerUp(eventData);
+    public void OnPointerUp(PointerEventData eventData) => _stateData?.OnPointerUp(eventData);
 
     public void OnPointerDown(PointerEventData eventData)
     {
@@ -99,15 +99,15 @@ public class ScrollableUIContainer<T> : ScrollableUIContainer, IPointerDownHandl
 
     public override void Dispose()
     {
-        currentUIState?.Dispose();
-        currentUIState = null;
-        scrollableUISpawner?.Dispose();
-        scrollableUISpawner = null;
-        if (stateData is not null)
+        _currentUIState?.Dispose();
+        _currentUIState = null;
+        _scrollableUISpawner?.Dispose();
+        _scrollableUISpawner = null;
+        if (_stateData is not null)
         {
-            stateData.NewSelectedUIIndex -= OnNewSelectedUIIndex;
-            stateData.Dispose();
-            stateData = null;
+            _stateData.NewSelectedUIIndex -= OnNewSelectedUIIndex;
+            _stateData.Dispose();
+            _stateData = null;
         }
 
         base.Dispose();
@@ -116,13 +116,13 @@ public class ScrollableUIContainer<T> : ScrollableUIContainer, IPointerDownHandl
 
     protected override void OnFrame()
     {
-        if (stateData is null)
+        if (_stateData is null)
         {
             return;
         }
 
-        uiPagesManager?.Update();
-        currentUIState?.Update();
+        _uiPagesManager?.Update();
+        _currentUIState?.Update();
     }
 
     private void OnNewSelectedUIIndex(int index)
@@ -138,8 +138,8 @@ public class ScrollableUIContainer<T> : ScrollableUIContainer, IPointerDownHandl
 
     private void SetNewState(UIState state)
     {
-        currentUIState?.Dispose();
-        currentUIState = state;
+        _currentUIState?.Dispose();
+        _currentUIState = state;
         state.Initialize();
         state.SetNewState += SetNewState;
     }

@@ -7,32 +7,32 @@ namespace Addons.Modules.ScrollableUI;
 public sealed class UIPagesManager<T>
     where T : Behaviour, IDisposable
 {
-    private const float spawnError = 1.0f;
+    private const float SpawnError = 1.0f;
 
-    private readonly int defaultIndex;
-    private readonly ScrollableUISpawner<T> scrollableUISpawner;
-    private readonly RectTransform container;
-    private readonly ScrollableUISettings settings;
+    private readonly int _defaultIndex;
+    private readonly ScrollableUISpawner<T> _scrollableUISpawner;
+    private readonly RectTransform _container;
+    private readonly ScrollableUISettings _settings;
     private readonly List<Data.PageData> _records = [];
 
     public UIPagesManager(ScrollableUISettings settings, ScrollableUISpawner<T> spawner, RectTransform container, int defaultIndex)
     {
-        this.settings = settings;
-        scrollableUISpawner = spawner;
-        this.container = container;
-        this.defaultIndex = Math.Clamp(defaultIndex, 0, spawner.UITemplatesCount);
+        this._settings = settings;
+        _scrollableUISpawner = spawner;
+        this._container = container;
+        this._defaultIndex = Math.Clamp(defaultIndex, 0, spawner.UITemplatesCount);
     }
 
     public void Update()
     {
-        if (scrollableUISpawner.UITemplatesCount == 0)
+        if (_scrollableUISpawner.UITemplatesCount == 0)
         {
             return;
         }
 
-        if (scrollableUISpawner.UIPagesCount == 0)
+        if (_scrollableUISpawner.UIPagesCount == 0)
         {
-            scrollableUISpawner.SpawnUIPage(defaultIndex);
+            _scrollableUISpawner.SpawnUIPage(_defaultIndex);
         }
 
         Snapshot();
@@ -43,19 +43,19 @@ public sealed class UIPagesManager<T>
 
         var first = _records[0];
         var last = _records[^1];
-        if (!first.IsLeftEdge && !(MathF.Abs(first.XPos) < spawnError) && first.XPos > 0f)
+        if (!first.IsLeftEdge && !(MathF.Abs(first.XPos) < SpawnError) && first.XPos > 0f)
         {
-            scrollableUISpawner.SpawnUIPage(first.spawnIndex - 1);
+            _scrollableUISpawner.SpawnUIPage(first.spawnIndex - 1);
         }
 
-        if (!last.IsRightEdge && !(MathF.Abs(last.XPos) < spawnError) && last.XPos < 0f)
+        if (!last.IsRightEdge && !(MathF.Abs(last.XPos) < SpawnError) && last.XPos < 0f)
         {
-            scrollableUISpawner.SpawnUIPage(last.spawnIndex + 1);
+            _scrollableUISpawner.SpawnUIPage(last.spawnIndex + 1);
         }
 
-        if (scrollableUISpawner.UITemplatesCount > 1)
+        if (_scrollableUISpawner.UITemplatesCount > 1)
         {
-            var width = container.Rect.Width;
+            var width = _container.Rect.Width;
             DespawnIfGone(first, width);
             if (!ReferenceEquals(first, last))
             {
@@ -63,12 +63,12 @@ public sealed class UIPagesManager<T>
             }
         }
 
-        if (settings.EnableUIPagesFade)
+        if (_settings.EnableUIPagesFade)
         {
-            var width = container.Rect.Width;
-            foreach (var record in scrollableUISpawner.UIPagesData)
+            var width = _container.Rect.Width;
+            foreach (var record in _scrollableUISpawner.UIPagesData)
             {
-                record.Fade = settings.UiPagesFadeCurve.Evaluate(MathF.Abs(record.XPos) / width);
+                record.Fade = _settings.UiPagesFadeCurve.Evaluate(MathF.Abs(record.XPos) / width);
             }
         }
     }
@@ -78,13 +78,13 @@ public sealed class UIPagesManager<T>
         var x = MathF.Abs(record.XPos);
         if (x >= width || MathF.Abs(x - width) < 0.001f)
         {
-            scrollableUISpawner.DespawnUIPage(record.index);
+            _scrollableUISpawner.DespawnUIPage(record.index);
         }
     }
 
     private void Snapshot()
     {
         _records.Clear();
-        _records.AddRange(scrollableUISpawner.UIPagesData);
+        _records.AddRange(_scrollableUISpawner.UIPagesData);
     }
 }

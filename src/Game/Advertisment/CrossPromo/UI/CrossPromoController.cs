@@ -16,54 +16,54 @@ public sealed class CrossPromoController : Behaviour
 
     public CrossPromoSettings? crossPromoSettings;
 
-    private bool isCrossPromoShowed;
-    private bool isCrossPromoShowing;
-    private bool needToShowCrossPromo;
-    private float crossPromoStartShowTime;
-    private RoutineHandle? hideCrossPromoDelayedRoutine;
-    private Vector3 currentPosition;
+    private bool _isCrossPromoShowed;
+    private bool _isCrossPromoShowing;
+    private bool _needToShowCrossPromo;
+    private float _crossPromoStartShowTime;
+    private RoutineHandle? _hideCrossPromoDelayedRoutine;
+    private Vector3 _currentPosition;
 
     /// <summary>The panel has been shown long enough to count as seen.</summary>
-    public bool IsCrossPromoShowed => isCrossPromoShowed;
+    public bool IsCrossPromoShowed => _isCrossPromoShowed;
 
     /// <summary>The panel is on screen.</summary>
-    public bool IsCrossPromoShowing => isCrossPromoShowing;
+    public bool IsCrossPromoShowing => _isCrossPromoShowing;
 
     /// <summary>A show is pending.</summary>
-    public bool NeedToShowCrossPromo => needToShowCrossPromo;
+    public bool NeedToShowCrossPromo => _needToShowCrossPromo;
 
     /// <summary>Where the panel stands now.</summary>
-    public Vector3 CurrentPosition => currentPosition;
+    public Vector3 CurrentPosition => _currentPosition;
 
     /// <summary>Marks the panel as on screen from now; the cross-promotion service calls it when it shows the panel.</summary>
     public void OnCrossPromoShown()
     {
-        needToShowCrossPromo = false;
-        isCrossPromoShowing = true;
-        crossPromoStartShowTime = AppLifetime.CurrentTime;
+        _needToShowCrossPromo = false;
+        _isCrossPromoShowing = true;
+        _crossPromoStartShowTime = AppLifetime.CurrentTime;
         if (crossPromoTransform is not null)
         {
-            currentPosition = crossPromoTransform.Position;
+            _currentPosition = crossPromoTransform.Position;
         }
     }
 
     /// <summary>Hides the panel, counting it as seen when it was on screen for at least the least show time.</summary>
     public void HideCrossPromo()
     {
-        RoutineUtils.Stop(hideCrossPromoDelayedRoutine);
-        hideCrossPromoDelayedRoutine = null;
-        needToShowCrossPromo = false;
-        if (!isCrossPromoShowing)
+        RoutineUtils.Stop(_hideCrossPromoDelayedRoutine);
+        _hideCrossPromoDelayedRoutine = null;
+        _needToShowCrossPromo = false;
+        if (!_isCrossPromoShowing)
         {
             return;
         }
 
-        if (!isCrossPromoShowed)
+        if (!_isCrossPromoShowed)
         {
             var settings = crossPromoSettings ?? throw new InvalidOperationException("The cross promotion has no settings.");
-            isCrossPromoShowed = AppLifetime.CurrentTime - crossPromoStartShowTime >= settings.CrossPromoMinShowTime;
+            _isCrossPromoShowed = AppLifetime.CurrentTime - _crossPromoStartShowTime >= settings.CrossPromoMinShowTime;
         }
 
-        isCrossPromoShowing = false;
+        _isCrossPromoShowing = false;
     }
 }

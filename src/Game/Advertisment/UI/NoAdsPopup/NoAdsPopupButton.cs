@@ -18,7 +18,7 @@ public sealed class NoAdsPopupButton : Behaviour
 
     public NoAdsPopupSettings? settings;
 
-    private RoutineHandle? hideButtonRoutine;
+    private RoutineHandle? _hideButtonRoutine;
 
     /// <summary>Pops the button up and hides it after the stay time, counted from this call.</summary>
     public void ShowNoAdsPopupButton()
@@ -31,9 +31,9 @@ public sealed class NoAdsPopupButton : Behaviour
 
         animator?.SetTrigger(popup);
         StopHideButtonRoutine();
-        hideButtonRoutine = RoutineUtils.Start(RoutineUtils.Delay(setting.PopupStayTime, () =>
+        _hideButtonRoutine = RoutineUtils.Start(RoutineUtils.Delay(setting.PopupStayTime, () =>
         {
-            hideButtonRoutine = null;
+            _hideButtonRoutine = null;
             animator?.SetTrigger(hide);
         }));
     }
@@ -53,8 +53,8 @@ public sealed class NoAdsPopupButton : Behaviour
     /// <summary>Stops the pending hide, if any.</summary>
     public void StopHideButtonRoutine()
     {
-        RoutineUtils.Stop(hideButtonRoutine);
-        hideButtonRoutine = null;
+        RoutineUtils.Stop(_hideButtonRoutine);
+        _hideButtonRoutine = null;
     }
 
     private NoAdsPopupSettings Settings => settings ?? throw new InvalidOperationException("The no-ads popup button has no settings.");

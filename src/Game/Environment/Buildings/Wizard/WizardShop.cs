@@ -48,23 +48,23 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
     /// <summary>Set in the scene only: he counts as eligible and always visible.</summary>
     public bool earlyMage;
 
-    private readonly List<Renderer> renderers = [];
+    private readonly List<Renderer> _renderers = [];
     private readonly Action<Collider> _onPlayerEnteredStartZone;
     private readonly Action<Collider> _onPlayerExitStartZone;
     private readonly Action _onOfferClaimed;
     private readonly Action _onNothingToSell;
     private readonly Action<int, int> _onZoneBuildingsChanged;
-    private bool isVisible;
-    private bool gameStarted;
-    private bool playerVisitedWizard;
-    private int notVisitedCount;
-    private bool needToAppear;
-    private bool needToDisappear;
-    private bool needToUpdate;
-    private RoutineHandle? appearTimer;
-    private RoutineHandle? disappearTimer;
-    private RoutineHandle? updateShopTimer;
-    private bool pauseTimer;
+    private bool _isVisible;
+    private bool _gameStarted;
+    private bool _playerVisitedWizard;
+    private int _notVisitedCount;
+    private bool _needToAppear;
+    private bool _needToDisappear;
+    private bool _needToUpdate;
+    private RoutineHandle? _appearTimer;
+    private RoutineHandle? _disappearTimer;
+    private RoutineHandle? _updateShopTimer;
+    private bool _pauseTimer;
 
     public WizardShop()
     {
@@ -84,10 +84,10 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
 
     public bool PauseTimer
     {
-        get => pauseTimer;
+        get => _pauseTimer;
         set
         {
-            pauseTimer = value;
+            _pauseTimer = value;
             if (value)
             {
                 DebugLog("Wizard: Timer paused!");
@@ -97,10 +97,10 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
 
     public bool NeedToAppear
     {
-        get => needToAppear;
+        get => _needToAppear;
         set
         {
-            needToAppear = value;
+            _needToAppear = value;
             DebugLog("NeedToAppear = " + value);
             if (value)
             {
@@ -111,10 +111,10 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
 
     public bool NeedToDisappear
     {
-        get => needToDisappear;
+        get => _needToDisappear;
         set
         {
-            needToDisappear = value;
+            _needToDisappear = value;
             DebugLog("NeedToDisappear = " + value);
             if (value)
             {
@@ -125,10 +125,10 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
 
     public bool NeedToUpdate
     {
-        get => needToUpdate;
+        get => _needToUpdate;
         set
         {
-            needToUpdate = value;
+            _needToUpdate = value;
             DebugLog("NeedToUpdate = " + value);
         }
     }
@@ -136,16 +136,16 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
     /// <summary>Walk-pasts without a visit; reaching the settings' most makes him leave.</summary>
     public int NotVisitedCount
     {
-        get => notVisitedCount;
+        get => _notVisitedCount;
         set
         {
-            notVisitedCount = value;
+            _notVisitedCount = value;
             if (value >= (wizardSpawnSettings?.notVisitedMaxCount ?? int.MaxValue))
             {
                 NeedToDisappear = true;
                 StartAppearTimer();
                 DebugLog("Wizard: Nobody visit me. I am leaving");
-                notVisitedCount = 0;
+                _notVisitedCount = 0;
             }
         }
     }
@@ -153,12 +153,12 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
     /// <summary>Whether he stands: his renderers, body and window follow it.</summary>
     public bool IsVisible
     {
-        get => isVisible;
+        get => _isVisible;
         set
         {
-            isVisible = value;
+            _isVisible = value;
             IsUIInteractable = value;
-            foreach (var renderer in renderers)
+            foreach (var renderer in _renderers)
             {
                 renderer.Enabled = value;
             }
@@ -168,7 +168,7 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
     }
 
     /// <summary>Whether one of his timers runs, for the appear, disappear and restock timers in that order.</summary>
-    public (bool Appear, bool Disappear, bool Update) TimersRunning => (appearTimer is not null, disappearTimer is not null, updateShopTimer is not null);
+    public (bool Appear, bool Disappear, bool Update) TimersRunning => (_appearTimer is not null, _disappearTimer is not null, _updateShopTimer is not null);
 
     private bool IsAlwaysVisible => earlyMage || (wizardSpawnSettings?.AlwaysVisible ?? false);
 
@@ -210,7 +210,7 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
 
     protected override void Initialize()
     {
-        if (!gameStarted)
+        if (!_gameStarted)
         {
             if (WizardFirstAppear)
             {
@@ -218,7 +218,7 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
             }
 
             DebugLog("Wizard: I Disappear at start");
-            gameStarted = true;
+            _gameStarted = true;
             if (ZoneData is not null)
             {
                 ZoneData.LastActivatedZoneBuildingsIndexChanged += _onZoneBuildingsChanged;
@@ -247,7 +247,7 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
         }
 
         BuildingUI?.SetNoInteraction();
-        playerVisitedWizard = true;
+        _playerVisitedWizard = true;
         NotVisitedCount = 0;
     }
 
@@ -261,7 +261,7 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
             playerEvent.TriggerExit += _onPlayerExitStartZone;
         }
 
-        SceneObject.GetComponentsInChildren(true, renderers);
+        SceneObject.GetComponentsInChildren(true, _renderers);
         IsVisible = false;
     }
 
@@ -289,20 +289,20 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
         {
             if (IsAlwaysVisible)
             {
-                if (updateShopTimer is null)
+                if (_updateShopTimer is null)
                 {
-                    updateShopTimer = RoutineUtils.Start(UpdateTimer());
+                    _updateShopTimer = RoutineUtils.Start(UpdateTimer());
                 }
 
-                Appear(false, needToUpdate);
+                Appear(false, _needToUpdate);
             }
-            else if (needToDisappear)
+            else if (_needToDisappear)
             {
                 IsVisible = false;
                 NeedToDisappear = false;
                 StartAppearTimer();
             }
-            else if (needToAppear)
+            else if (_needToAppear)
             {
                 Appear(false, true);
                 StartDisappearTimer();
@@ -325,14 +325,14 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
             return;
         }
 
-        pauseTimer = false;
+        _pauseTimer = false;
         DebugLog("Player Leaved Wizard Zone");
-        if (!playerVisitedWizard && isVisible)
+        if (!_playerVisitedWizard && _isVisible)
         {
             NotVisitedCount++;
         }
 
-        playerVisitedWizard = false;
+        _playerVisitedWizard = false;
     }
 
     private bool IsEligible()
@@ -373,8 +373,8 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
         DebugLog("Wizard: Nothing to sell! Need to look for something new");
         if (IsAlwaysVisible)
         {
-            RoutineUtils.Stop(updateShopTimer);
-            updateShopTimer = null;
+            RoutineUtils.Stop(_updateShopTimer);
+            _updateShopTimer = null;
             NeedToUpdate = true;
             return;
         }
@@ -397,16 +397,16 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
 
     private void StartDisappearTimer()
     {
-        RoutineUtils.Stop(appearTimer);
-        appearTimer = null;
-        disappearTimer ??= RoutineUtils.Start(DisappearTimer());
+        RoutineUtils.Stop(_appearTimer);
+        _appearTimer = null;
+        _disappearTimer ??= RoutineUtils.Start(DisappearTimer());
     }
 
     private void StartAppearTimer()
     {
-        RoutineUtils.Stop(disappearTimer);
-        disappearTimer = null;
-        appearTimer ??= RoutineUtils.Start(AppearTimer());
+        RoutineUtils.Stop(_disappearTimer);
+        _disappearTimer = null;
+        _appearTimer ??= RoutineUtils.Start(AppearTimer());
     }
 
     // Each timer clears its own handle when it ends; it always waits a frame first, so the handle is set by then.
@@ -415,7 +415,7 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
         yield return Countdown(wizardSpawnSettings?.GetTimeToAppear ?? 0f, "Wizard: Appear at {0}");
         NeedToAppear = true;
         DebugLog("Wizard: Time to Appear!");
-        appearTimer = null;
+        _appearTimer = null;
     }
 
     private IEnumerator DisappearTimer()
@@ -423,7 +423,7 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
         yield return Countdown(wizardSpawnSettings?.GetTimeToDisappear ?? 0f, "Wizard: Disappear at {0}");
         NeedToDisappear = true;
         DebugLog("Wizard: Time to Disappear!");
-        disappearTimer = null;
+        _disappearTimer = null;
     }
 
     private IEnumerator UpdateTimer()
@@ -431,7 +431,7 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
         yield return Countdown(wizardSpawnSettings?.UpdateShopInterval ?? 0f, "Wizard: Update at {0}");
         NeedToUpdate = true;
         DebugLog("Wizard: Time to Update!");
-        updateShopTimer = null;
+        _updateShopTimer = null;
     }
 
     /// <summary>Counts the seconds down in scaled time, standing still while the player is near.</summary>
@@ -446,7 +446,7 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
         do
         {
             yield return null;
-            if (!pauseTimer)
+            if (!_pauseTimer)
             {
                 remaining -= Time.DeltaTime;
             }
@@ -462,8 +462,8 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
             return;
         }
 
-        needToAppear = false;
-        needToDisappear = false;
+        _needToAppear = false;
+        _needToDisappear = false;
         if (WizardFirstAppear)
         {
             RoutineUtils.Start(RoutineUtils.Delay(1f, () => NeedToAppear = true));

@@ -10,14 +10,14 @@ namespace FernhollowGame.Environment.Trees.Common;
 /// </summary>
 public sealed class CommonTreeSeparatableContainer : ExtendedAsset
 {
-    private readonly Dictionary<Tree, SeparatableData> currentTreeSeparatablesWithParent = [];
-    private readonly HashSet<SeparatableData> currentTreeSeparatables = [];
+    private readonly Dictionary<Tree, SeparatableData> _currentTreeSeparatablesWithParent = [];
+    private readonly HashSet<SeparatableData> _currentTreeSeparatables = [];
 
     /// <summary>Copies whose whole tree still stands.</summary>
-    public int CopiesWithParentCount => currentTreeSeparatablesWithParent.Count;
+    public int CopiesWithParentCount => _currentTreeSeparatablesWithParent.Count;
 
     /// <summary>Copies whose whole tree was felled, waiting for their parts.</summary>
-    public int CopiesWithoutParentCount => currentTreeSeparatables.Count;
+    public int CopiesWithoutParentCount => _currentTreeSeparatables.Count;
 
     /// <summary>A copy from the pool placed, turned and scaled as the whole tree, and filed under it.</summary>
     public CommonTreeSeparatable GetTreeSeparatable(CommonTreeSeparatable template, Tree parent)
@@ -29,7 +29,7 @@ public sealed class CommonTreeSeparatableContainer : ExtendedAsset
         copy.Transform.LocalScale = parent.Transform.LossyScale;
         copy.Transform.Rotation = parent.Transform.Rotation;
         copy.Transform.Position = parent.Transform.Position;
-        currentTreeSeparatablesWithParent[parent] = new SeparatableData(parent, copy, OnAllTreePartsCollected, template.SceneObject.InstanceId);
+        _currentTreeSeparatablesWithParent[parent] = new SeparatableData(parent, copy, OnAllTreePartsCollected, template.SceneObject.InstanceId);
         return copy;
     }
 
@@ -37,7 +37,7 @@ public sealed class CommonTreeSeparatableContainer : ExtendedAsset
     public void OnTreeDespawned(Tree tree, bool isDestroyed, int chunkIndex, int treeIndexInChunk)
     {
         ArgumentNullException.ThrowIfNull(tree);
-        if (!currentTreeSeparatablesWithParent.Remove(tree, out var data))
+        if (!_currentTreeSeparatablesWithParent.Remove(tree, out var data))
         {
             return;
         }
@@ -45,7 +45,7 @@ public sealed class CommonTreeSeparatableContainer : ExtendedAsset
         if (isDestroyed)
         {
             data.isInList = true;
-            currentTreeSeparatables.Add(data);
+            _currentTreeSeparatables.Add(data);
         }
         else
         {
@@ -59,11 +59,11 @@ public sealed class CommonTreeSeparatableContainer : ExtendedAsset
         ArgumentNullException.ThrowIfNull(data);
         if (data.isInList)
         {
-            currentTreeSeparatables.Remove(data);
+            _currentTreeSeparatables.Remove(data);
         }
         else
         {
-            currentTreeSeparatablesWithParent.Remove(data.parent);
+            _currentTreeSeparatablesWithParent.Remove(data.parent);
         }
 
         data.Dispose();

@@ -19,23 +19,23 @@ public sealed class TreePartsAmountOptimizer : ExtendedAsset
     /// <summary>The share of the parts kept, by the number of collectables lying around.</summary>
     public AnimationCurve collectablesAmountToSpawnMultiplierCurve = AnimationCurve.Flat(0f, 1f, 1f);
 
-    private readonly List<ITreesPartProvider> temp = [];
+    private readonly List<ITreesPartProvider> _temp = [];
 
     /// <summary>The parts kept of <paramref name="providers"/>, each with the wood share it carries.</summary>
     public IEnumerable<TreePartData> FilterParts(IEnumerable<ITreesPartProvider> providers)
     {
         ArgumentNullException.ThrowIfNull(providers);
-        temp.Clear();
-        temp.AddRange(providers);
-        var n = temp.Count;
+        _temp.Clear();
+        _temp.AddRange(providers);
+        var n = _temp.Count;
         var f = collectablesAmountToSpawnMultiplierCurve.Evaluate(collectablesContainer?.CollectablesCount ?? 0);
         var kept = Math.Min(n, Math.Max((int)MathF.Floor(f * n), Math.Min(minPartsSpawnAmount, n)));
         if (kept == n)
         {
-            return [.. temp.Select(p => new TreePartData(p, 1f))];
+            return [.. _temp.Select(p => new TreePartData(p, 1f))];
         }
 
         var multiplier = kept == 0 ? 0f : n / (float)kept;
-        return [.. temp.Randomized().Take(kept).Select(p => new TreePartData(p, multiplier))];
+        return [.. _temp.Randomized().Take(kept).Select(p => new TreePartData(p, multiplier))];
     }
 }

@@ -33,11 +33,11 @@ public sealed class TreeInventoryData : CustomData, ITreeInventoryData
     /// <summary>The preference key of a type is this prefix followed by the type number.</summary>
     public string treesAmountPrefsKeyPrefix = "WoodAmountOfTypeNumber_";
 
-    private readonly Dictionary<int, string> cachedTreesStrings = [];
-    private readonly Dictionary<int, float> cachedTreesAmountValues = [];
-    private readonly Dictionary<int, float> prefsTreesAmountValues = [];
-    private int woodTypesAmountInSettings;
-    private bool isInitialized;
+    private readonly Dictionary<int, string> _cachedTreesStrings = [];
+    private readonly Dictionary<int, float> _cachedTreesAmountValues = [];
+    private readonly Dictionary<int, float> _prefsTreesAmountValues = [];
+    private int _woodTypesAmountInSettings;
+    private bool _isInitialized;
 
     public event Action<int, float, bool>? TreesAmountChanged;
 
@@ -52,20 +52,20 @@ public sealed class TreeInventoryData : CustomData, ITreeInventoryData
     /// <summary>Once per asset: empty tables and the number of types, then the common start.</summary>
     public override void Initialize()
     {
-        if (isInitialized)
+        if (_isInitialized)
         {
             return;
         }
 
-        isInitialized = true;
-        cachedTreesStrings.Clear();
-        cachedTreesAmountValues.Clear();
-        prefsTreesAmountValues.Clear();
-        woodTypesAmountInSettings = woodTypeNumbersAmount;
+        _isInitialized = true;
+        _cachedTreesStrings.Clear();
+        _cachedTreesAmountValues.Clear();
+        _prefsTreesAmountValues.Clear();
+        _woodTypesAmountInSettings = woodTypeNumbersAmount;
         // Tree types are numbered from 1 up to the number the trees settings hold; the wood kept tells which were unlocked.
         maxUnlockedTreeType.ReplaceIfNot(
-            t => t >= 1 && t <= woodTypesAmountInSettings,
-            $"a tree type from 1 to {woodTypesAmountInSettings}",
+            t => t >= 1 && t <= _woodTypesAmountInSettings,
+            $"a tree type from 1 to {_woodTypesAmountInSettings}",
             () => GetUnlockedTreeTypes().Append(maxUnlockedTreeType.GetDefaultValue()).Max());
         base.Initialize();
     }
@@ -75,7 +75,7 @@ public sealed class TreeInventoryData : CustomData, ITreeInventoryData
     /// <summary>The amount of a type, loading it on first read; isFirst says the store had no key for it then.</summary>
     public float GetTreesAmount(int treeTypeNumber, out bool isFirst)
     {
-        if (cachedTreesAmountValues.TryGetValue(treeTypeNumber, out var amount))
+        if (_cachedTreesAmountValues.TryGetValue(treeTypeNumber, out var amount))
         {
             isFirst = false;
             return amount;
@@ -84,8 +84,8 @@ public sealed class TreeInventoryData : CustomData, ITreeInventoryData
         var key = GetKey(treeTypeNumber);
         isFirst = !Preferences.HasKey(key);
         amount = Preferences.GetFloat(key, 0f);
-        cachedTreesAmountValues[treeTypeNumber] = amount;
-        prefsTreesAmountValues[treeTypeNumber] = amount;
+        _cachedTreesAmountValues[treeTypeNumber] = amount;
+        _prefsTreesAmountValues[treeTypeNumber] = amount;
         return amount;
     }
 
@@ -95,7 +95,7 @@ public sealed class TreeInventoryData : CustomData, ITreeInventoryData
         var multiplier = treesAmountMultiplierPerk?.GetValue<float>(0) ?? 1f;
         var before = GetTreesAmount(treeTypeNumber, out var isFirst);
         SetTreesAmount(treeTypeNumber, (multiplier * valueToAdd) + before, isFirst);
-        var after = cachedTreesAmountValues[treeTypeNumber];
+        var after = _cachedTreesAmountValues[treeTypeNumber];
         var gained = (int)MathF.Floor(after) - (int)MathF.Floor(before);
         if (gained > 0)
         {
@@ -110,7 +110,7 @@ public sealed class TreeInventoryData : CustomData, ITreeInventoryData
     /// <summary>Sets the amount, raises the highest unlocked type on a type's first wood, and tells every listener.</summary>
     public void SetTreesAmount(int treeTypeNumber, float value, bool isFirstOfType)
     {
-        cachedTreesAmountValues[treeTypeNumber] = value;
+        _cachedTreesAmountValues[treeTypeNumber] = value;
         if (isFirstOfType && MaxUnlockedTreeType < treeTypeNumber)
         {
             MaxUnlockedTreeType = treeTypeNumber;
@@ -124,12 +124,12 @@ public sealed class TreeInventoryData : CustomData, ITreeInventoryData
 
     /// <summary>Whether the type is loaded and holds wood.</summary>
     public bool HasTreeType(int treeTypeNumber) =>
-        cachedTreesAmountValues.TryGetValue(treeTypeNumber, out var amount) && amount > 0f;
+        _cachedTreesAmountValues.TryGetValue(treeTypeNumber, out var amount) && amount > 0f;
 
     /// <summary>The loaded types of the settings that hold wood, ascending.</summary>
     public IEnumerable<int> GetTreeTypesInInventory()
     {
-        for (var type = 1; type <= woodTypesAmountInSettings; type++)
+        for (var type = 1; type <= _woodTypesAmountInSettings; type++)
         {
             if (HasTreeType(type))
             {
@@ -139,14 +139,14 @@ public sealed class TreeInventoryData : CustomData, ITreeInventoryData
     }
 
     /// <summary>How many wood types the settings hold; types run from 1 to this.</summary>
-    public int TreeTypesInSettings => woodTypesAmountInSettings;
+    public int TreeTypesInSettings => _woodTypesAmountInSettings;
 
     /// <summary>Whether wood of the type has been unlocked: the check of <see cref="GetUnlockedTreeTypes"/>, for walks that run every frame.</summary>
     public bool IsTreeTypeUnlocked(int type) => Preferences.HasKey(GetKey(type));
 
     public IEnumerable<int> GetUnlockedTreeTypes()
     {
-        for (var type = 1; type <= woodTypesAmountInSettings; type++)
+        for (var type = 1; type <= _woodTypesAmountInSettings; type++)
         {
             if (IsTreeTypeUnlocked(type))
             {
@@ -165,9 +165,9 @@ public sealed class TreeInventoryData : CustomData, ITreeInventoryData
         }
 
         maxUnlockedTreeType.SetDefaultValue();
-        cachedTreesStrings.Clear();
-        cachedTreesAmountValues.Clear();
-        prefsTreesAmountValues.Clear();
+        _cachedTreesStrings.Clear();
+        _cachedTreesAmountValues.Clear();
+        _prefsTreesAmountValues.Clear();
     }
 
     public override void Dispose()
@@ -179,12 +179,12 @@ public sealed class TreeInventoryData : CustomData, ITreeInventoryData
 
     protected override void OnDataSave()
     {
-        foreach (var (type, amount) in cachedTreesAmountValues)
+        foreach (var (type, amount) in _cachedTreesAmountValues)
         {
             // Rounded to a millionth: at 4 trees a float step of 0.001 comes out as 0.00099993 and must still count.
-            if (Math.Round(Math.Abs((double)prefsTreesAmountValues[type] - amount), 6) >= SaveThreshold)
+            if (Math.Round(Math.Abs((double)_prefsTreesAmountValues[type] - amount), 6) >= SaveThreshold)
             {
-                prefsTreesAmountValues[type] = amount;
+                _prefsTreesAmountValues[type] = amount;
                 Preferences.SetFloat(GetKey(type), amount);
             }
         }
@@ -192,10 +192,10 @@ public sealed class TreeInventoryData : CustomData, ITreeInventoryData
 
     private string GetKey(int treeTypeNumber)
     {
-        if (!cachedTreesStrings.TryGetValue(treeTypeNumber, out var key))
+        if (!_cachedTreesStrings.TryGetValue(treeTypeNumber, out var key))
         {
             key = treesAmountPrefsKeyPrefix + treeTypeNumber.ToString(CultureInfo.InvariantCulture);
-            cachedTreesStrings[treeTypeNumber] = key;
+            _cachedTreesStrings[treeTypeNumber] = key;
         }
 
         return key;

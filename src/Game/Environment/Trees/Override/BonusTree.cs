@@ -8,22 +8,22 @@ namespace FernhollowGame.Environment.Trees.Override;
 /// </summary>
 public sealed class BonusTree : OverrideTree<BonusTreeSettings>
 {
-    private Guid attackObjectID;
-    private bool allPartsSeparated;
+    private Guid _attackObjectID;
+    private bool _allPartsSeparated;
 
     protected override void OnReceiveDamage(Guid attacker, double damage, Vector3 hitPosition, Vector3 impulseDirection)
     {
-        attackObjectID = attacker;
+        _attackObjectID = attacker;
         base.OnReceiveDamage(attacker, damage, hitPosition, impulseDirection);
     }
 
     // Felled but not yet done: it is reported felled, and the clean-up still runs, so no routine outlives it.
     protected override void OnDispose()
     {
-        if (allPartsSeparated)
+        if (_allPartsSeparated)
         {
-            allPartsSeparated = false;
-            OnDestroyed(attackObjectID);
+            _allPartsSeparated = false;
+            OnDestroyed(_attackObjectID);
         }
 
         base.OnDispose();
@@ -32,12 +32,12 @@ public sealed class BonusTree : OverrideTree<BonusTreeSettings>
     protected override void OnAllTreePartsSeparated(Guid attacker)
     {
         base.OnAllTreePartsSeparated(attacker);
-        allPartsSeparated = true;
+        _allPartsSeparated = true;
     }
 
     protected override void OnAllTreePartsCollected()
     {
-        allPartsSeparated = false;
+        _allPartsSeparated = false;
         base.OnAllTreePartsCollected();
     }
 }

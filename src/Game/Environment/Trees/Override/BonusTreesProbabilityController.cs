@@ -11,44 +11,44 @@ namespace FernhollowGame.Environment.Trees.Override;
 /// </summary>
 public sealed class BonusTreesProbabilityController : OverrideTreesProbabilityController<BonusTreeSettings>
 {
-    private readonly ITreesData treesData;
-    private bool forceToSpawnBonusTree;
-    private bool isSpawnedFirstBonusTree;
+    private readonly ITreesData _treesData;
+    private bool _forceToSpawnBonusTree;
+    private bool _isSpawnedFirstBonusTree;
 
     public BonusTreesProbabilityController(GameData gameData, BonusTreeSettings settings)
         : base(gameData, settings)
     {
-        treesData = gameData.GetCustomData<ITreesData>() ?? throw new InvalidOperationException("The bonus tree odds need the trees data.");
-        isSpawnedFirstBonusTree = treesData.IsSpawnedFirstBonusTree;
-        if (treesData.DemolishedTreesAmount != 0)
+        _treesData = gameData.GetCustomData<ITreesData>() ?? throw new InvalidOperationException("The bonus tree odds need the trees data.");
+        _isSpawnedFirstBonusTree = _treesData.IsSpawnedFirstBonusTree;
+        if (_treesData.DemolishedTreesAmount != 0)
         {
             // A returning player who never got the first one gets the ordinary odds at once.
-            if (!isSpawnedFirstBonusTree)
+            if (!_isSpawnedFirstBonusTree)
             {
                 MarkFirstBonusTreeSpawned();
             }
         }
         else
         {
-            treesData.TreeDemolished += OnFirstTreeDemolished;
+            _treesData.TreeDemolished += OnFirstTreeDemolished;
         }
     }
 
     /// <summary>Whether the first bonus tree is due at the next tree spawned in reach.</summary>
-    public bool ForceToSpawnBonusTree => forceToSpawnBonusTree;
+    public bool ForceToSpawnBonusTree => _forceToSpawnBonusTree;
 
     public override void Dispose()
     {
-        treesData.TreeDemolished -= OnFirstTreeDemolished;
+        _treesData.TreeDemolished -= OnFirstTreeDemolished;
         base.Dispose();
     }
 
     public override bool NeedToOverrideTree(Vector3 treePosition, int treeTypeNumber)
     {
-        if (forceToSpawnBonusTree)
+        if (_forceToSpawnBonusTree)
         {
             var inRange = IsInRange(treePosition);
-            forceToSpawnBonusTree = !inRange;
+            _forceToSpawnBonusTree = !inRange;
             if (inRange)
             {
                 MarkFirstBonusTreeSpawned();
@@ -57,21 +57,21 @@ public sealed class BonusTreesProbabilityController : OverrideTreesProbabilityCo
             return inRange;
         }
 
-        return isSpawnedFirstBonusTree && base.NeedToOverrideTree(treePosition, treeTypeNumber);
+        return _isSpawnedFirstBonusTree && base.NeedToOverrideTree(treePosition, treeTypeNumber);
     }
 
     private void OnFirstTreeDemolished(int total)
     {
-        treesData.TreeDemolished -= OnFirstTreeDemolished;
+        _treesData.TreeDemolished -= OnFirstTreeDemolished;
         RoutineUtils.Start(RoutineUtils.Delay(settings.delayAfterFirstTreeDestructionToGetBonusTree, ForceFirstBonusTree));
     }
 
-    private void ForceFirstBonusTree() => forceToSpawnBonusTree = true;
+    private void ForceFirstBonusTree() => _forceToSpawnBonusTree = true;
 
     private void MarkFirstBonusTreeSpawned()
     {
-        isSpawnedFirstBonusTree = true;
+        _isSpawnedFirstBonusTree = true;
         needToSpawnOverrideTree = false;
-        treesData.OnFirstBonusTreeSpawned();
+        _treesData.OnFirstBonusTreeSpawned();
     }
 }

@@ -13,7 +13,7 @@ public abstract class OverrideTree<T> : TreeSeparatable
 {
     public T? overrideTreeSettings;
 
-    private Guid destroyedByID;
+    private Guid _destroyedByID;
 
     protected override void ProcessDamage(double damage) => health -= 1;
 
@@ -21,11 +21,11 @@ public abstract class OverrideTree<T> : TreeSeparatable
 
     protected override void OnAllTreePartsSeparated(Guid attacker)
     {
-        destroyedByID = attacker;
+        _destroyedByID = attacker;
         base.OnAllTreePartsSeparated(attacker);
     }
 
-    protected override void OnAllTreePartsCollected() => OnDestroyed(destroyedByID);
+    protected override void OnAllTreePartsCollected() => OnDestroyed(_destroyedByID);
 
     protected override bool TreePartsArePickable() => false;
 

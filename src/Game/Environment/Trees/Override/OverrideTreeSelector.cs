@@ -30,34 +30,34 @@ public class OverrideTreeSelector : ScriptableTreeSelector
     /// <summary>Seconds over which the ring widens; a request with no template for its zone is dropped after them.</summary>
     public float secondsTryToForceSpawnTree;
 
-    private Vector3 currentClosestToPositionForOverrideTree;
-    private bool needToForceSpawnTree;
-    private float needToForceSpawnTreeRequestTime;
-    private IOverrideTreesProbabilityController? probabilityController;
-    private Action? currentForceSpawnTreeCallback;
+    private Vector3 _currentClosestToPositionForOverrideTree;
+    private bool _needToForceSpawnTree;
+    private float _needToForceSpawnTreeRequestTime;
+    private IOverrideTreesProbabilityController? _probabilityController;
+    private Action? _currentForceSpawnTreeCallback;
 
     /// <summary>Whether a request waits for its tree.</summary>
-    public bool NeedToForceSpawnTree => needToForceSpawnTree;
+    public bool NeedToForceSpawnTree => _needToForceSpawnTree;
 
     /// <summary>The odds in force, made at initialisation; none when the chosen odds do not suit the settings.</summary>
-    public IOverrideTreesProbabilityController? ProbabilityController => probabilityController;
+    public IOverrideTreesProbabilityController? ProbabilityController => _probabilityController;
 
     public override void Initialize(GameData gameData)
     {
         ArgumentNullException.ThrowIfNull(gameData);
         // A game scene loaded again initialises the selector again: the earlier odds must stop drawing.
-        (probabilityController as IDisposable)?.Dispose();
-        probabilityController = overrideTreeProbabilitySpawnSettings is { } settings ? probabilityControllerType?.Create(gameData, settings) : null;
+        (_probabilityController as IDisposable)?.Dispose();
+        _probabilityController = overrideTreeProbabilitySpawnSettings is { } settings ? probabilityControllerType?.Create(gameData, settings) : null;
         base.Initialize(gameData);
     }
 
     /// <summary>Asks for a special tree near the spot; the callback runs once one has been placed. A newer request replaces an older one.</summary>
     public void TryForceSpawnOverrideTree(Vector3 closestToPosition, Action? callback)
     {
-        needToForceSpawnTreeRequestTime = AppLifetime.CurrentTime;
-        currentForceSpawnTreeCallback = callback;
-        currentClosestToPositionForOverrideTree = closestToPosition;
-        needToForceSpawnTree = true;
+        _needToForceSpawnTreeRequestTime = AppLifetime.CurrentTime;
+        _currentForceSpawnTreeCallback = callback;
+        _currentClosestToPositionForOverrideTree = closestToPosition;
+        _needToForceSpawnTree = true;
     }
 
     /// <summary>Asks for a special tree near the player, without a callback.</summary>
@@ -77,14 +77,14 @@ public class OverrideTreeSelector : ScriptableTreeSelector
             return false;
         }
 
-        if (needToForceSpawnTree && IsInRequestRing(spawnParams.spawnPosition, out var waited))
+        if (_needToForceSpawnTree && IsInRequestRing(spawnParams.spawnPosition, out var waited))
         {
             return TryServeRequest(spawnParams, chunkData, treeTypeID, zoneTreeTypeIndex, waited, out spawnData);
         }
 
-        if (probabilityController is null
-            || !probabilityController.NeedToOverrideTree(spawnParams.spawnPosition, treeTypeID)
-            || probabilityController.GetOverrideTreeTemplate(spawnParams.ZoneIndex, zoneTreeTypeIndex) is not { } template)
+        if (_probabilityController is null
+            || !_probabilityController.NeedToOverrideTree(spawnParams.spawnPosition, treeTypeID)
+            || _probabilityController.GetOverrideTreeTemplate(spawnParams.ZoneIndex, zoneTreeTypeIndex) is not { } template)
         {
             return false;
         }
@@ -105,10 +105,10 @@ public class OverrideTreeSelector : ScriptableTreeSelector
 
     private bool IsInRequestRing(Vector3 position, out float waited)
     {
-        waited = AppLifetime.CurrentTime - needToForceSpawnTreeRequestTime;
+        waited = AppLifetime.CurrentTime - _needToForceSpawnTreeRequestTime;
         var widening = secondsTryToForceSpawnTree > 0f ? Math.Clamp(waited / secondsTryToForceSpawnTree, 0f, 1f) : 1f;
         var radius = treeRadiusForceSpawnRange.X + ((treeRadiusForceSpawnRange.Y - treeRadiusForceSpawnRange.X) * widening);
-        var distance = Vector3.Distance(position, currentClosestToPositionForOverrideTree);
+        var distance = Vector3.Distance(position, _currentClosestToPositionForOverrideTree);
         return distance >= minTreeForceSpawnDistance && distance < radius;
     }
 
@@ -119,8 +119,8 @@ public class OverrideTreeSelector : ScriptableTreeSelector
         {
             if (waited > secondsTryToForceSpawnTree)
             {
-                needToForceSpawnTree = false;
-                currentForceSpawnTreeCallback = null;
+                _needToForceSpawnTree = false;
+                _currentForceSpawnTreeCallback = null;
             }
 
             return false;
@@ -132,9 +132,9 @@ public class OverrideTreeSelector : ScriptableTreeSelector
             return false;
         }
 
-        needToForceSpawnTree = false;
-        var callback = currentForceSpawnTreeCallback;
-        currentForceSpawnTreeCallback = null;
+        _needToForceSpawnTree = false;
+        var callback = _currentForceSpawnTreeCallback;
+        _currentForceSpawnTreeCallback = null;
         callback?.Invoke();
         return true;
     }

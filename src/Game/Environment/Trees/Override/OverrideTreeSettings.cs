@@ -39,7 +39,7 @@ public class OverrideTreeSettings : ABTestSettings<ABOverrideTreeSettings>, IPro
     /// <summary>Seconds between the chance draws.</summary>
     public float spawnCheckTime = 1f;
 
-    private OverrideTreeSpawnData? currentOverrideTreeSpawnData;
+    private OverrideTreeSpawnData? _currentOverrideTreeSpawnData;
 
     public int AxeHitsNeededToDestroy => axeHitsNeededToDestroy;
 
@@ -60,11 +60,11 @@ public class OverrideTreeSettings : ABTestSettings<ABOverrideTreeSettings>, IPro
     {
         get
         {
-            currentOverrideTreeSpawnData ??= new OverrideTreeSpawnData(
+            _currentOverrideTreeSpawnData ??= new OverrideTreeSpawnData(
                 AnimationCurveUtils.Scaled(spawnCurveNormalized, prevSpawnsAmount, startProbability),
                 maxSpawnAmountAtTheSameTime,
                 prevSpawnStayTime);
-            yield return currentOverrideTreeSpawnData;
+            yield return _currentOverrideTreeSpawnData;
         }
     }
 

@@ -71,24 +71,24 @@ public sealed class TreesAmountPadsController : Behaviour
     /// <summary>The button's title while expanded.</summary>
     public string detailedTextKey = "close";
 
-    private readonly List<(int Type, TreeAmountPad Pad)> pads = [];
-    private readonly List<(int Type, TreeAmountPad Pad)> prevZonesPads = [];
-    private readonly Dictionary<int, int> treesData = [];
+    private readonly List<(int Type, TreeAmountPad Pad)> _pads = [];
+    private readonly List<(int Type, TreeAmountPad Pad)> _prevZonesPads = [];
+    private readonly Dictionary<int, int> _treesData = [];
     private readonly List<RoutineHandle> _moves = [];
     private readonly Action _onSettingsPadMoved;
     private readonly Action<Transform> _onSettingsLastPadChanged;
     private readonly Action<int, int> _onActivatedZoneChanged;
     private readonly Action<int, float, bool> _onTreesAmountChanged;
-    private Vector3 settingsPadsOffset;
-    private GameData? gameData;
-    private ITreeInventoryData? treeInventoryData;
+    private Vector3 _settingsPadsOffset;
+    private GameData? _gameData;
+    private ITreeInventoryData? _treeInventoryData;
     private IZoneData? _zoneData;
-    private bool expended;
+    private bool _expended;
     private bool _shownExpanded;
-    private RoutineHandle? animationRoutine;
+    private RoutineHandle? _animationRoutine;
     private RoutineHandle? _buttonMove;
-    private int treesPerZone = -1;
-    private bool newZone;
+    private int _treesPerZone = -1;
+    private bool _newZone;
     private bool _following;
 
     public TreesAmountPadsController()
@@ -103,13 +103,13 @@ public sealed class TreesAmountPadsController : Behaviour
     public event Action? PadsUpdated;
 
     /// <summary>Tree fields per zone, read once.</summary>
-    public int TreesPerZone => treesPerZone >= 0 ? treesPerZone : treesPerZone = treeFieldsSettings?.FieldsInZoneCount ?? 0;
+    public int TreesPerZone => _treesPerZone >= 0 ? _treesPerZone : _treesPerZone = treeFieldsSettings?.FieldsInZoneCount ?? 0;
 
     /// <summary>Whether the column is expanded.</summary>
-    public bool IsExpanded => expended;
+    public bool IsExpanded => _expended;
 
     /// <summary>The pads, newest type first.</summary>
-    public IReadOnlyList<(int Type, TreeAmountPad Pad)> Pads => pads;
+    public IReadOnlyList<(int Type, TreeAmountPad Pad)> Pads => _pads;
 
     /// <summary>World height of the shown expand button, else of the last pad, else of the column.</summary>
     public float LowestPoint
@@ -121,7 +121,7 @@ public sealed class TreesAmountPadsController : Behaviour
                 return expendButton.Transform.Position.Y;
             }
 
-            return pads.Count > 0 ? pads[^1].Pad.Transform.Position.Y : Transform.Position.Y;
+            return _pads.Count > 0 ? _pads[^1].Pad.Transform.Position.Y : Transform.Position.Y;
         }
     }
 
@@ -131,37 +131,37 @@ public sealed class TreesAmountPadsController : Behaviour
     public void Initialize(GameData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        gameData = data;
-        treesData.Clear();
+        _gameData = data;
+        _treesData.Clear();
         _zoneData = data.GetCustomData<IZoneData>();
         if (_zoneData is not null)
         {
             _zoneData.LastActivatedZoneBuildingsIndexChanged += _onActivatedZoneChanged;
         }
 
-        treeInventoryData = data.GetCustomData<ITreeInventoryData>();
-        if (treeInventoryData is null)
+        _treeInventoryData = data.GetCustomData<ITreeInventoryData>();
+        if (_treeInventoryData is null)
         {
             return;
         }
 
-        treeInventoryData.TreesAmountChanged += _onTreesAmountChanged;
-        foreach (var type in treeInventoryData.GetUnlockedTreeTypes())
+        _treeInventoryData.TreesAmountChanged += _onTreesAmountChanged;
+        foreach (var type in _treeInventoryData.GetUnlockedTreeTypes())
         {
-            OnTreesAmountChanged(type, treeInventoryData.GetTreesAmount(type), false);
+            OnTreesAmountChanged(type, _treeInventoryData.GetTreesAmount(type), false);
         }
     }
 
     /// <summary>Opens or closes the column; ignored while pads move.</summary>
     public void OnExpendButtonClick()
     {
-        if (animationRoutine is not null)
+        if (_animationRoutine is not null)
         {
             return;
         }
 
-        expended = !expended;
-        UpdateLayout(expended, changed: true);
+        _expended = !_expended;
+        UpdateLayout(_expended, changed: true);
     }
 
     /// <summary>The place, scale and opacity of a slot (slots below 0 count as 0).</summary>
@@ -202,28 +202,28 @@ public sealed class TreesAmountPadsController : Behaviour
             _zoneData.LastActivatedZoneBuildingsIndexChanged -= _onActivatedZoneChanged;
         }
 
-        if (treeInventoryData is not null)
+        if (_treeInventoryData is not null)
         {
-            treeInventoryData.TreesAmountChanged -= _onTreesAmountChanged;
+            _treeInventoryData.TreesAmountChanged -= _onTreesAmountChanged;
         }
     }
 
     private IEnumerator StartFollowing()
     {
         yield return null;
-        while (gameData is null)
+        while (_gameData is null)
         {
             yield return null;
         }
 
         if (settingsPadsController?.LastPad is { } last)
         {
-            settingsPadsOffset = Transform.Position - last.Transform.Position;
+            _settingsPadsOffset = Transform.Position - last.Transform.Position;
         }
 
         _following = true;
         FollowSettingsColumn();
-        UpdateLayout(expended, changed: false);
+        UpdateLayout(_expended, changed: false);
     }
 
     private void FollowSettingsColumn()
@@ -233,7 +233,7 @@ public sealed class TreesAmountPadsController : Behaviour
             return;
         }
 
-        SetHeight(last.Transform.Position.Y + settingsPadsOffset.Y);
+        SetHeight(last.Transform.Position.Y + _settingsPadsOffset.Y);
         PadsUpdated?.Invoke();
     }
 
@@ -252,14 +252,14 @@ public sealed class TreesAmountPadsController : Behaviour
 
     private void OnZoneActivated()
     {
-        newZone = true;
-        UpdateLayout(expended, changed: false);
+        _newZone = true;
+        UpdateLayout(_expended, changed: false);
     }
 
     private void OnTreesAmountChanged(int type, float amount, bool isFirst)
     {
         var whole = (int)MathF.Floor(amount);
-        if (treesData.TryGetValue(type, out var shown))
+        if (_treesData.TryGetValue(type, out var shown))
         {
             if (shown == whole)
             {
@@ -269,47 +269,47 @@ public sealed class TreesAmountPadsController : Behaviour
                 }
 
                 ShowAmount(type, amount);
-                UpdateLayout(expended, changed: false);
+                UpdateLayout(_expended, changed: false);
                 return;
             }
 
-            treesData[type] = whole;
+            _treesData[type] = whole;
             ShowAmount(type, amount);
             return;
         }
 
-        treesData[type] = whole;
-        if (TreesPerZone > 0 && pads.Count % TreesPerZone != 0)
+        _treesData[type] = whole;
+        if (TreesPerZone > 0 && _pads.Count % TreesPerZone != 0)
         {
-            newZone = false;
+            _newZone = false;
         }
 
-        UpdateLayout(expended, changed: false);
+        UpdateLayout(_expended, changed: false);
         ShowAmount(type, amount);
     }
 
     private void ShowAmount(int type, float amount)
     {
-        var index = pads.FindIndex(entry => entry.Type == type);
+        var index = _pads.FindIndex(entry => entry.Type == type);
         if (index < 0)
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, " Index: {0} was out of range. Tree type number = {1}", index, type));
-            UpdateLayout(expended, changed: false);
+            UpdateLayout(_expended, changed: false);
             return;
         }
 
-        pads[index].Pad.UpdateAmount(amount);
+        _pads[index].Pad.UpdateAmount(amount);
     }
 
     private void UpdateLayout(bool expand, bool changed)
     {
-        if (animationRoutine is not null)
+        if (_animationRoutine is not null)
         {
             return;
         }
 
-        var top = pads.Count > 0 ? pads[0].Type : 0;
-        var max = treeInventoryData?.MaxUnlockedTreeType ?? top;
+        var top = _pads.Count > 0 ? _pads[0].Type : 0;
+        var max = _treeInventoryData?.MaxUnlockedTreeType ?? top;
         var added = Math.Max(max - top, 0);
         var slots = Math.Max(added, changed ? 1 : 0);
         var time = oneSlotMoveTime * slots;
@@ -317,10 +317,10 @@ public sealed class TreesAmountPadsController : Behaviour
 
         var hiding = IsHiding;
         var hidden = 0;
-        for (var i = 0; i < pads.Count; i++)
+        for (var i = 0; i < _pads.Count; i++)
         {
-            var pad = pads[i].Pad;
-            if (hiding && prevZonesPads.Exists(entry => entry.Pad == pad))
+            var pad = _pads[i].Pad;
+            if (hiding && _prevZonesPads.Exists(entry => entry.Pad == pad))
             {
                 pad.SetAlpha(0f);
                 hidden++;
@@ -334,7 +334,7 @@ public sealed class TreesAmountPadsController : Behaviour
         {
             UpdateExpandButton(expand);
             _shownExpanded = expand;
-            animationRoutine = RoutineUtils.Start(RoutineUtils.Delay(time, () => animationRoutine = null));
+            _animationRoutine = RoutineUtils.Start(RoutineUtils.Delay(time, () => _animationRoutine = null));
             return;
         }
 
@@ -347,13 +347,13 @@ public sealed class TreesAmountPadsController : Behaviour
                 break;
             }
 
-            var pad = treeAmountPadTemplate.Duplicate(podsRoot, slot with { Alpha = 0f }, Icon(type), treeInventoryData?.GetTreesAmount(type) ?? 0f);
+            var pad = treeAmountPadTemplate.Duplicate(podsRoot, slot with { Alpha = 0f }, Icon(type), _treeInventoryData?.GetTreesAmount(type) ?? 0f);
             pad.FadeTo(slot.Alpha, oneSlotMoveTime);
-            pads.Insert(0, (type, pad));
+            _pads.Insert(0, (type, pad));
         }
 
         StopMoves();
-        if (pads.Count > 0 && pads[0].Type == max)
+        if (_pads.Count > 0 && _pads[0].Type == max)
         {
             UpdateLayout(expand, changed);
         }
@@ -361,24 +361,24 @@ public sealed class TreesAmountPadsController : Behaviour
 
     private void FindPrevZonesPads()
     {
-        prevZonesPads.Clear();
+        _prevZonesPads.Clear();
         var perZone = TreesPerZone;
-        if (perZone <= 0 || pads.Count < perZone)
+        if (perZone <= 0 || _pads.Count < perZone)
         {
             return;
         }
 
-        var current = pads.Count % perZone;
+        var current = _pads.Count % perZone;
         if (current == 0)
         {
-            current = newZone ? 0 : perZone;
+            current = _newZone ? 0 : perZone;
         }
 
-        for (var i = current; i < pads.Count; i++)
+        for (var i = current; i < _pads.Count; i++)
         {
-            if ((treeInventoryData?.GetTreesAmount(pads[i].Type) ?? 0f) < 1f)
+            if ((_treeInventoryData?.GetTreesAmount(_pads[i].Type) ?? 0f) < 1f)
             {
-                prevZonesPads.Add(pads[i]);
+                _prevZonesPads.Add(_pads[i]);
             }
         }
     }
@@ -424,7 +424,7 @@ public sealed class TreesAmountPadsController : Behaviour
             return;
         }
 
-        var visible = pads.Count - (IsHiding ? prevZonesPads.Count : 0);
+        var visible = _pads.Count - (IsHiding ? _prevZonesPads.Count : 0);
         var shown = activePodsPositions < visible;
         expendButton.SceneObject.SetActive(shown);
         if (expendButtonText is not null)

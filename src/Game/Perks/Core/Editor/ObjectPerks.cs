@@ -6,14 +6,14 @@ namespace FernhollowGame.Perks.Core.Editor;
 /// <summary>The stored perks of one parent object (or of none, the "Global" group), named with their total picks.</summary>
 public sealed class ObjectPerks : IEnumerable<PerkData>
 {
-    private readonly List<PerkData> perks;
-    private readonly string parentName;
+    private readonly List<PerkData> _perks;
+    private readonly string _parentName;
 
     /// <summary>An empty parent text is the global group; a text that is no GUID is logged and leaves the group unnamed.</summary>
     public ObjectPerks(List<PerkData> perks, string parentID)
     {
         ArgumentNullException.ThrowIfNull(perks);
-        this.perks = perks;
+        this._perks = perks;
         var name = string.Empty;
         if (string.IsNullOrEmpty(parentID))
         {
@@ -28,14 +28,14 @@ public sealed class ObjectPerks : IEnumerable<PerkData>
             Log.Error("FormatException: id = " + parentID);
         }
 
-        parentName = name + $" ({perks.Sum(static p => p.SpawnsAmount)})";
+        _parentName = name + $" ({perks.Sum(static p => p.SpawnsAmount)})";
     }
 
-    public string Name => parentName;
+    public string Name => _parentName;
 
     public Guid? ObjectID { get; }
 
-    public IEnumerator<PerkData> GetEnumerator() => perks.GetEnumerator();
+    public IEnumerator<PerkData> GetEnumerator() => _perks.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 }

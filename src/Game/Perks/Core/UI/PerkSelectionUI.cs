@@ -26,15 +26,15 @@ public sealed class PerkSelectionUI : Behaviour
     /// <summary>Raised after each recorded pick; the close sequence starts from it.</summary>
     public EngineEvent selectPerk = new();
 
-    private readonly List<(PerkPadUI Pad, PerkObject Perk, PerkType Type)> currentPerkPads = [];
-    private readonly List<PerkType> offeredRarities = [];
+    private readonly List<(PerkPadUI Pad, PerkObject Perk, PerkType Type)> _currentPerkPads = [];
+    private readonly List<PerkType> _offeredRarities = [];
     private bool _isPerkPicked;
 
     /// <summary>Raised when the close sequence has ended.</summary>
     public event Action? Finished;
 
     /// <summary>The shown pads with their (perk, rarity), in the order they were added.</summary>
-    public IReadOnlyList<(PerkPadUI Pad, PerkObject Perk, PerkType Type)> CurrentPerkPads => currentPerkPads;
+    public IReadOnlyList<(PerkPadUI Pad, PerkObject Perk, PerkType Type)> CurrentPerkPads => _currentPerkPads;
 
     /// <summary>Whether this showing of the window has had its one pick.</summary>
     public bool IsPerkPicked => _isPerkPicked;
@@ -45,7 +45,7 @@ public sealed class PerkSelectionUI : Behaviour
     /// </summary>
     public void OnPerkPadSelected(PerkPadUI pad)
     {
-        var index = currentPerkPads.FindIndex(p => p.Pad == pad);
+        var index = _currentPerkPads.FindIndex(p => p.Pad == pad);
         if (index < 0 || perksManager is null || _isPerkPicked)
         {
             return;
@@ -53,14 +53,14 @@ public sealed class PerkSelectionUI : Behaviour
 
         _isPerkPicked = true;
 
-        offeredRarities.Clear();
-        foreach (var entry in currentPerkPads)
+        _offeredRarities.Clear();
+        foreach (var entry in _currentPerkPads)
         {
-            offeredRarities.Add(entry.Type);
+            _offeredRarities.Add(entry.Type);
         }
 
-        var (_, perk, type) = currentPerkPads[index];
-        perksManager.RecordPerkSelection(perk, type, offeredRarities);
+        var (_, perk, type) = _currentPerkPads[index];
+        perksManager.RecordPerkSelection(perk, type, _offeredRarities);
         selectPerk.Invoke();
     }
 
@@ -84,7 +84,7 @@ public sealed class PerkSelectionUI : Behaviour
                 pad.Transform.SetParent(perkPadsContainer, worldPositionStays: false);
                 pad.Initialize(perk, type);
                 pad.Selected += () => OnPerkPadSelected(pad);
-                currentPerkPads.Add((pad, perk, type));
+                _currentPerkPads.Add((pad, perk, type));
             }
         }
 
@@ -99,13 +99,13 @@ public sealed class PerkSelectionUI : Behaviour
             perksManager.IsSelectionShown = false;
         }
 
-        foreach (var (pad, _, _) in currentPerkPads)
+        foreach (var (pad, _, _) in _currentPerkPads)
         {
             pad.Transform.SetParent(null, worldPositionStays: false);
             ObjectPool.Push(pad);
         }
 
-        currentPerkPads.Clear();
+        _currentPerkPads.Clear();
         Finished = null;
         close.Invoke();
         base.OnDisable();

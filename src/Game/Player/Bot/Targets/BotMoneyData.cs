@@ -17,9 +17,9 @@ public sealed class BotMoneyData : ExtendedAsset
 
     public float treesValuesUpdateRate;
 
-    private bool treesInventoryUpdated = true;
-    private float treesCostUpdateTime = float.MinValue;
-    private double treesInInventoryCost;
+    private bool _treesInventoryUpdated = true;
+    private float _treesCostUpdateTime = float.MinValue;
+    private double _treesInInventoryCost;
 
     /// <summary>Set after a selling visit that could not finish; cleared when the wood changes.</summary>
     public bool LockCantSellTrees { get; set; }
@@ -59,13 +59,13 @@ public sealed class BotMoneyData : ExtendedAsset
     public double GetTreesInInventoryCost(bool forceUpdate)
     {
         var now = AppLifetime.CurrentTime;
-        if (!forceUpdate && !treesInventoryUpdated && now - treesCostUpdateTime < treesValuesUpdateRate)
+        if (!forceUpdate && !_treesInventoryUpdated && now - _treesCostUpdateTime < treesValuesUpdateRate)
         {
-            return treesInInventoryCost;
+            return _treesInInventoryCost;
         }
 
-        treesInventoryUpdated = false;
-        treesCostUpdateTime = now;
+        _treesInventoryUpdated = false;
+        _treesCostUpdateTime = now;
         var cost = 0d;
         var trees = progressionSettings?.GetCurrentSetting().TreesSettings;
         if (treeInventoryData is not null && trees is not null)
@@ -81,13 +81,13 @@ public sealed class BotMoneyData : ExtendedAsset
             }
         }
 
-        treesInInventoryCost = cost;
+        _treesInInventoryCost = cost;
         return cost;
     }
 
     public void OnTreesInventoryUpdated()
     {
         LockCantSellTrees = false;
-        treesInventoryUpdated = true;
+        _treesInventoryUpdated = true;
     }
 }

@@ -40,10 +40,10 @@ public abstract class BotTargetData<T> : ExtendedAsset
     protected float targetDiscardStartTime = float.MinValue;
 
     [NonSerialized]
-    private bool ableToHitTree;
+    private bool _ableToHitTree;
 
     [NonSerialized]
-    private float targetSetTime;
+    private float _targetSetTime;
 
     // The target last chosen and when it was last let go: chosen again at once, it keeps the time it was first
     // chosen, so a target that flickers in and out of reach still runs out of time and is remembered as dropped.
@@ -56,7 +56,7 @@ public abstract class BotTargetData<T> : ExtendedAsset
     // Seconds within which choosing the target just let go again continues its approach instead of starting one.
     private const float RechooseGrace = 1f;
 
-    private readonly TemporalMemorizer<T> discardedTargets = [];
+    private readonly TemporalMemorizer<T> _discardedTargets = [];
 
     private readonly List<(T Target, float Key)> _candidates = [];
 
@@ -77,21 +77,21 @@ public abstract class BotTargetData<T> : ExtendedAsset
     public T? GetTarget(bool isAbleToHitTree)
     {
         var now = AppLifetime.CurrentTime;
-        if (isAbleToHitTree && !ableToHitTree)
+        if (isAbleToHitTree && !_ableToHitTree)
         {
             targetDiscardStartTime = now;
         }
 
-        ableToHitTree = isAbleToHitTree;
+        _ableToHitTree = isAbleToHitTree;
         if (CurrentTarget is { } current)
         {
-            if (DiscardTargetCondition(current) || discardedTargets.Contains(current) || !CanMoveToTarget(current))
+            if (DiscardTargetCondition(current) || _discardedTargets.Contains(current) || !CanMoveToTarget(current))
             {
                 LetGo();
             }
-            else if (ableToHitTree ? now - targetDiscardStartTime > maxTimeToDiscardTargetTree : now - targetSetTime > targetTimeout)
+            else if (_ableToHitTree ? now - targetDiscardStartTime > maxTimeToDiscardTargetTree : now - _targetSetTime > targetTimeout)
             {
-                discardedTargets.Memorize(current, discardTargetTreeTime);
+                _discardedTargets.Memorize(current, discardTargetTreeTime);
                 CurrentTarget = null;
             }
             else
@@ -100,7 +100,7 @@ public abstract class BotTargetData<T> : ExtendedAsset
             }
         }
 
-        ableToHitTree = false;
+        _ableToHitTree = false;
         targetDiscardStartTime = now;
         TrySetTarget(ChooseLeftBehind() ?? ChooseNearest());
         return CurrentTarget;
@@ -117,7 +117,7 @@ public abstract class BotTargetData<T> : ExtendedAsset
         var now = AppLifetime.CurrentTime;
         if (!ReferenceEquals(target, _lastChosen) || now - _lastLetGo > RechooseGrace)
         {
-            targetSetTime = now;
+            _targetSetTime = now;
         }
 
         _lastChosen = target;
@@ -125,7 +125,7 @@ public abstract class BotTargetData<T> : ExtendedAsset
 
     public void ClearCurrentTarget() => LetGo();
 
-    public void RemoveFromDiscarded(T target) => discardedTargets.Remove(target);
+    public void RemoveFromDiscarded(T target) => _discardedTargets.Remove(target);
 
     private void LetGo()
     {
@@ -196,7 +196,7 @@ public abstract class BotTargetData<T> : ExtendedAsset
         _candidates.Sort(static (a, b) => a.Key.CompareTo(b.Key));
         foreach (var (candidate, _) in _candidates)
         {
-            if (!discardedTargets.Contains(candidate) && CanMoveToTarget(candidate))
+            if (!_discardedTargets.Contains(candidate) && CanMoveToTarget(candidate))
             {
                 return candidate;
             }
@@ -207,7 +207,7 @@ public abstract class BotTargetData<T> : ExtendedAsset
 
     protected override void OnAssetDisabled()
     {
-        discardedTargets.Dispose();
+        _discardedTargets.Dispose();
         base.OnAssetDisabled();
     }
 }

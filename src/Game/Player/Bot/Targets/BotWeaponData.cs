@@ -21,8 +21,8 @@ public sealed class BotWeaponData : ExtendedAsset
 
     public int upgradesCountToReturnHome;
 
-    private bool weaponUpgraded = true;
-    private double nextUpgradesCost;
+    private bool _weaponUpgraded = true;
+    private double _nextUpgradesCost;
 
     public double NextWeaponUpgradeCost => weaponsData?.NextUpgradeCost ?? double.PositiveInfinity;
 
@@ -35,18 +35,18 @@ public sealed class BotWeaponData : ExtendedAsset
     /// <summary>The cost of the next few upgrade levels together, recomputed after the level changed.</summary>
     public double GetNextUpgradesCost()
     {
-        if (weaponUpgraded && weaponsData is not null)
+        if (_weaponUpgraded && weaponsData is not null)
         {
-            weaponUpgraded = false;
+            _weaponUpgraded = false;
             var level = weaponsData.UpgradeLevel;
-            nextUpgradesCost = 0d;
+            _nextUpgradesCost = 0d;
             for (var i = 1; i <= upgradesCountToReturnHome; i++)
             {
-                nextUpgradesCost += weaponsData.GetUpgradeCost(level + i);
+                _nextUpgradesCost += weaponsData.GetUpgradeCost(level + i);
             }
         }
 
-        return nextUpgradesCost;
+        return _nextUpgradesCost;
     }
 
     /// <summary>Whether the auto-player should go home for upgrades, with the figures it decided on.</summary>
@@ -82,5 +82,5 @@ public sealed class BotWeaponData : ExtendedAsset
 
     public Guid GetCurrentWeaponType() => weaponsData?.GetWeaponType(weaponsData.CurrentWeaponID) ?? Guid.Empty;
 
-    public void OnUpgradeLevelChanged(int level) => weaponUpgraded = true;
+    public void OnUpgradeLevelChanged(int level) => _weaponUpgraded = true;
 }

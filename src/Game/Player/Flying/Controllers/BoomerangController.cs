@@ -11,32 +11,32 @@ public sealed class BoomerangController<TWeapon, TParams> : FlyingWeaponControll
 {
     private const float MinDistance = 0.00001f;
 
-    private readonly BoomerangSettings settings;
-    private readonly Transform? returnTarget;
-    private bool isReturning;
+    private readonly BoomerangSettings _settings;
+    private readonly Transform? _returnTarget;
+    private bool _isReturning;
 
     public BoomerangController(TParams weaponParams, LaunchData<TWeapon> launchData, BoomerangSettings settings)
         : base(weaponParams, launchData)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        this.settings = settings;
-        returnTarget = launchData.LauncherObject;
+        this._settings = settings;
+        _returnTarget = launchData.LauncherObject;
     }
 
-    public bool IsReturning => isReturning;
+    public bool IsReturning => _isReturning;
 
     public override void Update()
     {
-        if (!isReturning || returnTarget is null)
+        if (!_isReturning || _returnTarget is null)
         {
             return;
         }
 
-        var offset = returnTarget.Position - flyingWeapon.Position;
+        var offset = _returnTarget.Position - flyingWeapon.Position;
         offset.Y = 0f;
         var length = offset.Length();
         flyingWeapon.Velocity = length > MinDistance ? offset / length * flyingWeapon.Speed : Vector3.Zero;
-        var reach = settings.distanceFromTargetToTriggerDestroy;
+        var reach = _settings.distanceFromTargetToTriggerDestroy;
         if (offset.LengthSquared() <= reach * reach)
         {
             RaiseFinish();
@@ -47,7 +47,7 @@ public sealed class BoomerangController<TWeapon, TParams> : FlyingWeaponControll
 
     protected override void OnLastWeaponBounce()
     {
-        if (settings.boomerangOnLastBounce)
+        if (_settings.boomerangOnLastBounce)
         {
             StartReturning();
         }
@@ -59,7 +59,7 @@ public sealed class BoomerangController<TWeapon, TParams> : FlyingWeaponControll
 
     protected override void OnWeaponBounce(Collider collider, bool isLastBounce)
     {
-        if (isReturning)
+        if (_isReturning)
         {
             RaiseFinish();
             return;
@@ -70,7 +70,7 @@ public sealed class BoomerangController<TWeapon, TParams> : FlyingWeaponControll
 
     private void StartReturning()
     {
-        isReturning = true;
-        flyingWeapon.Speed *= settings.boomerangSpeedMultiplier;
+        _isReturning = true;
+        flyingWeapon.Speed *= _settings.boomerangSpeedMultiplier;
     }
 }

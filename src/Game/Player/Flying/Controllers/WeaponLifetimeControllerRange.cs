@@ -7,26 +7,26 @@ namespace FernhollowGame.Player.Flying;
 /// <summary>Ends a flight once the weapon's summed per-frame travel reaches a range.</summary>
 public sealed class WeaponLifetimeControllerRange : IWeaponLifetimeController
 {
-    private readonly float range;
-    private readonly Transform weaponTransform;
+    private readonly float _range;
+    private readonly Transform _weaponTransform;
     private readonly Action _check;
-    private Vector3 prevPos;
-    private float currentRange;
+    private Vector3 _prevPos;
+    private float _currentRange;
 
     public WeaponLifetimeControllerRange(float range, Transform weaponTransform)
     {
         ArgumentNullException.ThrowIfNull(weaponTransform);
-        this.range = range;
-        this.weaponTransform = weaponTransform;
-        prevPos = weaponTransform.Position;
-        currentRange = 0f;
+        this._range = range;
+        this._weaponTransform = weaponTransform;
+        _prevPos = weaponTransform.Position;
+        _currentRange = 0f;
         _check = Check;
         EngineEvents.LateTick += _check;
     }
 
     public event Action? LifetimeEnd;
 
-    public float CurrentRange => currentRange;
+    public float CurrentRange => _currentRange;
 
     public void Dispose()
     {
@@ -36,14 +36,14 @@ public sealed class WeaponLifetimeControllerRange : IWeaponLifetimeController
 
     private void Check()
     {
-        var position = weaponTransform.Position;
-        currentRange += Vector3.Distance(prevPos, position);
-        if (range <= currentRange)
+        var position = _weaponTransform.Position;
+        _currentRange += Vector3.Distance(_prevPos, position);
+        if (_range <= _currentRange)
         {
             LifetimeEnd?.Invoke();
             return;
         }
 
-        prevPos = position;
+        _prevPos = position;
     }
 }

@@ -5,12 +5,12 @@ namespace FernhollowGame.Player.Flying;
 /// <summary>Ends a flight after a number of scaled seconds.</summary>
 public sealed class WeaponLifetimeControllerTime : IWeaponLifetimeController
 {
-    private RoutineHandle? lifetimeRoutine;
+    private RoutineHandle? _lifetimeRoutine;
 
     public WeaponLifetimeControllerTime(float lifetime)
     {
         Lifetime = lifetime;
-        lifetimeRoutine = RoutineUtils.Start(RoutineUtils.Delay(lifetime, () => LifetimeEnd?.Invoke()));
+        _lifetimeRoutine = RoutineUtils.Start(RoutineUtils.Delay(lifetime, () => LifetimeEnd?.Invoke()));
     }
 
     public event Action? LifetimeEnd;
@@ -19,8 +19,8 @@ public sealed class WeaponLifetimeControllerTime : IWeaponLifetimeController
 
     public void Dispose()
     {
-        RoutineUtils.Stop(lifetimeRoutine);
-        lifetimeRoutine = null;
+        RoutineUtils.Stop(_lifetimeRoutine);
+        _lifetimeRoutine = null;
         LifetimeEnd = null;
     }
 }

@@ -7,19 +7,19 @@ public class WeaponData<TWeapon, TParams>
     where TWeapon : FlyingWeapon
     where TParams : class, IWeaponParams<TWeapon>
 {
-    private readonly IFlyingWeaponController? flyingWeaponController;
-    private readonly FlyingWeaponsSpawner<TWeapon, TParams> spawner;
+    private readonly IFlyingWeaponController? _flyingWeaponController;
+    private readonly FlyingWeaponsSpawner<TWeapon, TParams> _spawner;
     private readonly Action _onFinish;
     private readonly Action _onBounce;
     private bool _disposed;
 
     public WeaponData(IFlyingWeaponController? controller, FlyingWeaponsSpawner<TWeapon, TParams> spawner, TWeapon weapon)
     {
-        flyingWeaponController = controller;
-        this.spawner = spawner;
+        _flyingWeaponController = controller;
+        this._spawner = spawner;
         Weapon = weapon;
-        _onFinish = () => this.spawner.DisposeData(this);
-        _onBounce = () => this.spawner.OnBounce(Weapon);
+        _onFinish = () => this._spawner.DisposeData(this);
+        _onBounce = () => this._spawner.OnBounce(Weapon);
         if (controller is not null)
         {
             controller.Finish += _onFinish;
@@ -30,9 +30,9 @@ public class WeaponData<TWeapon, TParams>
 
     public TWeapon Weapon { get; }
 
-    public IFlyingWeaponController? Controller => flyingWeaponController;
+    public IFlyingWeaponController? Controller => _flyingWeaponController;
 
-    public void Update() => flyingWeaponController?.Update();
+    public void Update() => _flyingWeaponController?.Update();
 
     public virtual void Dispose()
     {
@@ -42,11 +42,11 @@ public class WeaponData<TWeapon, TParams>
         }
 
         _disposed = true;
-        if (flyingWeaponController is not null)
+        if (_flyingWeaponController is not null)
         {
-            flyingWeaponController.Finish -= _onFinish;
-            flyingWeaponController.WeaponBounce -= _onBounce;
-            flyingWeaponController.Dispose();
+            _flyingWeaponController.Finish -= _onFinish;
+            _flyingWeaponController.WeaponBounce -= _onBounce;
+            _flyingWeaponController.Dispose();
         }
 
         Weapon.Dispose();

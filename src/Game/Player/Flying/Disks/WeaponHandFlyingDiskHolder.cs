@@ -29,12 +29,12 @@ public sealed class WeaponHandFlyingDiskHolder : WeaponHolder<FlyingDiskWeapon>
     public FlyingDiskSettings? settings;
     public FlyingDiskLaunchSettings? launchSettings;
 
-    private FlyingDisksLauncherWeapon? currentLauncherWeapon;
-    private float currentSpeedMultiplier = 1f;
-    private float currentRangeMultiplier = 1f;
-    private RoutineHandle? spawnHandDiskDelayedRoutine;
-    private FlyingDiskWeapon? currentHandDisk;
-    private int currentDisksValueCount;
+    private FlyingDisksLauncherWeapon? _currentLauncherWeapon;
+    private float _currentSpeedMultiplier = 1f;
+    private float _currentRangeMultiplier = 1f;
+    private RoutineHandle? _spawnHandDiskDelayedRoutine;
+    private FlyingDiskWeapon? _currentHandDisk;
+    private int _currentDisksValueCount;
 
     private readonly Action _incrementCurrentDisksValueCount;
     private readonly Action _getNewHandDisk;
@@ -47,13 +47,13 @@ public sealed class WeaponHandFlyingDiskHolder : WeaponHolder<FlyingDiskWeapon>
         _getNewPlayerWeapon = GetNewPlayerWeapon;
     }
 
-    public FlyingDiskWeapon? CurrentHandDisk => currentHandDisk;
+    public FlyingDiskWeapon? CurrentHandDisk => _currentHandDisk;
 
-    public FlyingDisksLauncherWeapon? CurrentLauncherWeapon => currentLauncherWeapon;
+    public FlyingDisksLauncherWeapon? CurrentLauncherWeapon => _currentLauncherWeapon;
 
-    public int CurrentDisksValueCount => currentDisksValueCount;
+    public int CurrentDisksValueCount => _currentDisksValueCount;
 
-    public override float AttackSpeed => (weaponSettings?.AttackSpeed ?? 0f) * currentSpeedMultiplier;
+    public override float AttackSpeed => (weaponSettings?.AttackSpeed ?? 0f) * _currentSpeedMultiplier;
 
     public override IEnumerable<IWeapon> Weapons
     {
@@ -64,9 +64,9 @@ public sealed class WeaponHandFlyingDiskHolder : WeaponHolder<FlyingDiskWeapon>
                 yield return disk;
             }
 
-            if (currentHandDisk is not null)
+            if (_currentHandDisk is not null)
             {
-                yield return currentHandDisk;
+                yield return _currentHandDisk;
             }
         }
     }
@@ -96,47 +96,47 @@ public sealed class WeaponHandFlyingDiskHolder : WeaponHolder<FlyingDiskWeapon>
             return;
         }
 
-        currentLauncherWeapon = ObjectPool.PullOrCreate(template!);
-        AttachWeapon(currentLauncherWeapon, Transform);
-        AttackRadius = (weaponSettings?.AttackRadius ?? 0f) * currentRangeMultiplier;
+        _currentLauncherWeapon = ObjectPool.PullOrCreate(template!);
+        AttachWeapon(_currentLauncherWeapon, Transform);
+        AttackRadius = (weaponSettings?.AttackRadius ?? 0f) * _currentRangeMultiplier;
         GetNewHandDisk();
     }
 
     /// <summary>The throw, bound to the shot of the attack animation.</summary>
     public void LaunchDisk()
     {
-        if (!IsActive || currentLauncherWeapon is null)
+        if (!IsActive || _currentLauncherWeapon is null)
         {
             return;
         }
 
-        if (currentHandDisk is null)
+        if (_currentHandDisk is null)
         {
             GetNewHandDisk();
         }
 
-        currentLauncherWeapon.Fire();
+        _currentLauncherWeapon.Fire();
         var forward = diskSpawnDirection?.Forward ?? Transform.Forward;
-        flyingDisksLauncher.LaunchWeapon(currentHandDisk!, forward * (settings?.DiskStartSpeed ?? 0f));
-        currentHandDisk = null;
+        flyingDisksLauncher.LaunchWeapon(_currentHandDisk!, forward * (settings?.DiskStartSpeed ?? 0f));
+        _currentHandDisk = null;
         StopSpawnRoutine();
         // The weapon's own pace, not the sped-up one, so a faster swing never finds the hand empty for long.
         var appearTime = launchSettings?.NewDiskInHandAppearSizeLerpTime ?? 0f;
         var delay = MathF.Min(launchSettings?.NewDiskInHandAppearDelay ?? 0f, (weaponSettings?.AttackSpeed ?? 0f) - appearTime);
-        spawnHandDiskDelayedRoutine = RoutineUtils.Start(RoutineUtils.Delay(delay, _getNewHandDisk));
+        _spawnHandDiskDelayedRoutine = RoutineUtils.Start(RoutineUtils.Delay(delay, _getNewHandDisk));
     }
 
     public override void SetWeaponRangeMultiplier(float multiplier)
     {
-        currentRangeMultiplier = multiplier;
+        _currentRangeMultiplier = multiplier;
         AttackRadius = (weaponSettings?.AttackRadius ?? 0f) * multiplier;
     }
 
-    public override void SetWeaponSpeedMultiplier(float multiplier) => currentSpeedMultiplier = multiplier;
+    public override void SetWeaponSpeedMultiplier(float multiplier) => _currentSpeedMultiplier = multiplier;
 
     public override void Dispose()
     {
-        currentDisksValueCount = 0;
+        _currentDisksValueCount = 0;
         StopSpawnRoutine();
         DisposeHandDisk();
         PushLauncherModel();
@@ -150,13 +150,13 @@ public sealed class WeaponHandFlyingDiskHolder : WeaponHolder<FlyingDiskWeapon>
     {
         StopSpawnRoutine();
         DisposeHandDisk();
-        currentHandDisk = GetNewPlayerWeapon();
+        _currentHandDisk = GetNewPlayerWeapon();
     }
 
     /// <summary>A fresh disk in the launcher model, growing from nothing; also the launcher's source of fan and child disks.</summary>
     private FlyingDiskWeapon GetNewPlayerWeapon()
     {
-        var container = currentLauncherWeapon?.DisksContainer ?? Transform;
+        var container = _currentLauncherWeapon?.DisksContainer ?? Transform;
         var disk = GetPlayerWeapon(weaponTemplate!, container);
         var size = disk.Size;
         disk.Size = Vector3.Zero;
@@ -172,45 +172,45 @@ public sealed class WeaponHandFlyingDiskHolder : WeaponHolder<FlyingDiskWeapon>
             return;
         }
 
-        currentDisksValueCount++;
-        if (currentDisksValueCount >= tornado.DisksValueToSpawnTornado)
+        _currentDisksValueCount++;
+        if (_currentDisksValueCount >= tornado.DisksValueToSpawnTornado)
         {
-            currentDisksValueCount = 0;
-            var container = currentLauncherWeapon?.DisksContainer ?? Transform;
+            _currentDisksValueCount = 0;
+            var container = _currentLauncherWeapon?.DisksContainer ?? Transform;
             tornadoWeaponLauncher.LaunchProjectile(container.Position, Vector3.UnitZ);
         }
     }
 
     private void DisposeHandDisk()
     {
-        if (currentHandDisk is null)
+        if (_currentHandDisk is null)
         {
             return;
         }
 
-        if (currentHandDisk.IsInitialized)
+        if (_currentHandDisk.IsInitialized)
         {
-            currentHandDisk.Dispose();
+            _currentHandDisk.Dispose();
         }
 
-        ObjectPool.Push(currentHandDisk);
-        currentHandDisk = null;
+        ObjectPool.Push(_currentHandDisk);
+        _currentHandDisk = null;
     }
 
     private void PushLauncherModel()
     {
-        if (currentLauncherWeapon is null)
+        if (_currentLauncherWeapon is null)
         {
             return;
         }
 
-        ObjectPool.Push(currentLauncherWeapon);
-        currentLauncherWeapon = null;
+        ObjectPool.Push(_currentLauncherWeapon);
+        _currentLauncherWeapon = null;
     }
 
     private void StopSpawnRoutine()
     {
-        RoutineUtils.Stop(spawnHandDiskDelayedRoutine);
-        spawnHandDiskDelayedRoutine = null;
+        RoutineUtils.Stop(_spawnHandDiskDelayedRoutine);
+        _spawnHandDiskDelayedRoutine = null;
     }
 }

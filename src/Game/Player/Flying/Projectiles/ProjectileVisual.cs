@@ -21,56 +21,56 @@ public abstract class ProjectileVisual : TransformBehaviour
     public float startColorLerpTime;
     public float endColorLerpTime;
 
-    private RoutineHandle? currentColorRoutine;
-    private RoutineHandle? delayedEndColorLerpRoutine;
-    private Transform? currentParent;
-    private Vector3 prevPosition;
-    private Vector3 currentVelocity;
-    private bool isDestoryed;
-    private Vector3 size = Vector3.One;
-    private Vector3 initScale = Vector3.One;
+    private RoutineHandle? _currentColorRoutine;
+    private RoutineHandle? _delayedEndColorLerpRoutine;
+    private Transform? _currentParent;
+    private Vector3 _prevPosition;
+    private Vector3 _currentVelocity;
+    private bool _isDestoryed;
+    private Vector3 _size = Vector3.One;
+    private Vector3 _initScale = Vector3.One;
 
-    public bool IsDestroyedAnimated => isDestoryed;
+    public bool IsDestroyedAnimated => _isDestoryed;
 
-    public bool IsFollowing => currentParent is not null;
+    public bool IsFollowing => _currentParent is not null;
 
     /// <summary>A scale factor over the size it was made at.</summary>
     public Vector3 Size
     {
-        get => size;
+        get => _size;
         set
         {
-            size = value;
-            LocalScale = initScale * value;
+            _size = value;
+            LocalScale = _initScale * value;
         }
     }
 
     public void Initialize(Transform parent, Vector3 forward, float lifeTime)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        isDestoryed = false;
-        currentParent = parent;
+        _isDestoryed = false;
+        _currentParent = parent;
         Position = parent.Position;
-        prevPosition = Position;
+        _prevPosition = Position;
         StartLerp(startColorGradient, startColorLerpTime, null);
-        RoutineUtils.Stop(delayedEndColorLerpRoutine);
-        delayedEndColorLerpRoutine = RoutineUtils.Start(RoutineUtils.Delay(lifeTime - endColorLerpTime, () => DestroyAnimated(null)));
+        RoutineUtils.Stop(_delayedEndColorLerpRoutine);
+        _delayedEndColorLerpRoutine = RoutineUtils.Start(RoutineUtils.Delay(lifeTime - endColorLerpTime, () => DestroyAnimated(null)));
         Initialize();
     }
 
     /// <summary>Lets go of the weapon and fades out; the callback runs after the fade, or at once when already going.</summary>
     public void DestroyAnimated(Action? callback)
     {
-        if (isDestoryed)
+        if (_isDestoryed)
         {
             callback?.Invoke();
             return;
         }
 
-        isDestoryed = true;
-        currentParent = null;
-        RoutineUtils.Stop(delayedEndColorLerpRoutine);
-        delayedEndColorLerpRoutine = null;
+        _isDestoryed = true;
+        _currentParent = null;
+        RoutineUtils.Stop(_delayedEndColorLerpRoutine);
+        _delayedEndColorLerpRoutine = null;
         StartLerp(endColorGradient, endColorLerpTime, () =>
         {
             OnDamageBonusStoppedInternal();
@@ -94,28 +94,28 @@ public abstract class ProjectileVisual : TransformBehaviour
 
     protected override void OnCreate()
     {
-        size = Vector3.One;
-        initScale = LocalScale;
+        _size = Vector3.One;
+        _initScale = LocalScale;
     }
 
     protected override void OnLateFrame()
     {
-        if (currentParent is not null)
+        if (_currentParent is not null)
         {
-            Position = currentParent.Position;
-            Rotation = currentParent.Rotation;
-            currentVelocity = Position - prevPosition;
-            prevPosition = Position;
+            Position = _currentParent.Position;
+            Rotation = _currentParent.Rotation;
+            _currentVelocity = Position - _prevPosition;
+            _prevPosition = Position;
         }
         else
         {
-            Position += currentVelocity;
+            Position += _currentVelocity;
         }
     }
 
     private void StartLerp(Gradient? gradient, float time, Action? callback)
     {
-        RoutineUtils.Stop(currentColorRoutine);
-        currentColorRoutine = RoutineUtils.Start(RoutineUtils.LerpFloat01(time, t => SetAlpha(gradient?.Evaluate(t).A ?? 1f), callback));
+        RoutineUtils.Stop(_currentColorRoutine);
+        _currentColorRoutine = RoutineUtils.Start(RoutineUtils.LerpFloat01(time, t => SetAlpha(gradient?.Evaluate(t).A ?? 1f), callback));
     }
 }

@@ -7,28 +7,28 @@ namespace Addons.Modules.ScrollableUI.Data;
 public sealed class PageDataAlphaFade<T> : PageData<T>
     where T : Behaviour, IDisposable
 {
-    private readonly bool isCanvasGroupAdded;
-    private readonly CanvasGroup canvasGroup;
+    private readonly bool _isCanvasGroupAdded;
+    private readonly CanvasGroup _canvasGroup;
 
     public PageDataAlphaFade(T page, int spawnIndex, int index)
         : base(page, spawnIndex, index)
     {
         var existing = page.SceneObject.GetComponent<CanvasGroup>();
-        isCanvasGroupAdded = existing is null;
-        canvasGroup = existing ?? page.SceneObject.AddComponent<CanvasGroup>();
+        _isCanvasGroupAdded = existing is null;
+        _canvasGroup = existing ?? page.SceneObject.AddComponent<CanvasGroup>();
     }
 
     public override float Fade
     {
-        get => 1f - canvasGroup.Alpha;
-        set => canvasGroup.Alpha = 1f - value;
+        get => 1f - _canvasGroup.Alpha;
+        set => _canvasGroup.Alpha = 1f - value;
     }
 
     public override void Dispose()
     {
-        if (isCanvasGroupAdded)
+        if (_isCanvasGroupAdded)
         {
-            EngineObject.DestroyImmediate(canvasGroup);
+            EngineObject.DestroyImmediate(_canvasGroup);
         }
 
         base.Dispose();

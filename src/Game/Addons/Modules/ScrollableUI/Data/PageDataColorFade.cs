@@ -8,31 +8,31 @@ namespace Addons.Modules.ScrollableUI.Data;
 public sealed class PageDataColorFade<T> : PageData<T>
     where T : Behaviour, IDisposable
 {
-    private readonly Image fadeImage;
-    private float fade;
+    private readonly Image _fadeImage;
+    private float _fade;
 
     public PageDataColorFade(T page, int spawnIndex, int index, Image fadeImageTemplate, Fernhollow.Engine.Mathematics.Color fadeColor)
         : base(page, spawnIndex, index)
     {
-        fadeImage = ObjectPool.PullOrCreate(fadeImageTemplate);
-        fadeImage.Transform.SetParent(page.Transform, worldPositionStays: false);
-        fadeImage.Color = fadeColor.WithAlpha(0f);
+        _fadeImage = ObjectPool.PullOrCreate(fadeImageTemplate);
+        _fadeImage.Transform.SetParent(page.Transform, worldPositionStays: false);
+        _fadeImage.Color = fadeColor.WithAlpha(0f);
     }
 
     public override float Fade
     {
-        get => fade;
+        get => _fade;
         set
         {
-            fade = value;
-            fadeImage.Color = fadeImage.Color.WithAlpha(value);
+            _fade = value;
+            _fadeImage.Color = _fadeImage.Color.WithAlpha(value);
         }
     }
 
     public override void Dispose()
     {
-        fadeImage.Transform.SetParent(null);
-        ObjectPool.Push(fadeImage);
+        _fadeImage.Transform.SetParent(null);
+        ObjectPool.Push(_fadeImage);
         base.Dispose();
     }
 }

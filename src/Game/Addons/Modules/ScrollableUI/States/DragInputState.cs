@@ -6,13 +6,13 @@ namespace Addons.Modules.ScrollableUI.States;
 /// <summary>A finger moves the pages; on release the carousel coasts at the last frame's speed.</summary>
 public sealed class DragInputState(IStateData stateData, PointerEventData initDragEventData) : UIState(stateData)
 {
-    private readonly PointerEventData initDragEventData = initDragEventData;
-    private float currentMoveSpeed;
+    private readonly PointerEventData _initDragEventData = initDragEventData;
+    private float _currentMoveSpeed;
 
     public override void Initialize()
     {
         stateData.Drag += OnDrag;
-        OnDrag(initDragEventData);
+        OnDrag(_initDragEventData);
     }
 
     public override void Dispose()
@@ -25,14 +25,14 @@ public sealed class DragInputState(IStateData stateData, PointerEventData initDr
     {
         if (PlayerInput.PointerReleased)
         {
-            ChangeState(new InertiaMoveNoInputState(stateData, currentMoveSpeed));
+            ChangeState(new InertiaMoveNoInputState(stateData, _currentMoveSpeed));
         }
     }
 
     private void OnDrag(PointerEventData eventData)
     {
         var scale = stateData.Container.Transform.LossyScale.X;
-        currentMoveSpeed = eventData.Delta.X / (scale == 0f ? 1f : scale);
-        MoveScreens(currentMoveSpeed);
+        _currentMoveSpeed = eventData.Delta.X / (scale == 0f ? 1f : scale);
+        MoveScreens(_currentMoveSpeed);
     }
 }

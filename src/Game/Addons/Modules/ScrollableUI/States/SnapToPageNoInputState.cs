@@ -6,11 +6,11 @@ namespace Addons.Modules.ScrollableUI.States;
 /// <summary>The pages glide until the target page is centred; the target is selected once it exists.</summary>
 public class SnapToPageNoInputState : NoInputState
 {
-    private float targetOffsetAbs;
-    private float offsetSign;
-    private int targetIndex;
-    private float currentOffsetAbs;
-    private bool isSelectedIndexSet;
+    private float _targetOffsetAbs;
+    private float _offsetSign;
+    private int _targetIndex;
+    private float _currentOffsetAbs;
+    private bool _isSelectedIndexSet;
 
     public SnapToPageNoInputState(IStateData stateData, int targetIndex, float targetX)
         : base(stateData) => SetTarget(targetIndex, targetX);
@@ -27,23 +27,23 @@ public class SnapToPageNoInputState : NoInputState
     {
     }
 
-    public int TargetIndex => targetIndex;
+    public int TargetIndex => _targetIndex;
 
     public override void Update()
     {
-        if (!isSelectedIndexSet && stateData.Screens.Any(s => s.index == targetIndex))
+        if (!_isSelectedIndexSet && stateData.Screens.Any(s => s.index == _targetIndex))
         {
-            stateData.SelectedUIIndex = targetIndex;
-            isSelectedIndexSet = true;
+            stateData.SelectedUIIndex = _targetIndex;
+            _isSelectedIndexSet = true;
         }
 
         var width = stateData.ContainerWidth;
-        var remaining = targetOffsetAbs - currentOffsetAbs;
+        var remaining = _targetOffsetAbs - _currentOffsetAbs;
         var step = settings.SnapToPageSpeedCurve.Evaluate(remaining / width) * settings.SnapToPageSpeed * Time.DeltaTime;
         step = MathF.Min(step, remaining);
-        currentOffsetAbs = MathF.Min(currentOffsetAbs + step, targetOffsetAbs);
-        MoveScreens(offsetSign * step);
-        if (MathF.Abs(currentOffsetAbs - targetOffsetAbs) < 0.001f)
+        _currentOffsetAbs = MathF.Min(_currentOffsetAbs + step, _targetOffsetAbs);
+        MoveScreens(_offsetSign * step);
+        if (MathF.Abs(_currentOffsetAbs - _targetOffsetAbs) < 0.001f)
         {
             ChangeState(new IdleNoInputState(stateData));
         }
@@ -51,9 +51,9 @@ public class SnapToPageNoInputState : NoInputState
 
     protected void SetTarget(int index, float x)
     {
-        targetIndex = index;
-        offsetSign = x >= 0f ? -1f : 1f;
-        targetOffsetAbs = MathF.Abs(x);
-        currentOffsetAbs = 0f;
+        _targetIndex = index;
+        _offsetSign = x >= 0f ? -1f : 1f;
+        _targetOffsetAbs = MathF.Abs(x);
+        _currentOffsetAbs = 0f;
     }
 }

@@ -6,8 +6,8 @@ namespace Addons.Modules.ScrollableUI.States;
 /// <summary>The carousel's shared state; a change of the selected index is announced.</summary>
 public class StateData(IScrollableUISpawner spawner, RectTransform container, ScrollableUISettings settings) : IStateData, IDisposable
 {
-    private readonly IScrollableUISpawner scrollableUISpawner = spawner;
-    private int selectedUIIndex = -1;
+    private readonly IScrollableUISpawner _scrollableUISpawner = spawner;
+    private int _selectedUIIndex = -1;
 
     public event Action<int>? NewSelectedUIIndex;
 
@@ -17,8 +17,8 @@ public class StateData(IScrollableUISpawner spawner, RectTransform container, Sc
 
     public virtual event Action<int>? PageSpawned
     {
-        add => scrollableUISpawner.UIPageIndexSpawned += value;
-        remove => scrollableUISpawner.UIPageIndexSpawned -= value;
+        add => _scrollableUISpawner.UIPageIndexSpawned += value;
+        remove => _scrollableUISpawner.UIPageIndexSpawned -= value;
     }
 
     public virtual event Action<PointerEventData>? Drag
@@ -37,28 +37,28 @@ public class StateData(IScrollableUISpawner spawner, RectTransform container, Sc
 
     public virtual RectTransform Container { get; } = container;
 
-    public virtual IEnumerable<PageData> Screens => scrollableUISpawner.UIPagesData;
+    public virtual IEnumerable<PageData> Screens => _scrollableUISpawner.UIPagesData;
 
     public virtual float ContainerWidth => Container.Rect.Width;
 
-    public virtual int ScreensCount => scrollableUISpawner.UIPagesCount;
+    public virtual int ScreensCount => _scrollableUISpawner.UIPagesCount;
 
     public virtual int SelectedUIIndex
     {
-        get => selectedUIIndex;
+        get => _selectedUIIndex;
         set
         {
-            if (selectedUIIndex == value)
+            if (_selectedUIIndex == value)
             {
                 return;
             }
 
-            selectedUIIndex = value;
+            _selectedUIIndex = value;
             NewSelectedUIIndex?.Invoke(value);
         }
     }
 
-    public virtual int UITemplatesCount => scrollableUISpawner.UITemplatesCount;
+    public virtual int UITemplatesCount => _scrollableUISpawner.UITemplatesCount;
 
     public void OnDrag(PointerEventData eventData) => drag?.Invoke(eventData);
 

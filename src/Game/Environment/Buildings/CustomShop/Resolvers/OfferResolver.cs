@@ -26,7 +26,7 @@ public sealed class OfferResolver : GameDataCallbackAsset, IOfferResolver
 
     public ItemSpriteDictionary itemSprites = new();
 
-    private readonly Dictionary<ItemType, IItemResolver> itemResolvers = [];
+    private readonly Dictionary<ItemType, IItemResolver> _itemResolvers = [];
 
     /// <summary>Makes one resolver per kind from the asset's fields.</summary>
     public override void Initialize()
@@ -39,20 +39,20 @@ public sealed class OfferResolver : GameDataCallbackAsset, IOfferResolver
 
         // Quest resolvers listen to game events, so the previous cycle's set must stop listening first.
         DisposeResolvers();
-        itemResolvers[ItemType.Seed] = new SeedItemResolver(Required(bonusData, nameof(bonusData)));
-        itemResolvers[ItemType.Coin] = new CoinItemResolver(purchase);
-        itemResolvers[ItemType.CoinAsLevel] = new CoinAsLevelItemResolver(purchase, registry, progression);
-        itemResolvers[ItemType.CoinAsTree] = new CoinAsTreelItemResolver(purchase, registry, progression);
-        itemResolvers[ItemType.Tree] = new TreeItemResolver(registry, inventory, fields);
-        itemResolvers[ItemType.TreeQuest] = new TreeQuestResolver(registry, inventory, fields);
-        itemResolvers[ItemType.UpgradeWeaponQuest] = new UpgradeWeaponQuestResolver(registry);
-        itemResolvers[ItemType.UpgradePetQuest] = new UpgradePetQuestResolver(registry);
-        itemResolvers[ItemType.RunQuest] = new RunQuestResolver(registry);
-        itemResolvers[ItemType.ZoneQuest] = new ZoneQuestResolver(registry);
-        itemResolvers[ItemType.WizardQuest] = new WizardQuestResolver(registry);
-        itemResolvers[ItemType.SawmillQuest] = new SawmillQuestResolver(registry);
-        itemResolvers[ItemType.SeedQuest] = new SeedQuestResolver(registry);
-        itemResolvers[ItemType.CoinQuest] = new CoinQuestResolver(registry, progression);
+        _itemResolvers[ItemType.Seed] = new SeedItemResolver(Required(bonusData, nameof(bonusData)));
+        _itemResolvers[ItemType.Coin] = new CoinItemResolver(purchase);
+        _itemResolvers[ItemType.CoinAsLevel] = new CoinAsLevelItemResolver(purchase, registry, progression);
+        _itemResolvers[ItemType.CoinAsTree] = new CoinAsTreelItemResolver(purchase, registry, progression);
+        _itemResolvers[ItemType.Tree] = new TreeItemResolver(registry, inventory, fields);
+        _itemResolvers[ItemType.TreeQuest] = new TreeQuestResolver(registry, inventory, fields);
+        _itemResolvers[ItemType.UpgradeWeaponQuest] = new UpgradeWeaponQuestResolver(registry);
+        _itemResolvers[ItemType.UpgradePetQuest] = new UpgradePetQuestResolver(registry);
+        _itemResolvers[ItemType.RunQuest] = new RunQuestResolver(registry);
+        _itemResolvers[ItemType.ZoneQuest] = new ZoneQuestResolver(registry);
+        _itemResolvers[ItemType.WizardQuest] = new WizardQuestResolver(registry);
+        _itemResolvers[ItemType.SawmillQuest] = new SawmillQuestResolver(registry);
+        _itemResolvers[ItemType.SeedQuest] = new SeedQuestResolver(registry);
+        _itemResolvers[ItemType.CoinQuest] = new CoinQuestResolver(registry, progression);
     }
 
     /// <summary>Configures the price, then the goods, then picks both icons; a misconfigured item raises.</summary>
@@ -91,12 +91,12 @@ public sealed class OfferResolver : GameDataCallbackAsset, IOfferResolver
 
     private void DisposeResolvers()
     {
-        foreach (var resolver in itemResolvers.Values)
+        foreach (var resolver in _itemResolvers.Values)
         {
             (resolver as IDisposable)?.Dispose();
         }
 
-        itemResolvers.Clear();
+        _itemResolvers.Clear();
     }
 
     private static T Required<T>(T? value, string name)
@@ -104,7 +104,7 @@ public sealed class OfferResolver : GameDataCallbackAsset, IOfferResolver
 
     /// <summary>The resolver of the item's kind; a kind without one is a lookup error.</summary>
     private IItemResolver Resolver(Item item) =>
-        itemResolvers.TryGetValue(item.ItemType, out var resolver)
+        _itemResolvers.TryGetValue(item.ItemType, out var resolver)
             ? resolver
             : throw new KeyNotFoundException("No item resolver for the item kind " + item.ItemType + ".");
 }

@@ -14,7 +14,7 @@ public sealed class DailyQuestsTable : UIInteractableBuilding<DailyQuestsUI>
     public float updateShopInterval = 2f;
 
     private readonly Action _checkQuests;
-    private RoutineHandle? updateRoutine;
+    private RoutineHandle? _updateRoutine;
 
     public DailyQuestsTable() => _checkQuests = CheckQuests;
 
@@ -41,15 +41,15 @@ public sealed class DailyQuestsTable : UIInteractableBuilding<DailyQuestsUI>
     /// <summary>Stops the refresh too, so a table back in the pool does not keep polling its released window.</summary>
     public override void Dispose()
     {
-        RoutineUtils.Stop(updateRoutine);
-        updateRoutine = null;
+        RoutineUtils.Stop(_updateRoutine);
+        _updateRoutine = null;
         base.Dispose();
     }
 
     protected override void Initialize()
     {
         base.Initialize();
-        RoutineUtils.Stop(updateRoutine);
-        updateRoutine = RoutineUtils.Start(RoutineUtils.LoopExecute(_checkQuests, updateShopInterval));
+        RoutineUtils.Stop(_updateRoutine);
+        _updateRoutine = RoutineUtils.Start(RoutineUtils.LoopExecute(_checkQuests, updateShopInterval));
     }
 }

@@ -20,7 +20,7 @@ public sealed class DailyQuestsData : CustomData
     /// <summary>Wired listeners of every claim, with the quest kind's name.</summary>
     public EngineEventString offerClaimed = new();
 
-    private PrefsDailyQuestsData? data;
+    private PrefsDailyQuestsData? _data;
 
     static DailyQuestsData() => RecordCodecs.Register(new PrefsDailyQuestsDataCodec());
 
@@ -57,16 +57,16 @@ public sealed class DailyQuestsData : CustomData
     }
 
     /// <summary>True when no quest set was ever saved.</summary>
-    public bool NotInitialized => data is null;
+    public bool NotInitialized => _data is null;
 
     /// <summary>True when no set is saved or the saved one belongs to another day.</summary>
-    public bool DataNotActual => data is null || data.date != Today;
+    public bool DataNotActual => _data is null || _data.date != Today;
 
     private static DateTime Today => WallClock.CurrentUtc.ToLocalTime().Date;
 
     public override void Initialize()
     {
-        data = PrefsDailyQuestsData;
+        _data = PrefsDailyQuestsData;
         base.Initialize();
     }
 
@@ -90,21 +90,21 @@ public sealed class DailyQuestsData : CustomData
     /// <summary>Makes the list today's set and writes it at once.</summary>
     public void UpdateData(List<OfferData> offers)
     {
-        data = new PrefsDailyQuestsData(Today, offers);
+        _data = new PrefsDailyQuestsData(Today, offers);
         OnDataSave();
     }
 
     /// <summary>The saved set's offers, in pad order.</summary>
-    public IReadOnlyList<OfferData> GetOfferData() => data?.questOfferData ?? (IReadOnlyList<OfferData>)[];
+    public IReadOnlyList<OfferData> GetOfferData() => _data?.questOfferData ?? (IReadOnlyList<OfferData>)[];
 
     protected override void OnDataSave()
     {
-        if (data is null)
+        if (_data is null)
         {
             return;
         }
 
-        PrefsDailyQuestsData = data;
+        PrefsDailyQuestsData = _data;
         InvokeDataUpdated();
     }
 }

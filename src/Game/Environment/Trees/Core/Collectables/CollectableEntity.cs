@@ -11,8 +11,8 @@ public abstract class CollectableEntity : SpawnableObject
     /// <summary>Whether the resolvers release the object after resolving it.</summary>
     public bool destroyWhenCollected = true;
 
-    private bool canBeCollected;
-    private bool isDisposed;
+    private bool _canBeCollected;
+    private bool _isDisposed;
 
     /// <summary>Raised with the new value when <see cref="CanBeCollected"/> changes.</summary>
     public event Action<bool>? CanBeCollectedStateChanged;
@@ -27,20 +27,20 @@ public abstract class CollectableEntity : SpawnableObject
     public bool IsCollected { get; private set; }
 
     /// <summary>Whether the object has been disposed in its current life.</summary>
-    public bool IsDisposed => isDisposed;
+    public bool IsDisposed => _isDisposed;
 
     /// <summary>Whether it may be collected now; a change is announced.</summary>
     public bool CanBeCollected
     {
-        get => canBeCollected;
+        get => _canBeCollected;
         set
         {
-            if (canBeCollected == value)
+            if (_canBeCollected == value)
             {
                 return;
             }
 
-            canBeCollected = value;
+            _canBeCollected = value;
             CanBeCollectedStateChanged?.Invoke(value);
         }
     }
@@ -52,7 +52,7 @@ public abstract class CollectableEntity : SpawnableObject
         OnDispose = null;
         Collected = null;
         CanBeCollectedStateChanged = null;
-        isDisposed = true;
+        _isDisposed = true;
     }
 
     /// <summary>Set-up by the owner that places the collectable.</summary>
@@ -66,9 +66,9 @@ public abstract class CollectableEntity : SpawnableObject
         IsCollected = true;
         Collected?.Invoke();
         Collected = null;
-        if (canBeCollected)
+        if (_canBeCollected)
         {
-            canBeCollected = false;
+            _canBeCollected = false;
             CanBeCollectedStateChanged?.Invoke(false);
         }
 
@@ -79,11 +79,11 @@ public abstract class CollectableEntity : SpawnableObject
     protected override void OnDisable()
     {
         base.OnDisable();
-        if (!isDisposed)
+        if (!_isDisposed)
         {
             Dispose();
         }
 
-        isDisposed = false;
+        _isDisposed = false;
     }
 }

@@ -19,8 +19,8 @@ public sealed class CollectablesCollector : TransformBehaviour
     /// <summary>Gives the handler that flies them.</summary>
     public GoodsTransferManager? goodsTransferManager;
 
-    private readonly Dictionary<AttractableCollectableEntity, Registration> registrations = new(ReferenceEqualityComparer.Instance);
-    private IGoodsTransferHandler<AttractableCollectableEntity>? handler;
+    private readonly Dictionary<AttractableCollectableEntity, Registration> _registrations = new(ReferenceEqualityComparer.Instance);
+    private IGoodsTransferHandler<AttractableCollectableEntity>? _handler;
 
     /// <summary>Resolves a collectable here, without a flight.</summary>
     public void ProcessCollectable(AttractableCollectableEntity collectable) => OnTransfered(collectable);
@@ -29,11 +29,11 @@ public sealed class CollectablesCollector : TransformBehaviour
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (handler is null && goodsTransferManager is not null)
+        if (_handler is null && goodsTransferManager is not null)
         {
-            handler = goodsTransferManager.GetHandler<AttractableCollectableEntity>(
+            _handler = goodsTransferManager.GetHandler<AttractableCollectableEntity>(
                 Transform, static c => c.ActualWorldPosition, static (c, p) => c.ActualWorldPosition = p);
-            handler.OnTransfered += OnTransfered;
+            _handler.OnTransfered += OnTransfered;
         }
 
         if (collectablesContainer is not null)
@@ -53,20 +53,20 @@ public sealed class CollectablesCollector : TransformBehaviour
 
     private void OnCollectableCanBeCollected(AttractableCollectableEntity collectable)
     {
-        if (handler is null)
+        if (_handler is null)
         {
             return;
         }
 
-        if (registrations.Remove(collectable, out var previous))
+        if (_registrations.Remove(collectable, out var previous))
         {
             previous.IsLive = false;
         }
 
         var registration = new Registration(this, collectable);
-        registrations.Add(collectable, registration);
+        _registrations.Add(collectable, registration);
         collectable.OnDispose += registration.OnDisposed;
-        handler.AddDelayed(collectable.ID, registration.Spawn);
+        _handler.AddDelayed(collectable.ID, registration.Spawn);
     }
 
     private void OnTransfered(AttractableCollectableEntity collectable)
@@ -99,12 +99,12 @@ public sealed class CollectablesCollector : TransformBehaviour
         public void OnDisposed()
         {
             IsLive = false;
-            if (owner.registrations.TryGetValue(collectable, out var current) && ReferenceEquals(current, this))
+            if (owner._registrations.TryGetValue(collectable, out var current) && ReferenceEquals(current, this))
             {
-                owner.registrations.Remove(collectable);
+                owner._registrations.Remove(collectable);
             }
 
-            owner.handler?.Remove(collectable);
+            owner._handler?.Remove(collectable);
         }
     }
 }

@@ -8,16 +8,16 @@ namespace FernhollowGame.Environment.Trees.Core.Collectables;
 /// </summary>
 public sealed class CollectablesContainer : ExtendedAsset
 {
-    private readonly HashSet<AttractableCollectableEntity> collectableEntities = [];
+    private readonly HashSet<AttractableCollectableEntity> _collectableEntities = [];
 
     /// <summary>Raised when a registered collectable may be collected.</summary>
     public event Action<AttractableCollectableEntity>? CollectableCanBeCollected;
 
     /// <summary>How many collectables are registered.</summary>
-    public int CollectablesCount => collectableEntities.Count;
+    public int CollectablesCount => _collectableEntities.Count;
 
     /// <summary>The registered collectables that may be collected now.</summary>
-    public IEnumerable<AttractableCollectableEntity> CurrentActiveCollectables => collectableEntities.Where(static c => c.CanBeCollected);
+    public IEnumerable<AttractableCollectableEntity> CurrentActiveCollectables => _collectableEntities.Where(static c => c.CanBeCollected);
 
     /// <summary>
     /// Registers the collectable. One that may be collected already is announced once, now; any other is
@@ -25,12 +25,12 @@ public sealed class CollectablesContainer : ExtendedAsset
     /// </summary>
     public void AddCollectable(AttractableCollectableEntity collectable)
     {
-        if (!collectableEntities.Add(collectable))
+        if (!_collectableEntities.Add(collectable))
         {
             return;
         }
 
-        collectable.OnDispose += () => collectableEntities.Remove(collectable);
+        collectable.OnDispose += () => _collectableEntities.Remove(collectable);
         if (collectable.CanBeCollected)
         {
             CollectableCanBeCollected?.Invoke(collectable);

@@ -14,7 +14,7 @@ public abstract class RangeActivatedCollectable : CollectableEntity
 
     private readonly Action<Collider> _onTriggerEnter;
     private readonly Action<Collider> _onTriggerExit;
-    private bool canBePickedUp = true;
+    private bool _canBePickedUp = true;
     private bool _subscribed;
 
     protected RangeActivatedCollectable()
@@ -29,15 +29,15 @@ public abstract class RangeActivatedCollectable : CollectableEntity
     /// <summary>Whether the trigger is live; turning it on activates the trigger's object.</summary>
     public bool CanBePickedUp
     {
-        get => canBePickedUp;
+        get => _canBePickedUp;
         set
         {
-            if (canBePickedUp == value)
+            if (_canBePickedUp == value)
             {
                 return;
             }
 
-            canBePickedUp = value;
+            _canBePickedUp = value;
             if (value)
             {
                 collisionEvent?.SceneObject.SetActive(true);
@@ -63,7 +63,7 @@ public abstract class RangeActivatedCollectable : CollectableEntity
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (canBePickedUp)
+        if (_canBePickedUp)
         {
             Subscribe();
         }
@@ -71,7 +71,7 @@ public abstract class RangeActivatedCollectable : CollectableEntity
 
     protected override void OnDisable()
     {
-        if (canBePickedUp)
+        if (_canBePickedUp)
         {
             Unsubscribe();
         }

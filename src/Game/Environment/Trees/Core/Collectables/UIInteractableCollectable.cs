@@ -14,8 +14,8 @@ public abstract class UIInteractableCollectable<T> : RangeActivatedCollectable
     public IReferenceTransformValue? uiContainer;
 
     private readonly Action _onCollectButtonClicked;
-    private T? collectableUI;
-    private bool isUIInteractable;
+    private T? _collectableUI;
+    private bool _isUIInteractable;
 
     protected UIInteractableCollectable() => _onCollectButtonClicked = OnButtonClicked;
 
@@ -23,7 +23,7 @@ public abstract class UIInteractableCollectable<T> : RangeActivatedCollectable
     public event Action<bool>? NeedToChangeUIVisibility;
 
     /// <summary>The live button, or none.</summary>
-    public T? CollectableUI => collectableUI;
+    public T? CollectableUI => _collectableUI;
 
     /// <summary>The template of the button.</summary>
     public abstract T? CollectableUITemplate { get; }
@@ -34,14 +34,14 @@ public abstract class UIInteractableCollectable<T> : RangeActivatedCollectable
         var template = CollectableUITemplate;
         if (template is not null)
         {
-            collectableUI = ObjectPool.PullOrCreate(template);
-            collectableUI.Transform.SetParent(uiContainer?.GetValue(), worldPositionStays: false);
-            collectableUI.IsVisible = false;
-            collectableUI.CollectButtonClicked += _onCollectButtonClicked;
+            _collectableUI = ObjectPool.PullOrCreate(template);
+            _collectableUI.Transform.SetParent(uiContainer?.GetValue(), worldPositionStays: false);
+            _collectableUI.IsVisible = false;
+            _collectableUI.CollectButtonClicked += _onCollectButtonClicked;
             NeedToChangeUIVisibility += ShowButton;
         }
 
-        isUIInteractable = true;
+        _isUIInteractable = true;
     }
 
     public override void Dispose()
@@ -56,7 +56,7 @@ public abstract class UIInteractableCollectable<T> : RangeActivatedCollectable
 
     protected override void OnTargetInTriggerValueChanged(bool value)
     {
-        if (isUIInteractable)
+        if (_isUIInteractable)
         {
             NeedToChangeUIVisibility?.Invoke(value);
         }
@@ -64,9 +64,9 @@ public abstract class UIInteractableCollectable<T> : RangeActivatedCollectable
 
     private void ShowButton(bool visible)
     {
-        if (collectableUI is not null)
+        if (_collectableUI is not null)
         {
-            collectableUI.IsVisible = visible;
+            _collectableUI.IsVisible = visible;
         }
     }
 
@@ -84,13 +84,13 @@ public abstract class UIInteractableCollectable<T> : RangeActivatedCollectable
 
     private void ReleaseButton()
     {
-        if (collectableUI is null)
+        if (_collectableUI is null)
         {
             return;
         }
 
-        var button = collectableUI;
-        collectableUI = null;
+        var button = _collectableUI;
+        _collectableUI = null;
         button.CollectButtonClicked -= _onCollectButtonClicked;
         button.Transform.SetParent(null, worldPositionStays: false);
         ObjectPool.Push(button);

@@ -14,22 +14,22 @@ public sealed class PerkCollectableResolver : CustomCollectableResolver<PerksSel
 
     public PerkSelectionUI? perkSelectionUITemplate;
 
-    private PerkSelectionUI? currentUI;
+    private PerkSelectionUI? _currentUI;
 
     /// <summary>The window shown now; none while it is closed.</summary>
-    public PerkSelectionUI? CurrentUI => currentUI;
+    public PerkSelectionUI? CurrentUI => _currentUI;
 
     /// <summary>Opens the choice window; one already shown stays with its offer until its pick.</summary>
     public override void Resolve(PerksSelectionCollectable collectable)
     {
-        if (currentUI is not null)
+        if (_currentUI is not null)
         {
             return;
         }
 
         if (gameData?.GetCustomData<IUIData>()?.CustomUISpawnContainer is { } container)
         {
-            currentUI = SpawnUI(container.Transform);
+            _currentUI = SpawnUI(container.Transform);
         }
     }
 
@@ -52,13 +52,13 @@ public sealed class PerkCollectableResolver : CustomCollectableResolver<PerksSel
     /// <summary>Returns the shown window to the pool and forgets it.</summary>
     public void DisposeUI()
     {
-        if (currentUI is null)
+        if (_currentUI is null)
         {
             return;
         }
 
-        var ui = currentUI;
-        currentUI = null;
+        var ui = _currentUI;
+        _currentUI = null;
         ui.Finished -= DisposeUI;
         ui.Transform.SetParent(null, worldPositionStays: false);
         ObjectPool.Push(ui);

@@ -30,12 +30,12 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     /// <summary>The perk's icon and the texts of its offer pads.</summary>
     public PerkDescription perkDescription = new();
 
-    private readonly Dictionary<Guid, PerkValues> currentValues = [];
-    private Dictionary<PerkType, PerkSetting>? perkSettingsDict;
-    private PerkValues? defaultValues;
-    private SpawnSettings? spawn;
-    private Guid? parentID;
-    private bool isInitialized;
+    private readonly Dictionary<Guid, PerkValues> _currentValues = [];
+    private Dictionary<PerkType, PerkSetting>? _perkSettingsDict;
+    private PerkValues? _defaultValues;
+    private SpawnSettings? _spawn;
+    private Guid? _parentID;
+    private bool _isInitialized;
 
 
     /// <summary>The perk's identity.</summary>
@@ -49,13 +49,13 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     public bool IsAdditive { get; set; }
 
     /// <summary>True once <see cref="Initialize"/> has run.</summary>
-    public bool IsInitialized => isInitialized;
+    public bool IsInitialized => _isInitialized;
 
     /// <summary>The icon of the perk's offer pads.</summary>
     public Sprite? PerkIcon => perkDescription.PerkIcon;
 
     /// <summary>The spawn gate of the current A/B setting; none before <see cref="Initialize"/>.</summary>
-    public SpawnSettings? Spawn => spawn;
+    public SpawnSettings? Spawn => _spawn;
 
     /// <summary>
     /// The object the perk's picks are stored for; none for a perk of its own. Changing it loads that parent's
@@ -63,15 +63,15 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     /// </summary>
     public Guid? ParentID
     {
-        get => parentID;
+        get => _parentID;
         set
         {
-            if (parentID == value)
+            if (_parentID == value)
             {
                 return;
             }
 
-            parentID = value;
+            _parentID = value;
             var values = PerksDataManager.RetreiveData(ID, value);
             OnCurrentValuesUpdate(ref values);
             SetCached(value, values);
@@ -84,16 +84,16 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     public void Initialize()
     {
         var setting = GetCurrentSetting();
-        spawn = setting.spawn;
+        _spawn = setting.spawn;
         IsAdditive = setting.perkParams.additive;
-        defaultValues = setting.perkParams.Default.GetPerkValues(false, Name);
-        perkSettingsDict = [];
+        _defaultValues = setting.perkParams.Default.GetPerkValues(false, Name);
+        _perkSettingsDict = [];
         foreach (var perkSetting in setting.perkParams)
         {
-            perkSettingsDict.TryAdd(perkSetting.perkType, perkSetting);
+            _perkSettingsDict.TryAdd(perkSetting.perkType, perkSetting);
         }
 
-        isInitialized = true;
+        _isInitialized = true;
     }
 
     /// <summary>The rarities of the perk's settings, in list order.</summary>
@@ -103,13 +103,13 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     public bool TryGetSetting(PerkType type, bool logWarningIfMissingType, out PerkSetting? setting)
     {
         setting = null;
-        if (perkSettingsDict is null)
+        if (_perkSettingsDict is null)
         {
             Log.Error("Perk settings dictionary is not initialized");
             return false;
         }
 
-        if (perkSettingsDict.TryGetValue(type, out setting))
+        if (_perkSettingsDict.TryGetValue(type, out setting))
         {
             return true;
         }
@@ -130,10 +130,10 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     public PerkValues? GetValues(PerkType type, bool additive) => GetPerkValues(type, additive)?.Clone();
 
     /// <summary>The default setting's plain values, named after the perk.</summary>
-    public PerkValues GetDefaultValues() => defaultValues ??= new PerkValues(Name, []);
+    public PerkValues GetDefaultValues() => _defaultValues ??= new PerkValues(Name, []);
 
     /// <summary>The values in force for the perk's own parent.</summary>
-    public PerkValues GetCurrentValues() => GetCurrentValues(parentID, out _);
+    public PerkValues GetCurrentValues() => GetCurrentValues(_parentID, out _);
 
     /// <summary>The values in force for the given parent.</summary>
     public PerkValues GetCurrentValues(Guid parent) => GetCurrentValues(parent, out _);
@@ -145,13 +145,13 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     public PerkValues GetCurrentValues(Guid? parent, out bool isDefault)
     {
         var key = parent ?? Guid.Empty;
-        if (!currentValues.TryGetValue(key, out var values))
+        if (!_currentValues.TryGetValue(key, out var values))
         {
             values = PerkValuesRetreiveUtils.RetreiveValues(this, parent);
-            currentValues[key] = values;
+            _currentValues[key] = values;
         }
 
-        isDefault = ReferenceEquals(values, defaultValues);
+        isDefault = ReferenceEquals(values, _defaultValues);
         return values;
     }
 
@@ -173,10 +173,10 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     public void Save(PerkValues newValues, IReadOnlyDictionary<PerkType, int>? spawnData)
     {
         ArgumentNullException.ThrowIfNull(newValues);
-        PerksDataManager.SaveData(newValues, ID, parentID, spawnData);
+        PerksDataManager.SaveData(newValues, ID, _parentID, spawnData);
         PerkValues? values = newValues;
         OnCurrentValuesUpdate(ref values);
-        SetCached(parentID, values);
+        SetCached(_parentID, values);
         perkValuesUpdate.Invoke(values);
         Log.Info(Name + " perkValuesUpdate");
         perkUpdate.Invoke();
@@ -185,7 +185,7 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     /// <summary>The odds of an offer of the rarity: 0 while the spawn gate is shut or the perk has no setting of it.</summary>
     public float GetSpawnProbability(PerkType type)
     {
-        if (spawn is null || !spawn.CouldSpawn(ID, parentID) || !TryGetSetting(type, false, out var setting))
+        if (_spawn is null || !_spawn.CouldSpawn(ID, _parentID) || !TryGetSetting(type, false, out var setting))
         {
             return 0f;
         }
@@ -207,7 +207,7 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     public virtual object? OnDescriptionValueProcess(object? value) => value;
 
     /// <summary>Whether the store holds a pick of the perk for its own parent (for any parent when it has none).</summary>
-    public bool HasSpawned() => PerksDataManager.Contains(ID.ToString("D"), parentID?.ToString("D"));
+    public bool HasSpawned() => PerksDataManager.Contains(ID.ToString("D"), _parentID?.ToString("D"));
 
     /// <summary>Whether the store holds a pick of the perk for the parent given as GUID text.</summary>
     public bool HasSpawned(string? parentText) => PerksDataManager.Contains(ID.ToString("D"), parentText);
@@ -247,11 +247,11 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
         var key = parent ?? Guid.Empty;
         if (values is null)
         {
-            currentValues.Remove(key);
+            _currentValues.Remove(key);
         }
         else
         {
-            currentValues[key] = values;
+            _currentValues[key] = values;
         }
     }
 }

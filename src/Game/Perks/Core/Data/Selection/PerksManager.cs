@@ -20,11 +20,11 @@ public sealed class PerksManager : ABTestSettings<PerksManagerABTestSetting>, IP
     /// <summary>Raised with the perk's GUID after a pick is recorded.</summary>
     public EngineEventGUID perkApplied = new();
 
-    private readonly List<PerkProbabilitySpawnableData> currentSelectedPerkObjects = [];
-    private readonly List<PerkProbabilitySpawnableData> spawnablesData = [];
-    private readonly List<(PerkObject Perk, PerkType Type)> offer = [];
-    private PerksManagerABTestSetting? currentSetting;
-    private ProbabilityController<PerkProbabilitySpawnableData>? perkProbabilityController;
+    private readonly List<PerkProbabilitySpawnableData> _currentSelectedPerkObjects = [];
+    private readonly List<PerkProbabilitySpawnableData> _spawnablesData = [];
+    private readonly List<(PerkObject Perk, PerkType Type)> _offer = [];
+    private PerksManagerABTestSetting? _currentSetting;
+    private ProbabilityController<PerkProbabilitySpawnableData>? _perkProbabilityController;
 
     /// <summary>The number of offers shown so far, kept in the preferences.</summary>
     public static int SelectionSpawnsAmount
@@ -40,28 +40,28 @@ public sealed class PerksManager : ABTestSettings<PerksManagerABTestSetting>, IP
     public bool ForceUniqueSpawns => true;
 
     /// <summary>Every (perk, rarity) candidate, built by <see cref="Initialize"/>.</summary>
-    public IEnumerable<PerkProbabilitySpawnableData> SpawnablesData => spawnablesData;
+    public IEnumerable<PerkProbabilitySpawnableData> SpawnablesData => _spawnablesData;
 
-    private PerksManagerABTestSetting Setting => currentSetting ??= GetCurrentSetting();
+    private PerksManagerABTestSetting Setting => _currentSetting ??= GetCurrentSetting();
 
     /// <summary>Takes the current setting, prepares every listed perk and builds one candidate per perk and rarity.</summary>
     public void Initialize()
     {
         Log.Info("Initialize");
-        currentSetting = GetCurrentSetting();
-        currentSelectedPerkObjects.Clear();
-        spawnablesData.Clear();
-        foreach (var perk in currentSetting.perks)
+        _currentSetting = GetCurrentSetting();
+        _currentSelectedPerkObjects.Clear();
+        _spawnablesData.Clear();
+        foreach (var perk in _currentSetting.perks)
         {
             perk.Initialize();
             foreach (var type in perk.GetPerkTypes())
             {
-                spawnablesData.Add(new PerkProbabilitySpawnableData(perk, type, currentSetting.perksSpawns));
+                _spawnablesData.Add(new PerkProbabilitySpawnableData(perk, type, _currentSetting.perksSpawns));
             }
         }
 
-        perkProbabilityController?.Dispose();
-        perkProbabilityController = new ProbabilityController<PerkProbabilitySpawnableData>(this);
+        _perkProbabilityController?.Dispose();
+        _perkProbabilityController = new ProbabilityController<PerkProbabilitySpawnableData>(this);
     }
 
     /// <summary>Whether a choice window is open; its offer stays as shown until a pick.</summary>
@@ -82,17 +82,17 @@ public sealed class PerksManager : ABTestSettings<PerksManagerABTestSetting>, IP
         }
 
         var amount = setting.perksSelectionSettings.perksForSelectionAmount;
-        if (currentSelectedPerkObjects.Count != amount)
+        if (_currentSelectedPerkObjects.Count != amount)
         {
             SelectPerks();
         }
 
-        if (currentSelectedPerkObjects.Count == amount)
+        if (_currentSelectedPerkObjects.Count == amount)
         {
             return true;
         }
 
-        Log.Info($"Spawned perks count: {currentSelectedPerkObjects.Count}.");
+        Log.Info($"Spawned perks count: {_currentSelectedPerkObjects.Count}.");
         return false;
     }
 
@@ -101,8 +101,8 @@ public sealed class PerksManager : ABTestSettings<PerksManagerABTestSetting>, IP
     {
         if (!CanGetPerks())
         {
-            offer.Clear();
-            return offer;
+            _offer.Clear();
+            return _offer;
         }
 
         SelectionSpawnsAmount++;
@@ -112,26 +112,26 @@ public sealed class PerksManager : ABTestSettings<PerksManagerABTestSetting>, IP
     /// <summary>The next scripted offer (consuming it) when one is pending, else the random offer in draw order.</summary>
     public IReadOnlyList<(PerkObject Perk, PerkType Type)> GetCurrentPerks()
     {
-        offer.Clear();
+        _offer.Clear();
         if (Setting.perksSelectionSettings.GetPerksForSelection() is { } scripted)
         {
             foreach (var (perk, type) in scripted)
             {
                 if (perk is not null)
                 {
-                    offer.Add((perk, type));
+                    _offer.Add((perk, type));
                 }
             }
 
-            return offer;
+            return _offer;
         }
 
-        foreach (var data in currentSelectedPerkObjects)
+        foreach (var data in _currentSelectedPerkObjects)
         {
-            offer.Add((data.Perk, data.Type));
+            _offer.Add((data.Perk, data.Type));
         }
 
-        return offer;
+        return _offer;
     }
 
     /// <summary>
@@ -172,7 +172,7 @@ public sealed class PerksManager : ABTestSettings<PerksManagerABTestSetting>, IP
     }
 
     /// <summary>Empties the random offer; the window calls it when it closes.</summary>
-    public void ClearCurrentPerks() => currentSelectedPerkObjects.Clear();
+    public void ClearCurrentPerks() => _currentSelectedPerkObjects.Clear();
 
     /// <summary>Starts the count of shown offers afresh.</summary>
     public void ResetData() => SelectionSpawnsAmount = 0;
@@ -180,13 +180,13 @@ public sealed class PerksManager : ABTestSettings<PerksManagerABTestSetting>, IP
     // The controller's memory of recent picks would lower nothing here; it is cleared so every draw starts alike.
     private void SelectPerks()
     {
-        currentSelectedPerkObjects.Clear();
-        if (perkProbabilityController is null)
+        _currentSelectedPerkObjects.Clear();
+        if (_perkProbabilityController is null)
         {
             return;
         }
 
-        perkProbabilityController.ClearData();
-        currentSelectedPerkObjects.AddRange(perkProbabilityController.GetSpawnData());
+        _perkProbabilityController.ClearData();
+        _currentSelectedPerkObjects.AddRange(_perkProbabilityController.GetSpawnData());
     }
 }

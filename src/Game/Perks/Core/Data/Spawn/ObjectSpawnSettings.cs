@@ -5,20 +5,20 @@ public sealed class ObjectSpawnSettings
 {
     public List<ObjectSpawnSetting> list = [];
 
-    private Dictionary<Guid, ObjectSpawnSetting>? dictionary;
+    private Dictionary<Guid, ObjectSpawnSetting>? _dictionary;
 
     /// <summary>The parent's entry; for one parent the later entry wins.</summary>
     public bool TryGetValue(Guid parent, out ObjectSpawnSetting? setting)
     {
-        if (dictionary is null)
+        if (_dictionary is null)
         {
-            dictionary = [];
+            _dictionary = [];
             foreach (var entry in list)
             {
-                dictionary[entry.objectID.GUID] = entry;
+                _dictionary[entry.objectID.GUID] = entry;
             }
         }
 
-        return dictionary.TryGetValue(parent, out setting);
+        return _dictionary.TryGetValue(parent, out setting);
     }
 }

@@ -9,16 +9,16 @@ public sealed class PerksDefaultSpawnSettings : ExtendedAsset
 
     public List<PerkType> settingsPerkTypes = [];
 
-    private readonly Dictionary<PerkType, PeksSpawnSetting> settings = [];
+    private readonly Dictionary<PerkType, PeksSpawnSetting> _settings = [];
 
     /// <summary>The rarity's setting; a rarity the asset lacks throws, as a map lookup does.</summary>
-    public PeksSpawnSetting GetPeksSpawnSetting(PerkType type) => settings[type];
+    public PeksSpawnSetting GetPeksSpawnSetting(PerkType type) => _settings[type];
 
     /// <summary>Writes the map back into the two lists, as the asset is saved.</summary>
     public void OnBeforeSave()
     {
-        settingsPerkTypes = [.. settings.Keys];
-        settingsList = [.. settings.Values];
+        settingsPerkTypes = [.. _settings.Keys];
+        settingsList = [.. _settings.Values];
     }
 
     /// <summary>Rebuilds broken lists with all four rarities, each with an empty setting, then pairs the lists into the map.</summary>
@@ -31,12 +31,12 @@ public sealed class PerksDefaultSpawnSettings : ExtendedAsset
             settingsList = [.. settingsPerkTypes.Select(static _ => new PeksSpawnSetting())];
         }
 
-        settings.Clear();
+        _settings.Clear();
         for (var i = 0; i < settingsPerkTypes.Count; i++)
         {
             settingsList[i] ??= new PeksSpawnSetting();
             settingsList[i].OnAfterLoad();
-            settings[settingsPerkTypes[i]] = settingsList[i];
+            _settings[settingsPerkTypes[i]] = settingsList[i];
         }
     }
 }

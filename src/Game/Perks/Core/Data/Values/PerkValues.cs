@@ -10,20 +10,20 @@ namespace FernhollowGame.Perks.Core.Data;
 /// </summary>
 public sealed class PerkValues : IEnumerable<PerkValue>
 {
-    private readonly List<PerkValue> perkValues;
+    private readonly List<PerkValue> _perkValues;
 
     /// <summary>A list named <paramref name="name"/> holding the given value objects, in order.</summary>
     public PerkValues(string? name, IEnumerable<PerkValue> values)
     {
         ArgumentNullException.ThrowIfNull(values);
         Name = name ?? string.Empty;
-        perkValues = [.. values];
+        _perkValues = [.. values];
     }
 
     /// <summary>The perk's name, or the stored record's name.</summary>
     public string Name { get; }
 
-    public int Count => perkValues.Count;
+    public int Count => _perkValues.Count;
 
     /// <summary>Adds two lists index by index, named after the first; see <see cref="PerkUtils.Add"/>.</summary>
     public static PerkValues? operator +(PerkValues? first, PerkValues? second)
@@ -54,19 +54,19 @@ public sealed class PerkValues : IEnumerable<PerkValue>
         for (var i = 0; i < first.Count; i++)
         {
             // An untyped pair has no sum; its first value keeps the later values at their indices.
-            sums.Add(PerkUtils.Add(first.perkValues[i], second.perkValues[i]) ?? first.perkValues[i]);
+            sums.Add(PerkUtils.Add(first._perkValues[i], second._perkValues[i]) ?? first._perkValues[i]);
         }
 
         return new PerkValues(first.Name, sums);
     }
 
     /// <summary>The value object at <paramref name="index"/>, which must be in range.</summary>
-    public PerkValue GetPerkValue(int index) => perkValues[index];
+    public PerkValue GetPerkValue(int index) => _perkValues[index];
 
     /// <summary>The value object at <paramref name="index"/>; false when the index is out of range.</summary>
     public bool TryGetPerkValue(int index, out PerkValue? value)
     {
-        value = index >= 0 && index < perkValues.Count ? perkValues[index] : null;
+        value = index >= 0 && index < _perkValues.Count ? _perkValues[index] : null;
         return value is not null;
     }
 
@@ -85,38 +85,38 @@ public sealed class PerkValues : IEnumerable<PerkValue>
     /// <summary>The value of a single-value list; a longer list is logged and reads as the default.</summary>
     public T? GetValue<T>()
     {
-        if (perkValues.Count > 1)
+        if (_perkValues.Count > 1)
         {
             Log.Error("Use indexed search if values count > 1");
             return default;
         }
 
-        if (perkValues.Count == 0)
+        if (_perkValues.Count == 0)
         {
             Log.Error($"{Name}: there is no value to read");
             return default;
         }
 
-        return GetPerkValue<T>(perkValues[0]);
+        return GetPerkValue<T>(_perkValues[0]);
     }
 
     /// <summary>The value at <paramref name="index"/>; an index out of range is logged and reads as the default.</summary>
     public T? GetValue<T>(int index)
     {
-        if (index < 0 || index >= perkValues.Count)
+        if (index < 0 || index >= _perkValues.Count)
         {
             Log.Error($"Index {index} is out of bounds");
             return default;
         }
 
-        return GetPerkValue<T>(perkValues[index]);
+        return GetPerkValue<T>(_perkValues[index]);
     }
 
     /// <summary>A list of the same name holding a fresh typed copy of every value, parsed from its text.</summary>
     public PerkValues Clone()
     {
-        var copies = new List<PerkValue>(perkValues.Count);
-        foreach (var value in perkValues)
+        var copies = new List<PerkValue>(_perkValues.Count);
+        foreach (var value in _perkValues)
         {
             copies.Add(value.CopyTyped());
         }
@@ -128,7 +128,7 @@ public sealed class PerkValues : IEnumerable<PerkValue>
     public override string ToString()
     {
         var text = new StringBuilder();
-        foreach (var value in perkValues)
+        foreach (var value in _perkValues)
         {
             text.Append(value.StringValue).Append(' ').Append(PerkValueTypes.ShortName(value.ValueType)).Append('\n');
         }
@@ -136,7 +136,7 @@ public sealed class PerkValues : IEnumerable<PerkValue>
         return text.ToString();
     }
 
-    public List<PerkValue>.Enumerator GetEnumerator() => perkValues.GetEnumerator();
+    public List<PerkValue>.Enumerator GetEnumerator() => _perkValues.GetEnumerator();
 
     IEnumerator<PerkValue> IEnumerable<PerkValue>.GetEnumerator() => GetEnumerator();
 

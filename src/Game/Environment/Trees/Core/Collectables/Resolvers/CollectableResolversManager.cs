@@ -36,38 +36,38 @@ public sealed class CollectableResolversManager : GameDataCallbackAsset
     /// <summary>Raised for each entry of the type table when it is built, empty entries included.</summary>
     public CollectableResolverEngineEvent resolverSpawned = new();
 
-    private readonly List<KeyValuePair<CollectableType, ICollectableResolver?>> collectableResolvers = [];
-    private readonly Dictionary<Type, ICustomCollectableResolver> customCollectableResolvers = [];
-    private readonly Dictionary<CollectableType, Func<ICollectableResolver>> resolverFactories = [];
+    private readonly List<KeyValuePair<CollectableType, ICollectableResolver?>> _collectableResolvers = [];
+    private readonly Dictionary<Type, ICustomCollectableResolver> _customCollectableResolvers = [];
+    private readonly Dictionary<CollectableType, Func<ICollectableResolver>> _resolverFactories = [];
 
     /// <summary>The type table as it was built, in its order.</summary>
-    public IReadOnlyList<KeyValuePair<CollectableType, ICollectableResolver?>> CollectableResolvers => collectableResolvers;
+    public IReadOnlyList<KeyValuePair<CollectableType, ICollectableResolver?>> CollectableResolvers => _collectableResolvers;
 
     /// <summary>
     /// Says how the resolver of a collectable type is made; each feature that brings a collectable type
     /// registers its resolver before the registry starts. A type left unregistered keeps an empty entry.
     /// </summary>
-    public void RegisterResolver(CollectableType type, Func<ICollectableResolver> factory) => resolverFactories[type] = factory;
+    public void RegisterResolver(CollectableType type, Func<ICollectableResolver> factory) => _resolverFactories[type] = factory;
 
     /// <summary>Adds a resolver found by collectable class after the asset was read; for one class the later one wins.</summary>
     public void RegisterCustomResolver(ICustomCollectableResolver resolver)
     {
         ArgumentNullException.ThrowIfNull(resolver);
         customCollectableResolversList.Add(resolver);
-        customCollectableResolvers[resolver.GetCollectableType()] = resolver;
+        _customCollectableResolvers[resolver.GetCollectableType()] = resolver;
     }
 
     /// <summary>Builds new resolvers for the type table and announces each entry in order.</summary>
     public override void Initialize()
     {
-        collectableResolvers.Clear();
+        _collectableResolvers.Clear();
         foreach (var type in TableOrder)
         {
-            var resolver = resolverFactories.TryGetValue(type, out var factory) ? factory() : null;
-            collectableResolvers.Add(new KeyValuePair<CollectableType, ICollectableResolver?>(type, resolver));
+            var resolver = _resolverFactories.TryGetValue(type, out var factory) ? factory() : null;
+            _collectableResolvers.Add(new KeyValuePair<CollectableType, ICollectableResolver?>(type, resolver));
         }
 
-        foreach (var entry in collectableResolvers)
+        foreach (var entry in _collectableResolvers)
         {
             resolverSpawned.Invoke(entry.Value);
         }
@@ -76,12 +76,12 @@ public sealed class CollectableResolversManager : GameDataCallbackAsset
     /// <summary>Disposes the type table's resolvers and empties it; the class table stays.</summary>
     public override void Dispose()
     {
-        foreach (var entry in collectableResolvers)
+        foreach (var entry in _collectableResolvers)
         {
             entry.Value?.Dispose();
         }
 
-        collectableResolvers.Clear();
+        _collectableResolvers.Clear();
     }
 
     /// <summary>Resolves by type when the collectable has one, else by its exact class; then releases and reports it.</summary>
@@ -98,7 +98,7 @@ public sealed class CollectableResolversManager : GameDataCallbackAsset
                 return;
             }
         }
-        else if (customCollectableResolvers.TryGetValue(collectable.GetType(), out var custom))
+        else if (_customCollectableResolvers.TryGetValue(collectable.GetType(), out var custom))
         {
             resolver = custom;
         }
@@ -130,19 +130,19 @@ public sealed class CollectableResolversManager : GameDataCallbackAsset
     protected override void OnAssetEnabled()
     {
         base.OnAssetEnabled();
-        customCollectableResolvers.Clear();
+        _customCollectableResolvers.Clear();
         foreach (var resolver in customCollectableResolversList)
         {
             if (resolver is not null)
             {
-                customCollectableResolvers[resolver.GetCollectableType()] = resolver;
+                _customCollectableResolvers[resolver.GetCollectableType()] = resolver;
             }
         }
     }
 
     private ICollectableResolver? FindByType(CollectableType type)
     {
-        foreach (var entry in collectableResolvers)
+        foreach (var entry in _collectableResolvers)
         {
             if (entry.Key == type)
             {

@@ -6,33 +6,33 @@ namespace FernhollowGame.Environment.Trees.Core.Collectables.Spawn;
 /// <summary>Keeps one drop draw per tree type, so trees of one type share their recent-spawn memory.</summary>
 public sealed class TreeCollectablesSelector : GameDataCallbackAsset
 {
-    private readonly Dictionary<int, TreeCollectablesProbabilityController> treeCollectablesProbabilityControllers = [];
+    private readonly Dictionary<int, TreeCollectablesProbabilityController> _treeCollectablesProbabilityControllers = [];
 
     /// <summary>The drops of one draw for the type, from the given table; the type's memory is kept across tables.</summary>
     public IEnumerable<TreeCollectable> GetTreeCollectables(int treeTypeID, TreeCollectablesSettings settings)
     {
-        if (treeCollectablesProbabilityControllers.TryGetValue(treeTypeID, out var controller))
+        if (_treeCollectablesProbabilityControllers.TryGetValue(treeTypeID, out var controller))
         {
             controller.SetNewProbabilitySpawnSettings(settings);
         }
         else
         {
             controller = new TreeCollectablesProbabilityController(settings, gameData?.GetCustomData<ITreesData>());
-            treeCollectablesProbabilityControllers.Add(treeTypeID, controller);
+            _treeCollectablesProbabilityControllers.Add(treeTypeID, controller);
         }
 
         return controller.GetTreeCollectables();
     }
 
-    public override void Initialize() => treeCollectablesProbabilityControllers.Clear();
+    public override void Initialize() => _treeCollectablesProbabilityControllers.Clear();
 
     public override void Dispose()
     {
-        foreach (var controller in treeCollectablesProbabilityControllers.Values)
+        foreach (var controller in _treeCollectablesProbabilityControllers.Values)
         {
             controller.Dispose();
         }
 
-        treeCollectablesProbabilityControllers.Clear();
+        _treeCollectablesProbabilityControllers.Clear();
     }
 }

@@ -12,7 +12,7 @@ namespace FernhollowGame.Environment.Buildings.Core.UI.Animation.Advanced;
 public sealed class AdvancedWindowAnimation : WindowAnimation
 {
     // Only used while a chain is built, which runs to its end before another begins.
-    private static readonly List<ActionContainer> _temp = [];
+    private static readonly List<ActionContainer> Temp = [];
 
     private readonly List<ActionContainer> _currentActions = [];
 
@@ -34,17 +34,17 @@ public sealed class AdvancedWindowAnimation : WindowAnimation
     protected override void Show(Action? callback)
     {
         var entry = actionsSelector.Select();
-        _temp.Clear();
-        _temp.AddRange(entry.OpenAnimations);
-        Execute(_temp, callback);
+        Temp.Clear();
+        Temp.AddRange(entry.OpenAnimations);
+        Execute(Temp, callback);
     }
 
     protected override void Hide(Action? callback)
     {
         var entry = actionsSelector.Select();
-        _temp.Clear();
-        _temp.AddRange(entry.CloseAnimations);
-        Execute(_temp, callback);
+        Temp.Clear();
+        Temp.AddRange(entry.CloseAnimations);
+        Execute(Temp, callback);
     }
 
     private void Execute(List<ActionContainer> containers, Action? callback)

@@ -16,7 +16,7 @@ public abstract class ObjectSpawner<T> : ObjectSpawner, IProbabilitySpawnSetting
     /// <summary>How often the object is placed at most, across game starts; 0 or less is unlimited.</summary>
     public int maxSpawnsAmount;
 
-    private ProbabilityController<ObjectData>? probabilityController;
+    private ProbabilityController<ObjectData>? _probabilityController;
 
     /// <summary>The placed object, or none.</summary>
     protected T? spawnedObject;
@@ -81,14 +81,14 @@ public abstract class ObjectSpawner<T> : ObjectSpawner, IProbabilitySpawnSetting
 
         try
         {
-            probabilityController?.Dispose();
+            _probabilityController?.Dispose();
         }
         catch (Exception exception)
         {
             Log.Exception(exception, objectName + " Dispose");
         }
 
-        probabilityController = null;
+        _probabilityController = null;
     }
 
     /// <summary>A further condition of the spawner's kind.</summary>
@@ -124,8 +124,8 @@ public abstract class ObjectSpawner<T> : ObjectSpawner, IProbabilitySpawnSetting
     protected override void OnEnable()
     {
         base.OnEnable();
-        probabilityController = new ProbabilityController<ObjectData>(this);
+        _probabilityController = new ProbabilityController<ObjectData>(this);
         IsActive = false;
-        spawnData = probabilityController.GetSpawnData().FirstOrDefault();
+        spawnData = _probabilityController.GetSpawnData().FirstOrDefault();
     }
 }
