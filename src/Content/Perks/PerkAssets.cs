@@ -41,9 +41,10 @@ public static class PerkAssets
     public const string ProjectilePerkName = "Projectile Perk";
     public const string TornadoPerkName = "Tornado Perk";
     public const string FuryPerkName = "Fury Perk";
+    public const string BearDamagePerkName = "Bear Damage Perk";
 
     private static readonly string[] PerkNames =
-        [DamagePerkName, SpeedPerkName, RangePerkName, WoodPerkName, HeavyAttackPerkName, WhirlPerkName, ProjectilePerkName, TornadoPerkName, FuryPerkName];
+        [DamagePerkName, SpeedPerkName, RangePerkName, WoodPerkName, HeavyAttackPerkName, WhirlPerkName, ProjectilePerkName, TornadoPerkName, FuryPerkName, BearDamagePerkName];
 
     public static void Register(AssetDatabase database)
     {

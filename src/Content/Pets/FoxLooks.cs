@@ -3,6 +3,7 @@ using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Rendering;
+using static Fernhollow.Content.Pets.PetLooks;
 
 namespace Fernhollow.Content.Pets;
 
@@ -76,30 +77,10 @@ public static class FoxLooks
     /// <summary>The animator: a dig while the mode number says so, asleep while "Sleep" is set, else idle or walking.</summary>
     public static AnimatorController BuildController()
     {
-        var controller = new AnimatorController();
-        controller.AddParameter(SleepParameter, AnimatorParameterType.Bool);
-        controller.AddParameter(WakeUpTrigger, AnimatorParameterType.Trigger);
-        controller.AddParameter("Moving", AnimatorParameterType.Bool);
-        controller.AddParameter("Speed", AnimatorParameterType.Float);
-        controller.AddParameter("Mode", AnimatorParameterType.Int);
-        controller.AddParameter("ModeAbility", AnimatorParameterType.Int);
-
-        var layer = controller.AddLayer();
-        var idle = layer.AddState("Idle", IdleClip());
-        var walk = layer.AddState("Walk", WalkClip());
-        var sleep = layer.AddState("Sleep", SleepClip());
-        var wake = layer.AddState("Wake Up", WakeUpClip());
+        var controller = RigController(IdleClip(), WalkClip(), SleepClip(), WakeUpClip(), out var layer, out var idle);
         var dig = layer.AddState("Dig", DigClip);
-        layer.DefaultState = idle;
-
-        layer.AddAnyStateTransition(sleep).When(AnimatorConditionMode.If, SleepParameter).Over(0.3f).CanTransitionToSelf = false;
         layer.AddAnyStateTransition(dig).When(AnimatorConditionMode.Equals, "Mode", DigMode).Over(0.15f).CanTransitionToSelf = false;
-        sleep.AddTransition(wake).When(AnimatorConditionMode.If, WakeUpTrigger).Over(0.1f);
-        sleep.AddTransition(idle).When(AnimatorConditionMode.IfNot, SleepParameter).Over(0.3f);
-        wake.AddTransition(idle).AfterExitTime(1f).Over(0.15f);
         dig.AddTransition(idle).When(AnimatorConditionMode.NotEqual, "Mode", DigMode).Over(0.15f);
-        idle.AddTransition(walk).When(AnimatorConditionMode.If, "Moving").Over(0.1f);
-        walk.AddTransition(idle).When(AnimatorConditionMode.IfNot, "Moving").Over(0.15f);
         return controller;
     }
 
@@ -150,41 +131,5 @@ public static class FoxLooks
         }
 
         return clip;
-    }
-
-    private static AnimationCurve Flat(float value) => new(new Keyframe(0f, value));
-
-    private static AnimationCurve Keys(params (float Time, float Value)[] keys) => new([.. keys.Select(k => new Keyframe(k.Time, k.Value))]);
-
-    /// <summary>From one value to the other and back over the period, repeated to the clip's length.</summary>
-    private static AnimationCurve Wave(float period, float from, float to, float? length = null)
-    {
-        var end = length ?? period;
-        var keys = new List<Keyframe>();
-        for (var i = 0; i * (period / 2f) <= end + 0.0001f; i++)
-        {
-            keys.Add(new Keyframe(i * (period / 2f), i % 2 == 0 ? from : to));
-        }
-
-        return new AnimationCurve([.. keys]);
-    }
-
-    private static SceneObject Pivot(SceneObject parent, string name, Vector3 position)
-    {
-        var pivot = parent.CreateChild(name);
-        pivot.Transform.LocalPosition = position;
-        return pivot;
-    }
-
-    private static void Part(SceneObject parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale, Vector3? euler = null)
-    {
-        var part = parent.CreateChild(name);
-        part.AddComponent<MeshRenderer>().Set(mesh, color);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        if (euler is { } angles)
-        {
-            part.Transform.LocalRotation = Rotations.Euler(angles.X, angles.Y, angles.Z);
-        }
     }
 }

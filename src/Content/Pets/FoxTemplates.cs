@@ -96,40 +96,9 @@ public static class FoxTemplates
     public static void PlaceSleepingFox(AssetDatabase database)
     {
         ArgumentNullException.ThrowIfNull(database);
-        var collectable = SleepingFox(database);
-        var spawner = Templates.Create("Sleeping Fox Spawner", o =>
-        {
-            var s = o.AddComponent<PetCollectableSpawner>();
-            s.id = new(new Guid("f0c5a11e-3d2b-4c8e-9a61-2f7b0d4e8c02"));
-            s.objectName = "SleepingFox";
-            s.objectData.objectTemplate = collectable;
-            s.treeGrowRestrictionRadius = 2.5f;
-        }).GetComponent<PetCollectableSpawner>()!;
-        database.Get<ObjectSpawnSettings>(Collectables.TeleportStone.ObjectSpawnSettingsName).GetCurrentSetting().objectSpawnSettings.Add(new ObjectSpawnSettingView
-        {
-            objectSpawner = spawner,
-            zoneIndex = 0,
-            treeFieldIndex = 1,
-            normalizedPositionZRange = new Vector2(0.1f, 0.15f),
-            normalizedPositionXRange = new Vector2(0.58f, 0.64f),
-        });
+        SleepingPets.Place(database, "Fox", new Guid("f0c5a11e-3d2b-4c8e-9a61-2f7b0d4e8c02"), PetAssets.FoxId, database.Get<FoxData>(PetAssets.FoxDataName),
+            new Bounds(new Vector3(0f, 0.4f, 0f), new Vector3(1.2f, 0.8f, 1.4f)), new SleepingPets.Spot(0, 1, new Vector2(0.1f, 0.15f), new Vector2(0.58f, 0.64f)));
     }
-
-    private static PetCollectable SleepingFox(AssetDatabase database) => Templates.Create("Sleeping Fox", o =>
-    {
-        var trigger = o.CreateChild("Meet Trigger");
-        trigger.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        var area = trigger.AddComponent<SphereCollider>();
-        area.Radius = 1.8f;
-        area.IsTrigger = true;
-        var collectable = o.AddComponent<PetCollectable>();
-        collectable.petID = new(PetAssets.FoxId);
-        collectable.petBounds = new Bounds(new Vector3(0f, 0.4f, 0f), new Vector3(1.2f, 0.8f, 1.4f));
-        collectable.petData = database.Get<FoxData>(PetAssets.FoxDataName);
-        collectable.petsSpawnManager = database.Get<PetsSpawnManager>(PetAssets.PetsSpawnManagerName);
-        collectable.collisionEvent = trigger.AddComponent<CollisionEvent>();
-        collectable.triggerMask = LayerMask.Of(PlayerCharacter.BodyLayer);
-    }).GetComponent<PetCollectable>()!;
 
     private static Transform Ring(SceneObject hole, string name, Color color, float lift)
     {

@@ -82,6 +82,7 @@ public static class PetAssets
         database.Register<FoxStopDigConditionSO>(FoxStopDigName);
         database.Register<ObjectIsNearPlayerConditionSO>(FoxNearPlayerName);
         database.Register<AnimalRigWakeUpActionSO>(FoxWakeUpName);
+        BearAssets.Register(database);
     }
 
     public static void SetUpLayers(PhysicsLayers layers)
@@ -109,9 +110,11 @@ public static class PetAssets
         var chunks = database.Get<ChunksData>(StripAssets.ChunksDataName);
         manager.chunksData = chunks;
         chunks.chunksChanged.AddPersistentListener(manager, nameof(PetsSpawnManager.OnChunksChanged));
-        foreach (var entry in manager.offscreenPetsData.List)
+        Guid[] walkers = [FoxId, BearAssets.BearId];
+        for (var i = 0; i < manager.offscreenPetsData.List.Count; i++)
         {
-            entry.petID = new(FoxId);
+            var entry = manager.offscreenPetsData.List[i];
+            entry.petID = new(walkers[i]);
             if (entry.offscreenPetController is MoveToPlayerOffscreen walker)
             {
                 walker.playerData = playerData;
@@ -120,11 +123,14 @@ public static class PetAssets
 
         var fox = database.Get<FoxData>(FoxDataName);
         fox.petID = new(FoxId);
+        (Guid Id, string Page)[] pages = [(FoxId, "Fox Page"), (BearAssets.BearId, "Bear Page")];
+        var page = 0;
         foreach (var preset in database.Get<UpgradablePetsSettings>(UpgradablePetsSettingsName).petPresets)
         {
-            preset.petID = new(FoxId);
-            preset.petUITemplate = Economy.KennelBuildings.PetPage("Fox Page");
+            preset.petID = new(pages[page].Id);
+            preset.petUITemplate = Economy.KennelBuildings.PetPage(pages[page].Page);
             preset.petIcon = Economy.KennelBuildings.PawIcon();
+            page++;
         }
 
         var levels = database.Get<FoxLevelSettings>(FoxLevelSettingsName);
@@ -134,15 +140,19 @@ public static class PetAssets
         var updater = database.Get<ScriptablesUpdater>(ShellAssets.ScriptablesUpdaterName);
         updater.updatableScriptables.list.Add(new UpdatableContainer(manager));
         updater.updatableScriptables.list.Add(new UpdatableContainer(fox));
+        updater.updatableScriptables.list.Add(new UpdatableContainer(database.Get<FernhollowGame.Pets.Bear.BearData>(BearAssets.BearDataName)));
         updater.lateUpdatableScriptables.list.Add(new LateUpdatableContainer(spawned));
 
         var teleport = database.Get<PetsTeleportManager>(PetsTeleportManagerName);
         teleport.petsToTeleport.Add(new(FoxId));
+        teleport.petsToTeleport.Add(new(BearAssets.BearId));
         playerData.playerTeleported.AddListener(teleport.TeleportPets);
 
         var table = FoxBrain(database);
-        database.Get<PetsSettings>(PetsSettingsName).spawnablePets.list.Add(new PetsSettings.PetData { petTemplate = FoxTemplates.Fox(database, table) });
+        var pets = database.Get<PetsSettings>(PetsSettingsName);
+        pets.spawnablePets.list.Add(new PetsSettings.PetData { petTemplate = FoxTemplates.Fox(database, table) });
         FoxTemplates.PlaceSleepingFox(database);
+        BearAssets.Wire(database, pets);
     }
 
     /// <summary>
@@ -192,7 +202,7 @@ public static class PetAssets
         };
     }
 
-    private static void Steer<T>(AnimalRigMoveToTargetActionSO<T> steer, AnimalMoveEvent move)
+    internal static void Steer<T>(AnimalRigMoveToTargetActionSO<T> steer, AnimalMoveEvent move)
         where T : AnimalRigMoveToTargetAction, new()
     {
         steer.moveEvent = move;
@@ -202,6 +212,9 @@ public static class PetAssets
         steer.speedPositionToTargetDistanceCurve = AnimationCurve.Flat(0f, 1f, 0f);
     }
 
-    private static TransitionTableSO.ConditionUsage When(StateConditionSO condition, TransitionTableSO.Operator join = TransitionTableSO.Operator.Or) =>
+    internal static TransitionTableSO.ConditionUsage When(StateConditionSO condition, TransitionTableSO.Operator join = TransitionTableSO.Operator.Or) =>
         new(TransitionTableSO.Result.True, condition, join);
+
+    internal static TransitionTableSO.ConditionUsage WhenNot(StateConditionSO condition, TransitionTableSO.Operator join = TransitionTableSO.Operator.Or) =>
+        new(TransitionTableSO.Result.False, condition, join);
 }
