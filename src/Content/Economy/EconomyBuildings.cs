@@ -63,6 +63,7 @@ public static class EconomyBuildings
         var counter = o.CreateChild("Counter").Transform;
         counter.LocalPosition = new Vector3(0f, 1.2f, 0.4f);
         WireShop(shop, assets, counter);
+        SaleCoins.Add(shop, counter.LocalPosition + new Vector3(0f, 0.1f, -0.2f));
     }).GetComponent<ShopBuilding>()!;
 
     /// <summary>The grindstone: its pad opens the window that sells the next axe level.</summary>
@@ -133,6 +134,7 @@ public static class EconomyBuildings
         area.Radius = 1.2f;
         area.IsTrigger = true;
         building.collisionEvent = trigger.AddComponent<CollisionEvent>();
+        LevelRise.Add(o, () => building.UpgradeData, new Vector3(0f, 2.6f, 0.4f));
     }
 
     /// <summary>The grindstone's window entry for a window manager's settings.</summary>

@@ -104,7 +104,8 @@ public static class BearAssets
             Name = "Bear Transition Table",
             _transitions =
             [
-                new(sleeping, following, [PetAssets.When(met)]),
+                // The wake-up timer first: it must hear every frame the bear is still unmet, or it would run out before the bear wakes.
+                new(sleeping, following, [PetAssets.When(wakeUpEnd, TransitionTableSO.Operator.And), PetAssets.When(met)]),
                 new(following, leaving, [PetAssets.When(mustLeave)]),
                 new(following, walking, [PetAssets.When(chopping, TransitionTableSO.Operator.And), PetAssets.When(hasTree)]),
                 new(walking, leaving, [PetAssets.When(mustLeave)]),

@@ -61,6 +61,7 @@ public sealed class BearContentTests : IDisposable
         var shown = Assert.IsType<Bear>(bear.GetSpawnedPet());
         joystick.ScriptedDirection = Vector2.Zero;
         Frames(60);
+        Assert.False(shown.GetComponent<Animator>()!.GetBool(BearLooks.SleepParameter), "the met bear went on sleeping");
 
         var claws = new[] { shown.LeftBearClaw!.ID, shown.RightBearClaw!.ID };
         var hits = 0;

@@ -1,12 +1,20 @@
 using System.Numerics;
 using Fernhollow.Content;
+using Fernhollow.Content.Collectables;
+using Fernhollow.Content.Economy;
 using Fernhollow.Content.Trees;
 using Fernhollow.Content.World;
 using Fernhollow.Engine;
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Physics;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Storage;
 using FernhollowGame.Environment.Buildings.Core;
+using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
+using FernhollowGame.Environment.Buildings.Weapons;
+using FernhollowGame.Environment.Buildings.Shop;
+using FernhollowGame.Environment.Trees.Inventory;
 using FernhollowGame.Environment.Trees.Core;
 using FernhollowGame.Player.Controller;
 using FernhollowGame.Shell.Tutorials;
@@ -73,6 +81,60 @@ public sealed class LookContentTests : IDisposable
         Frames(3);
         // Back to the tree's own look, whole or broken as the hit left it.
         Assert.Contains(model.SharedMaterial.Name, new[] { "Tree", "Broken Tree" });
+    }
+
+    [Fact]
+    public void A_sale_pops_coins_up_from_the_shop_that_go_away_once_it_ends()
+    {
+        var wood = AssetDatabase.Current.Get<TreeInventoryData>(CollectablesAssets.TreeInventoryDataName);
+        var shop = _runtime.Scenes.FindFirst<ShopBuilding>()!;
+        var coins = shop.SceneObject.GetComponentInChildren<SaleCoins>()!;
+        var paid = 0;
+        shop.BatchPaid += () => paid++;
+        wood.AddTreesAmount(1, 6f);
+        var player = _runtime.Scenes.FindFirst<PlayerController>()!;
+        player.Transform.Position = shop.GetComponent<SphereCollider>()!.Transform.Position + EconomyBuildings.PadOffset;
+        for (var i = 0; i < 5 * 30 && paid == 0; i++)
+        {
+            Frames(1);
+        }
+
+        Frames(4);
+        var drawn = _runtime.GetSystem<RenderWorld>()!.Renderers;
+        var flying = coins.SceneObject.GetComponentsInChildren<MeshRenderer>().Where(r => drawn.Contains(r)).ToList();
+        Assert.True(coins.Flying > 0);
+        Assert.NotEmpty(flying);
+        Assert.All(flying, r => Assert.True(r.Transform.Position.Y > coins.Transform.Position.Y));
+
+        player.Transform.Position += new Vector3(0f, 0f, -8f);
+        Frames(6 * 30);
+        Assert.Equal(0, coins.Flying);
+        Assert.DoesNotContain(coins.SceneObject.GetComponentsInChildren<MeshRenderer>(), r => drawn.Contains(r));
+    }
+
+    [Fact]
+    public void A_new_axe_level_rises_over_the_grindstone_and_fades_while_a_rewrite_of_the_same_level_shows_nothing()
+    {
+        var weapons = AssetDatabase.Current.Get<WeaponsData>(EconomyAssets.WeaponsDataName);
+        var rise = _runtime.Scenes.FindFirst<GrindstoneBuilding>()!.SceneObject.GetComponentInChildren<LevelRise>()!;
+        var texts = _runtime.GetSystem<RenderWorld>()!.Texts;
+
+        weapons.UpgradeLevel = weapons.UpgradeLevel;
+        Frames(1);
+        Assert.False(rise.IsShowing);
+
+        weapons.UpgradeLevel++;
+        var start = rise.Transform.Position.Y;
+        Frames(10);
+        Assert.True(rise.IsShowing);
+        Assert.Contains(rise.Label!, texts);
+        Assert.Equal($"Lv {weapons.UpgradeLevelVisual}", rise.Label!.Text);
+        Assert.True(rise.Transform.Position.Y > start);
+        Assert.InRange(rise.Label.Color.A, 0.01f, 1f);
+
+        Frames((int)(LevelRise.Life * 30f) + 2);
+        Assert.False(rise.IsShowing);
+        Assert.DoesNotContain(rise.Label, texts);
     }
 
     private static bool Owner<T>(Component shadow)

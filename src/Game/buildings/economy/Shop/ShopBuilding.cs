@@ -72,6 +72,9 @@ public sealed class ShopBuilding : Building, ITriggerListener
 
     public ShopBuilding() => _updateCanSellTrees = UpdateCanSellTrees;
 
+    /// <summary>Raised as each batch is paid, for the shop's coin burst.</summary>
+    public event Action? BatchPaid;
+
     public bool ShowMoneyPopups
     {
         get => showMoneyPopups;
@@ -117,6 +120,7 @@ public sealed class ShopBuilding : Building, ITriggerListener
     {
         ArgumentNullException.ThrowIfNull(treeSetting);
         purchaseController?.AddMoney(treeSetting.coinsIncomePerWholeTree * treesCount, showMoneyPopups);
+        BatchPaid?.Invoke();
     }
 
     /// <summary>

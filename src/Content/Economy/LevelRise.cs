@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Numerics;
+using Fernhollow.Content.Widgets;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Timing;
+using FernhollowGame.Environment.Buildings.Upgrade;
+
+namespace Fernhollow.Content.Economy;
+
+/// <summary>
+/// A bought level rises over its building as "Lv N" and fades. One text per building, shown again by each new
+/// level; a write of the same or a lower level (a load, a reset) shows nothing.
+/// </summary>
+public sealed class LevelRise : Behaviour
+{
+    /// <summary>How long the number rises.</summary>
+    public const float Life = 1.4f;
+
+    private const float RiseHeight = 1.5f;
+    private Action<int>? _onLevel;
+    private UpgradeData? _listened;
+    private Vector3 _start;
+    private int _shownLevel;
+    private float _age = Life;
+
+    public Func<UpgradeData?>? Data { get; set; }
+
+    public WorldText? Label { get; set; }
+
+    /// <summary>Whether the number is rising now.</summary>
+    public bool IsShowing => _age < Life;
+
+    /// <summary>Adds the rising number at a point of the building.</summary>
+    public static LevelRise Add(SceneObject building, Func<UpgradeData?> data, Vector3 at)
+    {
+        ArgumentNullException.ThrowIfNull(building);
+        var o = building.CreateChild("Level Rise");
+        o.Transform.LocalPosition = at;
+        var label = o.AddComponent<WorldText>();
+        label.Size = 0.8f;
+        label.MinimumScreenHeight = Palette.WorldNumberScreenHeight * 1.4f;
+        label.Color = Palette.Gold;
+        label.Enabled = false;
+        var rise = o.AddComponent<LevelRise>();
+        rise.Data = data;
+        rise.Label = label;
+        rise._start = at;
+        return rise;
+    }
+
+    protected override void OnEnable() => Listen();
+
+    // The building's level data may be wired after the building is made; the first frame looks again.
+    protected override void OnFirstFrame() => Listen();
+
+    protected override void OnDisable()
+    {
+        if (_listened is not null && _onLevel is not null)
+        {
+            _listened.UpgradeLevelChanged -= _onLevel;
+        }
+
+        _listened = null;
+        Stop();
+    }
+
+    protected override void OnFrame()
+    {
+        if (_age >= Life || Label is null)
+        {
+            return;
+        }
+
+        _age += Time.DeltaTime;
+        if (_age >= Life)
+        {
+            Stop();
+            return;
+        }
+
+        var t = _age / Life;
+        Transform.LocalPosition = _start + new Vector3(0f, RiseHeight * t * (2f - t), 0f);
+        Label.Color = Palette.Gold.WithAlpha(MathF.Min(1f, 3f * (1f - t)));
+    }
+
+    private void Listen()
+    {
+        _onLevel ??= OnLevel;
+        if (_listened is not null)
+        {
+            return;
+        }
+
+        _listened = Data?.Invoke();
+        if (_listened is not null)
+        {
+            _shownLevel = _listened.UpgradeLevel;
+            _listened.UpgradeLevelChanged += _onLevel;
+        }
+    }
+
+    private void OnLevel(int level)
+    {
+        if (level <= _shownLevel || Label is null || _listened is null)
+        {
+            _shownLevel = level;
+            return;
+        }
+
+        _shownLevel = level;
+        Label.Text = string.Format(CultureInfo.InvariantCulture, "Lv {0}", _listened.UpgradeLevelVisual);
+        Label.Color = Palette.Gold;
+        Label.Enabled = true;
+        Transform.LocalPosition = _start;
+        _age = 0f;
+    }
+
+    private void Stop()
+    {
+        _age = Life;
+        Transform.LocalPosition = _start;
+        if (Label is not null)
+        {
+            Label.Enabled = false;
+        }
+    }
+}
