@@ -128,6 +128,61 @@ public sealed class OverrideTreeSelectorTests : IDisposable
         Assert.NotSame(ObjectPool.PullOrCreate(_template), ObjectPool.PullOrCreate(_template));
     }
 
+    // A money tree leaving before its pieces are gone is not counted, yet it has no hit points left: it must leave
+    // the registry felled, not be taken for a standing tree cut wholly through.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_money_tree_felled_and_then_despawned_before_its_pieces_are_gone_leaves_felled_without_counting(bool chunkLeaves)
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        var money = new MoneyTreeSettings { axeHitsNeededToDestroy = 2 };
+        var template = OverrideTreeTemplate<MoneyTree>(tree => tree.overrideTreeSettings = money);
+        money.GetCurrentSetting().overrideTreeSettings.Add(new OverrideTreeSetting { treeTemplate = template });
+        var selector = new MoneyTreeSelector
+        {
+            selectorPriority = 10,
+            overrideTreeProbabilitySpawnSettings = money,
+            minTreeForceSpawnDistance = 3f,
+            treeRadiusForceSpawnRange = new Vector2(3.5f, 3.5f),
+            secondsTryToForceSpawnTree = 10f,
+        };
+        _fixture.Selector.scriptableTreeSelectors.Add(selector);
+        _fixture.Selector.Initialize();
+        var generator = _fixture.Generator();
+        _fixture.Run(0.5f);
+        var chunk = _fixture.TreeChunks(generator).First();
+        var point = chunk.treesSpawnParams[1];
+        selector.TryForceSpawnOverrideTree(point.spawnPosition + new Vector3(3.2f, 0f, 0f), null);
+        _fixture.Run(2f);
+        var tree = Assert.IsType<MoneyTree>(chunk.TreesSpawner!.GetTree(point));
+        var felledBefore = _fixture.Registry.DemolishedTreesAmount;
+        var reportedFelled = new List<bool>();
+        _fixture.Registry.treeDespawned.AddListener((left, isDestroyed, _, _) =>
+        {
+            if (left == tree)
+            {
+                reportedFelled.Add(isDestroyed);
+            }
+        });
+        tree.ReceiveDamage(Guid.Empty, 1, tree.Position, Vector3.UnitZ);
+        tree.ReceiveDamage(Guid.Empty, 1, tree.Position, Vector3.UnitZ);
+
+        if (chunkLeaves)
+        {
+            chunk.TreesSpawner.Dispose();
+        }
+        else
+        {
+            chunk.TreesSpawner.DespawnTree(point, isDestroyed: false);
+        }
+
+        Assert.Equal(felledBefore, _fixture.Registry.DemolishedTreesAmount);
+        Assert.Equal([true], reportedFelled);
+        Assert.Equal(0f, _fixture.Helper.GetChunkData(chunk).GetTreeData(point.TreeParamIndex).destroyedPercentageNormalized);
+        Assert.DoesNotContain(log.Messages(LogLevel.Error), message => message.StartsWith("Destroyed Percentage Normalized", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_request_with_no_special_tree_for_its_zone_is_dropped_once_it_has_waited_its_seconds()
     {

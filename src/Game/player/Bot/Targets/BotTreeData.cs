@@ -17,9 +17,13 @@ public sealed class BotTreeData : BotTargetData<Tree>
     [NonSerialized]
     private double _healthAtLastHit;
 
-    public override IEnumerable<Tree> GetAvailableTargets() => treesData?.SpawnedTrees ?? [];
+    // A felled tree stays registered until its pieces are done: offered, it would be chosen and let go again every
+    // frame, never running out of time, and hold the player beside it.
+    public override IEnumerable<Tree> GetAvailableTargets() => treesData?.SpawnedTrees.Where(static tree => !IsSpent(tree)) ?? [];
 
-    public override bool DiscardTargetCondition(Tree target) => !target.IsActiveAndEnabled || target.Health <= 0d;
+    public override bool DiscardTargetCondition(Tree target) => !target.IsActiveAndEnabled || IsSpent(target);
+
+    private static bool IsSpent(Tree tree) => tree.IsDestroyed || tree.Health <= 0d;
 
     public void OnTreeHit(Tree tree, Guid attackerID)
     {

@@ -29,7 +29,6 @@ public sealed class ChunkTreesSpawner : IDisposable
     public float playerClearance;
 
     private Tree? _releasingTree;
-    private bool _releasedTreeFelled;
 
     public ChunkTreesSpawner(TreesData treesData, TreesChunk chunk, ChunkTreeRestrictionController chunkTreeRestrictionController, ChunkTreesSelector chunkTreesSelector, IReadOnlyList<TreeSpawnParams> points)
     {
@@ -134,20 +133,19 @@ public sealed class ChunkTreesSpawner : IDisposable
     }
 
     // A tree cut down but still waiting for its pieces may report its felling from its own disposal (a bonus
-    // tree does): it is disposed while the registry and the point still hear it, so the felling counts and the
-    // registry learns it left felled.
+    // tree does): it is disposed while the registry and the point still hear it, so the felling counts. Whether
+    // or not its kind counts it, it leaves the registry felled: it has no hit points left, and a standing tree
+    // without any would be recorded as wholly cut yet standing.
     private void ReleaseTree(TreeSpawnParams point, Tree tree, bool isDestroyed)
     {
         var templateId = point.CurrentTreeTemplateID;
         if (!isDestroyed && tree.IsDestroyed)
         {
             _releasingTree = tree;
-            _releasedTreeFelled = false;
             tree.Dispose(templateId);
             _releasingTree = null;
-            isDestroyed = _releasedTreeFelled;
             UnsubscribeDemolish(point, tree);
-            _treesData.RemoveTree(tree, isDestroyed, _chunk.Index, point.TreeParamIndex);
+            _treesData.RemoveTree(tree, true, _chunk.Index, point.TreeParamIndex);
             return;
         }
 
@@ -277,7 +275,6 @@ public sealed class ChunkTreesSpawner : IDisposable
         {
             if (ReferenceEquals(_releasingTree, tree))
             {
-                _releasedTreeFelled = true;
                 return;
             }
 
