@@ -44,10 +44,11 @@ public sealed class BuildingBubbles : EngineSystem
     private static readonly Dictionary<string, string> Pictures = new(StringComparer.Ordinal)
     {
         ["S"] = "Coin",
+        ["G"] = "Whetstone",
         ["A"] = "Axe",
         ["M"] = "Saw",
         ["K"] = "Paw",
-        ["W"] = "Hat",
+        ["W"] = "Star",
         ["Q"] = "Flag",
     };
 

@@ -13,6 +13,7 @@ public static class CustomerFigures
     private static readonly Color Skin = Color.FromBytes(240, 196, 160);
     private static readonly CustomerShader Shader = new();
     private static readonly Material Head = new(Skin, "Customer Head") { VertexShader = Shader };
+    private static readonly Material Eye = new(Color.FromBytes(34, 28, 30), "Customer Eye") { VertexShader = Shader };
 
     /// <summary>Where the figures stand, in chunk space, with the colour of their clothes and their kind.</summary>
     private static readonly (Vector3 Position, Color Clothes, int Kind)[] Figures =
@@ -37,7 +38,10 @@ public static class CustomerFigures
             GroundShadows.Under(figure, 0.4f);
             var body = Part(figure, "Body", Mesh.Capsule, new Material(clothes, "Customer Clothes") { VertexShader = Shader }, new Vector3(0f, 0.45f, 0f), new Vector3(0.45f, 0.4f, 0.45f));
             var head = Part(figure, "Head", Mesh.Sphere, Head, new Vector3(0f, 1f, 0f), new Vector3(0.34f));
-            customers.customersData.Add(new CustomerData { customerRenderers = [body, head], customerType = kind });
+            // The eyes look down the path, towards the camera, and hop with the figure as its own parts do.
+            var eyeL = Part(figure, "Eye L", Mesh.Sphere, Eye, new Vector3(-0.07f, 1.04f, -0.15f), new Vector3(0.07f, 0.09f, 0.05f));
+            var eyeR = Part(figure, "Eye R", Mesh.Sphere, Eye, new Vector3(0.07f, 1.04f, -0.15f), new Vector3(0.07f, 0.09f, 0.05f));
+            customers.customersData.Add(new CustomerData { customerRenderers = [body, head, eyeL, eyeR], customerType = kind });
         }
 
         return customers;

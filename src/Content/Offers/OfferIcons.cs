@@ -12,7 +12,7 @@ public static class OfferIcons
     public const string SheetPath = "icons/offers.png";
 
     /// <summary>The pictures on the sheet, left to right.</summary>
-    public static readonly IReadOnlyList<string> Order = ["Coin", "Seed", "Axe", "Boot", "Flag", "Hat", "Saw", "Paw", "Tree"];
+    public static readonly IReadOnlyList<string> Order = ["Coin", "Seed", "Axe", "Boot", "Flag", "Hat", "Saw", "Paw", "Tree", "Whetstone", "Star"];
 
     private static readonly Dictionary<ItemType, string> Pictures = new()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Logging;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -32,6 +33,7 @@ public sealed class RigidBody : Behaviour
     private Vector3 _acceleration;
     private Vector3 _impulse;
     private Vector3 _velocityChange;
+    private bool _reportedNotFinite;
     private Vector3 _torque;
     private Vector3 _angularAcceleration;
     private Vector3 _angularImpulse;
@@ -135,6 +137,11 @@ public sealed class RigidBody : Behaviour
         get => Body is null ? _velocity : Body.Body.Velocity.ToNumerics();
         set
         {
+            if (IsRefused(value, "velocity"))
+            {
+                return;
+            }
+
             _velocity = value;
             if (Body is not null && !_isKinematic)
             {
@@ -149,6 +156,11 @@ public sealed class RigidBody : Behaviour
         get => Body is null ? _angularVelocity : Body.Body.AngularVelocity.ToNumerics();
         set
         {
+            if (IsRefused(value, "angular velocity"))
+            {
+                return;
+            }
+
             _angularVelocity = ClampAngular(value);
             if (Body is not null && !_isKinematic)
             {
@@ -163,6 +175,11 @@ public sealed class RigidBody : Behaviour
         get => Transform.Position;
         set
         {
+            if (IsRefused(value, "position"))
+            {
+                return;
+            }
+
             _moveTarget = null;
             Transform.Position = value;
             World?.SyncBody(this);
@@ -175,6 +192,11 @@ public sealed class RigidBody : Behaviour
         get => Transform.Rotation;
         set
         {
+            if (IsRefused(new Vector4(value.X, value.Y, value.Z, value.W), "rotation"))
+            {
+                return;
+            }
+
             _rotateTarget = null;
             Transform.Rotation = value;
             World?.SyncBody(this);
@@ -258,7 +280,13 @@ public sealed class RigidBody : Behaviour
     }
 
     /// <summary>Moves the body to a position in the next physics step without giving it velocity.</summary>
-    public void MovePosition(Vector3 position) => _moveTarget = position;
+    public void MovePosition(Vector3 position)
+    {
+        if (!IsRefused(position, "position"))
+        {
+            _moveTarget = position;
+        }
+    }
 
     /// <summary>Turns the body to a rotation in the next physics step without giving it angular velocity.</summary>
     public void MoveRotation(Quaternion rotation) => _rotateTarget = Quaternion.Normalize(rotation);
@@ -266,6 +294,11 @@ public sealed class RigidBody : Behaviour
     /// <summary>Adds a force through the centre of mass, used up in the next physics step.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
+        if (IsRefused(force, "force"))
+        {
+            return;
+        }
+
         switch (mode)
         {
             case ForceMode.Force:
@@ -337,6 +370,26 @@ public sealed class RigidBody : Behaviour
             b.Velocity = _velocity.ToJitter();
             b.AngularVelocity = _angularVelocity.ToJitter();
         }
+    }
+
+    // A value that is not a number would spread through the contacts into every body it touches, so it is kept
+    // out of the world; the body says so once, as a caller that feeds one usually does so every frame.
+    private bool IsRefused(Vector3 value, string what) => IsRefused(new Vector4(value, 0f), what);
+
+    private bool IsRefused(Vector4 value, string what)
+    {
+        if (float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z) && float.IsFinite(value.W))
+        {
+            return false;
+        }
+
+        if (!_reportedNotFinite)
+        {
+            _reportedNotFinite = true;
+            Log.Error($"Rigid body of '{SceneObject.Name}' refused a {what} that is not a finite number.");
+        }
+
+        return true;
     }
 
     /// <summary>Before the physics package steps: drag, queued moves and forces become velocities.</summary>

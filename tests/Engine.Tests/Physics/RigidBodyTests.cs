@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Physics;
 using Fernhollow.Engine.Rendering;
 
@@ -227,5 +228,41 @@ public sealed class RigidBodyTests : PhysicsFixture
         Assert.Equal(5f, body.Transform.Position.Y);
         var hits = new Collider[2];
         Assert.Equal(1, World.OverlapSphere(new Vector3(0f, 5f, 0f), 0.1f, hits));
+    }
+
+    public static TheoryData<string, Action<RigidBody>> NotFiniteInputs => new()
+    {
+        { "velocity", b => b.Velocity = new Vector3(float.NaN, 0f, 1f) },
+        { "angular velocity", b => b.AngularVelocity = new Vector3(0f, float.PositiveInfinity, 0f) },
+        { "position", b => b.Position = new Vector3(0f, float.NaN, 0f) },
+        { "rotation", b => b.Rotation = new Quaternion(float.NaN, 0f, 0f, 1f) },
+        { "queued position", b => b.MovePosition(new Vector3(float.NaN)) },
+        { "force", b => b.AddForce(new Vector3(0f, 0f, float.NegativeInfinity), ForceMode.VelocityChange) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotFiniteInputs))]
+    public void A_value_that_is_not_finite_is_refused_once_logged_and_leaves_the_world_sound(string what, Action<RigidBody> feed)
+    {
+        using var log = LogCapture.Start();
+        Ground();
+        var fed = DynamicBox("fed", new Vector3(0f, 0.5f, 0f));
+        var neighbour = DynamicBox("neighbour", new Vector3(1.01f, 0.5f, 0f));
+        Steps(20);
+
+        for (var i = 0; i < 30; i++)
+        {
+            feed(fed);
+            Steps(1);
+        }
+
+        foreach (var body in new[] { fed, neighbour })
+        {
+            var p = body.Transform.Position;
+            var v = body.Velocity;
+            Assert.True(float.IsFinite(p.X + p.Y + p.Z + v.X + v.Y + v.Z), $"{body.SceneObject.Name} was poisoned by a {what}");
+        }
+
+        Assert.Single(log.Messages(LogLevel.Error), m => m.Contains(what.Split(' ')[^1], StringComparison.Ordinal) && m.Contains("'fed'", StringComparison.Ordinal));
     }
 }

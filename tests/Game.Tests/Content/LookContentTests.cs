@@ -18,6 +18,7 @@ using FernhollowGame.Environment.Trees.Inventory;
 using FernhollowGame.Environment.Trees.Core;
 using FernhollowGame.Player.Controller;
 using FernhollowGame.Shell.Tutorials;
+using FernhollowGame.World.Environment;
 
 namespace Fernhollow.Game.Tests.Content;
 
@@ -135,6 +136,22 @@ public sealed class LookContentTests : IDisposable
         Frames((int)(LevelRise.Life * 30f) + 2);
         Assert.False(rise.IsShowing);
         Assert.DoesNotContain(rise.Label, texts);
+    }
+
+    [Fact]
+    public void Every_customer_s_eyes_hop_with_it()
+    {
+        var crowds = new List<Customers>();
+        _runtime.Scenes.FindAll(crowds);
+
+        Assert.NotEmpty(crowds);
+        Assert.All(crowds.SelectMany(c => c.customersData), customer =>
+        {
+            var figure = customer.customerRenderers[0].Transform.Parent!.SceneObject;
+            var eyes = figure.GetComponentsInChildren<MeshRenderer>().Where(r => r.SceneObject.Name.StartsWith("Eye", StringComparison.Ordinal)).ToList();
+            Assert.Equal(2, eyes.Count);
+            Assert.All(eyes, eye => Assert.Contains(eye, customer.customerRenderers));
+        });
     }
 
     private static bool Owner<T>(Component shadow)
