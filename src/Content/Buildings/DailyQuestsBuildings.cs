@@ -38,6 +38,15 @@ public static class DailyQuestsBuildings
     /// <summary>From one quest pad to the next.</summary>
     private const float PadStep = 100f;
 
+    /// <summary>The window fits the narrowest screen the HUD is laid out for.</summary>
+    private const float WindowWidth = 500f;
+
+    /// <summary>
+    /// A pad holds two rows beside the quest's icon: what to do above; the progress, the reward and the claim button
+    /// below. Each row's centre lies this far above or below the pad's middle.
+    /// </summary>
+    private const float RowY = 22f;
+
     /// <summary>The notice board.</summary>
     public static DailyQuestsTable CreateTable() => Templates.Create("Daily Quests Table", o =>
     {
@@ -74,22 +83,22 @@ public static class DailyQuestsBuildings
     /// </summary>
     public static DailyQuestsPad PadTemplate() => Templates.Create("Daily Quest Pad", o =>
     {
-        var rect = OfferWindows.Pad(o, new Vector2(592f, PadStep - Palette.Gap));
+        var rect = OfferWindows.Pad(o, new Vector2(WindowWidth - (2f * Palette.WindowPadding), PadStep - Palette.Gap));
         var pad = o.AddComponent<DailyQuestsPad>();
-        pad.priceImage = OfferWindows.Icon(rect, "Quest Icon", 48f, 0f, 60f);
-        pad.preText = OfferWindows.Line(rect, "Description", 90f, 18f, new Vector2(250f, 32f), Palette.TextBody, TextAnchor.MiddleLeft);
-        pad.postText = OfferWindows.Line(rect, "Post Description", 250f, 18f, new Vector2(120f, 32f), Palette.TextSmall, TextAnchor.MiddleLeft);
+        pad.priceImage = OfferWindows.Icon(rect, "Quest Icon", 32f, 0f, 44f);
+        pad.preText = OfferWindows.Line(rect, "Description", 64f, RowY, new Vector2(252f, 32f), Palette.TextBody, TextAnchor.MiddleLeft);
+        pad.postText = OfferWindows.Line(rect, "Post Description", 320f, RowY, new Vector2(120f, 32f), Palette.TextSmall, TextAnchor.MiddleLeft);
         pad.progressBar = Bar(rect);
-        pad.priceText = OfferWindows.Line(rect, "Progress", 300f, -16f, new Vector2(100f, 28f), Palette.TextSmall, TextAnchor.MiddleLeft);
-        pad.goodsImage = OfferWindows.Icon(rect, "Reward Icon", 430f, 10f, 44f);
-        pad.goodsText = OfferWindows.Line(rect, "Reward", 395f, -28f, new Vector2(70f, 24f), Palette.TextSmall, TextAnchor.MiddleCenter);
-        pad.claimButton = OfferWindows.ClaimButton(rect, "daily_quests_claim", new Vector2(112f, Palette.ButtonHeight));
+        pad.priceText = OfferWindows.Line(rect, "Progress", 180f, -RowY, new Vector2(78f, 28f), Palette.TextSmall, TextAnchor.MiddleLeft);
+        pad.goodsImage = OfferWindows.Icon(rect, "Reward Icon", 276f, -RowY, 28f);
+        pad.goodsText = OfferWindows.Line(rect, "Reward", 294f, -RowY, new Vector2(50f, 28f), Palette.TextSmall, TextAnchor.MiddleCenter);
+        pad.claimButton = OfferWindows.ClaimButton(rect, "daily_quests_claim", new Vector2(88f, 40f), -RowY);
     }).GetComponent<DailyQuestsPad>()!;
 
     private static DailyQuestsUI CreateWindow() => Templates.Create("Daily Quests Window", o =>
     {
         var assets = AssetDatabase.Current;
-        var (window, _, _, pads) = OfferWindows.Window<DailyQuestsUI>(o, WindowId, "Daily Quests Window", "daily_quests_title", 640f, 4f * PadStep, columnTitles: false);
+        var (window, _, _, pads) = OfferWindows.Window<DailyQuestsUI>(o, WindowId, "Daily Quests Window", "daily_quests_title", WindowWidth, 4f * PadStep, columnTitles: false);
         window.settings = EconomyBuildings.Find<DailyQuestsSettings>(assets, OfferAssets.DailyQuestsSettingsName);
         window.dailyQuestsData = EconomyBuildings.Find<DailyQuestsData>(assets, OfferAssets.DailyQuestsDataName);
         window.adsTagType = AdsTagType.DailyQuestClaim;
@@ -103,7 +112,7 @@ public static class DailyQuestsBuildings
     /// <summary>The progress bar under the description: a dark groove and a gold fill that grows from the left.</summary>
     private static ProgressBar Bar(RectTransform pad)
     {
-        var groove = WidgetKit.Place(pad.CreateChild("Progress Bar"), new Vector2(0f, 0.5f), new Vector2(90f, -16f), new Vector2(200f, 16f));
+        var groove = WidgetKit.Place(pad.CreateChild("Progress Bar"), new Vector2(0f, 0.5f), new Vector2(64f, -RowY), new Vector2(110f, 16f));
         WidgetKit.Image(groove, BarBack, 8f);
         groove.SceneObject.AddComponent<AlphaAnimatedImage>().UpperBound = BarBack.A;
         var fillRect = WidgetKit.Fill(groove, "Fill");

@@ -33,6 +33,9 @@ public static class WizardBuildings
     /// <summary>From one offer pad to the next.</summary>
     private const float PadStep = 100f;
 
+    /// <summary>The window fits the narrowest screen the HUD is laid out for.</summary>
+    private const float WindowWidth = 500f;
+
     private static readonly Color Tent = Color.FromBytes(136, 84, 196);
     private static readonly Color TentBand = Color.FromBytes(96, 56, 150);
     private static readonly Color Door = Color.FromBytes(58, 34, 96);
@@ -87,25 +90,25 @@ public static class WizardBuildings
     /// <summary>The pad of one wizard offer: what he asks on the left, what he gives in the middle, the trade button on the right.</summary>
     public static WizardShopPad PadTemplate() => Templates.Create("Wizard Offer Pad", o =>
     {
-        var rect = OfferWindows.Pad(o, new Vector2(552f, PadStep - Palette.Gap));
+        var rect = OfferWindows.Pad(o, new Vector2(WindowWidth - (2f * Palette.WindowPadding), PadStep - Palette.Gap));
         var pad = o.AddComponent<WizardShopPad>();
-        pad.priceImage = OfferWindows.Icon(rect, "Price Icon", 56f, 0f, 60f);
-        pad.priceText = OfferWindows.Line(rect, "Price", 96f, 0f, new Vector2(110f, 56f), Palette.TextNumber, TextAnchor.MiddleLeft);
-        OfferWindows.Line(rect, "Arrow", 206f, 0f, new Vector2(40f, 56f), Palette.TextNumber, TextAnchor.MiddleCenter).Content = "<b>></b>";
-        pad.goodsImage = OfferWindows.Icon(rect, "Goods Icon", 282f, 0f, 60f);
-        pad.goodsText = OfferWindows.Line(rect, "Goods", 322f, 0f, new Vector2(90f, 56f), Palette.TextNumber, TextAnchor.MiddleLeft);
-        pad.claimButton = OfferWindows.ClaimButton(rect, "wizard_dialog_buy", new Vector2(120f, Palette.ButtonHeight));
+        pad.priceImage = OfferWindows.Icon(rect, "Price Icon", 38f, 0f, 52f);
+        pad.priceText = OfferWindows.Line(rect, "Price", 70f, 0f, new Vector2(80f, 56f), Palette.TextNumber, TextAnchor.MiddleLeft);
+        OfferWindows.Line(rect, "Arrow", 150f, 0f, new Vector2(30f, 56f), Palette.TextNumber, TextAnchor.MiddleCenter).Content = "<b>></b>";
+        pad.goodsImage = OfferWindows.Icon(rect, "Goods Icon", 210f, 0f, 52f);
+        pad.goodsText = OfferWindows.Line(rect, "Goods", 242f, 0f, new Vector2(80f, 56f), Palette.TextNumber, TextAnchor.MiddleLeft);
+        pad.claimButton = OfferWindows.ClaimButton(rect, "wizard_dialog_buy", new Vector2(112f, Palette.ButtonHeight));
     }).GetComponent<WizardShopPad>()!;
 
     private static WizardShopUI CreateWindow(HomeBuildingKind kind) => Templates.Create("Wizard Window", o =>
     {
-        var (window, _, titles, pads) = OfferWindows.Window<WizardShopUI>(o, kind.WindowId, "Wizard Window", "wizard_dialog_title", 600f, 3f * PadStep, columnTitles: true);
+        var (window, _, titles, pads) = OfferWindows.Window<WizardShopUI>(o, kind.WindowId, "Wizard Window", "wizard_dialog_title", WindowWidth, 3f * PadStep, columnTitles: true);
         window.settings = EconomyBuildings.Find<WizardShopSettings>(AssetDatabase.Current, OfferAssets.WizardShopSettingsName);
         window.adsTagType = AdsTagType.WizardItemBuy;
         window.offerPadsHandle = pads;
         window.offerPadsOffset = new Vector3(0f, -PadStep, 0f);
-        window.pricesTitle = OfferWindows.ColumnTitle(titles!, "Prices Title", "wizard_dialog_prices", 128f);
-        window.goodsTitle = OfferWindows.ColumnTitle(titles!, "Goods Title", "wizard_dialog_goods", 322f);
+        window.pricesTitle = OfferWindows.ColumnTitle(titles!, "Prices Title", "wizard_dialog_prices", 81f);
+        window.goodsTitle = OfferWindows.ColumnTitle(titles!, "Goods Title", "wizard_dialog_goods", 253f);
         (window.outOfOffersTitle, window.comeBackTitle) = OfferWindows.OutOfOffers(pads, "wizard_dialog_sold_out", "wizard_dialog_come_back");
         BuildingBubbles.Current.Attach(o, kind.Id, kind.Letter, BuildingWindows.BubbleOffset);
         WindowAnimations.Animate(window);

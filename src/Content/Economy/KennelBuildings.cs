@@ -40,6 +40,9 @@ public static class KennelBuildings
     private static readonly Color Board = Color.FromBytes(92, 62, 40);
     private static readonly Color Page = new(1f, 1f, 1f, 0.06f);
 
+    /// <summary>A pet's page, narrow enough to leave room for the window's page arrows on a narrow screen.</summary>
+    private static readonly Vector2 PageSize = new(360f, 240f);
+
     private static HomeBuildingKind Kind => HomeBuildings.Kinds.First(kind => kind.Name == "Kennel");
 
     /// <summary>The kennel: its pad opens the window; a called pet appears beside the pad.</summary>
@@ -79,15 +82,15 @@ public static class KennelBuildings
     public static Transform PetPage(string name) => Templates.Create(name, o =>
     {
         var rect = o.AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(440f, 240f);
+        rect.SizeDelta = PageSize;
         WidgetKit.Image(rect, Page, Palette.Corner);
         var page = o.AddComponent<PetUI>();
         var icon = WidgetKit.Place(rect.CreateChild("Icon"), new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(84f, 84f));
         page.petImage = icon.SceneObject.AddComponent<Image>();
         page.petImage.PreserveAspect = true;
         page.petImage.RaycastTarget = false;
-        page.petNameText = WidgetKit.Label(rect, "Name", string.Empty, Palette.TextTitle, TextAnchor.UpperCenter, sideMargin: 20f, offset: new Vector2(50f, -22f));
-        page.petLevelText = WidgetKit.Label(rect, "Level", string.Empty, Palette.TextBody, TextAnchor.UpperCenter, sideMargin: 20f, offset: new Vector2(50f, -72f));
+        page.petNameText = WidgetKit.Label(rect, "Name", string.Empty, Palette.TextTitle, TextAnchor.UpperCenter, sideMargin: 65f, offset: new Vector2(53f, -22f));
+        page.petLevelText = WidgetKit.Label(rect, "Level", string.Empty, Palette.TextBody, TextAnchor.UpperCenter, sideMargin: 65f, offset: new Vector2(53f, -72f));
         page.petLevelName = "kennel_pet_level";
 
         page.upgradeButton = UpgradeButtons.Pair(rect, new Vector2(220f, 72f), 18f, Palette.TextNumber);
@@ -104,7 +107,7 @@ public static class KennelBuildings
     private static KennelUI CreateWindow() => Templates.Create("Kennel Window", o =>
     {
         var rect = o.AddComponent<RectTransform>();
-        var (_, close) = WidgetKit.Panel(rect, new Vector2(600f, 440f));
+        var (_, close) = WidgetKit.Panel(rect, new Vector2(500f, 440f));
         rect.AnchoredPosition = new Vector2(0f, 60f);
         var window = o.AddComponent<KennelUI>();
         window.id = new(Kind.WindowId);
@@ -113,7 +116,7 @@ public static class KennelBuildings
         window.exitButton = close;
         window.petsSettings = EconomyBuildings.Find<UpgradablePetsSettings>(AssetDatabase.Current, PetAssets.UpgradablePetsSettingsName);
         WidgetKit.Label(rect, "Title", LocalizedText.Get("kennel_title"), Palette.TextTitle, TextAnchor.UpperCenter, bold: true, sideMargin: 20f, offset: new Vector2(0f, -24f));
-        window.scrollablePetUIContainer = CarouselPages.Add<ScrollablePetUIContainer, PetUI>(o, rect, new Vector2(440f, 240f), new Vector2(0f, 10f));
+        window.scrollablePetUIContainer = CarouselPages.Add<ScrollablePetUIContainer, PetUI>(o, rect, PageSize, new Vector2(0f, 10f));
 
         var call = rect.CreateChild("Call");
         call.AnchorMin = call.AnchorMax = call.Pivot = new Vector2(0.5f, 0f);

@@ -91,11 +91,11 @@ internal static class OfferWindows
         return text;
     }
 
-    /// <summary>The claim button at the pad's right end; it dims while the offer cannot be claimed.</summary>
-    public static Button ClaimButton(RectTransform pad, string labelKey, Vector2 size)
+    /// <summary>The claim button at the pad's right end, its centre <paramref name="y"/> above the pad's middle; it dims while the offer cannot be claimed.</summary>
+    public static Button ClaimButton(RectTransform pad, string labelKey, Vector2 size, float y = 0f)
     {
         var button = WidgetKit.RoundButton(pad, "Claim", LocalizedText.Get(labelKey), Palette.Action, size, out var background);
-        WidgetKit.Place(button.SceneObject.GetComponent<RectTransform>()!, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), size);
+        WidgetKit.Place(button.SceneObject.GetComponent<RectTransform>()!, new Vector2(1f, 0.5f), new Vector2(-12f, y), size);
         button.TargetGraphic = background;
         button.SceneObject.AddComponent<AlphaAnimatedImage>();
         button.SceneObject.GetComponentInChildren<Text>()!.SceneObject.AddComponent<AlphaAnimatedTextUi>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fernhollow.Content;
 using Fernhollow.Content.Bonus;
 using Fernhollow.Content.Collectables;
+using Fernhollow.Content.Offers;
 using Fernhollow.Content.Widgets;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
@@ -230,6 +231,9 @@ public sealed class HudLayoutTests : IDisposable
     [InlineData("Sawmill Window")]
     [InlineData("Armory Window")]
     [InlineData("Activate Buildings Window")]
+    [InlineData("Kennel Window")]
+    [InlineData("Wizard Window")]
+    [InlineData("Daily Quests Window")]
     public void A_building_window_fits_the_narrowest_window_the_hud_is_laid_out_for(string name)
     {
         Start(540, 720);
@@ -237,6 +241,47 @@ public sealed class HudLayoutTests : IDisposable
         var template = manager.buildingsUISettings!.buildingsUIData.list.Select(d => d.buildingUITemplate!).Single(t => t.SceneObject.Name == name);
 
         Assert.InRange(template.GetComponent<RectTransform>()!.SizeDelta.X, 1f, 540f - (2f * Palette.Margin));
+    }
+
+    public static TheoryData<string> OfferPads => [OfferAssets.WizardShopSettingsName, OfferAssets.DailyQuestsSettingsName];
+
+    [Theory]
+    [MemberData(nameof(OfferPads))]
+    public void An_offer_pad_holds_its_pieces_side_by_side_within_its_own_edges(string settingsName)
+    {
+        Start(540, 720);
+        var assets = AssetDatabase.Current;
+        var template = settingsName == OfferAssets.WizardShopSettingsName
+            ? assets.Get<FernhollowGame.Environment.Buildings.Wizard.WizardShopSettings>(settingsName).ShopOfferPadTemplate
+            : assets.Get<FernhollowGame.Environment.Buildings.DailyQuests.DailyQuestsSettings>(settingsName).ShopOfferPadTemplate;
+        var pad = template!.GetComponent<RectTransform>()!;
+        var bounds = new Rect(0f, 0f, pad.Size.X, pad.Size.Y);
+        var pieces = pad.Transform.Children.Select(c => c.SceneObject.GetComponent<RectTransform>()!).Select(r => (r.SceneObject.Name, Rect: InParent(r))).ToList();
+
+        Assert.True(pieces.Count >= 5, $"{pieces.Count} pieces");
+        foreach (var (name, rect) in pieces)
+        {
+            Assert.True(bounds.Contains(new Vector2(rect.X, rect.Y)) && bounds.Contains(new Vector2(rect.X + rect.Width, rect.Y + rect.Height)), $"{name} at {rect} leaves the pad {bounds}");
+        }
+
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            for (var j = i + 1; j < pieces.Count; j++)
+            {
+                var overlap = pieces[i].Rect.Intersect(pieces[j].Rect);
+                Assert.True(overlap.Width <= 0f || overlap.Height <= 0f, $"{pieces[i].Name} {pieces[i].Rect} overlaps {pieces[j].Name} {pieces[j].Rect}");
+            }
+        }
+    }
+
+    /// <summary>An element's rectangle in its parent's space, measured from the parent's lower left corner.</summary>
+    private static Rect InParent(RectTransform rect)
+    {
+        var parent = rect.ParentRect!.Size;
+        var size = rect.Size;
+        var pivot = (parent * Vector2.Lerp(rect.AnchorMin, rect.AnchorMax, rect.Pivot)) + rect.AnchoredPosition;
+        var min = pivot - (rect.Pivot * size);
+        return new Rect(min.X, min.Y, size.X, size.Y);
     }
 
     [Fact]
