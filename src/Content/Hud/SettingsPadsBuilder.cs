@@ -130,7 +130,11 @@ public static class SettingsPadsBuilder
         var icon = WidgetKit.Place(state.CreateChild("Icon"), new Vector2(0f, 0.5f), new Vector2(StateIconMargin, 0f), new Vector2(StateIconSize));
         WidgetKit.Picture(icon, IconSheet.Icon(picture));
         var beside = (StateIconSize / 2f) + StateIconMargin;
-        WidgetKit.Label(state, "Label", content, Palette.TextBody, color: color, sideMargin: beside, offset: new Vector2(beside, 0f));
+        var label = WidgetKit.Label(state, "Label", content, Palette.TextBody, color: color, sideMargin: beside, offset: new Vector2(beside, 0f));
+        // Beside the picture a long state text shrinks rather than breaking over two lines.
+        label.BestFit = true;
+        label.BestFitMinSize = Palette.TextSmall;
+        label.BestFitMaxSize = Palette.TextBody;
         return state;
     }
 

@@ -32,8 +32,8 @@ public static class IconSheet
 
     // Sprites never change, so every user of a picture shares one.
     private static readonly Dictionary<string, Sprite> Sprites = Pictures
-        .Select((name, index) => (name, sprite: new Sprite(name + " Icon", Path, CellSize, Region(index))))
-        .ToDictionary(p => p.name, p => p.sprite, StringComparer.Ordinal);
+        .Select((name, index) => new Sprite(name, Path, CellSize, Region(index)))
+        .ToDictionary(s => s.Name, StringComparer.Ordinal);
 
     /// <summary>The rows of the sheet.</summary>
     public static int Rows => (Pictures.Count + Columns - 1) / Columns;
