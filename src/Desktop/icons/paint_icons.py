@@ -600,6 +600,10 @@ def main():
     for i, (_, draw) in enumerate(CELLS):
         cell = Cell()
         draw(cell)
+        # A clear edge round every cell, so smooth sampling never pulls a neighbour's colour in.
+        for k in range(S):
+            for (x, y) in ((k, 0), (k, S - 1), (0, k), (S - 1, k)):
+                cell.px[y][x] = (0, 0, 0, 0)
         ox, oy = (i % COLUMNS) * S, (i // COLUMNS) * S
         for y in range(S):
             image[oy + y][ox:ox + S] = cell.px[y]
