@@ -237,6 +237,43 @@ public sealed class BearContentTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
+    [Fact]
+    public void The_bear_following_a_walking_player_walks_with_its_legs_swinging_in_turn()
+    {
+        Preferences.SetInt("BearMet", 1);
+        var (player, joystick) = StartGame();
+        var bear = AssetDatabase.Current.Get<BearData>(BearAssets.BearDataName);
+        Assert.True(AssetDatabase.Current.Get<PetsSpawnManager>(PetAssets.PetsSpawnManagerName).TrySpawnPet(BearAssets.BearId, player.Position + new Vector3(2.5f, 0f, 4f)));
+        Frames(2);
+        var shown = Assert.IsType<Bear>(bear.GetSpawnedPet());
+        var animator = shown.GetComponent<Animator>()!;
+        var front = (Left: shown.Transform.Find("Model/Leg FL")!, Right: shown.Transform.Find("Model/Leg FR")!);
+        var walking = 0;
+        var (lowest, highest, apart) = (0f, 0f, 0f);
+        for (var i = 0; i < 4 * 30; i++)
+        {
+            // Home lies down the clear path.
+            joystick.ScriptedDirection = -Vector2.UnitY;
+            Frames(1);
+            if (!animator.GetCurrentStateInfo(0).IsName("Walk") || animator.IsInTransition(0))
+            {
+                continue;
+            }
+
+            walking++;
+            var (left, right) = (Pitch(front.Left.LocalRotation), Pitch(front.Right.LocalRotation));
+            (lowest, highest) = (MathF.Min(lowest, left), MathF.Max(highest, left));
+            apart = MathF.Max(apart, MathF.Abs(left - right));
+        }
+
+        Assert.True(walking > 30, "the bear walked " + walking + " frames");
+        Assert.True(highest - lowest > 30f, $"the front leg swings from {lowest} to {highest} degrees");
+        Assert.True(apart > 30f, "the front legs swing together");
+    }
+
+    // A leg swings about its hip's x axis only.
+    private static float Pitch(Quaternion rotation) => 2f * MathF.Atan2(rotation.X, rotation.W) * 180f / MathF.PI;
+
     private static float Median(List<float> values)
     {
         Assert.NotEmpty(values);
