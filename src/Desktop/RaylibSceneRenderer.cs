@@ -16,6 +16,9 @@ namespace Fernhollow.Desktop;
 internal sealed class RaylibSceneRenderer
 {
     private const int ShadowSegments = 12;
+
+    /// <summary>Corners a mesh may ask the batch for at once: well inside the smallest batch raylib makes.</summary>
+    private const int BatchRoom = 4096;
     private const float ShadowCore = 0.7f;
     private const float ShadowLift = 0.03f;
     private static readonly Vector3 Mirror = new(-1f, 1f, 1f);
@@ -215,6 +218,13 @@ internal sealed class RaylibSceneRenderer
         }
 
         var colors = mesh.Colors;
+        // A small mesh makes room in the batch once; a large one triangle by triangle.
+        var roomOnce = triangles.Length <= BatchRoom;
+        if (roomOnce)
+        {
+            Rlgl.CheckRenderBatchLimit(triangles.Length);
+        }
+
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
             var i0 = triangles[t];
@@ -241,7 +251,11 @@ internal sealed class RaylibSceneRenderer
             }
 
             var color = ToRaylib(shaded);
-            Rlgl.CheckRenderBatchLimit(3);
+            if (!roomOnce)
+            {
+                Rlgl.CheckRenderBatchLimit(3);
+            }
+
             SetColor(color);
             // Mirroring X flips the winding, so the corners go out in reverse to stay front-facing.
             var shader = material.VertexShader;

@@ -11,7 +11,7 @@ namespace Fernhollow.Desktop;
 /// and a patch of white for plain shapes, so the HUD's panels, text and icons draw without switching textures.
 /// Should they not fit on one texture, fonts and sheets keep their own and the interface still draws.
 /// </summary>
-internal sealed class RaylibUIAtlas : IDisposable
+internal sealed unsafe class RaylibUIAtlas : IDisposable
 {
     /// <summary>Sheets are sampled smoothly: keep a clear border so no picture bleeds into its neighbour.</summary>
     private const int Gap = 2;
@@ -28,7 +28,15 @@ internal sealed class RaylibUIAtlas : IDisposable
         {
             foreach (var face in fonts.Loaded)
             {
-                images.Add(Raylib.LoadImageFromTexture(face.Font.Texture));
+                var image = Raylib.LoadImageFromTexture(face.Font.Texture);
+                images.Add(image);
+                if (image.Data == null)
+                {
+                    // Some drivers cannot read a texture back; the fonts then keep theirs.
+                    Log.Warning("The interface font's textures cannot be read back; fonts and icons keep their own textures.");
+                    White = DefaultWhite();
+                    return;
+                }
             }
 
             if (Directory.Exists(iconFolder))
@@ -143,7 +151,7 @@ internal sealed class RaylibUIAtlas : IDisposable
         }
     }
 
-    private static unsafe void CopyPixels(ref Image sheet, Image image, Vector2Int at)
+    private static void CopyPixels(ref Image sheet, Image image, Vector2Int at)
     {
         var from = (uint*)image.Data;
         var to = (uint*)sheet.Data;
