@@ -1,7 +1,6 @@
 using Fernhollow.Game.Benchmarks;
 
 // Usage: Game.Benchmarks [--write-before]  (run from the repository root; see bench/README.md).
-if (args.Contains("--trace")) { ProbeRun.Trace(int.Parse(args[1])); return; }
 var beforeFile = Path.Combine("bench", "Game.Benchmarks", "before.txt");
 var figures = new Figures();
 Console.WriteLine("Real play through the auto-player:");

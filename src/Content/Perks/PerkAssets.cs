@@ -78,6 +78,12 @@ public static class PerkAssets
             perk.Initialize();
         }
 
+        // Every perk gets its picture, wherever in the game it is registered.
+        foreach (var perk in database.Assets.OfType<PerkObject>())
+        {
+            perk.perkDescription.perkIcon = PerkIcons.For(perk.Name);
+        }
+
         var weapons = database.Get<WeaponsData>(EconomyAssets.WeaponsDataName);
         weapons.weaponDamagePerk = database.Get<PerkObject>(DamagePerkName);
         weapons.weaponSpeedPerk = database.Get<PerkObject>(SpeedPerkName);

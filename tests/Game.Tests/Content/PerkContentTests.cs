@@ -67,6 +67,13 @@ public sealed class PerkContentTests : IDisposable
         Assert.True(window.SceneObject.ActiveInHierarchy);
         Assert.Equal([PerkAssets.DamagePerkName, PerkAssets.WoodPerkName, PerkAssets.SpeedPerkName], window.CurrentPerkPads.Select(p => p.Perk.Name));
         Assert.All(window.CurrentPerkPads, p => Assert.False(string.IsNullOrEmpty(p.Pad.customPerkText!.Content)));
+        // Each pad shows its perk's picture in a frame of the rarity's colour.
+        var colors = AssetDatabase.Current.Get<PerksColors>(PerkAssets.PerksColorsName);
+        Assert.All(window.CurrentPerkPads, p =>
+        {
+            Assert.Same(p.Perk.PerkIcon, p.Pad.perkIcon!.Sprite);
+            Assert.Equal(colors.GetPerkColor(p.Type), p.Pad.SceneObject.GetComponentsInChildren<Image>().Single(i => i.Name == "Icon").Color);
+        });
         Assert.Equal(1, PerksManager.SelectionSpawnsAmount);
 
         window.CurrentPerkPads[pad].Pad.GetComponent<Button>()!.Clicked.Invoke();
