@@ -23,7 +23,7 @@ public static class PerkIcons
         [PerkAssets.TornadoPerkName] = "Perk Tornado",
         [PerkAssets.FuryPerkName] = "Perk Fury",
         [PerkAssets.BearDamagePerkName] = "Perk Bear",
-        ["Boomerang Perk"] = "Perk Boomerang",
+        [PerkAssets.BoomerangPerkName] = "Perk Boomerang",
     };
 
     /// <summary>The perk's picture, or the common one for a perk the table does not name.</summary>
