@@ -23,7 +23,7 @@ public static class PerkIcons
         [PerkAssets.TornadoPerkName] = "Perk Tornado",
         [PerkAssets.FuryPerkName] = "Perk Fury",
         [PerkAssets.BearDamagePerkName] = "Perk Bear",
-        ["Boomerang Perk"] = "Perk Boomerang",
+        [PerkAssets.BoomerangPerkName] = "Perk Boomerang",
         ["Ents Perk"] = "Perk Ent",
         ["Ents Amount Perk"] = "Perk Ents",
     };
