@@ -1,20 +1,26 @@
 using System.Diagnostics;
+using Fernhollow.Content.Economy;
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Input;
+using FernhollowGame.Environment.Buildings.Weapons;
+using FernhollowGame.Perks.Core.UI;
 using FernhollowGame.Shell.Tutorials;
 
 namespace Fernhollow.Game.Benchmarks;
 
 /// <summary>
 /// A 10 km walk along the strip through the controller: the player holds the forward key from a fresh save, the
-/// tutorial dismissed, and is only stepped past the trees it cannot fell. After every kilometre a full collection; the growth of the live heap per kilometre over the
-/// walk (from the first kilometre on, so loading does not count) and the frame cost at the start and at the end.
+/// tutorial dismissed, with the axe at its last level so that it fells the trees in its way as it walks, and picks
+/// the first perk offered. After every kilometre a full collection; the growth of the live heap per kilometre over
+/// the walk (from the first kilometre on, so loading does not count) and the frame cost at the start and at the end.
 /// </summary>
 public static class WalkMemoryBenchmark
 {
     private const int Kilometres = 10;
 
-    private static float _lastZ;
+    // Game time in which the walker must gain a metre before the walk counts as stuck.
+    private const int StuckFrames = 60 * 60;
 
     public static void Run(Figures figures)
     {
@@ -26,6 +32,8 @@ public static class WalkMemoryBenchmark
         }
 
         game.Runtime.Scenes.FindFirst<TutorialUI>(includeInactive: true)?.hideTutorialButton?.Clicked.Invoke();
+        var weapons = AssetDatabase.Current.Get<WeaponsData>(EconomyAssets.WeaponsDataName);
+        weapons.UpgradeLevel = weapons.UpgradesSettings!.MaxUpgradeLevel;
         var player = FindPlayer(game);
         input.HoldKey(Key.W);
         var start = player.Position;
@@ -33,16 +41,24 @@ public static class WalkMemoryBenchmark
         var frameMs = new List<double>();
         var watch = new Stopwatch();
         var frames = 0;
+        var progressFrame = 0;
+        var progressZ = player.Position.Z;
         for (var km = 1; km <= Kilometres; km++)
         {
             var kmFrames = 0;
             watch.Restart();
             while (Distance(player, start) < km * 1000f)
             {
-                Steer(player, frames);
+                AnswerWindows(game, frames);
                 game.Tick();
                 kmFrames++;
-                if (++frames > 1_000_000)
+                frames++;
+                if (player.Position.Z - progressZ >= 1f)
+                {
+                    progressZ = player.Position.Z;
+                    progressFrame = frames;
+                }
+                else if (frames - progressFrame > StuckFrames)
                 {
                     throw new InvalidOperationException($"The walk got stuck at {player.Position}.");
                 }
@@ -58,21 +74,14 @@ public static class WalkMemoryBenchmark
         figures.Add("walk.frame_ms_last_km", frameMs[^1], "ms", null);
     }
 
-    // Trees too hard for the first axe wall the strip off; where one blocks the walker for a second, it is
-    // stepped past it, and the stick walks on from there.
-    private static void Steer(Transform player, int frame)
+    // A felled tree may offer perks, in a window that holds the world until one is picked.
+    private static void AnswerWindows(GameBench game, int frame)
     {
-        if (frame % 60 != 0)
+        if (frame % 30 == 0
+            && game.Runtime.Scenes.FindFirst<PerkSelectionUI>() is { IsPerkPicked: false, CurrentPerkPads.Count: > 0 } window)
         {
-            return;
+            window.CurrentPerkPads[0].Pad.SelectButtonClick();
         }
-
-        if (player.Position.Z - _lastZ < 1f)
-        {
-            player.Position += new System.Numerics.Vector3(0f, 0f, 2f);
-        }
-
-        _lastZ = player.Position.Z;
     }
 
     private static float Distance(Transform player, System.Numerics.Vector3 start) => MathF.Abs(player.Position.Z - start.Z);

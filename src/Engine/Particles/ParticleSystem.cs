@@ -17,6 +17,8 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
     /// <summary>The pull a gravity modifier of 1 gives, in metres per second squared.</summary>
     public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
 
+    private const int MinimumBuffer = 8;
+
     private readonly List<ParticleSystem> _family = [];
     private Particle[] _particles = [];
     private int _count;
@@ -215,7 +217,7 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
     /// <summary>Replaces the live particles (up to the maximum).</summary>
     public void SetParticles(ReadOnlySpan<Particle> particles)
     {
-        EnsureCapacity();
+        EnsureCapacity(particles.Length);
         var n = Math.Min(particles.Length, _particles.Length);
         particles[..n].CopyTo(_particles);
         _count = n;
@@ -378,19 +380,30 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
         }
     }
 
-    private void EnsureCapacity()
+    /// <summary>
+    /// Makes room for <paramref name="needed"/> particles, never more than the maximum: the buffer grows by
+    /// doubling from a few, as most systems show a handful of particles and a full buffer of the default maximum
+    /// would cost tens of kilobytes for each one.
+    /// </summary>
+    private void EnsureCapacity(int needed)
     {
         var max = Math.Max(0, MaxParticles);
-        if (_particles.Length != max)
+        if (_particles.Length > max)
         {
             Array.Resize(ref _particles, max);
             _count = Math.Min(_count, max);
+        }
+
+        var wanted = Math.Min(needed, max);
+        if (_particles.Length < wanted)
+        {
+            Array.Resize(ref _particles, Math.Min(max, Math.Max(wanted, Math.Max(MinimumBuffer, _particles.Length * 2))));
         }
     }
 
     private bool EmitOne()
     {
-        EnsureCapacity();
+        EnsureCapacity(_count + 1);
         if (_count >= _particles.Length)
         {
             return false;

@@ -11,8 +11,14 @@ namespace Fernhollow.Engine.Physics;
 /// </summary>
 public abstract class Collider : Behaviour
 {
+    private const float ScaleTolerance = 1e-5f;
+
     private bool _isTrigger;
     private Vector3 _center;
+    private RigidBodyShape? _shape;
+    private int _shapeVersion = -1;
+    private Vector3 _shapeScale;
+    private TransformedShape? _placed;
 
     /// <summary>A trigger reports overlaps instead of pushing; it may be switched at run time.</summary>
     public bool IsTrigger
@@ -78,15 +84,62 @@ public abstract class Collider : Behaviour
 
     internal Quaternion BuiltRotation { get; set; } = Quaternion.Identity;
 
+    /// <summary>
+    /// The body this collider had on its own while static, kept in the world without shapes once the collider
+    /// stops running, so that a pooled object coming back makes no new body.
+    /// </summary>
+    internal PhysicsBody? ParkedBody { get; set; }
+
     /// <summary>The contacts this collider is part of.</summary>
     internal List<ContactPair> Contacts { get; } = [];
 
     /// <summary>Builds the shape in the collider's own frame, centred on its origin, at the given world scale.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
+    /// <summary>
+    /// The shape at a world scale: the one built last time while neither the size nor the scale changed, so a
+    /// body rebuilt for a collider that comes and goes makes no new shapes.
+    /// </summary>
+    internal RigidBodyShape ShapeAt(Vector3 scale)
+    {
+        if (_shape is null || _shapeVersion != ShapeVersion || Vector3.DistanceSquared(_shapeScale, scale) > ScaleTolerance * ScaleTolerance)
+        {
+            _shape = CreateShape(scale);
+            _shapeVersion = ShapeVersion;
+            _shapeScale = scale;
+        }
+
+        return _shape;
+    }
+
+    /// <summary>The shape placed at an offset and rotation within its body, in a wrapper kept for reuse.</summary>
+    internal RigidBodyShape Placed(RigidBodyShape shape, Vector3 offset, Quaternion rotation)
+    {
+        if (_placed is null || !ReferenceEquals(_placed.OriginalShape, shape))
+        {
+            _placed = new TransformedShape(shape, offset.ToJitter(), rotation.ToJitterMatrix());
+        }
+        else
+        {
+            _placed.Translation = offset.ToJitter();
+            _placed.Transformation = rotation.ToJitterMatrix();
+        }
+
+        return _placed;
+    }
+
     protected override void OnEnable() => PhysicsWorld.Of(SceneObject).Add(this);
 
     protected override void OnDisable() => World?.Remove(this);
+
+    protected override void OnDestroyed()
+    {
+        if (ParkedBody is { } parked)
+        {
+            ParkedBody = null;
+            parked.World.Discard(parked);
+        }
+    }
 
     /// <summary>Asks the world to rebuild the shape before the next step or query.</summary>
     protected void ShapeChanged() => ShapeVersion++;

@@ -14,12 +14,17 @@ internal sealed class PhysicsBody
 {
     private const float PoseTolerance = 1e-5f;
 
-    public PhysicsBody(JitterBody body, RigidBody? owner)
+    private readonly List<RigidBodyShape> _shapes = [];
+
+    public PhysicsBody(PhysicsWorld world, JitterBody body, RigidBody? owner)
     {
+        World = world;
         Body = body;
         Owner = owner;
         body.Tag = this;
     }
+
+    public PhysicsWorld World { get; }
 
     public JitterBody Body { get; }
 
@@ -87,7 +92,8 @@ internal sealed class PhysicsBody
         var frame = Frame;
         var framePosition = frame.Position;
         var frameRotation = frame.Rotation;
-        var shapes = new RigidBodyShape[Colliders.Count];
+        var shapes = _shapes;
+        shapes.Clear();
         var weighted = Vector3.Zero;
         var totalMass = 0f;
         for (var i = 0; i < Colliders.Count; i++)
@@ -99,8 +105,9 @@ internal sealed class PhysicsBody
             collider.BuiltScale = scale;
             collider.BuiltShapeVersion = collider.ShapeVersion;
             collider.SeenPoseVersion = collider.Transform.PoseVersion;
-            shapes[i] = collider.CreateShape(scale);
-            shapes[i].CalculateMassInertia(out _, out var localCentre, out var mass);
+            var shape = collider.ShapeAt(scale);
+            shapes.Add(shape);
+            shape.CalculateMassInertia(out _, out var localCentre, out var mass);
             weighted += (offset + Vector3.Transform(localCentre.ToNumerics(), rotation)) * mass;
             totalMass += mass;
         }
@@ -119,7 +126,7 @@ internal sealed class PhysicsBody
             var shape = offset.LengthSquared() < PoseTolerance * PoseTolerance
                 && MathF.Abs(collider.BuiltRotation.W) > 1f - PoseTolerance
                     ? shapes[i]
-                    : new TransformedShape(shapes[i], offset.ToJitter(), collider.BuiltRotation.ToJitterMatrix());
+                    : collider.Placed(shapes[i], offset, collider.BuiltRotation);
             collider.Shape = shape;
             Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
@@ -132,6 +139,7 @@ internal sealed class PhysicsBody
         Body.Orientation = frameRotation.ToJitter();
         Body.Position = BodyPosition(framePosition, frameRotation).ToJitter();
         Owner?.BodyRebuilt(CenterOfMass);
+        shapes.Clear();
         Dirty = false;
     }
 

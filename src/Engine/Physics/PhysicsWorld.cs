@@ -55,6 +55,9 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>The layer names and which layers collide.</summary>
     public PhysicsLayers Layers { get; } = new();
 
+    /// <summary>How many bodies the physics package holds, those kept for pooled objects included.</summary>
+    internal int BodyCount => _world.RigidBodies.Count;
+
     /// <summary>The acceleration every body with gravity falls with.</summary>
     public Vector3 Gravity
     {
@@ -222,9 +225,7 @@ public sealed class PhysicsWorld : EngineSystem
         rigidBody.World = this;
         rigidBody.WorldIndex = _rigidBodies.Count;
         _rigidBodies.Add(rigidBody);
-        var body = new PhysicsBody(CreateBody(), rigidBody);
-        body.Body.BeginCollide += _beginCollide;
-        body.Body.EndCollide += _endCollide;
+        var body = TakeParked(rigidBody) ?? NewBody(rigidBody);
         rigidBody.Body = body;
         rigidBody.Configure(body);
 
@@ -257,18 +258,26 @@ public sealed class PhysicsWorld : EngineSystem
         }
 
         rigidBody.Body = null;
-        _world.Remove(body.Body);
+        Park(body);
+        rigidBody.ParkedBody = body;
         _dirtyBodies.Remove(body);
         SwapRemove(_rigidBodies, rigidBody.WorldIndex, static (b, i) => b.WorldIndex = i);
         rigidBody.WorldIndex = -1;
         rigidBody.World = null;
         foreach (var collider in _scratchColliders)
         {
-            Attach(collider, NearestRigidBody(collider));
+            // A collider whose object is going out too stops next; making it a static body first would be waste.
+            if (collider.IsActiveAndEnabled && collider.SceneObject.ActiveInHierarchy)
+            {
+                Attach(collider, NearestRigidBody(collider));
+            }
         }
 
         _scratchColliders.Clear();
     }
+
+    /// <summary>Lets go of a body kept for an owner that is destroyed and so will not come back.</summary>
+    internal void Discard(PhysicsBody parked) => RemoveFromWorld(parked);
 
     internal void TriggerFlagChanged(Collider collider)
     {
@@ -351,11 +360,16 @@ public sealed class PhysicsWorld : EngineSystem
         {
             body = owned;
         }
+        else if (collider.ParkedBody is { } parked && ReferenceEquals(parked.World, this))
+        {
+            body = parked;
+            collider.ParkedBody = null;
+        }
         else
         {
             var staticBody = CreateBody();
             staticBody.MotionType = MotionType.Static;
-            body = new PhysicsBody(staticBody, owner: null);
+            body = new PhysicsBody(this, staticBody, owner: null);
         }
 
         collider.Body = body;
@@ -377,11 +391,45 @@ public sealed class PhysicsWorld : EngineSystem
         if (body.Owner is null)
         {
             _dirtyBodies.Remove(body);
-            _world.Remove(body.Body);
+            collider.ParkedBody = body;
         }
         else
         {
             MarkDirty(body);
+        }
+    }
+
+    private PhysicsBody NewBody(RigidBody rigidBody)
+    {
+        var body = new PhysicsBody(this, CreateBody(), rigidBody);
+        body.Body.BeginCollide += _beginCollide;
+        body.Body.EndCollide += _endCollide;
+        return body;
+    }
+
+    /// <summary>The body a rigid body kept from its last time in this world, woken to take part again.</summary>
+    private PhysicsBody? TakeParked(RigidBody rigidBody)
+    {
+        if (rigidBody.ParkedBody is not { } parked)
+        {
+            return null;
+        }
+
+        rigidBody.ParkedBody = null;
+        return ReferenceEquals(parked.World, this) ? parked : null;
+    }
+
+    /// <summary>
+    /// Keeps a body without shapes in the world, static and still, for its owner to come back to: the physics
+    /// package cannot switch a body off, and making a new one each time an object leaves the pool costs memory.
+    /// </summary>
+    private static void Park(PhysicsBody body) => body.Body.MotionType = MotionType.Static;
+
+    private void RemoveFromWorld(PhysicsBody body)
+    {
+        if (!_disposed)
+        {
+            _world.Remove(body.Body);
         }
     }
 

@@ -264,6 +264,9 @@ public sealed class RigidBody : Behaviour
 
     internal PhysicsBody? Body { get; set; }
 
+    /// <summary>The body kept in the world, without shapes, while this rigid body is not running.</summary>
+    internal PhysicsBody? ParkedBody { get; set; }
+
     internal int WorldIndex { get; set; } = -1;
 
     /// <summary>Whether the body was awake when the last step began: a body that falls asleep still has its last pose written.</summary>
@@ -453,6 +456,15 @@ public sealed class RigidBody : Behaviour
     protected override void OnEnable() => PhysicsWorld.Of(SceneObject).Add(this);
 
     protected override void OnDisable() => World?.Remove(this);
+
+    protected override void OnDestroyed()
+    {
+        if (ParkedBody is { } parked)
+        {
+            ParkedBody = null;
+            parked.World.Discard(parked);
+        }
+    }
 
     private static float DampingFor(float drag, float step) => drag <= 0f ? 0f : drag * step / (1f + (drag * step));
 

@@ -79,6 +79,34 @@ public sealed class TreeContentTests : IDisposable
         Assert.DoesNotContain(tree, registry.SpawnedTrees);
     }
 
+    [Fact]
+    public void The_pieces_of_a_felled_tree_fly_to_the_player_and_leave_play_once_collected()
+    {
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        var registry = AssetDatabase.Current.Get<TreesData>(TreeAssets.TreesDataName);
+        for (var i = 0; i < 300 && registry.SpawnedTreesCount == 0; i++)
+        {
+            _runtime.Tick(1f / 60f);
+        }
+
+        var container = AssetDatabase.Current.Get<CollectablesContainer>(Fernhollow.Content.Collectables.CollectablesAssets.CollectablesContainerName);
+        var tree = registry.SpawnedTrees.OfType<CommonTreeNew>().OrderBy(t => t.Position.Z).First();
+        var lying = ActiveParts();
+
+        // One blow fells it: the tree leaves the strip at once, so nothing but the pool can take its pieces back.
+        tree.ReceiveDamage(Guid.Empty, tree.InitialHealth * 2, tree.Position, Vector3.UnitZ);
+        // Its neighbours take part of the blow and may shed pieces too.
+        var shed = ActiveParts().Except(lying).ToList();
+        Assert.True(shed.Count >= 10, $"{shed.Count} pieces shed");
+        for (var i = 0; i < 600 && shed.Any(p => p.SceneObject.ActiveInHierarchy); i++)
+        {
+            _runtime.Tick(1f / 60f);
+        }
+
+        Assert.All(shed, p => Assert.False(p.SceneObject.ActiveInHierarchy, $"{p.SceneObject.Name} collected but still in play"));
+        Assert.Equal(0, container.CollectablesCount);
+    }
+
     // Cone canopies (1, 8) and box canopies (4, 7) lie differently once down.
     [Theory]
     [InlineData(1)]

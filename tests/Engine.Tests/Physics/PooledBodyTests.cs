@@ -1,0 +1,106 @@
+using System.Numerics;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Physics;
+
+namespace Fernhollow.Engine.Tests.Physics;
+
+/// <summary>Objects switched off and on again, as the object pool does: the same bodies and shapes come back.</summary>
+public sealed class PooledBodyTests : PhysicsFixture
+{
+    public static TheoryData<string> Objects => ["box", "cart", "post"];
+
+    [Theory]
+    [MemberData(nameof(Objects))]
+    public void An_object_back_from_the_pool_keeps_its_body_and_shapes_and_collides_again(string kind)
+    {
+        Ground();
+        var (root, collider) = Build(kind);
+        Steps(120);
+        var body = collider.Body!.Body;
+        var shape = collider.Shape;
+
+        root.SetActive(false);
+        var probe = DynamicBox("probe", new Vector3(0f, 3f, 0f)).GetComponent<BoxCollider>()!;
+        var hits = new Collider[4];
+        Assert.Equal(0, World.OverlapSphere(root.Transform.Position, 0.1f, hits, includeTriggers: false));
+        probe.SceneObject.SetActive(false);
+        var bodies = World.BodyCount;
+        root.Transform.Position = new Vector3(0f, 4f, 0f);
+        root.SetActive(true);
+        Steps(150);
+
+        Assert.Same(body, collider.Body!.Body);
+        Assert.Same(shape, collider.Shape);
+        Assert.Equal(bodies, World.BodyCount);
+        var rests = collider.Bounds.Min.Y;
+        Assert.InRange(rests, -0.05f, 0.05f + (kind == "post" ? 4f : 0f));
+    }
+
+    [Fact]
+    public void A_collider_resized_while_pooled_comes_back_at_its_new_size()
+    {
+        Ground();
+        var box = DynamicBox("box", new Vector3(0f, 0.5f, 0f));
+        box.Bounciness = 0f;
+        var collider = box.GetComponent<BoxCollider>()!;
+        Steps(60);
+
+        box.SceneObject.SetActive(false);
+        collider.Size = new Vector3(2f);
+        box.Transform.Position = new Vector3(0f, 3f, 0f);
+        box.SceneObject.SetActive(true);
+        Steps(200);
+
+        Assert.Equal(1f, box.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void Destroying_pooled_objects_lets_their_bodies_go()
+    {
+        Ground();
+        var bodies = World.BodyCount;
+        var (cart, _) = Build("cart");
+        var (post, _) = Build("post");
+        Steps(2);
+        cart.SetActive(false);
+        post.SetActive(false);
+
+        EngineObject.DestroyImmediate(cart);
+        EngineObject.DestroyImmediate(post);
+
+        Assert.Equal(bodies, World.BodyCount);
+    }
+
+    /// <summary>A free box, a body whose collider sits on a child off its centre, or a static post.</summary>
+    private static (SceneObject Root, Collider Collider) Build(string kind)
+    {
+        switch (kind)
+        {
+            case "box":
+            {
+                var body = DynamicBox("box", new Vector3(0f, 2f, 0f));
+                body.Bounciness = 0f;
+                return (body.SceneObject, body.GetComponent<BoxCollider>()!);
+            }
+
+            case "cart":
+            {
+                var root = new SceneObject("cart");
+                root.Transform.Position = new Vector3(0f, 3f, 0f);
+                var child = root.CreateChild("wheel");
+                child.Transform.LocalPosition = new Vector3(0.5f, -1f, 0f);
+                var wheel = child.AddComponent<SphereCollider>();
+                var body = root.AddComponent<RigidBody>();
+                body.Bounciness = 0f;
+                body.MaxAngularVelocity = 0f;
+                return (root, wheel);
+            }
+
+            default:
+            {
+                var post = Make<BoxCollider>("post", new Vector3(0f, 2f, 0f));
+                return (post.SceneObject, post);
+            }
+        }
+    }
+}
