@@ -258,6 +258,9 @@ public static class TreeTemplates
         collider.Size = piece.Mesh == Mesh.Cone ? new Vector3(0.7f, 1f, 0.7f) : Vector3.One;
         collider.Enabled = false;
         var part = o.AddComponent<TreePart>();
+
+        // Nothing in a mesh-swap tree takes a collected part back, so the part goes back to the pool itself.
+        part.destroyWhenCollected = true;
         part.objectRenderer = shape.AddComponent<MeshRenderer>().Set(piece.Mesh, piece.Color);
         part.meshCollider = collider;
         part.rigidbody = body;

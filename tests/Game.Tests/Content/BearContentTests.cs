@@ -196,6 +196,7 @@ public sealed class BearContentTests : IDisposable
         var strikes = new List<(float Time, bool Fury)>();
         var furies = 0;
         var wasFury = false;
+        var (swings, furySwings, furyStrikes, lastStrike) = (new AnimatorStateInfo(), 0, 0, float.NegativeInfinity);
         for (var i = 0; i < 150 * 30 && furies < 4; i++)
         {
             struck = false;
@@ -203,7 +204,15 @@ public sealed class BearContentTests : IDisposable
             if (struck)
             {
                 strikes.Add((i * Frame, fury.IsInFuryAttack));
+                // Both paws of one strike may land a few frames apart.
+                furyStrikes += fury.IsInFuryAttack && i * Frame - lastStrike > 0.3f ? 1 : 0;
+                lastStrike = i * Frame;
             }
+
+            var pose = animator.GetCurrentStateInfo(0);
+            var swinging = StrikeStates.Any(pose.IsName);
+            furySwings += fury.IsInFuryAttack && swinging && (!StrikeStates.Any(swings.IsName) || pose.ShortNameHash != swings.ShortNameHash || pose.NormalizedTime < swings.NormalizedTime) ? 1 : 0;
+            swings = pose;
 
             Assert.Equal(fury.IsInFuryAttack, glow.ActiveSelf);
             if (wasFury && fury.IsInFuryAttack)
@@ -231,6 +240,8 @@ public sealed class BearContentTests : IDisposable
             }
         }
 
+        // Every strike in a fury swings the paws anew, even the same paw twice; the one that starts the fury may fall before it.
+        Assert.True(furySwings >= furyStrikes - 1, $"{furySwings} swings for {furyStrikes} strikes in furies");
         // Strikes come every 1.2 s, every 0.6 s in a fury; walks between trees and missed swings only lengthen gaps.
         Assert.InRange(Median(calm), 1.15f, 1.35f);
         Assert.InRange(Median(inFury), 0.55f, 0.75f);
@@ -273,6 +284,8 @@ public sealed class BearContentTests : IDisposable
 
     // A leg swings about its hip's x axis only.
     private static float Pitch(Quaternion rotation) => 2f * MathF.Atan2(rotation.X, rotation.W) * 180f / MathF.PI;
+
+    private static readonly string[] StrikeStates = ["Strike Both", "Strike Left", "Strike Right"];
 
     private static float Median(List<float> values)
     {
