@@ -26,11 +26,9 @@ internal sealed class DesktopHost(DesktopOptions options)
     private const string LogFileName = "log.txt";
     private const int NoticeFontSize = 20;
 
-    private readonly RaylibSceneRenderer _sceneRenderer = new();
     private readonly List<string> _notices = [];
     private int _quitSignal;
-    private RaylibUIRenderer? _uiRenderer;
-    private RaylibWorldTextRenderer? _worldTextRenderer;
+    private RaylibFrameDrawer? _frameDrawer;
     private bool _drawScreenshot;
 
     public int Run()
@@ -175,11 +173,9 @@ internal sealed class DesktopHost(DesktopOptions options)
         var hadFocus = true;
         try
         {
-            using var fonts = new RaylibFonts();
-            using var uiRenderer = new RaylibUIRenderer(fonts);
-            _uiRenderer = uiRenderer;
-            _worldTextRenderer = new RaylibWorldTextRenderer(fonts);
-            runtime.GetOrAddSystem<UISystem>().FontMetrics = fonts;
+            using var frameDrawer = new RaylibFrameDrawer();
+            _frameDrawer = frameDrawer;
+            runtime.GetOrAddSystem<UISystem>().FontMetrics = frameDrawer.FontMetrics;
             runtime.GetOrAddSystem<InputSystem>().Source = new RaylibInputFeeder();
             for (var frame = 0; frame < frames && !Raylib.WindowShouldClose() && !QuitRequested(runtime); frame++)
             {
@@ -211,17 +207,8 @@ internal sealed class DesktopHost(DesktopOptions options)
 
     private void DrawFrame(EngineRuntime runtime)
     {
-        var world = runtime.GetOrAddSystem<RenderWorld>();
-        var camera = world.MainCamera;
         Raylib.BeginDrawing();
-        RaylibSky.Draw(camera);
-        foreach (var view in world.Cameras)
-        {
-            _sceneRenderer.Draw(world, view, (float)runtime.Time.Time);
-            _worldTextRenderer?.Draw(world, view, Raylib.GetScreenHeight());
-        }
-
-        _uiRenderer?.Draw(runtime.GetOrAddSystem<UISystem>().DrawList, Raylib.GetScreenHeight());
+        _frameDrawer?.Draw(runtime);
         DrawNotices();
         if (_drawScreenshot)
         {

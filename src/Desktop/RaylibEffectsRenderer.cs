@@ -9,24 +9,24 @@ namespace Fernhollow.Desktop;
 
 /// <summary>
 /// Draws particles (camera-facing squares or small cubes), lines and trails (camera-facing ribbons) in one
-/// stream of triangles through raylib's immediate batch, after the opaque meshes and without writing depth,
-/// so see-through effects never hide each other. X is mirrored on the way out as for the meshes.
+/// stream of triangles through raylib's immediate batch; the scene renderer sends them after the opaque meshes
+/// and without writing depth, so see-through effects never hide each other. X is mirrored on the way out as for
+/// the meshes.
 /// </summary>
-internal static class RaylibEffectsRenderer
+internal sealed class RaylibEffectsRenderer
 {
     private static readonly float[] CubeShades = [1f, 0.7f, 0.85f, 0.85f, 0.75f, 0.75f];
 
-    public static void Draw(RenderWorld world, Camera camera)
+    private List<RecordedVertex>? _recorded;
+
+    /// <summary>Adds the camera's effects to the triangles being drawn, and to <paramref name="recorded"/> when set.</summary>
+    public void Emit(RenderWorld world, Camera camera, List<RecordedVertex>? recorded)
     {
+        _recorded = recorded;
         var view = camera.Transform;
         var eye = view.Position;
         var right = view.Right;
         var up = view.Up;
-        // The batch still holds the meshes: draw them with their own state before changing it.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        Rlgl.Begin((int)DrawMode.Triangles);
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -50,13 +50,10 @@ internal static class RaylibEffectsRenderer
             }
         }
 
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
+        _recorded = null;
     }
 
-    private static void DrawParticles(ParticleSystem system, Vector3 right, Vector3 up)
+    private void DrawParticles(ParticleSystem system, Vector3 right, Vector3 up)
     {
         var local = system.SimulationSpace == ParticleSimulationSpace.Local;
         var matrix = system.SimulationMatrix;
@@ -79,7 +76,7 @@ internal static class RaylibEffectsRenderer
         }
     }
 
-    private static void DrawLine(LineRenderer line, Vector3 eye)
+    private void DrawLine(LineRenderer line, Vector3 eye)
     {
         for (var i = 0; i + 1 < line.PositionCount; i++)
         {
@@ -87,7 +84,7 @@ internal static class RaylibEffectsRenderer
         }
     }
 
-    private static void DrawTrail(TrailRenderer trail, Vector3 eye)
+    private void DrawTrail(TrailRenderer trail, Vector3 eye)
     {
         // The newest point joins the object itself, so the trail never lags a frame behind it.
         var count = trail.PointCount;
@@ -105,7 +102,7 @@ internal static class RaylibEffectsRenderer
         }
     }
 
-    private static void Ribbon(Vector3 a, Vector3 b, float widthA, float widthB, EngineColor colorA, EngineColor colorB, Vector3 eye)
+    private void Ribbon(Vector3 a, Vector3 b, float widthA, float widthB, EngineColor colorA, EngineColor colorB, Vector3 eye)
     {
         var along = b - a;
         var side = Vector3.Cross(along, eye - a);
@@ -122,7 +119,7 @@ internal static class RaylibEffectsRenderer
     }
 
     /// <summary>Two triangles p0 p1 p2 and p0 p2 p3; p0 and p3 take the first colour, p1 and p2 the second.</summary>
-    private static void Quad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, EngineColor first, EngineColor second)
+    private void Quad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, EngineColor first, EngineColor second)
     {
         Rlgl.CheckRenderBatchLimit(6);
         var c0 = RaylibSceneRenderer.ToRaylib(first);
@@ -135,7 +132,7 @@ internal static class RaylibEffectsRenderer
         Vertex(p3, c0);
     }
 
-    private static void Cube(Vector3 c, float h, EngineColor color)
+    private void Cube(Vector3 c, float h, EngineColor color)
     {
         Span<Vector3> axes = [Vector3.UnitY, -Vector3.UnitY, Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
         for (var face = 0; face < 6; face++)
@@ -152,9 +149,10 @@ internal static class RaylibEffectsRenderer
         }
     }
 
-    private static void Vertex(Vector3 p, Raylib_cs.Color color)
+    private void Vertex(Vector3 p, Raylib_cs.Color color)
     {
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Vertex3f(-p.X, p.Y, p.Z);
+        _recorded?.Add(new RecordedVertex(new Vector3(-p.X, p.Y, p.Z), Vector2.Zero, color, 0));
     }
 }

@@ -16,13 +16,23 @@ namespace Fernhollow.Desktop;
 internal sealed class RaylibSceneRenderer
 {
     private const int ShadowSegments = 12;
+
+    /// <summary>Corners a mesh may ask the batch for at once: well inside the smallest batch raylib makes.</summary>
+    private const int BatchRoom = 4096;
     private const float ShadowCore = 0.7f;
     private const float ShadowLift = 0.03f;
     private static readonly Vector3 Mirror = new(-1f, 1f, 1f);
     private static readonly Vector2[] ShadowCircle = UnitCircle(ShadowSegments);
 
+    private readonly RaylibEffectsRenderer _effects = new();
+    private List<RecordedVertex>? _recorded;
+    private RaylibColor _color;
+
     /// <summary>Off leaves the ground shadows out, to weigh what they cost.</summary>
     public bool DrawsShadows { get; set; } = true;
+
+    /// <summary>Where the triangles are also written, when a frame is being recorded.</summary>
+    public RaylibFrameRecording? Recording { get; set; }
 
     public void Draw(RenderWorld world, Camera camera, float time)
     {
@@ -40,10 +50,16 @@ internal sealed class RaylibSceneRenderer
         var light = MainLight(world, out var lightColor);
         var frustum = new ViewVolume(camera);
         var fogged = world.IsFogged(camera);
+        if (Recording is { } recording)
+        {
+            recording.Camera = rayCamera;
+        }
+
         Raylib.BeginMode3D(rayCamera);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.Begin((int)DrawMode.Triangles);
+        _recorded = Recording?.Solid;
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -62,38 +78,40 @@ internal sealed class RaylibSceneRenderer
         }
 
         Rlgl.End();
-        if (DrawsShadows)
-        {
-            DrawShadows(renderers, camera, frustum, world, fogged, eye);
-        }
-
-        RaylibEffectsRenderer.Draw(world, camera);
+        DrawOverlay(renderers, camera, frustum, world, fogged, eye);
         RaylibImmediateRenderer.DrawLines(world);
         Raylib.EndMode3D();
     }
 
-    // After the solid scene, with depth writes off: discs overlapping each other darken softly instead of fighting.
-    private static void DrawShadows(IReadOnlyList<Renderer> renderers, Camera camera, in ViewVolume frustum, RenderWorld world, bool fogged, Vector3 eye)
+    // After the solid scene, with depth writes off and both faces drawn: shadow discs overlapping each other
+    // darken softly instead of fighting, and see-through effects never hide each other. One state change for both.
+    private void DrawOverlay(IReadOnlyList<Renderer> renderers, Camera camera, in ViewVolume frustum, RenderWorld world, bool fogged, Vector3 eye)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin((int)DrawMode.Triangles);
-        for (var i = 0; i < renderers.Count; i++)
+        _recorded = Recording?.Overlay;
+        if (DrawsShadows)
         {
-            if (renderers[i] is GroundShadow shadow && camera.DrawsLayer(shadow.SceneObject.Layer))
+            for (var i = 0; i < renderers.Count; i++)
             {
-                DrawShadow(shadow, frustum, world, fogged, eye);
+                if (renderers[i] is GroundShadow shadow && camera.DrawsLayer(shadow.SceneObject.Layer))
+                {
+                    DrawShadow(shadow, frustum, world, fogged, eye);
+                }
             }
         }
 
+        _effects.Emit(world, camera, _recorded);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        _recorded = null;
     }
 
-    private static void DrawShadow(GroundShadow shadow, in ViewVolume frustum, RenderWorld world, bool fogged, Vector3 eye)
+    private void DrawShadow(GroundShadow shadow, in ViewVolume frustum, RenderWorld world, bool fogged, Vector3 eye)
     {
         var bounds = shadow.Bounds;
         if (!frustum.MayContain(bounds))
@@ -123,11 +141,11 @@ internal sealed class RaylibSceneRenderer
         {
             var a = ShadowCircle[k];
             var b = ShadowCircle[(k + 1) % ShadowSegments];
-            Rlgl.Color4ub(0, 0, 0, core);
+            SetColor(new RaylibColor((byte)0, (byte)0, (byte)0, core));
             Emit(center, null, null, 0f);
             Emit(center + Flat(a * inner), null, null, 0f);
             Emit(center + Flat(b * inner), null, null, 0f);
-            Rlgl.Color4ub(0, 0, 0, rim);
+            SetColor(new RaylibColor((byte)0, (byte)0, (byte)0, rim));
             Emit(center + Flat(a * inner), null, null, 0f);
             Emit(center + Flat(a * outer), null, null, 0f);
             Emit(center + Flat(b * outer), null, null, 0f);
@@ -166,10 +184,10 @@ internal sealed class RaylibSceneRenderer
         return -Vector3.UnitY;
     }
 
-    private static void DrawMesh(MeshRenderer renderer, in ViewVolume frustum, RenderWorld world, bool fogged, Vector3 eye, Vector3 light, EngineColor lightColor, float time) =>
+    private void DrawMesh(MeshRenderer renderer, in ViewVolume frustum, RenderWorld world, bool fogged, Vector3 eye, Vector3 light, EngineColor lightColor, float time) =>
         DrawMesh(renderer.Mesh, renderer.DrawnMaterial, renderer.PropertyBlock, renderer.Transform.LocalToWorldMatrix, renderer.Bounds, frustum, world, fogged, eye, light, lightColor, time);
 
-    private static void DrawMesh(
+    private void DrawMesh(
         Fernhollow.Engine.Rendering.Mesh mesh,
         Fernhollow.Engine.Rendering.Material material,
         RendererPropertyBlock? properties,
@@ -200,6 +218,13 @@ internal sealed class RaylibSceneRenderer
         }
 
         var colors = mesh.Colors;
+        // A small mesh makes room in the batch once; a large one triangle by triangle.
+        var roomOnce = triangles.Length <= BatchRoom;
+        if (roomOnce)
+        {
+            Rlgl.CheckRenderBatchLimit(triangles.Length);
+        }
+
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
             var i0 = triangles[t];
@@ -226,8 +251,12 @@ internal sealed class RaylibSceneRenderer
             }
 
             var color = ToRaylib(shaded);
-            Rlgl.CheckRenderBatchLimit(3);
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            if (!roomOnce)
+            {
+                Rlgl.CheckRenderBatchLimit(3);
+            }
+
+            SetColor(color);
             // Mirroring X flips the winding, so the corners go out in reverse to stay front-facing.
             var shader = material.VertexShader;
             Emit(Vector3.Transform(vertices[i0], matrix), shader, properties, time);
@@ -236,7 +265,13 @@ internal sealed class RaylibSceneRenderer
         }
     }
 
-    private static void Emit(Vector3 p, VertexShader? shader, RendererPropertyBlock? properties, float time)
+    private void SetColor(RaylibColor color)
+    {
+        _color = color;
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+    }
+
+    private void Emit(Vector3 p, VertexShader? shader, RendererPropertyBlock? properties, float time)
     {
         if (shader is not null)
         {
@@ -244,6 +279,7 @@ internal sealed class RaylibSceneRenderer
         }
 
         Rlgl.Vertex3f(-p.X, p.Y, p.Z);
+        _recorded?.Add(new RecordedVertex(new Vector3(-p.X, p.Y, p.Z), Vector2.Zero, _color, 0));
     }
 
     public static RaylibColor ToRaylib(EngineColor c) => new(

@@ -8,7 +8,7 @@ namespace Fernhollow.Desktop;
 /// Draws the texts standing in the world over a camera's view: each is placed by the engine, then drawn glyph by
 /// glyph from the interface's bold font at its pixel size, with a soft shadow so it reads on grass and sky alike.
 /// </summary>
-internal sealed class RaylibWorldTextRenderer(RaylibFonts fonts)
+internal sealed class RaylibWorldTextRenderer(RaylibFonts fonts, RaylibScreenQuads quads)
 {
     /// <summary>Texts smaller than this on the screen are too far to read and are skipped.</summary>
     private const float MinimumPixelSize = 4f;
@@ -40,30 +40,47 @@ internal sealed class RaylibWorldTextRenderer(RaylibFonts fonts)
                 width += fonts.Advance(c, size, bold: true);
             }
 
-            var font = fonts.FontFor(size, bold: true);
-            Rlgl.PushMatrix();
+            var face = fonts.FaceFor(size, bold: true);
             // The engine's screen has its origin at the bottom left and turns counter-clockwise; raylib's is flipped.
-            Rlgl.Translatef(placement.Center.X, screenHeight - placement.Center.Y, 0f);
-            Rlgl.Rotatef(-placement.Rotation, 0f, 0f, 1f);
+            var turn = -placement.Rotation * (MathF.PI / 180f);
+            var place = new Placement(new Vector2(placement.Center.X, screenHeight - placement.Center.Y), MathF.Cos(turn), MathF.Sin(turn));
             var reach = MathF.Max(1.5f, size * 0.08f);
             var start = new Vector2(-width * 0.5f, -size * 0.5f);
             for (var k = 0; k < OutlineDirections.Length; k++)
             {
-                DrawLine(font, content, start + (OutlineDirections[k] * reach), size, Outline);
+                DrawLine(face, place, content, start + (OutlineDirections[k] * reach), size, Outline);
             }
 
-            DrawLine(font, content, start, size, RaylibSceneRenderer.ToRaylib(text.Color));
-            Rlgl.PopMatrix();
+            DrawLine(face, place, content, start, size, RaylibSceneRenderer.ToRaylib(text.Color));
         }
+
+        quads.Flush();
     }
 
-    private void DrawLine(Font font, string content, Vector2 start, float size, Raylib_cs.Color color)
+    private void DrawLine(RaylibFontFace face, in Placement place, string content, Vector2 start, float size, Raylib_cs.Color color)
     {
         var x = start.X;
         foreach (var c in content)
         {
-            Raylib.DrawTextCodepoint(font, c, new Vector2(x, start.Y), size, color);
+            if (c != ' ')
+            {
+                face.Glyph(c, new Vector2(x, start.Y), size, out var source, out var cell);
+                quads.Picture(
+                    new RaylibTextureRegion(face.Font.Texture, source),
+                    place.Apply(new Vector2(cell.X, cell.Y)),
+                    place.Apply(new Vector2(cell.X, cell.Y + cell.Height)),
+                    place.Apply(new Vector2(cell.X + cell.Width, cell.Y + cell.Height)),
+                    place.Apply(new Vector2(cell.X + cell.Width, cell.Y)),
+                    color);
+            }
+
             x += fonts.Advance(c, size, bold: true);
         }
+    }
+
+    /// <summary>A turn about the text's centre, then the move to where it stands on the screen.</summary>
+    private readonly record struct Placement(Vector2 Center, float Cos, float Sin)
+    {
+        public Vector2 Apply(Vector2 p) => Center + new Vector2((p.X * Cos) - (p.Y * Sin), (p.X * Sin) + (p.Y * Cos));
     }
 }

@@ -30,7 +30,7 @@ public static class BonusSeedPanel
 
         var count = WidgetKit.Box(rect, "Count", new Vector2(ButtonSize.X, 44f));
         WidgetKit.Stack(count, StackDirection.Horizontal, Palette.Gap * 2f, default, StackAlignment.Center);
-        WidgetKit.Image(WidgetKit.Box(count, "Seed Icon", new Vector2(40f)), BonusDrops.Seed, 20f);
+        WidgetKit.Picture(WidgetKit.Box(count, "Seed Icon", new Vector2(44f)), IconSheet.Icon("Seed"));
         var amountText = WidgetKit.Text(WidgetKit.Box(count, "Amount", new Vector2(90f, 44f)), "0", Palette.TextNumber + 4f, TextAnchor.MiddleLeft);
 
         var panel = rect.SceneObject.AddComponent<BonusSeedUI>();

@@ -1,4 +1,3 @@
-using Fernhollow.Content.Offers;
 using System.Numerics;
 using Fernhollow.Content.Economy;
 using Fernhollow.Content.Widgets;
@@ -159,7 +158,7 @@ public sealed class BuildingBubbles : EngineSystem
             {
                 var icon = WidgetKit.Place(contents.CreateChild("Icon"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(58f));
                 var image = WidgetKit.Image(icon, Palette.Paper, cornerRadius: 0f);
-                image.Sprite = OfferIcons.Picture(picture);
+                image.Sprite = IconSheet.Icon(picture);
                 image.PreserveAspect = true;
             }
             else

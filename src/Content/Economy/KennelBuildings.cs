@@ -96,13 +96,8 @@ public static class KennelBuildings
         page.upgradeButton = UpgradeButtons.Pair(rect, new Vector2(220f, 72f), 18f, Palette.TextNumber);
     }).Transform;
 
-    /// <summary>The fox's icon on the kennel page: the paw of the offers' sheet.</summary>
-    public static Sprite PawIcon()
-    {
-        var order = OfferIcons.Order;
-        var index = order.ToList().IndexOf("Paw");
-        return IconSheet.Cell("Paw Icon", OfferIcons.SheetPath, index, order.Count);
-    }
+    /// <summary>The fox's icon on the kennel page: a paw.</summary>
+    public static Sprite PawIcon() => IconSheet.Icon("Paw");
 
     private static KennelUI CreateWindow() => Templates.Create("Kennel Window", o =>
     {

@@ -76,9 +76,7 @@ public static class GameHud
         var panel = WidgetKit.Place(topBar.CreateChild("Coins Panel"), new Vector2(0.5f, 1f), new Vector2(0f, -Palette.Margin), new Vector2(200f, 56f));
         WidgetKit.Image(panel, Palette.Panel, 18f);
         WidgetKit.Stack(panel, StackDirection.Horizontal, Palette.Gap, new Padding(12f, 12f, 0f, 0f), StackAlignment.Center);
-        var coin = WidgetKit.Box(panel, "Coin", new Vector2(36f));
-        WidgetKit.Image(coin, Palette.Gold, 18f);
-        WidgetKit.Image(WidgetKit.Place(coin.CreateChild("Rim"), new Vector2(0.5f), Vector2.Zero, new Vector2(24f)), Palette.Amber, 12f);
+        WidgetKit.Picture(WidgetKit.Box(panel, "Coin", new Vector2(40f)), IconSheet.Icon("Coin"));
         var amount = WidgetKit.Box(panel, "Amount", new Vector2(128f, 48f));
         var money = panel.SceneObject.AddComponent<MoneyUI>();
         money.moneyText = WidgetKit.Text(amount, "0", 32f, color: Palette.Amber, bold: true);

@@ -13,11 +13,14 @@ namespace Fernhollow.Content.Hud;
 
 /// <summary>
 /// The settings at the top of the HUD's right column: the button that opens them and the vibration, sound and
-/// privacy pads that slide out below it; the region grows with the open pads, so what stands below in the column
+/// privacy pads that slide out below it, the switches showing a picture of their state; the region grows with the open pads, so what stands below in the column
 /// moves down instead of being covered. The privacy text opens on the system layer, over every window.
 /// </summary>
 public static class SettingsPadsBuilder
 {
+    private const float StateIconSize = 40f;
+    private const float StateIconMargin = 6f;
+
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 PadSize = new(HudRegions.RightWidth, 48f);
 
@@ -36,11 +39,11 @@ public static class SettingsPadsBuilder
         head.SceneObject.SetActive(false);
 
         var vibro = AddPad(region, "Vibration Pad", click, out var vibroButton);
-        var vibroOn = AddLabel(vibro, "On", LocalizedText.Get("settings_vibration_on"), Palette.Cream);
-        var vibroOff = AddLabel(vibro, "Off", LocalizedText.Get("settings_vibration_off"), Palette.Muted);
+        var vibroOn = AddState(vibro, "On", "Vibration On", LocalizedText.Get("settings_vibration_on"), Palette.Cream);
+        var vibroOff = AddState(vibro, "Off", "Vibration Off", LocalizedText.Get("settings_vibration_off"), Palette.Muted);
         var sound = AddPad(region, "Sound Pad", click, out var soundButton);
-        var soundOn = AddLabel(sound, "On", LocalizedText.Get("settings_sound_on"), Palette.Cream);
-        var soundOff = AddLabel(sound, "Off", LocalizedText.Get("settings_sound_off"), Palette.Muted);
+        var soundOn = AddState(sound, "On", "Sound On", LocalizedText.Get("settings_sound_on"), Palette.Cream);
+        var soundOff = AddState(sound, "Off", "Sound Off", LocalizedText.Get("settings_sound_off"), Palette.Muted);
         var privacy = AddPad(region, "Privacy Pad", click, out _);
         AddLabel(privacy, "Label", LocalizedText.Get("settings_privacy"), Palette.Cream);
         var hold = privacy.SceneObject.AddComponent<HoldButton>();
@@ -118,6 +121,21 @@ public static class SettingsPadsBuilder
         var button = rect.SceneObject.AddComponent<Button>();
         rect.SceneObject.AddComponent<SoundButton>().normalSound = click;
         return button;
+    }
+
+    /// <summary>One state of a switch pad: its picture at the pad's left and its text beside it.</summary>
+    private static RectTransform AddState(RectTransform pad, string name, string picture, string content, Color color)
+    {
+        var state = WidgetKit.Fill(pad, name);
+        var icon = WidgetKit.Place(state.CreateChild("Icon"), new Vector2(0f, 0.5f), new Vector2(StateIconMargin, 0f), new Vector2(StateIconSize));
+        WidgetKit.Picture(icon, IconSheet.Icon(picture));
+        var beside = (StateIconSize / 2f) + StateIconMargin;
+        var label = WidgetKit.Label(state, "Label", content, Palette.TextBody, color: color, sideMargin: beside, offset: new Vector2(beside, 0f));
+        // Beside the picture a long state text shrinks rather than breaking over two lines.
+        label.BestFit = true;
+        label.BestFitMinSize = Palette.TextSmall;
+        label.BestFitMaxSize = Palette.TextBody;
+        return state;
     }
 
     private static Text AddLabel(RectTransform parent, string name, string content, Color color) =>

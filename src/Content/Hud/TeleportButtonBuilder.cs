@@ -12,8 +12,8 @@ using Utilities.AlphaAnimation;
 namespace Fernhollow.Content.Hud;
 
 /// <summary>
-/// The teleport button at the bottom right, shown once the stone is collected: a round button with the rune stone
-/// on it; a press flashes the screen white and takes the player home.
+/// The teleport button at the bottom right, shown once the stone is collected: a round button with a house on
+/// it; a press flashes the screen white and takes the player home.
 /// </summary>
 public static class TeleportButtonBuilder
 {
@@ -26,10 +26,9 @@ public static class TeleportButtonBuilder
         WidgetKit.Image(rect, Palette.Panel, HudRegions.BottomHeight / 2f, catchesPresses: true);
         var button = rect.SceneObject.AddComponent<Button>();
 
-        var stone = WidgetKit.Box(rect, "Stone", new Vector2(44f, 56f));
-        stone.AnchorMin = stone.AnchorMax = new Vector2(0.5f, 0.6f);
-        WidgetKit.Image(stone, Palette.Stone, 14f);
-        WidgetKit.Image(WidgetKit.Box(stone, "Rune", new Vector2(20f)), Palette.Rune, 10f);
+        var home = WidgetKit.Box(rect, "Home", new Vector2(60f));
+        home.AnchorMin = home.AnchorMax = new Vector2(0.5f, 0.6f);
+        WidgetKit.Picture(home, IconSheet.Icon("Home"));
 
         var label = WidgetKit.Place(rect.CreateChild("Label"), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(HudRegions.BottomHeight, 28f));
         WidgetKit.Text(label, LocalizedText.Get("teleport_home"), Palette.TextSmall, bold: true);
@@ -40,7 +39,7 @@ public static class TeleportButtonBuilder
 
         var ui = rect.SceneObject.AddComponent<TeleportStoneUI>();
         ui.teleportButton = button;
-        ui.stoneImage = stone.Transform;
+        ui.stoneImage = home.Transform;
         ui.blinkImage = flash.SceneObject.AddComponent<AlphaAnimatedImage>();
         ui.teleportData = assets.Get<TeleportData>(TeleportStone.TeleportDataName);
         ui.teleportStoneSettings = assets.Get<TeleportStoneSettings>(TeleportStone.TeleportStoneSettingsName);

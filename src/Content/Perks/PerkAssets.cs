@@ -42,9 +42,12 @@ public static class PerkAssets
     public const string TornadoPerkName = "Tornado Perk";
     public const string FuryPerkName = "Fury Perk";
     public const string BearDamagePerkName = "Bear Damage Perk";
+    public const string BoomerangPerkName = "Boomerang Perk";
+    public const string EntsPerkName = "Ents Perk";
+    public const string EntsAmountPerkName = "Ents Amount Perk";
 
     private static readonly string[] PerkNames =
-        [DamagePerkName, SpeedPerkName, RangePerkName, WoodPerkName, HeavyAttackPerkName, WhirlPerkName, ProjectilePerkName, TornadoPerkName, FuryPerkName, BearDamagePerkName];
+        [DamagePerkName, SpeedPerkName, RangePerkName, WoodPerkName, HeavyAttackPerkName, WhirlPerkName, ProjectilePerkName, TornadoPerkName, FuryPerkName, BearDamagePerkName, BoomerangPerkName, EntsPerkName, EntsAmountPerkName];
 
     public static void Register(AssetDatabase database)
     {
@@ -78,6 +81,12 @@ public static class PerkAssets
             perk.Initialize();
         }
 
+        // Every perk gets its picture, wherever in the game it is registered.
+        foreach (var perk in database.Assets.OfType<PerkObject>())
+        {
+            perk.perkDescription.perkIcon = PerkIcons.For(perk.Name);
+        }
+
         var weapons = database.Get<WeaponsData>(EconomyAssets.WeaponsDataName);
         weapons.weaponDamagePerk = database.Get<PerkObject>(DamagePerkName);
         weapons.weaponSpeedPerk = database.Get<PerkObject>(SpeedPerkName);
@@ -95,14 +104,17 @@ public static class PerkAssets
         money.moneyReference.treeInventoryData = inventory;
         money.coinsPicked.AddPersistentListener(database.Get<PurchaseController>(EconomyAssets.PurchaseControllerName), nameof(PurchaseController.AddMoneyFromPerk));
 
-        // The swing's specials are offered while a weapon is in the hand, the tornado while disks are thrown.
+        // The swing's specials are offered while a weapon is in the hand, the tornado and the boomerang while disks are thrown.
         var playerData = database.Get<PlayerData>(PlayerAssets.PlayerDataName);
         foreach (var name in (string[])[HeavyAttackPerkName, WhirlPerkName, ProjectilePerkName])
         {
             OfferWith(database.Get<PerkObject>(name), playerData, typeof(WeaponHandHolder));
         }
 
-        OfferWith(database.Get<PerkObject>(TornadoPerkName), playerData, typeof(WeaponHandFlyingDiskHolder));
+        foreach (var name in (string[])[TornadoPerkName, BoomerangPerkName])
+        {
+            OfferWith(database.Get<PerkObject>(name), playerData, typeof(WeaponHandFlyingDiskHolder));
+        }
 
         var manager = database.Get<PerksManager>(PerksManagerName);
         manager.perksDefaultSpawnSettings = defaults;

@@ -14,10 +14,13 @@ namespace Fernhollow.Content.Perks;
 
 /// <summary>
 /// The perk choice window: a dimmed screen, a title and a row of pads, each tinted in its rarity's colour with
-/// an icon and the text of what the pick grants. A tap fades the window out and returns it to the pool.
+/// the perk's picture in a frame of that colour and the text of what the pick grants. A tap fades the window out and returns it to the pool.
 /// </summary>
 public static class PerkSelectionWindow
 {
+    private const float IconSize = 104f;
+    private const float FrameWidth = 7f;
+
     /// <summary>Three pads and their gaps fit the narrowest window the HUD is laid out for.</summary>
     private static readonly Vector2 PadSize = new(160f, 300f);
 
@@ -71,12 +74,15 @@ public static class PerkSelectionWindow
         var background = WidgetKit.Image(rect, Palette.Paper, 22f, catchesPresses: true);
         var inner = WidgetKit.Fill(rect, "Inner", 8f);
         WidgetKit.Image(inner, Palette.Window, 18f);
-        var icon = WidgetKit.Box(inner, "Icon", new Vector2(80f));
-        icon.AnchoredPosition = new Vector2(0f, 70f);
-        var iconImage = WidgetKit.Image(icon, Palette.Paper, 40f);
+        // The perk's picture sits in a round frame of the rarity's colour.
+        var icon = WidgetKit.Box(inner, "Icon", new Vector2(IconSize));
+        icon.AnchoredPosition = new Vector2(0f, 66f);
+        var frame = WidgetKit.Image(icon, Palette.Paper, IconSize / 2f);
+        WidgetKit.Image(WidgetKit.Fill(icon, "Well", FrameWidth), Palette.Window, (IconSize / 2f) - FrameWidth);
+        var picture = WidgetKit.Picture(WidgetKit.Fill(icon, "Picture", FrameWidth + 6f), null);
         var pad = o.AddComponent<PerkPadUI>();
         pad.perksColors = colors;
-        pad.perkIcon = iconImage;
+        pad.perkIcon = picture;
         var text = WidgetKit.Box(inner, "Text", new Vector2(PadSize.X - 28f, 130f));
         text.AnchoredPosition = new Vector2(0f, -60f);
         pad.customPerkText = WidgetKit.Text(text, string.Empty, Palette.TextBody);
@@ -87,7 +93,7 @@ public static class PerkSelectionWindow
         pad.setPerkColor.AddListener(c =>
         {
             background.Color = c;
-            iconImage.Color = c;
+            frame.Color = c;
         });
         o.AddComponent<Button>().Clicked.AddListener(pad.SelectButtonClick);
     }).GetComponent<PerkPadUI>()!;

@@ -1,3 +1,4 @@
+using Fernhollow.Content.Perks;
 using Fernhollow.Content.Player;
 using Fernhollow.Content.Trees;
 using Fernhollow.Engine.Animation;
@@ -12,6 +13,8 @@ using FernhollowGame.Pets.Bear.Conditions;
 using FernhollowGame.Pets.Core.Actions;
 using FernhollowGame.Pets.Core.Conditions;
 using FernhollowGame.Environment.Trees.Registry;
+using FernhollowGame.Perks.Core.Data;
+using Utilities;
 
 namespace Fernhollow.Content.Pets;
 
@@ -55,7 +58,14 @@ public static class BearAssets
     {
         ArgumentNullException.ThrowIfNull(database);
         ArgumentNullException.ThrowIfNull(pets);
-        database.Get<BearData>(BearDataName).petID = new(BearId);
+        var data = database.Get<BearData>(BearDataName);
+        data.petID = new(BearId);
+        // The bear's own perks are offered once the player has met the bear.
+        foreach (var perk in (string[])[PerkAssets.FuryPerkName, PerkAssets.BearDamagePerkName])
+        {
+            database.Get<PerkObject>(perk).GetCurrentSetting().spawn.contitionsToSpawn.Add(new ReferenceBoolValue { targetObject = data, fieldName = nameof(BearData.IsPetMet) });
+        }
+
         var hasTree = database.Get<HasBearTreeTargetConditionSO>(BearHasTreeName);
         hasTree.treeMask = LayerMask.Of(TreeTemplates.TreeLayer);
         database.Get<TreesData>(TreeAssets.TreesDataName).treeDespawned.AddListener(hasTree.OnTreeDespawned);

@@ -42,10 +42,8 @@ public static class BearTemplates
             bear.attackSpeedMultiplier = new(BearLooks.AttackSpeedParameter);
             bear.leftBearClaw = Claw(o, "Left Claw", -0.24f, new Guid("b3a2d4e1-6c5f-4a07-8e19-2d3c4b5a6f71"), data);
             bear.rightBearClaw = Claw(o, "Right Claw", 0.24f, new Guid("b3a2d4e1-6c5f-4a07-8e19-2d3c4b5a6f72"), data);
-            var fury = SpecialAttacks.AddFury(o, database);
             // The strike clip keeps pace with the strikes while a fury runs.
-            fury.furyAttackActivated.AddListener(() => bear.SetAttackSpeedMultiplier(fury.CurrentFuryAttackSpeedMultiplier));
-            fury.furyAttackStopped.AddListener(() => bear.SetAttackSpeedMultiplier(1f));
+            SpecialAttacks.AddFury(o, database, bear.SetAttackSpeedMultiplier);
             var animal = o.AddComponent<AnimalController>();
             animal.moveEvent = move;
             animal.colliders.Add(box);

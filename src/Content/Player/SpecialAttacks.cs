@@ -101,10 +101,10 @@ public static class SpecialAttacks
     }
 
     /// <summary>
-    /// A fury for the object: a red glow round it while the fury runs. The fury starts on the attacks the object's
-    /// own code reports to it.
+    /// A fury for the object: a red glow round it while the fury runs, and <paramref name="speedChanged"/> told the
+    /// attack speed. The fury starts on the attacks the object's own code reports to it, as soon as its perk is picked.
     /// </summary>
-    public static FuryAttack AddFury(SceneObject owner, AssetDatabase database)
+    public static FuryAttack AddFury(SceneObject owner, AssetDatabase database, Action<float>? speedChanged = null)
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(database);
@@ -118,8 +118,16 @@ public static class SpecialAttacks
         glow.SetActive(false);
         var fury = owner.AddComponent<FuryAttack>();
         fury.furyAttackSettings = database.Get<FuryAttackSettings>(FuryAttackSettingsName);
+        var look = owner.AddComponent<FuryLook>();
+        look.fury = fury;
+        look.glow = glow;
+        look.speedChanged = speedChanged;
+        // The start is announced before the fury counts as running; the next frame's check brings the speed.
         fury.furyAttackActivated.AddListener(() => glow.SetActive(true));
-        fury.furyAttackStopped.AddListener(() => glow.SetActive(false));
+        fury.furyAttackStopped.AddListener(look.Apply);
+        var refresh = owner.AddComponent<FuryPerkRefresh>();
+        refresh.fury = fury;
+        refresh.furyPerk = database.Get<PerkObject>(PerkAssets.FuryPerkName);
         return fury;
     }
 

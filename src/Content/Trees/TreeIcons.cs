@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fernhollow.Content.Widgets;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Environment.Trees.Settings;
@@ -6,25 +5,23 @@ using FernhollowGame.Shell.Popups;
 
 namespace Fernhollow.Content.Trees;
 
-/// <summary>The wood icon of each tree type with a setting: a log with a leaf of its canopy colour, from one sheet.</summary>
+/// <summary>The wood icon of each tree type with a setting: its log in its bark under a crown of its canopy's colour and shape.</summary>
 public sealed class TreeIcons : ITreePopupIcons
 {
-    /// <summary>The sheet, relative to the program's folder: one 64-pixel icon per tree type, left to right.</summary>
-    public const string SheetPath = "icons/wood.png";
-
-    private const int SheetTypes = 9;
-
     private readonly CommonTreesSettings _settings;
-    private readonly Sprite[] _icons = new Sprite[SheetTypes];
+    private readonly Sprite[] _icons = new Sprite[TreeTemplates.TypesCount];
 
     public TreeIcons(CommonTreesSettings settings)
     {
         _settings = settings ?? throw new ArgumentNullException(nameof(settings));
-        for (var i = 0; i < SheetTypes; i++)
+        for (var i = 0; i < _icons.Length; i++)
         {
-            _icons[i] = IconSheet.Cell("Wood " + (i + 1), SheetPath, i, SheetTypes);
+            _icons[i] = IconSheet.Icon(Picture(i + 1));
         }
     }
+
+    /// <summary>The sheet's picture of a tree type's wood.</summary>
+    public static string Picture(int treeTypeNumber) => "Wood " + treeTypeNumber;
 
     public bool TryGetTreeIcon(int treeTypeNumber, out Sprite? icon)
     {
@@ -35,7 +32,7 @@ public sealed class TreeIcons : ITreePopupIcons
         }
 
         // Types past the sheet reuse its icons in turn rather than showing none.
-        icon = _icons[((treeTypeNumber - 1) % SheetTypes + SheetTypes) % SheetTypes];
+        icon = _icons[((treeTypeNumber - 1) % _icons.Length + _icons.Length) % _icons.Length];
         return true;
     }
 }

@@ -59,6 +59,12 @@ public static class TreeTemplates
         Color.FromBytes(132, 84, 180),
     ];
 
+    /// <summary>A tree type's bark, on its trunk, its logs and the chips a hit throws.</summary>
+    public static Color BarkColor(int treeType) => Barks[(treeType - 1) % Barks.Length];
+
+    /// <summary>A tree type's canopy colour, also on the tuft of its logs.</summary>
+    public static Color CanopyColor(int treeType) => Canopies[(treeType - 1) % Canopies.Length];
+
     /// <summary>The template name of a tree type.</summary>
     public static string Name(int treeType) => "Common Tree " + treeType;
 
@@ -72,12 +78,12 @@ public static class TreeTemplates
     public static Transform LogModel(int treeType) => Templates.Create("Log " + treeType, root =>
     {
         var log = root.CreateChild("Trunk");
-        log.AddComponent<MeshRenderer>().Set(Mesh.Cylinder, Barks[(treeType - 1) % Barks.Length]);
+        log.AddComponent<MeshRenderer>().Set(Mesh.Cylinder, BarkColor(treeType));
         log.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
         log.Transform.LocalScale = new Vector3(0.3f, 0.9f, 0.3f);
         GroundShadows.Under(root, 0.45f, 0.25f);
         var tuft = root.CreateChild("Tuft");
-        tuft.AddComponent<MeshRenderer>().Set(Mesh.Cube, Canopies[(treeType - 1) % Canopies.Length]);
+        tuft.AddComponent<MeshRenderer>().Set(Mesh.Cube, CanopyColor(treeType));
         tuft.Transform.LocalPosition = new Vector3(0f, 0.16f, 0f);
         tuft.Transform.LocalScale = new Vector3(0.22f, 0.08f, 0.16f);
     }).Transform;
@@ -121,7 +127,7 @@ public static class TreeTemplates
         for (var type = 1; type <= TypesCount; type++)
         {
             var pieces = Pieces(type);
-            var template = Templates.Create(Name(type), root => BuildMeshSwapTree(root, Id(type), settings, grow, whole, broken));
+            var template = Templates.Create(Name(type), root => BuildMeshSwapTree(root, Id(type), BarkColor(type), settings, grow, whole, broken));
             database.RegisterTemplate(template, Id(type));
             var parts = new TreesPartsTemplatesProvider();
             for (var i = 0; i < pieces.Count; i++)
@@ -205,8 +211,8 @@ public static class TreeTemplates
         return pieces;
     }
 
-    /// <summary>A mesh-swap tree: its capsule, the model that shakes on a hit and is swapped as pieces go, and the grow animation.</summary>
-    private static void BuildMeshSwapTree(SceneObject root, Guid id, TreeDestructionSettings settings, AnimatorController grow, Material whole, Material broken)
+    /// <summary>A mesh-swap tree: its capsule, the model that shakes on a hit and is swapped as pieces go, chips of its bark, and the grow animation.</summary>
+    private static void BuildMeshSwapTree(SceneObject root, Guid id, Color bark, TreeDestructionSettings settings, AnimatorController grow, Material whole, Material broken)
     {
         root.Layer = TreeLayer;
         var model = root.CreateChild("Model");
@@ -226,7 +232,7 @@ public static class TreeTemplates
         mesh.wholeTreeMaterial = whole;
         mesh.breakedTreeMaterial = broken;
         tree.treeMesh = mesh;
-        var chips = CubeBursts.Add(model.CreateChild("Chips"), 0, Barks[0], (40f, 0.3f), new ValueRange(0.3f, 0.6f), new ValueRange(2f, 4f), new ValueRange(0.06f, 0.12f), 1.5f);
+        var chips = CubeBursts.Add(model.CreateChild("Chips"), 0, bark, (40f, 0.3f), new ValueRange(0.3f, 0.6f), new ValueRange(2f, 4f), new ValueRange(0.06f, 0.12f), 1.5f);
         chips.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
         var flash = root.AddComponent<TreeHitFlash>();
         flash.Tree = tree;
@@ -252,6 +258,9 @@ public static class TreeTemplates
         collider.Size = piece.Mesh == Mesh.Cone ? new Vector3(0.7f, 1f, 0.7f) : Vector3.One;
         collider.Enabled = false;
         var part = o.AddComponent<TreePart>();
+
+        // Nothing in a mesh-swap tree takes a collected part back, so the part goes back to the pool itself.
+        part.destroyWhenCollected = true;
         part.objectRenderer = shape.AddComponent<MeshRenderer>().Set(piece.Mesh, piece.Color);
         part.meshCollider = collider;
         part.rigidbody = body;

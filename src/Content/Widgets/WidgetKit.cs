@@ -72,6 +72,15 @@ public static class WidgetKit
         return image;
     }
 
+    /// <summary>A picture of the icon sheet on the element, in its own shape and colours; presses go through it.</summary>
+    public static Image Picture(RectTransform rect, Sprite? sprite)
+    {
+        var image = Image(rect, Palette.Paper, 0f);
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        return image;
+    }
+
     /// <summary>Lines the element's children up one after another, inside a padding, one gap apart.</summary>
     public static StackLayout Stack(RectTransform rect, StackDirection direction, float spacing, Padding padding, StackAlignment alignment)
     {

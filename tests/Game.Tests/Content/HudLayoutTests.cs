@@ -314,7 +314,7 @@ public sealed class HudLayoutTests : IDisposable
         Assert.True(toast.group!.SceneObject.ActiveInHierarchy);
         Assert.Equal("Damage bonus: every swing hits harder", toast.text!.PlainText);
         var bar = UI.DrawOrder.Single(g => g.Name == "Damage Bar(Clone)" || g.Name == "Damage Bar").SceneObject;
-        Assert.Equal(BonusIcons.SheetPath, bar.GetComponentsInChildren<Image>().Single(i => i.Name == "Icon").Sprite!.TexturePath);
+        Assert.Same(BonusIcons.For(CollectableType.DamageBonus), bar.GetComponentsInChildren<Image>().Single(i => i.Name == "Icon").Sprite);
         Tick(150);
         Assert.False(toast.group.SceneObject.ActiveInHierarchy);
 

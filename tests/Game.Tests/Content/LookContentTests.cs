@@ -154,6 +154,33 @@ public sealed class LookContentTests : IDisposable
         });
     }
 
+    [Fact]
+    public void Every_customer_marches_on_the_spot_one_leg_lifting_at_a_time_while_the_body_sways()
+    {
+        var crowds = new List<Customers>();
+        _runtime.Scenes.FindAll(crowds);
+
+        Assert.All(crowds.SelectMany(c => c.customersData), customer =>
+        {
+            MeshRenderer Part(string name) => Assert.IsType<MeshRenderer>(Assert.Single(customer.customerRenderers, r => r.SceneObject.Name == name));
+            var (legL, legR, body) = (Part("Leg L"), Part("Leg R"), Part("Body"));
+            float Moved(MeshRenderer part, float time, Func<Vector3, float> along) =>
+                along(part.SharedMaterial!.VertexShader!.Displace(part.Transform.Position, part.PropertyBlock, time) - part.Transform.Position);
+            var (liftL, liftR, sway, both) = (0f, 0f, 0f, 0);
+            for (var t = 0f; t < 3f; t += 1f / 60f)
+            {
+                var (l, r) = (Moved(legL, t, d => d.Y), Moved(legR, t, d => d.Y));
+                (liftL, liftR) = (MathF.Max(liftL, l), MathF.Max(liftR, r));
+                both += l > 0.01f && r > 0.01f ? 1 : 0;
+                sway = MathF.Max(sway, MathF.Abs(Moved(body, t, d => d.X)));
+            }
+
+            Assert.True(liftL > 0.05f && liftR > 0.05f, $"the legs lift {liftL} and {liftR}");
+            Assert.Equal(0, both);
+            Assert.True(sway > 0.02f, "the body stands still");
+        });
+    }
+
     private static bool Owner<T>(Component shadow)
         where T : Component
     {

@@ -67,6 +67,13 @@ public sealed class PerkContentTests : IDisposable
         Assert.True(window.SceneObject.ActiveInHierarchy);
         Assert.Equal([PerkAssets.DamagePerkName, PerkAssets.WoodPerkName, PerkAssets.SpeedPerkName], window.CurrentPerkPads.Select(p => p.Perk.Name));
         Assert.All(window.CurrentPerkPads, p => Assert.False(string.IsNullOrEmpty(p.Pad.customPerkText!.Content)));
+        // Each pad shows its perk's picture in a frame of the rarity's colour.
+        var colors = AssetDatabase.Current.Get<PerksColors>(PerkAssets.PerksColorsName);
+        Assert.All(window.CurrentPerkPads, p =>
+        {
+            Assert.Same(p.Perk.PerkIcon, p.Pad.perkIcon!.Sprite);
+            Assert.Equal(colors.GetPerkColor(p.Type), p.Pad.SceneObject.GetComponentsInChildren<Image>().Single(i => i.Name == "Icon").Color);
+        });
         Assert.Equal(1, PerksManager.SelectionSpawnsAmount);
 
         window.CurrentPerkPads[pad].Pad.GetComponent<Button>()!.Clicked.Invoke();
@@ -160,6 +167,50 @@ public sealed class PerkContentTests : IDisposable
         Assert.Equal(PlayerTemplates.HammerId, damage.ParentID);
         Assert.Equal(0f, damage.GetValue<float>());
         Assert.Equal(0.2f, damage.GetValue<float>(PlayerTemplates.AxeId));
+        Assert.Empty(log.Entries);
+    }
+
+    /// <summary>
+    /// The bear's perks wait for the bear to be met, the boomerang for disks in the hand; each offered pad reads
+    /// what its first pick grants.
+    /// </summary>
+    public static TheoryData<string, bool, bool, bool, string?> Gates => new()
+    {
+        { PerkAssets.FuryPerkName, false, false, false, null },
+        { PerkAssets.FuryPerkName, true, false, true, "fury: twice as many strikes for 3 s" },
+        { PerkAssets.BearDamagePerkName, false, false, false, null },
+        { PerkAssets.BearDamagePerkName, true, false, true, "+25% damage from the bear's claws" },
+        { PerkAssets.BoomerangPerkName, true, false, false, null },
+        { PerkAssets.BoomerangPerkName, false, true, true, "thrown disks fly back to you" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Gates))]
+    public void The_bear_and_boomerang_perks_are_offered_only_when_they_can_act(string perkName, bool bearMet, bool disks, bool offered, string? pad)
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        if (bearMet)
+        {
+            Preferences.SetInt("BearMet", 1);
+        }
+
+        StartGame();
+        var assets = AssetDatabase.Current;
+        if (disks)
+        {
+            assets.Get<FernhollowGame.Environment.Buildings.Weapons.WeaponsData>(EconomyAssets.WeaponsDataName).CurrentWeaponID = ThrowingDisk.DiskId;
+            _runtime.Tick(Frame);
+        }
+
+        var perk = assets.Get<PerkObject>(perkName);
+        Assert.Contains(perk, assets.Get<PerksManager>(PerkAssets.PerksManagerName).SpawnablesData.Select(d => d.Perk));
+        var rarities = perk.GetPerkTypes().ToList();
+        Assert.Equal(offered, rarities.Any(r => perk.GetSpawnProbability(r) > 0f));
+        if (pad is not null)
+        {
+            Assert.Contains(pad, perk.GetPerkDescription(rarities[0]));
+        }
+
         Assert.Empty(log.Entries);
     }
 

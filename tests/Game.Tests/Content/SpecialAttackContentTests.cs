@@ -15,6 +15,7 @@ using FernhollowGame.Environment.Trees.Core;
 using FernhollowGame.Environment.Trees.Registry;
 using FernhollowGame.Perks.Core.Data;
 using FernhollowGame.Player.Controller;
+using FernhollowGame.Player.Flying;
 using FernhollowGame.Player.Holders;
 using FernhollowGame.Player.Special;
 using FernhollowGame.Player.Weapons;
@@ -130,6 +131,60 @@ public sealed class SpecialAttackContentTests : IDisposable
         Assert.False(fury.IsInFuryAttack);
         Assert.False(glow.ActiveSelf);
         Assert.NotNull(player);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_thrown_disk_flies_back_and_ends_at_the_player_only_with_the_boomerang_perk(bool boomerang)
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        var player = StartGame();
+        var assets = AssetDatabase.Current;
+        if (boomerang)
+        {
+            assets.Get<PerksManager>(PerkAssets.PerksManagerName).RecordPerkSelection(assets.Get<PerkObject>(PerkAssets.BoomerangPerkName), PerkType.Rare, [PerkType.Rare]);
+        }
+
+        assets.Get<WeaponsData>(EconomyAssets.WeaponsDataName).CurrentWeaponID = ThrowingDisk.DiskId;
+        Frames(2);
+        var holder = player.SceneObject.GetComponentInChildren<WeaponHandFlyingDiskHolder>()!;
+        // Per live disk: how far out it went and how near the player it was last seen.
+        var flights = new Dictionary<FlyingDiskWeapon, (float Farthest, float Last)>();
+        var ended = new List<(float Farthest, float Last)>();
+        var live = new HashSet<FlyingDiskWeapon>();
+        ChopAround(player, 4f, () =>
+        {
+            live.Clear();
+            foreach (var disk in holder.flyingDisksLauncher.Weapons)
+            {
+                live.Add(disk);
+                var away = Vector2.Distance(new Vector2(disk.Position.X, disk.Position.Z), new Vector2(player.Position.X, player.Position.Z));
+                var flight = flights.GetValueOrDefault(disk);
+                flights[disk] = (MathF.Max(flight.Farthest, away), away);
+            }
+
+            foreach (var disk in flights.Keys.Where(d => !live.Contains(d)).ToList())
+            {
+                ended.Add(flights[disk]);
+                flights.Remove(disk);
+            }
+
+            return ended.Count >= 12;
+        });
+
+        Assert.True(ended.Count >= 12, "only " + ended.Count + " disks ended");
+        // A returning disk may still end early on a trunk in its way; most come back all the same.
+        var cameBack = ended.Count(f => f.Farthest >= 3f && f.Last <= 1.3f);
+        if (boomerang)
+        {
+            Assert.True(cameBack * 2 >= ended.Count, cameBack + " of " + ended.Count + " disks came back");
+        }
+        else
+        {
+            Assert.Equal(0, cameBack);
+        }
+        Assert.Empty(log.Entries);
     }
 
     /// <summary>Walks to the nearest standing tree, stops <paramref name="stand"/> from it and keeps at the trees until the condition holds.</summary>

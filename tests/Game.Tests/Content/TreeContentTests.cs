@@ -162,6 +162,51 @@ public sealed class TreeContentTests : IDisposable
         Assert.InRange(felled.Min(LowestPoint), ground - RimDip, ground + 0.05f);
     }
 
+    [Fact]
+    public void Parts_the_player_collected_go_back_to_the_pool_and_the_next_felled_tree_is_made_of_them()
+    {
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        var registry = AssetDatabase.Current.Get<TreesData>(TreeAssets.TreesDataName);
+        for (var i = 0; i < 300 && registry.SpawnedTreesCount == 0; i++)
+        {
+            _runtime.Tick(1f / 60f);
+        }
+
+        var player = _runtime.Scenes.FindFirst<FernhollowGame.Player.Controller.PlayerController>()!;
+
+        // The player only collects here: its own swings would shed parts of the trees around.
+        var weapons = new List<FernhollowGame.Player.Weapons.PlayerWeapon>();
+        _runtime.Scenes.FindAll(weapons);
+        weapons.ForEach(w => w.Enabled = false);
+        var resources = AssetDatabase.Current.Get<CommonTreesResources>(TreeAssets.CommonTreesResourcesName);
+        var handler = resources.treesData[0].treePresets[0].commonTreeProvider!.GetHandler();
+        List<TreePart> FellNextToPlayer()
+        {
+            var lying = ActiveParts();
+            var tree = (CommonTreeNew)handler.GetTree();
+            tree.Transform.Position = player.Transform.Position + new Vector3(1.5f, 0f, 0f);
+            handler.InitTree(1, 0, 1f, 10d);
+
+            // Short of felling it, which would also shake parts off its neighbours.
+            tree.ReceiveDamage(Guid.Empty, tree.InitialHealth * 0.9, tree.Position, Vector3.UnitZ);
+            return ActiveParts().Except(lying).ToList();
+        }
+
+        var first = FellNextToPlayer();
+        for (var i = 0; i < 900 && first.Any(p => p.SceneObject.ActiveInHierarchy); i++)
+        {
+            _runtime.Tick(1f / 60f);
+        }
+
+        Assert.NotEmpty(first);
+        Assert.All(first, p => Assert.False(p.SceneObject.ActiveInHierarchy, $"{p.SceneObject.Name} was not collected"));
+
+        var second = FellNextToPlayer();
+
+        Assert.Equal(first.Count, second.Count);
+        Assert.Empty(second.Except(first));
+    }
+
     // The lowest vertex in the world; a turned part's box reaches lower than the part itself.
     private static float LowestPoint(TreePart part)
     {

@@ -5,6 +5,9 @@ namespace Utilities.Collections;
 /// <summary>A random element of a list or sequence, and the simplification of a polyline.</summary>
 public static class ListUtils
 {
+    [ThreadStatic]
+    private static bool[]? _keep;
+
     public static T Random<T>(this List<T> list) => list[Mathematics.SharedRandom.Range(0, list.Count)];
 
     public static T Random<T>(this T[] list) => list[Mathematics.SharedRandom.Range(0, list.Length)];
@@ -29,9 +32,9 @@ public static class ListUtils
             return source;
         }
 
-        var keep = new bool[source.Count];
+        var keep = KeepFlags(source.Count);
         keep[0] = true;
-        keep[^1] = true;
+        keep[source.Count - 1] = true;
         MarkFarthest(source, 0, source.Count - 1, simplifyValue, keep);
         var write = 0;
         for (var read = 0; read < source.Count; read++)
@@ -49,6 +52,18 @@ public static class ListUtils
     /// <summary>A new list of the simplified points; the source is left as it is.</summary>
     public static List<Vector3> Simplify(this IEnumerable<Vector3> source, float simplifyValue) =>
         Simplify(new List<Vector3>(source), simplifyValue);
+
+    /// <summary>Cleared flags for the points, in a buffer kept per thread: trails simplify every frame.</summary>
+    private static bool[] KeepFlags(int count)
+    {
+        if (_keep is null || _keep.Length < count)
+        {
+            _keep = new bool[Math.Max(count, 64)];
+        }
+
+        Array.Clear(_keep, 0, count);
+        return _keep;
+    }
 
     private static void MarkFarthest(List<Vector3> points, int first, int last, float tolerance, bool[] keep)
     {

@@ -11,36 +11,36 @@ public static class EngineEvents
     /// <summary>Raised once, on the hub's first frame after the first scene has loaded.</summary>
     public static event Action? FirstFrame
     {
-        add => EngineEventsState.Current.FirstFrame += value;
-        remove => EngineEventsState.Current.FirstFrame -= value;
+        add => EngineEventsState.Current.FirstFrame.Add(value);
+        remove => EngineEventsState.Current.FirstFrame.Remove(value);
     }
 
     /// <summary>Raised each frame, in the frame-update phase.</summary>
     public static event Action? FrameTick
     {
-        add => EngineEventsState.Current.FrameTick += value;
-        remove => EngineEventsState.Current.FrameTick -= value;
+        add => EngineEventsState.Current.FrameTick.Add(value);
+        remove => EngineEventsState.Current.FrameTick.Remove(value);
     }
 
     /// <summary>Raised each physics step.</summary>
     public static event Action? PhysicsTick
     {
-        add => EngineEventsState.Current.PhysicsTick += value;
-        remove => EngineEventsState.Current.PhysicsTick -= value;
+        add => EngineEventsState.Current.PhysicsTick.Add(value);
+        remove => EngineEventsState.Current.PhysicsTick.Remove(value);
     }
 
     /// <summary>Raised each frame after all frame updates.</summary>
     public static event Action? LateTick
     {
-        add => EngineEventsState.Current.LateTick += value;
-        remove => EngineEventsState.Current.LateTick -= value;
+        add => EngineEventsState.Current.LateTick.Add(value);
+        remove => EngineEventsState.Current.LateTick.Remove(value);
     }
 
     /// <summary>Raised with true when the application pauses and false when it resumes.</summary>
     public static event Action<bool>? PauseChanged
     {
-        add => EngineEventsState.Current.PauseChanged += value;
-        remove => EngineEventsState.Current.PauseChanged -= value;
+        add => EngineEventsState.Current.PauseChanged.Add(value);
+        remove => EngineEventsState.Current.PauseChanged.Remove(value);
     }
 
     /// <summary>True while the game runs.</summary>

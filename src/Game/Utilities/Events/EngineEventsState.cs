@@ -9,15 +9,15 @@ internal sealed class EngineEventsState : EngineSystem
 {
     private bool _startRequested;
 
-    public event Action? FirstFrame;
+    public HandlerList<Action> FirstFrame { get; } = new();
 
-    public event Action? FrameTick;
+    public HandlerList<Action> FrameTick { get; } = new();
 
-    public event Action? PhysicsTick;
+    public HandlerList<Action> PhysicsTick { get; } = new();
 
-    public event Action? LateTick;
+    public HandlerList<Action> LateTick { get; } = new();
 
-    public event Action<bool>? PauseChanged;
+    public HandlerList<Action<bool>> PauseChanged { get; } = new();
 
     public EngineEventsInstance? Host { get; private set; }
 
@@ -62,11 +62,54 @@ internal sealed class EngineEventsState : EngineSystem
         var hostObject = new SceneObject(nameof(EngineEvents));
         Runtime.Scenes.MarkPersistent(hostObject);
         var host = hostObject.AddComponent<EngineEventsInstance>();
-        host.FirstFrameEvent += () => FirstFrame?.Invoke();
-        host.FrameTickEvent += () => FrameTick?.Invoke();
-        host.PhysicsTickEvent += () => PhysicsTick?.Invoke();
-        host.LateTickEvent += () => LateTick?.Invoke();
-        host.PauseChangedEvent += paused => PauseChanged?.Invoke(paused);
+        host.FirstFrameEvent += () => Raise(FirstFrame);
+        host.FrameTickEvent += () => Raise(FrameTick);
+        host.PhysicsTickEvent += () => Raise(PhysicsTick);
+        host.LateTickEvent += () => Raise(LateTick);
+        host.PauseChangedEvent += paused => Raise(PauseChanged, paused);
         Host = host;
+    }
+
+    // No handler guards another: a failing one ends the raise, and the engine logs it.
+    private static void Raise(HandlerList<Action> handlers)
+    {
+        if (handlers.IsEmpty)
+        {
+            return;
+        }
+
+        var count = handlers.BeginRaise();
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                handlers.At(i)();
+            }
+        }
+        finally
+        {
+            handlers.EndRaise();
+        }
+    }
+
+    private static void Raise(HandlerList<Action<bool>> handlers, bool paused)
+    {
+        if (handlers.IsEmpty)
+        {
+            return;
+        }
+
+        var count = handlers.BeginRaise();
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                handlers.At(i)(paused);
+            }
+        }
+        finally
+        {
+            handlers.EndRaise();
+        }
     }
 }

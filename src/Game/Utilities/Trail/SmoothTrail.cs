@@ -108,8 +108,8 @@ public sealed class SmoothTrail : TransformBehaviour
         _prevTrailPositions.Clear();
         _prevTrailPositions.AddRange(_points);
 
-        _trailPositions.Clear();
-        _trailPositions.AddRange(Spline.Interpolate(_points, splineInterpolationValue).Simplify(trailSimplifyValue));
+        Spline.Interpolate(_points, splineInterpolationValue, _trailPositions);
+        _trailPositions.Simplify(trailSimplifyValue);
         var line = Line;
         line.PositionCount = _trailPositions.Count;
         line.SetPositions(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_trailPositions));

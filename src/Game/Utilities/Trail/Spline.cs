@@ -12,6 +12,13 @@ public static class Spline
 {
     private static readonly List<Vector3> Samples = [];
 
+    // Scratch of the list form, one per thread so that tests running side by side do not share it.
+    [ThreadStatic]
+    private static List<Vector3>? _copy;
+
+    [ThreadStatic]
+    private static List<Vector3>? _extended;
+
     /// <summary>
     /// The points with <paramref name="addPointsCount"/> curve samples after each but the last. Repeated
     /// consecutive points are dropped first, since a knot interval of zero has no curve. Two points or fewer, or
@@ -19,24 +26,45 @@ public static class Spline
     /// </summary>
     public static List<Vector3> Interpolate(IReadOnlyList<Vector3> points, int addPointsCount, float alpha = 1f)
     {
-        var copy = points.ToList(null);
-        if (addPointsCount < 1 || copy.Count < 3)
+        var result = new List<Vector3>();
+        Interpolate(points, addPointsCount, result, alpha);
+        return result;
+    }
+
+    /// <summary>
+    /// As <see cref="Interpolate(IReadOnlyList{Vector3}, int, float)"/>, into <paramref name="result"/> (cleared
+    /// first, and not <paramref name="points"/> itself), so that a caller every frame makes no new lists.
+    /// </summary>
+    public static void Interpolate(IReadOnlyList<Vector3> points, int addPointsCount, List<Vector3> result, float alpha = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        ArgumentNullException.ThrowIfNull(result);
+        var copy = _copy ??= [];
+        copy.Clear();
+        for (var i = 0; i < points.Count; i++)
         {
-            return copy;
+            copy.Add(points[i]);
         }
 
-        DropRepeats(copy);
-        if (copy.Count < 3)
+        result.Clear();
+        if (addPointsCount >= 1 && copy.Count >= 3)
         {
-            return copy;
+            DropRepeats(copy);
+        }
+
+        if (addPointsCount < 1 || copy.Count < 3)
+        {
+            result.AddRange(copy);
+            return;
         }
 
         alpha = Math.Clamp(alpha, 0f, 1f);
-        var extended = new List<Vector3>(copy.Count + 2) { (2f * copy[0]) - copy[1] };
+        var extended = _extended ??= [];
+        extended.Clear();
+        extended.Add((2f * copy[0]) - copy[1]);
         extended.AddRange(copy);
         extended.Add((2f * copy[^1]) - copy[^2]);
 
-        var result = new List<Vector3>(copy.Count * (addPointsCount + 1));
         Span<Vector3> window = stackalloc Vector3[4];
         for (var i = 0; i + 4 <= extended.Count; i++)
         {
@@ -52,7 +80,6 @@ public static class Spline
         }
 
         result.Add(copy[^1]);
-        return result;
     }
 
     /// <summary>

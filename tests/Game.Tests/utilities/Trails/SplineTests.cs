@@ -70,4 +70,24 @@ public sealed class SplineTests
         Assert.All(samples, p => Assert.True(float.IsFinite(p.Y)));
         Assert.Equal(1f, samples[1].Y, 3);
     }
+
+    [Fact]
+    public void Filling_a_reused_list_gives_what_a_new_list_gets_whatever_it_held_before()
+    {
+        List<Vector3>[] inputs =
+        [
+            [P0, new(1f, 1f, 0f), P2, new(3f, 1f, 0f)],
+            [P0, P1],
+            [P0, P0, P1, P2],
+            [P2, P1, P0, new(0f, 2f, 1f), new(1f, 3f, 1f)],
+        ];
+        var reused = new List<Vector3> { new(9f, 9f, 9f) };
+
+        foreach (var points in inputs)
+        {
+            Spline.Interpolate(points, 3, reused);
+
+            Assert.Equal(Spline.Interpolate(points, 3), reused);
+        }
+    }
 }

@@ -1,0 +1,91 @@
+namespace Utilities.Events;
+
+/// <summary>
+/// The handlers of one hub event in the order they were added, raised as they were when a raise began. Unlike
+/// a multicast delegate it makes no new list on each add and remove: changes made while a raise runs go to a
+/// kept second list, which takes over when the raise ends.
+/// </summary>
+internal sealed class HandlerList<T>
+    where T : Delegate
+{
+    private readonly Lock _gate = new();
+    private List<T> _live = [];
+    private List<T> _edited = [];
+    private bool _editedDuringRaise;
+    private int _raises;
+
+    public bool IsEmpty => _live.Count == 0;
+
+    public void Add(T? handler)
+    {
+        if (handler is null)
+        {
+            return;
+        }
+
+        lock (_gate)
+        {
+            Editable().Add(handler);
+        }
+    }
+
+    /// <summary>Takes out the last occurrence of the handler, if it is there.</summary>
+    public void Remove(T? handler)
+    {
+        if (handler is null)
+        {
+            return;
+        }
+
+        lock (_gate)
+        {
+            var list = Editable();
+            var index = list.LastIndexOf(handler);
+            if (index >= 0)
+            {
+                list.RemoveAt(index);
+            }
+        }
+    }
+
+    /// <summary>Starts a raise: the handlers to call are <see cref="At"/> 0 up to the count returned.</summary>
+    public int BeginRaise()
+    {
+        lock (_gate)
+        {
+            _raises++;
+            return _live.Count;
+        }
+    }
+
+    public T At(int index) => _live[index];
+
+    public void EndRaise()
+    {
+        lock (_gate)
+        {
+            if (--_raises == 0 && _editedDuringRaise)
+            {
+                (_live, _edited) = (_edited, _live);
+                _editedDuringRaise = false;
+            }
+        }
+    }
+
+    private List<T> Editable()
+    {
+        if (_raises == 0)
+        {
+            return _live;
+        }
+
+        if (!_editedDuringRaise)
+        {
+            _edited.Clear();
+            _edited.AddRange(_live);
+            _editedDuringRaise = true;
+        }
+
+        return _edited;
+    }
+}
