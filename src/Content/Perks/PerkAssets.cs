@@ -43,9 +43,11 @@ public static class PerkAssets
     public const string FuryPerkName = "Fury Perk";
     public const string BearDamagePerkName = "Bear Damage Perk";
     public const string BoomerangPerkName = "Boomerang Perk";
+    public const string EntsPerkName = "Ents Perk";
+    public const string EntsAmountPerkName = "Ents Amount Perk";
 
     private static readonly string[] PerkNames =
-        [DamagePerkName, SpeedPerkName, RangePerkName, WoodPerkName, HeavyAttackPerkName, WhirlPerkName, ProjectilePerkName, TornadoPerkName, FuryPerkName, BearDamagePerkName, BoomerangPerkName];
+        [DamagePerkName, SpeedPerkName, RangePerkName, WoodPerkName, HeavyAttackPerkName, WhirlPerkName, ProjectilePerkName, TornadoPerkName, FuryPerkName, BearDamagePerkName, BoomerangPerkName, EntsPerkName, EntsAmountPerkName];
 
     public static void Register(AssetDatabase database)
     {

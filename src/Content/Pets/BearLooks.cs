@@ -26,8 +26,11 @@ public static class BearLooks
     public const int LeftPaw = 4;
     public const int RightPaw = 5;
 
-    /// <summary>Seconds one strike takes: the strike clips' length.</summary>
-    public const float StrikeSeconds = 0.7f;
+    /// <summary>
+    /// Seconds one strike takes: the strike clips' length. With the blend back to idle it stays under the 0.6 s
+    /// between strikes in a fury, so each strike swings anew, even the same paw twice.
+    /// </summary>
+    public const float StrikeSeconds = 0.5f;
 
     private const string Model = "Model";
     private const string Head = Model + "/Head";
@@ -82,7 +85,7 @@ public static class BearLooks
             var strike = layer.AddState(name, StrikeClip(name, left, right));
             strike.SpeedParameter = AttackSpeedParameter;
             layer.AddAnyStateTransition(strike).When(AnimatorConditionMode.Equals, "Mode", StrikeMode).When(AnimatorConditionMode.Equals, "ModeAbility", ability).Over(0.1f).CanTransitionToSelf = false;
-            strike.AddTransition(idle).When(AnimatorConditionMode.NotEqual, "Mode", StrikeMode).Over(0.15f);
+            strike.AddTransition(idle).When(AnimatorConditionMode.NotEqual, "Mode", StrikeMode).Over(0.08f);
         }
 
         return controller;
@@ -106,10 +109,10 @@ public static class BearLooks
     // The bear rears a little, raises the striking paws high and brings them down on the trunk.
     private static AnimationClip StrikeClip(string name, bool left, bool right)
     {
-        var swing = Keys((0f, 0f), (0.3f, -115f), (0.45f, 15f), (StrikeSeconds, 0f));
+        var swing = Keys((0f, 0f), (0.22f, -115f), (0.33f, 15f), (StrikeSeconds, 0f));
         return Pose(new AnimationClip("Bear " + name, StrikeSeconds),
-            modelY: Keys((0f, 0f), (0.3f, 0.1f), (0.45f, -0.03f), (StrikeSeconds, 0f)), pitch: Keys((0f, 0f), (0.3f, -14f), (0.45f, 6f), (StrikeSeconds, 0f)),
-            roll: Flat(left == right ? 0f : (left ? 5f : -5f)), head: Keys((0f, 0f), (0.3f, -10f), (0.45f, 12f), (StrikeSeconds, 0f)),
+            modelY: Keys((0f, 0f), (0.22f, 0.1f), (0.33f, -0.03f), (StrikeSeconds, 0f)), pitch: Keys((0f, 0f), (0.22f, -14f), (0.33f, 6f), (StrikeSeconds, 0f)),
+            roll: Flat(left == right ? 0f : (left ? 5f : -5f)), head: Keys((0f, 0f), (0.22f, -10f), (0.33f, 12f), (StrikeSeconds, 0f)),
             legs: [left ? swing : Flat(0f), right ? swing : Flat(0f), Flat(-8f), Flat(-8f)]);
     }
 

@@ -83,6 +83,7 @@ public static class PetAssets
         database.Register<ObjectIsNearPlayerConditionSO>(FoxNearPlayerName);
         database.Register<AnimalRigWakeUpActionSO>(FoxWakeUpName);
         BearAssets.Register(database);
+        EntAssets.Register(database);
     }
 
     public static void SetUpLayers(PhysicsLayers layers)
@@ -110,6 +111,8 @@ public static class PetAssets
         var chunks = database.Get<ChunksData>(StripAssets.ChunksDataName);
         manager.chunksData = chunks;
         chunks.chunksChanged.AddPersistentListener(manager, nameof(PetsSpawnManager.OnChunksChanged));
+        // A pet taken out of the world forgets its removal schedule, so its pooled object does not inherit it.
+        database.Get<PetsSpawner>(PetsSpawnerName).petDespawned.AddListener(manager.PetDespawned);
         Guid[] walkers = [FoxId, BearAssets.BearId];
         for (var i = 0; i < manager.offscreenPetsData.List.Count; i++)
         {
@@ -153,6 +156,7 @@ public static class PetAssets
         pets.spawnablePets.list.Add(new PetsSettings.PetData { petTemplate = FoxTemplates.Fox(database, table) });
         FoxTemplates.PlaceSleepingFox(database);
         BearAssets.Wire(database, pets);
+        EntAssets.Wire(database, pets);
     }
 
     /// <summary>

@@ -43,15 +43,20 @@ public sealed class PetsSpawnManager : ExtendedAsset, IUpdatable
     public bool TrySpawnPet(Guid petID, Vector3 position) => TrySpawnPet(petID, position, out _);
 
     /// <inheritdoc cref="TrySpawnPet(Guid, Vector3)"/>
-    public bool TrySpawnPet(Guid petID, Vector3 position, out Pet? pet)
+    public bool TrySpawnPet(Guid petID, Vector3 position, out Pet? pet) => TrySpawnPet(petID, position, out pet, out _);
+
+    /// <summary>As <see cref="TrySpawnPet(Guid, Vector3)"/>, also giving the unspawned record left outside the strip.</summary>
+    public bool TrySpawnPet(Guid petID, Vector3 position, out Pet? pet, out SavedPetData? offscreenRecord)
     {
+        offscreenRecord = null;
         if (IsInsideSpawnWindow(position))
         {
             pet = Spawner.SpawnPet(petID, position, save: true);
             return pet is not null;
         }
 
-        Store.TrackPet(petID, position);
+        offscreenRecord = new SavedPetData(position);
+        Store.TrackPet(petID, offscreenRecord);
         Log.Info(string.Format("Couldn't spawn pet with ID: {0} because provided position was offscreen. Position: {1}", petID, position));
         CheckSpawnedPetsStatus();
         pet = null;

@@ -91,6 +91,18 @@ public sealed class SpawnedPetData
         return true;
     }
 
+    /// <summary>Removes an unspawned record from the group.</summary>
+    public bool RemoveRecord(SavedPetData record)
+    {
+        if (record.IsSpawned || _savedPetsData is null || !_savedPetsData.Remove(record))
+        {
+            return false;
+        }
+
+        DataRemoved?.Invoke(record);
+        return true;
+    }
+
     /// <summary>Unlinks the pet of that instance number and removes its record.</summary>
     public bool RemovePet(int instanceID)
     {

@@ -3,6 +3,7 @@ using Fernhollow.Content;
 using Fernhollow.Content.Economy;
 using Fernhollow.Content.Perks;
 using Fernhollow.Content.Pets;
+using Fernhollow.Content.Player;
 using Fernhollow.Content.Trees;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Animation;
@@ -196,6 +197,7 @@ public sealed class BearContentTests : IDisposable
         var strikes = new List<(float Time, bool Fury)>();
         var furies = 0;
         var wasFury = false;
+        var (swings, furySwings, furyStrikes, lastStrike) = (new AnimatorStateInfo(), 0, 0, float.NegativeInfinity);
         for (var i = 0; i < 150 * 30 && furies < 4; i++)
         {
             struck = false;
@@ -203,7 +205,15 @@ public sealed class BearContentTests : IDisposable
             if (struck)
             {
                 strikes.Add((i * Frame, fury.IsInFuryAttack));
+                // Both paws of one strike may land a few frames apart.
+                furyStrikes += fury.IsInFuryAttack && i * Frame - lastStrike > 0.3f ? 1 : 0;
+                lastStrike = i * Frame;
             }
+
+            var pose = animator.GetCurrentStateInfo(0);
+            var swinging = StrikeStates.Any(pose.IsName);
+            furySwings += fury.IsInFuryAttack && swinging && (!StrikeStates.Any(swings.IsName) || pose.ShortNameHash != swings.ShortNameHash || pose.NormalizedTime < swings.NormalizedTime) ? 1 : 0;
+            swings = pose;
 
             Assert.Equal(fury.IsInFuryAttack, glow.ActiveSelf);
             if (wasFury && fury.IsInFuryAttack)
@@ -231,10 +241,41 @@ public sealed class BearContentTests : IDisposable
             }
         }
 
+        // Every strike in a fury swings the paws anew, even the same paw twice; the one that starts the fury may fall before it.
+        Assert.True(furySwings >= furyStrikes - 1, $"{furySwings} swings for {furyStrikes} strikes in furies");
         // Strikes come every 1.2 s, every 0.6 s in a fury; walks between trees and missed swings only lengthen gaps.
         Assert.InRange(Median(calm), 1.15f, 1.35f);
         Assert.InRange(Median(inFury), 0.55f, 0.75f);
         Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_fury_cut_short_while_the_bear_is_away_leaves_neither_glow_nor_quick_strikes_when_it_is_back()
+    {
+        Preferences.SetInt("BearMet", 1);
+        var (player, _) = StartGame();
+        var assets = AssetDatabase.Current;
+        Assert.True(assets.Get<PetsSpawnManager>(PetAssets.PetsSpawnManagerName).TrySpawnPet(BearAssets.BearId, player.Position + new Vector3(1.5f, 0f, 0f)));
+        Frames(2);
+        var shown = Assert.IsType<Bear>(assets.Get<BearData>(BearAssets.BearDataName).GetSpawnedPet());
+        var fury = shown.GetComponent<FuryAttack>()!;
+        var animator = shown.GetComponent<Animator>()!;
+        assets.Get<PerksManager>(PerkAssets.PerksManagerName).RecordPerkSelection(assets.Get<PerkObject>(PerkAssets.FuryPerkName), PerkType.Legendary, [PerkType.Legendary]);
+        assets.Get<FuryAttackSettings>(SpecialAttacks.FuryAttackSettingsName).furyAttackProbability = 1f;
+        fury.Attack();
+        Frames(2);
+        Assert.True(fury.IsInFuryAttack);
+        Assert.Equal(2f, animator.GetFloat(BearLooks.AttackSpeedParameter));
+
+        // Put away and brought back, the bear's machine is built afresh, which ends the fury without its stop event.
+        shown.SceneObject.SetActive(false);
+        Frames(1);
+        shown.SceneObject.SetActive(true);
+        Frames(2);
+
+        Assert.False(fury.IsInFuryAttack);
+        Assert.False(shown.Transform.Find("Fury Glow")!.SceneObject.ActiveSelf);
+        Assert.Equal(1f, animator.GetFloat(BearLooks.AttackSpeedParameter));
     }
 
     [Fact]
@@ -273,6 +314,8 @@ public sealed class BearContentTests : IDisposable
 
     // A leg swings about its hip's x axis only.
     private static float Pitch(Quaternion rotation) => 2f * MathF.Atan2(rotation.X, rotation.W) * 180f / MathF.PI;
+
+    private static readonly string[] StrikeStates = ["Strike Both", "Strike Left", "Strike Right"];
 
     private static float Median(List<float> values)
     {
