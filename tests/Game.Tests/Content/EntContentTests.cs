@@ -94,6 +94,13 @@ public sealed class EntContentTests : IDisposable
         Frames(90);
         Assert.NotEqual("Ent Dying", StateOf(again));
         Assert.Single(died);
+        // Its kind's records went with the first ent; the new ones are watched all the same, so it dies in its time too.
+        for (var i = 0; i < 120 * 30 && died.Count == 1; i++)
+        {
+            Frames(1);
+        }
+
+        Assert.Equal(2, died.Count);
         Assert.Empty(log.Entries);
     }
 
@@ -169,9 +176,67 @@ public sealed class EntContentTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
-    private static void PickEntsPerk() =>
-        AssetDatabase.Current.Get<PerksManager>(PerkAssets.PerksManagerName)
-            .RecordPerkSelection(AssetDatabase.Current.Get<PerkObject>(PerkAssets.EntsPerkName), PerkType.Legendary, [PerkType.Legendary]);
+    public static TheoryData<string, bool, bool, bool, int> FelledTrees => new()
+    {
+        // what felled it, by the player's axe, ents perk picked, an ent already about, ent records after
+        { "the player's axe", true, true, false, 1 },
+        { "an ent", false, true, false, 0 },
+        { "the axe with the cap reached", true, true, true, 1 },
+        { "the axe before the perk", true, false, false, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FelledTrees))]
+    public void A_felled_tree_raises_an_ent_only_when_a_players_weapon_felled_it_the_perk_allows_and_the_cap_is_not_reached(string felledBy, bool byAxe, bool perk, bool entAbout, int expected)
+    {
+        var player = StartGame();
+        if (perk)
+        {
+            PickEntsPerk(picks: 4);
+        }
+
+        var spawn = AssetDatabase.Current.Get<EntsSpawnManager>(EntAssets.EntsSpawnManagerName);
+        if (entAbout)
+        {
+            spawn.SpawnPet(AssetDatabase.Current.Get<EntsSpawnData>(EntAssets.EntsSpawnDataName).petsData.list[0], player.Position + new Vector3(3f, 0f, 0f));
+        }
+
+        var tree = Registry().SpawnedTrees.Where(t => t.CanReceiveDamage).MinBy(t => Vector3.DistanceSquared(t.Position, player.Position))!;
+        spawn.OnTreeDestroyed(tree, byAxe ? Fernhollow.Content.Player.PlayerTemplates.AxeId : EntAssets.EntId);
+
+        Assert.True(expected == Records().PetsCount(EntAssets.EntId), $"felled by {felledBy}: {Records().PetsCount(EntAssets.EntId)} ent records");
+    }
+
+    [Fact]
+    public void An_ent_taken_away_while_it_dies_is_announced_dead_once()
+    {
+        var player = StartGame();
+        var died = new List<Pet>();
+        AssetDatabase.Current.Get<FernhollowGame.Pets.Ent.Actions.EntDeathActionSO>(EntAssets.EntSinkName).entDied.AddListener(died.Add);
+        Pet? ent = null;
+        Spawner().petSpawned.AddListener(pet => ent = pet);
+        AssetDatabase.Current.Get<EntsSpawnManager>(EntAssets.EntsSpawnManagerName)
+            .SpawnPet(AssetDatabase.Current.Get<EntsSpawnData>(EntAssets.EntsSpawnDataName).petsData.list[0], player.Position + new Vector3(3f, 0f, 0f));
+        Frames(90);
+        AssetDatabase.Current.Get<FernhollowGame.Pets.Ent.Conditions.EntDeathConditionSO>(EntAssets.EntDeathName).SetEntDeathCondition(ent!, true);
+        Frames(3);
+        Assert.Equal("Ent Dying", StateOf(ent!));
+
+        AssetDatabase.Current.Get<PetsSpawnManager>(PetAssets.PetsSpawnManagerName).DespawnPet(ent!);
+        Frames(120);
+
+        Assert.Equal(ent, Assert.Single(died));
+    }
+
+    // One pick gives a chance under a half; four make every roll win.
+    private static void PickEntsPerk(int picks = 1)
+    {
+        for (var i = 0; i < picks; i++)
+        {
+            AssetDatabase.Current.Get<PerksManager>(PerkAssets.PerksManagerName)
+                .RecordPerkSelection(AssetDatabase.Current.Get<PerkObject>(PerkAssets.EntsPerkName), PerkType.Legendary, [PerkType.Legendary]);
+        }
+    }
 
     private static TreesData Registry() => AssetDatabase.Current.Get<TreesData>(TreeAssets.TreesDataName);
 
