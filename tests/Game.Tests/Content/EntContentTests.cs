@@ -228,6 +228,38 @@ public sealed class EntContentTests : IDisposable
         Assert.Equal(ent, Assert.Single(died));
     }
 
+    /// <summary>Walking Trees is offered from the start; Ent Grove only once ents can rise at all. Each pad reads what its pick grants.</summary>
+    public static TheoryData<string, bool, bool, PerkType, string?> Offers => new()
+    {
+        { PerkAssets.EntsPerkName, false, true, PerkType.Basic, "a felled tree may rise as an ent (10%) and chop beside you for 30 s" },
+        { PerkAssets.EntsPerkName, true, true, PerkType.Rare, "+15% chance a felled tree rises as an ent, +40 s of its life" },
+        { PerkAssets.EntsAmountPerkName, false, false, PerkType.Basic, null },
+        { PerkAssets.EntsAmountPerkName, true, true, PerkType.Basic, "+1 to how many ents may walk at once" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Offers))]
+    public void The_ent_perks_are_offered_in_play_once_they_can_act(string perkName, bool entsPicked, bool offered, PerkType rarity, string? pad)
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        StartGame();
+        if (entsPicked)
+        {
+            PickEntsPerk();
+        }
+
+        var perk = AssetDatabase.Current.Get<PerkObject>(perkName);
+        Assert.Contains(perk, AssetDatabase.Current.Get<PerksManager>(PerkAssets.PerksManagerName).SpawnablesData.Select(d => d.Perk));
+        var rarities = perk.GetPerkTypes().ToList();
+        Assert.Equal(offered, rarities.Any(r => perk.GetSpawnProbability(r) > 0f));
+        if (pad is not null)
+        {
+            Assert.Contains(pad, perk.GetPerkDescription(rarity));
+        }
+
+        Assert.Empty(log.Entries);
+    }
+
     // One pick gives a chance under a half; four make every roll win.
     private static void PickEntsPerk(int picks = 1)
     {
