@@ -39,7 +39,8 @@ public sealed class EntContentTests : IDisposable
         var frame = 0;
         var births = new List<(Pet Ent, Vector3 At, int Frame)>();
         var felled = new List<(Vector3 At, int Frame)>();
-        Registry().treeDestroyed.AddListener((tree, _) => felled.Add((tree.Position, frame)));
+        // Where each felled tree stood on the ground.
+        Registry().treeDestroyed.AddListener((tree, _) => felled.Add((tree.Transform.Position, frame)));
         Spawner().petSpawned.AddListener(pet => births.Add((pet, pet.Position, frame)));
         var died = new List<Pet>();
         AssetDatabase.Current.Get<FernhollowGame.Pets.Ent.Actions.EntDeathActionSO>(EntAssets.EntSinkName).entDied.AddListener(died.Add);
@@ -71,7 +72,7 @@ public sealed class EntContentTests : IDisposable
         }
 
         var (ent, at, born) = Assert.Single(births);
-        Assert.Contains(felled, f => f.Frame == born && Ground(f.At - at) < 0.01f);
+        Assert.Contains(felled, f => f.Frame == born && Vector3.Distance(f.At, at) < 0.01f);
         Assert.True(rose, "the ent never played its rise");
         Assert.NotEmpty(entHits);
         Assert.Equal(1, most);
@@ -226,6 +227,35 @@ public sealed class EntContentTests : IDisposable
         Frames(120);
 
         Assert.Equal(ent, Assert.Single(died));
+    }
+
+    [Fact]
+    public void Two_ents_each_go_for_the_tree_nearest_to_themselves()
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        var player = StartGame();
+        PickEntsPerk();
+        // Out of the player's reach, so only the ents touch them.
+        var standing = Registry().SpawnedTrees.Where(t => t.CanReceiveDamage && Ground(t.Position - player.Position) > 5f).OrderBy(t => Vector3.DistanceSquared(t.Position, player.Position)).ToList();
+        var first = standing[0];
+        var second = standing.First(t => Ground(t.Position - first.Position) > 6f);
+        var ents = new List<Pet>();
+        Spawner().petSpawned.AddListener(ents.Add);
+        var spawn = AssetDatabase.Current.Get<EntsSpawnManager>(EntAssets.EntsSpawnManagerName);
+        var entry = AssetDatabase.Current.Get<EntsSpawnData>(EntAssets.EntsSpawnDataName).petsData.list[0];
+        spawn.SpawnPet(entry, first.Transform.Position + new Vector3(1.2f, 0f, 0f));
+        spawn.SpawnPet(entry, second.Transform.Position + new Vector3(1.2f, 0f, 0f));
+
+        // Just past the rise, before either tree can fall.
+        Frames(75);
+
+        var targets = AssetDatabase.Current.Get<EntsData>(EntAssets.EntsDataName);
+        Assert.Equal(2, ents.Count);
+        Assert.True(targets.TryGetTreeTarget((EntPet)ents[0], out var firstTarget));
+        Assert.True(targets.TryGetTreeTarget((EntPet)ents[1], out var secondTarget));
+        Assert.Same(first, firstTarget);
+        Assert.Same(second, secondTarget);
+        Assert.Empty(log.Entries);
     }
 
     /// <summary>Walking Trees is offered from the start; Ent Grove only once ents can rise at all. Each pad reads what its pick grants.</summary>
