@@ -26,15 +26,17 @@ internal sealed unsafe class RaylibFontFace
     public Font Font { get; private set; }
 
     /// <summary>
-    /// A character's picture on the texture (<paramref name="source"/>, pixels) and its cell when drawn at
-    /// <paramref name="size"/> from <paramref name="origin"/> (screen pixels, y down), padding included.
+    /// A character's picture on the texture (<paramref name="source"/>, pixels, with a texel of its padding) and
+    /// its cell when drawn at <paramref name="size"/> from <paramref name="origin"/> (screen pixels, y down).
     /// </summary>
     public void Glyph(int codepoint, Vector2 origin, float size, out Rectangle source, out Rectangle cell)
     {
         var index = _glyphs.TryGetValue(codepoint, out var found) ? found : _fallback;
         var font = Font;
         var scale = size / font.BaseSize;
-        var pad = font.GlyphPadding;
+        // Smooth sampling reaches one texel past a glyph's picture; the rest of the bake's padding is empty and
+        // would only cost see-through pixels.
+        var pad = Math.Min(font.GlyphPadding, 1);
         var rec = font.Recs[index];
         var glyph = font.Glyphs[index];
         source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + (2 * pad), rec.Height + (2 * pad));

@@ -26,8 +26,14 @@ internal sealed class RaylibUIRenderer(RaylibFonts fonts, RaylibUIAtlas atlas, R
         for (var i = 0; i < list.Count; i++)
         {
             ref readonly var command = ref list[i];
-            SetClip(command.Clip, screenHeight);
             var color = RaylibSceneRenderer.ToRaylib(command.Color);
+            if (color.A == 0)
+            {
+                // Invisible (a blocker that only catches the pointer, a faded element): blending it changes no pixel.
+                continue;
+            }
+
+            SetClip(command.Clip, screenHeight);
             var rect = ToRaylib(command.Rect, screenHeight);
             switch (command.Kind)
             {

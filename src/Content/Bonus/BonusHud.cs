@@ -41,7 +41,8 @@ public static class BonusHud
         BuildToast(regions.BottomLeft, bonusData);
 
         var seedPopups = root.CreateChild("Seed Popups").SceneObject.AddComponent<BonusSeedsPopupSpawner>();
-        seedPopups.targetSpawner = PopupTemplates.CreateSpawner(BonusDrops.Seed);
+        seedPopups.targetSpawner = PopupTemplates.CreateSpawner(Palette.Paper);
+        seedPopups.icon = IconSheet.Icon("Seed");
         // The popups rise from the player's spot on the screen: the overlay's world space is screen pixels.
         var playerSpot = root.CreateChild("Player Spot");
         playerSpot.AnchorMin = playerSpot.AnchorMax = new Vector2(0.5f, 0.3f);

@@ -3,6 +3,7 @@ using Fernhollow.Content;
 using Fernhollow.Content.Economy;
 using Fernhollow.Content.Perks;
 using Fernhollow.Content.Pets;
+using Fernhollow.Content.Player;
 using Fernhollow.Content.Trees;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Animation;
@@ -246,6 +247,35 @@ public sealed class BearContentTests : IDisposable
         Assert.InRange(Median(calm), 1.15f, 1.35f);
         Assert.InRange(Median(inFury), 0.55f, 0.75f);
         Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_fury_cut_short_while_the_bear_is_away_leaves_neither_glow_nor_quick_strikes_when_it_is_back()
+    {
+        Preferences.SetInt("BearMet", 1);
+        var (player, _) = StartGame();
+        var assets = AssetDatabase.Current;
+        Assert.True(assets.Get<PetsSpawnManager>(PetAssets.PetsSpawnManagerName).TrySpawnPet(BearAssets.BearId, player.Position + new Vector3(1.5f, 0f, 0f)));
+        Frames(2);
+        var shown = Assert.IsType<Bear>(assets.Get<BearData>(BearAssets.BearDataName).GetSpawnedPet());
+        var fury = shown.GetComponent<FuryAttack>()!;
+        var animator = shown.GetComponent<Animator>()!;
+        assets.Get<PerksManager>(PerkAssets.PerksManagerName).RecordPerkSelection(assets.Get<PerkObject>(PerkAssets.FuryPerkName), PerkType.Legendary, [PerkType.Legendary]);
+        assets.Get<FuryAttackSettings>(SpecialAttacks.FuryAttackSettingsName).furyAttackProbability = 1f;
+        fury.Attack();
+        Frames(2);
+        Assert.True(fury.IsInFuryAttack);
+        Assert.Equal(2f, animator.GetFloat(BearLooks.AttackSpeedParameter));
+
+        // Put away and brought back, the bear's machine is built afresh, which ends the fury without its stop event.
+        shown.SceneObject.SetActive(false);
+        Frames(1);
+        shown.SceneObject.SetActive(true);
+        Frames(2);
+
+        Assert.False(fury.IsInFuryAttack);
+        Assert.False(shown.Transform.Find("Fury Glow")!.SceneObject.ActiveSelf);
+        Assert.Equal(1f, animator.GetFloat(BearLooks.AttackSpeedParameter));
     }
 
     [Fact]

@@ -92,4 +92,28 @@ public sealed class TravelPathTests : IDisposable
         Assert.False(Preferences.HasKey("playerTravelPathPoint_1"));
         Assert.False(Preferences.HasKey("playerTravelPathPoint_2"));
     }
+
+    [Fact]
+    public void A_save_writes_only_the_points_changed_since_the_last_one()
+    {
+        var tracker = Tracker();
+        Walk(tracker, 0f);
+        Walk(tracker, 1.5f);
+        Walk(tracker, 3f);
+        tracker.SavePath();
+        // Marks in the store show which keys a later save writes again.
+        Preferences.SetString("playerTravelPathPoint_0", "kept");
+        Preferences.SetString("playerTravelPathPoint_1", "kept");
+
+        Walk(tracker, 4.5f);
+        tracker.SavePath();
+        Assert.Equal(["kept", "kept", "0|0|3", "0|0|4.5"], Enumerable.Range(0, 4).Select(i => Preferences.GetString("playerTravelPathPoint_" + i)));
+
+        Walk(tracker, 2f);
+        Walk(tracker, 5f);
+        tracker.SavePath();
+        Assert.Equal(3, Preferences.GetInt("pathPointsAmount"));
+        Assert.Equal(["kept", "kept", "0|0|5"], Enumerable.Range(0, 3).Select(i => Preferences.GetString("playerTravelPathPoint_" + i)));
+        Assert.False(Preferences.HasKey("playerTravelPathPoint_3"));
+    }
 }

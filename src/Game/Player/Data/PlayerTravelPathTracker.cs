@@ -21,22 +21,25 @@ public sealed class PlayerTravelPathTracker : TransformBehaviour
     private readonly List<PositionWithTrigger> _travelPointsWithTriggers = [];
     private Fernhollow.Engine.Routines.Routine? _loggingPositionsRoutine;
 
-    // The saves come every few seconds; a path that has not changed since the last one is not written again.
-    private bool _changedSinceSave;
+    // The saves come every few seconds and the path holds a point per metre walked: only the points from the
+    // first one that differs from the store on are written again.
+    private int _firstUnsaved;
 
     public IReadOnlyList<PositionWithTrigger> TravelPoints => _travelPointsWithTriggers;
 
-    /// <summary>Writes every point under its index and the count, then removes the keys of points no longer there; an unchanged path is left as stored.</summary>
+    /// <summary>
+    /// Writes the points under their indices and the count, then removes the keys of points no longer there; the
+    /// points the store already holds as they are are not written again, and an unchanged path is left as stored.
+    /// </summary>
     public void SavePath()
     {
-        if (!_changedSinceSave)
+        if (_firstUnsaved >= _travelPointsWithTriggers.Count && Preferences.GetInt(pathPointsAmountPrefsKey) == _travelPointsWithTriggers.Count)
         {
             return;
         }
 
-        _changedSinceSave = false;
         var previous = Preferences.GetInt(pathPointsAmountPrefsKey);
-        for (var i = 0; i < _travelPointsWithTriggers.Count; i++)
+        for (var i = _firstUnsaved; i < _travelPointsWithTriggers.Count; i++)
         {
             var p = _travelPointsWithTriggers[i].position;
             Preferences.SetString(pathPointsPrefsPrefix + i, string.Format(CultureInfo.InvariantCulture, "{0}|{1}|{2}", p.X, p.Y, p.Z));
@@ -47,10 +50,13 @@ public sealed class PlayerTravelPathTracker : TransformBehaviour
         {
             Preferences.DeleteKey(pathPointsPrefsPrefix + i);
         }
+
+        _firstUnsaved = _travelPointsWithTriggers.Count;
     }
 
     protected override void OnCreate()
     {
+        _firstUnsaved = int.MaxValue;
         var amount = Preferences.GetInt(pathPointsAmountPrefsKey);
         // Each point has a key of its own, so a count above the store's size is damaged.
         if (amount < 0 || amount > Preferences.Store.Count)
@@ -65,6 +71,8 @@ public sealed class PlayerTravelPathTracker : TransformBehaviour
             var key = pathPointsPrefsPrefix + i;
             if (!Preferences.HasKey(key))
             {
+                // The points after a missing key move down an index, so the store holds them under other keys.
+                _firstUnsaved = Math.Min(_firstUnsaved, _travelPointsWithTriggers.Count);
                 continue;
             }
 
@@ -79,14 +87,14 @@ public sealed class PlayerTravelPathTracker : TransformBehaviour
             if (!float.IsFinite(point.X) || !float.IsFinite(point.Y) || !float.IsFinite(point.Z))
             {
                 Log.Warning($"Prefs: the stored point '{key}' is not finite; it is left out of the path.");
+                _firstUnsaved = Math.Min(_firstUnsaved, _travelPointsWithTriggers.Count);
                 continue;
             }
 
             AddPoint(point);
         }
 
-        // What was read is what is stored, except when keys were missing.
-        _changedSinceSave = _travelPointsWithTriggers.Count != amount;
+        _firstUnsaved = Math.Min(_firstUnsaved, _travelPointsWithTriggers.Count);
     }
 
     protected override void OnEnable() => _loggingPositionsRoutine = StartRoutine(LogPositions());
@@ -128,22 +136,27 @@ public sealed class PlayerTravelPathTracker : TransformBehaviour
             }
             else if (d <= -minZDistFromLastPointToLog)
             {
-                for (var i = _travelPointsWithTriggers.Count - 1; i >= 0; i--)
-                {
-                    var point = _travelPointsWithTriggers[i];
-                    if (position.Z - point.position.Z <= -minZDistFromLastPointToLog)
-                    {
-                        if (point.triggerCollider is not null)
-                        {
-                            ObjectPool.Push(point.triggerCollider);
-                        }
-
-                        _travelPointsWithTriggers.RemoveAt(i);
-                        _changedSinceSave = true;
-                    }
-                }
+                RemovePointsAhead(position.Z);
             }
         }
+    }
+
+    // A point is added only ahead of the last one, so the list rises in z: the points ahead of the player are its
+    // tail, and the walk back stops at the first point that stays however long the path is.
+    private void RemovePointsAhead(float z)
+    {
+        var keep = _travelPointsWithTriggers.Count;
+        while (keep > 0 && z - _travelPointsWithTriggers[keep - 1].position.Z <= -minZDistFromLastPointToLog)
+        {
+            keep--;
+            if (_travelPointsWithTriggers[keep].triggerCollider is { } trigger)
+            {
+                ObjectPool.Push(trigger);
+            }
+        }
+
+        _travelPointsWithTriggers.RemoveRange(keep, _travelPointsWithTriggers.Count - keep);
+        _firstUnsaved = Math.Min(_firstUnsaved, keep);
     }
 
     private void AddPoint(Vector3 position)
@@ -156,6 +169,5 @@ public sealed class PlayerTravelPathTracker : TransformBehaviour
         }
 
         _travelPointsWithTriggers.Add(new PositionWithTrigger(position, trigger));
-        _changedSinceSave = true;
     }
 }

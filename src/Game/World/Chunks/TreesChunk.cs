@@ -142,6 +142,8 @@ public sealed class TreesChunk : Chunk
         ShouldSpawnOnlyVisible = false;
         _chunkTreesSpawner?.Dispose();
         _chunkTreesSpawner = null;
+        // Its trees are gone and have left their damage in the record: the record may go to the store now.
+        chunkTreesSelector?.ReleaseChunk(this);
         _chunkTreeRestrictionController?.Dispose();
         _chunkTreeRestrictionController = null;
         _chunkTreeCollectablesSpawner?.Dispose();

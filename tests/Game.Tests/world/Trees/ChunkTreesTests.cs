@@ -198,6 +198,52 @@ public sealed class ChunkTreesTests
         Assert.False(fixture.Helper.TryGetChunkData(first.Index, out _));
     }
 
+    // Felled at 0 with 10 s to regrow: the player walks off for 1.75 s (the rain may start then) and back for as long.
+    [Theory]
+    [InlineData(1f, 9f, 12f)]
+    [InlineData(2f, 4f, 8f)]
+    public void A_chunk_left_behind_is_let_go_of_and_comes_back_from_the_store_with_its_felled_and_damaged_trees(float rain, float stillFelledAt, float regrownBy)
+    {
+        using var fixture = new ChunkTreesFixture();
+        var generator = fixture.Generator();
+        fixture.Run(0.5f);
+        var first = fixture.TreeChunks(generator).First();
+        var index = first.Index;
+        var start = AppLifetime.CurrentTime;
+        var felled = first.TreesSpawner!.GetTree(first.treesSpawnParams[0])!;
+        felled.ReceiveDamage(Guid.Empty, 100, felled.Position, Vector3.UnitZ);
+        var damaged = first.TreesSpawner.GetTree(first.treesSpawnParams[1])!;
+        damaged.ReceiveDamage(Guid.Empty, 10, damaged.Position, Vector3.UnitZ);
+
+        Walk(fixture, generator, 0f, 70f);
+        Assert.DoesNotContain(fixture.TreeChunks(generator), c => c.Index == index);
+        Assert.False(fixture.Helper.TryGetChunkData(index, out _));
+        if (rain != 1f)
+        {
+            fixture.Helper.OnRainBonusActivated(rain);
+        }
+
+        Walk(fixture, generator, 70f, 0f);
+        var back = fixture.TreeChunks(generator).Single(c => c.Index == index);
+        fixture.Run(0.25f);
+        Assert.Equal(20d, back.TreesSpawner!.GetTree(back.treesSpawnParams[1])!.Health, 3);
+        fixture.Run(stillFelledAt - (AppLifetime.CurrentTime - start));
+        Assert.Null(back.TreesSpawner.GetTree(back.treesSpawnParams[0]));
+        fixture.Run(regrownBy - (AppLifetime.CurrentTime - start));
+        Assert.NotNull(back.TreesSpawner.GetTree(back.treesSpawnParams[0]));
+    }
+
+    private static void Walk(ChunkTreesFixture fixture, ChunkGenerator generator, float from, float to)
+    {
+        var step = MathF.Sign(to - from) * 2f;
+        for (var z = from; MathF.Abs(to - z) > 0.5f; z += step)
+        {
+            fixture.Strip.Look(new Vector3(0f, 8f, z));
+            generator.UpdateChunks();
+            fixture.Run(0.05f, 0.05f);
+        }
+    }
+
     [Fact]
     public void With_only_seen_trees_every_seen_point_holds_a_tree_and_no_unseen_one_does()
     {

@@ -15,7 +15,9 @@ namespace FernhollowGame.Environment.Trees.Spawning;
 /// <summary>
 /// The tree-chunk records of this run and the caches of the tree choice: it loads a chunk's record when its
 /// points are first evaluated, marks the felled points, saves changed records every few seconds and on pause,
-/// scales the regrowth while the rain bonus runs, and forgets what a finished zone no longer needs.
+/// scales the regrowth while the rain bonus runs, and forgets what a finished zone no longer needs. The record and
+/// the tree choices of a chunk that left the strip are let go of once the store holds their state, so a long walk
+/// holds no more than the chunks around the player; the record is read back from the store when the chunk returns.
 /// </summary>
 public sealed class ChunkTreesDataHelper : IDisposable
 {
@@ -27,6 +29,8 @@ public sealed class ChunkTreesDataHelper : IDisposable
     private readonly Dictionary<int, TreesChunkData> _chunksData = [];
     private readonly HashSet<int> _changedChunksData = [];
     private readonly List<int> _savedChunks = [];
+    private readonly Dictionary<int, ReleasedChunkRecord> _releasedChunks = [];
+    private readonly HashSet<(int ChunkIndex, int PointIndex)> _carriedDamage = [];
     private readonly Action _onApplicationPause;
     private readonly Action<int, int> _onZoneChanged;
     private readonly Action<IBonusData> _onRainBonusActivated;
@@ -157,7 +161,15 @@ public sealed class ChunkTreesDataHelper : IDisposable
     private TreesChunkData LoadChunkData(int index, int treesAmount)
     {
         var data = new TreesChunkData(treesAmount, index);
-        ChunkDataUtils.FillChunkData(data);
+        if (_releasedChunks.Remove(index, out var released))
+        {
+            FillReleased(data, released);
+        }
+        else
+        {
+            ChunkDataUtils.FillChunkData(data);
+        }
+
         _chunksData.Add(index, data);
         data.DataChanged += _ => _changedChunksData.Add(index);
         return data;
@@ -165,6 +177,12 @@ public sealed class ChunkTreesDataHelper : IDisposable
 
     /// <summary>The record of a chunk index met in this run, if any.</summary>
     public bool TryGetChunkData(int chunkIndex, out TreesChunkData? data) => _chunksData.TryGetValue(chunkIndex, out data);
+
+    /// <summary>
+    /// Whether the point's damage was carried over from a record let go of, for the tree chosen there again, which
+    /// is the one that was damaged; asking ends it.
+    /// </summary>
+    public bool TakeCarriedDamage((int ChunkIndex, int PointIndex) paramsID) => _carriedDamage.Remove(paramsID);
 
     /// <summary>Marks the point felled, with a regrowth time drawn from its tree type's range and shortened by the rain.</summary>
     public void SetTreeDestroyedChunkData(TreesChunkData data, TreeSpawnParams point)
@@ -224,6 +242,42 @@ public sealed class ChunkTreesDataHelper : IDisposable
         ChunkDataUtils.SetExitTime();
     }
 
+    /// <summary>
+    /// Lets go of the record of a chunk that left the strip and of the trees chosen for its points, after writing
+    /// the record to the store; the damage of its standing trees, which the store does not keep, stays in memory
+    /// per point. A chunk one of whose points holds a tree of a rule above <paramref name="releasedPriority"/>,
+    /// whose choice could not be made again, is kept whole. Returns whether the chunk was let go of.
+    /// </summary>
+    public bool ReleaseChunkData(int chunkIndex, IReadOnlyList<TreeSpawnParams> points, int releasedPriority)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        if (!_chunksData.TryGetValue(chunkIndex, out var data))
+        {
+            return false;
+        }
+
+        foreach (var point in points)
+        {
+            if (_cachedTreesSpawnData.TryGetValue(point.ZoneIndex, out var zone)
+                && zone.TryGetValue(point.ParamsID, out var cached) && cached.Priority > releasedPriority)
+            {
+                return false;
+            }
+        }
+
+        var now = AppLifetime.CurrentTime;
+        StoreReleased(data, now);
+        _chunksData.Remove(chunkIndex);
+        _changedChunksData.Remove(chunkIndex);
+        foreach (var point in points)
+        {
+            ForgetTreeChoice(point.ZoneIndex, point.ParamsID);
+        }
+
+        ForgetRegrownReleased(now);
+        return true;
+    }
+
     /// <summary>The rain bonus started: the regrowth left runs <paramref name="effectMultiplier"/> times as fast.</summary>
     public void OnRainBonusActivated(float effectMultiplier)
     {
@@ -253,7 +307,10 @@ public sealed class ChunkTreesDataHelper : IDisposable
             ChunkDataUtils.ClearChunkData(i);
             _chunksData.Remove(i);
             _changedChunksData.Remove(i);
+            _releasedChunks.Remove(i);
         }
+
+        _carriedDamage.RemoveWhere(point => point.ChunkIndex < chunkIndex);
     }
 
     public void Dispose()
@@ -279,22 +336,144 @@ public sealed class ChunkTreesDataHelper : IDisposable
         var scale = CurrentGrowMultiplier / newMultiplier;
         foreach (var data in _chunksData.Values)
         {
-            for (var i = 0; i < data.TreesAmount; i++)
-            {
-                var tree = data.GetTreeData(i);
-                if (!tree.isDestroyed)
-                {
-                    continue;
-                }
+            Rescale(data, now, scale);
+        }
 
-                var passed = now - tree.destroyTime;
-                data.SetTreeData(i, new TreeData
-                {
-                    isDestroyed = true,
-                    destroyTime = tree.destroyTime,
-                    growTime = passed + (scale * (tree.growTime - passed)),
-                });
+        // Records let go of regrow at the rain's pace too: each is read back, rescaled and written again.
+        _savedChunks.Clear();
+        _savedChunks.AddRange(_releasedChunks.Keys);
+        foreach (var index in _savedChunks)
+        {
+            var released = _releasedChunks[index];
+            _releasedChunks.Remove(index);
+            var data = new TreesChunkData(released.TreesAmount, index);
+            FillReleased(data, released);
+            Rescale(data, now, scale);
+            StoreReleased(data, now);
+        }
+    }
+
+    private static void Rescale(TreesChunkData data, float now, float scale)
+    {
+        for (var i = 0; i < data.TreesAmount; i++)
+        {
+            var tree = data.GetTreeData(i);
+            if (!tree.isDestroyed)
+            {
+                continue;
             }
+
+            var passed = now - tree.destroyTime;
+            data.SetTreeData(i, new TreeData
+            {
+                isDestroyed = true,
+                destroyTime = tree.destroyTime,
+                growTime = passed + (scale * (tree.growTime - passed)),
+            });
+        }
+    }
+
+    // Writes a record about to be let go of and remembers what the store does not hold: when its felled points
+    // regrow and its standing trees' damage. A record with neither is forgotten whole.
+    private void StoreReleased(TreesChunkData data, float now)
+    {
+        data.Refresh(now);
+        var regrownAt = now;
+        float[]? damage = null;
+        for (var i = 0; i < data.TreesAmount; i++)
+        {
+            var tree = data.GetTreeData(i);
+            if (tree.isDestroyed)
+            {
+                regrownAt = MathF.Max(regrownAt, now + tree.RemainingGrowTime(now));
+            }
+            else if (tree.destroyedPercentageNormalized != 0f)
+            {
+                damage ??= new float[data.TreesAmount];
+                damage[i] = tree.destroyedPercentageNormalized;
+            }
+        }
+
+        if (data.IsAnyTreeDestroyed())
+        {
+            ChunkDataUtils.SaveChunkData(data, now);
+        }
+        else
+        {
+            ChunkDataUtils.ClearChunkData(data.ChunkIndex);
+            regrownAt = float.MinValue;
+            if (damage is null)
+            {
+                _releasedChunks.Remove(data.ChunkIndex);
+                return;
+            }
+        }
+
+        _releasedChunks[data.ChunkIndex] = new ReleasedChunkRecord(data.TreesAmount, now, regrownAt, damage);
+    }
+
+    // The stored entry counts its regrowth from the last exit time; a record written since then counts from its
+    // own writing, so the time it has waited since is the whole time off.
+    private void FillReleased(TreesChunkData data, ReleasedChunkRecord released)
+    {
+        var now = AppLifetime.CurrentTime;
+        var waited = (long)((double)Math.Max(0f, now - released.StoredAt) * TimeSpan.TicksPerSecond);
+        ChunkDataUtils.FillChunkData(data, now, ChunkDataUtils.LastExitTime + waited);
+        if (released.Damage is not { } damage)
+        {
+            return;
+        }
+
+        for (var i = 0; i < damage.Length && i < data.TreesAmount; i++)
+        {
+            if (damage[i] != 0f && !data.GetTreeData(i).isDestroyed)
+            {
+                data.SetTreeData(i, new TreeData { destroyedPercentageNormalized = damage[i] });
+                _carriedDamage.Add((data.ChunkIndex, i));
+            }
+        }
+    }
+
+    // Once the felled points of a record let go of have all regrown, its store entry holds nothing: the entry is
+    // deleted, and only the damage, if any, stays.
+    private void ForgetRegrownReleased(float now)
+    {
+        _savedChunks.Clear();
+        foreach (var (index, released) in _releasedChunks)
+        {
+            if (released.RegrownAt <= now && released.RegrownAt > float.MinValue)
+            {
+                _savedChunks.Add(index);
+            }
+        }
+
+        foreach (var index in _savedChunks)
+        {
+            ChunkDataUtils.ClearChunkData(index);
+            var released = _releasedChunks[index];
+            if (released.Damage is null)
+            {
+                _releasedChunks.Remove(index);
+            }
+            else
+            {
+                _releasedChunks[index] = released with { RegrownAt = float.MinValue };
+            }
+        }
+    }
+
+    private void ForgetTreeChoice(int zoneIndex, (int ChunkIndex, int PointIndex) paramsID)
+    {
+        if (!_cachedTreesSpawnData.TryGetValue(zoneIndex, out var zone) || !zone.Remove(paramsID) || zone.Count > 0)
+        {
+            return;
+        }
+
+        // An emptied zone cache is dropped, not kept at the size it once had.
+        _cachedTreesSpawnData.Remove(zoneIndex);
+        if (ReferenceEquals(_currentZoneCachedTreesSpawnData, zone))
+        {
+            _currentZoneCachedTreesSpawnData = null;
         }
     }
 

@@ -96,9 +96,9 @@ public sealed class ChunkTreesSelector : GameDataCallbackAsset
             }
 
             var current = chunkData.GetTreeData(pointIndex);
-            if (current.destroyedPercentageNormalized != 0f)
+            if (current.destroyedPercentageNormalized != 0f && !helper.TakeCarriedDamage(point.ParamsID))
             {
-                // A newly chosen tree starts whole.
+                // A newly chosen tree starts whole, unless it is the damaged one chosen again after its chunk was let go of.
                 current.destroyedPercentageNormalized = 0f;
                 chunkData.SetTreeData(pointIndex, current);
             }
@@ -110,6 +110,22 @@ public sealed class ChunkTreesSelector : GameDataCallbackAsset
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// The chunk left the strip: its record and the trees chosen for its points are let go of once the store holds
+    /// them, unless a point holds a tree of a rule above the lowest, which is not chosen again the same way.
+    /// </summary>
+    public void ReleaseChunk(TreesChunk chunk)
+    {
+        ArgumentNullException.ThrowIfNull(chunk);
+        var lowest = int.MaxValue;
+        foreach (var selector in _treeSelectors)
+        {
+            lowest = Math.Min(lowest, selector.Priority);
+        }
+
+        _chunkTreesDataHelper?.ReleaseChunkData(chunk.Index, chunk.treesSpawnParams, lowest);
     }
 
     /// <summary>The point's tree type number from the field settings.</summary>

@@ -123,6 +123,9 @@ public sealed class ChunkTreesSpawner : IDisposable
                 _spawnedTrees[point] = null;
                 ReleaseTree(point, tree, false);
                 point.IsTreeSpawned = false;
+                // The pooled point is placed again later: left with its old tree's IDs it would take a regrown
+                // tree of the same kind for the one already standing and never spawn it.
+                point.ClearTreeParams();
             }
         }
 
