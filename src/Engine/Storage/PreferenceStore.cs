@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Fernhollow.Engine.Logging;
 
 namespace Fernhollow.Engine.Storage;
@@ -17,7 +18,8 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, PreferenceEntry> _entries = new(StringComparer.Ordinal);
     private long _version;
     private long _savedVersion;
-    private Task<Exception?>? _write;
+    private SaveWork? _work;
+    private bool _writing;
     private long _writingVersion;
     private bool _saveBlocked;
     private bool _failureReported;
@@ -31,7 +33,7 @@ public sealed class PreferenceStore
     public bool HasUnsavedChanges => _version != _savedVersion;
 
     /// <summary>True while a write started by <see cref="BeginSave"/> has not been collected.</summary>
-    public bool IsWriting => _write is not null;
+    public bool IsWriting => _writing;
 
     /// <summary>How many keys hold a value.</summary>
     public int Count => _entries.Count;
@@ -134,16 +136,18 @@ public sealed class PreferenceStore
     public bool BeginSave()
     {
         CollectWrite(wait: false);
-        if (FilePath is null || _write is not null || !HasUnsavedChanges || _saveBlocked)
+        if (FilePath is null || _writing || !HasUnsavedChanges || _saveBlocked)
         {
             return false;
         }
 
-        // Only the copy is made on this thread; the worker turns it into text and writes it.
-        var snapshot = new KeyValuePair<string, PreferenceEntry>[_entries.Count];
-        ((ICollection<KeyValuePair<string, PreferenceEntry>>)_entries).CopyTo(snapshot, 0);
+        // Only the copy is made on this thread, into a buffer kept for the next save; the worker turns it into
+        // text and writes it.
+        var work = _work ??= new SaveWork(this);
+        work.Take(_entries);
         _writingVersion = _version;
-        _write = Task.Run(() => Write(PreferenceFile.Write(snapshot)));
+        _writing = true;
+        work.Start();
         return true;
     }
 
@@ -152,13 +156,13 @@ public sealed class PreferenceStore
 
     private void CollectWrite(bool wait)
     {
-        if (_write is not { } write || (!wait && !write.IsCompleted))
+        if (!_writing || (!wait && !_work!.IsDone))
         {
             return;
         }
 
-        _write = null;
-        Finish(_writingVersion, write.GetAwaiter().GetResult());
+        _writing = false;
+        Finish(_writingVersion, _work!.Outcome());
     }
 
     private Exception? Write(byte[] bytes)
@@ -250,6 +254,69 @@ public sealed class PreferenceStore
         {
             _saveBlocked = true;
             Log.Error($"Preferences: {path} could not be read ({reason}) nor set aside ({e.Message}); the game starts with no saved values and will not save this run.");
+        }
+    }
+
+    /// <summary>
+    /// The worker's side of a save: a copy of the values in a buffer that is kept, and the outcome. Queued as
+    /// itself, so starting a save makes no task or closure on the frame's thread.
+    /// </summary>
+    private sealed class SaveWork(PreferenceStore store) : IThreadPoolWorkItem
+    {
+        private readonly ManualResetEventSlim _done = new(initialState: true);
+        private KeyValuePair<string, PreferenceEntry>[] _values = [];
+        private int _count;
+        private Exception? _failure;
+        private ExceptionDispatchInfo? _crash;
+
+        public bool IsDone => _done.IsSet;
+
+        public void Take(Dictionary<string, PreferenceEntry> entries)
+        {
+            if (_values.Length < entries.Count)
+            {
+                _values = new KeyValuePair<string, PreferenceEntry>[Math.Max(entries.Count, _values.Length * 2)];
+            }
+
+            _count = 0;
+            foreach (var pair in entries)
+            {
+                _values[_count++] = pair;
+            }
+        }
+
+        public void Start()
+        {
+            _failure = null;
+            _crash = null;
+            _done.Reset();
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+
+        /// <summary>Waits for the write; a failure to write comes back, anything else is thrown here.</summary>
+        public Exception? Outcome()
+        {
+            _done.Wait();
+            _crash?.Throw();
+            return _failure;
+        }
+
+        public void Execute()
+        {
+            try
+            {
+                _failure = store.Write(PreferenceFile.Write(new ArraySegment<KeyValuePair<string, PreferenceEntry>>(_values, 0, _count)));
+            }
+            catch (Exception e)
+            {
+                _crash = ExceptionDispatchInfo.Capture(e);
+            }
+            finally
+            {
+                // The copy should not keep texts alive until the next save.
+                Array.Clear(_values, 0, _count);
+                _done.Set();
+            }
         }
     }
 }

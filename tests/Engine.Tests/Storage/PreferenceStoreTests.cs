@@ -277,6 +277,28 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Each_background_save_writes_the_values_of_its_own_moment_and_nothing_left_from_an_earlier_one()
+    {
+        var store = Reopen();
+        store.SetInt("coins", 1);
+        store.SetString("name", "fern");
+        store.SetFloat("speed", 1.5f);
+        Assert.True(store.BeginSave());
+        store.WaitForWrite();
+
+        store.DeleteKey("name");
+        store.SetInt("coins", 2);
+        Assert.True(store.BeginSave());
+        store.WaitForWrite();
+
+        var saved = Reopen();
+        Assert.Equal(2, saved.Count);
+        Assert.Equal(2, saved.GetInt("coins"));
+        Assert.Equal(1.5f, saved.GetFloat("speed"));
+        Assert.False(store.HasUnsavedChanges);
+    }
+
+    [Fact]
     public void Leftover_temporary_files_are_deleted_and_the_files_they_would_replace_are_kept()
     {
         File.WriteAllText(StoreFile, "{}");

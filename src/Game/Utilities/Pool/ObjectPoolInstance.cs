@@ -20,6 +20,12 @@ internal sealed class ObjectPoolInstance : EngineSystem
     private readonly Dictionary<int, HashSet<int>> _pulledObjects = [];
     private readonly List<int> _trimKeys = [];
 
+    // Stores emptied and dropped are kept here for reuse: templates go empty and fill again all the time in play.
+    private readonly Stack<Dictionary<int, SceneObject>> _spareMaps = [];
+    private readonly Stack<List<(int Id, SceneObject Object)>> _spareStacks = [];
+    private readonly Stack<HashSet<int>> _spareSets = [];
+    private readonly Stack<List<SceneObject>> _spareTypeStacks = [];
+
     public static ObjectPoolInstance Current => EngineRuntime.Current.GetOrAddSystem<ObjectPoolInstance>();
 
     public bool IsLoggingEnabled { get; set; }
@@ -37,12 +43,18 @@ internal sealed class ObjectPoolInstance : EngineSystem
         if (result is null)
         {
             result = EngineObject.Instantiate(template);
-            LogIfEnabled("Object Created. Object Name = " + result.Name);
+            if (IsLoggingEnabled)
+            {
+                LogIfEnabled("Object Created. Object Name = " + result.Name);
+            }
         }
         else
         {
             CurrentObjectsCount--;
-            LogIfEnabled("Object Pulled. Object Name = " + result.Name);
+            if (IsLoggingEnabled)
+            {
+                LogIfEnabled("Object Pulled. Object Name = " + result.Name);
+            }
         }
 
         if (isTemplate)
@@ -87,7 +99,10 @@ internal sealed class ObjectPoolInstance : EngineSystem
 
         idle.Name = name;
         CurrentObjectsCount--;
-        LogIfEnabled("Object Pulled. Object Name = " + name);
+        if (IsLoggingEnabled)
+        {
+            LogIfEnabled("Object Pulled. Object Name = " + name);
+        }
         return idle;
     }
 
@@ -144,7 +159,7 @@ internal sealed class ObjectPoolInstance : EngineSystem
 
         if (!_pushedObjectsType.TryGetValue(typeof(T), out var stack))
         {
-            stack = [];
+            stack = _spareTypeStacks.Count > 0 ? _spareTypeStacks.Pop() : [];
             _pushedObjectsType[typeof(T)] = stack;
         }
         else if (stack.Contains(sceneObject))
@@ -240,8 +255,7 @@ internal sealed class ObjectPoolInstance : EngineSystem
         byId.Remove(id);
         if (byId.Count == 0)
         {
-            _pushedObjects.Remove(key);
-            _pushedObjectsStack.Remove(key);
+            DropTemplateStore(key);
         }
 
         idle.SetActive(true);
@@ -261,6 +275,7 @@ internal sealed class ObjectPoolInstance : EngineSystem
         if (stack.Count == 0)
         {
             _pushedObjectsType.Remove(typeof(T));
+            _spareTypeStacks.Push(stack);
         }
 
         idle.SetActive(true);
@@ -271,7 +286,7 @@ internal sealed class ObjectPoolInstance : EngineSystem
     {
         if (!_pulledObjects.TryGetValue(key, out var pulled))
         {
-            pulled = [];
+            pulled = _spareSets.Count > 0 ? _spareSets.Pop() : [];
             _pulledObjects[key] = pulled;
         }
 
@@ -287,6 +302,7 @@ internal sealed class ObjectPoolInstance : EngineSystem
                 if (pulled.Count == 0)
                 {
                     _pulledObjects.Remove(templateKey);
+                    _spareSets.Push(pulled);
                 }
 
                 key = templateKey;
@@ -310,15 +326,29 @@ internal sealed class ObjectPoolInstance : EngineSystem
     {
         if (!_pushedObjects.TryGetValue(key, out var byId))
         {
-            byId = [];
+            byId = _spareMaps.Count > 0 ? _spareMaps.Pop() : [];
             _pushedObjects[key] = byId;
-            _pushedObjectsStack[key] = [];
+            _pushedObjectsStack[key] = _spareStacks.Count > 0 ? _spareStacks.Pop() : [];
         }
 
         byId.Add(sceneObject.InstanceId, sceneObject);
         LogPushed(sceneObject);
         _pushedObjectsStack[key].Add((sceneObject.InstanceId, sceneObject));
         CurrentObjectsCount++;
+    }
+
+    /// <summary>Drops an emptied template store, keeping its containers for the next template to need one.</summary>
+    private void DropTemplateStore(int key)
+    {
+        if (_pushedObjects.Remove(key, out var byId))
+        {
+            _spareMaps.Push(byId);
+        }
+
+        if (_pushedObjectsStack.Remove(key, out var stack))
+        {
+            _spareStacks.Push(stack);
+        }
     }
 
     private void TrimIfFull()
@@ -352,8 +382,7 @@ internal sealed class ObjectPoolInstance : EngineSystem
             stack.RemoveRange(0, remove);
             if (stack.Count == 0)
             {
-                _pushedObjects.Remove(key);
-                _pushedObjectsStack.Remove(key);
+                DropTemplateStore(key);
             }
 
             removed += remove;
@@ -366,8 +395,13 @@ internal sealed class ObjectPoolInstance : EngineSystem
     private static void WarnAlreadyPooled(SceneObject sceneObject) =>
         Log.Warning(Prefix + $"Object you try to push is already in pool. Object Name = {sceneObject.Name}, ID = {sceneObject.InstanceId}");
 
-    private void LogPushed(SceneObject sceneObject) =>
-        LogIfEnabled($"Object Pushed. Object Name = {sceneObject.Name}, ID = {sceneObject.InstanceId}");
+    private void LogPushed(SceneObject sceneObject)
+    {
+        if (IsLoggingEnabled)
+        {
+            LogIfEnabled($"Object Pushed. Object Name = {sceneObject.Name}, ID = {sceneObject.InstanceId}");
+        }
+    }
 
     private void LogIfEnabled(string message)
     {

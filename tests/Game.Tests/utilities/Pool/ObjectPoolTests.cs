@@ -194,6 +194,26 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Same(prop, ObjectPool.PullOrCreate(_templateA));
     }
 
+    [Fact]
+    public void Templates_that_empty_and_fill_again_in_turn_each_get_back_only_their_own_objects()
+    {
+        var a = ObjectPool.PullOrCreate(_templateA);
+        var b = ObjectPool.PullOrCreate(_templateB);
+        for (var round = 0; round < 3; round++)
+        {
+            ObjectPool.Push(a);
+            Assert.Same(a, ObjectPool.PullOrCreate(_templateA));
+            ObjectPool.Push(b);
+            ObjectPool.Push(a);
+            Assert.Same(b, ObjectPool.PullOrCreate(_templateB));
+            Assert.Same(a, ObjectPool.PullOrCreate(_templateA));
+            Assert.Equal(0, ObjectPool.CurrentObjectsCount);
+        }
+
+        ObjectPool.Push(b);
+        Assert.NotSame(b, ObjectPool.PullOrCreate(_templateA));
+    }
+
     private static List<Prop> FillIdle(Prop template, int count)
     {
         var props = new List<Prop>(count);

@@ -62,6 +62,25 @@ public sealed class TreePartsCollisionManagerTests : TreeFixture
     }
 
     [Fact]
+    public void A_part_that_left_its_batch_early_and_goes_out_again_leaves_later_parts_queued()
+    {
+        var first = CommonTree(parts: 4, lives: 100);
+        first.ReceiveDamage(Guid.Empty, 50, Vector3.Zero, Vector3.Zero);
+        var gone = first.separatableTreeParts[0];
+        gone.SceneObject.SetActive(false);
+        var second = CommonTree(parts: 4, lives: 100);
+        second.ReceiveDamage(Guid.Empty, 50, Vector3.Zero, Vector3.Zero);
+        Assert.Equal(3, Manager.QueuedPartsCount);
+
+        gone.SceneObject.SetActive(true);
+        gone.SceneObject.SetActive(false);
+        PhysicsSteps(1);
+
+        Assert.Equal(0, Manager.QueuedPartsCount);
+        Assert.All(second.separatableTreeParts.Take(2), p => Assert.False(p.rigidbody!.IsKinematic));
+    }
+
+    [Fact]
     public void A_felled_tree_that_goes_back_to_the_pool_leaves_its_pieces_to_be_collected()
     {
         var tree = CommonTree(parts: 4, lives: 10);

@@ -36,6 +36,8 @@ public sealed class TreePart : AttractableCollectableEntity, IDefaultCollectable
     public CollectableType collectableType = CollectableType.TreePart;
 
     private readonly Action _checkIfCanBeCollected;
+    private readonly Action _activateSeparated;
+    private (TreeDestructionSettings? Settings, bool IsPickable, Vector3 HitPosition, Vector3 ImpulseDirection) _separation;
     private int _defaultLayer;
     private float _currentCanBeCollectedTimePassed;
     private bool _isCheckSubscribed;
@@ -44,6 +46,7 @@ public sealed class TreePart : AttractableCollectableEntity, IDefaultCollectable
     public TreePart()
     {
         _checkIfCanBeCollected = CheckIfCanBeCollected;
+        _activateSeparated = ActivateSeparated;
         destroyWhenCollected = false;
     }
 
@@ -114,14 +117,14 @@ public sealed class TreePart : AttractableCollectableEntity, IDefaultCollectable
             rigidbody.MaxDepenetrationVelocity = settings.singleSeparatedPartMaxDepenetrationVelocity;
         }
 
-        void Activate() => OnActivated(settings, isPickable, hitPosition, impulseDirection);
+        _separation = (settings, isPickable, hitPosition, impulseDirection);
         if (treePartsCollisionManager is null)
         {
-            Activate();
+            ActivateSeparated();
             return;
         }
 
-        treePartsCollisionManager.AddTreePart(this, Activate);
+        treePartsCollisionManager.AddTreePart(this, _activateSeparated);
     }
 
     /// <summary>Ends the piece, collected or expired: its tree hears first, then the collectable's own handling.</summary>
@@ -170,6 +173,13 @@ public sealed class TreePart : AttractableCollectableEntity, IDefaultCollectable
 
         Disposed?.Invoke(this);
         base.OnDisable();
+    }
+
+    // The separation is kept on the part, with its activation made once, so a part separated again makes neither.
+    private void ActivateSeparated()
+    {
+        var (settings, isPickable, hitPosition, impulseDirection) = _separation;
+        OnActivated(settings, isPickable, hitPosition, impulseDirection);
     }
 
     private void OnActivated(TreeDestructionSettings? settings, bool isPickable, Vector3 hitPosition, Vector3 impulseDirection)

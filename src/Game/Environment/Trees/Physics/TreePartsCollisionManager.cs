@@ -31,6 +31,9 @@ public sealed class TreePartsCollisionManager : ExtendedAsset
     public CollectablesContainer? collectablesContainer;
 
     private readonly Action _onPhysicsStep;
+    private readonly Action<TreePart> _removeTreePart;
+    private readonly Stack<TreePartData> _spareData = [];
+    private readonly Stack<List<TreePartData>> _spareBatches = [];
     private Dictionary<TreePart, bool> _activeTreeParts = [];
     private List<TreePart> _collidableTreeParts = [];
     private List<List<TreePartData>> _treePartsToActivate = [];
@@ -38,7 +41,11 @@ public sealed class TreePartsCollisionManager : ExtendedAsset
     private List<TreePartData>? _lastQueueTreePartsListToActivate;
     private bool _isSubscribed;
 
-    public TreePartsCollisionManager() => _onPhysicsStep = OnPhysicsStep;
+    public TreePartsCollisionManager()
+    {
+        _onPhysicsStep = OnPhysicsStep;
+        _removeTreePart = RemoveTreePart;
+    }
 
     /// <summary>Parts waiting for activation plus parts in play.</summary>
     public int CurrentPartsAmount => _treePartsToActivateCount + _activeTreeParts.Count;
@@ -72,7 +79,7 @@ public sealed class TreePartsCollisionManager : ExtendedAsset
         {
             if (_lastQueueTreePartsListToActivate is null || _lastQueueTreePartsListToActivate.Count >= maxFrameActivatedTreeParts)
             {
-                _lastQueueTreePartsListToActivate = [];
+                _lastQueueTreePartsListToActivate = _spareBatches.Count > 0 ? _spareBatches.Pop() : [];
                 _treePartsToActivate.Add(_lastQueueTreePartsListToActivate);
             }
 
@@ -94,15 +101,9 @@ public sealed class TreePartsCollisionManager : ExtendedAsset
             }
         }
 
-        var data = new TreePartData(treePart, onActivateCallback);
-        data.onDisposeInternalCallback = _ =>
-        {
-            treePart.Disposed -= data.onDisposeInternalCallback;
-            if (batch.Remove(data))
-            {
-                _treePartsToActivateCount--;
-            }
-        };
+        var data = _spareData.Count > 0 ? _spareData.Pop() : new TreePartData(this);
+        data.Set(treePart, onActivateCallback, batch);
+        data.onDisposeInternalCallback = data.DroppedFromBatch;
         treePart.Disposed += data.onDisposeInternalCallback;
         batch.Add(data);
     }
@@ -128,10 +129,12 @@ public sealed class TreePartsCollisionManager : ExtendedAsset
         foreach (var data in batch)
         {
             Activate(data);
+            Recycle(data);
         }
 
         _treePartsToActivateCount -= count;
         batch.Clear();
+        _spareBatches.Push(batch);
         if (_treePartsToActivate.Count == 0)
         {
             _lastQueueTreePartsListToActivate = null;
@@ -154,8 +157,8 @@ public sealed class TreePartsCollisionManager : ExtendedAsset
             part.Disposed -= data.onDisposeInternalCallback;
         }
 
-        data.onDisposeInternalCallback = RemoveTreePart;
-        part.Disposed += RemoveTreePart;
+        data.onDisposeInternalCallback = _removeTreePart;
+        part.Disposed += _removeTreePart;
         if (collidingBefore >= maxCollidedTreeParts && _collidableTreeParts.Count > 0)
         {
             var oldest = _collidableTreeParts[0];
@@ -170,7 +173,7 @@ public sealed class TreePartsCollisionManager : ExtendedAsset
 
     private void RemoveTreePart(TreePart part)
     {
-        part.Disposed -= RemoveTreePart;
+        part.Disposed -= _removeTreePart;
         if (_activeTreeParts.TryGetValue(part, out var colliding))
         {
             if (colliding)
@@ -192,11 +195,46 @@ public sealed class TreePartsCollisionManager : ExtendedAsset
         _isSubscribed = false;
     }
 
-    /// <summary>A part waiting in a batch, with its activation step and the handler that drops it when disposed early.</summary>
-    private sealed class TreePartData(TreePart treePart, Action callback)
+    /// <summary>A part disposed while it waited: it leaves its batch and is no longer counted.</summary>
+    private void DropWaiting(TreePartData data)
     {
-        public readonly TreePart treePart = treePart;
-        public readonly Action callback = callback;
+        data.treePart.Disposed -= data.onDisposeInternalCallback;
+        if (data.batch.Remove(data))
+        {
+            _treePartsToActivateCount--;
+            Recycle(data);
+        }
+    }
+
+    private void Recycle(TreePartData data)
+    {
+        // A part refused as already active still holds the waiting handler; it must not reach the next part.
+        data.treePart.Disposed -= data.DroppedFromBatch;
+        data.Set(null!, null!, null!);
+        data.onDisposeInternalCallback = null;
+        _spareData.Push(data);
+    }
+
+    /// <summary>
+    /// A part waiting in a batch, with its activation step and the handler that drops it when disposed early. Kept
+    /// for the next part once done, with its handler made once: parts are separated by the dozen in play.
+    /// </summary>
+    private sealed class TreePartData
+    {
+        public TreePart treePart = null!;
+        public Action callback = null!;
+        public List<TreePartData> batch = null!;
         public Action<TreePart>? onDisposeInternalCallback;
+
+        public TreePartData(TreePartsCollisionManager manager) => DroppedFromBatch = _ => manager.DropWaiting(this);
+
+        public Action<TreePart> DroppedFromBatch { get; }
+
+        public void Set(TreePart part, Action activate, List<TreePartData> waitingIn)
+        {
+            treePart = part;
+            callback = activate;
+            batch = waitingIn;
+        }
     }
 }
