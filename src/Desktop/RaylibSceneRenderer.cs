@@ -218,6 +218,10 @@ internal sealed class RaylibSceneRenderer
         }
 
         var colors = mesh.Colors;
+        var lit = material.Lit;
+        var ambient = world.AmbientColor;
+        var fogColor = world.FogColor;
+        var shader = material.VertexShader;
         // A small mesh makes room in the batch once; a large one triangle by triangle.
         var roomOnce = triangles.Length <= BatchRoom;
         if (roomOnce)
@@ -234,11 +238,11 @@ internal sealed class RaylibSceneRenderer
             var length = n.Length();
             n = length > 1e-12f ? n / length : Vector3.UnitY;
             EngineColor shaded;
-            if (material.Lit)
+            if (lit)
             {
                 var diffuse = MathF.Max(0f, Vector3.Dot(n, -light));
-                var lit = world.AmbientColor + (lightColor * diffuse);
-                shaded = new EngineColor(faceColor.R * lit.R, faceColor.G * lit.G, faceColor.B * lit.B, faceColor.A);
+                var received = ambient + (lightColor * diffuse);
+                shaded = new EngineColor(faceColor.R * received.R, faceColor.G * received.G, faceColor.B * received.B, faceColor.A);
             }
             else
             {
@@ -247,7 +251,7 @@ internal sealed class RaylibSceneRenderer
 
             if (fog > 0f)
             {
-                shaded = EngineColor.Lerp(shaded, world.FogColor.WithAlpha(shaded.A), fog);
+                shaded = EngineColor.Lerp(shaded, fogColor.WithAlpha(shaded.A), fog);
             }
 
             var color = ToRaylib(shaded);
@@ -258,7 +262,6 @@ internal sealed class RaylibSceneRenderer
 
             SetColor(color);
             // Mirroring X flips the winding, so the corners go out in reverse to stay front-facing.
-            var shader = material.VertexShader;
             Emit(Vector3.Transform(vertices[i0], matrix), shader, properties, time);
             Emit(Vector3.Transform(vertices[triangles[t + 2]], matrix), shader, properties, time);
             Emit(Vector3.Transform(vertices[triangles[t + 1]], matrix), shader, properties, time);

@@ -41,7 +41,8 @@ public static class BonusHud
         BuildToast(regions.BottomLeft, bonusData);
 
         var seedPopups = root.CreateChild("Seed Popups").SceneObject.AddComponent<BonusSeedsPopupSpawner>();
-        seedPopups.targetSpawner = PopupTemplates.CreateSpawner(BonusDrops.Seed);
+        seedPopups.targetSpawner = PopupTemplates.CreateSpawner(Palette.Paper);
+        seedPopups.icon = IconSheet.Icon("Seed");
         // The popups rise from the player's spot on the screen: the overlay's world space is screen pixels.
         var playerSpot = root.CreateChild("Player Spot");
         playerSpot.AnchorMin = playerSpot.AnchorMax = new Vector2(0.5f, 0.3f);
@@ -103,9 +104,7 @@ public static class BonusHud
         Fadable(WidgetKit.Image(mask, fill, (BarHeight - 8f) / 2f));
         bar.maskTransform = mask;
         var icon = WidgetKit.Place(rect.CreateChild("Icon"), new Vector2(0f, 0.5f), new Vector2(2f, 0f), new Vector2(BarHeight));
-        var iconImage = Fadable(WidgetKit.Image(icon, Palette.Paper, 0f));
-        iconImage.Sprite = BonusIcons.For(type);
-        iconImage.PreserveAspect = true;
+        Fadable(WidgetKit.Picture(icon, BonusIcons.For(type)));
         var label = rect.CreateChild("Timer");
         label.Stretch();
         label.AnchoredPosition = new Vector2(BarHeight / 2f, 0f);

@@ -24,6 +24,8 @@ public static class PerkIcons
         [PerkAssets.FuryPerkName] = "Perk Fury",
         [PerkAssets.BearDamagePerkName] = "Perk Bear",
         [PerkAssets.BoomerangPerkName] = "Perk Boomerang",
+        [PerkAssets.EntsPerkName] = "Perk Ent",
+        [PerkAssets.EntsAmountPerkName] = "Perk Ents",
     };
 
     /// <summary>The perk's picture, or the common one for a perk the table does not name.</summary>

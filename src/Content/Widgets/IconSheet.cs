@@ -27,7 +27,7 @@ public static class IconSheet
         "Coin", "Seed", "Axe", "Boot", "Flag", "Hat", "Saw", "Paw", "Tree", "Whetstone", "Star",
         "Home", "Sound On", "Sound Off", "Vibration On", "Vibration Off", "Gift",
         "Perk Damage", "Perk Speed", "Perk Range", "Perk Wood", "Perk Money", "Perk Heavy", "Perk Whirl",
-        "Perk Projectile", "Perk Tornado", "Perk Fury", "Perk Bear", "Perk Boomerang", "Perk Ent", "Perk",
+        "Perk Projectile", "Perk Tornado", "Perk Fury", "Perk Bear", "Perk Boomerang", "Perk Ent", "Perk Ents", "Perk",
     ];
 
     // Sprites never change, so every user of a picture shares one.

@@ -543,18 +543,29 @@ def perk_boomerang(c):
     c.opoly([(24, 58), (16, 52), (28, 50)], CREAM, 1.5)
 
 
-def perk_ent(c):
-    # A walking tree with a face.
-    c.opoly([(26, 34), (38, 34), (40, 60), (24, 60)], (120, 82, 52), 2)
-    c.paint(union(circle(32, 20, 16), circle(18, 26, 10), circle(46, 26, 10)), INK)
-    c.paint(union(circle(32, 20, 13.5), circle(18, 26, 7.5), circle(46, 26, 7.5)), (86, 170, 72))
-    c.paint(circle(26, 42, 3), (250, 240, 200))
-    c.paint(circle(38, 42, 3), (250, 240, 200))
-    c.paint(circle(26, 42, 1.5), INK)
-    c.paint(circle(38, 42, 1.5), INK)
-    c.paint(rect(28, 50, 36, 52), INK)
-    c.oseg(24, 40, 10, 46, 3.5, (120, 82, 52), 1.5)
-    c.oseg(40, 40, 54, 46, 3.5, (120, 82, 52), 1.5)
+def perk_ent(c, ox=0.0, oy=0.0, k=1.0):
+    """A walking tree with a face; ox, oy and k move and scale it."""
+    def p(x, y):
+        return ox + 32 + (x - 32) * k, oy + 32 + (y - 32) * k
+
+    def pts(*xy):
+        return [p(x, y) for x, y in xy]
+    bark = (120, 82, 52)
+    c.opoly(pts((26, 34), (38, 34), (40, 60), (24, 60)), bark, 2 * k)
+    crowns = [(32, 20, 16), (18, 26, 10), (46, 26, 10)]
+    c.paint(union(*[circle(*p(x, y), r * k) for x, y, r in crowns]), INK)
+    c.paint(union(*[circle(*p(x, y), (r - 2.5) * k) for x, y, r in crowns]), (86, 170, 72))
+    for x in (26, 38):
+        c.paint(circle(*p(x, 42), 3 * k), (250, 240, 200))
+        c.paint(circle(*p(x, 42), 1.5 * k), INK)
+    c.paint(poly(pts((28, 50), (36, 50), (36, 52), (28, 52))), INK)
+    c.oseg(*p(24, 40), *p(10, 46), 3.5 * k, bark, 1.5 * k)
+    c.oseg(*p(40, 40), *p(54, 46), 3.5 * k, bark, 1.5 * k)
+
+
+def perk_ents(c):
+    perk_ent(c, -12, -6, 0.62)
+    perk_ent(c, 12, 8, 0.62)
 
 
 def perk_any(c):
@@ -573,7 +584,8 @@ CELLS = [("Wood %d" % (t + 1), (lambda t: lambda c: wood(c, t))(t)) for t in ran
     ("Perk Damage", perk_damage), ("Perk Speed", perk_speed), ("Perk Range", perk_range), ("Perk Wood", perk_wood),
     ("Perk Money", perk_money), ("Perk Heavy", perk_heavy), ("Perk Whirl", perk_whirl),
     ("Perk Projectile", perk_projectile), ("Perk Tornado", perk_tornado), ("Perk Fury", perk_fury),
-    ("Perk Bear", perk_bear), ("Perk Boomerang", perk_boomerang), ("Perk Ent", perk_ent), ("Perk", perk_any),
+    ("Perk Bear", perk_bear), ("Perk Boomerang", perk_boomerang), ("Perk Ent", perk_ent), ("Perk Ents", perk_ents),
+    ("Perk", perk_any),
 ]
 
 
@@ -588,6 +600,10 @@ def main():
     for i, (_, draw) in enumerate(CELLS):
         cell = Cell()
         draw(cell)
+        # A clear edge round every cell, so smooth sampling never pulls a neighbour's colour in.
+        for k in range(S):
+            for (x, y) in ((k, 0), (k, S - 1), (0, k), (S - 1, k)):
+                cell.px[y][x] = (0, 0, 0, 0)
         ox, oy = (i % COLUMNS) * S, (i // COLUMNS) * S
         for y in range(S):
             image[oy + y][ox:ox + S] = cell.px[y]

@@ -39,7 +39,8 @@ public sealed class EntContentTests : IDisposable
         var frame = 0;
         var births = new List<(Pet Ent, Vector3 At, int Frame)>();
         var felled = new List<(Vector3 At, int Frame)>();
-        Registry().treeDestroyed.AddListener((tree, _) => felled.Add((tree.Position, frame)));
+        // Where each felled tree stood on the ground.
+        Registry().treeDestroyed.AddListener((tree, _) => felled.Add((tree.Transform.Position, frame)));
         Spawner().petSpawned.AddListener(pet => births.Add((pet, pet.Position, frame)));
         var died = new List<Pet>();
         AssetDatabase.Current.Get<FernhollowGame.Pets.Ent.Actions.EntDeathActionSO>(EntAssets.EntSinkName).entDied.AddListener(died.Add);
@@ -71,7 +72,7 @@ public sealed class EntContentTests : IDisposable
         }
 
         var (ent, at, born) = Assert.Single(births);
-        Assert.Contains(felled, f => f.Frame == born && Ground(f.At - at) < 0.01f);
+        Assert.Contains(felled, f => f.Frame == born && Vector3.Distance(f.At, at) < 0.01f);
         Assert.True(rose, "the ent never played its rise");
         Assert.NotEmpty(entHits);
         Assert.Equal(1, most);
@@ -94,6 +95,13 @@ public sealed class EntContentTests : IDisposable
         Frames(90);
         Assert.NotEqual("Ent Dying", StateOf(again));
         Assert.Single(died);
+        // Its kind's records went with the first ent; the new ones are watched all the same, so it dies in its time too.
+        for (var i = 0; i < 120 * 30 && died.Count == 1; i++)
+        {
+            Frames(1);
+        }
+
+        Assert.Equal(2, died.Count);
         Assert.Empty(log.Entries);
     }
 
@@ -169,9 +177,128 @@ public sealed class EntContentTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
-    private static void PickEntsPerk() =>
-        AssetDatabase.Current.Get<PerksManager>(PerkAssets.PerksManagerName)
-            .RecordPerkSelection(AssetDatabase.Current.Get<PerkObject>(PerkAssets.EntsPerkName), PerkType.Legendary, [PerkType.Legendary]);
+    public static TheoryData<string, bool, bool, bool, int> FelledTrees => new()
+    {
+        // what felled it, by the player's axe, ents perk picked, an ent already about, ent records after
+        { "the player's axe", true, true, false, 1 },
+        { "an ent", false, true, false, 0 },
+        { "the axe with the cap reached", true, true, true, 1 },
+        { "the axe before the perk", true, false, false, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FelledTrees))]
+    public void A_felled_tree_raises_an_ent_only_when_a_players_weapon_felled_it_the_perk_allows_and_the_cap_is_not_reached(string felledBy, bool byAxe, bool perk, bool entAbout, int expected)
+    {
+        var player = StartGame();
+        if (perk)
+        {
+            PickEntsPerk(picks: 4);
+        }
+
+        var spawn = AssetDatabase.Current.Get<EntsSpawnManager>(EntAssets.EntsSpawnManagerName);
+        if (entAbout)
+        {
+            spawn.SpawnPet(AssetDatabase.Current.Get<EntsSpawnData>(EntAssets.EntsSpawnDataName).petsData.list[0], player.Position + new Vector3(3f, 0f, 0f));
+        }
+
+        var tree = Registry().SpawnedTrees.Where(t => t.CanReceiveDamage).MinBy(t => Vector3.DistanceSquared(t.Position, player.Position))!;
+        spawn.OnTreeDestroyed(tree, byAxe ? Fernhollow.Content.Player.PlayerTemplates.AxeId : EntAssets.EntId);
+
+        Assert.True(expected == Records().PetsCount(EntAssets.EntId), $"felled by {felledBy}: {Records().PetsCount(EntAssets.EntId)} ent records");
+    }
+
+    [Fact]
+    public void An_ent_taken_away_while_it_dies_is_announced_dead_once()
+    {
+        var player = StartGame();
+        var died = new List<Pet>();
+        AssetDatabase.Current.Get<FernhollowGame.Pets.Ent.Actions.EntDeathActionSO>(EntAssets.EntSinkName).entDied.AddListener(died.Add);
+        Pet? ent = null;
+        Spawner().petSpawned.AddListener(pet => ent = pet);
+        AssetDatabase.Current.Get<EntsSpawnManager>(EntAssets.EntsSpawnManagerName)
+            .SpawnPet(AssetDatabase.Current.Get<EntsSpawnData>(EntAssets.EntsSpawnDataName).petsData.list[0], player.Position + new Vector3(3f, 0f, 0f));
+        Frames(90);
+        AssetDatabase.Current.Get<FernhollowGame.Pets.Ent.Conditions.EntDeathConditionSO>(EntAssets.EntDeathName).SetEntDeathCondition(ent!, true);
+        Frames(3);
+        Assert.Equal("Ent Dying", StateOf(ent!));
+
+        AssetDatabase.Current.Get<PetsSpawnManager>(PetAssets.PetsSpawnManagerName).DespawnPet(ent!);
+        Frames(120);
+
+        Assert.Equal(ent, Assert.Single(died));
+    }
+
+    [Fact]
+    public void Two_ents_each_go_for_the_tree_nearest_to_themselves()
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        var player = StartGame();
+        PickEntsPerk();
+        // Out of the player's reach, so only the ents touch them.
+        var standing = Registry().SpawnedTrees.Where(t => t.CanReceiveDamage && Ground(t.Position - player.Position) > 5f).OrderBy(t => Vector3.DistanceSquared(t.Position, player.Position)).ToList();
+        var first = standing[0];
+        var second = standing.First(t => Ground(t.Position - first.Position) > 6f);
+        var ents = new List<Pet>();
+        Spawner().petSpawned.AddListener(ents.Add);
+        var spawn = AssetDatabase.Current.Get<EntsSpawnManager>(EntAssets.EntsSpawnManagerName);
+        var entry = AssetDatabase.Current.Get<EntsSpawnData>(EntAssets.EntsSpawnDataName).petsData.list[0];
+        spawn.SpawnPet(entry, first.Transform.Position + new Vector3(1.2f, 0f, 0f));
+        spawn.SpawnPet(entry, second.Transform.Position + new Vector3(1.2f, 0f, 0f));
+
+        // Just past the rise, before either tree can fall.
+        Frames(75);
+
+        var targets = AssetDatabase.Current.Get<EntsData>(EntAssets.EntsDataName);
+        Assert.Equal(2, ents.Count);
+        Assert.True(targets.TryGetTreeTarget((EntPet)ents[0], out var firstTarget));
+        Assert.True(targets.TryGetTreeTarget((EntPet)ents[1], out var secondTarget));
+        Assert.Same(first, firstTarget);
+        Assert.Same(second, secondTarget);
+        Assert.Empty(log.Entries);
+    }
+
+    /// <summary>Walking Trees is offered from the start; Ent Grove only once ents can rise at all. Each pad reads what its pick grants.</summary>
+    public static TheoryData<string, bool, bool, PerkType, string?> Offers => new()
+    {
+        { PerkAssets.EntsPerkName, false, true, PerkType.Basic, "a felled tree may rise as an ent (10%) and chop beside you for 30 s" },
+        { PerkAssets.EntsPerkName, true, true, PerkType.Rare, "+15% chance a felled tree rises as an ent, +40 s of its life" },
+        { PerkAssets.EntsAmountPerkName, false, false, PerkType.Basic, null },
+        { PerkAssets.EntsAmountPerkName, true, true, PerkType.Basic, "+1 to how many ents may walk at once" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Offers))]
+    public void The_ent_perks_are_offered_in_play_once_they_can_act(string perkName, bool entsPicked, bool offered, PerkType rarity, string? pad)
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        StartGame();
+        if (entsPicked)
+        {
+            PickEntsPerk();
+        }
+
+        var perk = AssetDatabase.Current.Get<PerkObject>(perkName);
+        Assert.Contains(perk, AssetDatabase.Current.Get<PerksManager>(PerkAssets.PerksManagerName).SpawnablesData.Select(d => d.Perk));
+        var rarities = perk.GetPerkTypes().ToList();
+        Assert.Equal(offered, rarities.Any(r => perk.GetSpawnProbability(r) > 0f));
+        if (pad is not null)
+        {
+            Assert.Contains(pad, perk.GetPerkDescription(rarity));
+        }
+
+        Assert.Empty(log.Entries);
+    }
+
+    // One pick gives a chance under a half; four make every roll win.
+    private static void PickEntsPerk(int picks = 1)
+    {
+        for (var i = 0; i < picks; i++)
+        {
+            AssetDatabase.Current.Get<PerksManager>(PerkAssets.PerksManagerName)
+                .RecordPerkSelection(AssetDatabase.Current.Get<PerkObject>(PerkAssets.EntsPerkName), PerkType.Legendary, [PerkType.Legendary]);
+        }
+    }
 
     private static TreesData Registry() => AssetDatabase.Current.Get<TreesData>(TreeAssets.TreesDataName);
 

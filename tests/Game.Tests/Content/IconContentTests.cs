@@ -1,4 +1,5 @@
 using Fernhollow.Content;
+using Fernhollow.Content.Bonus;
 using Fernhollow.Content.Perks;
 using Fernhollow.Content.Trees;
 using Fernhollow.Content.Widgets;
@@ -7,8 +8,10 @@ using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Storage;
 using Fernhollow.Engine.UI;
+using FernhollowGame.Bonus;
 using FernhollowGame.Environment.Trees.Settings;
 using FernhollowGame.Perks.Core.Data;
+using FernhollowGame.Shell.Popups;
 using FernhollowGame.Shell.Tutorials;
 
 namespace Fernhollow.Game.Tests.Content;
@@ -96,6 +99,19 @@ public sealed class IconContentTests : IDisposable
 
         Assert.NotEmpty(pictures);
         Assert.All(pictures, i => Assert.Contains(i.Sprite, IconSheet.Pictures.Select(IconSheet.Icon)));
+    }
+
+    [Fact]
+    public void A_collected_seed_rises_as_a_popup_with_the_seed_s_picture()
+    {
+        AssetDatabase.Current.Get<BonusData>(BonusAssets.BonusDataName).AddBonusSeedsFromCollectable();
+        _runtime.Tick(1f / 30f);
+
+        var popups = new List<PopupObject>();
+        _runtime.Scenes.FindAll(popups);
+        var popup = Assert.Single(popups);
+        Assert.Same(IconSheet.Icon("Seed"), popup.spriteRenderer!.Sprite);
+        Assert.True(popup.spriteRenderer.Enabled);
     }
 
     private static (int X, int Y, int Size) CellCorner(Sprite sprite)

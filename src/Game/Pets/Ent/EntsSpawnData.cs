@@ -4,7 +4,7 @@ using Utilities.Bases;
 namespace FernhollowGame.Pets.Ent;
 
 /// <summary>The ent kinds felled trees may raise, in the designers' order.</summary>
-public sealed class EntsSpawnData : ExtendedAsset, IEnumerable<PetData>
+public sealed class EntsSpawnData : ExtendedAsset
 {
     public PetsData petsData = new();
 
@@ -12,10 +12,6 @@ public sealed class EntsSpawnData : ExtendedAsset, IEnumerable<PetData>
 
     /// <summary>Puts the kinds in order of priority, highest first; an editing aid, not run in play.</summary>
     public void OnPetsDataValueChanged() => petsData.list.Sort((a, b) => b.Priority.CompareTo(a.Priority));
-
-    public IEnumerator<PetData> GetEnumerator() => petsData.list.GetEnumerator();
-
-    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 
     /// <summary>The kinds, edited as a list and looked up by identity.</summary>
     public sealed class PetsData : DictionarySerialized<Guid, PetData>

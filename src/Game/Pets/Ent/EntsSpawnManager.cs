@@ -54,7 +54,8 @@ public sealed class EntsSpawnManager : ExtendedAsset
             return;
         }
 
-        SpawnPet(entry, tree.Position);
+        // Where the tree stands on the ground: its position is the middle of its box, up in the crown.
+        SpawnPet(entry, tree.Transform.Position);
     }
 
     /// <summary>Spawns the kind's ent at the position plus its offset, marked to rise; outside the strip only its record is kept.</summary>

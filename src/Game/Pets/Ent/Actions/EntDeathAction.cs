@@ -52,7 +52,9 @@ public sealed class EntDeathAction : StateAction
     {
         var asset = _objectSO!;
         var now = AppLifetime.CurrentTime;
-        var t = asset.YMoveTime > 0f ? Math.Clamp((now - (_stateStartTime + asset.YMoveStartTime)) / asset.YMoveTime, 0f, 1f) : (now >= _stateStartTime + asset.YMoveStartTime ? 1f : 0f);
+        var moving = now - (_stateStartTime + asset.YMoveStartTime);
+        // A travel of no time is a step once its wait is over.
+        var t = asset.YMoveTime > 0f ? Math.Clamp(moving / asset.YMoveTime, 0f, 1f) : (moving >= 0f ? 1f : 0f);
         var position = _entTransform!.Position;
         var sunk = new Vector3(position.X, _startYPosition + ((_targetYPosition - _startYPosition) * t), position.Z);
         if (_rigidbody is not null)
