@@ -5,6 +5,12 @@ using Fernhollow.Render.Benchmarks;
 // --pictures DIR saves the game's frame and its bare replay side by side, to check they match.
 var pictures = args.Length >= 2 && args[0] == "--pictures" ? args[1] : null;
 var figures = new Figures();
+if (File.Exists("/proc/loadavg"))
+{
+    // Software rendering shares the processor with whatever else runs: say how busy it was.
+    Console.WriteLine($"Machine load (1, 5, 15 minutes): {string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3))}");
+}
+
 using (var forest = new DensestForest())
 {
     var bare = BareRaylibBenchmark.Run(forest, pictures);
