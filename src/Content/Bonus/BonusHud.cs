@@ -104,9 +104,7 @@ public static class BonusHud
         Fadable(WidgetKit.Image(mask, fill, (BarHeight - 8f) / 2f));
         bar.maskTransform = mask;
         var icon = WidgetKit.Place(rect.CreateChild("Icon"), new Vector2(0f, 0.5f), new Vector2(2f, 0f), new Vector2(BarHeight));
-        var iconImage = Fadable(WidgetKit.Image(icon, Palette.Paper, 0f));
-        iconImage.Sprite = BonusIcons.For(type);
-        iconImage.PreserveAspect = true;
+        Fadable(WidgetKit.Picture(icon, BonusIcons.For(type)));
         var label = rect.CreateChild("Timer");
         label.Stretch();
         label.AnchoredPosition = new Vector2(BarHeight / 2f, 0f);

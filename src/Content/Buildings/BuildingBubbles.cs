@@ -157,9 +157,7 @@ public sealed class BuildingBubbles : EngineSystem
             if (Pictures.TryGetValue(letter, out var picture))
             {
                 var icon = WidgetKit.Place(contents.CreateChild("Icon"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(58f));
-                var image = WidgetKit.Image(icon, Palette.Paper, cornerRadius: 0f);
-                image.Sprite = IconSheet.Icon(picture);
-                image.PreserveAspect = true;
+                WidgetKit.Picture(icon, IconSheet.Icon(picture));
             }
             else
             {

@@ -13,8 +13,9 @@ namespace Fernhollow.Content.Hud;
 
 /// <summary>
 /// The settings at the top of the HUD's right column: the button that opens them and the vibration, sound and
-/// privacy pads that slide out below it, the switches showing a picture of their state; the region grows with the open pads, so what stands below in the column
-/// moves down instead of being covered. The privacy text opens on the system layer, over every window.
+/// privacy pads that slide out below it, the switches showing a picture of their state; the region grows with the
+/// open pads, so what stands below in the column moves down instead of being covered. The privacy text opens on
+/// the system layer, over every window.
 /// </summary>
 public static class SettingsPadsBuilder
 {

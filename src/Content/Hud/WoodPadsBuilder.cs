@@ -65,8 +65,7 @@ public static class WoodPadsBuilder
         var rect = WidgetKit.Place(o.AddComponent<RectTransform>(), TopLeft, Vector2.Zero, PadSize);
         WidgetKit.Image(rect, Palette.Panel);
         var icon = WidgetKit.Place(rect.CreateChild("Icon"), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(40f));
-        var iconImage = WidgetKit.Image(icon, Palette.Paper, 0f);
-        iconImage.PreserveAspect = true;
+        var iconImage = WidgetKit.Picture(icon, null);
         var pad = o.AddComponent<TreeAmountPad>();
         pad.recctTransform = rect;
         pad.treeIcon = iconImage;

@@ -76,8 +76,7 @@ internal static class OfferWindows
     public static Image Icon(RectTransform pad, string name, float x, float y, float size)
     {
         var rect = Centered(pad, name, x, y, new Vector2(size));
-        var image = WidgetKit.Image(rect, Palette.Paper, 0f);
-        image.PreserveAspect = true;
+        var image = WidgetKit.Picture(rect, null);
         rect.SceneObject.AddComponent<AlphaAnimatedImage>();
         return image;
     }

@@ -14,7 +14,8 @@ namespace Fernhollow.Content.Perks;
 
 /// <summary>
 /// The perk choice window: a dimmed screen, a title and a row of pads, each tinted in its rarity's colour with
-/// the perk's picture in a frame of that colour and the text of what the pick grants. A tap fades the window out and returns it to the pool.
+/// the perk's picture in a frame of that colour and the text of what the pick grants. A tap fades the window out
+/// and returns it to the pool.
 /// </summary>
 public static class PerkSelectionWindow
 {

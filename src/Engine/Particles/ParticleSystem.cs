@@ -27,6 +27,7 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
     private bool _playing;
     private bool _emitting;
     private Random? _random;
+    private bool _looksStale;
     private int _walkIndex = -1;
 
     int IWalkListItem.WalkIndex
@@ -93,7 +94,14 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
     public int ParticleCount => _count;
 
     /// <summary>The live particles, in simulation space.</summary>
-    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+    public ReadOnlySpan<Particle> Particles
+    {
+        get
+        {
+            RefreshLooks();
+            return _particles.AsSpan(0, _count);
+        }
+    }
 
     /// <summary>Seconds into the current cycle.</summary>
     public float Time => (float)_time;
@@ -209,6 +217,7 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
     /// <summary>Copies the live particles into a buffer; returns how many were copied.</summary>
     public int GetParticles(Span<Particle> buffer)
     {
+        RefreshLooks();
         var n = Math.Min(buffer.Length, _count);
         _particles.AsSpan(0, n).CopyTo(buffer);
         return n;
@@ -221,6 +230,7 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
         var n = Math.Min(particles.Length, _particles.Length);
         particles[..n].CopyTo(_particles);
         _count = n;
+        _looksStale = false;
     }
 
     /// <summary>Fills the list with one stream's free value of every live particle, in the particles' order; returns the count.</summary>
@@ -313,8 +323,6 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
             pull = Vector3.Transform(pull, Quaternion.Inverse(Transform.Rotation));
         }
 
-        var size = SizeOverLifetime;
-        var color = ColorOverLifetime;
         var i = 0;
         while (i < _count)
         {
@@ -329,10 +337,30 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
 
             p.Velocity += pull;
             p.Position += p.Velocity * dt;
+            i++;
+        }
+
+        _looksStale = true;
+    }
+
+    // Size and colour follow from a particle's age alone and only drawing looks at them, so they are worked out
+    // when the particles are read rather than at every step: a headless run never pays for them.
+    private void RefreshLooks()
+    {
+        if (!_looksStale)
+        {
+            return;
+        }
+
+        _looksStale = false;
+        var size = SizeOverLifetime;
+        var color = ColorOverLifetime;
+        for (var i = 0; i < _count; i++)
+        {
+            ref var p = ref _particles[i];
             var t = p.NormalizedAge;
             p.Size = size is null ? p.StartSize : p.StartSize * size.Evaluate(t);
             p.Color = color is null ? p.StartColor : p.StartColor * color.Evaluate(t);
-            i++;
         }
     }
 

@@ -21,6 +21,19 @@ public sealed class BoxCollider : Collider
 
     protected override Vector3 LocalSize => _size;
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) =>
-        new BoxShape(AtLeastTiny(_size.X * scale.X), AtLeastTiny(_size.Y * scale.Y), AtLeastTiny(_size.Z * scale.Z));
+    internal override RigidBodyShape CreateShape(Vector3 scale) => new BoxShape(SizeAt(scale).ToJitter());
+
+    internal override bool Resize(RigidBodyShape shape, Vector3 scale)
+    {
+        if (shape is not BoxShape box)
+        {
+            return false;
+        }
+
+        box.Size = SizeAt(scale).ToJitter();
+        return true;
+    }
+
+    private Vector3 SizeAt(Vector3 scale) =>
+        new(AtLeastTiny(_size.X * scale.X), AtLeastTiny(_size.Y * scale.Y), AtLeastTiny(_size.Z * scale.Z));
 }

@@ -96,6 +96,9 @@ public abstract class Collider : Behaviour
     /// <summary>Builds the shape in the collider's own frame, centred on its origin, at the given world scale.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
+    /// <summary>Gives a shape this collider built, not on any body, its size at a world scale; false when it cannot.</summary>
+    internal virtual bool Resize(RigidBodyShape shape, Vector3 scale) => false;
+
     /// <summary>
     /// The shape at a world scale: the one built last time while neither the size nor the scale changed, so a
     /// body rebuilt for a collider that comes and goes makes no new shapes.
@@ -104,7 +107,13 @@ public abstract class Collider : Behaviour
     {
         if (_shape is null || _shapeVersion != ShapeVersion || Vector3.DistanceSquared(_shapeScale, scale) > ScaleTolerance * ScaleTolerance)
         {
-            _shape = CreateShape(scale);
+            // A pooled object comes back at another scale (trees grow at their own): the kept shape takes the new
+            // size where the package lets a shape be resized. A new size set on the collider makes a new shape.
+            if (_shape is null || _shapeVersion != ShapeVersion || !Resize(_shape, scale))
+            {
+                _shape = CreateShape(scale);
+            }
+
             _shapeVersion = ShapeVersion;
             _shapeScale = scale;
         }

@@ -31,6 +31,18 @@ public sealed class SphereCollider : Collider
 
     protected override Vector3 LocalSize => new(_radius * 2f);
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) =>
-        new SphereShape(AtLeastTiny(_radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))));
+    internal override RigidBodyShape CreateShape(Vector3 scale) => new SphereShape(RadiusAt(scale));
+
+    internal override bool Resize(RigidBodyShape shape, Vector3 scale)
+    {
+        if (shape is not SphereShape sphere)
+        {
+            return false;
+        }
+
+        sphere.Radius = RadiusAt(scale);
+        return true;
+    }
+
+    private float RadiusAt(Vector3 scale) => AtLeastTiny(_radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
 }

@@ -14,7 +14,10 @@ public sealed class Routine
     /// <summary>A routine that has already ended; returned when a routine cannot start.</summary>
     public static readonly Routine Finished = new(null, null) { IsDone = true };
 
-    private readonly List<IEnumerator> _stack = new(2);
+    // The outermost iterator sits in a field; only iterators it yields to go on a list, made when first needed,
+    // so the usual routine that nests nothing costs no list.
+    private IEnumerator? _outer;
+    private List<IEnumerator>? _nested;
     private readonly RoutineScheduler? _scheduler;
 
     internal Routine(RoutineScheduler? scheduler, Behaviour? host)
@@ -42,9 +45,9 @@ public sealed class Routine
 
     internal int LastStepFrame { get; set; } = -1;
 
-    internal int StackDepth => _stack.Count;
+    internal int StackDepth => _outer is null ? 0 : 1 + (_nested?.Count ?? 0);
 
-    internal IEnumerator Top => _stack[^1];
+    internal IEnumerator Top => _nested is { Count: > 0 } nested ? nested[^1] : _outer!;
 
     /// <summary>
     /// Ends the routine where it stands; its iterators' finally blocks run. What it was waiting on (another
@@ -65,24 +68,43 @@ public sealed class Routine
         waitedPolled?.OnWaiterStopped();
     }
 
-    internal void Push(IEnumerator enumerator) => _stack.Add(enumerator);
+    internal void Push(IEnumerator enumerator)
+    {
+        if (_outer is null)
+        {
+            _outer = enumerator;
+        }
+        else
+        {
+            (_nested ??= new List<IEnumerator>(2)).Add(enumerator);
+        }
+    }
 
     internal void Pop()
     {
-        var top = _stack[^1];
-        _stack.RemoveAt(_stack.Count - 1);
+        IEnumerator top;
+        if (_nested is { Count: > 0 } nested)
+        {
+            top = nested[^1];
+            nested.RemoveAt(nested.Count - 1);
+        }
+        else
+        {
+            top = _outer!;
+            _outer = null;
+        }
+
         (top as IDisposable)?.Dispose();
     }
 
     internal void Finish()
     {
         IsDone = true;
-        for (var i = _stack.Count - 1; i >= 0; i--)
+        while (StackDepth > 0)
         {
-            (_stack[i] as IDisposable)?.Dispose();
+            Pop();
         }
 
-        _stack.Clear();
         Polled = null;
         WaitRoutine = null;
         _scheduler?.MarkFinished();

@@ -16,6 +16,8 @@ public sealed class RectTransform : Component
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f);
     private Rect _screenRect;
+    private Transform? _parentRectOf;
+    private RectTransform? _parentRect;
 
     /// <summary>The lower-left anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin
@@ -80,7 +82,27 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The parent element's layout, when the parent is a user-interface element.</summary>
-    public RectTransform? ParentRect => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+    public RectTransform? ParentRect
+    {
+        get
+        {
+            // Sizes are worked out up the parents many times a layout pass; the parent's element is kept at hand
+            // while the parent and its element stay the same.
+            var parent = Transform.Parent;
+            if (parent is null)
+            {
+                return null;
+            }
+
+            if (!ReferenceEquals(parent, _parentRectOf) || _parentRect is null || _parentRect.IsDestroyed)
+            {
+                _parentRectOf = parent;
+                _parentRect = parent.SceneObject.GetComponent<RectTransform>();
+            }
+
+            return _parentRect;
+        }
+    }
 
     /// <summary>The rectangle in the element's own space, relative to its pivot.</summary>
     public Rect Rect
@@ -150,12 +172,18 @@ public sealed class RectTransform : Component
     /// <summary>Writes the four corners in world space: lower left, upper left, upper right, lower right.</summary>
     public void GetWorldCorners(Span<Vector3> corners)
     {
+        ApplyLayout();
+        GetPlacedWorldCorners(corners);
+    }
+
+    // The corners as the element is placed now, for a layout pass that has just placed it.
+    internal void GetPlacedWorldCorners(Span<Vector3> corners)
+    {
         if (corners.Length < 4)
         {
             throw new ArgumentException("Four corners are needed.", nameof(corners));
         }
 
-        ApplyLayout();
         var rect = Rect;
         var matrix = Transform.LocalToWorldMatrix;
         corners[0] = Vector3.Transform(new Vector3(rect.X, rect.Y, 0f), matrix);

@@ -148,9 +148,11 @@ public sealed class UISystem : EngineSystem
         }
 
         rect.ApplyLayout();
+        var arranged = false;
         if (obj.GetComponent<ILayoutController>() is Behaviour { IsActiveAndEnabled: true } layout)
         {
             ((ILayoutController)layout).Arrange();
+            arranged = true;
         }
 
         if (obj.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
@@ -158,6 +160,12 @@ public sealed class UISystem : EngineSystem
             alpha *= group.Alpha;
             blocks &= group.BlocksRaycasts;
             interactable &= group.Interactable;
+        }
+
+        // Arranging may move the element itself; otherwise it stands where it was just placed.
+        if (arranged)
+        {
+            rect.ApplyLayout();
         }
 
         rect.ScreenRect = ScreenRectOf(canvas, rect);
@@ -190,7 +198,7 @@ public sealed class UISystem : EngineSystem
     private static Rect ScreenRectOf(Canvas canvas, RectTransform rect)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
+        rect.GetPlacedWorldCorners(corners);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         for (var i = 0; i < 4; i++)

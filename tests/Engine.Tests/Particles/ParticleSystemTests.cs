@@ -144,6 +144,13 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.True(particle.Position.Y < 0f);
         Assert.Equal(1f, particle.Size, 4);
         Assert.Equal(new Color(1f, 0f, 0f, 0.5f), particle.Color);
+
+        // A particle handed in keeps its look until the next step works it out from its age again.
+        particle.Size = 7f;
+        system.SetParticles([particle]);
+        Assert.Equal(7f, system.Particles[0].Size);
+        _runtime.Tick(0.25f);
+        Assert.Equal(0.5f, system.Particles[0].Size, 4);
     }
 
     [Theory]

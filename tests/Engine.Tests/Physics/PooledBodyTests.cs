@@ -54,6 +54,31 @@ public sealed class PooledBodyTests : PhysicsFixture
         Assert.Equal(1f, box.Transform.Position.Y, 1);
     }
 
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    public void A_body_back_at_another_scale_keeps_its_shape_resized_to_it(string shape)
+    {
+        Ground();
+        var obj = new SceneObject(shape);
+        obj.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        Collider collider = shape == "box" ? obj.AddComponent<BoxCollider>() : obj.AddComponent<SphereCollider>();
+        var body = obj.AddComponent<RigidBody>();
+        body.Bounciness = 0f;
+        body.MaxAngularVelocity = 0f;
+        Steps(30);
+        var built = collider.Body!.Body.Shapes[0];
+
+        obj.SetActive(false);
+        obj.Transform.LocalScale = new Vector3(2f);
+        obj.Transform.Position = new Vector3(0f, 3f, 0f);
+        obj.SetActive(true);
+        Steps(200);
+
+        Assert.Same(built, collider.Body!.Body.Shapes[0]);
+        Assert.Equal(1f, obj.Transform.Position.Y, 1);
+    }
+
     [Fact]
     public void Destroying_pooled_objects_lets_their_bodies_go()
     {

@@ -184,6 +184,37 @@ public sealed class RoutineTests : IDisposable
         Assert.True(cleaned);
     }
 
+    [Fact]
+    public void Stopping_a_routine_inside_nested_iterators_runs_every_finally_block_innermost_first()
+    {
+        IEnumerator Level(int depth)
+        {
+            try
+            {
+                if (depth < 3)
+                {
+                    yield return Level(depth + 1);
+                }
+
+                while (true)
+                {
+                    yield return null;
+                }
+            }
+            finally
+            {
+                _log.Add($"finally {depth}");
+            }
+        }
+
+        var routine = _host.StartRoutine(Level(1));
+        _runtime.Tick(0.1f);
+        _host.StopRoutine(routine);
+
+        Assert.True(routine.IsDone);
+        Assert.Equal(["finally 3", "finally 2", "finally 1"], _log);
+    }
+
     [Theory]
     [InlineData("disable")]
     [InlineData("deactivate")]

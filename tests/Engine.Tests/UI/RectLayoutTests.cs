@@ -42,6 +42,29 @@ public sealed class RectLayoutTests : IDisposable
     }
 
     [Fact]
+    public void A_stretched_element_follows_the_parent_it_is_moved_under()
+    {
+        var wide = _ui.Root.CreateChild("wide");
+        wide.AnchorMin = wide.AnchorMax = wide.Pivot = Vector2.Zero;
+        wide.SizeDelta = new Vector2(300f, 100f);
+        var narrow = _ui.Root.CreateChild("narrow");
+        narrow.AnchorMin = narrow.AnchorMax = narrow.Pivot = Vector2.Zero;
+        narrow.AnchoredPosition = new Vector2(400f, 0f);
+        narrow.SizeDelta = new Vector2(50f, 20f);
+        var fill = wide.CreateChild("fill");
+        fill.Stretch();
+        _ui.Tick();
+        Assert.Equal(new Vector2(300f, 100f), fill.Size);
+
+        fill.Transform.SetParent(narrow.Transform, worldPositionStays: false);
+        _ui.Tick();
+
+        Assert.Same(narrow, fill.ParentRect);
+        Assert.Equal(new Vector2(50f, 20f), fill.Size);
+        Near(narrow.ScreenRect, fill.ScreenRect);
+    }
+
+    [Fact]
     public void Match_width_or_height_blends_the_two_scales()
     {
         _ui.Canvas.ReferenceResolution = new Vector2(800f, 600f);

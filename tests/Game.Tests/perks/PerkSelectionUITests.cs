@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Localization;
@@ -57,16 +58,21 @@ public sealed class PerkSelectionUITests : PerkStoreTestBase
     }
 
     [Fact]
-    public void A_format_that_wants_more_values_leaves_that_pad_without_text_and_logs_the_perk_and_the_format()
+    public void A_format_that_wants_more_values_leaves_that_pad_without_text_or_picture_and_logs_the_perk_and_the_format()
     {
         var broken = Described(Perk("Sharp", 1, (PerkType.Rare, 0.5f, 0.5f, 1f)), "broken");
         var fine = Described(Perk("Swift", 2, (PerkType.Basic, 0.2f, 0.2f, 1f)), "later");
+        broken.perkDescription.perkIcon = new Sprite("Sharp", "icons.png", Vector2.One);
+        fine.perkDescription.perkIcon = new Sprite("Swift", "icons.png", Vector2.One);
         var manager = Manager(_defaults, 2, 10, [broken, fine], Scripted((broken, PerkType.Rare), (fine, PerkType.Basic)));
 
         var window = Open(manager);
 
         Assert.Equal(string.Empty, Pad(window, 0).customPerkText!.Content);
         Assert.Equal("More 0.2", Pad(window, 1).customPerkText!.Content);
+        Assert.False(Pad(window, 0).perkIcon!.Enabled);
+        Assert.True(Pad(window, 1).perkIcon!.Enabled);
+        Assert.Same(fine.PerkIcon, Pad(window, 1).perkIcon!.Sprite);
         var error = Assert.Single(Log.Entries, e => e.Level == LogLevel.Error);
         Assert.StartsWith("Error on Sharp UI Initialize\n", error.Message, StringComparison.Ordinal);
         Assert.Contains("input string: {0} and {1}, values: (0.5)\n", error.Message, StringComparison.Ordinal);
@@ -159,6 +165,7 @@ public sealed class PerkSelectionUITests : PerkStoreTestBase
             var view = o.AddComponent<PerkPadUI>();
             view.perksColors = _colors;
             view.customPerkText = o.CreateChild("Text").AddComponent<Text>();
+            view.perkIcon = o.CreateChild("Icon").AddComponent<Image>();
             view.setPerkColor.AddListener(_tints.Add);
             o.AddComponent<Button>().Clicked.AddListener(view.SelectButtonClick);
         }).GetComponent<PerkPadUI>()!;

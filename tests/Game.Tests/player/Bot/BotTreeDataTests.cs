@@ -71,10 +71,24 @@ public sealed class BotTreeDataTests : IDisposable
         }
     }
 
-    private StubTree StandingTree(double health)
+    [Fact]
+    public void A_felled_tree_still_registered_is_passed_over_for_a_standing_one_further_away()
+    {
+        var felled = StandingTree(health: 0d, x: 0f);
+        var standing = StandingTree(health: 50d, x: 4f);
+        var registry = new FernhollowGame.Environment.Trees.Registry.TreesData();
+        registry.Initialize();
+        registry.AddTree(felled, 0);
+        registry.AddTree(standing, 0);
+        _chooser.treesData = registry;
+
+        Assert.Same(standing, _chooser.GetTarget(true));
+    }
+
+    private StubTree StandingTree(double health, float x = 0f)
     {
         var o = new SceneObject("Stub Tree");
-        o.Transform.Position = new Vector3(0f, 1f, 102f);
+        o.Transform.Position = new Vector3(x, 1f, 102f);
         o.AddComponent<BoxCollider>().Size = Vector3.One;
         var tree = o.AddComponent<StubTree>();
         tree.health = health;

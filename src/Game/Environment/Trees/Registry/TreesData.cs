@@ -36,6 +36,16 @@ public sealed class TreesData : CustomData, ITreesData
 
     public IEnumerable<Tree> SpawnedTrees => _currentTrees.Values.Select(static data => data.tree);
 
+    /// <summary>Adds every registered tree to the list, in the order <see cref="SpawnedTrees"/> gives, without an enumerator.</summary>
+    public void CollectSpawnedTrees(List<Tree> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        foreach (var data in _currentTrees.Values)
+        {
+            into.Add(data.tree);
+        }
+    }
+
     /// <summary>How many trees are registered.</summary>
     public int SpawnedTreesCount => _currentTrees.Count;
 

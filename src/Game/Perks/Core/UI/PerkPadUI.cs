@@ -61,6 +61,8 @@ public sealed class PerkPadUI : Behaviour
         if (perkIcon is not null)
         {
             perkIcon.Sprite = icon;
+            // An image without a picture would draw a plain square.
+            perkIcon.Enabled = icon is not null;
         }
     }
 }

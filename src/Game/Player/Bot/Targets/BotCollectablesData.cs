@@ -9,5 +9,7 @@ public sealed class BotCollectablesData : BotTargetData<CollectableEntity>
 
     public override IEnumerable<CollectableEntity> GetAvailableTargets() => collectablesData?.SpawnedCollectables ?? [];
 
+    protected override void CollectAvailableTargets(List<CollectableEntity> into) => collectablesData?.CollectSpawnedCollectables(into);
+
     public override bool DiscardTargetCondition(CollectableEntity target) => !target.IsActiveAndEnabled;
 }

@@ -59,6 +59,7 @@ public abstract class BotTargetData<T> : ExtendedAsset
     private readonly TemporalMemorizer<T> _discardedTargets = [];
 
     private readonly List<(T Target, float Key)> _candidates = [];
+    private readonly List<T> _available = [];
 
     public T? CurrentTarget { get; private set; }
 
@@ -66,6 +67,26 @@ public abstract class BotTargetData<T> : ExtendedAsset
 
     /// <summary>The candidates to choose from.</summary>
     public abstract IEnumerable<T> GetAvailableTargets();
+
+    /// <summary>
+    /// Adds the candidates to the list; a kind whose candidates can be listed without an enumerator overrides
+    /// this, as the auto-player looks for a target every frame.
+    /// </summary>
+    protected virtual void CollectAvailableTargets(List<T> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        foreach (var candidate in GetAvailableTargets())
+        {
+            into.Add(candidate);
+        }
+    }
+
+    private List<T> AvailableTargets()
+    {
+        _available.Clear();
+        CollectAvailableTargets(_available);
+        return _available;
+    }
 
     /// <summary>Whether the current target is no longer worth keeping.</summary>
     public abstract bool DiscardTargetCondition(T target);
@@ -161,7 +182,7 @@ public abstract class BotTargetData<T> : ExtendedAsset
     {
         var reference = Reference;
         _candidates.Clear();
-        foreach (var candidate in GetAvailableTargets())
+        foreach (var candidate in AvailableTargets())
         {
             var z = candidate.Transform.Position.Z;
             if (reference.Z - z > zDistanceToMoveToTree)
@@ -178,7 +199,7 @@ public abstract class BotTargetData<T> : ExtendedAsset
         var reference = Reference;
         var limit = moveToNearestMaxDistance * moveToNearestMaxDistance;
         _candidates.Clear();
-        foreach (var candidate in GetAvailableTargets())
+        foreach (var candidate in AvailableTargets())
         {
             var offset = candidate.Transform.Position - reference;
             var squared = (offset.X * offset.X) + (offset.Z * offset.Z);

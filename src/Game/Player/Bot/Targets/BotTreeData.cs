@@ -21,6 +21,13 @@ public sealed class BotTreeData : BotTargetData<Tree>
     // frame, never running out of time, and hold the player beside it.
     public override IEnumerable<Tree> GetAvailableTargets() => treesData?.SpawnedTrees.Where(static tree => !IsSpent(tree)) ?? [];
 
+    protected override void CollectAvailableTargets(List<Tree> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        treesData?.CollectSpawnedTrees(into);
+        into.RemoveAll(static tree => IsSpent(tree));
+    }
+
     public override bool DiscardTargetCondition(Tree target) => !target.IsActiveAndEnabled || IsSpent(target);
 
     private static bool IsSpent(Tree tree) => tree.IsDestroyed || tree.Health <= 0d;

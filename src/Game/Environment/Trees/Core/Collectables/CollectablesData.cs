@@ -11,5 +11,15 @@ public sealed class CollectablesData : CustomData, ICollectablesData
 
     public void AddCollectable(CollectableEntity collectable) => _spawnedCollectables.Add(collectable);
 
+    /// <summary>Adds every collectable lying in the world to the list, without an enumerator object.</summary>
+    public void CollectSpawnedCollectables(List<CollectableEntity> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        foreach (var collectable in _spawnedCollectables)
+        {
+            into.Add(collectable);
+        }
+    }
+
     public void RemoveCollectable(CollectableEntity collectable) => _spawnedCollectables.Remove(collectable);
 }

@@ -35,6 +35,10 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     private PerkValues? _defaultValues;
     private SpawnSettings? _spawn;
     private Guid? _parentID;
+    private string? _idText;
+    private Guid _idTextOf;
+    private string? _parentIdText;
+    private Guid _parentIdTextOf;
     private bool _isInitialized;
 
 
@@ -207,10 +211,39 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     public virtual object? OnDescriptionValueProcess(object? value) => value;
 
     /// <summary>Whether the store holds a pick of the perk for its own parent (for any parent when it has none).</summary>
-    public bool HasSpawned() => PerksDataManager.Contains(ID.ToString("D"), _parentID?.ToString("D"));
+    public bool HasSpawned() => PerksDataManager.Contains(IdText(), ParentIdText());
 
     /// <summary>Whether the store holds a pick of the perk for the parent given as GUID text.</summary>
-    public bool HasSpawned(string? parentText) => PerksDataManager.Contains(ID.ToString("D"), parentText);
+    public bool HasSpawned(string? parentText) => PerksDataManager.Contains(IdText(), parentText);
+
+    // The identities as text, kept while they hold: the weapons ask whether a perk was picked on every swing.
+    private string IdText()
+    {
+        var id = ID;
+        if (_idText is null || _idTextOf != id)
+        {
+            _idText = id.ToString("D");
+            _idTextOf = id;
+        }
+
+        return _idText;
+    }
+
+    private string? ParentIdText()
+    {
+        if (_parentID is not { } parent)
+        {
+            return null;
+        }
+
+        if (_parentIdText is null || _parentIdTextOf != parent)
+        {
+            _parentIdText = parent.ToString("D");
+            _parentIdTextOf = parent;
+        }
+
+        return _parentIdText;
+    }
 
     /// <summary>Calls <paramref name="callback"/> after every change of the perk's values.</summary>
     public void UpdateAddListener(Action callback) => perkUpdate.AddListener(callback);

@@ -107,7 +107,8 @@ public static class PerksDataManager
             }
         }
 
-        foreach (XmlNode child in container.ChildNodes)
+        // Walked sibling by sibling: a node list's enumerator is a new object, and attacks ask this each swing.
+        for (var child = container.FirstChild; child is not null; child = child.NextSibling)
         {
             if (child is XmlElement element && element.Name == objectName
                 && (objectID.Length == 0 || element.GetAttribute(IdAttribute) == objectID))
@@ -183,7 +184,7 @@ public static class PerksDataManager
             return true;
         }
 
-        foreach (XmlNode child in root.ChildNodes)
+        for (var child = root.FirstChild; child is not null; child = child.NextSibling)
         {
             if (child is XmlElement { Name: ObjectNode } parent && parent.HasAttribute(IdAttribute)
                 && FindChild(parent, PerkNode, objectID) is not null)
@@ -379,7 +380,7 @@ public static class PerksDataManager
 
     private static XmlElement? FindChild(XmlElement container, string name, string id)
     {
-        foreach (XmlNode child in container.ChildNodes)
+        for (var child = container.FirstChild; child is not null; child = child.NextSibling)
         {
             if (child is XmlElement element && element.Name == name && element.GetAttribute(IdAttribute) == id)
             {
