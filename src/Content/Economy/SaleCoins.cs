@@ -21,9 +21,9 @@ public sealed class SaleCoins : Behaviour
     private const int PerBatch = 3;
     private const int Count = 9;
     private const float RiseSpeed = 2.6f;
-    private const float Spread = 0.7f;
+    private const float Spread = 2f;
     private const float SpinSpeed = 540f;
-    private static readonly Vector3 CoinScale = new(0.32f, 0.05f, 0.32f);
+    private static readonly Vector3 CoinScale = new(0.45f, 0.06f, 0.45f);
     private readonly Transform[] _coins = new Transform[Count];
     private readonly float[] _age = new float[Count];
     private readonly Vector3[] _drift = new Vector3[Count];

@@ -81,12 +81,13 @@ public abstract class Behaviour : Component
             return;
         }
 
-        for (var i = 0; i < _routines.Count; i++)
+        // A stopped routine takes itself out of the list, and may take the routine it waits on with it.
+        while (_routines.Count > 0)
         {
-            _routines[i].Stop();
+            var last = _routines[^1];
+            _routines.RemoveAt(_routines.Count - 1);
+            last.Stop();
         }
-
-        _routines.Clear();
     }
 
     /// <summary>Once, when the object first becomes active in a loaded scene (even if this behaviour is disabled).</summary>

@@ -216,12 +216,15 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Theory]
-    [InlineData("disable")]
-    [InlineData("deactivate")]
-    [InlineData("destroy")]
-    public void Routines_end_when_their_host_stops_running(string how)
+    [InlineData("disable", 1)]
+    [InlineData("deactivate", 1)]
+    [InlineData("destroy", 1)]
+    [InlineData("disable", 2)]
+    [InlineData("deactivate", 3)]
+    [InlineData("destroy", 4)]
+    public void Routines_end_when_their_host_stops_running(string how, int count)
     {
-        var routine = _host.StartRoutine(Steps(null, null, null));
+        var routines = Enumerable.Range(0, count).Select(_ => _host.StartRoutine(Steps(null, null, null))).ToList();
         switch (how)
         {
             case "disable":
@@ -236,8 +239,8 @@ public sealed class RoutineTests : IDisposable
         }
 
         _runtime.Tick(0.1f);
-        Assert.True(routine.IsDone);
-        Assert.Equal(["start@0"], _log);
+        Assert.All(routines, routine => Assert.True(routine.IsDone));
+        Assert.Equal(Enumerable.Repeat("start@0", count), _log);
     }
 
     [Fact]

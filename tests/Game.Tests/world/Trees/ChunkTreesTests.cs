@@ -276,6 +276,30 @@ public sealed class ChunkTreesTests
         Assert.Equal(20d, chunk.TreesSpawner.GetTree(point)!.Health, 3);
     }
 
+    // The damage share is kept in single precision: 25 of 30 comes back as a hair more than 5 hit points.
+    [Theory]
+    [InlineData(25d, 5d)]
+    [InlineData(12d, 18d)]
+    public void A_damaged_tree_back_in_view_falls_to_the_hits_its_hit_points_call_for(double before, double after)
+    {
+        using var fixture = new ChunkTreesFixture(ChunkTreesUpdateType.All);
+        var generator = fixture.Generator();
+        fixture.Run(0.5f);
+        var (chunk, point) = fixture.TreeChunks(generator).SelectMany(c => c.treesSpawnParams.Select(p => (c, p))).First(x => x.p.IsTreeSpawned);
+        var tree = chunk.TreesSpawner!.GetTree(point)!;
+        tree.ReceiveDamage(Guid.Empty, before, tree.Position, Vector3.Zero);
+        fixture.Strip.Camera.Transform.Rotation = Fernhollow.Engine.Mathematics.Rotations.Euler(-50f, 180f, 0f);
+        fixture.Run(0.25f);
+        fixture.Strip.Look(new Vector3(0f, 8f, -4f));
+        fixture.Run(0.25f);
+
+        var back = chunk.TreesSpawner.GetTree(point)!;
+        var felled = 0;
+        back.Destroyed += _ => felled++;
+        back.ReceiveDamage(Guid.Empty, after, back.Position, Vector3.Zero);
+        Assert.Equal(1, felled);
+    }
+
     [Theory]
     [InlineData(1f, 0f, 0.5f, true, false)]
     [InlineData(0f, 0f, 5f, true, true)]

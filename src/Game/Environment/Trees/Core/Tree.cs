@@ -29,6 +29,8 @@ public abstract class Tree : SpawnableObject, IDamagable
     /// <summary>The height the spawner adds to the spawn point.</summary>
     public float spawnYOffset;
 
+    private const double LeftoverHealthShare = 1e-6;
+
     protected double health;
     protected bool receivedFirstHit;
 
@@ -282,7 +284,10 @@ public abstract class Tree : SpawnableObject, IDamagable
         }
 
         ProcessDamage(damage);
-        health = Math.Max(health, 0);
+
+        // A tree that came back damaged took its hit points from a single-precision share, so the hit meant to fell
+        // it can leave a sliver far below any hit; that counts as none.
+        health = health < InitialHealth * LeftoverHealthShare ? 0 : health;
         if (!receivedFirstHit)
         {
             receivedFirstHit = true;

@@ -88,6 +88,13 @@ public abstract class AnimalMoveToTargetAction : StateAction
         return distance <= MinDistance ? (Vector3.Zero, distance) : (new Vector3(x / unit, 0f, z / unit), distance);
     }
 
+    /// <summary>The way a velocity points, or zero when it is too small to point anywhere.</summary>
+    protected static Vector3 WayOf(Vector3 velocity)
+    {
+        var length = velocity.Length();
+        return length <= MinDistance ? Vector3.Zero : velocity / length;
+    }
+
     private static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + (MathF.Sign(target - current) * maxDelta);
 }

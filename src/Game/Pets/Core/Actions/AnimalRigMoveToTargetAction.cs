@@ -8,22 +8,12 @@ namespace FernhollowGame.Pets.Core.Actions;
 /// <summary>Steers the pet through its animal controller: the distance picks the speed, the way to the target is the input.</summary>
 public class AnimalRigMoveToTargetAction : AnimalMoveToTargetAction
 {
-    private const float MinLength = 0.00001f;
-
     protected AnimalController? animal;
     private int _animalMoveType;
 
     private IAnimalRigMoveToTargetActionSO RigAsset => (IAnimalRigMoveToTargetActionSO)OriginSO!;
 
-    public override Vector3 AnimalSpeedDir
-    {
-        get
-        {
-            var speed = animal?.DirectionalSpeed ?? Vector3.Zero;
-            var length = speed.Length();
-            return length <= MinLength ? Vector3.Zero : speed / length;
-        }
-    }
+    public override Vector3 AnimalSpeedDir => WayOf(animal?.DirectionalSpeed ?? Vector3.Zero);
 
     public override void Prepare(StateMachine stateMachine)
     {

@@ -7,8 +7,6 @@ public sealed class EntIdleAction : StateAction
 {
     private EntAnimator? _entAnimator;
 
-    public EntAnimator? EntAnimator => _entAnimator;
-
     public override void Prepare(StateMachine stateMachine)
     {
         ArgumentNullException.ThrowIfNull(stateMachine);

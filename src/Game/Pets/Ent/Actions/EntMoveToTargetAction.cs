@@ -10,21 +10,11 @@ namespace FernhollowGame.Pets.Ent.Actions;
 /// <summary>Walks the ent to its target by the velocity of its rigid body, so trunks and walls stop it, turning as it goes.</summary>
 public abstract class EntMoveToTargetAction : AnimalMoveToTargetAction
 {
-    private const float MinSpeed = 0.00001f;
-
     protected RigidBody? entRigidbody;
 
     protected IEntMoveToTargetActionSO? objectSO;
 
-    public override Vector3 AnimalSpeedDir
-    {
-        get
-        {
-            var velocity = entRigidbody?.Velocity ?? Vector3.Zero;
-            var length = velocity.Length();
-            return length <= MinSpeed ? Vector3.Zero : velocity / length;
-        }
-    }
+    public override Vector3 AnimalSpeedDir => WayOf(entRigidbody?.Velocity ?? Vector3.Zero);
 
     public override void Prepare(StateMachine stateMachine)
     {
