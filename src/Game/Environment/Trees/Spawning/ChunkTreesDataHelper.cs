@@ -31,6 +31,10 @@ public sealed class ChunkTreesDataHelper : IDisposable
     private readonly List<int> _savedChunks = [];
     private readonly Dictionary<int, ReleasedChunkRecord> _releasedChunks = [];
     private readonly HashSet<(int ChunkIndex, int PointIndex)> _carriedDamage = [];
+
+    // The records let go of whose store entries still hold felled points, looked over as the player walks on; the
+    // records that keep only damage are never looked over, however many there are.
+    private readonly HashSet<int> _releasedRegrowing = [];
     private readonly Action _onApplicationPause;
     private readonly Action<int, int> _onZoneChanged;
     private readonly Action<IBonusData> _onRainBonusActivated;
@@ -163,6 +167,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
         var data = new TreesChunkData(treesAmount, index);
         if (_releasedChunks.Remove(index, out var released))
         {
+            _releasedRegrowing.Remove(index);
             FillReleased(data, released);
         }
         else
@@ -308,6 +313,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
             _chunksData.Remove(i);
             _changedChunksData.Remove(i);
             _releasedChunks.Remove(i);
+            _releasedRegrowing.Remove(i);
         }
 
         _carriedDamage.RemoveWhere(point => point.ChunkIndex < chunkIndex);
@@ -341,7 +347,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
 
         // Records let go of regrow at the rain's pace too: each is read back, rescaled and written again.
         _savedChunks.Clear();
-        _savedChunks.AddRange(_releasedChunks.Keys);
+        _savedChunks.AddRange(_releasedRegrowing);
         foreach (var index in _savedChunks)
         {
             var released = _releasedChunks[index];
@@ -397,11 +403,13 @@ public sealed class ChunkTreesDataHelper : IDisposable
         if (data.IsAnyTreeDestroyed())
         {
             ChunkDataUtils.SaveChunkData(data, now);
+            _releasedRegrowing.Add(data.ChunkIndex);
         }
         else
         {
             ChunkDataUtils.ClearChunkData(data.ChunkIndex);
             regrownAt = float.MinValue;
+            _releasedRegrowing.Remove(data.ChunkIndex);
             if (damage is null)
             {
                 _releasedChunks.Remove(data.ChunkIndex);
@@ -439,9 +447,9 @@ public sealed class ChunkTreesDataHelper : IDisposable
     private void ForgetRegrownReleased(float now)
     {
         _savedChunks.Clear();
-        foreach (var (index, released) in _releasedChunks)
+        foreach (var index in _releasedRegrowing)
         {
-            if (released.RegrownAt <= now && released.RegrownAt > float.MinValue)
+            if (_releasedChunks[index].RegrownAt <= now)
             {
                 _savedChunks.Add(index);
             }
@@ -449,6 +457,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
 
         foreach (var index in _savedChunks)
         {
+            _releasedRegrowing.Remove(index);
             ChunkDataUtils.ClearChunkData(index);
             var released = _releasedChunks[index];
             if (released.Damage is null)
