@@ -49,8 +49,10 @@ internal sealed class RaylibFrameDrawer : IDisposable
         var time = (float)runtime.Time.Time;
         _scene.DrawsShadows = DrawsShadowsAndSky;
         RaylibSky.Draw(world.MainCamera, DrawsShadowsAndSky);
-        foreach (var view in world.Cameras)
+        var cameras = world.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var view = cameras[i];
             _scene.Draw(world, view, time);
             _worldText.Draw(world, view, height);
         }

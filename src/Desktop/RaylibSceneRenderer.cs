@@ -16,11 +16,11 @@ namespace Fernhollow.Desktop;
 internal sealed class RaylibSceneRenderer
 {
     private const int ShadowSegments = 12;
+    private const float ShadowCore = 0.7f;
+    private const float ShadowLift = 0.03f;
 
     /// <summary>Corners a mesh may ask the batch for at once: well inside the smallest batch raylib makes.</summary>
     private const int BatchRoom = 4096;
-    private const float ShadowCore = 0.7f;
-    private const float ShadowLift = 0.03f;
     private static readonly Vector3 Mirror = new(-1f, 1f, 1f);
     private static readonly Vector2[] ShadowCircle = UnitCircle(ShadowSegments);
 
@@ -69,8 +69,11 @@ internal sealed class RaylibSceneRenderer
             }
         }
 
-        foreach (var submitted in RaylibImmediateRenderer.MeshesOf(world))
+        // Indexed, not enumerated: an enumerator over a read-only list is allocated every frame.
+        var submittedMeshes = RaylibImmediateRenderer.MeshesOf(world);
+        for (var i = 0; i < submittedMeshes.Count; i++)
         {
+            var submitted = submittedMeshes[i];
             if (camera.DrawsLayer(submitted.Layer))
             {
                 DrawMesh(submitted.Mesh, submitted.Material, null, submitted.Matrix, submitted.Mesh.Bounds.TransformedBy(submitted.Matrix), frustum, world, fogged, eye, light, lightColor, time);
@@ -171,8 +174,10 @@ internal sealed class RaylibSceneRenderer
 
     private static Vector3 MainLight(RenderWorld world, out EngineColor color)
     {
-        foreach (var light in world.Lights)
+        var lights = world.Lights;
+        for (var i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (light.Type == LightType.Directional)
             {
                 color = light.Color * light.Intensity;

@@ -53,6 +53,10 @@ public static class EntLooks
         Part(model, "Cut Top", Mesh.Cylinder, Heartwood, new Vector3(0f, 1.56f, 0f), new Vector3(0.66f, 0.04f, 0.6f));
         Part(model, "Bark Ridge L", Mesh.Cube, DarkBark, new Vector3(-0.3f, 1.0f, 0.12f), new Vector3(0.08f, 0.8f, 0.1f), new Vector3(0f, 0f, 4f));
         Part(model, "Bark Ridge R", Mesh.Cube, DarkBark, new Vector3(0.31f, 1.1f, -0.1f), new Vector3(0.08f, 0.7f, 0.1f), new Vector3(0f, 0f, -5f));
+        // The back is what the camera mostly sees as the ent walks ahead: a knot hole, a patch of moss and a broken twig.
+        Part(model, "Knot", Mesh.Sphere, DarkBark, new Vector3(0.1f, 1.15f, -0.32f), new Vector3(0.16f, 0.2f, 0.06f));
+        Part(model, "Moss", Mesh.Sphere, LightLeaves, new Vector3(-0.14f, 0.78f, -0.3f), new Vector3(0.3f, 0.16f, 0.1f));
+        Part(model, "Back Twig", Mesh.Cylinder, DarkBark, new Vector3(-0.08f, 1.36f, -0.38f), new Vector3(0.06f, 0.22f, 0.06f), new Vector3(-55f, 0f, 0f));
         Part(model, "Brow", Mesh.Cube, DarkBark, new Vector3(0f, 1.33f, 0.31f), new Vector3(0.5f, 0.08f, 0.1f));
         Part(model, "Nose", Mesh.Cone, DarkBark, new Vector3(0f, 1.18f, 0.36f), new Vector3(0.1f, 0.16f, 0.1f), new Vector3(80f, 0f, 0f));
         Part(model, "Mouth", Mesh.Cube, Pupil, new Vector3(0f, 1.02f, 0.32f), new Vector3(0.24f, 0.05f, 0.06f));

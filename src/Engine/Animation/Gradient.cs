@@ -29,10 +29,22 @@ public sealed class Gradient
     /// <summary>Replaces every key; the keys are sorted by time.</summary>
     public void SetKeys(ReadOnlySpan<GradientColorKey> colorKeys, ReadOnlySpan<GradientAlphaKey> alphaKeys)
     {
-        _colorKeys = colorKeys.ToArray();
-        _alphaKeys = alphaKeys.ToArray();
+        // Fades set keys every frame: arrays of the same length are refilled, not made anew.
+        _colorKeys = Refill(_colorKeys, colorKeys);
+        _alphaKeys = Refill(_alphaKeys, alphaKeys);
         Array.Sort(_colorKeys, static (a, b) => a.Time.CompareTo(b.Time));
         Array.Sort(_alphaKeys, static (a, b) => a.Time.CompareTo(b.Time));
+    }
+
+    private static T[] Refill<T>(T[] held, ReadOnlySpan<T> keys)
+    {
+        if (held.Length != keys.Length)
+        {
+            return keys.ToArray();
+        }
+
+        keys.CopyTo(held);
+        return held;
     }
 
     /// <summary>The colour and alpha at a time in [0, 1] (clamped).</summary>

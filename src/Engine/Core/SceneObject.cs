@@ -106,6 +106,9 @@ public sealed class SceneObject : EngineObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Changes whenever a component is added or removed, so lookups may be kept until it does.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
     /// <summary>Turns the object on or off; enable and disable callbacks run inside this call.</summary>
@@ -155,6 +158,7 @@ public sealed class SceneObject : EngineObject
 
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         component.OnAttached();
         if (component is Behaviour behaviour && IsLive && ActiveInHierarchy)
         {
@@ -358,6 +362,7 @@ public sealed class SceneObject : EngineObject
         component.OnRemoved();
         _components.Remove(component);
         component.IsDestroyed = true;
+        ComponentsVersion++;
     }
 
     internal void DestroyNow()
@@ -427,6 +432,7 @@ public sealed class SceneObject : EngineObject
             component.IsDestroyed = true;
         }
 
+        ComponentsVersion++;
         IsDestroyed = true;
         foreach (var child in Transform.Children.ToArray())
         {

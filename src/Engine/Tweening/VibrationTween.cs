@@ -73,7 +73,12 @@ public sealed class VibrationTween : Tween
     protected override void Begin()
     {
         _origin = _getter();
-        _points = new Vector3[_vibrato + 2];
+        // A tween played again keeps its points' buffer; the ends stay zero.
+        if (_points.Length != _vibrato + 2)
+        {
+            _points = new Vector3[_vibrato + 2];
+        }
+
         var direction = RandomDirection();
         for (var i = 1; i <= _vibrato; i++)
         {

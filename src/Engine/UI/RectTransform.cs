@@ -18,6 +18,11 @@ public sealed class RectTransform : Component
     private Rect _screenRect;
     private Transform? _parentRectOf;
     private RectTransform? _parentRect;
+    private int _partsVersion = -1;
+    private ILayoutController? _layoutController;
+    private CanvasGroup? _canvasGroup;
+    private RectMask? _rectMask;
+    private Graphic? _graphic;
 
     /// <summary>The lower-left anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin
@@ -151,6 +156,25 @@ public sealed class RectTransform : Component
 
     /// <summary>False when a canvas group above or on this element turns interaction off.</summary>
     public bool GroupInteractable { get; internal set; } = true;
+
+    /// <summary>The element's layout controller, canvas group, mask and graphic, looked up again only when its components change.</summary>
+    internal (ILayoutController? Layout, CanvasGroup? Group, RectMask? Mask, Graphic? Graphic) Parts
+    {
+        get
+        {
+            var obj = SceneObject;
+            if (_partsVersion != obj.ComponentsVersion)
+            {
+                _layoutController = obj.GetComponent<ILayoutController>();
+                _canvasGroup = obj.GetComponent<CanvasGroup>();
+                _rectMask = obj.GetComponent<RectMask>();
+                _graphic = obj.GetComponent<Graphic>();
+                _partsVersion = obj.ComponentsVersion;
+            }
+
+            return (_layoutController, _canvasGroup, _rectMask, _graphic);
+        }
+    }
 
     /// <summary>Makes a child user-interface element.</summary>
     public RectTransform CreateChild(string name)

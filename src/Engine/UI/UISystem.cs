@@ -148,14 +148,15 @@ public sealed class UISystem : EngineSystem
         }
 
         rect.ApplyLayout();
+        var parts = rect.Parts;
         var arranged = false;
-        if (obj.GetComponent<ILayoutController>() is Behaviour { IsActiveAndEnabled: true } layout)
+        if (parts.Layout is Behaviour { IsActiveAndEnabled: true } layout)
         {
             ((ILayoutController)layout).Arrange();
             arranged = true;
         }
 
-        if (obj.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+        if (parts.Group is { IsActiveAndEnabled: true } group)
         {
             alpha *= group.Alpha;
             blocks &= group.BlocksRaycasts;
@@ -173,9 +174,9 @@ public sealed class UISystem : EngineSystem
         rect.GroupAlpha = alpha;
         rect.GroupBlocksRaycasts = blocks;
         rect.GroupInteractable = interactable;
-        var mask = obj.GetComponent<RectMask>();
+        var mask = parts.Mask;
         var isMask = mask is { IsActiveAndEnabled: true };
-        if (obj.GetComponent<Graphic>() is { } graphic && !(isMask && !mask!.ShowMaskGraphic))
+        if (parts.Graphic is { } graphic && !(isMask && !mask!.ShowMaskGraphic))
         {
             _drawOrder.Add(graphic);
         }

@@ -65,6 +65,24 @@ public sealed class RectLayoutTests : IDisposable
     }
 
     [Fact]
+    public void A_canvas_group_added_or_removed_between_passes_changes_the_alpha_below_it()
+    {
+        var panel = _ui.Root.CreateChild("panel");
+        var label = panel.CreateChild("label");
+        _ui.Tick();
+        Assert.Equal(1f, label.GroupAlpha);
+
+        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0.5f;
+        _ui.Tick();
+        Assert.Equal(0.5f, label.GroupAlpha);
+
+        EngineObject.DestroyImmediate(group);
+        _ui.Tick();
+        Assert.Equal(1f, label.GroupAlpha);
+    }
+
+    [Fact]
     public void Match_width_or_height_blends_the_two_scales()
     {
         _ui.Canvas.ReferenceResolution = new Vector2(800f, 600f);

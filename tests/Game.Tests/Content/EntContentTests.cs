@@ -230,6 +230,29 @@ public sealed class EntContentTests : IDisposable
     }
 
     [Fact]
+    public void An_ent_back_from_its_record_does_not_rise_again_even_when_it_left_before_its_rise()
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        var player = StartGame();
+        PickEntsPerk();
+        Pet? ent = null;
+        Spawner().petSpawned.AddListener(pet => ent = pet);
+        AssetDatabase.Current.Get<EntsSpawnManager>(EntAssets.EntsSpawnManagerName)
+            .SpawnPet(AssetDatabase.Current.Get<EntsSpawnData>(EntAssets.EntsSpawnDataName).petsData.list[0], player.Position + new Vector3(3f, 0f, 0f));
+        var manager = AssetDatabase.Current.Get<PetsSpawnManager>(PetAssets.PetsSpawnManagerName);
+
+        // Taken out before its machine ever looked at its rise mark, its record kept; then the record is in the strip again.
+        manager.DespawnPet(ent!, remove: false);
+        manager.CheckSpawnedPetsStatus();
+        Frames(2);
+
+        var back = Assert.IsType<EntPet>(Record().Pet);
+        Assert.Same(ent, back);
+        Assert.NotEqual("Ent Rising", StateOf(back));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
     public void Two_ents_each_go_for_the_tree_nearest_to_themselves()
     {
         using var log = LogCapture.Start(LogLevel.Warning);

@@ -45,6 +45,18 @@ public sealed class AudioPlayer : Behaviour
     private bool _canPlayTreeChopSound = true;
     private bool _canPlayStepSound = true;
 
+    // The rate limits' ends, made once: the limited sounds fire several times a second.
+    private readonly Action _allowAxeHitSound;
+    private readonly Action _allowTreeChopSound;
+    private readonly Action _allowStepSound;
+
+    public AudioPlayer()
+    {
+        _allowAxeHitSound = () => _canPlayAxeHitSound = true;
+        _allowTreeChopSound = () => _canPlayTreeChopSound = true;
+        _allowStepSound = () => _canPlayStepSound = true;
+    }
+
     /// <summary>The one live player, or none.</summary>
     public static AudioPlayer? Instance =>
         IsAlive(_instance) && ReferenceEquals(_instanceRuntime, EngineRuntime.CurrentOrNull) ? _instance : null;
@@ -107,7 +119,7 @@ public sealed class AudioPlayer : Behaviour
         }
 
         _canPlayStepSound = false;
-        RoutineUtils.Start(RoutineUtils.Delay(settings.stepDelay, () => _canPlayStepSound = true));
+        RoutineUtils.Start(RoutineUtils.Delay(settings.stepDelay, _allowStepSound));
         var step = settings.stepSounds[MathUtils.Repeat(currentZone.GetValue(), settings.stepSounds.Count)];
         PlaySound(step, position, null, intensity);
     }
@@ -241,7 +253,7 @@ public sealed class AudioPlayer : Behaviour
             }
 
             _canPlayAxeHitSound = false;
-            RoutineUtils.Start(RoutineUtils.Delay(settings.axeHitDelay, () => _canPlayAxeHitSound = true));
+            RoutineUtils.Start(RoutineUtils.Delay(settings.axeHitDelay, _allowAxeHitSound));
         }
         else if (settings.treeChopSounds.Contains(sound))
         {
@@ -251,7 +263,7 @@ public sealed class AudioPlayer : Behaviour
             }
 
             _canPlayTreeChopSound = false;
-            RoutineUtils.Start(RoutineUtils.Delay(settings.treeChopDelay, () => _canPlayTreeChopSound = true));
+            RoutineUtils.Start(RoutineUtils.Delay(settings.treeChopDelay, _allowTreeChopSound));
         }
         else if (soundsAvailability.TryGetValue(sound, out var available))
         {

@@ -158,6 +158,25 @@ public sealed class CollectionTests : IDisposable
     }
 
     [Fact]
+    public void A_collectable_registered_again_after_leaving_play_is_counted_and_announced_as_the_first_time()
+    {
+        var heard = new List<string>();
+        _container.CollectableCanBeCollected += c => heard.Add(c.Name);
+        var piece = Spawn<Piece>("Piece");
+        for (var life = 0; life < 3; life++)
+        {
+            piece.OnActivate();
+            Assert.Equal(1, _container.CollectablesCount);
+            piece.CanBeCollected = true;
+            piece.Dispose();
+            Assert.Equal(0, _container.CollectablesCount);
+            piece.CanBeCollected = false;
+        }
+
+        Assert.Equal(["Piece", "Piece", "Piece"], heard);
+    }
+
+    [Fact]
     public void Picking_up_a_collectable_that_cannot_be_collected_raises_collected_but_no_state_change()
     {
         var piece = Spawn<Piece>("Piece");

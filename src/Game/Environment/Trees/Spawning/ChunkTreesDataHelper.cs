@@ -31,6 +31,10 @@ public sealed class ChunkTreesDataHelper : IDisposable
     private readonly List<int> _savedChunks = [];
     private readonly Dictionary<int, ReleasedChunkRecord> _releasedChunks = [];
     private readonly HashSet<(int ChunkIndex, int PointIndex)> _carriedDamage = [];
+
+    // The records let go of whose store entries still hold felled points, looked over as the player walks on; the
+    // records that keep only damage are never looked over, however many there are.
+    private readonly HashSet<int> _releasedRegrowing = [];
     private readonly Action _onApplicationPause;
     private readonly Action<int, int> _onZoneChanged;
     private readonly Action<IBonusData> _onRainBonusActivated;
@@ -163,7 +167,8 @@ public sealed class ChunkTreesDataHelper : IDisposable
         var data = new TreesChunkData(treesAmount, index);
         if (_releasedChunks.Remove(index, out var released))
         {
-            FillReleased(data, released);
+            _releasedRegrowing.Remove(index);
+            FillReleased(data, released, carryDamage: true);
         }
         else
         {
@@ -308,6 +313,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
             _chunksData.Remove(i);
             _changedChunksData.Remove(i);
             _releasedChunks.Remove(i);
+            _releasedRegrowing.Remove(i);
         }
 
         _carriedDamage.RemoveWhere(point => point.ChunkIndex < chunkIndex);
@@ -341,13 +347,13 @@ public sealed class ChunkTreesDataHelper : IDisposable
 
         // Records let go of regrow at the rain's pace too: each is read back, rescaled and written again.
         _savedChunks.Clear();
-        _savedChunks.AddRange(_releasedChunks.Keys);
+        _savedChunks.AddRange(_releasedRegrowing);
         foreach (var index in _savedChunks)
         {
             var released = _releasedChunks[index];
             _releasedChunks.Remove(index);
             var data = new TreesChunkData(released.TreesAmount, index);
-            FillReleased(data, released);
+            FillReleased(data, released, carryDamage: false);
             Rescale(data, now, scale);
             StoreReleased(data, now);
         }
@@ -397,11 +403,13 @@ public sealed class ChunkTreesDataHelper : IDisposable
         if (data.IsAnyTreeDestroyed())
         {
             ChunkDataUtils.SaveChunkData(data, now);
+            _releasedRegrowing.Add(data.ChunkIndex);
         }
         else
         {
             ChunkDataUtils.ClearChunkData(data.ChunkIndex);
             regrownAt = float.MinValue;
+            _releasedRegrowing.Remove(data.ChunkIndex);
             if (damage is null)
             {
                 _releasedChunks.Remove(data.ChunkIndex);
@@ -413,8 +421,9 @@ public sealed class ChunkTreesDataHelper : IDisposable
     }
 
     // The stored entry counts its regrowth from the last exit time; a record written since then counts from its
-    // own writing, so the time it has waited since is the whole time off.
-    private void FillReleased(TreesChunkData data, ReleasedChunkRecord released)
+    // own writing, so the time it has waited since is the whole time off. Damage read back for a chunk that is
+    // placed again is carried over to the tree chosen there again.
+    private void FillReleased(TreesChunkData data, ReleasedChunkRecord released, bool carryDamage)
     {
         var now = AppLifetime.CurrentTime;
         var waited = (long)((double)Math.Max(0f, now - released.StoredAt) * TimeSpan.TicksPerSecond);
@@ -429,7 +438,10 @@ public sealed class ChunkTreesDataHelper : IDisposable
             if (damage[i] != 0f && !data.GetTreeData(i).isDestroyed)
             {
                 data.SetTreeData(i, new TreeData { destroyedPercentageNormalized = damage[i] });
-                _carriedDamage.Add((data.ChunkIndex, i));
+                if (carryDamage)
+                {
+                    _carriedDamage.Add((data.ChunkIndex, i));
+                }
             }
         }
     }
@@ -439,9 +451,9 @@ public sealed class ChunkTreesDataHelper : IDisposable
     private void ForgetRegrownReleased(float now)
     {
         _savedChunks.Clear();
-        foreach (var (index, released) in _releasedChunks)
+        foreach (var index in _releasedRegrowing)
         {
-            if (released.RegrownAt <= now && released.RegrownAt > float.MinValue)
+            if (_releasedChunks[index].RegrownAt <= now)
             {
                 _savedChunks.Add(index);
             }
@@ -449,6 +461,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
 
         foreach (var index in _savedChunks)
         {
+            _releasedRegrowing.Remove(index);
             ChunkDataUtils.ClearChunkData(index);
             var released = _releasedChunks[index];
             if (released.Damage is null)

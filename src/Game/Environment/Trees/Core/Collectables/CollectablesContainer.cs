@@ -30,19 +30,40 @@ public sealed class CollectablesContainer : ExtendedAsset
             return;
         }
 
-        collectable.OnDispose += () => _collectableEntities.Remove(collectable);
+        // A pooled collectable comes back many times: its handlers for this container are made once and kept on it.
+        var handlers = collectable.ContainerHandlers is { } kept && ReferenceEquals(kept.Container, this)
+            ? kept
+            : collectable.ContainerHandlers = new Handlers(this, collectable);
+        collectable.OnDispose += handlers.Disposed;
         if (collectable.CanBeCollected)
         {
             CollectableCanBeCollected?.Invoke(collectable);
             return;
         }
 
-        collectable.CanBeCollectedStateChanged += canBeCollected =>
+        collectable.CanBeCollectedStateChanged += handlers.StateChanged;
+    }
+
+    /// <summary>What the container hears from one collectable: that it left play, and that it may be collected.</summary>
+    internal sealed class Handlers
+    {
+        public Handlers(CollectablesContainer container, AttractableCollectableEntity collectable)
         {
-            if (canBeCollected)
+            Container = container;
+            Disposed = () => container._collectableEntities.Remove(collectable);
+            StateChanged = canBeCollected =>
             {
-                CollectableCanBeCollected?.Invoke(collectable);
-            }
-        };
+                if (canBeCollected)
+                {
+                    container.CollectableCanBeCollected?.Invoke(collectable);
+                }
+            };
+        }
+
+        public CollectablesContainer Container { get; }
+
+        public Action Disposed { get; }
+
+        public Action<bool> StateChanged { get; }
     }
 }
