@@ -168,7 +168,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
         if (_releasedChunks.Remove(index, out var released))
         {
             _releasedRegrowing.Remove(index);
-            FillReleased(data, released);
+            FillReleased(data, released, carryDamage: true);
         }
         else
         {
@@ -353,7 +353,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
             var released = _releasedChunks[index];
             _releasedChunks.Remove(index);
             var data = new TreesChunkData(released.TreesAmount, index);
-            FillReleased(data, released);
+            FillReleased(data, released, carryDamage: false);
             Rescale(data, now, scale);
             StoreReleased(data, now);
         }
@@ -421,8 +421,9 @@ public sealed class ChunkTreesDataHelper : IDisposable
     }
 
     // The stored entry counts its regrowth from the last exit time; a record written since then counts from its
-    // own writing, so the time it has waited since is the whole time off.
-    private void FillReleased(TreesChunkData data, ReleasedChunkRecord released)
+    // own writing, so the time it has waited since is the whole time off. Damage read back for a chunk that is
+    // placed again is carried over to the tree chosen there again.
+    private void FillReleased(TreesChunkData data, ReleasedChunkRecord released, bool carryDamage)
     {
         var now = AppLifetime.CurrentTime;
         var waited = (long)((double)Math.Max(0f, now - released.StoredAt) * TimeSpan.TicksPerSecond);
@@ -437,7 +438,10 @@ public sealed class ChunkTreesDataHelper : IDisposable
             if (damage[i] != 0f && !data.GetTreeData(i).isDestroyed)
             {
                 data.SetTreeData(i, new TreeData { destroyedPercentageNormalized = damage[i] });
-                _carriedDamage.Add((data.ChunkIndex, i));
+                if (carryDamage)
+                {
+                    _carriedDamage.Add((data.ChunkIndex, i));
+                }
             }
         }
     }
