@@ -60,6 +60,22 @@ public sealed class TreesRegistryTests : TreeFixture
     }
 
     [Fact]
+    public void A_tree_registered_again_after_leaving_relays_each_hit_once_from_its_new_zone()
+    {
+        var tree = CommonTree(parts: 4, lives: 100);
+        var hits = 0;
+        _registry.treeHit.AddListener((_, _) => hits++);
+        _registry.AddTree(tree, zoneIndex: 1);
+        _registry.RemoveTree(tree, false, 0, 0);
+        _registry.AddTree(tree, zoneIndex: 2);
+
+        tree.ReceiveDamage(Axe, 10, Vector3.Zero, Vector3.Zero);
+
+        Assert.Equal(1, hits);
+        Assert.Equal(2, _registry.GetTreeZoneIndex(tree));
+    }
+
+    [Fact]
     public void The_first_bonus_tree_flag_is_stored()
     {
         Assert.False(_registry.IsSpawnedFirstBonusTree);

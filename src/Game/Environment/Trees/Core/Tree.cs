@@ -40,6 +40,9 @@ public abstract class Tree : SpawnableObject, IDamagable
     private bool _isPoolReturnPending;
     private int? _pendingTemplateId;
 
+    /// <summary>The registry's record of this tree, kept for the next time the tree is registered.</summary>
+    internal Registry.TreesData.TreeData? RegistryRecord { get; set; }
+
     /// <summary>Set from outside to swallow the next hit.</summary>
     public bool IgnoreNextReceiveDamage { get; set; }
 

@@ -68,9 +68,11 @@ public sealed class TreesData : CustomData, ITreesData
             return;
         }
 
-        var data = new TreeData(tree, zoneIndex);
-        data.onTreeDestroyed = attacker => OnTreeDestroyed(tree, attacker);
-        data.onTreeHit = attacker => treeHit.Invoke(tree, attacker);
+        // A pooled tree comes back many times: its record and relay handlers for this registry are made once.
+        var data = tree.RegistryRecord is { } kept && ReferenceEquals(kept.registry, this)
+            ? kept
+            : tree.RegistryRecord = new TreeData(this, tree);
+        data.zoneIndex = zoneIndex;
         tree.Destroyed += data.onTreeDestroyed;
         tree.Hit += data.onTreeHit;
         _currentTrees.Add(tree, data);
@@ -100,11 +102,20 @@ public sealed class TreesData : CustomData, ITreesData
     }
 
     /// <summary>A registered tree with its zone and the relay handlers subscribed to it.</summary>
-    private sealed class TreeData(Tree tree, int zoneIndex)
+    internal sealed class TreeData
     {
-        public readonly Tree tree = tree;
-        public readonly int zoneIndex = zoneIndex;
-        public Action<Guid>? onTreeDestroyed;
-        public Action<Guid>? onTreeHit;
+        public readonly TreesData registry;
+        public readonly Tree tree;
+        public readonly Action<Guid> onTreeDestroyed;
+        public readonly Action<Guid> onTreeHit;
+        public int zoneIndex;
+
+        public TreeData(TreesData registry, Tree tree)
+        {
+            this.registry = registry;
+            this.tree = tree;
+            onTreeDestroyed = attacker => registry.OnTreeDestroyed(tree, attacker);
+            onTreeHit = attacker => registry.treeHit.Invoke(tree, attacker);
+        }
     }
 }
