@@ -79,13 +79,28 @@ internal sealed class ContactTracker
         }
     }
 
-    /// <summary>Ends the solid contacts whose layers no longer collide (the matrix or an object's layer changed).</summary>
-    public void EndTouchesOfIgnoredLayers(PhysicsLayers layers, Jitter2.World world)
+    /// <summary>
+    /// Ends the solid contacts that are over without the package saying so: those whose record it dropped (it does
+    /// when a body resting on a static one turns kinematic), and those whose layers no longer collide (the matrix or
+    /// an object's layer changed).
+    /// </summary>
+    public void EndLostTouches(PhysicsLayers layers, Jitter2.World world)
     {
         for (var i = _pairs.Count - 1; i >= 0; i--)
         {
             var pair = _pairs[i];
-            if (pair.IsTrigger || pair.Arbiter is not { } arbiter || layers.CanCollide(pair.A.Layer, pair.B.Layer))
+            if (pair.IsTrigger || pair.Arbiter is not { } arbiter)
+            {
+                continue;
+            }
+
+            if (!Joins(arbiter, pair))
+            {
+                End(pair, deliverNow: false);
+                continue;
+            }
+
+            if (layers.CanCollide(pair.A.Layer, pair.B.Layer))
             {
                 continue;
             }
@@ -258,6 +273,12 @@ internal sealed class ContactTracker
             }
         }
     }
+
+    // A dropped record has no bodies, or belongs to two other bodies once the package hands it out again.
+    private static bool Joins(Arbiter arbiter, ContactPair pair) =>
+        arbiter.Body1 is { Tag: PhysicsBody first } && arbiter.Body2 is { Tag: PhysicsBody second }
+        && ((ReferenceEquals(first, pair.A.Body) && ReferenceEquals(second, pair.B.Body))
+            || (ReferenceEquals(first, pair.B.Body) && ReferenceEquals(second, pair.A.Body)));
 
     private ContactPair Add(Collider a, Collider b, bool isTrigger)
     {

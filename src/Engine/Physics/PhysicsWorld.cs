@@ -172,7 +172,7 @@ public sealed class PhysicsWorld : EngineSystem
 
         FindTriggerOverlaps();
         _contacts.EndUnseenOverlaps();
-        _contacts.EndTouchesOfIgnoredLayers(Layers, _world);
+        _contacts.EndLostTouches(Layers, _world);
         _contacts.QueueTouchStays();
         _contacts.Dispatch();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Physics;
 
 namespace Fernhollow.Engine.Tests.Physics;
@@ -41,6 +42,29 @@ public sealed class CollisionTests : PhysicsFixture
         box.GetComponent<BoxCollider>()!.Enabled = false;
 
         Assert.Equal(["box:collision-exit:ground"], _log);
+    }
+
+    // A kinematic box touches no static ground: its contact ends, and begins again once it is dynamic. Switched back
+    // within the frame, the contact never ended.
+    [Theory]
+    [InlineData(6, new[] { "box:collision-enter:ground", "box:collision-exit:ground", "box:collision-enter:ground", "box:collision-stay:ground" })]
+    [InlineData(0, new[] { "box:collision-enter:ground", "box:collision-stay:ground" })]
+    public void A_resting_body_switched_to_kinematic_and_back_keeps_its_contacts_told_right(int kinematicSteps, string[] heard)
+    {
+        using var errors = LogCapture.Start(LogLevel.Warning);
+        Ground();
+        var box = DynamicBox("box", new Vector3(0f, 0.5f, 0f));
+        var journal = ContactJournal.On(box, _log);
+        Steps(6);
+        box.IsKinematic = true;
+        Steps(kinematicSteps);
+        box.IsKinematic = false;
+        Steps(6);
+        journal.RecordStays = true;
+        Steps(1);
+
+        Assert.Empty(errors.Entries);
+        Assert.Equal(heard, _log);
     }
 
     [Fact]
