@@ -265,8 +265,6 @@ public static class TreeTemplates
         part.meshCollider = collider;
         part.rigidbody = body;
         part.treePartsCollisionManager = manager;
-        // No mesh-swap tree takes a collected piece back, so the piece goes back to the pool itself.
-        part.destroyWhenCollected = true;
     }).GetComponent<TreePart>()!;
 
     /// <summary>One mesh of the pieces, each placed, scaled and coloured per vertex.</summary>

@@ -24,6 +24,7 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
 
     // Reused snapshots, so a frame's walk survives arrivals and additions and allocates nothing.
     private readonly List<DelayedAttractData> _tempDelayed = [];
+    private readonly Stack<DelayedAttractData> _spareDelayed = [];
     private readonly List<TData> _temp = [];
 
     protected GoodsTransferHandler(
@@ -198,12 +199,13 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
             return;
         }
 
-        _delayedAttractData.Add(new DelayedAttractData
-        {
-            callback = callback,
-            delayMultiplier = delayMultiplier,
-            delayTime = SharedRandom.Range(settings.delayTimeRange.X, settings.delayTimeRange.Y),
-        });
+        // Entries whose wait ended are kept for the next: goods are announced several times a second.
+        var entry = _spareDelayed.Count > 0 ? _spareDelayed.Pop() : new DelayedAttractData();
+        entry.currentDelayTime = 0f;
+        entry.callback = callback;
+        entry.delayMultiplier = delayMultiplier;
+        entry.delayTime = SharedRandom.Range(settings.delayTimeRange.X, settings.delayTimeRange.Y);
+        _delayedAttractData.Add(entry);
     }
 
     private void UpdateDelayed()
@@ -222,7 +224,10 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
             if (entry.delayTime <= entry.currentDelayTime)
             {
                 _delayedAttractData.Remove(entry);
-                entry.callback();
+                var callback = entry.callback;
+                entry.callback = static () => { };
+                _spareDelayed.Push(entry);
+                callback();
             }
         }
 

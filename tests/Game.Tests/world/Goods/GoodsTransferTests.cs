@@ -99,6 +99,31 @@ public sealed class GoodsTransferTests : IDisposable
     }
 
     [Fact]
+    public void A_good_announced_as_another_one_starts_waits_its_own_full_delay()
+    {
+        var handler = Handler();
+        var frame = 0;
+        var started = new List<(string, int)>();
+        handler.AddDelayed(() =>
+        {
+            started.Add(("first", frame));
+            handler.AddDelayed(() =>
+            {
+                started.Add(("second", frame));
+                return null;
+            });
+            return null;
+        });
+
+        for (frame = 1; frame <= 8; frame++)
+        {
+            Step(1);
+        }
+
+        Assert.Equal([("first", 3), ("second", 6)], started);
+    }
+
+    [Fact]
     public void A_spawn_step_that_returns_nothing_flies_nothing()
     {
         var handler = Handler();
