@@ -1,6 +1,6 @@
 using Fernhollow.Game.Benchmarks;
 
-// Usage: Game.Benchmarks [--write-before]  (run from the repository root; see bench/README.md).
+// Usage: Game.Benchmarks [--write-before] [--walk-only] [--no-render]  (run from the repository root; see bench/README.md).
 var beforeFile = Path.Combine("bench", "Game.Benchmarks", "before.txt");
 var figures = new Figures();
 Console.WriteLine("Real play through the auto-player:");
@@ -16,3 +16,7 @@ if (args.Contains("--write-before"))
 }
 
 figures.Print(beforeFile);
+if (!args.Contains("--no-render") && !args.Contains("--walk-only"))
+{
+    RenderBenchmarkRun.Run();
+}

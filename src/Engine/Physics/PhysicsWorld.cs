@@ -534,6 +534,13 @@ public sealed class PhysicsWorld : EngineSystem
                     continue;
                 }
 
+                // The broad phase hands over boxes grown for movement; shapes whose own boxes are apart cannot overlap.
+                var otherBox = otherShape.WorldBoundingBox;
+                if (JBoundingBox.Disjoint(in box, in otherBox))
+                {
+                    continue;
+                }
+
                 var orientationA = body.Body.Orientation;
                 var orientationB = otherBody.Body.Orientation;
                 var positionA = body.Body.Position;

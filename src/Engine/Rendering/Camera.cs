@@ -84,6 +84,9 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>The view and projection as they are now, for putting many points into viewport space.</summary>
+    public ViewportProjection Projection => new(ViewMatrix, ProjectionMatrix, Orthographic);
+
     /// <summary>What the camera sees, as six planes around its view.</summary>
     public Frustum Frustum => new(ViewMatrix * ProjectionMatrix);
 
@@ -93,18 +96,7 @@ public sealed class Camera : Behaviour
     public bool IsVisible(Bounds bounds) => Frustum.Intersects(bounds);
 
     /// <summary>A world point in viewport space: x and y from 0 to 1 across the view, z the depth in front.</summary>
-    public Vector3 WorldToViewportPoint(Vector3 world)
-    {
-        var view = Vector3.Transform(world, ViewMatrix);
-        var clip = Vector4.Transform(new Vector4(view, 1f), ProjectionMatrix);
-        var w = Orthographic ? 1f : clip.W;
-        if (MathF.Abs(w) < 1e-12f)
-        {
-            w = 1e-12f;
-        }
-
-        return new Vector3(((clip.X / w) + 1f) * 0.5f, ((clip.Y / w) + 1f) * 0.5f, view.Z);
-    }
+    public Vector3 WorldToViewportPoint(Vector3 world) => Projection.ToViewport(world);
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {

@@ -16,6 +16,7 @@ public sealed class PreferenceStore
     public const string FileName = "preferences.json";
 
     private readonly Dictionary<string, PreferenceEntry> _entries = new(StringComparer.Ordinal);
+    private readonly List<IPreferenceSource> _sources = [];
     private long _version;
     private long _savedVersion;
     private SaveWork? _work;
@@ -93,6 +94,22 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>Writes the source's values with the store's from the next save on; they change the file as a value would.</summary>
+    public void AddSource(IPreferenceSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        _sources.Add(source);
+        _version++;
+    }
+
+    public void RemoveSource(IPreferenceSource source)
+    {
+        if (_sources.Remove(source))
+        {
+            _version++;
+        }
+    }
+
     public void DeleteAll()
     {
         if (_entries.Count > 0)
@@ -126,7 +143,12 @@ public sealed class PreferenceStore
         }
 
         var version = _version;
-        return Finish(version, Write(PreferenceFile.Write(_entries)));
+        foreach (var source in _sources)
+        {
+            source.Capture();
+        }
+
+        return Finish(version, Write(PreferenceFile.Write(WithSources(_entries, _sources))));
     }
 
     /// <summary>
@@ -144,7 +166,7 @@ public sealed class PreferenceStore
         // Only the copy is made on this thread, into a buffer kept for the next save; the worker turns it into
         // text and writes it.
         var work = _work ??= new SaveWork(this);
-        work.Take(_entries);
+        work.Take(_entries, _sources);
         _writingVersion = _version;
         _writing = true;
         work.Start();
@@ -199,6 +221,27 @@ public sealed class PreferenceStore
             _failureReported = true;
             Log.Error(message);
         }
+    }
+
+    // A source's key that the store also holds is written once, with the source's value: it is the live one.
+    private static IEnumerable<KeyValuePair<string, PreferenceEntry>> WithSources(
+        IEnumerable<KeyValuePair<string, PreferenceEntry>> entries, IReadOnlyList<IPreferenceSource> sources)
+    {
+        if (sources.Count == 0)
+        {
+            return entries;
+        }
+
+        var all = new Dictionary<string, PreferenceEntry>(entries, StringComparer.Ordinal);
+        foreach (var source in sources)
+        {
+            foreach (var (key, text) in source.Captured())
+            {
+                all[key] = PreferenceEntry.Of(text);
+            }
+        }
+
+        return all;
     }
 
     private bool TryGet(string key, PreferenceKind kind, out PreferenceEntry entry)
@@ -265,14 +308,22 @@ public sealed class PreferenceStore
     {
         private readonly ManualResetEventSlim _done = new(initialState: true);
         private KeyValuePair<string, PreferenceEntry>[] _values = [];
+        private readonly List<IPreferenceSource> _sources = [];
         private int _count;
         private Exception? _failure;
         private ExceptionDispatchInfo? _crash;
 
         public bool IsDone => _done.IsSet;
 
-        public void Take(Dictionary<string, PreferenceEntry> entries)
+        public void Take(Dictionary<string, PreferenceEntry> entries, List<IPreferenceSource> sources)
         {
+            _sources.Clear();
+            foreach (var source in sources)
+            {
+                source.Capture();
+                _sources.Add(source);
+            }
+
             if (_values.Length < entries.Count)
             {
                 _values = new KeyValuePair<string, PreferenceEntry>[Math.Max(entries.Count, _values.Length * 2)];
@@ -305,7 +356,7 @@ public sealed class PreferenceStore
         {
             try
             {
-                _failure = store.Write(PreferenceFile.Write(new ArraySegment<KeyValuePair<string, PreferenceEntry>>(_values, 0, _count)));
+                _failure = store.Write(PreferenceFile.Write(WithSources(new ArraySegment<KeyValuePair<string, PreferenceEntry>>(_values, 0, _count), _sources)));
             }
             catch (Exception e)
             {

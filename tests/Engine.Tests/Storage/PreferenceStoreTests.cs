@@ -310,7 +310,58 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal([StoreFile], Directory.GetFiles(_directory.Path));
     }
 
+    public static TheoryData<bool> InBackground => new() { false, true };
+
+    [Theory]
+    [MemberData(nameof(InBackground))]
+    public void A_source_writes_its_values_as_texts_of_the_moment_of_the_save_and_wins_over_a_stored_key(bool inBackground)
+    {
+        var store = Reopen();
+        store.SetString("point_0", "stale");
+        store.SetInt("coins", 3);
+        var source = new ListSource { Values = { ["point_0"] = "1|2|3", ["point_1"] = "4|5|6" } };
+        store.AddSource(source);
+
+        Save(store, inBackground);
+        source.Values["point_1"] = "changed after the save";
+
+        var saved = Reopen();
+        Assert.Equal(3, saved.Count);
+        Assert.Equal(["1|2|3", "4|5|6"], new[] { saved.GetString("point_0"), saved.GetString("point_1") });
+        Assert.Equal(3, saved.GetInt("coins"));
+
+        store.RemoveSource(source);
+        Assert.True(store.HasUnsavedChanges);
+        Save(store, inBackground);
+        Assert.Equal("stale", Reopen().GetString("point_0"));
+        Assert.False(Reopen().HasKey("point_1"));
+    }
+
+    private static void Save(PreferenceStore store, bool inBackground)
+    {
+        if (inBackground)
+        {
+            Assert.True(store.BeginSave());
+            store.WaitForWrite();
+        }
+        else
+        {
+            Assert.True(store.Save());
+        }
+    }
+
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+
+    private sealed class ListSource : IPreferenceSource
+    {
+        private KeyValuePair<string, string>[] _captured = [];
+
+        public Dictionary<string, string> Values { get; } = [];
+
+        public void Capture() => _captured = [.. Values];
+
+        public IEnumerable<KeyValuePair<string, string>> Captured() => _captured;
+    }
 
     private sealed class SimulatedCrash : Exception;
 }

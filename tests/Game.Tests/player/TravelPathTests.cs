@@ -54,66 +54,85 @@ public sealed class TravelPathTests : IDisposable
     {
         var tracker = Tracker();
         Walk(tracker, 0f);
-        Assert.Single(tracker.TravelPoints);
+        Assert.Single(Zs(tracker));
         Walk(tracker, 2.5f);
         Walk(tracker, 3.2f);
         Walk(tracker, 3.6f);
-        Assert.Equal([0f, 2.5f, 3.6f], tracker.TravelPoints.Select(p => p.position.Z));
+        Assert.Equal([0f, 2.5f, 3.6f], Zs(tracker));
 
         var idle = ObjectPool.CurrentObjectsCount;
         Walk(tracker, 1f);
 
-        Assert.Equal([0f], tracker.TravelPoints.Select(p => p.position.Z));
+        Assert.Equal([0f], Zs(tracker));
         Assert.Equal(idle + 2, ObjectPool.CurrentObjectsCount);
     }
 
+    private static float[] Zs(PlayerTravelPathTracker tracker) =>
+        [.. Enumerable.Range(0, tracker.PointsCount).Select(i => tracker.GetPoint(i).Z)];
+
+    // What another reader of the file finds: the store's file opened on its own.
+    private PreferenceStore SavedFile()
+    {
+        Assert.True(Preferences.Save());
+        return PreferenceStore.Open(_folder);
+    }
+
     [Fact]
-    public void The_path_is_saved_under_indexed_keys_kept_across_runs_and_stale_keys_go_only_after_rewriting()
+    public void The_path_is_saved_under_indexed_keys_read_back_once_and_only_its_live_points_are_written()
     {
         var tracker = Tracker();
         Walk(tracker, 0f);
         Walk(tracker, 1.5f);
         Walk(tracker, 3f);
-        tracker.SavePath();
-        Assert.Equal(3, Preferences.GetInt("pathPointsAmount"));
-        Assert.Equal("0|0|1.5", Preferences.GetString("playerTravelPathPoint_1"));
+        var saved = SavedFile();
+        Assert.Equal(3, saved.GetInt("pathPointsAmount"));
+        Assert.Equal(["0|0|0", "0|0|1.5", "0|0|3"], Enumerable.Range(0, 3).Select(i => saved.GetString("playerTravelPathPoint_" + i)));
 
         _runtime.SetApplicationPaused(true);
         _runtime.Dispose();
         _runtime = Start();
         var restored = Tracker();
-        Assert.Equal([0f, 1.5f, 3f], restored.TravelPoints.Select(p => p.position.Z));
-        Assert.True(Preferences.HasKey("playerTravelPathPoint_2"));
+        Assert.Equal([0f, 1.5f, 3f], Zs(restored));
+        Assert.False(Preferences.HasKey("playerTravelPathPoint_0"));
 
         Walk(restored, 0.5f);
-        restored.SavePath();
-
-        Assert.Equal(1, Preferences.GetInt("pathPointsAmount"));
-        Assert.False(Preferences.HasKey("playerTravelPathPoint_1"));
-        Assert.False(Preferences.HasKey("playerTravelPathPoint_2"));
+        saved = SavedFile();
+        Assert.Equal(1, saved.GetInt("pathPointsAmount"));
+        Assert.Equal("0|0|0", saved.GetString("playerTravelPathPoint_0"));
+        Assert.False(saved.HasKey("playerTravelPathPoint_1"));
+        Assert.False(saved.HasKey("playerTravelPathPoint_2"));
     }
 
     [Fact]
-    public void A_save_writes_only_the_points_changed_since_the_last_one()
+    public void A_file_written_by_an_older_build_loads_and_a_removed_tracker_leaves_its_points_for_the_next()
     {
-        var tracker = Tracker();
-        Walk(tracker, 0f);
-        Walk(tracker, 1.5f);
-        Walk(tracker, 3f);
-        tracker.SavePath();
-        // Marks in the store show which keys a later save writes again.
-        Preferences.SetString("playerTravelPathPoint_0", "kept");
-        Preferences.SetString("playerTravelPathPoint_1", "kept");
+        _runtime.Dispose();
+        // An older build kept every point as a value of its own, and one it lost leaves a gap in the indices.
+        File.WriteAllText(Path.Combine(_folder, PreferenceStore.FileName), """
+            {
+              "format": 1,
+              "values": {
+                "pathPointsAmount": { "int": 4 },
+                "playerTravelPathPoint_0": { "string": "1|0|2" },
+                "playerTravelPathPoint_1": { "string": "1.25|0.5|3.75" },
+                "playerTravelPathPoint_3": { "string": "-2|0" }
+              }
+            }
+            """);
+        _runtime = Start();
+        var first = Tracker();
+        Assert.Equal([new Vector3(1f, 0f, 2f), new Vector3(1.25f, 0.5f, 3.75f), new Vector3(-2f, 0f, 0f)],
+            Enumerable.Range(0, first.PointsCount).Select(first.GetPoint));
 
-        Walk(tracker, 4.5f);
-        tracker.SavePath();
-        Assert.Equal(["kept", "kept", "0|0|3", "0|0|4.5"], Enumerable.Range(0, 4).Select(i => Preferences.GetString("playerTravelPathPoint_" + i)));
-
-        Walk(tracker, 2f);
-        Walk(tracker, 5f);
-        tracker.SavePath();
+        Fernhollow.Engine.Core.EngineObject.Destroy(first.SceneObject);
+        _runtime.Tick(0.02f);
         Assert.Equal(3, Preferences.GetInt("pathPointsAmount"));
-        Assert.Equal(["kept", "kept", "0|0|5"], Enumerable.Range(0, 3).Select(i => Preferences.GetString("playerTravelPathPoint_" + i)));
-        Assert.False(Preferences.HasKey("playerTravelPathPoint_3"));
+        Assert.Equal("1.25|0.5|3.75", Preferences.GetString("playerTravelPathPoint_1"));
+        var next = Tracker();
+        Assert.Equal(3, next.PointsCount);
+
+        var saved = SavedFile();
+        Assert.Equal(["1|0|2", "1.25|0.5|3.75", "-2|0|0"], Enumerable.Range(0, 3).Select(i => saved.GetString("playerTravelPathPoint_" + i)));
+        Assert.False(saved.HasKey("playerTravelPathPoint_3"));
     }
 }

@@ -99,17 +99,12 @@ public sealed class PlayerData : CustomData, IPlayerData, IPlayerDataStartup
         base.Dispose();
     }
 
-    /// <summary>Saves the position, once it has been restored, and the travel path.</summary>
+    /// <summary>Saves the position, once it has been restored; the travel path goes with the store's own writes.</summary>
     protected override void OnDataSave()
     {
         if (playerPositionManager is { IsStartPlayerPositionSet: true })
         {
             playerPositionManager.SavePrefs();
-        }
-
-        if (_player is { IsDestroyed: false })
-        {
-            _player.SceneObject.GetComponent<PlayerTravelPathTracker>()?.SavePath();
         }
     }
 }

@@ -10,7 +10,7 @@ using Utilities.Pool;
 namespace FernhollowGame.Player.Data;
 
 /// <summary>Leaves pooled trigger spheres along the ground the player has covered, and keeps them across runs.</summary>
-public sealed class PlayerTravelPathTracker : TransformBehaviour
+public sealed class PlayerTravelPathTracker : TransformBehaviour, IPreferenceSource
 {
     public float updateInterval = 0.25f;
     public float minZDistFromLastPointToLog = 1f;
@@ -18,83 +18,72 @@ public sealed class PlayerTravelPathTracker : TransformBehaviour
     public string pathPointsPrefsPrefix = "playerTravelPathPoint_";
     public string pathPointsAmountPrefsKey = "pathPointsAmount";
 
-    private readonly List<PositionWithTrigger> _travelPointsWithTriggers = [];
+    // The path holds a point per metre walked for the whole game, so its points are kept as bare floats (x, y, z
+    // after each other) and reach the store as texts only in the file, never as one entry per point in memory.
+    private readonly GrowingFloats _points = new();
+    // The spheres by point index; empty while no template gives points a sphere.
+    private readonly List<SphereCollider?> _triggers = [];
     private Fernhollow.Engine.Routines.Routine? _loggingPositionsRoutine;
+    private PreferenceStore? _store;
 
-    // The saves come every few seconds and the path holds a point per metre walked: only the points from the
-    // first one that differs from the store on are written again.
-    private int _firstUnsaved;
+    // What the store's write in progress sees: a copy brought up to date from the first point changed since the
+    // last one, so a save copies what changed however long the path is.
+    private readonly GrowingFloats _captured = new();
+    private int _firstChanged;
+    private string _capturedPrefix = string.Empty;
 
-    public IReadOnlyList<PositionWithTrigger> TravelPoints => _travelPointsWithTriggers;
+    /// <summary>How many points the path holds.</summary>
+    public int PointsCount => _points.Count / 3;
 
-    /// <summary>
-    /// Writes the points under their indices and the count, then removes the keys of points no longer there; the
-    /// points the store already holds as they are are not written again, and an unchanged path is left as stored.
-    /// </summary>
-    public void SavePath()
+    public Vector3 GetPoint(int index) => _points.Vector(index);
+
+    void IPreferenceSource.Capture()
     {
-        if (_firstUnsaved >= _travelPointsWithTriggers.Count && Preferences.GetInt(pathPointsAmountPrefsKey) == _travelPointsWithTriggers.Count)
-        {
-            return;
-        }
+        _captured.CopyFrom(_points, _firstChanged * 3);
+        _firstChanged = PointsCount;
+        _capturedPrefix = pathPointsPrefsPrefix;
+    }
 
-        var previous = Preferences.GetInt(pathPointsAmountPrefsKey);
-        for (var i = _firstUnsaved; i < _travelPointsWithTriggers.Count; i++)
+    IEnumerable<KeyValuePair<string, string>> IPreferenceSource.Captured()
+    {
+        for (var i = 0; i < _captured.Count / 3; i++)
         {
-            var p = _travelPointsWithTriggers[i].position;
-            Preferences.SetString(pathPointsPrefsPrefix + i, string.Format(CultureInfo.InvariantCulture, "{0}|{1}|{2}", p.X, p.Y, p.Z));
+            yield return new KeyValuePair<string, string>(_capturedPrefix + i, PointText(_captured.Vector(i)));
         }
-
-        Preferences.SetInt(pathPointsAmountPrefsKey, _travelPointsWithTriggers.Count);
-        for (var i = _travelPointsWithTriggers.Count; i < previous; i++)
-        {
-            Preferences.DeleteKey(pathPointsPrefsPrefix + i);
-        }
-
-        _firstUnsaved = _travelPointsWithTriggers.Count;
     }
 
     protected override void OnCreate()
     {
-        _firstUnsaved = int.MaxValue;
-        var amount = Preferences.GetInt(pathPointsAmountPrefsKey);
+        _store = Preferences.Store;
+        var amount = _store.GetInt(pathPointsAmountPrefsKey);
         // Each point has a key of its own, so a count above the store's size is damaged.
-        if (amount < 0 || amount > Preferences.Store.Count)
+        if (amount < 0 || amount > _store.Count)
         {
             Log.Warning($"Prefs: the stored count {amount} of '{pathPointsAmountPrefsKey}' is more than the store holds; the path starts empty.");
             amount = 0;
-            Preferences.SetInt(pathPointsAmountPrefsKey, 0);
+            _store.SetInt(pathPointsAmountPrefsKey, 0);
         }
 
         for (var i = 0; i < amount; i++)
         {
             var key = pathPointsPrefsPrefix + i;
-            if (!Preferences.HasKey(key))
+            if (!_store.HasKey(key))
             {
-                // The points after a missing key move down an index, so the store holds them under other keys.
-                _firstUnsaved = Math.Min(_firstUnsaved, _travelPointsWithTriggers.Count);
                 continue;
             }
 
-            var parts = Preferences.GetString(key).Split('|');
-            var values = new float[3];
-            for (var j = 0; j < Math.Min(3, parts.Length); j++)
-            {
-                float.TryParse(parts[j], NumberStyles.Float, CultureInfo.InvariantCulture, out values[j]);
-            }
-
-            var point = new Vector3(values[0], values[1], values[2]);
+            var point = ParsePoint(_store.GetString(key));
+            _store.DeleteKey(key);
             if (!float.IsFinite(point.X) || !float.IsFinite(point.Y) || !float.IsFinite(point.Z))
             {
                 Log.Warning($"Prefs: the stored point '{key}' is not finite; it is left out of the path.");
-                _firstUnsaved = Math.Min(_firstUnsaved, _travelPointsWithTriggers.Count);
                 continue;
             }
 
             AddPoint(point);
         }
 
-        _firstUnsaved = Math.Min(_firstUnsaved, _travelPointsWithTriggers.Count);
+        _store.AddSource(this);
     }
 
     protected override void OnEnable() => _loggingPositionsRoutine = StartRoutine(LogPositions());
@@ -105,15 +94,36 @@ public sealed class PlayerTravelPathTracker : TransformBehaviour
         _loggingPositionsRoutine = null;
     }
 
-    protected override void OnApplicationPause(bool paused)
+    // Once the tracker is gone the store holds the path as its own values again, for the next tracker to read.
+    protected override void OnDestroyed()
     {
-        if (paused)
+        if (_store is null)
         {
-            SavePath();
+            return;
         }
+
+        _store.RemoveSource(this);
+        for (var i = 0; i < PointsCount; i++)
+        {
+            _store.SetString(pathPointsPrefsPrefix + i, PointText(GetPoint(i)));
+        }
+
+        _store.SetInt(pathPointsAmountPrefsKey, PointsCount);
     }
 
-    protected override void OnDestroyed() => SavePath();
+    private static string PointText(Vector3 p) => string.Format(CultureInfo.InvariantCulture, "{0}|{1}|{2}", p.X, p.Y, p.Z);
+
+    private static Vector3 ParsePoint(string text)
+    {
+        var parts = text.Split('|');
+        Span<float> values = stackalloc float[3];
+        for (var j = 0; j < Math.Min(3, parts.Length); j++)
+        {
+            float.TryParse(parts[j], NumberStyles.Float, CultureInfo.InvariantCulture, out values[j]);
+        }
+
+        return new Vector3(values[0], values[1], values[2]);
+    }
 
     private System.Collections.IEnumerator LogPositions()
     {
@@ -124,12 +134,12 @@ public sealed class PlayerTravelPathTracker : TransformBehaviour
             wait.Seconds = updateInterval;
             yield return wait;
             var position = Position;
-            if (_travelPointsWithTriggers.Count == 0)
+            if (PointsCount == 0)
             {
                 AddPoint(position);
             }
 
-            var d = position.Z - _travelPointsWithTriggers[^1].position.Z;
+            var d = position.Z - GetPoint(PointsCount - 1).Z;
             if (d >= minZDistFromLastPointToLog)
             {
                 AddPoint(position);
@@ -141,33 +151,52 @@ public sealed class PlayerTravelPathTracker : TransformBehaviour
         }
     }
 
-    // A point is added only ahead of the last one, so the list rises in z: the points ahead of the player are its
+    // A point is added only ahead of the last one, so the path rises in z: the points ahead of the player are its
     // tail, and the walk back stops at the first point that stays however long the path is.
     private void RemovePointsAhead(float z)
     {
-        var keep = _travelPointsWithTriggers.Count;
-        while (keep > 0 && z - _travelPointsWithTriggers[keep - 1].position.Z <= -minZDistFromLastPointToLog)
+        var keep = PointsCount;
+        while (keep > 0 && z - GetPoint(keep - 1).Z <= -minZDistFromLastPointToLog)
         {
             keep--;
-            if (_travelPointsWithTriggers[keep].triggerCollider is { } trigger)
+            if (keep < _triggers.Count && _triggers[keep] is { } trigger)
             {
                 ObjectPool.Push(trigger);
             }
         }
 
-        _travelPointsWithTriggers.RemoveRange(keep, _travelPointsWithTriggers.Count - keep);
-        _firstUnsaved = Math.Min(_firstUnsaved, keep);
+        if (keep < _triggers.Count)
+        {
+            _triggers.RemoveRange(keep, _triggers.Count - keep);
+        }
+
+        _points.Truncate(keep * 3);
+        _firstChanged = Math.Min(_firstChanged, keep);
+        PathChanged();
     }
 
     private void AddPoint(Vector3 position)
     {
-        SphereCollider? trigger = null;
         if (travelPathPointTriggerTemplate is not null)
         {
-            trigger = ObjectPool.PullOrCreate(travelPathPointTriggerTemplate);
+            while (_triggers.Count < PointsCount)
+            {
+                _triggers.Add(null);
+            }
+
+            var trigger = ObjectPool.PullOrCreate(travelPathPointTriggerTemplate);
             trigger.Transform.Position = position;
+            _triggers.Add(trigger);
+        }
+        else if (_triggers.Count > 0)
+        {
+            _triggers.Add(null);
         }
 
-        _travelPointsWithTriggers.Add(new PositionWithTrigger(position, trigger));
+        _points.Add(position);
+        PathChanged();
     }
+
+    // The count goes to the store at once: it changes with every point, so the store knows the path needs saving.
+    private void PathChanged() => _store?.SetInt(pathPointsAmountPrefsKey, PointsCount);
 }
