@@ -589,6 +589,12 @@ public sealed class PhysicsWorld : EngineSystem
                 continue;
             }
 
+            var otherBox = shape.WorldBoundingBox;
+            if (JBoundingBox.Disjoint(in box, in otherBox))
+            {
+                continue;
+            }
+
             var otherOrientation = body.Body.Orientation;
             var otherPosition = body.Body.Position;
             if (NarrowPhase.Overlap(query, shape, orientation, otherOrientation, position, otherPosition))
