@@ -26,6 +26,9 @@ public sealed class GameBench : IDisposable
         runtime.Display.Resize(1280, 720);
         runtime.GetOrAddSystem<WallClock>().UtcNow = () => StartMoment.AddSeconds(runtime.Time.RealtimeSinceStartup);
         beforeLoad?.Invoke(runtime);
+        // The game compiles its code on a worker while it loads and shows the game only once it is done. At real
+        // speed that is within the loading; a headless run ticks far faster and would play on behind the spinner.
+        CodeWarmUp.StartOnce().Wait();
         GameContent.Register(runtime);
         AssetDatabase.Current.Get<BotSettings>(BotAssets.BotSettingsName).isBotEnabled = autoPlayer;
         runtime.Scenes.LoadScene(GameContent.FirstScene);
