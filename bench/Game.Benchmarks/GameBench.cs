@@ -3,6 +3,7 @@ using Fernhollow.Content.Player.Bot;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
 using FernhollowGame.Player.Bot;
+using FernhollowGame.Shell;
 using Utilities.Clock;
 
 namespace Fernhollow.Game.Benchmarks;
@@ -15,6 +16,7 @@ public sealed class GameBench : IDisposable
     private static readonly DateTime StartMoment = new(2026, 1, 5, 9, 0, 0, DateTimeKind.Utc);
 
     private readonly string _folder;
+    private GameManager? _manager;
 
     public GameBench(int seed, bool autoPlayer, Action<EngineRuntime>? beforeLoad = null)
     {
@@ -24,12 +26,18 @@ public sealed class GameBench : IDisposable
         runtime.Display.Resize(1280, 720);
         runtime.GetOrAddSystem<WallClock>().UtcNow = () => StartMoment.AddSeconds(runtime.Time.RealtimeSinceStartup);
         beforeLoad?.Invoke(runtime);
+        // The game compiles its code on a worker while it loads and shows the game only once it is done. At real
+        // speed that is within the loading; a headless run ticks far faster and would play on behind the spinner.
+        CodeWarmUp.StartOnce().Wait();
         GameContent.Register(runtime);
         AssetDatabase.Current.Get<BotSettings>(BotAssets.BotSettingsName).isBotEnabled = autoPlayer;
         runtime.Scenes.LoadScene(GameContent.FirstScene);
     }
 
     public EngineRuntime Runtime { get; }
+
+    /// <summary>True from the frame the game scene has started in: the first playable frame comes next.</summary>
+    public bool IsStarted => _manager is { IsGameStarted: true } || (_manager = Runtime.Scenes.FindFirst<GameManager>()) is { IsGameStarted: true };
 
     public void Tick() => Runtime.Tick(Frame);
 

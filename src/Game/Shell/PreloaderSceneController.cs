@@ -9,9 +9,9 @@ using Fernhollow.Engine.Scenes;
 namespace FernhollowGame.Shell;
 
 /// <summary>
-/// The controller of the scene the program starts with: it starts the engine services and loads the game
-/// scene beside its own, turns the loading spinner meanwhile, and hides its camera, interface and spinner
-/// once the game has started.
+/// The controller of the scene the program starts with: it starts the engine services, compiles the game's code
+/// and loads the game scene beside its own, turns the loading spinner meanwhile, and hides its camera, interface
+/// and spinner once the game has started.
 /// </summary>
 public sealed class PreloaderSceneController : Behaviour
 {
@@ -30,6 +30,7 @@ public sealed class PreloaderSceneController : Behaviour
     private GameManager? _gameManager;
     private bool _isSceneLoaded;
     private Task? _serviceInitialization;
+    private Task? _codeWarmUp;
     private SceneLoadOperation? _asyncLoad;
 
     protected override void OnFirstFrame() => StartRoutine(Load());
@@ -37,7 +38,7 @@ public sealed class PreloaderSceneController : Behaviour
     protected override void OnFrame()
     {
         spinner?.Transform.Rotate(Vector3.UnitZ, -spinnerSpeed * Fernhollow.Engine.Timing.Time.DeltaTime);
-        if (_serviceInitialization is { IsCompleted: true } && _asyncLoad is { IsDone: true } && !_isSceneLoaded)
+        if (_serviceInitialization is { IsCompleted: true } && _codeWarmUp is { IsCompleted: true } && _asyncLoad is { IsDone: true } && !_isSceneLoaded)
         {
             PrepareGame();
         }
@@ -55,6 +56,7 @@ public sealed class PreloaderSceneController : Behaviour
     {
         Application.Settings.BackgroundLoadingPriority = LoadingPriority.BelowNormal;
         yield return null;
+        _codeWarmUp = CodeWarmUp.StartOnce();
         _serviceInitialization = Application.Services.InitializeAsync();
         _asyncLoad = EngineRuntime.Current.Scenes.LoadSceneAsync(GameSceneName, LoadSceneMode.Additive);
     }
@@ -88,5 +90,9 @@ public sealed class PreloaderSceneController : Behaviour
         preloaderCamera?.SceneObject.SetActive(false);
         preloaderUI?.SetActive(false);
         spinner?.SetActive(false);
+        // Loading leaves the whole scene young and the last session's garbage behind: collecting both now
+        // keeps the first collections in play from pausing a frame to move them.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
     }
 }

@@ -21,7 +21,12 @@ public sealed class StartupTests : IDisposable
     private readonly EngineRuntime _runtime = new();
     private readonly List<(int Frame, string Step)> _steps = [];
 
-    public StartupTests() => GameContent.Register(_runtime);
+    public StartupTests()
+    {
+        GameContent.Register(_runtime);
+        // Loading waits for the code to be compiled, in wall time; ticks here take none, so it is done first.
+        CodeWarmUp.StartOnce().Wait();
+    }
 
     public void Dispose() => _runtime.Dispose();
 
