@@ -39,6 +39,20 @@ public sealed class EngineServices : EngineSystem
     /// </summary>
     public Task InitializeAsync() => _initialization ??= Initialize();
 
+    public override void EndFrame() => FlushNotifications();
+
+    public override void ApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            FlushNotifications();
+        }
+    }
+
+    public override void Shutdown() => FlushNotifications();
+
+    private void FlushNotifications() => (_notifications as FileLocalNotifications)?.Flush();
+
     private async Task Initialize()
     {
         try

@@ -7,7 +7,9 @@ namespace Fernhollow.Engine.Platform;
 /// <summary>
 /// Local notifications on a desktop, which cannot show them: channels and notifications are kept in a JSON
 /// file in the data directory, so they outlive the run as on a phone, and each change is written to the log.
-/// When the services start, the notifications left from earlier runs are listed in the log.
+/// When the services start, the notifications left from earlier runs are listed in the log. Changes are written
+/// by <see cref="Flush"/>, which the engine calls at the end of every frame, on pause and at shutdown: a game that
+/// reschedules its reminders makes many changes in one frame, and each write waits for the disk.
 /// </summary>
 public sealed class FileLocalNotifications : ILocalNotifications, IServiceStartup
 {
@@ -21,6 +23,7 @@ public sealed class FileLocalNotifications : ILocalNotifications, IServiceStartu
     private List<ScheduledNotification> _notifications = [];
     private bool _read;
     private bool _writeBlocked;
+    private bool _changed;
 
     public FileLocalNotifications(string filePath, Func<DateTime>? utcNow = null)
     {
@@ -67,7 +70,7 @@ public sealed class FileLocalNotifications : ILocalNotifications, IServiceStartu
         _channels.RemoveAll(c => c.Id == channel.Id);
         _channels.Add(channel);
         Log.Info($"[Notifications] channel '{channel.Id}' ({channel.Name})");
-        Write();
+        _changed = true;
     }
 
     public int Schedule(LocalNotification notification)
@@ -78,7 +81,7 @@ public sealed class FileLocalNotifications : ILocalNotifications, IServiceStartu
         var utc = notification with { DeliveryTime = notification.DeliveryTime.ToUniversalTime() };
         _notifications.Add(new ScheduledNotification(id, utc));
         Log.Info($"[Notifications] scheduled #{id} '{utc.Title}' on '{utc.ChannelId}' for {utc.DeliveryTime:O}");
-        Write();
+        _changed = true;
         return id;
     }
 
@@ -88,7 +91,7 @@ public sealed class FileLocalNotifications : ILocalNotifications, IServiceStartu
         var now = _utcNow();
         var removed = _notifications.RemoveAll(n => n.Notification.DeliveryTime > now);
         Log.Info($"[Notifications] cancelled {removed} scheduled");
-        Write();
+        _changed = true;
     }
 
     public void DismissAllDelivered()
@@ -97,7 +100,7 @@ public sealed class FileLocalNotifications : ILocalNotifications, IServiceStartu
         var now = _utcNow();
         var removed = _notifications.RemoveAll(n => n.Notification.DeliveryTime <= now);
         Log.Info($"[Notifications] dismissed {removed} delivered");
-        Write();
+        _changed = true;
     }
 
     private void EnsureRead()
@@ -148,13 +151,15 @@ public sealed class FileLocalNotifications : ILocalNotifications, IServiceStartu
         }
     }
 
-    private void Write()
+    /// <summary>Writes the file when anything changed since the last write.</summary>
+    public void Flush()
     {
-        if (_writeBlocked)
+        if (!_changed || _writeBlocked)
         {
             return;
         }
 
+        _changed = false;
         try
         {
             var content = new Content(_channels, _notifications);

@@ -23,6 +23,7 @@ public sealed class ServiceStandInTests : IDisposable
         var first = Notifications();
         first.RegisterChannel(new NotificationChannel("sawmill", "Fernhollow", "Sawmill reminders"));
         var id = first.Schedule(Note("Logs ready", Now.AddHours(2)));
+        first.Flush();
 
         var next = Notifications();
         using var log = LogCapture.Start();
@@ -43,10 +44,12 @@ public sealed class ServiceStandInTests : IDisposable
         service.Schedule(Note("pending", Now.AddMinutes(5)));
 
         service.CancelAllScheduled();
+        service.Flush();
         Assert.Equal(["delivered"], Notifications().Notifications.Select(n => n.Notification.Title));
 
         service.Schedule(Note("pending again", Now.AddMinutes(5)));
         service.DismissAllDelivered();
+        service.Flush();
         Assert.Equal(["pending again"], Notifications().Notifications.Select(n => n.Notification.Title));
     }
 
@@ -61,6 +64,7 @@ public sealed class ServiceStandInTests : IDisposable
         Assert.Empty(service.Notifications);
         Assert.Contains(path, Assert.Single(log.Messages(LogLevel.Error)), StringComparison.Ordinal);
         service.Schedule(Note("new", Now.AddHours(1)));
+        service.Flush();
 
         var aside = Assert.Single(Directory.GetFiles(_directory.Path, FileLocalNotifications.FileName + ".unreadable-*"));
         Assert.Equal("{ broken", File.ReadAllText(aside));
@@ -72,12 +76,42 @@ public sealed class ServiceStandInTests : IDisposable
     {
         var written = Notifications();
         written.Schedule(Note("kept", Now.AddHours(1)));
+        written.Flush();
         var path = _directory.File(FileLocalNotifications.FileName);
         File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(path)]);
         using var log = LogCapture.Start();
 
         Assert.Equal(["kept"], Notifications().Notifications.Select(n => n.Notification.Title));
         Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_frame_of_changes_reaches_the_file_once_at_its_end_or_at_shutdown(bool shutBeforeTheFrameEnds)
+    {
+        var path = _directory.File(FileLocalNotifications.FileName);
+        using var runtime = new EngineRuntime(new EngineRuntimeOptions { DataDirectory = _directory.Path });
+        var services = Application.Services;
+        services.Notifications = Notifications();
+        runtime.Tick(0.02f);
+        services.Notifications.CancelAllScheduled();
+        for (var i = 0; i < 8; i++)
+        {
+            services.Notifications.Schedule(Note($"reminder {i}", Now.AddHours(i + 1)));
+        }
+
+        Assert.False(File.Exists(path));
+        if (shutBeforeTheFrameEnds)
+        {
+            runtime.Dispose();
+        }
+        else
+        {
+            runtime.Tick(0.02f);
+        }
+
+        Assert.Equal(8, Notifications().Notifications.Count);
     }
 
     [Fact]
