@@ -65,13 +65,25 @@ public abstract class EngineObject
         where T : Component
     {
         ArgumentNullException.ThrowIfNull(component);
-        var source = component.SceneObject;
-        var index = source.IndexOfComponent(component);
-        var instance = Templates.Instantiate(source, parent);
+        return MatchingComponent(component, Templates.Instantiate(component.SceneObject, parent));
+    }
+
+    /// <summary>As <see cref="Instantiate{T}(T, Transform?)"/>, but the copy waits switched off at the top of the current scene.</summary>
+    public static T InstantiateInactive<T>(T component)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        return MatchingComponent(component, Templates.InstantiateInactive(component.SceneObject));
+    }
+
+    private static T MatchingComponent<T>(T component, SceneObject instance)
+        where T : Component
+    {
+        var index = component.SceneObject.IndexOfComponent(component);
         return instance.Components.Count > index && instance.Components[index] is T match
             ? match
             : instance.GetComponent<T>() ?? throw new InvalidOperationException(
-                $"The instance of '{source.Name}' has no {typeof(T).Name} component.");
+                $"The instance of '{component.SceneObject.Name}' has no {typeof(T).Name} component.");
     }
 
     public override string ToString() => $"{Name} ({GetType().Name})";

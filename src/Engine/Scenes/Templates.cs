@@ -25,6 +25,18 @@ public static class Templates
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null) =>
         Instantiate(original, parent, activate: true);
 
+    /// <summary>
+    /// Makes an instance that is placed in the current scene switched off: its components wake only when it is
+    /// switched on, so it can be made ahead of use, during loading, without touching play.
+    /// </summary>
+    public static SceneObject InstantiateInactive(SceneObject original)
+    {
+        var instance = Instantiate(original, parent: null, activate: false);
+        instance.SetActive(false);
+        Activate(instance, parent: null);
+        return instance;
+    }
+
     internal static SceneObject Instantiate(SceneObject original, Transform? parent, bool activate)
     {
         ArgumentNullException.ThrowIfNull(original);

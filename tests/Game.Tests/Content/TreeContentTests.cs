@@ -207,6 +207,43 @@ public sealed class TreeContentTests : IDisposable
         Assert.Empty(second.Except(first));
     }
 
+    [Fact]
+    public void Parts_made_while_loading_wait_switched_off_and_the_first_tree_of_a_type_is_felled_into_them()
+    {
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        for (var i = 0; i < 600 && _runtime.Scenes.FindFirst<FernhollowGame.Shell.GameManager>() is not { IsGameStarted: true }; i++)
+        {
+            _runtime.Tick(1f / 60f);
+        }
+
+        var manager = _runtime.Scenes.FindFirst<FernhollowGame.Shell.GameManager>()!;
+
+        var weapons = new List<FernhollowGame.Player.Weapons.PlayerWeapon>();
+        _runtime.Scenes.FindAll(weapons);
+        weapons.ForEach(w => w.Enabled = false);
+        var loaded = new List<TreePart>();
+        _runtime.Scenes.FindAll(loaded, includeInactive: true);
+        Assert.True(manager.IsGameStarted);
+        Assert.NotEmpty(loaded);
+        Assert.All(loaded, p => Assert.False(p.SceneObject.ActiveInHierarchy, $"{p.SceneObject.Name} is in play before any hit"));
+
+        // The last type: the strip's first fields never show it, so nothing but the loading made its parts.
+        var resources = AssetDatabase.Current.Get<CommonTreesResources>(TreeAssets.CommonTreesResourcesName);
+        var handler = resources.treesData[^1].treePresets[0].commonTreeProvider!.GetHandler();
+        var player = _runtime.Scenes.FindFirst<FernhollowGame.Player.Controller.PlayerController>()!;
+        var tree = (CommonTreeNew)handler.GetTree();
+        tree.Transform.Position = player.Transform.Position + new Vector3(1.5f, 0f, 0f);
+        handler.InitTree(resources.treesData.Count, 0, 1f, 10d);
+        tree.ReceiveDamage(Guid.Empty, tree.InitialHealth * 0.9, tree.Position, Vector3.UnitZ);
+
+        var shed = ActiveParts();
+        var after = new List<TreePart>();
+        _runtime.Scenes.FindAll(after, includeInactive: true);
+        Assert.NotEmpty(shed);
+        Assert.All(shed, p => Assert.StartsWith(TreeTemplates.Name(resources.treesData.Count), p.SceneObject.Name));
+        Assert.Empty(after.Except(loaded));
+    }
+
     // The lowest vertex in the world; a turned part's box reaches lower than the part itself.
     private static float LowestPoint(TreePart part)
     {

@@ -24,6 +24,13 @@ public static class ObjectPool
     public static T PullOrCreate<T>(T template)
         where T : Component => ObjectPoolInstance.Current.PullOrCreate(template);
 
+    /// <summary>
+    /// Makes switched-off instances of the template until <paramref name="idleCount"/> of them are idle, so the
+    /// first pulls in play find them ready; answers how many it made. Their components wake at their first pull.
+    /// </summary>
+    public static int Prefill<T>(T template, int idleCount)
+        where T : Component => ObjectPoolInstance.Current.Prefill(template, idleCount);
+
     /// <summary><paramref name="amount"/> pulls of the template; none for an amount of 0 or less, or no template.</summary>
     public static T[]? PullOrCreate<T>(T? template, int amount)
         where T : Component => ObjectPoolInstance.Current.PullOrCreate(template, amount);

@@ -65,6 +65,27 @@ internal sealed class ObjectPoolInstance : EngineSystem
         return result;
     }
 
+    public int Prefill<T>(T template, int idleCount)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (!SceneObjectUtils.IsTemplate(template))
+        {
+            Log.Error(Prefix + $"Object you try to prefill for is not a template. ({template.Name})");
+            return 0;
+        }
+
+        var key = template.Transform.Root.SceneObject.InstanceId;
+        var made = 0;
+        for (var idle = _pushedObjectsStack.TryGetValue(key, out var stack) ? stack.Count : 0; idle < idleCount; idle++)
+        {
+            FileUnderTemplate(key, EngineObject.InstantiateInactive(template).Transform.Root.SceneObject);
+            made++;
+        }
+
+        return made;
+    }
+
     public T[]? PullOrCreate<T>(T? template, int amount)
         where T : Component
     {

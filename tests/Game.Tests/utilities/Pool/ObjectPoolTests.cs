@@ -42,6 +42,40 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void Prefilled_objects_wait_asleep_in_the_scene_until_their_first_pull()
+    {
+        Assert.Equal(2, ObjectPool.Prefill(_templateA, 2));
+        Assert.Equal(1, ObjectPool.Prefill(_templateA, 3));
+        Assert.Equal(0, ObjectPool.Prefill(_templateA, 3));
+        var idle = _runtime.Scenes.ActiveScene!.Roots.Where(o => o.Name == "A").ToList();
+        Assert.Equal(3, idle.Count);
+        Assert.Equal(3, ObjectPool.CurrentObjectsCount);
+        Assert.All(idle, o => Assert.False(o.ActiveSelf));
+        Assert.All(idle, o => Assert.Equal((0, 0), (o.GetComponent<Prop>()!.Creates, o.GetComponent<Prop>()!.Enables)));
+
+        var pulled = ObjectPool.PullOrCreate(_templateA);
+
+        Assert.Contains(pulled.SceneObject, idle);
+        Assert.Equal((1, 1), (pulled.Creates, pulled.Enables));
+        Assert.Equal(2, ObjectPool.CurrentObjectsCount);
+        ObjectPool.Push(pulled);
+        Assert.Equal(3, ObjectPool.CurrentObjectsCount);
+        Assert.Same(pulled, ObjectPool.PullOrCreate(_templateA));
+    }
+
+    [Fact]
+    public void Prefilling_for_an_instance_logs_an_error_and_makes_nothing()
+    {
+        using var log = LogCapture.Start(LogLevel.Error);
+        var instance = ObjectPool.PullOrCreate(_templateA);
+
+        Assert.Equal(0, ObjectPool.Prefill(instance, 2));
+
+        Assert.Equal("Object Pool: Object you try to prefill for is not a template. (A)", Assert.Single(log.Entries).Message);
+        Assert.Equal(0, ObjectPool.CurrentObjectsCount);
+    }
+
+    [Fact]
     public void A_push_unparents_the_object_keeping_its_world_position()
     {
         var parent = new SceneObject("parent");
@@ -232,7 +266,11 @@ public sealed class ObjectPoolTests : IDisposable
 
     private sealed class Prop : Behaviour
     {
+        public int Creates { get; private set; }
+
         public int Enables { get; private set; }
+
+        protected override void OnCreate() => Creates++;
 
         protected override void OnEnable() => Enables++;
     }

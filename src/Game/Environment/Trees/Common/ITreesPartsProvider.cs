@@ -7,4 +7,7 @@ public interface ITreesPartsProvider
 
     /// <summary>The providers of parts <paramref name="indexStart"/> on, at most <paramref name="count"/> of them.</summary>
     IEnumerable<ITreesPartProvider> GetParts(int indexStart, int count);
+
+    /// <summary>Makes idle copies of every part ahead of play, up to <paramref name="copiesPerPart"/> each; answers how many it made.</summary>
+    int Prefill(int copiesPerPart);
 }

@@ -22,6 +22,17 @@ public sealed class TreesPartsTemplatesProvider : ITreesPartsProvider
         }
     }
 
+    public int Prefill(int copiesPerPart)
+    {
+        var made = 0;
+        foreach (var template in treeParts)
+        {
+            made += ObjectPool.Prefill(template, copiesPerPart);
+        }
+
+        return made;
+    }
+
     /// <summary>Orders the templates by height, highest first, so parts come off from the top down; a designers' tool.</summary>
     public void SortTreeParts()
     {
