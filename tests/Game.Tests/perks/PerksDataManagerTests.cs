@@ -212,6 +212,25 @@ public sealed class PerksDataManagerTests : PerkStoreTestBase
         Assert.Equal("0|0|0|0", ReadFile().Element("GlobalSpawnData")!.Value);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("4")]
+    [InlineData("1|2")]
+    [InlineData("2|1|0|3|x")]
+    [InlineData(" 5 |6|7|8")]
+    [InlineData("1|2|y|4")]
+    [InlineData("|3|0|0")]
+    public void A_rarity_global_count_reads_as_the_whole_counts_text_would(string text)
+    {
+        WriteFile($"<?xml version=\"1.0\"?><data><GlobalSpawnData>{text}</GlobalSpawnData></data>");
+        var counts = PerksDataManager.ParseSpawnData(text);
+
+        foreach (var type in PerksDataManager.AllPerkTypes)
+        {
+            Assert.Equal(counts?.GetValueOrDefault(type) ?? 0, PerksDataManager.GetGlobalSpawnsAmount(type));
+        }
+    }
+
     [Fact]
     public void Unreadable_global_counts_read_as_zero_and_count_again_from_zero()
     {

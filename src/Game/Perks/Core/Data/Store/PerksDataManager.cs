@@ -235,6 +235,43 @@ public static class PerksDataManager
         return counts;
     }
 
+    // One rarity's count read as ParseSpawnData reads the whole text, without building its table: a perk drop's
+    // chance reads it at every hit.
+    private static int ReadCount(string? data, PerkType type)
+    {
+        if (string.IsNullOrEmpty(data))
+        {
+            return 0;
+        }
+
+        var found = 0;
+        var rest = data.AsSpan();
+        for (var i = 0; i < AllPerkTypes.Count; i++)
+        {
+            var cut = rest.IndexOf(CountsSeparator);
+            var part = cut < 0 ? rest : rest[..cut];
+            if (!int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out var count))
+            {
+                Log.Error($"Error on parsing spawn data. Data: {data}, error: '{part}' is not an integer.");
+                return 0;
+            }
+
+            if (AllPerkTypes[i] == type)
+            {
+                found = count;
+            }
+
+            if (cut < 0)
+            {
+                break;
+            }
+
+            rest = rest[(cut + 1)..];
+        }
+
+        return found;
+    }
+
     /// <summary>The counts of all four rarities in order, joined by "|"; a missing rarity counts 0.</summary>
     public static string GetSpawnDataString(IReadOnlyDictionary<PerkType, int>? counts)
     {
@@ -301,7 +338,7 @@ public static class PerksDataManager
         ParseSpawnData(GetNode(GlobalSpawnDataNode, createIfMissing: true)!.InnerText);
 
     /// <summary>The global picks of one rarity; 0 when they cannot be read.</summary>
-    public static int GetGlobalSpawnsAmount(PerkType type) => GetGlobalSpawnData()?.GetValueOrDefault(type) ?? 0;
+    public static int GetGlobalSpawnsAmount(PerkType type) => ReadCount(GetNode(GlobalSpawnDataNode, createIfMissing: true)!.InnerText, type);
 
     /// <summary>Stores the global picks per rarity and writes the file.</summary>
     public static void SetGlobalSpawnData(IReadOnlyDictionary<PerkType, int>? counts)
