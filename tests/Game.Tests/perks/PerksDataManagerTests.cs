@@ -216,19 +216,24 @@ public sealed class PerksDataManagerTests : PerkStoreTestBase
     [InlineData("")]
     [InlineData("4")]
     [InlineData("1|2")]
+    [InlineData(" 1| -2 |3|4")]
     [InlineData("2|1|0|3|x")]
-    [InlineData(" 5 |6|7|8")]
-    [InlineData("1|2|y|4")]
-    [InlineData("|3|0|0")]
-    public void A_rarity_global_count_reads_as_the_whole_counts_text_would(string text)
+    [InlineData("1|")]
+    [InlineData("1||2|3")]
+    [InlineData("1|2|3|4.5")]
+    public void Each_rarity_s_global_count_is_what_the_parsed_counts_text_holds(string text)
     {
         WriteFile($"<?xml version=\"1.0\"?><data><GlobalSpawnData>{text}</GlobalSpawnData></data>");
-        var counts = PerksDataManager.ParseSpawnData(text);
+        var parsed = PerksDataManager.ParseSpawnData(text);
+        var parseErrors = Log.Messages(LogLevel.Error).Count();
 
         foreach (var type in PerksDataManager.AllPerkTypes)
         {
-            Assert.Equal(counts?.GetValueOrDefault(type) ?? 0, PerksDataManager.GetGlobalSpawnsAmount(type));
+            Assert.Equal(parsed?.GetValueOrDefault(type) ?? 0, PerksDataManager.GetGlobalSpawnsAmount(type));
         }
+
+        // An unreadable text is reported on every read, as before.
+        Assert.Equal(parsed is null ? parseErrors + PerksDataManager.AllPerkTypes.Count : 0, Log.Messages(LogLevel.Error).Count());
     }
 
     [Fact]
