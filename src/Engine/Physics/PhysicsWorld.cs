@@ -43,6 +43,8 @@ public sealed class PhysicsWorld : EngineSystem
         // The regular solver orders contacts in ways that change from one process to the next; the deterministic
         // one makes a seed and the same inputs replay the same run.
         _world.SolveMode = SolveMode.Deterministic;
+        // The game keeps a few dozen shapes in the tree; regrouping it every step cost more than it saved its queries.
+        _world.DynamicTree.EnableAutomaticOptimization = false;
         _rayFilter = AcceptForRay;
         _rayHitFilter = AcceptRayHit;
         _beginCollide = OnBeginCollide;
@@ -477,6 +479,7 @@ public sealed class PhysicsWorld : EngineSystem
         {
             body.Body.Orientation = t.Rotation.ToJitter();
             body.Body.Position = t.Position.ToJitter();
+            collider.PlacedAtStep = _contacts.Step;
         }
     }
 
@@ -522,6 +525,7 @@ public sealed class PhysicsWorld : EngineSystem
             }
 
             var box = shape.WorldBoundingBox;
+            var triggerStill = IsStillSinceLastStep(trigger);
             _candidates.Clear();
             tree.Query(_candidates, box);
             for (var k = 0; k < _candidates.Count; k++)
@@ -531,6 +535,14 @@ public sealed class PhysicsWorld : EngineSystem
                     || otherBody.ColliderOf(otherShape) is not { } other
                     || !Layers.CanCollide(trigger.Layer, other.Layer))
                 {
+                    continue;
+                }
+
+                // Two static shapes that have not moved since the last step overlap as they did then: most of a
+                // step's overlaps are areas and pads around the standing buildings and ground.
+                if (triggerStill && IsStillSinceLastStep(other) && _contacts.OverlappedLastStep(trigger, other))
+                {
+                    _found.Add(other);
                     continue;
                 }
 
@@ -557,6 +569,10 @@ public sealed class PhysicsWorld : EngineSystem
 
         _candidates.Clear();
     }
+
+    /// <summary>A static collider whose shape the physics package has held in place since before the last step.</summary>
+    private bool IsStillSinceLastStep(Collider collider) =>
+        collider.Body is { Owner: null } && collider.PlacedAtStep < _contacts.Step - 1;
 
     private int Overlap(
         RigidBodyShape query,
