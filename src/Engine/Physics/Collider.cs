@@ -84,6 +84,9 @@ public abstract class Collider : Behaviour
 
     internal Quaternion BuiltRotation { get; set; } = Quaternion.Identity;
 
+    /// <summary>The contact tracker's step count when the shape was last built or moved in the physics package.</summary>
+    internal int PlacedAtStep { get; set; }
+
     /// <summary>
     /// The body this collider had on its own while static, kept in the world without shapes once the collider
     /// stops running, so that a pooled object coming back makes no new body.

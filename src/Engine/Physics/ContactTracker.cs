@@ -20,7 +20,14 @@ internal sealed class ContactTracker
 
     public int Count => _pairs.Count;
 
+    /// <summary>How many physics steps have begun.</summary>
+    public int Step => _step;
+
     public void BeginStep() => _step++;
+
+    /// <summary>True when a trigger contact of the two colliders was seen in the step before this one.</summary>
+    public bool OverlappedLastStep(Collider a, Collider b) =>
+        _byKey.TryGetValue(ContactPair.KeyOf(a, b), out var pair) && pair.IsTrigger && pair.LastSeenStep == _step - 1;
 
     /// <summary>Records that two colliders overlap in this step, one of them a trigger.</summary>
     public void SeeOverlap(Collider a, Collider b)

@@ -128,6 +128,7 @@ internal sealed class PhysicsBody
                     ? shapes[i]
                     : collider.Placed(shapes[i], offset, collider.BuiltRotation);
             collider.Shape = shape;
+            collider.PlacedAtStep = contacts.Step;
             Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
 

@@ -29,12 +29,8 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly Comparison<Collider> _byWorldOrder = static (a, b) => a.WorldIndex.CompareTo(b.WorldIndex);
     private readonly SphereShape _querySphere = new(1f);
     private readonly BoxShape _queryBox = new(1f);
-    private readonly DynamicTree.RayCastFilterPre _rayFilter;
-    private readonly DynamicTree.RayCastFilterPost _rayHitFilter;
     private readonly Action<Arbiter> _beginCollide;
     private readonly Action<Arbiter> _endCollide;
-    private LayerMask _rayMask;
-    private bool _rayTriggers;
     private bool _disposed;
 
     public PhysicsWorld()
@@ -43,8 +39,8 @@ public sealed class PhysicsWorld : EngineSystem
         // The regular solver orders contacts in ways that change from one process to the next; the deterministic
         // one makes a seed and the same inputs replay the same run.
         _world.SolveMode = SolveMode.Deterministic;
-        _rayFilter = AcceptForRay;
-        _rayHitFilter = AcceptRayHit;
+        // The game keeps a few dozen shapes in the tree; regrouping it every step cost more than it saved its queries.
+        _world.DynamicTree.EnableAutomaticOptimization = false;
         _beginCollide = OnBeginCollide;
         _endCollide = OnEndCollide;
     }
@@ -133,17 +129,45 @@ public sealed class PhysicsWorld : EngineSystem
         }
 
         SyncTransforms();
-        _rayMask = mask ?? LayerMask.All;
-        _rayTriggers = includeTriggers;
+        var layers = mask ?? LayerMask.All;
         var unit = direction / length;
         var limit = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
-        if (!_world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), limit, _rayFilter, _rayHitFilter, out var proxy, out var normal, out var lambda)
-            || ColliderOf(proxy) is not { } collider)
+        var from = origin.ToJitter();
+        var along = unit.ToJitter();
+
+        // The broad phase hands over the shapes whose own boxes the ray crosses; each is tested exactly and the
+        // nearest wins, the world's order settling a tie.
+        _candidates.Clear();
+        _world.DynamicTree.Query(_candidates, from, along);
+        Collider? nearest = null;
+        var nearestNormal = JVector.Zero;
+        var nearestLambda = limit;
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            if (_candidates[i] is not RigidBodyShape { RigidBody.Tag: PhysicsBody body } shape
+                || body.ColliderOf(shape) is not { } collider
+                || (!includeTriggers && collider.IsTrigger)
+                || !layers.Contains(collider.Layer)
+                || !ShapeRaycast.Cast(shape, from, along, out var normal, out var lambda)
+                || StartsInside(lambda, normal)
+                || lambda > nearestLambda
+                || (lambda == nearestLambda && (nearest is null ? lambda >= limit : collider.WorldIndex > nearest.WorldIndex)))
+            {
+                continue;
+            }
+
+            nearest = collider;
+            nearestNormal = normal;
+            nearestLambda = lambda;
+        }
+
+        _candidates.Clear();
+        if (nearest is null)
         {
             return false;
         }
 
-        hit = new RaycastHit(collider, origin + (unit * lambda), normal.ToNumerics(), lambda);
+        hit = new RaycastHit(nearest, origin + (unit * nearestLambda), nearestNormal.ToNumerics(), nearestLambda);
         return true;
     }
 
@@ -477,6 +501,7 @@ public sealed class PhysicsWorld : EngineSystem
         {
             body.Body.Orientation = t.Rotation.ToJitter();
             body.Body.Position = t.Position.ToJitter();
+            collider.PlacedAtStep = _contacts.Step;
         }
     }
 
@@ -522,6 +547,7 @@ public sealed class PhysicsWorld : EngineSystem
             }
 
             var box = shape.WorldBoundingBox;
+            var triggerStill = IsStillSinceLastStep(trigger);
             _candidates.Clear();
             tree.Query(_candidates, box);
             for (var k = 0; k < _candidates.Count; k++)
@@ -531,6 +557,14 @@ public sealed class PhysicsWorld : EngineSystem
                     || otherBody.ColliderOf(otherShape) is not { } other
                     || !Layers.CanCollide(trigger.Layer, other.Layer))
                 {
+                    continue;
+                }
+
+                // Two static shapes that have not moved since the last step overlap as they did then: most of a
+                // step's overlaps are areas and pads around the standing buildings and ground.
+                if (triggerStill && IsStillSinceLastStep(other) && _contacts.OverlappedLastStep(trigger, other))
+                {
+                    _found.Add(other);
                     continue;
                 }
 
@@ -557,6 +591,10 @@ public sealed class PhysicsWorld : EngineSystem
 
         _candidates.Clear();
     }
+
+    /// <summary>A static collider whose shape the physics package has held in place since before the last step.</summary>
+    private bool IsStillSinceLastStep(Collider collider) =>
+        collider.Body is { Owner: null } && collider.PlacedAtStep < _contacts.Step - 1;
 
     private int Overlap(
         RigidBodyShape query,
@@ -599,11 +637,8 @@ public sealed class PhysicsWorld : EngineSystem
         return count;
     }
 
-    private bool AcceptForRay(IDynamicTreeProxy proxy) =>
-        ColliderOf(proxy) is { } collider && (_rayTriggers || !collider.IsTrigger) && _rayMask.Contains(collider.Layer);
-
     // A ray that starts inside a collider does not hit it.
-    private bool AcceptRayHit(DynamicTree.RayCastResult result) => result.Lambda > 0f || result.Normal.LengthSquared() > 0f;
+    private static bool StartsInside(float lambda, in JVector normal) => lambda <= 0f && normal.LengthSquared() == 0f;
 
     private void OnBeginCollide(Arbiter arbiter)
     {

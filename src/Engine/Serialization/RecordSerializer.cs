@@ -20,19 +20,37 @@ public static class RecordSerializer
         return Write(RecordCodecs.Get(value.GetType()), value);
     }
 
+    /// <summary>
+    /// Writes the record into writers the caller keeps (emptied first), so a value saved again and again reuses their
+    /// buffers; the bytes are the record's until the next write into <paramref name="record"/>.
+    /// </summary>
+    public static ReadOnlySpan<byte> Write<T>(T value, RecordWriter record, RecordWriter payload)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        ArgumentNullException.ThrowIfNull(payload);
+        WriteRecord(RecordCodecs.Get<T>(), value, record, payload);
+        return record.Written;
+    }
+
     public static T Read<T>(ReadOnlyMemory<byte> data) => (T)Read(RecordCodecs.Get<T>(), data)!;
 
     private static byte[] Write(IRecordCodec codec, object? value)
     {
-        var payload = new RecordWriter();
-        codec.WriteObject(payload, value);
         var record = new RecordWriter();
+        WriteRecord(codec, value, record, new RecordWriter());
+        return record.ToArray();
+    }
+
+    private static void WriteRecord(IRecordCodec codec, object? value, RecordWriter record, RecordWriter payload)
+    {
+        payload.Clear();
+        codec.WriteObject(payload, value);
+        record.Clear();
         record.WriteRaw(Marker);
         record.WriteByte(FramingVersion);
         record.WriteString(codec.Tag);
         record.WriteInt32(codec.Version);
-        record.WriteBytes(payload.ToArray());
-        return record.ToArray();
+        record.WriteBytes(payload.Written);
     }
 
     private static object? Read(IRecordCodec codec, ReadOnlyMemory<byte> data)

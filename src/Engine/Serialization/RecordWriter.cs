@@ -16,6 +16,12 @@ public sealed class RecordWriter
     /// <summary>A copy of the bytes written so far.</summary>
     public byte[] ToArray() => _buffer.WrittenSpan.ToArray();
 
+    /// <summary>The bytes written so far, valid until the next write or <see cref="Clear"/>.</summary>
+    public ReadOnlySpan<byte> Written => _buffer.WrittenSpan;
+
+    /// <summary>Forgets what was written and keeps the buffer for the next record.</summary>
+    public void Clear() => _buffer.ResetWrittenCount();
+
     public void WriteByte(byte value)
     {
         _buffer.GetSpan(1)[0] = value;

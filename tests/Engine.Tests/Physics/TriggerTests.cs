@@ -72,6 +72,66 @@ public sealed class TriggerTests : PhysicsFixture
         Assert.Equal(["ring:trigger-enter:tree", "ring:trigger-exit:tree"], _log);
     }
 
+    public static TheoryData<string> StaticChanges => new()
+    {
+        "other moved",
+        "trigger moved",
+        "other's parent moved",
+        "other shrunk",
+        "trigger shrunk",
+        "other scaled down",
+        "other moved while a stay was told",
+    };
+
+    // Each change leaves the two shapes' boxes overlapping while the shapes themselves part.
+    [Theory]
+    [MemberData(nameof(StaticChanges))]
+    public void Two_static_colliders_resting_in_overlap_part_in_the_step_after_either_changes(string change)
+    {
+        var holder = new SceneObject("holder");
+        var zone = Make<SphereCollider>("zone", Vector3.Zero, trigger: true);
+        var crate = Make<BoxCollider>("crate", new Vector3(0.55f, 0.55f, 0f));
+        crate.Size = new Vector3(0.5f);
+        crate.Transform.Parent = holder.Transform;
+        var journal = ContactJournal.On(zone, _log);
+        Steps(5);
+        Assert.Equal(["zone:trigger-enter:crate"], _log);
+        _log.Clear();
+
+        switch (change)
+        {
+            case "other moved":
+                crate.Transform.Position = new Vector3(0.7f, 0.7f, 0f);
+                break;
+            case "trigger moved":
+                zone.Transform.Position = new Vector3(-0.15f, -0.15f, 0f);
+                break;
+            case "other's parent moved":
+                holder.Transform.Position = new Vector3(0.15f, 0.15f, 0f);
+                break;
+            case "other shrunk":
+                crate.Size = new Vector3(0.2f);
+                break;
+            case "trigger shrunk":
+                zone.Radius = 0.4f;
+                break;
+            case "other scaled down":
+                crate.Transform.LocalScale = new Vector3(0.4f);
+                break;
+            case "other moved while a stay was told":
+                journal.RecordStays = true;
+                crate.SceneObject.AddComponent<MoveAwayOnStay>();
+                break;
+        }
+
+        Steps(1);
+        journal.RecordStays = false;
+        Steps(2);
+
+        Assert.Equal("zone:trigger-exit:crate", _log[^1]);
+        Assert.DoesNotContain("zone:trigger-enter:crate", _log);
+    }
+
     public static TheoryData<string, bool> Endings => new()
     {
         { "trigger", false },
@@ -158,6 +218,12 @@ public sealed class TriggerTests : PhysicsFixture
         Assert.Empty(_log);
         Assert.Equal(["zone:trigger-enter:crate"], second);
         Assert.True(capture.Contains(LogLevel.Error, "ThrowingListener"));
+    }
+
+    /// <summary>Moves its object just clear of the trigger when it hears that the trigger still overlaps it.</summary>
+    private sealed class MoveAwayOnStay : Behaviour, ITriggerListener
+    {
+        public void OnTriggerStay(Collider other) => Transform.Position = new Vector3(0.7f, 0.7f, 0f);
     }
 
     private sealed class ThrowingListener : Behaviour, ITriggerListener

@@ -38,6 +38,20 @@ public sealed class RecordSerializerTests
     }
 
     [Fact]
+    public void Records_written_into_kept_writers_are_the_same_bytes_whatever_was_written_before()
+    {
+        var record = new RecordWriter();
+        var payload = new RecordWriter();
+        var texts = new List<string> { "a much longer text than the next one", "short", "" };
+
+        foreach (var text in texts)
+        {
+            Assert.Equal(RecordSerializer.Write(text), RecordSerializer.Write(text, record, payload).ToArray());
+            Assert.Equal(text, RecordSerializer.Read<string>(record.Written.ToArray()));
+        }
+    }
+
+    [Fact]
     public void Numbers_are_little_endian_after_the_header()
     {
         var bytes = RecordSerializer.Write(0x01020304);

@@ -109,6 +109,37 @@ public sealed class DailyQuestsContentTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
+    [Fact]
+    public void A_board_initialised_again_keeps_its_pads_counting_on_unless_a_claim_changed_the_set()
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        var window = Window();
+        var wood = AssetDatabase.Current.Get<TreeInventoryData>(CollectablesAssets.TreeInventoryDataName);
+        var pads = window.Pads.ToList();
+        wood.AddTreesAmount(1, 2f);
+
+        window.Initialize();
+        Seconds(2.5f);
+
+        Assert.Equal(pads, window.Pads);
+        wood.AddTreesAmount(1, 3f);
+        Seconds(2.5f);
+        Assert.Equal("5/25", ((DailyQuestsPad)window.Pads[0]).priceText!.Content);
+        Assert.Equal(5d, Progress(window, 0));
+
+        // A claim still fading out when the board starts again: the set is made anew from the record.
+        wood.AddTreesAmount(1, 20f);
+        Seconds(2.5f);
+        window.Pads[0].OnClaimButtonClicked();
+        window.Initialize();
+        Seconds(1f);
+
+        Assert.Equal(["Run", "Earn coins"], window.Pads.Select(p => Description(p.Offer!.PriceItem)));
+        Assert.DoesNotContain(pads[0], window.Pads);
+        Assert.Equal(["Run", "Earn coins"], DailyQuestsData.PrefsDailyQuestsData!.questOfferData.Select(o => Description(o.PriceItem)));
+        Assert.Empty(log.Entries);
+    }
+
     private static string Description(Item quest) => quest.GetText().Split(Quest<QuestData>.splitChar)[0];
 
     private static double Progress(DailyQuestsUI window, int pad) => ((IQuest)window.Pads[pad].Offer!.PriceItem).CurrentProgress;

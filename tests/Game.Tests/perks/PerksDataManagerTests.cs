@@ -212,6 +212,30 @@ public sealed class PerksDataManagerTests : PerkStoreTestBase
         Assert.Equal("0|0|0|0", ReadFile().Element("GlobalSpawnData")!.Value);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("4")]
+    [InlineData("1|2")]
+    [InlineData(" 1| -2 |3|4")]
+    [InlineData("2|1|0|3|x")]
+    [InlineData("1|")]
+    [InlineData("1||2|3")]
+    [InlineData("1|2|3|4.5")]
+    public void Each_rarity_s_global_count_is_what_the_parsed_counts_text_holds(string text)
+    {
+        WriteFile($"<?xml version=\"1.0\"?><data><GlobalSpawnData>{text}</GlobalSpawnData></data>");
+        var parsed = PerksDataManager.ParseSpawnData(text);
+        var parseErrors = Log.Messages(LogLevel.Error).Count();
+
+        foreach (var type in PerksDataManager.AllPerkTypes)
+        {
+            Assert.Equal(parsed?.GetValueOrDefault(type) ?? 0, PerksDataManager.GetGlobalSpawnsAmount(type));
+        }
+
+        // An unreadable text is reported on every read, as before.
+        Assert.Equal(parsed is null ? parseErrors + PerksDataManager.AllPerkTypes.Count : 0, Log.Messages(LogLevel.Error).Count());
+    }
+
     [Fact]
     public void Unreadable_global_counts_read_as_zero_and_count_again_from_zero()
     {

@@ -42,22 +42,47 @@ public sealed class FormattableTextField : Behaviour
         Show(values.Length - 1, values);
     }
 
+    /// <summary>What <see cref="SetText(object?[])"/> would show for the values, or none (logged) when it would show nothing.</summary>
+    public string? Format(params object?[] values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        return values.Length == 0 ? throw new ArgumentException("At least one value is needed.", nameof(values)) : Formatted(values.Length - 1, values);
+    }
+
+    /// <summary>Shows a text that <see cref="Format"/> made earlier, so a caller can keep texts it shows again and again.</summary>
+    public void ShowFormatted(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (_text is not null)
+        {
+            _text.Content = text;
+        }
+    }
+
     protected override void OnCreate() => _text = SceneObject.GetComponent<Text>();
 
     private void Show(int index, params object?[] values)
     {
+        if (Formatted(index, values) is { } text)
+        {
+            _text!.Content = text;
+        }
+    }
+
+    private string? Formatted(int index, object?[] values)
+    {
         if (_text is null)
         {
             Log.Error($"FormattableTextField on '{Name}' has no text on its object.");
-            return;
+            return null;
         }
 
         if (index >= formatStrings.Count)
         {
             Log.Error($"FormattableTextField on '{Name}' has no format string for {index + 1} values.");
-            return;
+            return null;
         }
 
-        _text.Content = StringUtils.FormatExtended(formatStrings[index], values);
+        return StringUtils.FormatExtended(formatStrings[index], values);
     }
 }

@@ -7,6 +7,7 @@ using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Timing;
 using Utilities.Mathematics;
+using Utilities.Pool;
 using Utilities.Prefs;
 using Utilities.Providers;
 using Utilities.Routines;
@@ -15,7 +16,8 @@ namespace FernhollowGame.Shell.Audio;
 
 /// <summary>
 /// Plays every sound of the game, one audio source per playback: rate limits for sounds that fire in bursts,
-/// a mute for the first moments after start, and one looping ambient per zone.
+/// a mute for the first moments after start, and one looping ambient per zone. Sources come from the object pool
+/// and go back to it when their playback's time is over, unless a caller keeps one until it releases it.
 /// </summary>
 public sealed class AudioPlayer : Behaviour
 {
@@ -49,6 +51,10 @@ public sealed class AudioPlayer : Behaviour
     private readonly Action _allowAxeHitSound;
     private readonly Action _allowTreeChopSound;
     private readonly Action _allowStepSound;
+    private readonly Dictionary<Sound, Action> _allowDelayedSound = [];
+
+    // Sources playing for a known time, with the game time at which they go back to the pool.
+    private readonly List<(AudioSource Source, double Until)> _lifetimes = [];
 
     public AudioPlayer()
     {
@@ -138,6 +144,34 @@ public sealed class AudioPlayer : Behaviour
     /// <summary>Sets the ambient's volume to its full volume times the factor.</summary>
     public void ChangeAmbientVolume(float factor) => CurrentAmbientVolume = _currentAmbientMaxVolume * factor;
 
+    /// <summary>
+    /// Keeps a source this player handed out so it stays the caller's: it is not taken back when its time is over,
+    /// only when the caller releases it.
+    /// </summary>
+    public void Keep(AudioSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        for (var i = _lifetimes.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_lifetimes[i].Source, source))
+            {
+                _lifetimes.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>Stops a source kept with <see cref="Keep"/> and takes it back; none and removed sources are ignored.</summary>
+    public void Release(AudioSource? source)
+    {
+        if (!IsAlive(source))
+        {
+            return;
+        }
+
+        Keep(source!);
+        TakeBack(source!);
+    }
+
     /// <summary>Cross-fades from the playing ambient to a new source.</summary>
     public void ReplaceAmbient(AudioSource newAmbient)
     {
@@ -179,6 +213,26 @@ public sealed class AudioPlayer : Behaviour
         }
     }
 
+    protected override void OnLateFrame()
+    {
+        var now = EngineRuntime.Current.Time.Time;
+        for (var i = _lifetimes.Count - 1; i >= 0; i--)
+        {
+            var (source, until) = _lifetimes[i];
+            if (until > now)
+            {
+                continue;
+            }
+
+            _lifetimes.RemoveAt(i);
+            // A source under a parent that was removed went with it.
+            if (IsAlive(source))
+            {
+                TakeBack(source);
+            }
+        }
+    }
+
     protected override void OnDestroyed()
     {
         if (_instance == this)
@@ -200,7 +254,7 @@ public sealed class AudioPlayer : Behaviour
             return null;
         }
 
-        var source = AudioSourceUtils.GetAudioSource(Instantiate(settings.audioSourceTemplate), sound);
+        var source = AudioSourceUtils.GetAudioSource(PullSource(settings.audioSourceTemplate), sound);
         if (settings.MuteAll)
         {
             source.Mute = true;
@@ -216,13 +270,13 @@ public sealed class AudioPlayer : Behaviour
             // A slowed sound lasts longer than its clip; the extra second lets the tail finish.
             var pitch = MathF.Abs(source.Pitch);
             var length = source.Clip is null ? 0f : source.Clip.Length / MathF.Max(pitch, 1e-3f);
-            Destroy(source.SceneObject, length + 1f);
+            TakeBackAfter(source, length + 1f);
         }
         else if (sound.IsAmbient)
         {
             if (IsAlive(_currentAmbient))
             {
-                Destroy(_currentAmbient!.SceneObject);
+                TakeBack(_currentAmbient!);
             }
 
             _currentAmbient = source;
@@ -234,13 +288,42 @@ public sealed class AudioPlayer : Behaviour
 
             source.Volume = _currentAmbientVolume;
         }
-        else if (!float.IsPositiveInfinity(sound.LoopDuration))
+        else if (sound.LoopDuration is var loopDuration && !float.IsPositiveInfinity(loopDuration))
         {
-            Destroy(source.SceneObject, sound.LoopDuration);
+            TakeBackAfter(source, loopDuration);
         }
 
         source.Play();
         return source;
+    }
+
+    // A pooled source is set up afresh from the sound; what the sound does not set is put back as a new copy has it.
+    private static AudioSource PullSource(AudioSource template)
+    {
+        var source = ObjectPool.PullOrCreate(template);
+        source.Transform.LocalRotation = template.Transform.LocalRotation;
+        source.Transform.LocalScale = template.Transform.LocalScale;
+        return source;
+    }
+
+    private void TakeBackAfter(AudioSource source, float seconds) =>
+        _lifetimes.Add((source, EngineRuntime.Current.Time.Time + Math.Max(0f, seconds)));
+
+    private void TakeBack(AudioSource source)
+    {
+        if (_muteAll)
+        {
+            // Its next sound decides its mute afresh.
+            mutedSources.Remove(source);
+        }
+
+        if (ReferenceEquals(source, _currentAmbient))
+        {
+            _currentAmbient = null;
+        }
+
+        source.Stop();
+        ObjectPool.Push(source);
     }
 
     private bool PassesRateLimit(Sound sound)
@@ -273,7 +356,13 @@ public sealed class AudioPlayer : Behaviour
             }
 
             soundsAvailability[sound] = false;
-            RoutineUtils.Start(RoutineUtils.Delay(settings.soundsWithDelay[sound], () => soundsAvailability[sound] = true));
+            if (!_allowDelayedSound.TryGetValue(sound, out var allow))
+            {
+                allow = () => soundsAvailability[sound] = true;
+                _allowDelayedSound[sound] = allow;
+            }
+
+            RoutineUtils.Start(RoutineUtils.Delay(settings.soundsWithDelay[sound], allow));
         }
 
         return true;
@@ -323,7 +412,7 @@ public sealed class AudioPlayer : Behaviour
 
         if (IsAlive(_currentAmbient))
         {
-            Destroy(_currentAmbient!.SceneObject);
+            TakeBack(_currentAmbient!);
         }
 
         _currentAmbient = newAmbient;

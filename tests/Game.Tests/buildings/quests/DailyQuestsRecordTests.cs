@@ -86,6 +86,41 @@ public sealed class DailyQuestsRecordTests : QuestFixture
         Assert.Equal(LogLevel.Warning, Assert.Single(log.Entries).Level);
     }
 
+    [Theory]
+    [InlineData("nothing", 3d)]
+    [InlineData("progress", 7d)]
+    [InlineData("key deleted", 3d)]
+    [InlineData("key overwritten", 3d)]
+    public void A_periodic_save_stores_the_live_progress_whatever_happened_since_the_last_one(string since, double stored)
+    {
+        var run = Offer(new RunQuestSO { itemData = { questDescription = new StringValue("Run") } }, 40, new SeedItemSO(), 1);
+        var data = new DailyQuestsData { useAutoSave = true };
+        data.Initialize();
+        data.UpdateData([run]);
+        ((IQuest)run.PriceItem).CurrentProgress = 3d;
+        data.SaveData();
+        var before = Preferences.GetString(DailyQuestsData.dataKey);
+
+        switch (since)
+        {
+            case "progress":
+                ((IQuest)run.PriceItem).CurrentProgress = 7d;
+                break;
+            case "key deleted":
+                Preferences.DeleteKey(DailyQuestsData.dataKey);
+                break;
+            case "key overwritten":
+                Preferences.SetString(DailyQuestsData.dataKey, "%% not Base64 %%");
+                break;
+        }
+
+        data.SaveData();
+
+        Assert.Equal(stored, ((IQuest)DailyQuestsData.PrefsDailyQuestsData!.questOfferData[0].PriceItem).CurrentProgress);
+        // Nothing new to store makes no new text.
+        Assert.Equal(since == "nothing", ReferenceEquals(before, Preferences.GetString(DailyQuestsData.dataKey)));
+    }
+
     [Fact]
     public void A_claim_is_reported_by_its_kind_and_saved_at_once_and_the_set_is_stale_the_next_day()
     {

@@ -181,12 +181,7 @@ public sealed class BotStateMachineTests : IDisposable
     [Fact]
     public void Notes_of_a_step_are_joined_by_line_breaks_and_empty_notes_are_left_out_and_only_taken_while_drawn()
     {
-        var display = new SceneObject("Display").AddComponent<CurrentStateUI>();
-        var text = display.SceneObject.AddComponent<Fernhollow.Engine.UI.Text>();
-        var field = display.SceneObject.AddComponent<global::Addons.Formatting.FormattableTextField>();
-        field.formatStrings = ["{0}", "{0}|{1}", "{0}|{1}|{2}", "{0}|{1}|{2}|{3}"];
-        display.currentStateText = field;
-        _settings.stateData.BotUI = display;
+        var text = AddDisplay();
         _controller.Initialize(_settings.GetState<Other>());
 
         // Headless the display names the state but takes no notes; a window drawing it gets them.
@@ -199,6 +194,49 @@ public sealed class BotStateMachineTests : IDisposable
         _controller.SetNewState(_settings.GetState<Idle>(), "why");
         _runtime.Tick(Frame);
         Assert.Equal("Other|why|Idle|", text.Content);
+    }
+
+    public static TheoryData<string[]> SwitchSequences => new()
+    {
+        // Back to a state and reason seen before, and the same state for another reason.
+        { ["Counting:why", "Idle:why", "Counting:why", "Counting:because"] },
+        // The same reason for different states, and a reason built afresh each time with the same words.
+        { ["Idle:go", "Counting:go", "Idle:" + string.Concat("g", "o"), "Counting:" + string.Concat("g", "o")] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SwitchSequences))]
+    public void Every_switch_logs_and_shows_its_own_states_and_reason_even_when_the_texts_were_made_before(string[] switches)
+    {
+        var text = AddDisplay();
+        _controller.Initialize(_settings.GetState<Idle>());
+        _runtime.Tick(Frame);
+        using var log = LogCapture.Start(LogLevel.Info);
+        var previous = "Idle";
+        foreach (var step in switches)
+        {
+            var (name, reason) = (step.Split(':')[0], step.Split(':')[1]);
+            _controller.SetNewState(name == "Idle" ? _settings.GetState<Idle>() : _settings.GetState<Counting>(), reason);
+            _runtime.Tick(Frame);
+
+            Assert.Equal("New State = " + name + ", condition:\n " + reason, log.Entries[^1].Message);
+            Assert.Equal(previous + "|" + reason + "|" + name + "|", text.Content);
+            previous = name;
+        }
+
+        Assert.Equal(switches.Length, log.Messages(LogLevel.Info).Count(m => m.StartsWith("New State = ", StringComparison.Ordinal)));
+    }
+
+    // The display with a text of each number of values: "previous|reason|state|notes".
+    private Fernhollow.Engine.UI.Text AddDisplay()
+    {
+        var display = new SceneObject("Display").AddComponent<CurrentStateUI>();
+        var text = display.SceneObject.AddComponent<Fernhollow.Engine.UI.Text>();
+        var field = display.SceneObject.AddComponent<global::Addons.Formatting.FormattableTextField>();
+        field.formatStrings = ["{0}", "{0}|{1}", "{0}|{1}|{2}", "{0}|{1}|{2}|{3}"];
+        display.currentStateText = field;
+        _settings.stateData.BotUI = display;
+        return text;
     }
 
     private sealed class Idle : State

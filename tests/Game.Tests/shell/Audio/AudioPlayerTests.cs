@@ -156,16 +156,108 @@ public sealed class AudioPlayerTests : IDisposable
     [InlineData(1f, 1.2f)]
     [InlineData(0.5f, 1.4f)]
     [InlineData(-2f, 1.1f)]
-    public void A_short_sound_lives_for_its_clip_at_its_pitch_plus_a_second(float pitch, float lifetime)
+    public void A_short_sound_keeps_its_source_for_its_clip_at_its_pitch_plus_a_second_then_the_pool_has_it(float pitch, float lifetime)
     {
         _pop.pitch = pitch;
         Start();
         var source = _player.PlaySound(_pop, Vector3.Zero, null, 1f)!;
 
         Step(lifetime - 0.1f);
-        Assert.True(EngineObject.IsAlive(source));
+        Assert.True(source.SceneObject.ActiveSelf);
         Step(0.2f);
-        Assert.False(EngineObject.IsAlive(source));
+        Assert.False(source.SceneObject.ActiveSelf);
+        Assert.Same(source, _player.PlaySound(_coin, Vector3.Zero, null, 1f));
+    }
+
+    public static TheoryData<string, bool, bool> Reuses => new()
+    {
+        // first sound's name, whether it had a parent, whether it played in the start period
+        { "loud", false, false },
+        { "loud", true, false },
+        { "muted", false, true },
+        { "muted", true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reuses))]
+    public void A_pooled_source_plays_its_next_sound_with_nothing_of_the_one_before(string first, bool parented, bool early)
+    {
+        var loud = new Sound
+        {
+            assetName = "loud",
+            audioClips = [SynthesizedClips.Tone("loud", 200f, 0.1f)],
+            volume = 0.3f,
+            pitch = 2f,
+            spatialBlend = 1f,
+            minSoundDistance = 3f,
+            maxSoundDistance = 4f,
+            priority = 7,
+        };
+        var muted = new Sound { assetName = "muted", audioClips = [SynthesizedClips.Tone("muted", 300f, 0.1f)], mute = true, volume = 0.9f };
+        Start();
+        if (!early)
+        {
+            Step(1.05f);
+        }
+
+        var parent = new SceneObject("Holder");
+        parent.Transform.Position = new Vector3(9f, 0f, 0f);
+        var old = _player.PlaySound(first == "loud" ? loud : muted, new Vector3(1f, 2f, 3f), parented ? parent.Transform : null, 1f)!;
+        Step(1.2f);
+        Assert.False(old.SceneObject.ActiveSelf);
+        Step(1f);
+
+        var next = _player.PlaySound(_pop, new Vector3(0f, 1f, 0f), null, 0.5f)!;
+
+        Assert.Same(old, next);
+        Assert.Equal("Audio Source of pop", next.SceneObject.Name);
+        Assert.Null(next.Transform.Parent);
+        Assert.Equal(new Vector3(0f, 1f, 0f), next.Transform.Position);
+        Assert.Equal(_pop.audioClips[0], next.Clip);
+        Assert.Equal(0.4f, next.Volume, 4);
+        Assert.Equal(1f, next.Pitch);
+        Assert.Equal(0f, next.SpatialBlend);
+        Assert.Equal((1f, 10f, 128), (next.MinDistance, next.MaxDistance, next.Priority));
+        Assert.False(next.Loop);
+        Assert.False(next.Mute);
+        Assert.True(next.IsPlaying);
+        Assert.Equal(0f, next.Time);
+        Assert.DoesNotContain(next, _player.mutedSources);
+    }
+
+    [Fact]
+    public void A_source_played_for_the_first_moments_and_taken_back_is_not_unmuted_when_they_end_if_its_next_sound_is_muted()
+    {
+        var quick = Make("quick", seconds: 0.05f);
+        var muted = new Sound { assetName = "muted", audioClips = [SynthesizedClips.Tone("muted", 300f, 0.5f)], mute = true };
+        _settings.muteAtStartDuration = 3f;
+        Start();
+        var early = _player.PlaySound(quick, Vector3.Zero, null, 1f)!;
+        Step(1.2f);
+
+        var reused = _player.PlaySound(muted, Vector3.Zero, null, 1f)!;
+        Assert.Same(early, reused);
+        Step(2f);
+
+        Assert.True(reused.Mute);
+    }
+
+    [Fact]
+    public void A_kept_source_stays_its_owners_after_its_sound_and_goes_back_to_the_pool_when_released()
+    {
+        Start();
+        var kept = _player.PlaySound(_pop, Vector3.Zero, null, 1f)!;
+        _player.Keep(kept);
+
+        Step(2f);
+        var other = _player.PlaySound(_pop, Vector3.Zero, null, 1f)!;
+        Assert.NotSame(kept, other);
+        Assert.True(kept.SceneObject.ActiveSelf);
+
+        _player.Release(kept);
+        Assert.False(kept.SceneObject.ActiveSelf);
+        Assert.True(other.IsPlaying);
+        Assert.Same(kept, _player.PlaySound(_pop, Vector3.Zero, null, 1f));
     }
 
     [Fact]
@@ -181,7 +273,8 @@ public sealed class AudioPlayerTests : IDisposable
         _runtime.Tick(0.05f);
 
         Assert.Equal("Audio Source of river", _player.CurrentAmbient!.SceneObject.Name);
-        Assert.False(EngineObject.IsAlive(first));
+        Assert.False(first.SceneObject.ActiveSelf);
+        Assert.False(first.IsPlaying);
         _player.ChangeAmbientVolume(0.5f);
         Assert.Equal(0.3f, _player.CurrentAmbient.Volume, 4);
     }

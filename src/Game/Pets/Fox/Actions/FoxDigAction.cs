@@ -32,7 +32,15 @@ public sealed class FoxDigAction(Action digStartAction) : AnimalRigSetAction
             }
         }
 
-        _digAudioSource = AudioPlayer.Instance?.PlaySound(_objectSO.DigSound, point, null, 1f);
+        // The source is kept until the state ends, so stopping it then never stops another sound's pooled source.
+        var audio = AudioPlayer.Instance;
+        audio?.Release(_digAudioSource);
+        _digAudioSource = audio?.PlaySound(_objectSO.DigSound, point, null, 1f);
+        if (_digAudioSource is not null)
+        {
+            audio!.Keep(_digAudioSource);
+        }
+
         digStartAction();
     }
 
@@ -46,6 +54,7 @@ public sealed class FoxDigAction(Action digStartAction) : AnimalRigSetAction
 
     public override void OnStateExit()
     {
-        _digAudioSource?.Stop();
+        AudioPlayer.Instance?.Release(_digAudioSource);
+        _digAudioSource = null;
     }
 }

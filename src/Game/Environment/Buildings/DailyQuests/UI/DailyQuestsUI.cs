@@ -42,21 +42,35 @@ public sealed class DailyQuestsUI : CustomShopUI<DailyQuestsSettings, DailyQuest
         }
         else
         {
-            DestroyPads();
             var stored = data.GetOfferData();
-            if (stored.Count == 0)
-            {
-                CanSell = false;
-                return;
-            }
-
             var resolver = Resolver;
-            for (var i = 0; i < stored.Count; i++)
+            if (stored.Count > 0 && ShowsInOrder(stored))
             {
-                var offer = new Offer(stored[i]);
-                resolver.UpdateOffer(offer);
-                resolver.SetOfferSprites(offer);
-                CreateNewPad(offer, i);
+                // Initialised again with the set it shows (its building came back along the strip): the pads are
+                // brought up to date as new ones would be, instead of being made again.
+                foreach (var pad in pads)
+                {
+                    resolver.UpdateOffer(pad.Offer!);
+                    resolver.SetOfferSprites(pad.Offer!);
+                    pad.Initialize(resolver, pad.Offer!);
+                }
+            }
+            else
+            {
+                DestroyPads();
+                if (stored.Count == 0)
+                {
+                    CanSell = false;
+                    return;
+                }
+
+                for (var i = 0; i < stored.Count; i++)
+                {
+                    var offer = new Offer(stored[i]);
+                    resolver.UpdateOffer(offer);
+                    resolver.SetOfferSprites(offer);
+                    CreateNewPad(offer, i);
+                }
             }
 
             UpdateShop = false;
@@ -82,6 +96,25 @@ public sealed class DailyQuestsUI : CustomShopUI<DailyQuestsSettings, DailyQuest
         }
 
         base.OnOfferClaimed(pad);
+    }
+
+    // Whether the pads hold the stored offers themselves, in order; a claimed pad still fading out makes them differ.
+    private bool ShowsInOrder(IReadOnlyList<OfferData> stored)
+    {
+        if (pads.Count != stored.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < stored.Count; i++)
+        {
+            if (!ReferenceEquals(pads[i].Offer?.Data, stored[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private DailyQuestsData Data => dailyQuestsData ?? throw new InvalidOperationException(SceneObject.Name + " has no daily quests data.");

@@ -301,7 +301,12 @@ public static class PerksDataManager
         ParseSpawnData(GetNode(GlobalSpawnDataNode, createIfMissing: true)!.InnerText);
 
     /// <summary>The global picks of one rarity; 0 when they cannot be read.</summary>
-    public static int GetGlobalSpawnsAmount(PerkType type) => GetGlobalSpawnData()?.GetValueOrDefault(type) ?? 0;
+    public static int GetGlobalSpawnsAmount(PerkType type)
+    {
+        // Read in place: drop chances ask for it whenever a tree may drop a perk. Unreadable counts take the path that logs.
+        var data = GetNode(GlobalSpawnDataNode, createIfMissing: true)!.InnerText;
+        return TryReadCount(data, type, out var count) ? count : GetGlobalSpawnData()?.GetValueOrDefault(type) ?? 0;
+    }
 
     /// <summary>Stores the global picks per rarity and writes the file.</summary>
     public static void SetGlobalSpawnData(IReadOnlyDictionary<PerkType, int>? counts)
@@ -375,6 +380,40 @@ public static class PerksDataManager
     private static string IdText(Guid guid) => guid.ToString("D");
 
     private static string? IdText(Guid? guid) => guid?.ToString("D");
+
+    // What ParseSpawnData gives for the rarity, without making its table; false when a part it reads is no integer.
+    private static bool TryReadCount(ReadOnlySpan<char> data, PerkType type, out int count)
+    {
+        count = 0;
+        if (data.IsEmpty)
+        {
+            return true;
+        }
+
+        for (var i = 0; i < AllPerkTypes.Count; i++)
+        {
+            var end = data.IndexOf(CountsSeparator);
+            var part = end < 0 ? data : data[..end];
+            if (!int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+            {
+                return false;
+            }
+
+            if (AllPerkTypes[i] == type)
+            {
+                count = value;
+            }
+
+            if (end < 0)
+            {
+                break;
+            }
+
+            data = data[(end + 1)..];
+        }
+
+        return true;
+    }
 
     private static int Sum(Dictionary<PerkType, int>? counts) => counts?.Values.Sum() ?? 0;
 
