@@ -29,12 +29,8 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly Comparison<Collider> _byWorldOrder = static (a, b) => a.WorldIndex.CompareTo(b.WorldIndex);
     private readonly SphereShape _querySphere = new(1f);
     private readonly BoxShape _queryBox = new(1f);
-    private readonly DynamicTree.RayCastFilterPre _rayFilter;
-    private readonly DynamicTree.RayCastFilterPost _rayHitFilter;
     private readonly Action<Arbiter> _beginCollide;
     private readonly Action<Arbiter> _endCollide;
-    private LayerMask _rayMask;
-    private bool _rayTriggers;
     private bool _disposed;
 
     public PhysicsWorld()
@@ -45,8 +41,6 @@ public sealed class PhysicsWorld : EngineSystem
         _world.SolveMode = SolveMode.Deterministic;
         // The game keeps a few dozen shapes in the tree; regrouping it every step cost more than it saved its queries.
         _world.DynamicTree.EnableAutomaticOptimization = false;
-        _rayFilter = AcceptForRay;
-        _rayHitFilter = AcceptRayHit;
         _beginCollide = OnBeginCollide;
         _endCollide = OnEndCollide;
     }
@@ -135,17 +129,45 @@ public sealed class PhysicsWorld : EngineSystem
         }
 
         SyncTransforms();
-        _rayMask = mask ?? LayerMask.All;
-        _rayTriggers = includeTriggers;
+        var layers = mask ?? LayerMask.All;
         var unit = direction / length;
         var limit = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
-        if (!_world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), limit, _rayFilter, _rayHitFilter, out var proxy, out var normal, out var lambda)
-            || ColliderOf(proxy) is not { } collider)
+        var from = origin.ToJitter();
+        var along = unit.ToJitter();
+
+        // The broad phase hands over the shapes whose own boxes the ray crosses; each is tested exactly and the
+        // nearest wins, the world's order settling a tie.
+        _candidates.Clear();
+        _world.DynamicTree.Query(_candidates, from, along);
+        Collider? nearest = null;
+        var nearestNormal = JVector.Zero;
+        var nearestLambda = limit;
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            if (_candidates[i] is not RigidBodyShape { RigidBody.Tag: PhysicsBody body } shape
+                || body.ColliderOf(shape) is not { } collider
+                || (!includeTriggers && collider.IsTrigger)
+                || !layers.Contains(collider.Layer)
+                || !ShapeRaycast.Cast(shape, from, along, out var normal, out var lambda)
+                || StartsInside(lambda, normal)
+                || lambda > nearestLambda
+                || (lambda == nearestLambda && (nearest is null ? lambda >= limit : collider.WorldIndex > nearest.WorldIndex)))
+            {
+                continue;
+            }
+
+            nearest = collider;
+            nearestNormal = normal;
+            nearestLambda = lambda;
+        }
+
+        _candidates.Clear();
+        if (nearest is null)
         {
             return false;
         }
 
-        hit = new RaycastHit(collider, origin + (unit * lambda), normal.ToNumerics(), lambda);
+        hit = new RaycastHit(nearest, origin + (unit * nearestLambda), nearestNormal.ToNumerics(), nearestLambda);
         return true;
     }
 
@@ -615,11 +637,8 @@ public sealed class PhysicsWorld : EngineSystem
         return count;
     }
 
-    private bool AcceptForRay(IDynamicTreeProxy proxy) =>
-        ColliderOf(proxy) is { } collider && (_rayTriggers || !collider.IsTrigger) && _rayMask.Contains(collider.Layer);
-
     // A ray that starts inside a collider does not hit it.
-    private bool AcceptRayHit(DynamicTree.RayCastResult result) => result.Lambda > 0f || result.Normal.LengthSquared() > 0f;
+    private static bool StartsInside(float lambda, in JVector normal) => lambda <= 0f && normal.LengthSquared() == 0f;
 
     private void OnBeginCollide(Arbiter arbiter)
     {

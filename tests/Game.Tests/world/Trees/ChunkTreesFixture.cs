@@ -131,6 +131,18 @@ public sealed class ChunkTreesFixture : IDisposable
 
     public IEnumerable<TreesChunk> TreeChunks(ChunkGenerator generator) => generator.SpawnedChunks.OfType<TreesChunk>();
 
+    /// <summary>Moves the camera along the strip from one place to another in 2 m steps, a frame each.</summary>
+    public void Walk(ChunkGenerator generator, float from, float to)
+    {
+        var step = MathF.Sign(to - from) * 2f;
+        for (var z = from; MathF.Abs(to - z) > 0.5f; z += step)
+        {
+            Strip.Look(new Vector3(0f, 8f, z));
+            generator.UpdateChunks();
+            Run(0.05f, 0.05f);
+        }
+    }
+
     /// <summary>Runs frames for this many seconds of the game clock.</summary>
     public void Run(float seconds, float step = 0.25f)
     {

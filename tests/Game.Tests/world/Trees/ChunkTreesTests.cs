@@ -3,6 +3,7 @@ using Fernhollow.Engine.Storage;
 using FernhollowGame.Environment.Trees.Chunks;
 using FernhollowGame.Environment.Trees.Common;
 using FernhollowGame.Environment.Trees.Core;
+using FernhollowGame.Environment.Trees.Presets;
 using FernhollowGame.Environment.Trees.Spawning;
 using FernhollowGame.World.Chunks;
 using Utilities.Clock;
@@ -215,7 +216,7 @@ public sealed class ChunkTreesTests
         var damaged = first.TreesSpawner.GetTree(first.treesSpawnParams[1])!;
         damaged.ReceiveDamage(Guid.Empty, 10, damaged.Position, Vector3.UnitZ);
 
-        Walk(fixture, generator, 0f, 70f);
+        fixture.Walk(generator, 0f, 70f);
         Assert.DoesNotContain(fixture.TreeChunks(generator), c => c.Index == index);
         Assert.False(fixture.Helper.TryGetChunkData(index, out _));
         if (rain != 1f)
@@ -223,7 +224,7 @@ public sealed class ChunkTreesTests
             fixture.Helper.OnRainBonusActivated(rain);
         }
 
-        Walk(fixture, generator, 70f, 0f);
+        fixture.Walk(generator, 70f, 0f);
         var back = fixture.TreeChunks(generator).Single(c => c.Index == index);
         fixture.Run(0.25f);
         Assert.Equal(20d, back.TreesSpawner!.GetTree(back.treesSpawnParams[1])!.Health, 3);
@@ -231,17 +232,6 @@ public sealed class ChunkTreesTests
         Assert.Null(back.TreesSpawner.GetTree(back.treesSpawnParams[0]));
         fixture.Run(regrownBy - (AppLifetime.CurrentTime - start));
         Assert.NotNull(back.TreesSpawner.GetTree(back.treesSpawnParams[0]));
-    }
-
-    private static void Walk(ChunkTreesFixture fixture, ChunkGenerator generator, float from, float to)
-    {
-        var step = MathF.Sign(to - from) * 2f;
-        for (var z = from; MathF.Abs(to - z) > 0.5f; z += step)
-        {
-            fixture.Strip.Look(new Vector3(0f, 8f, z));
-            generator.UpdateChunks();
-            fixture.Run(0.05f, 0.05f);
-        }
     }
 
     [Fact]
@@ -331,6 +321,29 @@ public sealed class ChunkTreesTests
         var settings = fixture.FieldSettingsSelector.GetTreesFieldSettings(zone, field);
 
         Assert.Equal((main, secondary), (settings.MainTreeType, settings.SecondaryTreeType));
+    }
+
+    // The helper keeps the settings of a few zones only: going back, a zone's field gets its own settings again.
+    [Fact]
+    public void A_field_asked_for_again_after_a_walk_through_many_zones_has_its_own_settings()
+    {
+        using var fixture = new ChunkTreesFixture();
+        var point = new Fernhollow.Engine.Core.SceneObject("Point").AddComponent<TreeSpawnParams>();
+        FieldSettings At(int zone)
+        {
+            point.Init(zone, 0, 0, 0, Vector3.Zero, Vector3.Zero);
+            return fixture.Helper.GetFieldSettings(point);
+        }
+
+        var first = At(0);
+        for (var zone = 1; zone <= 8; zone++)
+        {
+            Assert.Equal(2, At(zone).MainTreeType);
+        }
+
+        var again = At(0);
+        Assert.Equal((first.MainTreeType, first.MainTreeField, first.SecondaryTreeType), (again.MainTreeType, again.MainTreeField, again.SecondaryTreeType));
+        Assert.Equal(1, again.MainTreeType);
     }
 
     [Theory]

@@ -128,6 +128,43 @@ public sealed class OverrideTreeSelectorTests : IDisposable
         Assert.NotSame(ObjectPool.PullOrCreate(_template), ObjectPool.PullOrCreate(_template));
     }
 
+    // The odds would not grow the tree again: the chunk's record goes to the store, the choice stays with its point.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_chunk_left_behind_with_a_standing_bonus_tree_is_let_go_of_and_comes_back_with_that_tree_and_its_damage(int hits)
+    {
+        _fixture.Selector.scriptableTreeSelectors.Add(_selector);
+        _fixture.Selector.Initialize();
+        var generator = _fixture.Generator();
+        _fixture.Run(0.5f);
+        var chunk = _fixture.TreeChunks(generator).First();
+        var index = chunk.Index;
+        var point = chunk.treesSpawnParams[1];
+        _selector.treeRadiusForceSpawnRange = new Vector2(3.5f, 3.5f);
+        _selector.TryForceSpawnOverrideTree(point.spawnPosition + new Vector3(3.2f, 0f, 0f), null);
+        _fixture.Run(2f);
+        var tree = Assert.IsType<BonusTree>(chunk.TreesSpawner!.GetTree(point));
+        for (var i = 0; i < hits; i++)
+        {
+            tree.ReceiveDamage(Guid.Empty, 1, tree.Position, Vector3.UnitZ);
+        }
+
+        var health = tree.Health;
+        _fixture.Walk(generator, 0f, 70f);
+        Assert.DoesNotContain(_fixture.TreeChunks(generator), c => c.Index == index);
+        Assert.False(_fixture.Helper.TryGetChunkData(index, out _));
+
+        _fixture.Walk(generator, 70f, 0f);
+        _fixture.Run(0.5f);
+        var back = _fixture.TreeChunks(generator).Single(c => c.Index == index);
+        var trees = back.treesSpawnParams.Select(p => back.TreesSpawner!.GetTree(p)).ToList();
+        Assert.Equal(health, Assert.IsType<BonusTree>(trees[1]).Health);
+        Assert.All(trees.Where((_, i) => i != 1), t => Assert.IsType<CommonTreeSeparatable>(t));
+        Assert.Single(_fixture.Registry.SpawnedTrees.OfType<BonusTree>());
+        Assert.False(_fixture.Helper.TakeCarriedDamage((index, point.TreeParamIndex)));
+    }
+
     // A money tree leaving before its pieces are gone is not counted, yet it has no hit points left: it must leave
     // the registry felled, not be taken for a standing tree cut wholly through.
     [Theory]

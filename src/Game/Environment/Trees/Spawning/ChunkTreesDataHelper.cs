@@ -18,6 +18,7 @@ namespace FernhollowGame.Environment.Trees.Spawning;
 /// scales the regrowth while the rain bonus runs, and forgets what a finished zone no longer needs. The record and
 /// the tree choices of a chunk that left the strip are let go of once the store holds their state, so a long walk
 /// holds no more than the chunks around the player; the record is read back from the store when the chunk returns.
+/// Only a special tree's choice, which its odds would not make again, outlives its chunk, with the record it reads.
 /// </summary>
 public sealed class ChunkTreesDataHelper : IDisposable
 {
@@ -25,12 +26,17 @@ public sealed class ChunkTreesDataHelper : IDisposable
     private readonly GameData _gameData;
     private readonly IZoneData? _zoneData;
     private readonly Dictionary<int, Dictionary<(int ChunkIndex, int PointIndex), CachedTreeSpawnData>> _cachedTreesSpawnData = [];
+    private const int MaxFieldSettingsZones = 4;
     private readonly Dictionary<int, Dictionary<int, FieldSettings>> _cachedFieldSettings = [];
     private readonly Dictionary<int, TreesChunkData> _chunksData = [];
     private readonly HashSet<int> _changedChunksData = [];
     private readonly List<int> _savedChunks = [];
     private readonly Dictionary<int, ReleasedChunkRecord> _releasedChunks = [];
     private readonly HashSet<(int ChunkIndex, int PointIndex)> _carriedDamage = [];
+
+    // Records let go of whose points keep a special tree's choice: that choice reads this record object, so it is
+    // the one filled again from the store when the chunk returns.
+    private readonly Dictionary<int, KeptRecord> _keptRecords = [];
 
     // The records let go of whose store entries still hold felled points, looked over as the player walks on; the
     // records that keep only damage are never looked over, however many there are.
@@ -121,7 +127,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
         {
             if (!_cachedFieldSettings.TryGetValue(zone, out _currentZoneCachedFieldSettings))
             {
-                _currentZoneCachedFieldSettings = [];
+                _currentZoneCachedFieldSettings = TakeFieldSettingsCache(zone);
                 _cachedFieldSettings.Add(zone, _currentZoneCachedFieldSettings);
             }
         }
@@ -164,7 +170,9 @@ public sealed class ChunkTreesDataHelper : IDisposable
     // Apart from the lookup so that the lookup, run for every point each frame, makes no closure.
     private TreesChunkData LoadChunkData(int index, int treesAmount)
     {
-        var data = new TreesChunkData(treesAmount, index);
+        var isKept = _keptRecords.Remove(index, out var kept) && kept.Data.TreesAmount == treesAmount;
+        var data = isKept ? kept.Data : new TreesChunkData(treesAmount, index);
+        data.Clear();
         if (_releasedChunks.Remove(index, out var released))
         {
             _releasedRegrowing.Remove(index);
@@ -176,7 +184,20 @@ public sealed class ChunkTreesDataHelper : IDisposable
         }
 
         _chunksData.Add(index, data);
-        data.DataChanged += _ => _changedChunksData.Add(index);
+        if (isKept)
+        {
+            // Read back, not changed; and a kept choice reads its point's damage itself, so none is carried to a new one.
+            _changedChunksData.Remove(index);
+            foreach (var point in kept.Points)
+            {
+                _carriedDamage.Remove((index, point));
+            }
+        }
+        else
+        {
+            data.DataChanged += _ => _changedChunksData.Add(index);
+        }
+
         return data;
     }
 
@@ -250,8 +271,9 @@ public sealed class ChunkTreesDataHelper : IDisposable
     /// <summary>
     /// Lets go of the record of a chunk that left the strip and of the trees chosen for its points, after writing
     /// the record to the store; the damage of its standing trees, which the store does not keep, stays in memory
-    /// per point. A chunk one of whose points holds a tree of a rule above <paramref name="releasedPriority"/>,
-    /// whose choice could not be made again, is kept whole. Returns whether the chunk was let go of.
+    /// per point. The choice at a point holding a tree of a rule above <paramref name="releasedPriority"/> could
+    /// not be made again: it is kept, with the record object it reads, which is filled again when the chunk
+    /// returns. Returns whether the chunk was let go of.
     /// </summary>
     public bool ReleaseChunkData(int chunkIndex, IReadOnlyList<TreeSpawnParams> points, int releasedPriority)
     {
@@ -261,22 +283,26 @@ public sealed class ChunkTreesDataHelper : IDisposable
             return false;
         }
 
+        var now = AppLifetime.CurrentTime;
+        StoreReleased(data, now);
+        _chunksData.Remove(chunkIndex);
+        _changedChunksData.Remove(chunkIndex);
+        List<int>? keptPoints = null;
         foreach (var point in points)
         {
             if (_cachedTreesSpawnData.TryGetValue(point.ZoneIndex, out var zone)
                 && zone.TryGetValue(point.ParamsID, out var cached) && cached.Priority > releasedPriority)
             {
-                return false;
+                (keptPoints ??= []).Add(point.TreeParamIndex);
+                continue;
             }
+
+            ForgetTreeChoice(point.ZoneIndex, point.ParamsID);
         }
 
-        var now = AppLifetime.CurrentTime;
-        StoreReleased(data, now);
-        _chunksData.Remove(chunkIndex);
-        _changedChunksData.Remove(chunkIndex);
-        foreach (var point in points)
+        if (keptPoints is not null)
         {
-            ForgetTreeChoice(point.ZoneIndex, point.ParamsID);
+            _keptRecords[chunkIndex] = new KeptRecord(data, keptPoints);
         }
 
         ForgetRegrownReleased(now);
@@ -314,6 +340,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
             _changedChunksData.Remove(i);
             _releasedChunks.Remove(i);
             _releasedRegrowing.Remove(i);
+            _keptRecords.Remove(i);
         }
 
         _carriedDamage.RemoveWhere(point => point.ChunkIndex < chunkIndex);
@@ -475,6 +502,29 @@ public sealed class ChunkTreesDataHelper : IDisposable
         }
     }
 
+    // Field settings follow from the zone and field alone, so only the zones around the player are kept: past a
+    // few, the farthest zone's cache is emptied and serves the new one.
+    private Dictionary<int, FieldSettings> TakeFieldSettingsCache(int zone)
+    {
+        if (_cachedFieldSettings.Count < MaxFieldSettingsZones)
+        {
+            return [];
+        }
+
+        var farthest = zone;
+        foreach (var cached in _cachedFieldSettings.Keys)
+        {
+            if (Math.Abs((long)cached - zone) > Math.Abs((long)farthest - zone))
+            {
+                farthest = cached;
+            }
+        }
+
+        _cachedFieldSettings.Remove(farthest, out var reused);
+        reused!.Clear();
+        return reused;
+    }
+
     private void ForgetTreeChoice(int zoneIndex, (int ChunkIndex, int PointIndex) paramsID)
     {
         if (!_cachedTreesSpawnData.TryGetValue(zoneIndex, out var zone) || !zone.Remove(paramsID) || zone.Count > 0)
@@ -509,4 +559,6 @@ public sealed class ChunkTreesDataHelper : IDisposable
             _currentFieldSettings = null;
         }
     }
+
+    private readonly record struct KeptRecord(TreesChunkData Data, List<int> Points);
 }

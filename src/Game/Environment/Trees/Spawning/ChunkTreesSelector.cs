@@ -114,7 +114,7 @@ public sealed class ChunkTreesSelector : GameDataCallbackAsset
 
     /// <summary>
     /// The chunk left the strip: its record and the trees chosen for its points are let go of once the store holds
-    /// them, unless a point holds a tree of a rule above the lowest, which is not chosen again the same way.
+    /// them, except the choice of a tree of a rule above the lowest, which would not be chosen again the same way.
     /// </summary>
     public void ReleaseChunk(TreesChunk chunk)
     {
