@@ -6,8 +6,9 @@ namespace FernhollowGame.Shell;
 
 /// <summary>
 /// Compiles the game's own code and the physics library's while the game loads, so the first chop, sale or
-/// perk window of a session does not stall a frame compiling the paths it runs the first time. It only compiles:
-/// it runs no method and no static constructor, so it leaves no state behind.
+/// perk window of a session does not stall a frame compiling the paths it runs the first time: every method,
+/// constructor and static constructor, and the generic instances the code names. It only compiles: it runs no
+/// method and no static constructor, so it leaves no state behind.
 /// </summary>
 public static class CodeWarmUp
 {
@@ -46,24 +47,82 @@ public static class CodeWarmUp
 
     private static void CompileAll()
     {
-        foreach (var assembly in OwnAssemblies())
+        var assemblies = OwnAssemblies();
+        var types = new List<Type>();
+        foreach (var assembly in assemblies)
         {
-            var name = assembly.GetName().Name;
-            Type[] types;
             try
             {
-                types = assembly.GetTypes();
+                types.AddRange(assembly.GetTypes());
             }
             catch (ReflectionTypeLoadException exception)
             {
-                Log.Warning($"Code warm-up skipped types of {name} that do not load: {exception.Message}");
-                types = Array.FindAll(exception.Types, type => type is not null)!;
+                Log.Warning($"Code warm-up skipped types of {assembly.GetName().Name} that do not load: {exception.Message}");
+                types.AddRange(Array.FindAll(exception.Types, type => type is not null)!);
             }
+        }
 
-            foreach (var type in types)
-            {
-                Compile(type);
-            }
+        Compile(types, assemblies);
+    }
+
+    /// <summary>Compiles the types and the generic instances they name, on the cores the loading leaves free.</summary>
+    internal static void Compile(List<Type> types, ICollection<Assembly> own)
+    {
+        var used = new HashSet<Type>();
+        foreach (var type in types)
+        {
+            CollectUsedInstances(type, own, used);
+        }
+
+        var all = new List<Type>(types.Count + used.Count);
+        all.AddRange(types);
+        all.AddRange(used);
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, System.Environment.ProcessorCount - 2) };
+        Parallel.ForEach(all, options, Compile);
+    }
+
+    // The generic instances the code names in its bases, interfaces and fields. One over structs has code of its
+    // own that compiling the definition does not make; ours over classes stand in for definitions whose
+    // constraints refuse the guessed arguments.
+    private static void CollectUsedInstances(Type type, ICollection<Assembly> own, HashSet<Type> used)
+    {
+        for (var baseType = type.BaseType; baseType is not null; baseType = baseType.BaseType)
+        {
+            AddUsed(baseType, own, used);
+        }
+
+        foreach (var contract in type.GetInterfaces())
+        {
+            AddUsed(contract, own, used);
+        }
+
+        foreach (var field in type.GetFields(AllDeclared))
+        {
+            AddUsed(field.FieldType, own, used);
+        }
+    }
+
+    private static void AddUsed(Type type, ICollection<Assembly> own, HashSet<Type> used)
+    {
+        while (type.HasElementType)
+        {
+            type = type.GetElementType()!;
+        }
+
+        if (!type.IsConstructedGenericType || type.ContainsGenericParameters || used.Contains(type))
+        {
+            return;
+        }
+
+        var arguments = type.GetGenericArguments();
+        if (own.Contains(type.Assembly) || Array.Exists(arguments, argument => argument.IsValueType))
+        {
+            used.Add(type);
+        }
+
+        foreach (var argument in arguments)
+        {
+            AddUsed(argument, own, used);
         }
     }
 
@@ -115,7 +174,7 @@ public static class CodeWarmUp
 
         foreach (var constructor in type.GetConstructors(AllDeclared))
         {
-            if (!constructor.IsStatic && constructor.GetMethodBody() is not null)
+            if (constructor.GetMethodBody() is not null)
             {
                 Prepare(constructor.MethodHandle);
             }
@@ -123,7 +182,7 @@ public static class CodeWarmUp
     }
 
     // Instances over classes share one body; closing each parameter over a class that meets its constraints
-    // compiles that body. Code whose parameters want structs compiles on first use.
+    // compiles that body. Instances over structs are compiled where the code names them, else at first use.
     private static Type? Shared(Type type)
     {
         try
@@ -168,9 +227,12 @@ public static class CodeWarmUp
     {
         try
         {
+            // A virtual method (an override, an interface's, an iterator's MoveNext) has no entry point of its
+            // own until something asks for one, and without one PrepareMethod leaves it to compile at first call.
+            handle.GetFunctionPointer();
             RuntimeHelpers.PrepareMethod(handle);
         }
-        catch (Exception exception) when (exception is ArgumentException or TypeLoadException or BadImageFormatException or InvalidProgramException)
+        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException or BadImageFormatException or InvalidProgramException)
         {
             // A body the compiler refuses now fails the same way when called; warming it is not worth a line.
         }

@@ -1,0 +1,88 @@
+using System.Reflection;
+using System.Runtime;
+using FernhollowGame.Shell;
+
+namespace Fernhollow.Game.Tests.Shell;
+
+public sealed class CodeWarmUpTests
+{
+    public static TheoryData<string, Func<int>> FirstCalls => new()
+    {
+        { "a virtual method", static () => new WarmDerived().Own() },
+        { "an interface's method called through the interface", static () => ((IWarmValue)new WarmDerived()).Other() },
+        { "the steps of an iterator", static () => WarmSteps.Total() },
+        { "a static constructor", static () => WarmStatics.Seed },
+        { "a generic class over a struct that a field names", static () => new WarmHolder().Twice() },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstCalls))]
+    public void Code_warmed_up_compiles_nothing_more_when_it_is_first_called(string what, Func<int> firstCall)
+    {
+        var fixtures = typeof(CodeWarmUpTests).GetNestedTypes(BindingFlags.NonPublic | BindingFlags.Public)
+            .SelectMany(type => type.GetNestedTypes(BindingFlags.NonPublic).Prepend(type))
+            .ToList();
+        CodeWarmUp.Compile(fixtures, [typeof(CodeWarmUpTests).Assembly]);
+
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var result = firstCall();
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.NotEqual(0, result);
+        Assert.True(compiled == 0, $"{compiled} method(s) compiled at the first call of {what}.");
+    }
+
+    private interface IWarmValue
+    {
+        int Other();
+    }
+
+    private class WarmDerived : IWarmValue
+    {
+        private readonly int _value = 3;
+
+        public virtual int Own() => _value * 7;
+
+        public int Other() => _value + 11;
+    }
+
+    private static class WarmSteps
+    {
+        public static int Total()
+        {
+            var total = 0;
+            foreach (var step in Steps())
+            {
+                total += step;
+            }
+
+            return total;
+        }
+
+        private static IEnumerable<int> Steps()
+        {
+            yield return 2;
+            yield return 5;
+        }
+    }
+
+    private static class WarmStatics
+    {
+        public static readonly int Seed = (int)(DateTime.UtcNow.Ticks % 1000) + 1;
+    }
+
+    private sealed class WarmBox<T>(T value)
+        where T : struct
+    {
+        public T Value { get; } = value;
+
+        public int Twice() => Value.GetHashCode() * 2 + 1;
+    }
+
+    private sealed class WarmHolder
+    {
+        private readonly WarmBox<int> _box = new(21);
+
+        public int Twice() => _box.Twice();
+    }
+}
