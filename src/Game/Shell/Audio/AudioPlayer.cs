@@ -48,10 +48,10 @@ public sealed class AudioPlayer : Behaviour
     private bool _canPlayStepSound = true;
 
     // The rate limits' ends, made once: the limited sounds fire several times a second.
-    private readonly RateLimitDelay _allowAxeHitSound;
-    private readonly RateLimitDelay _allowTreeChopSound;
-    private readonly RateLimitDelay _allowStepSound;
-    private readonly Dictionary<Sound, RateLimitDelay> _allowDelayedSound = [];
+    private readonly ReusableDelay _allowAxeHitSound;
+    private readonly ReusableDelay _allowTreeChopSound;
+    private readonly ReusableDelay _allowStepSound;
+    private readonly Dictionary<Sound, ReusableDelay> _allowDelayedSound = [];
 
     // Each sound's source name, made once; a renamed sound gets its name made again.
     private readonly Dictionary<Sound, (string AssetName, string SourceName)> _sourceNames = [];
@@ -61,9 +61,9 @@ public sealed class AudioPlayer : Behaviour
 
     public AudioPlayer()
     {
-        _allowAxeHitSound = new RateLimitDelay(() => _canPlayAxeHitSound = true);
-        _allowTreeChopSound = new RateLimitDelay(() => _canPlayTreeChopSound = true);
-        _allowStepSound = new RateLimitDelay(() => _canPlayStepSound = true);
+        _allowAxeHitSound = new ReusableDelay(() => _canPlayAxeHitSound = true);
+        _allowTreeChopSound = new ReusableDelay(() => _canPlayTreeChopSound = true);
+        _allowStepSound = new ReusableDelay(() => _canPlayStepSound = true);
     }
 
     /// <summary>The one live player, or none.</summary>
@@ -372,7 +372,7 @@ public sealed class AudioPlayer : Behaviour
             soundsAvailability[sound] = false;
             if (!_allowDelayedSound.TryGetValue(sound, out var allow))
             {
-                allow = new RateLimitDelay(() => soundsAvailability[sound] = true);
+                allow = new ReusableDelay(() => soundsAvailability[sound] = true);
                 _allowDelayedSound[sound] = allow;
             }
 

@@ -1,21 +1,22 @@
 using System.Collections;
 using Fernhollow.Engine.Routines;
 
-namespace FernhollowGame.Shell.Audio;
+namespace Utilities.Routines;
 
 /// <summary>
-/// A rate limit's delay routine, started again for each limited playback instead of being made anew: it waits its
-/// seconds of scaled time (none or fewer: not at all) and then lifts the limit. A limit is lifted before it is set
-/// again, so one run has always ended before the next starts.
+/// The routine of <see cref="RoutineUtils.Delay(float, Action?)"/> as one object that is started again for each wait
+/// instead of being made anew: it waits its seconds of scaled time (none or fewer: not at all) and then runs its
+/// action. A restart must come after the run before has ended or been stopped; the action may start the next run.
 /// </summary>
-internal sealed class RateLimitDelay(Action lift) : IEnumerator
+public sealed class ReusableDelay(Action action) : IEnumerator
 {
+    private readonly Action _action = action ?? throw new ArgumentNullException(nameof(action));
     private readonly WaitSeconds _wait = new(0f);
-    private int _step;
+    private int _step = 2;
 
     public object? Current { get; private set; }
 
-    /// <summary>Rewinds the routine for a new wait; hand the result to the routine host.</summary>
+    /// <summary>Rewinds the routine for a wait of <paramref name="seconds"/>; hand the result to a routine host.</summary>
     public IEnumerator Restart(float seconds)
     {
         _wait.Seconds = seconds;
@@ -35,7 +36,7 @@ internal sealed class RateLimitDelay(Action lift) : IEnumerator
             case 1:
                 _step = 2;
                 Current = null;
-                lift();
+                _action();
                 return false;
             default:
                 return false;
