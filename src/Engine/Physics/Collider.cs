@@ -96,6 +96,12 @@ public abstract class Collider : Behaviour
     /// <summary>The contacts this collider is part of.</summary>
     internal List<ContactPair> Contacts { get; } = [];
 
+    /// <summary>The listeners on the collider's own object, found on its first contact.</summary>
+    internal ContactListeners? OwnListeners { get; set; }
+
+    /// <summary>The listeners on its rigid body's object, when that is another object.</summary>
+    internal ContactListeners? BodyListeners { get; set; }
+
     /// <summary>Builds the shape in the collider's own frame, centred on its origin, at the given world scale.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
@@ -144,7 +150,18 @@ public abstract class Collider : Behaviour
 
     protected override void OnDisable() => World?.Remove(this);
 
-    protected override void OnDestroyed()
+    // Made ahead of use, a collider that will carry a static body of its own gets it now; one under a rigid body
+    // takes that body's.
+    internal override void OnMadeAhead()
+    {
+        if (Body is null && ParkedBody is null && GetComponentInParent<RigidBody>() is null)
+        {
+            PhysicsWorld.Of(SceneObject).PrepareParked(this);
+        }
+    }
+
+    // Also for a collider made ahead that never ran, whose parked body would otherwise stay in the world.
+    internal override void OnRemoved()
     {
         if (ParkedBody is { } parked)
         {
