@@ -121,6 +121,7 @@ public sealed class SceneObject : EngineObject
 
         var wasActive = IsLive && ActiveInHierarchy;
         _activeSelf = active;
+        Transform.Layout?.OnShapeChanged();
         if (wasActive != (IsLive && ActiveInHierarchy))
         {
             PropagateActivation();
@@ -160,6 +161,7 @@ public sealed class SceneObject : EngineObject
         _components.Add(component);
         ComponentsVersion++;
         component.OnAttached();
+        Transform.Layout?.OnShapeChanged();
         if (component is Behaviour behaviour && IsLive && ActiveInHierarchy)
         {
             behaviour.RefreshLiveState();
@@ -363,6 +365,7 @@ public sealed class SceneObject : EngineObject
         _components.Remove(component);
         component.IsDestroyed = true;
         ComponentsVersion++;
+        Transform.Layout?.OnShapeChanged();
     }
 
     internal void DestroyNow()

@@ -49,11 +49,19 @@ public sealed class Transform : Component
     /// <summary>Bumped whenever the world pose may have changed, so engine systems can notice moves without polling the pose.</summary>
     internal int PoseVersion { get; private set; }
 
+    /// <summary>The user-interface element on this object, told when the local pose or the children change.</summary>
+    internal UI.RectTransform? Layout { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
         set
         {
+            if (Layout is not null && value != _localPosition)
+            {
+                Layout.OnPoseChanged();
+            }
+
             _localPosition = value;
             MarkDirty();
         }
@@ -64,7 +72,13 @@ public sealed class Transform : Component
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (Layout is not null && rotation != _localRotation)
+            {
+                Layout.OnPoseChanged();
+            }
+
+            _localRotation = rotation;
             MarkDirty();
         }
     }
@@ -74,6 +88,11 @@ public sealed class Transform : Component
         get => _localScale;
         set
         {
+            if (Layout is not null && value != _localScale)
+            {
+                Layout.OnPoseChanged();
+            }
+
             _localScale = value;
             MarkDirty();
         }
@@ -158,6 +177,7 @@ public sealed class Transform : Component
         var list = _parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        _parent.Layout?.OnChildrenChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -226,6 +246,7 @@ public sealed class Transform : Component
         if (_parent is not null)
         {
             _parent._children.Remove(this);
+            _parent.Layout?.OnChildrenChanged();
         }
         else
         {
@@ -257,6 +278,7 @@ public sealed class Transform : Component
         }
 
         MarkDirty();
+        Layout?.OnShapeChanged();
         var isRunning = owner.IsLive && owner.ActiveInHierarchy;
         if (wasRunning != isRunning)
         {
@@ -272,8 +294,14 @@ public sealed class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 localPosition, Quaternion localRotation)
     {
+        var rotation = Quaternion.Normalize(localRotation);
+        if (Layout is not null && (localPosition != _localPosition || rotation != _localRotation))
+        {
+            Layout.OnPoseChanged();
+        }
+
         _localPosition = localPosition;
-        _localRotation = Quaternion.Normalize(localRotation);
+        _localRotation = rotation;
         MarkDirty();
     }
 
@@ -345,6 +373,7 @@ public sealed class Transform : Component
         if (_parent is not null)
         {
             _parent._children.Remove(this);
+            _parent.Layout?.OnChildrenChanged();
             _parent = null;
         }
     }

@@ -96,6 +96,12 @@ public abstract class Collider : Behaviour
     /// <summary>The contacts this collider is part of.</summary>
     internal List<ContactPair> Contacts { get; } = [];
 
+    /// <summary>The listeners on the collider's own object, found on its first contact.</summary>
+    internal ContactListeners? OwnListeners { get; set; }
+
+    /// <summary>The listeners on its rigid body's object, when that is another object.</summary>
+    internal ContactListeners? BodyListeners { get; set; }
+
     /// <summary>Builds the shape in the collider's own frame, centred on its origin, at the given world scale.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 

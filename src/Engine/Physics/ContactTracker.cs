@@ -232,52 +232,78 @@ internal sealed class ContactTracker
     {
         var collision = new Collision(other, point, normal);
         var own = self.SceneObject;
-        DeliverToObject(own, kind, other, collision);
+        DeliverToObject(own, self.OwnListeners ??= new ContactListeners(), kind, other, collision);
         var bodyObject = self.AttachedRigidBody?.SceneObject;
         if (bodyObject is not null && !ReferenceEquals(bodyObject, own))
         {
-            DeliverToObject(bodyObject, kind, other, collision);
+            DeliverToObject(bodyObject, self.BodyListeners ??= new ContactListeners(), kind, other, collision);
         }
     }
 
-    private static void DeliverToObject(SceneObject target, ContactEventKind kind, Collider other, in Collision collision)
+    private static void DeliverToObject(
+        SceneObject target,
+        ContactListeners listeners,
+        ContactEventKind kind,
+        Collider other,
+        in Collision collision)
     {
         var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
+        var version = target.ComponentsVersion;
+        var indices = listeners.Of(target, IsTriggerKind(kind));
+        for (var k = 0; k < indices.Count; k++)
         {
-            if (components[i] is not Behaviour { Enabled: true, IsDestroyed: false } behaviour)
+            var i = indices[k];
+            Tell(target, components[i], kind, other, collision);
+            if (target.ComponentsVersion != version)
             {
-                continue;
-            }
-
-            try
-            {
-                switch (kind)
+                // A listener added or removed components: go on through the list as it is now.
+                for (i++; i < components.Count; i++)
                 {
-                    case ContactEventKind.TriggerEnter when behaviour is ITriggerListener listener:
-                        listener.OnTriggerEnter(other);
-                        break;
-                    case ContactEventKind.TriggerStay when behaviour is ITriggerListener listener:
-                        listener.OnTriggerStay(other);
-                        break;
-                    case ContactEventKind.TriggerExit when behaviour is ITriggerListener listener:
-                        listener.OnTriggerExit(other);
-                        break;
-                    case ContactEventKind.CollisionEnter when behaviour is ICollisionListener listener:
-                        listener.OnCollisionEnter(collision);
-                        break;
-                    case ContactEventKind.CollisionStay when behaviour is ICollisionListener listener:
-                        listener.OnCollisionStay(collision);
-                        break;
-                    case ContactEventKind.CollisionExit when behaviour is ICollisionListener listener:
-                        listener.OnCollisionExit(collision);
-                        break;
+                    Tell(target, components[i], kind, other, collision);
                 }
+
+                return;
             }
-            catch (Exception e)
+        }
+    }
+
+    private static bool IsTriggerKind(ContactEventKind kind) =>
+        kind is ContactEventKind.TriggerEnter or ContactEventKind.TriggerStay or ContactEventKind.TriggerExit;
+
+    private static void Tell(SceneObject target, Component component, ContactEventKind kind, Collider other, in Collision collision)
+    {
+        if (component is not Behaviour { Enabled: true, IsDestroyed: false } behaviour)
+        {
+            return;
+        }
+
+        try
+        {
+            switch (kind)
             {
-                Log.Exception(e, $"{behaviour.GetType().Name} on '{target.Name}' threw in On{kind}");
+                case ContactEventKind.TriggerEnter when behaviour is ITriggerListener listener:
+                    listener.OnTriggerEnter(other);
+                    break;
+                case ContactEventKind.TriggerStay when behaviour is ITriggerListener listener:
+                    listener.OnTriggerStay(other);
+                    break;
+                case ContactEventKind.TriggerExit when behaviour is ITriggerListener listener:
+                    listener.OnTriggerExit(other);
+                    break;
+                case ContactEventKind.CollisionEnter when behaviour is ICollisionListener listener:
+                    listener.OnCollisionEnter(collision);
+                    break;
+                case ContactEventKind.CollisionStay when behaviour is ICollisionListener listener:
+                    listener.OnCollisionStay(collision);
+                    break;
+                case ContactEventKind.CollisionExit when behaviour is ICollisionListener listener:
+                    listener.OnCollisionExit(collision);
+                    break;
             }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{behaviour.GetType().Name} on '{target.Name}' threw in On{kind}");
         }
     }
 

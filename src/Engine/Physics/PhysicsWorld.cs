@@ -41,6 +41,7 @@ public sealed class PhysicsWorld : EngineSystem
         _world.SolveMode = SolveMode.Deterministic;
         // The game keeps a few dozen shapes in the tree; regrouping it every step cost more than it saved its queries.
         _world.DynamicTree.EnableAutomaticOptimization = false;
+        PairTable.Shrink(_world.DynamicTree);
         _beginCollide = OnBeginCollide;
         _endCollide = OnEndCollide;
     }
@@ -53,6 +54,9 @@ public sealed class PhysicsWorld : EngineSystem
 
     /// <summary>How many bodies the physics package holds, those kept for pooled objects included.</summary>
     internal int BodyCount => _world.RigidBodies.Count;
+
+    /// <summary>How many slots the broad phase's table of candidate pairs has.</summary>
+    internal int PairTableSlots => _world.DynamicTree.HashSetInfo.TotalSize;
 
     /// <summary>The acceleration every body with gravity falls with.</summary>
     public Vector3 Gravity

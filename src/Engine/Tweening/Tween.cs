@@ -177,6 +177,32 @@ public abstract class Tween : IWalkListItem
         Finish();
     }
 
+    /// <summary>
+    /// Plays a tween that has run on its own again from its start, on the same system and with the same settings
+    /// and callbacks; a running one is killed first. An owner that plays one motion often keeps the tween instead
+    /// of making a new one each time. Answers false when the tween never ran on its own.
+    /// </summary>
+    public bool Restart()
+    {
+        if (Parent is not null)
+        {
+            throw new InvalidOperationException("A tween inside a sequence runs with its sequence.");
+        }
+
+        Kill();
+        if (System is not { } system)
+        {
+            return false;
+        }
+
+        _elapsed = 0d;
+        _started = false;
+        IsComplete = false;
+        IsActive = true;
+        system.Add(this);
+        return true;
+    }
+
     /// <summary>Captures the starting values, once the delay has passed.</summary>
     protected virtual void Begin()
     {

@@ -34,25 +34,25 @@ public static class Tweens
     public static Tween Scale(Transform transform, float to, float duration) => Scale(transform, new Vector3(to), duration);
 
     /// <summary>Swings the local position along <paramref name="punch"/> and back, ending where it started.</summary>
-    public static Tween PunchPosition(Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f, bool snapping = false) =>
+    public static VibrationTween PunchPosition(Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f, bool snapping = false) =>
         System.Add(VibrationTween.Punch(() => transform.LocalPosition, v => transform.LocalPosition = v, duration, punch, vibrato, elasticity, snapping, transform));
 
     /// <summary>Swings the local Euler angles (degrees) and back.</summary>
-    public static Tween PunchRotation(Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f, bool snapping = false) =>
+    public static VibrationTween PunchRotation(Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f, bool snapping = false) =>
         System.Add(VibrationTween.Punch(() => transform.LocalEulerAngles, v => transform.LocalEulerAngles = v, duration, punch, vibrato, elasticity, snapping, transform));
 
-    public static Tween PunchScale(Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+    public static VibrationTween PunchScale(Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         System.Add(VibrationTween.Punch(() => transform.LocalScale, v => transform.LocalScale = v, duration, punch, vibrato, elasticity, false, transform));
 
     /// <summary>Shakes the local position around where it starts, ending there.</summary>
-    public static Tween ShakePosition(Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
+    public static VibrationTween ShakePosition(Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
         System.Add(VibrationTween.Shake(() => transform.LocalPosition, v => transform.LocalPosition = v, duration, strength, vibrato, randomness, snapping, fadeOut, transform, EngineRuntime.Current.Random));
 
     /// <summary>Shakes the local Euler angles (degrees).</summary>
-    public static Tween ShakeRotation(Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+    public static VibrationTween ShakeRotation(Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         System.Add(VibrationTween.Shake(() => transform.LocalEulerAngles, v => transform.LocalEulerAngles = v, duration, strength, vibrato, randomness, false, fadeOut, transform, EngineRuntime.Current.Random));
 
-    public static Tween ShakeScale(Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+    public static VibrationTween ShakeScale(Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         System.Add(VibrationTween.Shake(() => transform.LocalScale, v => transform.LocalScale = v, duration, strength, vibrato, randomness, false, fadeOut, transform, EngineRuntime.Current.Random));
 
     /// <summary>Changes a renderer's own material colour (alpha included).</summary>

@@ -12,7 +12,6 @@ public sealed class VibrationTween : Tween
 {
     private readonly Func<Vector3> _getter;
     private readonly Action<Vector3> _setter;
-    private readonly Vector3 _strength;
     private readonly int _vibrato;
     private readonly float _randomness;
     private readonly float _elasticity;
@@ -26,7 +25,7 @@ public sealed class VibrationTween : Tween
     {
         _getter = getter ?? throw new ArgumentNullException(nameof(getter));
         _setter = setter ?? throw new ArgumentNullException(nameof(setter));
-        _strength = strength;
+        Strength = strength;
         _vibrato = Math.Max(1, vibrato);
         _random = random ?? Random.Shared;
         _randomness = Math.Clamp(randomness, 0f, 180f);
@@ -34,6 +33,9 @@ public sealed class VibrationTween : Tween
         _punch = punch;
         SetEase(Ease.Linear);
     }
+
+    /// <summary>How far a shake reaches on each axis, or a punch's vector; read as the tween begins, so a restart can change it.</summary>
+    public Vector3 Strength { get; set; }
 
     /// <summary>Whether the result is rounded to whole numbers.</summary>
     public bool Snapping { get; init; }
@@ -86,11 +88,11 @@ public sealed class VibrationTween : Tween
             if (_punch)
             {
                 var swing = (i & 1) == 1 ? 1f : -_elasticity;
-                _points[i] = _strength * (swing * amplitude);
+                _points[i] = Strength * (swing * amplitude);
             }
             else
             {
-                _points[i] = direction * _strength * amplitude;
+                _points[i] = direction * Strength * amplitude;
                 direction = Turn(-direction);
             }
         }

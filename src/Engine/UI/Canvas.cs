@@ -32,6 +32,12 @@ public sealed class Canvas : Behaviour
     /// <summary>Screen pixels per canvas unit, as of the last layout pass.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
+    /// <summary>The graphics of this canvas back to front, as of the last layout pass that found its order changed.</summary>
+    internal List<Graphic> Graphics { get; } = [];
+
+    /// <summary>True when the last layout pass placed this canvas as an overlay.</summary>
+    internal bool LaidOutAsOverlay { get; set; }
+
     public RectTransform RectTransform => _rectTransform ??= SceneObject.GetComponent<RectTransform>()
         ?? SceneObject.AddComponent<RectTransform>();
 

@@ -11,17 +11,42 @@ namespace Fernhollow.Engine.UI;
 /// </summary>
 public sealed class FitToChildren : Behaviour, ILayoutController
 {
+    private bool _fitWidth;
+    private bool _fitHeight = true;
+    private Padding _padding;
+    private Vector2 _minimumSize;
+
     /// <summary>The width follows the children.</summary>
-    public bool FitWidth { get; set; }
+    public bool FitWidth
+    {
+        get => _fitWidth;
+        set => LayoutInput.Set(this, ref _fitWidth, value);
+    }
 
     /// <summary>The height follows the children.</summary>
-    public bool FitHeight { get; set; } = true;
+    public bool FitHeight
+    {
+        get => _fitHeight;
+        set => LayoutInput.Set(this, ref _fitHeight, value);
+    }
 
     /// <summary>Space kept beyond the children on the right and at the bottom.</summary>
-    public Padding Padding { get; set; }
+    public Padding Padding
+    {
+        get => _padding;
+        set => LayoutInput.Set(this, ref _padding, value);
+    }
 
     /// <summary>The size kept when the children cover less, or none is active.</summary>
-    public Vector2 MinimumSize { get; set; }
+    public Vector2 MinimumSize
+    {
+        get => _minimumSize;
+        set => LayoutInput.Set(this, ref _minimumSize, value);
+    }
+
+    protected override void OnEnable() => LayoutInput.Changed(this);
+
+    protected override void OnDisable() => LayoutInput.Changed(this);
 
     void ILayoutController.Arrange()
     {

@@ -24,13 +24,21 @@ public sealed class RectTransform : Component
     private RectMask? _rectMask;
     private Graphic? _graphic;
 
+    // Set while the element writes its own transform, which is the layout's result rather than a change to it.
+    private bool _placing;
+
     /// <summary>The lower-left anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin
     {
         get => _anchorMin;
         set
         {
-            _anchorMin = value;
+            if (value != _anchorMin)
+            {
+                _anchorMin = value;
+                MarkLayout();
+            }
+
             ApplyTree();
         }
     }
@@ -41,7 +49,12 @@ public sealed class RectTransform : Component
         get => _anchorMax;
         set
         {
-            _anchorMax = value;
+            if (value != _anchorMax)
+            {
+                _anchorMax = value;
+                MarkLayout();
+            }
+
             ApplyTree();
         }
     }
@@ -52,7 +65,12 @@ public sealed class RectTransform : Component
         get => _pivot;
         set
         {
-            _pivot = value;
+            if (value != _pivot)
+            {
+                _pivot = value;
+                MarkLayout();
+            }
+
             ApplyTree();
         }
     }
@@ -63,7 +81,12 @@ public sealed class RectTransform : Component
         get => _anchoredPosition;
         set
         {
-            _anchoredPosition = value;
+            if (value != _anchoredPosition)
+            {
+                _anchoredPosition = value;
+                MarkLayout();
+            }
+
             ApplyLayout();
         }
     }
@@ -74,7 +97,12 @@ public sealed class RectTransform : Component
         get => _sizeDelta;
         set
         {
-            _sizeDelta = value;
+            if (value != _sizeDelta)
+            {
+                _sizeDelta = value;
+                MarkLayout();
+            }
+
             ApplyTree();
         }
     }
@@ -145,6 +173,9 @@ public sealed class RectTransform : Component
         internal set => _screenRect = value;
     }
 
+    /// <summary>The screen rectangle of the last layout pass, for the pass itself.</summary>
+    internal Rect PlacedScreenRect => _screenRect;
+
     /// <summary>The screen area the masks above this element leave visible, as of the last layout pass.</summary>
     public Rect ClipRect { get; internal set; } = Rect.Everything;
 
@@ -190,6 +221,7 @@ public sealed class RectTransform : Component
         _anchorMax = Vector2.One;
         _anchoredPosition = Vector2.Zero;
         _sizeDelta = new Vector2(-2f * margin);
+        MarkLayout();
         ApplyTree();
     }
 
@@ -256,7 +288,9 @@ public sealed class RectTransform : Component
         var current = Transform.LocalPosition;
         if (current.X != target.X || current.Y != target.Y)
         {
+            _placing = true;
             Transform.LocalPosition = new Vector3(target, current.Z);
+            _placing = false;
         }
     }
 
@@ -267,6 +301,101 @@ public sealed class RectTransform : Component
         for (var i = 0; i < children.Count; i++)
         {
             children[i].SceneObject.GetComponent<RectTransform>()?.ApplyTree();
+        }
+    }
+
+    /// <summary>This element must be laid out again, with everything below it; a walk finding none of the three flags skips its tree.</summary>
+    internal bool LayoutDirty { get; set; } = true;
+
+    /// <summary>A child of this element changed, so its layout controller must arrange again.</summary>
+    internal bool ArrangeDirty { get; set; }
+
+    /// <summary>Something below this element must be laid out again.</summary>
+    internal bool BelowDirty { get; set; }
+
+    /// <summary>On a canvas's element: the graphics under it changed their order, came or went.</summary>
+    internal bool OrderDirty { get; set; } = true;
+
+    internal override void OnAttached()
+    {
+        Transform.Layout = this;
+        OnShapeChanged();
+    }
+
+    internal override void OnRemoved()
+    {
+        if (ReferenceEquals(Transform.Layout, this))
+        {
+            Transform.Layout = null;
+        }
+
+        ParentRect?.OnChildrenChanged();
+    }
+
+    /// <summary>The transform's own position, rotation or scale changed.</summary>
+    internal void OnPoseChanged()
+    {
+        if (!_placing)
+        {
+            MarkLayout();
+        }
+    }
+
+    /// <summary>A child came, went or moved among its siblings: a stack here arranges again and the drawing order changes.</summary>
+    internal void OnChildrenChanged()
+    {
+        BelowDirty = true;
+        MarkArranging(this);
+        MarkAbove();
+        MarkOrder();
+    }
+
+    /// <summary>The element was switched on or off, moved to another parent, or got or lost a component.</summary>
+    internal void OnShapeChanged()
+    {
+        MarkLayout();
+        MarkOrder();
+    }
+
+    /// <summary>Something this element's placement, size, group or mask depends on changed.</summary>
+    internal void MarkLayout()
+    {
+        LayoutDirty = true;
+        MarkArranging(ParentRect);
+        MarkAbove();
+    }
+
+    /// <summary>The graphics under the canvas come, go or change their order.</summary>
+    internal void MarkOrder()
+    {
+        // Every element up the way is marked, so a canvas nested in another hears it too.
+        for (var rect = this; rect is not null; rect = rect.ParentRect)
+        {
+            rect.OrderDirty = true;
+        }
+    }
+
+    /// <summary>
+    /// The element's controller arranges again; so does the one above it while the elements up the way have
+    /// controllers of their own, since an outer stack sizes its inner ones before it measures them.
+    /// </summary>
+    private static void MarkArranging(RectTransform? rect)
+    {
+        for (; rect is not null; rect = rect.ParentRect)
+        {
+            rect.ArrangeDirty = true;
+            if (rect.Parts.Layout is not Behaviour { IsActiveAndEnabled: true })
+            {
+                return;
+            }
+        }
+    }
+
+    private void MarkAbove()
+    {
+        for (var parent = ParentRect; parent is not null && !parent.BelowDirty; parent = parent.ParentRect)
+        {
+            parent.BelowDirty = true;
         }
     }
 

@@ -11,28 +11,63 @@ namespace Fernhollow.Engine.UI;
 /// </summary>
 public sealed class StackLayout : Behaviour, ILayoutController
 {
+    private StackDirection _direction = StackDirection.Vertical;
+    private float _spacing;
+    private Padding _padding;
+    private StackAlignment _alignment = StackAlignment.Start;
+    private bool _fitLength;
+    private bool _fitBreadth;
+
     /// <summary>Top to bottom, or left to right.</summary>
-    public StackDirection Direction { get; set; } = StackDirection.Vertical;
+    public StackDirection Direction
+    {
+        get => _direction;
+        set => LayoutInput.Set(this, ref _direction, value);
+    }
 
     /// <summary>The gap between two children, in canvas units.</summary>
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get => _spacing;
+        set => LayoutInput.Set(this, ref _spacing, value);
+    }
 
-    public Padding Padding { get; set; }
+    public Padding Padding
+    {
+        get => _padding;
+        set => LayoutInput.Set(this, ref _padding, value);
+    }
 
     /// <summary>Where the children sit across the stack's direction.</summary>
-    public StackAlignment Alignment { get; set; } = StackAlignment.Start;
+    public StackAlignment Alignment
+    {
+        get => _alignment;
+        set => LayoutInput.Set(this, ref _alignment, value);
+    }
 
     /// <summary>The element's length along the stack follows its children (its anchors on that axis must meet).</summary>
-    public bool FitLength { get; set; }
+    public bool FitLength
+    {
+        get => _fitLength;
+        set => LayoutInput.Set(this, ref _fitLength, value);
+    }
 
     /// <summary>The element's breadth across the stack follows its widest child (not with <see cref="StackAlignment.Stretch"/>).</summary>
-    public bool FitBreadth { get; set; }
+    public bool FitBreadth
+    {
+        get => _fitBreadth;
+        set => LayoutInput.Set(this, ref _fitBreadth, value);
+    }
 
     /// <summary>The element's own rectangle.</summary>
     public RectTransform RectTransform => SceneObject.GetComponent<RectTransform>()
         ?? throw new InvalidOperationException($"'{SceneObject.Name}' has no rectangle to stack in.");
 
     void ILayoutController.Arrange() => Arrange();
+
+    protected override void OnEnable() => LayoutInput.Changed(this);
+
+    protected override void OnDisable() => LayoutInput.Changed(this);
 
     /// <summary>Places the children now; the UI system does it on its own each frame.</summary>
     public void Arrange()

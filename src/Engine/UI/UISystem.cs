@@ -8,7 +8,9 @@ namespace Fernhollow.Engine.UI;
 /// Runs the canvases: lays them out, hit-tests the pointers against the topmost raycast-blocking element and
 /// sends pointer events at the start of each frame (after input is read), and builds the draw list before
 /// drawing. A pointer over a blocking element belongs to the user interface, not to the world. The layout after
-/// the late frame and the draw list are only made when something reads them, so a headless frame lays out once.
+/// the late frame and the draw list are only made when something reads them, so a headless frame lays out once and
+/// builds no draw list. A layout pass redoes only the elements marked as changed since the last one, with what lies
+/// below them; the order of the graphics is gathered again only for a canvas whose elements came, went or moved.
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
@@ -19,6 +21,8 @@ public sealed class UISystem : EngineSystem
     private readonly UIDrawList _drawList = new();
     private bool _primaryOverUI;
     private bool _lateLayoutDue;
+    private bool _drawListDue;
+    private bool _canvasesChanged;
 
     public UISystem()
     {
@@ -53,6 +57,12 @@ public sealed class UISystem : EngineSystem
         get
         {
             LayOutAfterLateFrame();
+            if (_drawListDue)
+            {
+                _drawListDue = false;
+                BuildDrawList();
+            }
+
             return _drawList;
         }
     }
@@ -85,12 +95,36 @@ public sealed class UISystem : EngineSystem
     /// <summary>Lays every canvas out now; the frame does it on its own before events and before drawing.</summary>
     public void UpdateLayout()
     {
-        _drawOrder.Clear();
+        var orderChanged = _canvasesChanged;
+        _canvasesChanged = false;
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
             canvas.Refresh(Runtime.Display);
-            Walk(canvas, canvas.RectTransform, 1f, true, true, Rect.Everything);
+            var root = canvas.RectTransform;
+
+            // A camera-space canvas follows its camera's view and lens, which mark nothing when they change: it is
+            // laid out whole each pass, as is a canvas that has just turned into an overlay.
+            var overlay = canvas.IsOverlay;
+            var whole = !overlay || !canvas.LaidOutAsOverlay;
+            canvas.LaidOutAsOverlay = overlay;
+            Walk(canvas, root, 1f, true, true, Rect.Everything, whole);
+            if (root.OrderDirty)
+            {
+                root.OrderDirty = false;
+                canvas.Graphics.Clear();
+                CollectGraphics(root, canvas.Graphics);
+                orderChanged = true;
+            }
+        }
+
+        if (orderChanged)
+        {
+            _drawOrder.Clear();
+            for (var i = 0; i < _canvases.Count; i++)
+            {
+                _drawOrder.AddRange(_canvases[i].Graphics);
+            }
         }
     }
 
@@ -99,6 +133,7 @@ public sealed class UISystem : EngineSystem
         var input = Runtime.GetOrAddSystem<InputSystem>();
         input.EnsureRead();
         _lateLayoutDue = false;
+        _drawListDue = false;
         SortCanvases();
         UpdateLayout();
         Dispatch(input);
@@ -108,7 +143,11 @@ public sealed class UISystem : EngineSystem
         }
     }
 
-    public override void LateFrame() => _lateLayoutDue = true;
+    public override void LateFrame()
+    {
+        _lateLayoutDue = true;
+        _drawListDue = true;
+    }
 
     internal void LayOutAfterLateFrame()
     {
@@ -120,6 +159,129 @@ public sealed class UISystem : EngineSystem
         _lateLayoutDue = false;
         SortCanvases();
         UpdateLayout();
+    }
+
+    internal void Add(Canvas canvas)
+    {
+        _canvases.Add(canvas);
+        _canvasesChanged = true;
+    }
+
+    internal void Remove(Canvas canvas)
+    {
+        _canvasesChanged |= _canvases.Remove(canvas);
+    }
+
+    internal void Add(IPointerFrameListener listener) => _listeners.Add(listener);
+
+    internal void Remove(IPointerFrameListener listener) => _listeners.Remove(listener);
+
+    /// <summary>
+    /// Lays out an element marked as changed, or below one (<paramref name="whole"/>), with everything below it; an
+    /// element with a changed child arranges it again, and one with changes further down goes on down to them.
+    /// </summary>
+    private void Walk(Canvas canvas, RectTransform rect, float alpha, bool blocks, bool interactable, Rect clip, bool whole)
+    {
+        if (!rect.SceneObject.ActiveSelf || !(whole || rect.LayoutDirty || rect.ArrangeDirty || rect.BelowDirty))
+        {
+            return;
+        }
+
+        // Cleared before the element's own work: whatever that work or its children change marks it anew.
+        var arrange = whole || rect.LayoutDirty || rect.ArrangeDirty;
+        rect.BelowDirty = false;
+        if (whole || rect.LayoutDirty)
+        {
+            rect.ApplyLayout();
+        }
+
+        var parts = rect.Parts;
+        var arranged = false;
+        if (arrange && parts.Layout is Behaviour { IsActiveAndEnabled: true } layout)
+        {
+            ((ILayoutController)layout).Arrange();
+            arranged = true;
+        }
+
+        // After arranging: an arrangement sizes the inner ones first, so what they change on the way is in it.
+        rect.ArrangeDirty = false;
+
+        var mask = parts.Mask;
+        var isMask = mask is { IsActiveAndEnabled: true };
+        whole |= rect.LayoutDirty;
+        if (whole)
+        {
+            rect.LayoutDirty = false;
+            if (parts.Group is { IsActiveAndEnabled: true } group)
+            {
+                alpha *= group.Alpha;
+                blocks &= group.BlocksRaycasts;
+                interactable &= group.Interactable;
+            }
+
+            // Arranging may move the element itself; otherwise it stands where it was just placed.
+            if (arranged)
+            {
+                rect.ApplyLayout();
+            }
+
+            rect.ScreenRect = ScreenRectOf(canvas, rect);
+            rect.ClipRect = clip;
+            rect.GroupAlpha = alpha;
+            rect.GroupBlocksRaycasts = blocks;
+            rect.GroupInteractable = interactable;
+        }
+        else
+        {
+            // Unchanged: what it passes down is what the last pass worked out for it.
+            alpha = rect.GroupAlpha;
+            blocks = rect.GroupBlocksRaycasts;
+            interactable = rect.GroupInteractable;
+            clip = rect.ClipRect;
+        }
+
+        if (isMask)
+        {
+            clip = clip.Intersect(rect.PlacedScreenRect);
+        }
+
+        var children = rect.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].Layout is { } child)
+            {
+                Walk(canvas, child, alpha, blocks, interactable, clip, whole);
+            }
+        }
+    }
+
+    /// <summary>The graphics of an element's tree in hierarchy order, as they are drawn.</summary>
+    private static void CollectGraphics(RectTransform rect, List<Graphic> graphics)
+    {
+        if (!rect.SceneObject.ActiveSelf)
+        {
+            return;
+        }
+
+        var parts = rect.Parts;
+        var mask = parts.Mask;
+        if (parts.Graphic is { } graphic && !(mask is { IsActiveAndEnabled: true } && !mask.ShowMaskGraphic))
+        {
+            graphics.Add(graphic);
+        }
+
+        var children = rect.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].Layout is { } child)
+            {
+                CollectGraphics(child, graphics);
+            }
+        }
+    }
+
+    private void BuildDrawList()
+    {
         _drawList.Clear();
         for (var i = 0; i < _drawOrder.Count; i++)
         {
@@ -127,71 +289,6 @@ public sealed class UISystem : EngineSystem
             if (graphic.IsActiveAndEnabled)
             {
                 graphic.Populate(_drawList);
-            }
-        }
-    }
-
-    internal void Add(Canvas canvas) => _canvases.Add(canvas);
-
-    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
-
-    internal void Add(IPointerFrameListener listener) => _listeners.Add(listener);
-
-    internal void Remove(IPointerFrameListener listener) => _listeners.Remove(listener);
-
-    private void Walk(Canvas canvas, RectTransform rect, float alpha, bool blocks, bool interactable, Rect clip)
-    {
-        var obj = rect.SceneObject;
-        if (!obj.ActiveSelf)
-        {
-            return;
-        }
-
-        rect.ApplyLayout();
-        var parts = rect.Parts;
-        var arranged = false;
-        if (parts.Layout is Behaviour { IsActiveAndEnabled: true } layout)
-        {
-            ((ILayoutController)layout).Arrange();
-            arranged = true;
-        }
-
-        if (parts.Group is { IsActiveAndEnabled: true } group)
-        {
-            alpha *= group.Alpha;
-            blocks &= group.BlocksRaycasts;
-            interactable &= group.Interactable;
-        }
-
-        // Arranging may move the element itself; otherwise it stands where it was just placed.
-        if (arranged)
-        {
-            rect.ApplyLayout();
-        }
-
-        rect.ScreenRect = ScreenRectOf(canvas, rect);
-        rect.ClipRect = clip;
-        rect.GroupAlpha = alpha;
-        rect.GroupBlocksRaycasts = blocks;
-        rect.GroupInteractable = interactable;
-        var mask = parts.Mask;
-        var isMask = mask is { IsActiveAndEnabled: true };
-        if (parts.Graphic is { } graphic && !(isMask && !mask!.ShowMaskGraphic))
-        {
-            _drawOrder.Add(graphic);
-        }
-
-        if (isMask)
-        {
-            clip = clip.Intersect(rect.ScreenRect);
-        }
-
-        var children = rect.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (children[i].SceneObject.GetComponent<RectTransform>() is { } child)
-            {
-                Walk(canvas, child, alpha, blocks, interactable, clip);
             }
         }
     }
@@ -223,6 +320,7 @@ public sealed class UISystem : EngineSystem
             {
                 _canvases[j + 1] = _canvases[j];
                 j--;
+                _canvasesChanged = true;
             }
 
             _canvases[j + 1] = item;

@@ -68,6 +68,32 @@ public sealed class CollisionTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_heap_with_more_candidate_pairs_than_a_new_world_keeps_room_for_still_rests_on_the_floor()
+    {
+        var ground = Ground();
+        var startSlots = World.PairTableSlots;
+        var boxes = new List<RigidBody>();
+        for (var x = 0; x < 8; x++)
+        {
+            for (var z = 0; z < 8; z++)
+            {
+                for (var y = 0; y < 2; y++)
+                {
+                    boxes.Add(DynamicBox($"box {x} {y} {z}", new Vector3(x, 0.5f + y, z)));
+                }
+            }
+        }
+
+        var lowest = ContactJournal.On(boxes[0], _log);
+        Steps(60);
+
+        Assert.Equal(PairTable.StartSlots, startSlots);
+        Assert.True(World.PairTableSlots > startSlots);
+        Assert.All(boxes, box => Assert.True(box.Transform.Position.Y > 0.4f, $"{box.Name} sank to {box.Transform.Position.Y}"));
+        Assert.Contains($"{lowest.Name}:collision-enter:{ground.Name}", _log);
+    }
+
+    [Fact]
     public void Two_triggers_never_push_each_other()
     {
         var body = DynamicBox("ghost", new Vector3(0f, 2f, 0f));

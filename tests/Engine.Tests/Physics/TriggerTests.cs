@@ -132,6 +132,46 @@ public sealed class TriggerTests : PhysicsFixture
         Assert.DoesNotContain("zone:trigger-enter:crate", _log);
     }
 
+    public static TheoryData<string, string[]> ListenerChanges => new()
+    {
+        { "added after the enter", ["zone:trigger-enter:crate", "zone:trigger-exit:crate", "late:trigger-exit:crate"] },
+        { "removed after the enter", ["zone:trigger-enter:crate"] },
+        { "added by a listener as it hears the enter", ["late:trigger-enter:crate", "late:trigger-exit:crate"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ListenerChanges))]
+    public void Listeners_added_or_removed_on_an_object_hear_from_the_next_event_on(string change, string[] expected)
+    {
+        var zone = Make<SphereCollider>("zone", Vector3.Zero, trigger: true);
+        var crate = Make<BoxCollider>("crate", Vector3.Zero);
+        if (change == "added by a listener as it hears the enter")
+        {
+            zone.SceneObject.AddComponent<AddsJournalOnEnter>().Entries = _log;
+        }
+        else
+        {
+            ContactJournal.On(zone, _log);
+        }
+
+        Steps(1);
+        switch (change)
+        {
+            case "added after the enter":
+                // Under its own name, so the log tells which journal heard the exit.
+                zone.SceneObject.AddComponent<NamedJournal>().Set("late", _log);
+                break;
+            case "removed after the enter":
+                EngineObject.DestroyImmediate(zone.SceneObject.GetComponent<ContactJournal>()!);
+                break;
+        }
+
+        crate.Transform.Position = new Vector3(5f, 0f, 0f);
+        Steps(1);
+
+        Assert.Equal(expected, _log);
+    }
+
     public static TheoryData<string, bool> Endings => new()
     {
         { "trigger", false },
@@ -224,6 +264,31 @@ public sealed class TriggerTests : PhysicsFixture
     private sealed class MoveAwayOnStay : Behaviour, ITriggerListener
     {
         public void OnTriggerStay(Collider other) => Transform.Position = new Vector3(0.7f, 0.7f, 0f);
+    }
+
+    /// <summary>Writes what it hears under a name of its choosing.</summary>
+    private sealed class NamedJournal : Behaviour, ITriggerListener
+    {
+        private string _name = string.Empty;
+        private List<string> _entries = [];
+
+        public void Set(string name, List<string> entries)
+        {
+            _name = name;
+            _entries = entries;
+        }
+
+        public void OnTriggerEnter(Collider other) => _entries.Add($"{_name}:trigger-enter:{other.Name}");
+
+        public void OnTriggerExit(Collider other) => _entries.Add($"{_name}:trigger-exit:{other.Name}");
+    }
+
+    /// <summary>Puts a journal on its object when it hears a trigger begin; the new journal hears that same enter.</summary>
+    private sealed class AddsJournalOnEnter : Behaviour, ITriggerListener
+    {
+        public List<string> Entries { get; set; } = [];
+
+        public void OnTriggerEnter(Collider other) => SceneObject.AddComponent<NamedJournal>().Set("late", Entries);
     }
 
     private sealed class ThrowingListener : Behaviour, ITriggerListener

@@ -172,4 +172,38 @@ public sealed class TweenTests : IDisposable
 
         Assert.Equal(Vector3.One, _box.LocalScale);
     }
+
+    [Theory]
+    [InlineData("ran to its end")]
+    [InlineData("was killed half way")]
+    [InlineData("is still running")]
+    public void A_restarted_shake_plays_anew_from_where_the_value_is_with_its_new_strength(string before)
+    {
+        var kills = 0;
+        var shake = Tweens.ShakePosition(_box, 1f, Vector3.One, vibrato: 4);
+        shake.OnKill(() => kills++);
+        Run(before == "ran to its end" ? 5 : 2);
+        if (before == "was killed half way")
+        {
+            shake.Kill();
+        }
+
+        shake.Strength = new Vector3(0.25f);
+        Assert.True(shake.Restart());
+        var origin = new Vector3(10f, 0f, 0f);
+        _box.LocalPosition = origin;
+        for (var i = 0; i < 3; i++)
+        {
+            Run(1);
+            Assert.True(shake.IsActive);
+            Assert.False(shake.IsComplete);
+            var offset = Vector3.Abs(_box.LocalPosition - origin);
+            Assert.True(Math.Max(offset.X, Math.Max(offset.Y, offset.Z)) <= 0.2501f, $"offset {offset} after {i + 1} frames");
+        }
+
+        Run(1);
+        Assert.Equal(origin, _box.LocalPosition);
+        Assert.True(shake.IsComplete);
+        Assert.Equal(2, kills);
+    }
 }

@@ -78,6 +78,48 @@ public sealed class AttackTests
         Assert.False(player.Animator.IsInAttack);
     }
 
+    public static TheoryData<string[]> Rounds => new()
+    {
+        // each round: "run" or "stand", with or without a target; the state it ends in
+        { ["run+target:MoveAttackState", "stand+target:IdleAttackState", "run+target:MoveAttackState", "stand:NoAttackState", "run+target:MoveAttackState"] },
+        { ["stand+target:IdleAttackState", "stand:NoAttackState", "stand+target:IdleAttackState", "run+target:MoveAttackState", "run:NoAttackState"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rounds))]
+    public void States_entered_again_and_again_start_each_entry_as_on_the_first(string[] rounds)
+    {
+        using var player = new PlayerFixture().Start();
+        Fernhollow.Engine.Core.Component? target = null;
+        var firstOfKind = new Dictionary<Type, PlayerState>();
+        foreach (var round in rounds)
+        {
+            var (what, expected) = (round.Split(':')[0], round.Split(':')[1]);
+            var run = what.StartsWith("run", StringComparison.Ordinal);
+            player.Joystick.Direction = run ? new Vector2(0f, 1f) : Vector2.Zero;
+            if (what.EndsWith("+target", StringComparison.Ordinal))
+            {
+                // Ahead of the player wherever the rounds before left it.
+                target ??= PlayerFixture.Target(player.Controller.Position + new Vector3(0f, 0f, 1.5f));
+            }
+            else if (target is not null)
+            {
+                Fernhollow.Engine.Core.EngineObject.Destroy(target.SceneObject);
+                target = null;
+            }
+
+            player.Tick(40);
+
+            var state = player.Controller.CurrentAttackState!;
+            Assert.Equal(expected, state.GetType().Name);
+            Assert.True(state.IsInSlot);
+            Assert.Same(firstOfKind.TryAdd(state.GetType(), state) ? state : firstOfKind[state.GetType()], state);
+            Assert.Equal(run ? typeof(MoveState) : typeof(IdleState), player.Controller.CurrentMoveState!.GetType());
+            // Only a running attack holds the turning; an entry never inherits it from an earlier one.
+            Assert.Equal(state is MoveAttackState, state.Data.IsAlignmentLocked);
+        }
+    }
+
     [Fact]
     public void With_the_heavy_perk_at_3_attacks_4_and_7_are_heavy()
     {

@@ -48,7 +48,7 @@ public sealed class PlayerMarkersTests : PrefsFixture
     }
 
     [Fact]
-    public void Each_axe_upgrade_shows_the_level_up_effect_at_the_player_for_three_seconds()
+    public void Each_axe_upgrade_shows_the_level_up_effect_at_the_player_for_three_seconds_and_a_later_one_shows_it_again()
     {
         var weapons = WeaponsFixture.Data(WeaponsFixture.Money());
         var gameData = new GameData { customDatas = [weapons] };
@@ -64,13 +64,35 @@ public sealed class PlayerMarkersTests : PrefsFixture
 
         weapons.UpgradeLevel = 2;
         Runtime.Tick(0.02f);
+        var first = Assert.Single(Shown());
+        Assert.Equal(new Vector3(2f, 0f, 9f), first.Transform.Position);
+        Assert.Equal(effect.Transform.Rotation, first.Transform.Rotation);
 
+        // An upgrade bought while the first still shows gets one of its own, which keeps its own three seconds.
+        Seconds(1f);
+        player.Transform.Position = new Vector3(4f, 0f, 9f);
+        weapons.UpgradeLevel = 3;
+        Runtime.Tick(0.02f);
+        var second = Assert.Single(Shown(), o => !ReferenceEquals(o, first));
+        Seconds(2.25f);
+        Assert.Equal([second], Shown());
+        Assert.False(first.IsDestroyed);
+        Seconds(1f);
+        Assert.Empty(Shown());
+
+        player.Transform.Position = new Vector3(6f, 0f, 1f);
+        weapons.UpgradeLevel = 4;
+        Runtime.Tick(0.02f);
+        var again = Assert.Single(Shown());
+        Assert.True(ReferenceEquals(again, first) || ReferenceEquals(again, second));
+        Assert.Equal(new Vector3(6f, 0f, 1f), again.Transform.Position);
+        Assert.Equal(effect.Transform.Rotation, again.Transform.Rotation);
+    }
+
+    private List<SceneObject> Shown()
+    {
         var roots = new List<SceneObject>();
         Runtime.Scenes.ActiveScene!.GetRootObjects(roots);
-        var shown = Assert.Single(roots, o => o.Name.StartsWith("Level Up Burst", StringComparison.Ordinal));
-        Assert.Equal(new Vector3(2f, 0f, 9f), shown.Transform.Position);
-        Assert.Equal(effect.Transform.Rotation, shown.Transform.Rotation);
-        Seconds(3.25f);
-        Assert.True(shown.IsDestroyed);
+        return roots.FindAll(o => o.ActiveSelf && o.Name.StartsWith("Level Up Burst", StringComparison.Ordinal));
     }
 }

@@ -13,6 +13,7 @@ public class ProbabilityController<T> : IDisposable
 {
     // One pool list per candidate type: a draw must not start another draw of the same type from inside it.
     private static readonly List<T> Temp = [];
+    private static readonly List<T> Candidates = [];
 
     private readonly TemporalMemorizer<int> _prevSpawned;
     private readonly List<T> _data = [];
@@ -165,10 +166,22 @@ public class ProbabilityController<T> : IDisposable
             return;
         }
 
-        foreach (var candidate in _data.Where(CouldSpawn).Randomized().Take(need))
+        Candidates.Clear();
+        foreach (var candidate in _data)
         {
-            _nextData.Add(candidate);
+            if (CouldSpawn(candidate))
+            {
+                Candidates.Add(candidate);
+            }
         }
+
+        Candidates.ShuffleInPlace();
+        for (var i = 0; i < need && i < Candidates.Count; i++)
+        {
+            _nextData.Add(Candidates[i]);
+        }
+
+        Candidates.Clear();
 
         need = _settings.MinSpawnAmountAtTheSameTime - _nextData.Count;
         for (var i = 0; i < need; i++)
@@ -189,9 +202,7 @@ public class ProbabilityController<T> : IDisposable
             }
         }
 
-        var shuffled = Temp.Randomized().ToArray();
-        Temp.Clear();
-        Temp.AddRange(shuffled);
+        Temp.ShuffleInPlace();
     }
 
     private bool IsAlreadyPicked(T copy)

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.ComponentModel;
 using System.Numerics;
+using System.Linq.Expressions;
 using System.Reflection;
 using Fernhollow.Engine.Core;
 using FernhollowGame.Environment.Buildings.Core;
@@ -22,7 +23,7 @@ namespace FernhollowGame.Player.Bot;
 /// </summary>
 public abstract class State
 {
-    private static readonly ConcurrentDictionary<Type, (FieldInfo Field, object? Value)[]> Resets = new();
+    private static readonly ConcurrentDictionary<Type, Action<State>> Resets = new();
 
     [NonSerialized]
     protected Type? prevStateType;
@@ -79,7 +80,9 @@ public abstract class State
             return;
         }
 
-        NewState<CollectableResolverState>(collectable.SceneObject.Name + " resolved", s => s.collectable = collectable);
+        var resolver = GetState<CollectableResolverState>();
+        resolver.collectable = collectable;
+        NewState(resolver, BotReasons.Joined(collectable.SceneObject.Name, " resolved"));
     }
 
     public virtual void Dispose() => SetNewState = null;
@@ -88,16 +91,15 @@ public abstract class State
     public void Prepare(IStateData data)
     {
         _stateData = data;
-        foreach (var (field, value) in ResetsOf(GetType()))
-        {
-            field.SetValue(this, value);
-        }
+        ResetsOf(GetType())(this);
     }
 
-    // The fields a class resets on entry and the values they take, found by reflection once per class.
-    private static (FieldInfo Field, object? Value)[] ResetsOf(Type stateClass) => Resets.GetOrAdd(stateClass, static stateClass =>
+    // The fields a class resets on entry and the values they take, found by reflection once per class and compiled
+    // into one step: setting fields through reflection boxes their values at every entry.
+    private static Action<State> ResetsOf(Type stateClass) => Resets.GetOrAdd(stateClass, static stateClass =>
     {
-        var resets = new List<(FieldInfo, object?)>();
+        var state = Expression.Parameter(typeof(State), "state");
+        var resets = new List<Expression> { Expression.Empty() };
         for (var type = stateClass; type is not null && type != typeof(object); type = type.BaseType)
         {
             var own = type == stateClass;
@@ -111,17 +113,27 @@ public abstract class State
                 var declared = field.GetCustomAttribute<DefaultValueAttribute>();
                 if (declared is not null)
                 {
-                    resets.Add((field, declared.Value));
+                    resets.Add(Setter(state, field, declared.Value));
                 }
                 else if (field.IsDefined(typeof(NonSerializedAttribute), false) && !field.IsInitOnly)
                 {
-                    resets.Add((field, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null));
+                    resets.Add(Setter(state, field, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null));
                 }
             }
         }
 
-        return [.. resets];
+        return Expression.Lambda<Action<State>>(Expression.Block(resets), state).Compile();
     });
+
+    // A value the field's type does not take as it is, or a read-only field, keeps the reflection path and its checks.
+    private static Expression Setter(ParameterExpression state, FieldInfo field, object? value)
+    {
+        var boxed = Expression.Constant(value, typeof(object));
+        var fits = value is null ? !field.FieldType.IsValueType || Nullable.GetUnderlyingType(field.FieldType) is not null : field.FieldType.IsInstanceOfType(value);
+        return field.IsInitOnly || !fits
+            ? Expression.Call(Expression.Constant(field), typeof(FieldInfo).GetMethod(nameof(FieldInfo.SetValue), [typeof(object), typeof(object)])!, state, boxed)
+            : Expression.Assign(Expression.Field(Expression.Convert(state, field.DeclaringType!), field), Expression.Convert(boxed, field.FieldType));
+    }
 
     /// <summary>The controller's entry step before the state's own set-up.</summary>
     public void Enter(Type? previous, string reasonText)

@@ -200,8 +200,8 @@ public sealed class PlayerController : TransformBehaviour
             return;
         }
 
-        SetNewMoveState(new IdleState(_playerStateData), false);
-        SetNewAttackState(new NoAttackState(_playerStateData), false);
+        SetNewMoveState(_playerStateData.States.Idle(), false);
+        SetNewAttackState(_playerStateData.States.NoAttack(), false);
     }
 
     public void Teleport(Vector3 position)
@@ -263,6 +263,7 @@ public sealed class PlayerController : TransformBehaviour
             return;
         }
 
+        newState.IsInSlot = true;
         newState.NeedToSetNewState += handler;
         newState.Initialize();
         if (!immediate)

@@ -1,6 +1,8 @@
+using Fernhollow.Engine;
 using Fernhollow.Engine.Core;
 using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
 using FernhollowGame.Shell.Data;
+using Utilities.Pool;
 
 namespace FernhollowGame.Player.Data;
 
@@ -11,6 +13,8 @@ public sealed class PlayerEffectsController : GameDataSerializeBehaviour
 
     public SceneObject? axeLevelUpEffect;
 
+    // Effects still showing and the scaled time each goes back to the pool: upgrades bought in a row overlap.
+    private readonly List<(Transform Effect, double Until)> _shown = [];
     private readonly Action<int> _onUpgradeLevelChanged;
     private IWeaponUpgradeData? _weaponUpgradeData;
 
@@ -25,14 +29,36 @@ public sealed class PlayerEffectsController : GameDataSerializeBehaviour
         }
     }
 
+    protected override void OnFrame()
+    {
+        var now = EngineRuntime.Current.Time.Time;
+        for (var i = _shown.Count - 1; i >= 0; i--)
+        {
+            var (effect, until) = _shown[i];
+            if (now < until)
+            {
+                continue;
+            }
+
+            _shown.RemoveAt(i);
+            if (IsAlive(effect))
+            {
+                ObjectPool.Push(effect);
+            }
+        }
+    }
+
     protected override void OnDestroyed()
     {
         if (_weaponUpgradeData is not null)
         {
             _weaponUpgradeData.UpgradeLevelChanged -= _onUpgradeLevelChanged;
         }
+
+        _shown.Clear();
     }
 
+    // The effect comes from the pool and goes back to it, so an upgrade makes nothing once one has been shown.
     private void OnUpgradeLevelChanged(int level)
     {
         if (axeLevelUpEffect is null)
@@ -40,7 +66,8 @@ public sealed class PlayerEffectsController : GameDataSerializeBehaviour
             return;
         }
 
-        var effect = EngineObject.Instantiate(axeLevelUpEffect, Position, axeLevelUpEffect.Transform.Rotation);
-        EngineObject.Destroy(effect, EffectLifetime);
+        var effect = ObjectPool.PullOrCreate(axeLevelUpEffect.Transform);
+        effect.SetPositionAndRotation(Position, axeLevelUpEffect.Transform.Rotation);
+        _shown.Add((effect, EngineRuntime.Current.Time.Time + EffectLifetime));
     }
 }

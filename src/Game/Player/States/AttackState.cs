@@ -7,9 +7,9 @@ namespace FernhollowGame.Player.States;
 /// <summary>Attacking: each physics step finds the nearest target, turns toward it and asks the blackboard to attack.</summary>
 public abstract class AttackState : PlayerState
 {
-    private readonly bool _defaultTargeting;
-    private readonly bool _needToAlignToTargetToAttack;
+    private readonly bool _targeting;
     private readonly Action _onHoldersChanged;
+    private bool _defaultTargeting;
 
     protected Vector3 currentTargetDirection;
 
@@ -17,11 +17,12 @@ public abstract class AttackState : PlayerState
         : base(data)
     {
         _onHoldersChanged = OnHoldersChanged;
-        Data.WeaponHoldersChanged += _onHoldersChanged;
-        _defaultTargeting = Data.PlayerAnimator.Targeting;
-        Data.PlayerAnimator.Targeting = targeting;
-        _needToAlignToTargetToAttack = needToAlignToTargetToAttack;
+        _targeting = targeting;
+        NeedToAlignToTargetToAttack = needToAlignToTargetToAttack;
     }
+
+    /// <summary>Whether the body must face the target before a swing; set before the state enters a slot.</summary>
+    public bool NeedToAlignToTargetToAttack { get; set; }
 
     /// <summary>The way the body faces.</summary>
     public Vector3 PlayerForward => Vector3.Transform(Vector3.UnitZ, Rigidbody.Rotation);
@@ -29,19 +30,28 @@ public abstract class AttackState : PlayerState
     /// <summary>The horizontal direction toward the chosen target.</summary>
     public Vector3 CurrentTargetDirection => currentTargetDirection;
 
+    /// <summary>Takes the animator's targeting and listens for new weapons; each entry starts with no target.</summary>
+    public override void Initialize()
+    {
+        currentTargetDirection = Vector3.Zero;
+        Data.WeaponHoldersChanged += _onHoldersChanged;
+        _defaultTargeting = Data.PlayerAnimator.Targeting;
+        Data.PlayerAnimator.Targeting = _targeting;
+    }
+
     public override void Update()
     {
-        if (CanAttackBeInterrupted && !Data.CanPlayerAttack)
+        if (IsInSlot && CanAttackBeInterrupted && !Data.CanPlayerAttack)
         {
-            SetNewStateImmediate(new NoAttackState(Data));
+            SetNewStateImmediate(Data.States.NoAttack());
         }
     }
 
     public override void PhysicsUpdate()
     {
-        if (!(CanAttackBeInterrupted && Data.IsPlayerArmed && Data.TargetsTracker.CollidersInSphereCount > 0))
+        if (IsInSlot && !(CanAttackBeInterrupted && Data.IsPlayerArmed && Data.TargetsTracker.CollidersInSphereCount > 0))
         {
-            SetNewState(new NoAttackState(Data));
+            SetNewState(Data.States.NoAttack());
         }
     }
 
@@ -78,7 +88,7 @@ public abstract class AttackState : PlayerState
 
     protected void HandleTargeting()
     {
-        if (_needToAlignToTargetToAttack)
+        if (NeedToAlignToTargetToAttack)
         {
             var (point, distance) = SelectTargetPosition();
             currentTargetDirection = DirectionTo(point);
@@ -115,5 +125,5 @@ public abstract class AttackState : PlayerState
 
     private void AttackWith(float distance) => Data.Attack(distance, Data.AttackSpeed, Data.CurrentAttackType);
 
-    private void OnHoldersChanged() => SetNewStateImmediate(new NoAttackState(Data));
+    private void OnHoldersChanged() => SetNewStateImmediate(Data.States.NoAttack());
 }

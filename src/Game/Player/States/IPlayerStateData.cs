@@ -13,6 +13,9 @@ namespace FernhollowGame.Player.States;
 /// <summary>The blackboard the player's states share.</summary>
 public interface IPlayerStateData
 {
+    /// <summary>The states over this blackboard, reused from entry to entry.</summary>
+    PlayerStates States { get; }
+
     Transform PlayerTransform { get; }
 
     RigidBody PlayerRigidbody { get; }

@@ -6,6 +6,7 @@ public sealed class IdleAttackState(IPlayerStateData data, bool needToAlignToTar
 {
     public override void Initialize()
     {
+        base.Initialize();
         if (Data.HoldersAnimationParams is { } animationParams)
         {
             Data.PlayerAnimator.SetArmedStatus(animationParams.attackArmedMode);
@@ -16,7 +17,7 @@ public sealed class IdleAttackState(IPlayerStateData data, bool needToAlignToTar
     {
         if (HasMoveInput && CanPlayerMove)
         {
-            SetNewStateImmediate(new NoAttackState(Data));
+            SetNewStateImmediate(Data.States.NoAttack());
         }
 
         base.Update();

@@ -7,7 +7,7 @@ public sealed class IdleState(IPlayerStateData data) : NoMovementState(data)
     {
         if (HasMoveInput && CanPlayerMove)
         {
-            SetNewState(new MoveState(Data));
+            SetNewState(Data.States.Move());
         }
     }
 

@@ -4,13 +4,17 @@ namespace FernhollowGame.Player.States;
 public sealed class MoveAttackState(IPlayerStateData data, bool needToAlignToTargetToAttack)
     : AttackState(data, true, needToAlignToTargetToAttack)
 {
-    public override void Initialize() => SetAlignmentLocked(true);
+    public override void Initialize()
+    {
+        base.Initialize();
+        SetAlignmentLocked(true);
+    }
 
     public override void Update()
     {
         if (!HasMoveInput || !CanPlayerMove)
         {
-            SetNewStateImmediate(new NoAttackState(Data));
+            SetNewStateImmediate(Data.States.NoAttack());
         }
 
         base.Update();

@@ -12,7 +12,12 @@ public sealed class MoveState(IPlayerStateData data) : PlayerState(data)
 
     private bool IsBonus => Data.BonusData?.IsBonusActive(CollectableType.AttackSpeedBonus) ?? false;
 
-    public override void Initialize() => CurrentRunSpeed = IsBonus ? Settings.bonusMinRunSpeed : Settings.minRunSpeed;
+    public override void Initialize()
+    {
+        _wasInAttack = false;
+        _currentJoyDirection = Vector2.Zero;
+        CurrentRunSpeed = IsBonus ? Settings.bonusMinRunSpeed : Settings.minRunSpeed;
+    }
 
     public override void Update()
     {
@@ -22,7 +27,7 @@ public sealed class MoveState(IPlayerStateData data) : PlayerState(data)
         }
         else
         {
-            SetNewState(new IdleState(Data));
+            SetNewState(Data.States.Idle());
         }
     }
 

@@ -5,10 +5,13 @@ public sealed class NoAttackState(IPlayerStateData data) : PlayerState(data)
 {
     private Type? _currentHoldersType;
     private bool _isAllHoldersSameType;
+    private Action? _onHoldersChanged;
 
     public override void Initialize()
     {
-        Data.WeaponHoldersChanged += OnHoldersChanged;
+        _currentHoldersType = null;
+        _isAllHoldersSameType = false;
+        Data.WeaponHoldersChanged += _onHoldersChanged ??= OnHoldersChanged;
         OnHoldersChanged();
     }
 
@@ -32,18 +35,18 @@ public sealed class NoAttackState(IPlayerStateData data) : PlayerState(data)
         {
             if (attackParams.CanAttackWithMovement)
             {
-                SetNewState(new MoveAttackState(Data, attackParams.NeedToAlignToTargetToAttack));
+                SetNewState(Data.States.MoveAttack(attackParams.NeedToAlignToTargetToAttack));
             }
         }
         else if (attackParams.CanAttackNoMovement)
         {
-            SetNewState(new IdleAttackState(Data, attackParams.NeedToAlignToTargetToAttack));
+            SetNewState(Data.States.IdleAttack(attackParams.NeedToAlignToTargetToAttack));
         }
     }
 
     public override void Dispose()
     {
-        Data.WeaponHoldersChanged -= OnHoldersChanged;
+        Data.WeaponHoldersChanged -= _onHoldersChanged;
         base.Dispose();
     }
 

@@ -17,6 +17,9 @@ public abstract class PlayerState(IPlayerStateData data)
     /// <summary>Raised with the state to switch to and whether it runs its step at once.</summary>
     public event Action<PlayerState, bool>? NeedToSetNewState;
 
+    /// <summary>True from the moment a slot takes the state until it is disposed.</summary>
+    public bool IsInSlot { get; internal set; }
+
     /// <summary>Free text kept for diagnostics.</summary>
     public string StateLogData { get; private set; } = string.Empty;
 
@@ -65,8 +68,12 @@ public abstract class PlayerState(IPlayerStateData data)
     /// <summary>One physics step.</summary>
     public abstract void PhysicsUpdate();
 
-    /// <summary>Drops every listener, so a replaced state can switch nothing.</summary>
-    public virtual void Dispose() => NeedToSetNewState = null;
+    /// <summary>Drops every listener, so a replaced state can switch nothing, and frees it for its next entry.</summary>
+    public virtual void Dispose()
+    {
+        NeedToSetNewState = null;
+        IsInSlot = false;
+    }
 
     public void SetStateLogData(string text) => StateLogData = text;
 

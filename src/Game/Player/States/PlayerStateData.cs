@@ -41,7 +41,10 @@ public sealed class PlayerStateData : IPlayerStateData
         _attackTypeSelector = attackTypeSelector;
         WeaponHoldersAttackTypeMap = weaponHoldersAttackTypeMap;
         _onAttackEnd = OnAttackEnd;
+        States = new PlayerStates(this);
     }
+
+    public PlayerStates States { get; }
 
     public event Action? WeaponHoldersChanged;
 

@@ -9,6 +9,7 @@ using Utilities.AlphaAnimation;
 using Utilities.Events;
 using Utilities.Motion;
 using Utilities.Routines;
+using Time = Fernhollow.Engine.Timing.Time;
 
 namespace FernhollowGame.Shell.Teleport;
 
@@ -102,23 +103,65 @@ public sealed class TeleportStoneUI : Behaviour
         RoutineUtils.Stop(_scaleRoutine);
     }
 
+    // The rock and the pulse each step the stone in one routine of their own rather than start a transform motion
+    // per swing, which made small objects several times a second. A swing takes the frames such a motion takes, and
+    // the next one starts a frame after it ends, as when each swing was a motion waited on.
     private static IEnumerator Rock(Transform stone, TeleportStoneSettings settings)
     {
         var half = settings.stoneRotatePeriod / 2f;
+        var side = -1f;
         while (true)
         {
-            yield return TransformUtils.MoveRotation(stone, Rotations.Euler(0f, 0f, -settings.stoneRotateAngle), half, settings.stoneRotateCurve);
-            yield return TransformUtils.MoveRotation(stone, Rotations.Euler(0f, 0f, settings.stoneRotateAngle), half, settings.stoneRotateCurve);
+            var target = Rotations.Euler(0f, 0f, side * settings.stoneRotateAngle);
+            var curve = settings.stoneRotateCurve;
+            if (half > 0f)
+            {
+                var start = stone.Rotation;
+                for (var t = 0f; t < half;)
+                {
+                    t = MathF.Min(half, t + Time.DeltaTime);
+                    stone.Rotation = Quaternion.Lerp(start, target, TransformUtils.RotationFraction(t, half, curve));
+                    yield return null;
+                }
+            }
+
+            stone.Rotation = target;
+            side = -side;
+            yield return null;
         }
     }
 
     private IEnumerator Pulse(Transform stone, TeleportStoneSettings settings)
     {
         var half = settings.stoneScalePeriod / 2f;
+        var toMax = true;
         while (true)
         {
-            yield return TransformUtils.MoveScale(stone, new Vector3(settings.stoneMaxScale), half, settings.stoneScaleCurve);
-            yield return TransformUtils.MoveScale(stone, _startScale, half, settings.stoneScaleCurve);
+            var target = toMax ? new Vector3(settings.stoneMaxScale) : _startScale;
+            var curve = settings.stoneScaleCurve;
+            toMax = !toMax;
+            if (!(half > 0f))
+            {
+                stone.LocalScale = target;
+                yield return null;
+                continue;
+            }
+
+            var start = stone.LocalScale;
+            var reversed = TransformUtils.IsScaleCurveReversed(curve, start, target);
+            for (var t = 0f; t < half;)
+            {
+                t = MathF.Min(half, t + Time.DeltaTime);
+                if (!IsAlive(stone))
+                {
+                    yield break;
+                }
+
+                stone.LocalScale = start + ((target - start) * TransformUtils.ScaleFraction(curve, reversed, t / half));
+                yield return null;
+            }
+
+            yield return null;
         }
     }
 

@@ -98,6 +98,32 @@ public static class SequenceExtentions
         return result;
     }
 
+    /// <summary>
+    /// Puts the list in the order <see cref="Randomized{T}(IEnumerable{T})"/> would hand it out, from the same
+    /// draws, in place: nothing is made once the buffers have grown to the list's size.
+    /// </summary>
+    public static void ShuffleInPlace<T>(this List<T> list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        var count = list.Count;
+        var keys = ShuffleBuffers<T>.Keys(count);
+        for (var i = 0; i < count; i++)
+        {
+            keys[i] = new ShuffleKey(SharedRandom.Value, i);
+        }
+
+        // Keys carry their index, so an unstable sort still keeps equal draws in list order.
+        keys.AsSpan(0, count).Sort(default(ShuffleKeyOrder));
+        var items = ShuffleBuffers<T>.Items(count);
+        list.CopyTo(items);
+        for (var i = 0; i < count; i++)
+        {
+            list[i] = items[keys[i].Index];
+        }
+
+        Array.Clear(items, 0, count);
+    }
+
     /// <summary>The elements ordered by one shared-random float each, ties in source order.</summary>
     public static IEnumerable<T> Randomized<T>(this IEnumerable<T> source)
     {
@@ -379,6 +405,31 @@ public static class SequenceExtentions
                 yield return item;
             }
         }
+    }
+
+    private readonly record struct ShuffleKey(float Draw, int Index);
+
+    private readonly struct ShuffleKeyOrder : IComparer<ShuffleKey>
+    {
+        public int Compare(ShuffleKey x, ShuffleKey y)
+        {
+            var byDraw = x.Draw.CompareTo(y.Draw);
+            return byDraw != 0 ? byDraw : x.Index.CompareTo(y.Index);
+        }
+    }
+
+    // Per element type and thread, so a shuffle on a worker never shares a buffer with the main thread's.
+    private static class ShuffleBuffers<T>
+    {
+        [ThreadStatic]
+        private static ShuffleKey[]? _keys;
+
+        [ThreadStatic]
+        private static T[]? _items;
+
+        public static ShuffleKey[] Keys(int count) => _keys is { } keys && keys.Length >= count ? keys : _keys = new ShuffleKey[Math.Max(count, 16)];
+
+        public static T[] Items(int count) => _items is { } items && items.Length >= count ? items : _items = new T[Math.Max(count, 16)];
     }
 
     private static T[] Shuffle<T, TKey>(IEnumerable<T> source, Func<TKey> draw)

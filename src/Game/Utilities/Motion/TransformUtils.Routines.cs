@@ -152,23 +152,11 @@ public static partial class TransformUtils
 
         var t = 0f;
         var start = transform.LocalScale;
-        var reversed = false;
-        if (curve is { KeyCount: > 0 })
-        {
-            var first = curve[0].Value;
-            var last = curve[curve.KeyCount - 1].Value;
-            var growing = start.Length() < targetScale.Length();
-            var shrinking = start.Length() > targetScale.Length();
-            reversed = (first > last && growing) || (first < last && shrinking);
-        }
-
+        var reversed = IsScaleCurveReversed(curve, start, targetScale);
         while (t < time)
         {
             t = MathF.Min(time, t + Time.DeltaTime);
-            var progress = t / time;
-            var fraction = curve is null ? progress
-                : reversed ? 1f - curve.Evaluate(1f - progress)
-                : curve.Evaluate(progress);
+            var fraction = ScaleFraction(curve, reversed, t / time);
             if (!EngineObject.IsAlive(transform))
             {
                 yield break;
@@ -268,6 +256,30 @@ public static partial class TransformUtils
 
         postExecute();
     }
+
+    /// <summary>Whether a scale from <paramref name="start"/> to <paramref name="target"/> runs its curve backwards: a falling curve used to grow, or a rising one used to shrink.</summary>
+    internal static bool IsScaleCurveReversed(AnimationCurve? curve, Vector3 start, Vector3 target)
+    {
+        if (curve is not { KeyCount: > 0 })
+        {
+            return false;
+        }
+
+        var first = curve[0].Value;
+        var last = curve[curve.KeyCount - 1].Value;
+        var growing = start.Length() < target.Length();
+        var shrinking = start.Length() > target.Length();
+        return (first > last && growing) || (first < last && shrinking);
+    }
+
+    /// <summary>A scale motion's share of the way at a progress in [0, 1], not clamped.</summary>
+    internal static float ScaleFraction(AnimationCurve? curve, bool reversed, float progress) =>
+        curve is null ? progress
+        : reversed ? 1f - curve.Evaluate(1f - progress)
+        : curve.Evaluate(progress);
+
+    /// <summary>A rotation motion's share of the way after <paramref name="t"/> of <paramref name="time"/> seconds, clamped to [0, 1].</summary>
+    internal static float RotationFraction(float t, float time, AnimationCurve? curve) => Math.Clamp(Fraction(t, time, curve), 0f, 1f);
 
     private static float Factor(Reference<float>? multiplier) => multiplier?.Value ?? 1f;
 

@@ -126,6 +126,20 @@ public sealed class BotStateMachineTests : IDisposable
     }
 
     [Fact]
+    public void Each_entry_resets_run_time_fields_of_every_kind_including_those_its_base_class_shares()
+    {
+        var state = _settings.GetState<Resetting>();
+        _controller.Initialize(state);
+        _runtime.Tick(Frame);
+        Assert.Equal((new System.Numerics.Vector3(1f, 2f, 3f), "seen", 3f, 4d, 9), (state.target!.Value, state.label, state.ratio, state.Inherited, state.kept));
+
+        _controller.SetNewState(_settings.GetState<Idle>(), "");
+        _settings.GetState<Resetting>();
+
+        Assert.Equal((null, null, 1f, 0d, 9), (state.target, state.label, state.ratio, state.Inherited, state.kept));
+    }
+
+    [Fact]
     public void A_failing_state_is_logged_and_the_machine_restarts_from_the_default_state_in_the_same_frame()
     {
         using var log = LogCapture.Start(LogLevel.Error);
@@ -328,6 +342,42 @@ public sealed class BotStateMachineTests : IDisposable
         }
 
         public override void Update() => throw new InvalidOperationException("broken");
+    }
+
+    private abstract class WithInherited : State
+    {
+        [NonSerialized]
+        protected double inherited = 2d;
+
+        public double Inherited => inherited;
+    }
+
+    private sealed class Resetting : WithInherited
+    {
+        [NonSerialized]
+        public System.Numerics.Vector3? target;
+
+        [NonSerialized]
+        public string? label;
+
+        // A designer's default written as an integer, taken by the float field as reflection widens it.
+        [DefaultValue(1)]
+        public float ratio = 1f;
+
+        public int kept;
+
+        public override void Init()
+        {
+        }
+
+        public override void Update()
+        {
+            target = new System.Numerics.Vector3(1f, 2f, 3f);
+            label = "seen";
+            ratio = 3f;
+            kept = 9;
+            inherited = 4d;
+        }
     }
 
     private sealed class Counting : State

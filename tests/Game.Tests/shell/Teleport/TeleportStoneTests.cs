@@ -1,10 +1,15 @@
+using System.Collections;
 using System.Numerics;
 using Fernhollow.Engine;
+using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Storage;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Shell.Teleport;
 using Utilities.AlphaAnimation;
+using Utilities.Motion;
+using Utilities.Routines;
 
 namespace Fernhollow.Game.Tests.Shell.Teleport;
 
@@ -28,6 +33,7 @@ public sealed class TeleportStoneTests : IDisposable
     private Button _button = null!;
     private Image _flash = null!;
     private int _teleports;
+    private Transform _reference = null!;
 
     public TeleportStoneTests() => _runtime.Display.Resize(800, 600);
 
@@ -52,6 +58,10 @@ public sealed class TeleportStoneTests : IDisposable
             _stone.teleportData = _data;
             _stone.teleportStoneSettings = _settings;
             _stone.teleportPlayerToBase.AddListener(() => _teleports++);
+            _reference = pad.CreateChild("Reference").Transform;
+            var swings = pad.SceneObject.AddComponent<SwingsAsTransformMotions>();
+            swings.stone = _reference;
+            swings.settings = _settings;
         });
         _runtime.Scenes.LoadScene("Game");
         Tick(2);
@@ -112,6 +122,37 @@ public sealed class TeleportStoneTests : IDisposable
         Assert.Equal(0f, _flash.Color.A, 3);
     }
 
+    public static TheoryData<string, float> Swings => new()
+    {
+        { "plain", 0.4f },
+        { "eased, the pulse's curve falling", 0.4f },
+        { "a period shorter than two frames", 0.05f },
+        { "no period", 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Swings))]
+    public void The_stone_rocks_and_pulses_frame_by_frame_as_transform_motions_waited_on_one_after_another(string curves, float period)
+    {
+        if (curves.StartsWith("eased", StringComparison.Ordinal))
+        {
+            _settings.stoneRotateCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+            _settings.stoneScaleCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f);
+        }
+
+        _settings.stoneRotatePeriod = period;
+        _settings.stoneScalePeriod = period * 1.5f;
+        _data.IsTeleportCollected = true;
+        Build();
+
+        for (var frame = 0; frame < 40; frame++)
+        {
+            Assert.Equal(_reference.Rotation, _stone.stoneImage!.Rotation);
+            Assert.Equal(_reference.LocalScale, StoneScale);
+            Tick(1);
+        }
+    }
+
     [Fact]
     public void A_stone_used_in_an_earlier_run_does_not_move()
     {
@@ -122,5 +163,39 @@ public sealed class TeleportStoneTests : IDisposable
 
         Assert.Equal(Vector3.One, StoneScale);
         Assert.Equal(Quaternion.Identity, _stone.stoneImage!.LocalRotation);
+    }
+
+    // The stone's swings as each was once made: a transform motion per swing, the next started once it ended.
+    private sealed class SwingsAsTransformMotions : Behaviour
+    {
+        public Transform? stone;
+        public TeleportStoneSettings? settings;
+
+        protected override void OnFirstFrame()
+        {
+            RoutineUtils.Start(Rock(stone!, settings!));
+            RoutineUtils.Start(Pulse(stone!, settings!));
+        }
+
+        private static IEnumerator Rock(Transform stone, TeleportStoneSettings settings)
+        {
+            var half = settings.stoneRotatePeriod / 2f;
+            while (true)
+            {
+                yield return TransformUtils.MoveRotation(stone, Rotations.Euler(0f, 0f, -settings.stoneRotateAngle), half, settings.stoneRotateCurve);
+                yield return TransformUtils.MoveRotation(stone, Rotations.Euler(0f, 0f, settings.stoneRotateAngle), half, settings.stoneRotateCurve);
+            }
+        }
+
+        private static IEnumerator Pulse(Transform stone, TeleportStoneSettings settings)
+        {
+            var half = settings.stoneScalePeriod / 2f;
+            var start = stone.LocalScale;
+            while (true)
+            {
+                yield return TransformUtils.MoveScale(stone, new Vector3(settings.stoneMaxScale), half, settings.stoneScaleCurve);
+                yield return TransformUtils.MoveScale(stone, start, half, settings.stoneScaleCurve);
+            }
+        }
     }
 }

@@ -109,6 +109,29 @@ public sealed class SequenceExtentionsTests
     }
 
     [Theory]
+    [InlineData(new int[0])]
+    [InlineData(new[] { 5 })]
+    [InlineData(new[] { 1, 1, 2, 2, 2, 3 })]
+    [InlineData(new[] { 9, 8, 7, 6, 5, 4, 3, 2, 1, 0, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21 })]
+    public void An_in_place_shuffle_gives_the_order_and_the_draws_of_a_lazy_one(int[] source)
+    {
+        using var runtime = new EngineRuntime();
+        for (var seed = 0; seed < 20; seed++)
+        {
+            runtime.Random = new Random(seed);
+            var lazy = source.Randomized().ToArray();
+            var after = runtime.Random.Next();
+            runtime.Random = new Random(seed);
+            var list = new List<int>(source);
+
+            list.ShuffleInPlace();
+
+            Assert.Equal(lazy, list);
+            Assert.Equal(after, runtime.Random.Next());
+        }
+    }
+
+    [Theory]
     [InlineData(new[] { 7 }, 3, 3)]
     [InlineData(new[] { 7 }, 0, 0)]
     [InlineData(new int[0], 5, 0)]

@@ -73,6 +73,36 @@ public sealed class TreeDropTests : TreeFixture
         Assert.Equal(allowed, drop.IsCustomSpawnContitionMet);
     }
 
+    public static TheoryData<string> EntryChanges => new() { "template", "curve", "in a row", "stay time", "copies", "after bonus tree", "advertisement only" };
+
+    [Theory]
+    [MemberData(nameof(EntryChanges))]
+    public void A_drop_entry_keeps_its_record_until_one_of_its_values_changes(string change)
+    {
+        var view = new CollectableDataView { collectableTemplate = _seed };
+        var first = view.GetData();
+        Assert.Same(first, view.GetData());
+
+        switch (change)
+        {
+            case "template": view.collectableTemplate = _bonus; break;
+            case "curve": view.spawnProbabilityCurve = AnimationCurve.Flat(0f, 1f, 0.5f); break;
+            case "in a row": view.maxAmountInARow = 3; break;
+            case "stay time": view.prevSpawnStayTime = 4f; break;
+            case "copies": view.amount = 2; break;
+            case "after bonus tree": view.spawnOnlyIfBonusTreeAppeared = true; break;
+            case "advertisement only": view.shouldSpawnOnlyIfInterstitialAvailable = true; break;
+        }
+
+        var data = view.GetData();
+        Assert.NotSame(first, data);
+        Assert.Same(view.collectableTemplate, data.collectableTemplate);
+        Assert.Same(view.spawnProbabilityCurve, data.spawnProbabilityCurve);
+        Assert.Equal(
+            (view.maxAmountInARow, view.prevSpawnStayTime, view.amount, view.spawnOnlyIfBonusTreeAppeared, view.shouldSpawnOnlyIfInterstitialAvailable),
+            (data.MaxAmountInARow, data.PrevSpawnStayTime, data.Amount, data.SpawnOnlyIfBonusTreeAppeared, data.shouldSpawnOnlyIfInterstitialAvailable));
+    }
+
     [Fact]
     public void A_tree_without_drop_settings_never_drops()
     {

@@ -39,6 +39,7 @@ public abstract class Tree : SpawnableObject, IDamagable
     private Action<bool>? _despawned;
     private bool _isPoolReturnPending;
     private int? _pendingTemplateId;
+    private VibrationTween? _shake;
 
     /// <summary>The registry's record of this tree, kept for the next time the tree is registered.</summary>
     internal Registry.TreesData.TreeData? RegistryRecord { get; set; }
@@ -202,8 +203,20 @@ public abstract class Tree : SpawnableObject, IDamagable
         }
 
         Tweens.Complete(transformToShakeOnHit);
-        var strength = treeDestructionSettings.GetTreeShakeForce(shakeForce);
-        Tweens.ShakePosition(transformToShakeOnHit, treeDestructionSettings.treeHitShakeAmount, new Vector3(strength), 50, 90f, snapping: false, fadeOut: true);
+        var strength = new Vector3(treeDestructionSettings.GetTreeShakeForce(shakeForce));
+        var duration = treeDestructionSettings.treeHitShakeAmount;
+
+        // The tree keeps its shake and plays it again at each hit, so a hit makes no tween.
+        if (_shake is { } shake && ReferenceEquals(shake.Target, transformToShakeOnHit) && shake.Duration == duration)
+        {
+            shake.Strength = strength;
+            if (shake.Restart())
+            {
+                return;
+            }
+        }
+
+        _shake = Tweens.ShakePosition(transformToShakeOnHit, duration, strength, 50, 90f, snapping: false, fadeOut: true);
     }
 
     /// <summary>Takes the damage off the hit points.</summary>

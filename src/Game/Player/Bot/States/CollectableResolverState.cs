@@ -25,7 +25,7 @@ public sealed class CollectableResolverState : State
             return;
         }
 
-        RevertToPreviousState("No state for " + collectable?.SceneObject.Name);
+        RevertToPreviousState(BotReasons.Joined("No state for ", collectable?.SceneObject.Name));
     }
 
     public override void Update()

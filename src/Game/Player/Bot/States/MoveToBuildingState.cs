@@ -50,8 +50,13 @@ public abstract class MoveToBuildingState<T> : MoveToTargetStateBase
 
     public override void Update()
     {
-        var reasonText = "No " + Building!.SceneObject.Name;
-        if (!Building.IsActiveAndEnabled || MoveToNextStateCondition(out reasonText))
+        if (!Building!.IsActiveAndEnabled)
+        {
+            NewState(GetNextState(), BotReasons.Joined("No ", Building.SceneObject.Name));
+            return;
+        }
+
+        if (MoveToNextStateCondition(out var reasonText))
         {
             NewState(GetNextState(), reasonText);
             return;

@@ -7,9 +7,12 @@ public sealed class PerkCollectableDataView : CollectableDataView
 {
     public PerksManager? perksManager;
 
-    public override CollectableData GetData() =>
+    protected override CollectableData MakeData() =>
         new PerkCollectableData(perksManager, collectableTemplate ?? throw new InvalidOperationException("A drop entry has no template."), spawnProbabilityCurve, maxAmountInARow, prevSpawnStayTime, amount, spawnOnlyIfBonusTreeAppeared)
         {
             shouldSpawnOnlyIfInterstitialAvailable = shouldSpawnOnlyIfInterstitialAvailable,
         };
+
+    protected override bool Matches(CollectableData data) =>
+        data is PerkCollectableData perk && ReferenceEquals(perk.perksManager, perksManager) && base.Matches(data);
 }

@@ -26,6 +26,7 @@ public sealed class TreeCollectablesSettings : ABTestSettings<TreeCollectablesSe
     /// <summary>The entry of the first draw.</summary>
     public int uniqueFirstSpawnElemIndex;
 
+    private readonly List<CollectableData> _spawnables = [];
     private string? _keyName;
     private string _firstSpawnKey = string.Empty;
 
@@ -63,7 +64,20 @@ public sealed class TreeCollectablesSettings : ABTestSettings<TreeCollectablesSe
 
     public bool ForceUniqueSpawns => false;
 
-    public IEnumerable<CollectableData> SpawnablesData => GetCurrentSetting().treeCollectables.Select(static view => view.GetData());
+    /// <summary>The current setting's candidates, in a list the table refills at each read: a draw copies it at once.</summary>
+    public IEnumerable<CollectableData> SpawnablesData
+    {
+        get
+        {
+            _spawnables.Clear();
+            foreach (var view in GetCurrentSetting().treeCollectables)
+            {
+                _spawnables.Add(view.GetData());
+            }
+
+            return _spawnables;
+        }
+    }
 
     /// <summary>The first-drop key of an asset name.</summary>
     public static string MakeFirstSpawnKey(string assetName)
