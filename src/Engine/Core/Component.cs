@@ -42,6 +42,14 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>
+    /// Runs once for each component of an instance made switched off ahead of use, before any lifecycle callback:
+    /// the engine readies there what the first run would make. No game code runs.
+    /// </summary>
+    internal virtual void OnMadeAhead()
+    {
+    }
+
     /// <summary>Runs while the component is being removed or its object destroyed.</summary>
     internal virtual void OnRemoved()
     {

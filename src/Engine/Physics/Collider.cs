@@ -150,7 +150,18 @@ public abstract class Collider : Behaviour
 
     protected override void OnDisable() => World?.Remove(this);
 
-    protected override void OnDestroyed()
+    // Made ahead of use, a collider that will carry a static body of its own gets it now; one under a rigid body
+    // takes that body's.
+    internal override void OnMadeAhead()
+    {
+        if (Body is null && ParkedBody is null && GetComponentInParent<RigidBody>() is null)
+        {
+            PhysicsWorld.Of(SceneObject).PrepareParked(this);
+        }
+    }
+
+    // Also for a collider made ahead that never ran, whose parked body would otherwise stay in the world.
+    internal override void OnRemoved()
     {
         if (ParkedBody is { } parked)
         {

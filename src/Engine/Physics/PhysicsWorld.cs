@@ -242,7 +242,13 @@ public sealed class PhysicsWorld : EngineSystem
             AddTrigger(collider);
         }
 
-        Attach(collider, NearestRigidBody(collider));
+        var rigidBody = NearestRigidBody(collider);
+        if (rigidBody is null && WaitsForRigidBody(collider))
+        {
+            return;
+        }
+
+        Attach(collider, rigidBody);
     }
 
     internal void Remove(Collider collider)
@@ -316,6 +322,22 @@ public sealed class PhysicsWorld : EngineSystem
         _scratchColliders.Clear();
     }
 
+    /// <summary>Makes the body a rigid body made ahead of use takes at its first run, parked until then.</summary>
+    internal void PrepareParked(RigidBody rigidBody)
+    {
+        var body = NewBody(rigidBody);
+        Park(body);
+        rigidBody.ParkedBody = body;
+    }
+
+    /// <summary>Makes the static body a collider made ahead of use takes at its first run, parked until then.</summary>
+    internal void PrepareParked(Collider collider)
+    {
+        var staticBody = CreateBody();
+        staticBody.MotionType = MotionType.Static;
+        collider.ParkedBody = new PhysicsBody(this, staticBody, owner: null);
+    }
+
     /// <summary>Lets go of a body kept for an owner that is destroyed and so will not come back.</summary>
     internal void Discard(PhysicsBody parked) => RemoveFromWorld(parked);
 
@@ -376,6 +398,22 @@ public sealed class PhysicsWorld : EngineSystem
         }
 
         return null;
+    }
+
+    // A collider woken in the same activation as the rigid body above it, before that body, is attached by the body
+    // when it wakes: a static body of its own would be made only to be given up, and kept parked on it for ever.
+    private static bool WaitsForRigidBody(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<RigidBody>() is { } rigidBody)
+            {
+                return rigidBody is { Body: null, Enabled: true, IsActiveAndEnabled: false, IsDestroyed: false }
+                    && rigidBody.SceneObject.ActiveInHierarchy;
+            }
+        }
+
+        return false;
     }
 
     private static Collider? ColliderOf(IDynamicTreeProxy? proxy) =>

@@ -457,7 +457,17 @@ public sealed class RigidBody : Behaviour
 
     protected override void OnDisable() => World?.Remove(this);
 
-    protected override void OnDestroyed()
+    // Made ahead of use, the rigid body gets the body its first run takes, so that run makes none.
+    internal override void OnMadeAhead()
+    {
+        if (Body is null && ParkedBody is null)
+        {
+            PhysicsWorld.Of(SceneObject).PrepareParked(this);
+        }
+    }
+
+    // Also for a rigid body made ahead that never ran, whose parked body would otherwise stay in the world.
+    internal override void OnRemoved()
     {
         if (ParkedBody is { } parked)
         {

@@ -34,6 +34,7 @@ public static class Templates
         var instance = Instantiate(original, parent: null, activate: false);
         instance.SetActive(false);
         Activate(instance, parent: null);
+        MadeAhead(instance);
         return instance;
     }
 
@@ -67,6 +68,21 @@ public static class Templates
         }
 
         return instance;
+    }
+
+    private static void MadeAhead(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            components[i].OnMadeAhead();
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            MadeAhead(children[i].SceneObject);
+        }
     }
 
     /// <summary>Puts a built instance into the world: under <paramref name="parent"/>, else into the current scene.</summary>

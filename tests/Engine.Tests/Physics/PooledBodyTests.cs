@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Physics;
+using Fernhollow.Engine.Scenes;
 
 namespace Fernhollow.Engine.Tests.Physics;
 
@@ -95,6 +96,65 @@ public sealed class PooledBodyTests : PhysicsFixture
 
         Assert.Equal(bodies, World.BodyCount);
     }
+
+    [Theory]
+    [MemberData(nameof(Objects))]
+    public void An_object_made_ahead_switched_off_gets_its_body_then_and_its_first_run_makes_none(string kind)
+    {
+        Ground();
+        Steps(1);
+        var bodies = World.BodyCount;
+
+        var template = Template(kind);
+        Assert.Equal(bodies, World.BodyCount);
+        var made = Templates.InstantiateInactive(template);
+        Assert.Equal(bodies + 1, World.BodyCount);
+        made.Transform.Position = new Vector3(0f, 3f, 0f);
+        made.SetActive(true);
+        Steps(150);
+
+        Assert.Equal(bodies + 1, World.BodyCount);
+        var rests = made.GetComponentInChildren<Collider>()!.Bounds.Min.Y;
+        Assert.InRange(rests, -0.05f, 0.05f + (kind == "post" ? 2.5f : 0f));
+    }
+
+    [Fact]
+    public void Objects_made_ahead_and_destroyed_without_ever_running_let_their_bodies_go()
+    {
+        Ground();
+        Steps(1);
+        var bodies = World.BodyCount;
+        var made = new[] { "box", "cart", "post" }.Select(kind => Templates.InstantiateInactive(Template(kind))).ToList();
+
+        foreach (var obj in made)
+        {
+            EngineObject.DestroyImmediate(obj);
+        }
+
+        Assert.Equal(bodies, World.BodyCount);
+    }
+
+    // The objects of Build as templates, to be made ahead of use.
+    private static SceneObject Template(string kind) => Templates.Create(kind, root =>
+    {
+        if (kind == "cart")
+        {
+            var wheel = root.CreateChild("wheel");
+            wheel.Transform.LocalPosition = new Vector3(0.5f, -1f, 0f);
+            wheel.AddComponent<SphereCollider>();
+        }
+        else
+        {
+            root.AddComponent<BoxCollider>();
+        }
+
+        if (kind != "post")
+        {
+            var body = root.AddComponent<RigidBody>();
+            body.Bounciness = 0f;
+            body.MaxAngularVelocity = 0f;
+        }
+    });
 
     /// <summary>A free box, a body whose collider sits on a child off its centre, or a static post.</summary>
     private static (SceneObject Root, Collider Collider) Build(string kind)
