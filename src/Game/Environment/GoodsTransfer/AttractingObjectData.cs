@@ -20,13 +20,13 @@ public abstract class AttractingObjectData<T, TSettings> : IDisposable
     }
 
     /// <summary>The flying object.</summary>
-    public T Obj { get; }
+    public T Obj { get; private set; }
 
     /// <summary>The object's trail, when it got one.</summary>
-    public ITrailController? TrailController { get; }
+    public ITrailController? TrailController { get; private set; }
 
     /// <summary>The settings of its flight.</summary>
-    public TSettings Settings { get; }
+    public TSettings Settings { get; private set; }
 
     /// <summary>The object's position, through the handler's reader and writer.</summary>
     public Vector3 Position
@@ -38,6 +38,14 @@ public abstract class AttractingObjectData<T, TSettings> : IDisposable
     public override int GetHashCode() => Obj.GetHashCode();
 
     public override bool Equals(object? obj) => obj is AttractingObjectData<T, TSettings> other && ReferenceEquals(other.Obj, Obj);
+
+    /// <summary>Makes a landed flight's record the record of another object's flight.</summary>
+    protected void Restart(T obj, ITrailController? trailController, TSettings settings)
+    {
+        Obj = obj;
+        TrailController = trailController;
+        Settings = settings;
+    }
 
     /// <summary>Undoes what the flight changed on the object: its trail is let go.</summary>
     public virtual void Dispose()

@@ -45,6 +45,12 @@ public sealed class DefaultGoodsTransferHandler<T> : GoodsTransferHandler<T, Def
         // A speed of zero or less would never arrive: such a flight takes the upper time bound.
         var attractTime = speed > 0f ? ClampLowFirst(distance / speed, timeBounds) : timeBounds.Y;
 
+        if (TakeSpareData() is { } spare)
+        {
+            spare.Restart(obj, trailController, settings, position, side * sign * factor, attractTime);
+            return spare;
+        }
+
         return new DefaultAttractingObjectData<T>(obj, trailController, settings, getPosition, setPosition, position, side * sign * factor, attractTime);
     }
 

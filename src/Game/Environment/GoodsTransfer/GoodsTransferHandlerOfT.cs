@@ -20,12 +20,17 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
     private readonly Dictionary<T, Action<T>> _onTransferedCallbacks = new(ReferenceEqualityComparer.Instance);
     private readonly Func<Vector3> _targetPosition;
     private readonly Dictionary<T, TData> _goods = new(ReferenceEqualityComparer.Instance);
-    private readonly List<DelayedAttractData> _delayedAttractData = [];
+    private readonly List<DelayedAttractData<T>> _delayedAttractData = [];
 
     // Reused snapshots, so a frame's walk survives arrivals and additions and allocates nothing.
-    private readonly List<DelayedAttractData> _tempDelayed = [];
-    private readonly Stack<DelayedAttractData> _spareDelayed = [];
+    private readonly List<DelayedAttractData<T>> _tempDelayed = [];
+    private readonly Stack<DelayedAttractData<T>> _spareDelayed = [];
     private readonly List<TData> _temp = [];
+
+    // Records of landed flights, kept for the next ones; a record retired during a frame's walk waits for the
+    // next frame, so the walk never meets it again carrying another object.
+    private readonly List<TData> _retiredData = [];
+    private readonly Stack<TData> _spareData = [];
 
     protected GoodsTransferHandler(
         ISettingsSelector<TSettings> settingsSelector,
@@ -52,27 +57,16 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
 
     protected Action<T, Vector3> setPosition { get; }
 
-    public void AddDelayed(Guid id, Func<T?> spawn) =>
-        AddDelayedInternal(() => AddSpawned(spawn), 1f, _settingsSelector.GetSettings(id));
+    public void AddDelayed(Guid id, Func<T?> spawn) => AddDelayedInternal(spawn, null, 1f, _settingsSelector.GetSettings(id));
 
     public void AddDelayed(Func<T?> spawn, Action<T> onTransfered) => AddDelayed(spawn, onTransfered, 1f);
 
     public void AddDelayed(Func<T?> spawn) => AddDelayed(spawn, 1f);
 
     public void AddDelayed(Func<T?> spawn, Action<T> onTransfered, float delayMultiplier) =>
-        AddDelayedInternal(
-            () =>
-            {
-                if (spawn() is { } obj)
-                {
-                    Add(obj, onTransfered);
-                }
-            },
-            delayMultiplier,
-            _settingsSelector.GetSettings());
+        AddDelayedInternal(spawn, onTransfered, delayMultiplier, _settingsSelector.GetSettings());
 
-    public void AddDelayed(Func<T?> spawn, float delayMultiplier) =>
-        AddDelayedInternal(() => AddSpawned(spawn), delayMultiplier, _settingsSelector.GetSettings());
+    public void AddDelayed(Func<T?> spawn, float delayMultiplier) => AddDelayedInternal(spawn, null, delayMultiplier, _settingsSelector.GetSettings());
 
     public void Add(T obj, Action<T> onTransfered)
     {
@@ -120,11 +114,18 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
         }
 
         data.Dispose();
+        _retiredData.Add(data);
         return true;
     }
 
     public override void Update()
     {
+        foreach (var data in _retiredData)
+        {
+            _spareData.Push(data);
+        }
+
+        _retiredData.Clear();
         UpdateDelayed();
         if (_goods.Count == 0)
         {
@@ -151,6 +152,9 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
 
     /// <summary>Builds the flight of an object that starts now, with its trail if it got one.</summary>
     protected abstract TData GetObjectData(T obj, ITrailController? trailController, TSettings settings);
+
+    /// <summary>The record of a landed flight to fill for a new one, if one is spare.</summary>
+    protected TData? TakeSpareData() => _spareData.Count > 0 ? _spareData.Pop() : null;
 
     /// <summary>Moves the object one step.</summary>
     protected abstract void Attract(TData data);
@@ -183,26 +187,36 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
         OnAllTransfered = null;
     }
 
-    private void AddSpawned(Func<T?> spawn)
+    private void AddSpawned(Func<T?> spawn, Action<T>? onTransfered)
     {
-        if (spawn() is { } obj)
+        if (spawn() is not { } obj)
+        {
+            return;
+        }
+
+        if (onTransfered is null)
         {
             Add(obj);
         }
+        else
+        {
+            Add(obj, onTransfered);
+        }
     }
 
-    private void AddDelayedInternal(Action callback, float delayMultiplier, TSettings settings)
+    private void AddDelayedInternal(Func<T?> spawn, Action<T>? onTransfered, float delayMultiplier, TSettings settings)
     {
         if (MathF.Abs(delayMultiplier) < 0.001f)
         {
-            callback();
+            AddSpawned(spawn, onTransfered);
             return;
         }
 
         // Entries whose wait ended are kept for the next: goods are announced several times a second.
-        var entry = _spareDelayed.Count > 0 ? _spareDelayed.Pop() : new DelayedAttractData();
+        var entry = _spareDelayed.Count > 0 ? _spareDelayed.Pop() : new DelayedAttractData<T>();
         entry.currentDelayTime = 0f;
-        entry.callback = callback;
+        entry.spawn = spawn;
+        entry.onTransfered = onTransfered;
         entry.delayMultiplier = delayMultiplier;
         entry.delayTime = SharedRandom.Range(settings.delayTimeRange.X, settings.delayTimeRange.Y);
         _delayedAttractData.Add(entry);
@@ -224,10 +238,12 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
             if (entry.delayTime <= entry.currentDelayTime)
             {
                 _delayedAttractData.Remove(entry);
-                var callback = entry.callback;
-                entry.callback = static () => { };
+                var spawn = entry.spawn!;
+                var onTransfered = entry.onTransfered;
+                entry.spawn = null;
+                entry.onTransfered = null;
                 _spareDelayed.Push(entry);
-                callback();
+                AddSpawned(spawn, onTransfered);
             }
         }
 

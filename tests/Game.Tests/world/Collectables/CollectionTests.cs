@@ -135,6 +135,41 @@ public sealed class CollectionTests : IDisposable
         Assert.Equal(["class Piece"], _resolved);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Announcements_made_around_a_released_one_fly_each_of_their_collectables_once(int framesBeforeRelease)
+    {
+        var first = Spawn<Piece>("First");
+        first.CanBeCollected = true;
+        first.OnActivate();
+        Step(framesBeforeRelease);
+        first.SceneObject.SetActive(false);
+        var second = Spawn<Piece>("Second");
+        second.CanBeCollected = true;
+        second.OnActivate();
+
+        // The released one's wait may end first: it must not start anything else's flight.
+        Step(1);
+        Assert.False(second.Attracted);
+        Step(9);
+
+        var third = Spawn<Piece>("Third");
+        third.CanBeCollected = true;
+        third.OnActivate();
+        first.SceneObject.SetActive(true);
+        first.CanBeCollected = true;
+        first.OnActivate();
+        Step(10);
+        var fourth = Spawn<Piece>("Fourth");
+        fourth.CanBeCollected = true;
+        fourth.OnActivate();
+        Step(10);
+
+        Assert.Equal(new[] { first.ID, second.ID, third.ID, fourth.ID }.Order(), _reported.Order());
+        Assert.Equal(0, _container.CollectablesCount);
+    }
+
     [Fact]
     public void The_container_announces_a_late_collectable_at_each_change_to_true_and_an_early_one_once()
     {

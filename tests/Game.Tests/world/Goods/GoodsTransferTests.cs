@@ -188,6 +188,43 @@ public sealed class GoodsTransferTests : IDisposable
         Assert.Empty(_arrived);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_flight_after_one_that_landed_or_was_removed_starts_whole_from_its_own_place_and_scale(bool removeFirst)
+    {
+        _settings.minAtractTimeRange = new Vector2(0.4f, 0.4f);
+        _settings.maxAtractTimeRange = new Vector2(0.4f, 0.4f);
+        _settings.changeScale = true;
+        _settings.scaleChangeCurve = AnimationCurve.Linear(0f, 1f, 1f, 0.5f);
+        var handler = Handler();
+        var first = Good(new Vector3(0f, 0f, 10f));
+        first.LocalScale = new Vector3(2f);
+        handler.Add(first);
+        Step(removeFirst ? 2 : 5);
+        if (removeFirst)
+        {
+            handler.Remove(first);
+        }
+
+        Step(1);
+        Assert.Equal(new Vector3(2f), first.LocalScale);
+        var second = Good(new Vector3(0f, 0f, -10f));
+        Assert.True(handler.Add(second));
+
+        Step(2);
+        Assert.Equal(-5f, second.Position.Z, 3);
+        Assert.Equal(2f, MathF.Abs(second.Position.X), 3);
+        Assert.Equal(0.75f, second.LocalScale.X, 3);
+        Step(2);
+        Assert.Equal(0f, second.Position.Length(), 3);
+        Assert.DoesNotContain(second, _arrived);
+        Step(1);
+        Assert.Equal(removeFirst ? [second] : [first, second], _arrived);
+        Assert.Equal(Vector3.One, second.LocalScale);
+        Assert.Equal(new Vector3(2f), first.LocalScale);
+    }
+
     [Fact]
     public void Disposing_a_handler_lands_every_flight_and_the_manager_drops_it()
     {

@@ -20,6 +20,7 @@ public sealed class CollectablesCollector : TransformBehaviour
     public GoodsTransferManager? goodsTransferManager;
 
     private readonly Dictionary<AttractableCollectableEntity, Registration> _registrations = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<Registration> _spareRegistrations = new();
     private IGoodsTransferHandler<AttractableCollectableEntity>? _handler;
 
     /// <summary>Resolves a collectable here, without a flight.</summary>
@@ -63,9 +64,10 @@ public sealed class CollectablesCollector : TransformBehaviour
             previous.IsLive = false;
         }
 
-        var registration = new Registration(this, collectable);
+        var registration = _spareRegistrations.Count > 0 ? _spareRegistrations.Pop() : new Registration(this);
+        registration.Begin(collectable);
         _registrations.Add(collectable, registration);
-        collectable.OnDispose += registration.OnDisposed;
+        collectable.OnDispose += registration.Disposed;
         _handler.AddDelayed(collectable.ID, registration.Spawn);
     }
 
@@ -79,32 +81,79 @@ public sealed class CollectablesCollector : TransformBehaviour
     /// <summary>
     /// One announcement of one collectable. A waiting entry flies its collectable only while this stays the
     /// collectable's live registration, so one released (and perhaps reused) before its delay ends is never
-    /// flown or paid for.
+    /// flown or paid for. Announcements come several times a second, so a registration serves the next one
+    /// once its entry has been taken and its collectable has left play: then nothing can reach it any more.
     /// </summary>
-    private sealed class Registration(CollectablesCollector owner, AttractableCollectableEntity collectable)
+    private sealed class Registration
     {
-        public bool IsLive { get; set; } = true;
+        private readonly CollectablesCollector _owner;
+        private AttractableCollectableEntity? _collectable;
+        private bool _isWaiting;
+        private bool _isSubscribed;
 
-        public AttractableCollectableEntity? Spawn()
+        public Registration(CollectablesCollector owner)
         {
+            _owner = owner;
+            Spawn = OnSpawn;
+            Disposed = OnDisposed;
+        }
+
+        /// <summary>The waiting entry's step: the collectable to fly, or none.</summary>
+        public Func<AttractableCollectableEntity?> Spawn { get; }
+
+        /// <summary>Heard when the collectable leaves play.</summary>
+        public Action Disposed { get; }
+
+        public bool IsLive { get; set; }
+
+        public void Begin(AttractableCollectableEntity collectable)
+        {
+            _collectable = collectable;
+            IsLive = true;
+            _isWaiting = true;
+            _isSubscribed = true;
+        }
+
+        private AttractableCollectableEntity? OnSpawn()
+        {
+            var collectable = _collectable!;
+            _isWaiting = false;
             if (!IsLive || collectable.IsDisposed)
             {
+                ReleaseIfUnreachable();
                 return null;
             }
 
             collectable.OnStartedAttractingByCollectablesCollector();
+            ReleaseIfUnreachable();
             return collectable;
         }
 
-        public void OnDisposed()
+        private void OnDisposed()
         {
+            var collectable = _collectable!;
             IsLive = false;
-            if (owner._registrations.TryGetValue(collectable, out var current) && ReferenceEquals(current, this))
+            _isSubscribed = false;
+            if (_owner._registrations.TryGetValue(collectable, out var current) && ReferenceEquals(current, this))
             {
-                owner._registrations.Remove(collectable);
+                _owner._registrations.Remove(collectable);
             }
 
-            owner._handler?.Remove(collectable);
+            _owner._handler?.Remove(collectable);
+            ReleaseIfUnreachable();
+        }
+
+        // The collectable forgets its listeners as it leaves play, so once it has left and the entry has run,
+        // neither holds this registration.
+        private void ReleaseIfUnreachable()
+        {
+            if (_isWaiting || _isSubscribed || _collectable is null)
+            {
+                return;
+            }
+
+            _collectable = null;
+            _owner._spareRegistrations.Push(this);
         }
     }
 }
