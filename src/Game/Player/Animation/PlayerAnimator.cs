@@ -34,6 +34,10 @@ public sealed class PlayerAnimator : MoveRigidbodyAnimator<PlayerAnimatorParamet
     private AnimatorArmedMode? _armedMode;
     private AnimatorAttackParams? _currentAnimatorParams;
     private Routine? _waitForAttackEndAnimationRoutine;
+
+    // A swing ends through one delay routine started again for each swing, with the end callback of the swing under way.
+    private ReusableDelay? _attackEndDelay;
+    private Action? _attackEnd;
     private Routine? _switchToRootModeDelayedRoutine;
     private bool _isRootMotionEnabled;
     private CollisionDetectionMode _defaultCollisionDetectionMode;
@@ -100,13 +104,19 @@ public sealed class PlayerAnimator : MoveRigidbodyAnimator<PlayerAnimatorParamet
         SetAttackParams(entry, attackType);
         var duration = entry.GetDefaultAttackSpeed(attackType) / speed;
         _canAttack.SwitchValue(duration);
-        _waitForAttackEndAnimationRoutine = StartRoutine(RoutineUtils.Delay(duration, () =>
-        {
-            _waitForAttackEndAnimationRoutine = null;
-            ResetAttackParams();
-            attackEnd?.Invoke();
-        }));
+        _attackEnd = attackEnd;
+        _attackEndDelay ??= new ReusableDelay(OnAttackAnimationEnded);
+        _waitForAttackEndAnimationRoutine = StartRoutine(_attackEndDelay.Restart(duration));
         return true;
+    }
+
+    private void OnAttackAnimationEnded()
+    {
+        var attackEnd = _attackEnd;
+        _attackEnd = null;
+        _waitForAttackEndAnimationRoutine = null;
+        ResetAttackParams();
+        attackEnd?.Invoke();
     }
 
     /// <summary>Stops a running attack that may be cut short, without its end callback; answers whether it did.</summary>

@@ -17,6 +17,7 @@ public sealed class PlayerStateData : IPlayerStateData
     private readonly AttackTypeSelector _attackTypeSelector;
     private readonly List<WeaponHolder> _weaponHolders = [];
     private readonly Action _onAttackEnd;
+    private readonly Action<float> _setAlignmentMultiplier;
     private bool _isAlignmentLocked;
     private RoutineHandle? _lerpAlignmentMultiplierRoutine;
 
@@ -41,6 +42,7 @@ public sealed class PlayerStateData : IPlayerStateData
         _attackTypeSelector = attackTypeSelector;
         WeaponHoldersAttackTypeMap = weaponHoldersAttackTypeMap;
         _onAttackEnd = OnAttackEnd;
+        _setAlignmentMultiplier = value => AlignmentMultiplier = value;
         States = new PlayerStates(this);
     }
 
@@ -189,7 +191,7 @@ public sealed class PlayerStateData : IPlayerStateData
             AlignmentMultiplier,
             target,
             PlayerSettings.LockDirectionLerpTime,
-            value => AlignmentMultiplier = value,
+            _setAlignmentMultiplier,
             null));
     }
 

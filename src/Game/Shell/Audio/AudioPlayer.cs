@@ -48,19 +48,22 @@ public sealed class AudioPlayer : Behaviour
     private bool _canPlayStepSound = true;
 
     // The rate limits' ends, made once: the limited sounds fire several times a second.
-    private readonly Action _allowAxeHitSound;
-    private readonly Action _allowTreeChopSound;
-    private readonly Action _allowStepSound;
-    private readonly Dictionary<Sound, Action> _allowDelayedSound = [];
+    private readonly ReusableDelay _allowAxeHitSound;
+    private readonly ReusableDelay _allowTreeChopSound;
+    private readonly ReusableDelay _allowStepSound;
+    private readonly Dictionary<Sound, ReusableDelay> _allowDelayedSound = [];
+
+    // Each sound's source name, made once; a renamed sound gets its name made again.
+    private readonly Dictionary<Sound, (string AssetName, string SourceName)> _sourceNames = [];
 
     // Sources playing for a known time, with the game time at which they go back to the pool.
     private readonly List<(AudioSource Source, double Until)> _lifetimes = [];
 
     public AudioPlayer()
     {
-        _allowAxeHitSound = () => _canPlayAxeHitSound = true;
-        _allowTreeChopSound = () => _canPlayTreeChopSound = true;
-        _allowStepSound = () => _canPlayStepSound = true;
+        _allowAxeHitSound = new ReusableDelay(() => _canPlayAxeHitSound = true);
+        _allowTreeChopSound = new ReusableDelay(() => _canPlayTreeChopSound = true);
+        _allowStepSound = new ReusableDelay(() => _canPlayStepSound = true);
     }
 
     /// <summary>The one live player, or none.</summary>
@@ -101,7 +104,7 @@ public sealed class AudioPlayer : Behaviour
             return null;
         }
 
-        source.SceneObject.Name = SourceNamePrefix + sound!.AssetName;
+        source.SceneObject.Name = SourceName(sound!);
         source.Volume *= intensity;
         if (parent is null)
         {
@@ -125,7 +128,7 @@ public sealed class AudioPlayer : Behaviour
         }
 
         _canPlayStepSound = false;
-        RoutineUtils.Start(RoutineUtils.Delay(settings.stepDelay, _allowStepSound));
+        RoutineUtils.Start(_allowStepSound.Restart(settings.stepDelay));
         var step = settings.stepSounds[MathUtils.Repeat(currentZone.GetValue(), settings.stepSounds.Count)];
         PlaySound(step, position, null, intensity);
     }
@@ -306,6 +309,17 @@ public sealed class AudioPlayer : Behaviour
         return source;
     }
 
+    private string SourceName(Sound sound)
+    {
+        if (!_sourceNames.TryGetValue(sound, out var kept) || !ReferenceEquals(kept.AssetName, sound.AssetName))
+        {
+            kept = (sound.AssetName, SourceNamePrefix + sound.AssetName);
+            _sourceNames[sound] = kept;
+        }
+
+        return kept.SourceName;
+    }
+
     private void TakeBackAfter(AudioSource source, float seconds) =>
         _lifetimes.Add((source, EngineRuntime.Current.Time.Time + Math.Max(0f, seconds)));
 
@@ -336,7 +350,7 @@ public sealed class AudioPlayer : Behaviour
             }
 
             _canPlayAxeHitSound = false;
-            RoutineUtils.Start(RoutineUtils.Delay(settings.axeHitDelay, _allowAxeHitSound));
+            RoutineUtils.Start(_allowAxeHitSound.Restart(settings.axeHitDelay));
         }
         else if (settings.treeChopSounds.Contains(sound))
         {
@@ -346,7 +360,7 @@ public sealed class AudioPlayer : Behaviour
             }
 
             _canPlayTreeChopSound = false;
-            RoutineUtils.Start(RoutineUtils.Delay(settings.treeChopDelay, _allowTreeChopSound));
+            RoutineUtils.Start(_allowTreeChopSound.Restart(settings.treeChopDelay));
         }
         else if (soundsAvailability.TryGetValue(sound, out var available))
         {
@@ -358,11 +372,11 @@ public sealed class AudioPlayer : Behaviour
             soundsAvailability[sound] = false;
             if (!_allowDelayedSound.TryGetValue(sound, out var allow))
             {
-                allow = () => soundsAvailability[sound] = true;
+                allow = new ReusableDelay(() => soundsAvailability[sound] = true);
                 _allowDelayedSound[sound] = allow;
             }
 
-            RoutineUtils.Start(RoutineUtils.Delay(settings.soundsWithDelay[sound], allow));
+            RoutineUtils.Start(allow.Restart(settings.soundsWithDelay[sound]));
         }
 
         return true;

@@ -4,7 +4,7 @@ namespace Utilities.Routines;
 public sealed class BoolDelayed : IDisposable
 {
     private readonly bool _defaultValue;
-    private readonly Action _onHoldEnded;
+    private readonly ReusableDelay _holdEnd;
     private RoutineHandle? _holdValueTimeRoutine;
 
     /// <summary>Makes a flag resting at <paramref name="defaultValue"/>.</summary>
@@ -12,11 +12,11 @@ public sealed class BoolDelayed : IDisposable
     {
         _defaultValue = defaultValue;
         Value = defaultValue;
-        _onHoldEnded = () =>
+        _holdEnd = new ReusableDelay(() =>
         {
             _holdValueTimeRoutine = null;
             Value = _defaultValue;
-        };
+        });
     }
 
     /// <summary>The flag now.</summary>
@@ -33,7 +33,7 @@ public sealed class BoolDelayed : IDisposable
     {
         Value = !_defaultValue;
         StopResetRoutineIfNeeded();
-        _holdValueTimeRoutine = RoutineUtils.Start(RoutineUtils.Delay(holdTime, _onHoldEnded));
+        _holdValueTimeRoutine = RoutineUtils.Start(_holdEnd.Restart(holdTime));
     }
 
     /// <summary>Goes back to the default now.</summary>

@@ -1,0 +1,47 @@
+using System.Collections;
+using Fernhollow.Engine.Routines;
+
+namespace Utilities.Routines;
+
+/// <summary>
+/// The routine of <see cref="RoutineUtils.Delay(float, Action?)"/> as one object that is started again for each wait
+/// instead of being made anew: it waits its seconds of scaled time (none or fewer: not at all) and then runs its
+/// action. A restart must come after the run before has ended or been stopped; the action may start the next run.
+/// </summary>
+public sealed class ReusableDelay(Action action) : IEnumerator
+{
+    private readonly Action _action = action ?? throw new ArgumentNullException(nameof(action));
+    private readonly WaitSeconds _wait = new(0f);
+    private int _step = 2;
+
+    public object? Current { get; private set; }
+
+    /// <summary>Rewinds the routine for a wait of <paramref name="seconds"/>; hand the result to a routine host.</summary>
+    public IEnumerator Restart(float seconds)
+    {
+        _wait.Seconds = seconds;
+        _step = seconds > 0f ? 0 : 1;
+        Current = null;
+        return this;
+    }
+
+    public bool MoveNext()
+    {
+        switch (_step)
+        {
+            case 0:
+                _step = 1;
+                Current = _wait;
+                return true;
+            case 1:
+                _step = 2;
+                Current = null;
+                _action();
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    public void Reset() => throw new NotSupportedException();
+}
