@@ -18,6 +18,7 @@ public static class ShellAssets
     public const string AdsSettingsName = "Ads Settings";
     public const string ProgressionUpdateHandlerName = "Progression Update Handler";
     public const string VibroControllerName = "Vibro Controller";
+    public const string PoolPrefillName = "Pool Prefill";
 
     public static void Register(AssetDatabase database)
     {
@@ -28,6 +29,7 @@ public static class ShellAssets
         database.Register<AdsSettings>(AdsSettingsName);
         database.Register<ProgressionUpdateHandler>(ProgressionUpdateHandlerName);
         database.Register<VibroController>(VibroControllerName);
+        database.Register<PoolPrefill>(PoolPrefillName);
     }
 
     /// <summary>Wires the version update to the migrations, the haptics to the vibration switch, and each listed saved-data asset's initialisation to the registry's initialisation, in list order.</summary>

@@ -33,7 +33,6 @@ public static class TreeAssets
     public const string TreesPoolControllerName = "Trees Pool Controller";
     public const string TreesDestroyControllerName = "Trees Destroy Controller";
     public const string TreePartsAmountOptimizerName = "Tree Parts Amount Optimizer";
-    public const string TreePartsPoolPrefillName = "Tree Parts Pool Prefill";
 
     /// <summary>The attacker GUID of chain damage, so trees it fells start none of their own.</summary>
     public static readonly Guid ChainDamageId = new(0x7a410001, 0x51c2, 0x4f0b, 0x9e, 0x11, 0x20, 0x26, 0x12, 0x27, 0x00, 0x01);
@@ -59,7 +58,6 @@ public static class TreeAssets
         database.Register<TreesPoolController>(TreesPoolControllerName);
         database.Register<TreesDestroyController>(TreesDestroyControllerName);
         database.Register<TreePartsAmountOptimizer>(TreePartsAmountOptimizerName);
-        database.Register<TreePartsPoolPrefill>(TreePartsPoolPrefillName);
         MoneyTrees.Register(database);
     }
 

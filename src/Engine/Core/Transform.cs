@@ -49,6 +49,9 @@ public sealed class Transform : Component
     /// <summary>Bumped whenever the world pose may have changed, so engine systems can notice moves without polling the pose.</summary>
     internal int PoseVersion { get; private set; }
 
+    /// <summary>Bumped whenever any transform's pose may have changed, so a system can tell that none did.</summary>
+    internal static int AnyPoseVersion { get; private set; }
+
     /// <summary>The user-interface element on this object, told when the local pose or the children change.</summary>
     internal UI.RectTransform? Layout { get; set; }
 
@@ -383,6 +386,7 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         PoseVersion++;
+        AnyPoseVersion++;
         HasChanged = true;
         if (_dirty)
         {

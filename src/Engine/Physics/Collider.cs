@@ -171,7 +171,11 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>Asks the world to rebuild the shape before the next step or query.</summary>
-    protected void ShapeChanged() => ShapeVersion++;
+    protected void ShapeChanged()
+    {
+        ShapeVersion++;
+        World?.ShapeChanged();
+    }
 
     /// <summary>Keeps sizes positive: the physics package refuses empty shapes.</summary>
     protected static float AtLeastTiny(float value) => MathF.Max(MathF.Abs(value), 1e-4f);

@@ -32,6 +32,9 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly Action<Arbiter> _beginCollide;
     private readonly Action<Arbiter> _endCollide;
     private bool _disposed;
+    private int _shapeChanges;
+    private int _syncedShapeChanges;
+    private int _syncedPoses = -1;
 
     public PhysicsWorld()
     {
@@ -71,6 +74,15 @@ public sealed class PhysicsWorld : EngineSystem
     /// </summary>
     public void SyncTransforms()
     {
+        // Half the queries come straight after another, with nothing moved or resized in between.
+        var poses = Transform.AnyPoseVersion;
+        if (poses == _syncedPoses && _shapeChanges == _syncedShapeChanges && _dirtyBodies.Count == 0)
+        {
+            return;
+        }
+
+        _syncedPoses = poses;
+        _syncedShapeChanges = _shapeChanges;
         for (var i = 0; i < _colliders.Count; i++)
         {
             SyncCollider(_colliders[i]);
@@ -347,6 +359,9 @@ public sealed class PhysicsWorld : EngineSystem
             MarkDirty(body);
         }
     }
+
+    /// <summary>A collider in this world took a new size or centre.</summary>
+    internal void ShapeChanged() => _shapeChanges++;
 
     internal void MarkDirty(PhysicsBody body)
     {

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Fernhollow.Engine.Platform;
 using FernhollowGame.Environment.Trees.Inventory;
-using FernhollowGame.Environment.Trees.Pooling;
 using FernhollowGame.Shell.Data;
 using Utilities.Bases;
 using Utilities.Updater;
@@ -43,8 +42,8 @@ public sealed class GameManager : TransformBehaviour
     /// <summary>The advertisements' banner, shown at the end of start-up.</summary>
     public IBannerStartup? banner;
 
-    /// <summary>Fills the pool with tree parts before the strip is made, while the loading screen still shows.</summary>
-    public TreePartsPoolPrefill? treePartsPoolPrefill;
+    /// <summary>Fills the pool before the strip is made, while the loading screen still shows.</summary>
+    public PoolPrefill? poolPrefill;
 
     /// <summary>Raised once, at the end of start-up.</summary>
     public event Action? GameStarted;
@@ -97,7 +96,7 @@ public sealed class GameManager : TransformBehaviour
         }
 
         yield return null;
-        treePartsPoolPrefill?.Prefill();
+        poolPrefill?.Prefill();
         if (gameData is not null)
         {
             chunkGenerationManager?.Initialize(gameData);

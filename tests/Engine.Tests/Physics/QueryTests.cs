@@ -99,6 +99,58 @@ public sealed class QueryTests : PhysicsFixture
         Assert.Equal(1, World.OverlapSphere(new Vector3(10f, 0.5f, 0f), 0.1f, _buffer));
     }
 
+    public static TheoryData<string> ChangesBetweenQueries => new()
+    {
+        "moved",
+        "parent moved",
+        "resized",
+        "centre moved",
+        "scaled",
+        "made a trigger",
+        "switched off",
+    };
+
+    // Nothing steps between the two queries: the second must still see what changed after the first.
+    [Theory]
+    [MemberData(nameof(ChangesBetweenQueries))]
+    public void A_query_right_after_another_sees_a_change_made_between_them(string change)
+    {
+        var holder = new SceneObject("holder");
+        var post = Make<BoxCollider>("post", new Vector3(0f, 0.5f, 5f));
+        post.Transform.Parent = holder.Transform;
+        Assert.Equal(["post"], Names(World.OverlapSphere(new Vector3(0f, 0.5f, 5f), 0.2f, _buffer, includeTriggers: false)));
+
+        switch (change)
+        {
+            case "moved":
+                post.Transform.Position = new Vector3(3f, 0.5f, 5f);
+                break;
+            case "parent moved":
+                holder.Transform.Position = new Vector3(0f, 3f, 0f);
+                break;
+            case "resized":
+                post.Size = new Vector3(0.1f);
+                post.Center = new Vector3(0.4f, 0f, 0f);
+                break;
+            case "centre moved":
+                post.Center = new Vector3(2f, 0f, 0f);
+                break;
+            case "scaled":
+                post.Transform.LocalScale = new Vector3(0.1f);
+                post.Center = new Vector3(3f, 0f, 0f);
+                break;
+            case "made a trigger":
+                post.IsTrigger = true;
+                break;
+            case "switched off":
+                post.Enabled = false;
+                break;
+        }
+
+        Assert.Empty(Names(World.OverlapSphere(new Vector3(0f, 0.5f, 5f), 0.2f, _buffer, includeTriggers: false)));
+        Assert.False(World.Raycast(new Vector3(0f, 0.5f, 3f), Vector3.UnitZ, out _, 3f, includeTriggers: false));
+    }
+
     [Fact]
     public void A_camera_ray_through_the_screen_centre_hits_what_the_camera_faces()
     {
