@@ -3,6 +3,7 @@ using Fernhollow.Content.Economy;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Input;
+using Fernhollow.Engine.Storage;
 using FernhollowGame.Environment.Buildings.Weapons;
 using FernhollowGame.Perks.Core.UI;
 using FernhollowGame.Shell.Tutorials;
@@ -65,6 +66,8 @@ public static class WalkMemoryBenchmark
             }
 
             frameMs.Add(watch.Elapsed.TotalMilliseconds / kmFrames);
+            // A save running on its worker holds a copy of the whole store for a moment: that is not what stays.
+            game.Runtime.GetOrAddSystem<PreferencesSystem>().Store.WaitForWrite();
             heaps.Add(LiveMegabytes());
             Console.WriteLine($"  walk {km,2} km: live heap {heaps[^1]:F2} MB, {frameMs[^1]:F4} ms per frame, at {player.Position}");
         }

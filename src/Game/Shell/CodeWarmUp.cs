@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Fernhollow.Engine.Logging;
@@ -16,6 +17,9 @@ public static class CodeWarmUp
         BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
     private static readonly string[] Prefixes = ["Fernhollow", "Jitter2"];
+
+    // How deep into the instances over structs the warm-up follows their calls.
+    private const int CalledRounds = 6;
 
     private static int _started;
     private static Task _warming = Task.CompletedTask;
@@ -78,7 +82,22 @@ public static class CodeWarmUp
         all.AddRange(types);
         all.AddRange(used);
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, System.Environment.ProcessorCount - 2) };
-        Parallel.ForEach(all, options, Compile);
+        var called = new ConcurrentDictionary<MethodBase, byte>();
+        Parallel.ForEach(all, options, type => Compile(type, called));
+
+        // What those instances call over the same structs, a few calls deep: a list's growth, an enumerator's steps.
+        var compiled = new HashSet<MethodBase>();
+        for (var round = 0; round < CalledRounds && !called.IsEmpty; round++)
+        {
+            var next = new ConcurrentDictionary<MethodBase, byte>();
+            var fresh = called.Keys.Where(compiled.Add).ToList();
+            Parallel.ForEach(fresh, options, method =>
+            {
+                Prepare(method.MethodHandle);
+                CalledStructInstances.Collect(method, next);
+            });
+            called = next;
+        }
     }
 
     // The generic instances the code names in its bases, interfaces and fields. One over structs has code of its
@@ -151,7 +170,7 @@ public static class CodeWarmUp
         return found;
     }
 
-    private static void Compile(Type type)
+    private static void Compile(Type type, ConcurrentDictionary<MethodBase, byte> called)
     {
         if (type.ContainsGenericParameters)
         {
@@ -169,6 +188,7 @@ public static class CodeWarmUp
             if (method is { IsAbstract: false } && method.GetMethodBody() is not null)
             {
                 Prepare(method.MethodHandle);
+                CalledStructInstances.Collect(method, called);
             }
         }
 
@@ -177,6 +197,7 @@ public static class CodeWarmUp
             if (constructor.GetMethodBody() is not null)
             {
                 Prepare(constructor.MethodHandle);
+                CalledStructInstances.Collect(constructor, called);
             }
         }
     }

@@ -2,7 +2,9 @@ using Fernhollow.Content;
 using Fernhollow.Content.World;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Storage;
+using FernhollowGame.Player.Controller;
 using FernhollowGame.Shell.Audio;
+using FernhollowGame.World.Chunks;
 using FernhollowGame.World.Zones;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Logging;
@@ -35,6 +37,26 @@ public sealed class GameSceneTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
+    // Three kilometres on, the strip behind has long been let go of: coming back, it is built again as it was.
+    [Fact]
+    public void After_a_long_way_ahead_the_strip_at_the_start_comes_back_with_the_same_chunks()
+    {
+        GameContent.Register(_runtime);
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        Tick(2f);
+        var player = _runtime.Scenes.FindFirst<PlayerController>()!;
+        var start = player.Position;
+        var before = Strip();
+
+        player.Teleport(start + new System.Numerics.Vector3(0f, 0f, 3000f));
+        Tick(1f);
+        Assert.DoesNotContain(Strip(), chunk => before.Contains(chunk));
+        player.Teleport(start);
+        Tick(1f);
+
+        Assert.Equal(before, Strip());
+    }
+
     [Fact]
     public void The_ambient_is_the_saved_zone_s_and_changes_with_the_zone()
     {
@@ -53,5 +75,20 @@ public sealed class GameSceneTests : IDisposable
         AssetDatabase.Current.Get<ZoneData>(StripAssets.ZoneDataName).CurrentZone = 4;
 
         Assert.Equal("Audio Source of Ambient 2", player.CurrentAmbient!.SceneObject.Name);
+    }
+
+    private List<(int Index, string Template, float Z)> Strip()
+    {
+        var chunks = new List<Chunk>();
+        _runtime.Scenes.FindAll(chunks);
+        return [.. chunks.Select(c => (c.Index, c.SceneObject.Name, c.Position.Z)).OrderBy(c => c.Index)];
+    }
+
+    private void Tick(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 1f / 60f)
+        {
+            _runtime.Tick(1f / 60f);
+        }
     }
 }

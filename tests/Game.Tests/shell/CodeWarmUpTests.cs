@@ -13,6 +13,7 @@ public sealed class CodeWarmUpTests
         { "the steps of an iterator", static () => WarmSteps.Total() },
         { "a static constructor", static () => WarmStatics.Seed },
         { "a generic class over a struct that a field names", static () => new WarmHolder().Twice() },
+        { "a list over a struct that a method body fills and walks", static () => WarmSteps.Listed() },
     };
 
     [Theory]
@@ -59,6 +60,18 @@ public sealed class CodeWarmUpTests
             return total;
         }
 
+        public static int Listed()
+        {
+            var list = new List<(string Name, WarmValue Value)> { ("a", new WarmValue(4)), ("b", new WarmValue(5)) };
+            var total = 0;
+            foreach (var (_, value) in list)
+            {
+                total += value.Amount;
+            }
+
+            return total;
+        }
+
         private static IEnumerable<int> Steps()
         {
             yield return 2;
@@ -70,6 +83,8 @@ public sealed class CodeWarmUpTests
     {
         public static readonly int Seed = (int)(DateTime.UtcNow.Ticks % 1000) + 1;
     }
+
+    private readonly record struct WarmValue(int Amount);
 
     private sealed class WarmBox<T>(T value)
         where T : struct

@@ -78,12 +78,9 @@ public sealed class ChunkGenerationManager : TransformBehaviour, IGameDataCallba
             return positions;
         }
 
-        foreach (var spawnData in _generator.Selector.ChunkSpawnsData)
+        foreach (var buildings in _generator.Selector.BuildingChunksSpawnData)
         {
-            if (spawnData is BuildingChunkSpawnData buildings)
-            {
-                positions.Add(buildings.GetPlayerTeleportPosition());
-            }
+            positions.Add(buildings.GetPlayerTeleportPosition());
         }
 
         return positions;

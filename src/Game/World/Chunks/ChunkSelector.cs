@@ -5,49 +5,56 @@ namespace FernhollowGame.World.Chunks;
 /// <summary>
 /// Decides, once per chunk index and in increasing order, what stands there: a buildings chunk at index 0
 /// and at each zone start, otherwise a tree chunk that fits the rest of its field. Only the seeded generator
-/// draws, so a seed always gives the same strip.
+/// draws, so a seed always gives the same strip. The choices are kept for the indices last asked for; an index
+/// asked again after its choice was let go of gets the same choice again, made anew from the nearest mark behind
+/// it (the draws made up to there and the zone reached), so a long walk keeps a few bytes per chunk.
 /// </summary>
 public sealed class ChunkSelector : IDisposable
 {
-    private readonly TreesFieldSelector _treesFieldSelector;
+    // Choices kept around the indices last asked for, and how many indices lie between two marks.
+    private const int KeptChoices = 64;
+    private const int MarkEvery = 64;
+
     private readonly TreesGenerationSettings _treesGenerationSettings;
+    private readonly TreeFieldsSettings _treeFieldsSettings;
     private readonly List<TreesChunk> _treesChunksOnZoneStart;
     private readonly List<TreesChunk> _treesChunksOnZoneEnd;
     private readonly List<TreesChunk> _defaultChunks;
     private readonly List<TreesChunk> _transitionalChunks;
-    private readonly HashSet<int> _startZoneChunksIndexes = [0];
-    private readonly List<IChunkSpawnData> _chunkSpawnsData = [];
-    private readonly SubtractiveRandom _chunksRandom;
     private readonly int _fieldsInZoneCount;
     private readonly bool _isZoningEnabled;
     private readonly float _buildingChunkSize;
     private readonly float _allEndChunksSize;
     private readonly int _zoneOffset;
-    private int _currentZoneIndex;
-    private int _buildingChunksAmount;
+    private readonly Dictionary<int, IChunkSpawnData> _kept = [];
+    private readonly List<BuildingChunkSpawnData> _buildingChunks = [];
+
+    // The edge each index was chosen at, as the strip handed it over; the marks every MarkEvery indices.
+    private readonly List<float> _edges = [];
+    private readonly List<Mark> _marks = [];
+    private readonly List<int> _evicted = [];
+    private Chooser _front;
 
     public ChunkSelector(TreesGenerationSettings treesGenerationSettings, TreeFieldsSettings treeFieldsSettings)
     {
         _treesGenerationSettings = treesGenerationSettings ?? throw new ArgumentNullException(nameof(treesGenerationSettings));
-        ArgumentNullException.ThrowIfNull(treeFieldsSettings);
-        _treesFieldSelector = new TreesFieldSelector(treesGenerationSettings, treeFieldsSettings);
+        _treeFieldsSettings = treeFieldsSettings ?? throw new ArgumentNullException(nameof(treeFieldsSettings));
         _treesChunksOnZoneStart = [.. treesGenerationSettings.treesChunksOnZoneStart];
         _treesChunksOnZoneEnd = [.. treesGenerationSettings.treesChunksOnZoneEnd];
         _allEndChunksSize = _treesChunksOnZoneEnd.Sum(chunk => chunk.Size.Z);
         var allChunks = treesGenerationSettings.chunksForRandomGeneration.Distinct().ToList();
         _defaultChunks = [.. allChunks.Where(chunk => chunk.chunkType == ChunkType.Default).OrderBy(chunk => chunk.Extents.Z)];
         _transitionalChunks = [.. allChunks.Where(chunk => chunk.chunkType == ChunkType.Transitional)];
-        _chunksRandom = new SubtractiveRandom(treesGenerationSettings.treesGenerationSeed);
         _zoneOffset = treesGenerationSettings.TreesSettingsZoneOffset;
-        _currentZoneIndex = _zoneOffset;
         _fieldsInZoneCount = treeFieldsSettings.FieldsInZoneCount;
         _isZoningEnabled = treeFieldsSettings.IsZoningEnabled && _fieldsInZoneCount >= 1;
         _buildingChunkSize = treesGenerationSettings.buildingsChunkTemplate?.Size.Z
             ?? throw new ArgumentException("The strip needs a buildings chunk template.", nameof(treesGenerationSettings));
+        _front = new Chooser(this, new Mark(0, 0, _zoneOffset, 0, [0]));
     }
 
-    /// <summary>The choices made so far, in index order.</summary>
-    public IReadOnlyList<IChunkSpawnData> ChunkSpawnsData => _chunkSpawnsData;
+    /// <summary>The buildings chunks chosen so far, in index order.</summary>
+    public IReadOnlyList<BuildingChunkSpawnData> BuildingChunksSpawnData => _buildingChunks;
 
     /// <summary>
     /// What stands at an index; none for a negative index or where no field lies. An index chosen before keeps
@@ -60,61 +67,100 @@ public sealed class ChunkSelector : IDisposable
             return null;
         }
 
-        if (index < _chunkSpawnsData.Count)
+        if (_kept.TryGetValue(index, out var kept))
         {
-            return _chunkSpawnsData[index];
+            return kept;
         }
 
-        if (index > _chunkSpawnsData.Count)
+        if (index < _edges.Count)
         {
-            throw new InvalidOperationException($"Chunk {index} asked before chunk {_chunkSpawnsData.Count}.");
+            return Replay(index);
         }
 
-        var fieldPosition = zOffset - (_buildingChunkSize * _buildingChunksAmount);
-        if (!_treesFieldSelector.TryGetTreesField(index, fieldPosition, out var field, out var distToNextField, out var positionInField))
+        if (index > _edges.Count)
+        {
+            throw new InvalidOperationException($"Chunk {index} asked before chunk {_edges.Count}.");
+        }
+
+        if (index % MarkEvery == 0 && _marks.Count == index / MarkEvery)
+        {
+            _marks.Add(_front.ToMark(index));
+        }
+
+        var spawnData = _front.Choose(index, zOffset);
+        if (spawnData is null)
         {
             return null;
         }
 
-        var globalIndex = field.globalIndex;
-        var startsZone = false;
-        if (_isZoningEnabled)
+        _edges.Add(zOffset);
+        if (spawnData is BuildingChunkSpawnData buildings)
         {
-            var zone = _zoneOffset + (globalIndex / _fieldsInZoneCount);
-            if (zone != _currentZoneIndex)
-            {
-                startsZone = true;
-                _startZoneChunksIndexes.Add(index);
-                _currentZoneIndex = zone;
-            }
+            _buildingChunks.Add(buildings);
         }
 
-        IChunkSpawnData spawnData;
-        if (index == 0 || startsZone)
-        {
-            spawnData = new BuildingChunkSpawnData(
-                _treesGenerationSettings.buildingsChunkTemplate!, index, _currentZoneIndex, zOffset, _buildingChunksAmount + _zoneOffset);
-            _buildingChunksAmount++;
-        }
-        else
-        {
-            var fieldIndex = _isZoningEnabled && globalIndex >= _fieldsInZoneCount ? globalIndex % _fieldsInZoneCount : globalIndex;
-            var template = GetTreeChunk(index, globalIndex, distToNextField);
-            spawnData = new TreeChunkSpawnData(template, index, _currentZoneIndex, fieldIndex, positionInField, zOffset);
-        }
-
-        _chunkSpawnsData.Add(spawnData);
+        Keep(index, spawnData);
         return spawnData;
     }
 
     public void Dispose()
     {
-        _treesFieldSelector.Dispose();
-        _chunkSpawnsData.Clear();
-        _startZoneChunksIndexes.Clear();
+        _kept.Clear();
+        _buildingChunks.Clear();
+        _edges.Clear();
+        _marks.Clear();
     }
 
-    private TreesChunk GetTreeChunk(int index, int globalIndex, float distToNextField)
+    // The choices from the mark behind the index up to it, made by a chooser set to the mark, are those made the
+    // first time: the same draws on the same edges. The ones around the index are kept.
+    private IChunkSpawnData? Replay(int index)
+    {
+        var mark = _marks[index / MarkEvery];
+        var chooser = new Chooser(this, mark);
+        IChunkSpawnData? asked = null;
+        var last = Math.Min(_edges.Count - 1, index + (KeptChoices / 4));
+        for (var i = mark.Index; i <= last; i++)
+        {
+            var spawnData = chooser.Choose(i, _edges[i]);
+            if (i == index)
+            {
+                asked = spawnData;
+            }
+
+            if (spawnData is not null && i >= index - (KeptChoices / 4) && !_kept.ContainsKey(i))
+            {
+                Keep(i, spawnData);
+            }
+        }
+
+        return asked;
+    }
+
+    // Past the limit, the choices farthest from the index asked for are let go of.
+    private void Keep(int index, IChunkSpawnData spawnData)
+    {
+        _kept[index] = spawnData;
+        if (_kept.Count <= KeptChoices)
+        {
+            return;
+        }
+
+        _evicted.Clear();
+        foreach (var key in _kept.Keys)
+        {
+            if (Math.Abs(key - index) > KeptChoices / 2)
+            {
+                _evicted.Add(key);
+            }
+        }
+
+        foreach (var key in _evicted)
+        {
+            _kept.Remove(key);
+        }
+    }
+
+    private TreesChunk GetTreeChunk(Chooser chooser, int index, int globalIndex, float distToNextField)
     {
         if (_isZoningEnabled || index < _treesChunksOnZoneStart.Count)
         {
@@ -125,7 +171,7 @@ public sealed class ChunkSelector : IDisposable
 
             for (var k = 0; k < _treesChunksOnZoneStart.Count; k++)
             {
-                if (_startZoneChunksIndexes.Contains(index - 1 - k))
+                if (chooser.StartsZone(index - 1 - k))
                 {
                     return _treesChunksOnZoneStart[k];
                 }
@@ -139,7 +185,7 @@ public sealed class ChunkSelector : IDisposable
 
         if (distToNextField < _defaultChunks[0].Size.Z)
         {
-            return _transitionalChunks[(int)(_chunksRandom.NextDouble() * _transitionalChunks.Count)];
+            return _transitionalChunks[(int)(chooser.NextDouble() * _transitionalChunks.Count)];
         }
 
         TreesChunk? best = null;
@@ -151,7 +197,7 @@ public sealed class ChunkSelector : IDisposable
                 continue;
             }
 
-            var draw = _chunksRandom.NextDouble();
+            var draw = chooser.NextDouble();
             if (draw < bestDraw)
             {
                 best = template;
@@ -174,5 +220,90 @@ public sealed class ChunkSelector : IDisposable
         var at = Math.Round((1.0 - (distToNextField / _allEndChunksSize)) * (_treesChunksOnZoneEnd.Count - 1), MidpointRounding.ToEven);
         chunk = _treesChunksOnZoneEnd[(int)at];
         return true;
+    }
+
+    /// <summary>
+    /// What a chooser needs to go on from an index as the first choice did: how many draws it had made, the zone
+    /// reached, the buildings chunks placed and the zone starts among the indices just behind.
+    /// </summary>
+    private readonly record struct Mark(int Index, long Draws, int ZoneIndex, int BuildingChunksAmount, int[] RecentZoneStarts);
+
+    /// <summary>The state the choices go on from: the seeded draws, the fields, the zone and the zone starts behind.</summary>
+    private sealed class Chooser
+    {
+        private readonly ChunkSelector _selector;
+        private readonly SubtractiveRandom _random;
+        private readonly TreesFieldSelector _fields;
+        private readonly List<int> _recentZoneStarts;
+        private long _draws;
+        private int _currentZoneIndex;
+        private int _buildingChunksAmount;
+
+        public Chooser(ChunkSelector selector, Mark mark)
+        {
+            _selector = selector;
+            _random = new SubtractiveRandom(selector._treesGenerationSettings.treesGenerationSeed);
+            for (_draws = 0; _draws < mark.Draws; _draws++)
+            {
+                _random.NextInt();
+            }
+
+            _fields = new TreesFieldSelector(selector._treesGenerationSettings, selector._treeFieldsSettings);
+            _currentZoneIndex = mark.ZoneIndex;
+            _buildingChunksAmount = mark.BuildingChunksAmount;
+            _recentZoneStarts = [.. mark.RecentZoneStarts];
+        }
+
+        public Mark ToMark(int index) => new(index, _draws, _currentZoneIndex, _buildingChunksAmount, [.. _recentZoneStarts]);
+
+        public bool StartsZone(int index) => _recentZoneStarts.Contains(index);
+
+        public double NextDouble()
+        {
+            _draws++;
+            return _random.NextDouble();
+        }
+
+        public IChunkSpawnData? Choose(int index, float zOffset)
+        {
+            var s = _selector;
+            var fieldPosition = zOffset - (s._buildingChunkSize * _buildingChunksAmount);
+            if (!_fields.TryGetTreesField(index, fieldPosition, out var field, out var distToNextField, out var positionInField))
+            {
+                return null;
+            }
+
+            var globalIndex = field.globalIndex;
+            var startsZone = false;
+            if (s._isZoningEnabled)
+            {
+                var zone = s._zoneOffset + (globalIndex / s._fieldsInZoneCount);
+                if (zone != _currentZoneIndex)
+                {
+                    startsZone = true;
+                    AddZoneStart(index);
+                    _currentZoneIndex = zone;
+                }
+            }
+
+            if (index == 0 || startsZone)
+            {
+                var buildings = new BuildingChunkSpawnData(
+                    s._treesGenerationSettings.buildingsChunkTemplate!, index, _currentZoneIndex, zOffset, _buildingChunksAmount + s._zoneOffset);
+                _buildingChunksAmount++;
+                return buildings;
+            }
+
+            var fieldIndex = s._isZoningEnabled && globalIndex >= s._fieldsInZoneCount ? globalIndex % s._fieldsInZoneCount : globalIndex;
+            var template = s.GetTreeChunk(this, index, globalIndex, distToNextField);
+            return new TreeChunkSpawnData(template, index, _currentZoneIndex, fieldIndex, positionInField, zOffset);
+        }
+
+        // Only the zone starts a later choice looks back to are kept.
+        private void AddZoneStart(int index)
+        {
+            _recentZoneStarts.Add(index);
+            _recentZoneStarts.RemoveAll(start => start < index - _selector._treesChunksOnZoneStart.Count - 1);
+        }
     }
 }

@@ -4,16 +4,25 @@ namespace FernhollowGame.World.Fields;
 
 /// <summary>
 /// Maps a position along the strip to its tree field. The configured fields come first; past them fields of
-/// seeded random length are made in order, each once, so a seed always gives the same lengths.
+/// seeded random length are made in order, so a seed always gives the same lengths. Lookups move along the strip:
+/// only the generated fields around the last one found are kept, and a position behind them has the fields made
+/// again from the seed.
 /// </summary>
 public sealed class TreesFieldSelector : IDisposable
 {
     private const float Tolerance = 0.001f;
+
+    // Generated fields kept behind the last one found.
+    private const int KeptBehind = 4;
     private readonly TreeFieldsSettings _treeFieldsSettings;
-    private readonly SubtractiveRandom _fieldRandom;
+    private readonly int _seed;
     private readonly float _startOffset;
     private readonly List<TreesField> _treesFields;
+
+    // The generated fields kept, the first starting at _keptStart.
     private readonly List<TreesField> _generatedFields = [];
+    private SubtractiveRandom _fieldRandom;
+    private float _keptStart = float.NaN;
     private int _cursor;
     private float _cursorStart;
 
@@ -22,7 +31,8 @@ public sealed class TreesFieldSelector : IDisposable
         ArgumentNullException.ThrowIfNull(generationSettings);
         _treeFieldsSettings = treeFieldsSettings ?? throw new ArgumentNullException(nameof(treeFieldsSettings));
         _startOffset = generationSettings.startOffset;
-        _fieldRandom = new SubtractiveRandom(generationSettings.treesGenerationSeed);
+        _seed = generationSettings.treesGenerationSeed;
+        _fieldRandom = new SubtractiveRandom(_seed);
         _treesFields = treeFieldsSettings.TreesFields;
     }
 
@@ -70,8 +80,19 @@ public sealed class TreesFieldSelector : IDisposable
             }
         }
 
-        // Lookups move along the strip, so the walk over the generated fields resumes at the last field found.
+        if (float.IsNaN(_keptStart) || position < _keptStart)
+        {
+            // Behind the fields kept (or on the first lookup): the generated fields are made again from the first.
+            _fieldRandom = new SubtractiveRandom(_seed);
+            _generatedFields.Clear();
+            _keptStart = end;
+            _cursor = 0;
+            _cursorStart = end;
+        }
+
+        // The walk over the generated fields resumes at the last field found.
         var i = 0;
+        end = _keptStart;
         if (_cursor < _generatedFields.Count && position >= _cursorStart)
         {
             i = _cursor;
@@ -97,9 +118,29 @@ public sealed class TreesFieldSelector : IDisposable
                     Generate();
                 }
 
-                return _generatedFields[i];
+                var found = _generatedFields[i];
+                ForgetFieldsBehind();
+                return found;
             }
         }
+    }
+
+    // The starts add the lengths in the order a walk from the first field does, so they come out the same.
+    private void ForgetFieldsBehind()
+    {
+        var drop = _cursor - KeptBehind;
+        if (drop < KeptBehind)
+        {
+            return;
+        }
+
+        for (var k = 0; k < drop; k++)
+        {
+            _keptStart += _generatedFields[k].fieldLength;
+        }
+
+        _generatedFields.RemoveRange(0, drop);
+        _cursor -= drop;
     }
 
     private TreesField Generate()

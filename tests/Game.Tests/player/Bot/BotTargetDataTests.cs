@@ -134,6 +134,23 @@ public sealed class BotTargetDataTests : IDisposable
         Assert.Equal(reachable, _chooser.CanMoveToTarget(box));
     }
 
+    [Theory]
+    [InlineData(0f, 0.1f)]
+    [InlineData(1f, 0f)]
+    public void A_wall_put_between_the_player_and_its_target_drops_the_target_once_the_player_moves_or_a_moment_passes(float stepForward, float seconds)
+    {
+        var box = Box(new Vector3(0f, 1f, 110f));
+        Assert.Same(box, _chooser.GetTarget(false));
+
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 1f, 105f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(3f, 2f, 0.2f);
+        _reference.SetValue(_reference.GetValue() + new Vector3(0f, 0f, stepForward));
+        Seconds(seconds);
+
+        Assert.Null(_chooser.GetTarget(false));
+    }
+
     [Fact]
     public void An_invalid_current_target_is_dropped_but_candidates_are_not_tested_for_it()
     {

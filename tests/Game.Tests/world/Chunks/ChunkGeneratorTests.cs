@@ -135,7 +135,7 @@ public sealed class ChunkGeneratorTests : IDisposable
         generator.PlaceFirstChunk();
 
         Assert.Equal(first, generator.SpawnedChunks[0].Index);
-        var replayed = generator.Selector.ChunkSpawnsData.Take(first).Sum(s => s.LocalBounds.Size.Z);
+        var replayed = Enumerable.Range(0, first).Sum(i => generator.Selector.SelectChunk(i, 0f)!.LocalBounds.Size.Z);
         Assert.Equal(replayed, generator.SpawnedChunks[0].Bounds.Min.Z, 2);
     }
 }

@@ -73,6 +73,40 @@ public sealed class ChunkSelectorTests
         Assert.Null(selector.SelectChunk(-1, 0f));
     }
 
+    // Only the choices around the last index asked for are kept: the rest are made again, and must come out the same.
+    [Theory]
+    [InlineData(1234, true)]
+    [InlineData(77, false)]
+    public void A_choice_asked_for_again_long_after_it_was_let_go_of_is_the_first_choice(int seed, bool zoning)
+    {
+        using var fixture = new StripFixture(seed, zoning);
+        var selector = new ChunkSelector(fixture.Generation, fixture.Fields);
+        var edge = 0f;
+        var first = new List<IChunkSpawnData>();
+        for (var i = 0; i < 300; i++)
+        {
+            var chosen = selector.SelectChunk(i, edge)!;
+            first.Add(chosen);
+            edge += chosen.LocalBounds.Size.Z;
+        }
+
+        foreach (var i in new[] { 0, 150, 5, 299, 64, 63, 200, 1 })
+        {
+            var again = selector.SelectChunk(i, -1f)!;
+            Assert.Equal(Describe(first[i]), Describe(again));
+        }
+
+        Assert.NotSame(first[0], selector.SelectChunk(0, 0f));
+        Assert.Equal(first.OfType<BuildingChunkSpawnData>(), selector.BuildingChunksSpawnData);
+    }
+
+    private static (Type, string, int, int, int, float, float) Describe(IChunkSpawnData data) => data switch
+    {
+        BuildingChunkSpawnData b => (b.GetType(), b.chunkTemplate.SceneObject.Name, b.chunkIndex, b.zoneIndex, b.buildingChunkIndex, 0f, b.zOffset),
+        TreeChunkSpawnData t => (t.GetType(), t.chunkTemplate.SceneObject.Name, t.chunkIndex, t.zoneIndex, t.treeFieldIndex, t.chunkInTreeFieldPosNormalized, t.zOffset),
+        _ => throw new InvalidOperationException("An unknown choice."),
+    };
+
     /// <summary>The choices along 60 indices: template, zone and field.</summary>
     internal static List<(int Index, string Template, int Zone, int Field)> Choices(int seed, bool zoning = true)
     {

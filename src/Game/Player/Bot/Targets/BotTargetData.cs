@@ -56,6 +56,23 @@ public abstract class BotTargetData<T> : ExtendedAsset
     // Seconds within which choosing the target just let go again continues its approach instead of starting one.
     private const float RechooseGrace = 1f;
 
+    // The current target is asked about every frame. While neither the player nor the target has moved more than a
+    // few centimetres since it was last found reachable, that answer holds for a moment instead of two rays a frame.
+    private const float ReachRecheckSeconds = 0.1f;
+    private const float ReachRecheckDistance = 0.05f;
+
+    [NonSerialized]
+    private T? _reachedTarget;
+
+    [NonSerialized]
+    private Vector3 _reachedFrom;
+
+    [NonSerialized]
+    private Vector3 _reachedGoal;
+
+    [NonSerialized]
+    private float _reachedAt;
+
     private readonly TemporalMemorizer<T> _discardedTargets = [];
 
     private readonly List<(T Target, float Key)> _candidates = [];
@@ -106,7 +123,7 @@ public abstract class BotTargetData<T> : ExtendedAsset
         _ableToHitTree = isAbleToHitTree;
         if (CurrentTarget is { } current)
         {
-            if (DiscardTargetCondition(current) || _discardedTargets.Contains(current) || !CanMoveToTarget(current))
+            if (DiscardTargetCondition(current) || _discardedTargets.Contains(current) || !StillReachable(current, now))
             {
                 LetGo();
             }
@@ -174,6 +191,35 @@ public abstract class BotTargetData<T> : ExtendedAsset
             && Reaches(physics, origin - (side * (raycastWidth / 2f)), goal, target);
     }
 
+    private bool StillReachable(T target, float now)
+    {
+        var from = Reference;
+        var goal = target.Transform.Position;
+        const float near = ReachRecheckDistance * ReachRecheckDistance;
+        if (ReferenceEquals(target, _reachedTarget) && now - _reachedAt < ReachRecheckSeconds
+            && Vector3.DistanceSquared(from, _reachedFrom) <= near && Vector3.DistanceSquared(goal, _reachedGoal) <= near)
+        {
+            return true;
+        }
+
+        if (!CanMoveToTarget(target))
+        {
+            _reachedTarget = null;
+            return false;
+        }
+
+        RememberReached(target, now);
+        return true;
+    }
+
+    private void RememberReached(T target, float now)
+    {
+        _reachedTarget = target;
+        _reachedFrom = Reference;
+        _reachedGoal = target.Transform.Position;
+        _reachedAt = now;
+    }
+
     private bool Reaches(PhysicsWorld physics, Vector3 origin, Vector3 goal, T target) =>
         physics.Raycast(origin, goal - origin, out var hit, float.PositiveInfinity, raycastLayers, includeTriggers: true)
         && SelectTargetCondition(target, hit);
@@ -219,6 +265,7 @@ public abstract class BotTargetData<T> : ExtendedAsset
         {
             if (!_discardedTargets.Contains(candidate) && CanMoveToTarget(candidate))
             {
+                RememberReached(candidate, AppLifetime.CurrentTime);
                 return candidate;
             }
         }
