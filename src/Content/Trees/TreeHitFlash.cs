@@ -16,8 +16,12 @@ public sealed class TreeHitFlash : Behaviour
     private const float FlashLength = 0.08f;
     private const int ChipCount = 6;
     private static readonly Material Flash = new(new Color(1.7f, 1.7f, 1.6f), "Tree Hit Flash");
+    private readonly Action<Guid> _onHit;
     private Material? _restore;
     private float _left;
+
+    // Made once: a pooled tree is switched on and off every time it comes into view.
+    public TreeHitFlash() => _onHit = OnHit;
 
     public Tree? Tree { get; set; }
 
@@ -29,7 +33,7 @@ public sealed class TreeHitFlash : Behaviour
     {
         if (Tree is not null)
         {
-            Tree.Hit += OnHit;
+            Tree.Hit += _onHit;
         }
     }
 
@@ -37,7 +41,7 @@ public sealed class TreeHitFlash : Behaviour
     {
         if (Tree is not null)
         {
-            Tree.Hit -= OnHit;
+            Tree.Hit -= _onHit;
         }
 
         EndFlash();

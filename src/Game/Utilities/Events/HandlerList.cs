@@ -48,6 +48,15 @@ internal sealed class HandlerList<T>
         }
     }
 
+    /// <summary>Takes out every handler; a raise that runs goes on with the handlers it began with.</summary>
+    public void Clear()
+    {
+        lock (_gate)
+        {
+            Editable().Clear();
+        }
+    }
+
     /// <summary>Starts a raise: the handlers to call are <see cref="At"/> 0 up to the count returned.</summary>
     public int BeginRaise()
     {

@@ -7,7 +7,14 @@ namespace FernhollowGame.World.Chunks;
 public sealed class ChunkTreeRestrictionController(IReadOnlyList<ITreeGrowRectriction> treeGrowRectrictions) : IDisposable
 {
     private readonly Dictionary<TreeSpawnParams, bool> _treeSpawnRestrictions = [];
-    private readonly IReadOnlyList<ITreeGrowRectriction> _treeGrowRectrictions = treeGrowRectrictions ?? throw new ArgumentNullException(nameof(treeGrowRectrictions));
+    private IReadOnlyList<ITreeGrowRectriction> _treeGrowRectrictions = treeGrowRectrictions ?? throw new ArgumentNullException(nameof(treeGrowRectrictions));
+
+    /// <summary>Answers over other restrictions from now on, with nothing cached: a pooled chunk's next placement keeps its controller.</summary>
+    public void Reset(IReadOnlyList<ITreeGrowRectriction> treeGrowRectrictions)
+    {
+        _treeGrowRectrictions = treeGrowRectrictions ?? throw new ArgumentNullException(nameof(treeGrowRectrictions));
+        _treeSpawnRestrictions.Clear();
+    }
 
     /// <summary>Whether a tree may not stand on the point.</summary>
     public bool CheckTreeRestrictions(TreeSpawnParams point)

@@ -17,7 +17,11 @@ public sealed class TreeChunksController : ChunksController<TreesChunk>
     private readonly CameraVisibility _cameraVisibility;
     private readonly GameData _gameData;
     private readonly IZoneData? _zoneData;
-    private readonly Dictionary<TreesChunk, ITreeGrowRectriction[]> _treeGrowRectrictions = [];
+    private readonly Dictionary<TreesChunk, List<ITreeGrowRectriction>> _treeGrowRectrictions = [];
+
+    // Lists of chunks that left, kept for the next ones, and the list every placement's restrictions are gathered in.
+    private readonly Stack<List<ITreeGrowRectriction>> _spareRestrictionLists = new();
+    private readonly List<ITreeGrowRectriction> _allRestrictions = [];
     private readonly Action _onLateUpdate;
     private readonly Action<int, int> _onZoneChanged;
     private TreesChunk[] _visitOrder = [];
@@ -92,13 +96,40 @@ public sealed class TreeChunksController : ChunksController<TreesChunk>
     protected override void OnNeedToInitializeChunk(TreesChunk chunk)
     {
         chunk.Init(_treesGenerationSettings, _gameData);
-        _treeGrowRectrictions[chunk] = [.. chunk.TreeGrowRectrictions];
-        chunk.UpdateTreeGrowRectrictions([.. _treeGrowRectrictions.Values.SelectMany(static restrictions => restrictions)]);
+        if (!_treeGrowRectrictions.TryGetValue(chunk, out var own))
+        {
+            own = _spareRestrictionLists.Count > 0 ? _spareRestrictionLists.Pop() : [];
+            _treeGrowRectrictions[chunk] = own;
+        }
+
+        own.Clear();
+        var placed = chunk.TreeGrowRectrictions;
+        for (var i = 0; i < placed.Count; i++)
+        {
+            own.Add(placed[i]);
+        }
+
+        _allRestrictions.Clear();
+        foreach (var restrictions in _treeGrowRectrictions.Values)
+        {
+            _allRestrictions.AddRange(restrictions);
+        }
+
+        // The chunk copies what it keeps, so the gathering list serves the next placement.
+        chunk.UpdateTreeGrowRectrictions(_allRestrictions);
+        _allRestrictions.Clear();
         _cameraVisibility.RefreshCameraPlanes();
         chunk.UpdateTreesVisibility(_cameraVisibility);
     }
 
-    protected override void OnChunkRemoved(TreesChunk chunk) => _treeGrowRectrictions.Remove(chunk);
+    protected override void OnChunkRemoved(TreesChunk chunk)
+    {
+        if (_treeGrowRectrictions.Remove(chunk, out var own))
+        {
+            own.Clear();
+            _spareRestrictionLists.Push(own);
+        }
+    }
 
     protected override void OnChunksUpdated() => UpdateChunksTreesSpawn();
 

@@ -39,6 +39,12 @@ public sealed class TreesChunk : Chunk
     private float _playerClearance;
     private ChunkTreesSpawner? _chunkTreesSpawner;
     private ChunkTreeRestrictionController? _chunkTreeRestrictionController;
+
+    // A pooled chunk keeps its spawner, restriction controller and restriction list for its next placement.
+    private ChunkTreesSpawner? _keptTreesSpawner;
+    private ChunkTreeRestrictionController? _keptRestrictionController;
+    private ChunkTreeCollectablesSpawner? _keptCollectablesSpawner;
+    private readonly List<ITreeGrowRectriction> _restrictions = [];
     private ChunkTreeCollectablesSpawner? _chunkTreeCollectablesSpawner;
 
     /// <summary>Whether a point holds a tree only while the camera sees its look bounds.</summary>
@@ -90,7 +96,16 @@ public sealed class TreesChunk : Chunk
         _playerClearance = treesGenerationSettings.playerClearance;
         _playerData = _playerClearance > 0f ? gameData?.GetCustomData<FernhollowGame.Player.IPlayerData>() : null;
         _chunkTreeCollectablesSpawner?.Dispose();
-        _chunkTreeCollectablesSpawner = new ChunkTreeCollectablesSpawner(gameData, Transform, Bounds);
+        if (_keptCollectablesSpawner is { } kept)
+        {
+            kept.Restart(gameData, Bounds);
+        }
+        else
+        {
+            _keptCollectablesSpawner = kept = new ChunkTreeCollectablesSpawner(gameData, Transform, Bounds);
+        }
+
+        _chunkTreeCollectablesSpawner = kept;
         TreesAmount = treesSpawnParams.Count;
         for (var i = 0; i < treesSpawnParams.Count; i++)
         {
@@ -113,12 +128,34 @@ public sealed class TreesChunk : Chunk
         var registry = treesData ?? throw new InvalidOperationException("The tree chunk has no tree registry.");
         _chunkTreesSpawner?.Dispose();
         _chunkTreeRestrictionController?.Dispose();
-        _chunkTreeRestrictionController = new ChunkTreeRestrictionController(restrictions);
-        _chunkTreesSpawner = new ChunkTreesSpawner(registry, this, _chunkTreeRestrictionController, selector, treesSpawnParams)
+        _restrictions.Clear();
+        _restrictions.AddRange(restrictions);
+        if (_keptRestrictionController is { } controller)
         {
-            playerData = _playerData,
-            playerClearance = _playerClearance,
-        };
+            controller.Reset(_restrictions);
+        }
+        else
+        {
+            _keptRestrictionController = controller = new ChunkTreeRestrictionController(_restrictions);
+        }
+
+        _chunkTreeRestrictionController = controller;
+        if (_keptTreesSpawner is { } spawner && ReferenceEquals(spawner.Registry, registry) && ReferenceEquals(spawner.Selector, selector))
+        {
+            spawner.playerData = _playerData;
+            spawner.playerClearance = _playerClearance;
+            spawner.Restart(controller);
+        }
+        else
+        {
+            _keptTreesSpawner = spawner = new ChunkTreesSpawner(registry, this, controller, selector, treesSpawnParams)
+            {
+                playerData = _playerData,
+                playerClearance = _playerClearance,
+            };
+        }
+
+        _chunkTreesSpawner = spawner;
     }
 
     /// <summary>Checks every point, in order, with whether it counts as seen.</summary>

@@ -234,6 +234,41 @@ public sealed class ChunkTreesTests
         Assert.NotNull(back.TreesSpawner.GetTree(back.treesSpawnParams[0]));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pooled_chunk_placed_again_keeps_and_fells_its_trees_as_when_first_placed(bool felledBefore)
+    {
+        using var fixture = new ChunkTreesFixture();
+        var generator = fixture.Generator();
+        fixture.Run(0.5f);
+        var first = fixture.TreeChunks(generator).First();
+        var index = first.Index;
+        if (felledBefore)
+        {
+            var early = first.TreesSpawner!.GetTree(first.treesSpawnParams[0])!;
+            early.ReceiveDamage(Guid.Empty, 100, early.Position, Vector3.UnitZ);
+            fixture.Run(0.25f);
+        }
+
+        fixture.Walk(generator, 0f, 70f);
+        fixture.Walk(generator, 70f, 0f);
+        var back = fixture.TreeChunks(generator).Single(c => c.Index == index);
+        Assert.Same(first, back);
+        fixture.Run(0.25f);
+
+        var standing = back.treesSpawnParams.Skip(1).Select(p => back.TreesSpawner!.GetTree(p)).ToList();
+        Assert.All(standing, tree => Assert.Contains(tree!, fixture.Registry.SpawnedTrees));
+        Assert.Equal(!felledBefore, back.TreesSpawner!.GetTree(back.treesSpawnParams[0]) is not null);
+        var felled = standing[1]!;
+        Assert.True(felled.ReceiveDamage(Guid.Empty, 100, felled.Position, Vector3.UnitZ));
+        fixture.Run(0.25f);
+
+        Assert.Null(back.TreesSpawner.GetTree(back.treesSpawnParams[2]));
+        Assert.DoesNotContain(felled, fixture.Registry.SpawnedTrees);
+        Assert.All(back.treesSpawnParams.Skip(3), p => Assert.NotNull(back.TreesSpawner.GetTree(p)));
+    }
+
     [Fact]
     public void With_only_seen_trees_every_seen_point_holds_a_tree_and_no_unseen_one_does()
     {

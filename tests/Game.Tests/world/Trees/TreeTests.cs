@@ -162,6 +162,32 @@ public sealed class TreeTests : TreeFixture
     }
 
     [Fact]
+    public void A_tree_back_from_the_pool_tells_only_its_new_lifes_listeners_and_those_that_joined_as_its_last_one_ended()
+    {
+        var template = TreeTemplate<CommonTreeSeparatable>(3);
+        var tree = ObjectPool.PullOrCreate(template);
+        tree.Init(1, 1f, 30);
+        var heard = new List<string>();
+        tree.Destroyed += _ => heard.Add("old felled");
+        tree.Despawned += _ =>
+        {
+            heard.Add("old end");
+            tree.Despawned += _ => heard.Add("joined at the end");
+        };
+        tree.Dispose();
+
+        var again = ObjectPool.PullOrCreate(template);
+        Assert.Same(tree, again);
+        again.Init(1, 1f, 30);
+        again.Destroyed += _ => heard.Add("new felled");
+        again.ReceiveDamage(Axe, 30, again.Position, Vector3.UnitX);
+        PhysicsSteps(3);
+        again.Dispose();
+
+        Assert.Equal(["old end", "new felled", "joined at the end"], heard);
+    }
+
+    [Fact]
     public void A_felled_tree_stays_out_of_the_pool_while_its_parts_lie_in_the_world()
     {
         var template = TreeTemplate<CommonTreeSeparatable>(3);

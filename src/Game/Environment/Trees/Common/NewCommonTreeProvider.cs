@@ -13,7 +13,21 @@ public sealed class NewCommonTreeProvider : ICommonTreeProvider
 
     public CommonTreeNewData treeData = new();
 
-    public ICommonTreeTemplateData GetTemplateData() => new CommonTreeNewTemplateData(Template, treeID, colliderData.GetBounds());
+    private CommonTreeNewTemplateData? _templateData;
+
+    /// <summary>The template at rest; every point that chooses this tree reads it, so it is made again only when the definition changed.</summary>
+    public ICommonTreeTemplateData GetTemplateData()
+    {
+        var template = Template;
+        Guid id = treeID;
+        var bounds = colliderData.GetBounds();
+        if (_templateData is not { } data || !ReferenceEquals(data.Template, template) || data.TreeID != id || data.Bounds != bounds)
+        {
+            _templateData = data = new CommonTreeNewTemplateData(template, id, bounds);
+        }
+
+        return data;
+    }
 
     public ICommonTreeHandler GetHandler() => new CommonTreeNewHandler(Template, treeID, colliderData, treeData);
 

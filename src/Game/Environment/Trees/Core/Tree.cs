@@ -4,6 +4,7 @@ using Fernhollow.Engine.Physics;
 using Fernhollow.Engine.Tweening;
 using FernhollowGame.Environment.Spawnables;
 using FernhollowGame.Player.Damage;
+using Utilities.Events;
 using Utilities.Pool;
 
 namespace FernhollowGame.Environment.Trees.Core;
@@ -34,9 +35,11 @@ public abstract class Tree : SpawnableObject, IDamagable
     protected double health;
     protected bool receivedFirstHit;
 
-    private Action<Guid>? _destroyed;
-    private Action<Guid>? _hit;
-    private Action<bool>? _despawned;
+    // Trees come and go several times a second, each heard by its registry and its spawner: kept handler lists
+    // make a subscription cost nothing once they have grown, where a delegate would be combined anew.
+    private readonly HandlerList<Action<Guid>> _destroyed = new();
+    private readonly HandlerList<Action<Guid>> _hit = new();
+    private readonly HandlerList<Action<bool>> _despawned = new();
     private bool _isPoolReturnPending;
     private int? _pendingTemplateId;
     private VibrationTween? _shake;
@@ -74,20 +77,20 @@ public abstract class Tree : SpawnableObject, IDamagable
 
     public virtual event Action<Guid>? Destroyed
     {
-        add => _destroyed += value;
-        remove => _destroyed -= value;
+        add => _destroyed.Add(value);
+        remove => _destroyed.Remove(value);
     }
 
     public virtual event Action<Guid>? Hit
     {
-        add => _hit += value;
-        remove => _hit -= value;
+        add => _hit.Add(value);
+        remove => _hit.Remove(value);
     }
 
     public virtual event Action<bool>? Despawned
     {
-        add => _despawned += value;
-        remove => _despawned -= value;
+        add => _despawned.Add(value);
+        remove => _despawned.Remove(value);
     }
 
     bool IDamagable.IsDestroyed => IsDestroyed;
@@ -141,7 +144,7 @@ public abstract class Tree : SpawnableObject, IDamagable
     }
 
     /// <summary>Raises <see cref="Hit"/>.</summary>
-    public void InvokeHit(Guid attacker) => _hit?.Invoke(attacker);
+    public void InvokeHit(Guid attacker) => Raise(_hit, attacker);
 
     /// <summary>Marks the tree felled and raises <see cref="Destroyed"/>.</summary>
     public void OnDestroyed(Guid attacker) => OnDestroyed(attacker, onHit: false);
@@ -152,10 +155,10 @@ public abstract class Tree : SpawnableObject, IDamagable
         IsDestroyed = true;
         if (onHit)
         {
-            _hit?.Invoke(attacker);
+            Raise(_hit, attacker);
         }
 
-        _destroyed?.Invoke(attacker);
+        Raise(_destroyed, attacker);
     }
 
     public override void Dispose()
@@ -186,11 +189,25 @@ public abstract class Tree : SpawnableObject, IDamagable
 
     protected override void OnDisable()
     {
-        _destroyed = null;
+        _destroyed.Clear();
         IsInitialized = false;
-        var despawned = _despawned;
-        _despawned = null;
-        despawned?.Invoke(IsDestroyed);
+
+        // The listeners of this life hear it end; any that subscribe while they run are kept for the next one.
+        var destroyed = IsDestroyed;
+        var count = _despawned.BeginRaise();
+        try
+        {
+            _despawned.Clear();
+            for (var i = 0; i < count; i++)
+            {
+                _despawned.At(i)(destroyed);
+            }
+        }
+        finally
+        {
+            _despawned.EndRaise();
+        }
+
         IsDestroyed = false;
     }
 
@@ -292,6 +309,27 @@ public abstract class Tree : SpawnableObject, IDamagable
         }
     }
 
+    private static void Raise(HandlerList<Action<Guid>> handlers, Guid attacker)
+    {
+        if (handlers.IsEmpty)
+        {
+            return;
+        }
+
+        var count = handlers.BeginRaise();
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                handlers.At(i)(attacker);
+            }
+        }
+        finally
+        {
+            handlers.EndRaise();
+        }
+    }
+
     private void CountHit(Guid attacker, double damage, Vector3 hitPosition, Vector3 impulseDirection)
     {
         if (health <= 0)
@@ -318,6 +356,6 @@ public abstract class Tree : SpawnableObject, IDamagable
         }
 
         OnShakeTree(shake);
-        _hit?.Invoke(attacker);
+        Raise(_hit, attacker);
     }
 }

@@ -76,7 +76,8 @@ public sealed class CommonTreeSelector : ScriptableTreeSelector
 
         public Tree GetTree()
         {
-            _treeHandler = _commonTreeProvider.GetHandler();
+            // One handler serves every time the point's tree comes into view.
+            _treeHandler ??= _commonTreeProvider.GetHandler();
             var tree = _treeHandler.GetTree();
             tree.Transform.LocalScale = _treeScale;
             tree.Transform.Rotation = _treeRotation;

@@ -16,12 +16,12 @@ public sealed class ChunkTreesSpawner : IDisposable
 
     private readonly TreesData _treesData;
     private readonly TreesChunk _chunk;
-    private readonly ChunkTreeRestrictionController _chunkTreeRestrictionController;
     private readonly ChunkTreesSelector _chunkTreesSelector;
     private readonly IReadOnlyList<TreeSpawnParams> _points;
-    private readonly Dictionary<TreeSpawnParams, Tree?> _spawnedTrees = [];
-    private readonly Dictionary<TreeSpawnParams, bool> _isVisibleTrees = [];
-    private readonly Dictionary<TreeSpawnParams, Action<Guid>?> _treesOnDemolishCallbacks = [];
+
+    // Kept with the spawner, which a pooled chunk keeps for its next placement: nothing is made per tree.
+    private readonly Dictionary<TreeSpawnParams, PointState> _states = [];
+    private ChunkTreeRestrictionController _chunkTreeRestrictionController;
     /// <summary>The player, whom no tree grows into view next to; none leaves every point free.</summary>
     public FernhollowGame.Player.IPlayerData? playerData;
 
@@ -37,25 +37,24 @@ public sealed class ChunkTreesSpawner : IDisposable
         _chunkTreeRestrictionController = chunkTreeRestrictionController ?? throw new ArgumentNullException(nameof(chunkTreeRestrictionController));
         _chunkTreesSelector = chunkTreesSelector ?? throw new ArgumentNullException(nameof(chunkTreesSelector));
         _points = points ?? throw new ArgumentNullException(nameof(points));
-        foreach (var point in points)
-        {
-            _spawnedTrees.Add(point, null);
-            _isVisibleTrees.Add(point, false);
-            _treesOnDemolishCallbacks.Add(point, null);
-        }
-
-        foreach (var point in points)
-        {
-            if (chunkTreesSelector.GetTreeSpawnData(chunk, point) is { } spawnData)
-            {
-                point.SetTreeParams(spawnData.TreeParams);
-                CheckRestrictions(point);
-            }
-        }
+        Place();
     }
 
+    /// <summary>The registry the spawner reports its trees to.</summary>
+    public TreesData Registry => _treesData;
+
+    /// <summary>The choice the spawner asks what stands on a point.</summary>
+    public ChunkTreesSelector Selector => _chunkTreesSelector;
+
     /// <summary>The tree on a point, if any.</summary>
-    public Tree? GetTree(TreeSpawnParams point) => _spawnedTrees.GetValueOrDefault(point);
+    public Tree? GetTree(TreeSpawnParams point) => _states.GetValueOrDefault(point)?.Tree;
+
+    /// <summary>Readies a spawner that was disposed for its chunk's next placement, as a new one over these restrictions would be.</summary>
+    public void Restart(ChunkTreeRestrictionController chunkTreeRestrictionController)
+    {
+        _chunkTreeRestrictionController = chunkTreeRestrictionController ?? throw new ArgumentNullException(nameof(chunkTreeRestrictionController));
+        Place();
+    }
 
     /// <summary>Brings the point up to date with what should stand there and whether it is seen.</summary>
     public void CheckTree(TreeSpawnParams point, bool visible) => CheckTree(point, _chunkTreesSelector.GetTreeSpawnData(_chunk, point), visible);
@@ -64,14 +63,14 @@ public sealed class ChunkTreesSpawner : IDisposable
     public void DespawnTree(TreeSpawnParams point, bool isDestroyed)
     {
         ArgumentNullException.ThrowIfNull(point);
-        if (_spawnedTrees.GetValueOrDefault(point) is { } tree)
+        var state = _states.GetValueOrDefault(point);
+        if (state?.Tree is { } tree)
         {
             // The point lets go of the tree first, so it goes back to the pool once.
-            _spawnedTrees[point] = null;
-            ReleaseTree(point, tree, isDestroyed);
+            state.Tree = null;
+            ReleaseTree(point, state, tree, isDestroyed);
         }
 
-        _spawnedTrees[point] = null;
         point.IsTreeSpawned = false;
         point.ClearTreeParams();
     }
@@ -80,7 +79,7 @@ public sealed class ChunkTreesSpawner : IDisposable
     public void DespawnTreeWithAnimation(TreeSpawnParams point, float speed, Action? callback)
     {
         ArgumentNullException.ThrowIfNull(point);
-        if (_spawnedTrees.GetValueOrDefault(point) is not { } tree)
+        if (_states.GetValueOrDefault(point) is not { Tree: { } tree } state)
         {
             callback?.Invoke();
             return;
@@ -96,13 +95,8 @@ public sealed class ChunkTreesSpawner : IDisposable
 
         point.IsLocked = true;
         _treesData.RemoveTree(tree, false, _chunk.Index, point.TreeParamIndex);
-        if (_treesOnDemolishCallbacks[point] is { } onDemolish)
-        {
-            tree.Destroyed -= onDemolish;
-            _treesOnDemolishCallbacks[point] = null;
-        }
-
-        _spawnedTrees[point] = null;
+        UnsubscribeDemolish(state, tree);
+        state.Tree = null;
         var templateId = point.CurrentTreeTemplateID;
         tree.StartGrowAnimation(-speed, () =>
         {
@@ -118,10 +112,10 @@ public sealed class ChunkTreesSpawner : IDisposable
     {
         foreach (var point in _points)
         {
-            if (_spawnedTrees.GetValueOrDefault(point) is { } tree)
+            if (_states.GetValueOrDefault(point) is { Tree: { } tree } state)
             {
-                _spawnedTrees[point] = null;
-                ReleaseTree(point, tree, false);
+                state.Tree = null;
+                ReleaseTree(point, state, tree, false);
                 point.IsTreeSpawned = false;
                 // The pooled point is placed again later: left with its old tree's IDs it would take a regrown
                 // tree of the same kind for the one already standing and never spawn it.
@@ -131,7 +125,10 @@ public sealed class ChunkTreesSpawner : IDisposable
 
         foreach (var point in _points)
         {
-            _treesOnDemolishCallbacks[point] = null;
+            if (_states.GetValueOrDefault(point) is { } state)
+            {
+                state.Subscribed = null;
+            }
         }
     }
 
@@ -139,7 +136,7 @@ public sealed class ChunkTreesSpawner : IDisposable
     // tree does): it is disposed while the registry and the point still hear it, so the felling counts. Whether
     // or not its kind counts it, it leaves the registry felled: it has no hit points left, and a standing tree
     // without any would be recorded as wholly cut yet standing.
-    private void ReleaseTree(TreeSpawnParams point, Tree tree, bool isDestroyed)
+    private void ReleaseTree(TreeSpawnParams point, PointState state, Tree tree, bool isDestroyed)
     {
         var templateId = point.CurrentTreeTemplateID;
         if (!isDestroyed && tree.IsDestroyed)
@@ -147,22 +144,49 @@ public sealed class ChunkTreesSpawner : IDisposable
             _releasingTree = tree;
             tree.Dispose(templateId);
             _releasingTree = null;
-            UnsubscribeDemolish(point, tree);
+            UnsubscribeDemolish(state, tree);
             _treesData.RemoveTree(tree, true, _chunk.Index, point.TreeParamIndex);
             return;
         }
 
-        UnsubscribeDemolish(point, tree);
+        UnsubscribeDemolish(state, tree);
         _treesData.RemoveTree(tree, isDestroyed, _chunk.Index, point.TreeParamIndex);
         tree.Dispose(templateId);
     }
 
-    private void UnsubscribeDemolish(TreeSpawnParams point, Tree tree)
+    private static void UnsubscribeDemolish(PointState state, Tree tree)
     {
-        if (_treesOnDemolishCallbacks[point] is { } onDemolish)
+        if (state.Subscribed is not null)
         {
-            tree.Destroyed -= onDemolish;
-            _treesOnDemolishCallbacks[point] = null;
+            tree.Destroyed -= state.OnDemolish;
+            state.Subscribed = null;
+        }
+    }
+
+    // What a new spawner does for its points: each starts empty and unseen, and its chosen tree's restrictions are read.
+    private void Place()
+    {
+        foreach (var point in _points)
+        {
+            if (_states.TryGetValue(point, out var state))
+            {
+                state.Tree = null;
+                state.IsVisible = false;
+                state.Subscribed = null;
+            }
+            else
+            {
+                _states.Add(point, new PointState(this, point));
+            }
+        }
+
+        foreach (var point in _points)
+        {
+            if (_chunkTreesSelector.GetTreeSpawnData(_chunk, point) is { } spawnData)
+            {
+                point.SetTreeParams(spawnData.TreeParams);
+                CheckRestrictions(point);
+            }
         }
     }
 
@@ -181,8 +205,9 @@ public sealed class ChunkTreesSpawner : IDisposable
             return;
         }
 
-        var wasVisible = _isVisibleTrees[point];
-        _isVisibleTrees[point] = visible;
+        var state = _states[point];
+        var wasVisible = state.IsVisible;
+        state.IsVisible = visible;
         var isSpawned = point.IsTreeSpawned;
         if (spawnData is null)
         {
@@ -205,7 +230,7 @@ public sealed class ChunkTreesSpawner : IDisposable
         // tree; it waits, and this point is looked at again next time, until the player has moved away.
         if (animate && IsNearPlayer(point))
         {
-            _isVisibleTrees[point] = wasVisible;
+            state.IsVisible = wasVisible;
             return;
         }
 
@@ -266,7 +291,8 @@ public sealed class ChunkTreesSpawner : IDisposable
         tree.Transform.SetParent(_chunk.Transform);
         tree.Position = point.spawnPosition + new System.Numerics.Vector3(0f, tree.SpawnYOffset, 0f);
         spawnData.InitTree();
-        _spawnedTrees[point] = tree;
+        var state = _states[point];
+        state.Tree = tree;
         point.IsTreeSpawned = true;
         if (animate)
         {
@@ -274,17 +300,39 @@ public sealed class ChunkTreesSpawner : IDisposable
         }
 
         _treesData.AddTree(tree, _chunk.ZoneIndex);
-        Action<Guid> onDemolish = _ =>
-        {
-            if (ReferenceEquals(_releasingTree, tree))
-            {
-                return;
-            }
+        state.Subscribed = tree;
+        tree.Destroyed += state.OnDemolish;
+    }
 
-            _treesOnDemolishCallbacks[point] = null;
-            DespawnTree(point, true);
-        };
-        _treesOnDemolishCallbacks[point] = onDemolish;
-        tree.Destroyed += onDemolish;
+    private void OnDemolished(PointState state)
+    {
+        if (ReferenceEquals(_releasingTree, state.Subscribed))
+        {
+            return;
+        }
+
+        state.Subscribed = null;
+        DespawnTree(state.Point, true);
+    }
+
+    /// <summary>A point's tree, whether it was seen at the last check, and the felling handler made once for it.</summary>
+    private sealed class PointState
+    {
+        public PointState(ChunkTreesSpawner owner, TreeSpawnParams point)
+        {
+            Point = point;
+            OnDemolish = _ => owner.OnDemolished(this);
+        }
+
+        public TreeSpawnParams Point { get; }
+
+        public Action<Guid> OnDemolish { get; }
+
+        public Tree? Tree { get; set; }
+
+        public bool IsVisible { get; set; }
+
+        /// <summary>The tree the felling handler listens to, if any.</summary>
+        public Tree? Subscribed { get; set; }
     }
 }

@@ -12,6 +12,13 @@ public sealed class ChunkTreeCollectablesSpawner(GameData? gameData, Transform c
 {
     private readonly List<ObjectSpawner> _objectSpawners = [];
 
+    /// <summary>Readies a disposed spawner for its chunk's next placement, as a new one would be.</summary>
+    public void Restart(GameData? data, Bounds bounds)
+    {
+        gameData = data;
+        containerBounds = bounds;
+    }
+
     /// <summary>The placed spawners.</summary>
     public IReadOnlyList<ObjectSpawner> ObjectSpawners => _objectSpawners;
 
