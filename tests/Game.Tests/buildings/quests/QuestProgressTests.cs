@@ -1,6 +1,7 @@
 using System.Numerics;
 using FernhollowGame.Environment.Buildings.CustomShop.Items;
 using FernhollowGame.Environment.Buildings.DailyQuests.Quests;
+using Utilities.Providers;
 
 namespace Fernhollow.Game.Tests.Buildings.Quests;
 
@@ -85,6 +86,30 @@ public sealed class QuestProgressTests : QuestFixture
         Wizard.Claim();
 
         Assert.Equal([1d, 2d, 1d, 1d], new[] { axe, seed, pet, wizard }.Select(quest => ((IQuest)quest).CurrentProgress));
+    }
+
+    [Fact]
+    public void A_quests_text_follows_each_change_of_its_progress_and_words_and_stays_the_same_text_between()
+    {
+        var words = new StringValue("Plant");
+        var quest = (SeedQuest)Configured(new SeedQuestSO { itemData = { questDescription = words } }, 5);
+        var steps = new (Action Change, string Text)[]
+        {
+            (() => { }, "Plant|0|5|"),
+            (() => quest.CurrentProgress = 2, "Plant|2|5|"),
+            (() => quest.CurrentProgress = 0, "Plant|0|5|"),
+            (() => quest.Data.questDescription = new StringValue("Sow"), "Sow|0|5|"),
+            (() => quest.Data.questPostDescription = new StringValue("seeds"), "Sow|0|5|seeds"),
+            (() => quest.CurrentProgress = 1500, "Sow|1.5k|5|seeds"),
+        };
+
+        foreach (var (change, text) in steps)
+        {
+            change();
+            var first = quest.GetText();
+            Assert.Equal(text, first);
+            Assert.Same(first, quest.GetText());
+        }
     }
 
     [Fact]

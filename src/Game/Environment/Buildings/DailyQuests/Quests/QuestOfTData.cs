@@ -28,9 +28,24 @@ public abstract class Quest<TData> : Item<TData>, IQuest
     public override bool IsAvaliable => CurrentProgress >= Amount;
 
     /// <summary>Description, progress, target and post-description, separated by <see cref="splitChar"/>.</summary>
-    public override string GetText() =>
-        data.Description + splitChar
-        + AbbreviationUtility.AbbreviateNumber(CurrentProgress, false) + splitChar
-        + AbbreviationUtility.AbbreviateNumber(Amount, false) + splitChar
-        + data.PostDescription;
+    public override string GetText()
+    {
+        // The board asks every few seconds while the figures change far less often: the text is made again only
+        // when one of its parts did.
+        var key = (data.Description, CurrentProgress, Amount, data.PostDescription);
+        if (_text is null || !ReferenceEquals(_shown.Description, key.Description) || _shown.CurrentProgress != key.CurrentProgress
+            || _shown.Amount != key.Amount || !ReferenceEquals(_shown.PostDescription, key.PostDescription))
+        {
+            _shown = key;
+            _text = key.Description + splitChar
+                + AbbreviationUtility.AbbreviateNumber(key.CurrentProgress, false) + splitChar
+                + AbbreviationUtility.AbbreviateNumber(key.Amount, false) + splitChar
+                + key.PostDescription;
+        }
+
+        return _text;
+    }
+
+    private (string Description, double CurrentProgress, double Amount, string PostDescription) _shown;
+    private string? _text;
 }

@@ -20,6 +20,8 @@ public sealed class DailyQuestsPad : ShopOfferPad
 
     public ProgressBar? progressBar;
 
+    private string? _shownPriceText;
+
     public override bool ClaimButtonInteractable
     {
         set
@@ -51,14 +53,21 @@ public sealed class DailyQuestsPad : ShopOfferPad
             throw new ArgumentException("Quest Offer has no Quest");
         }
 
-        var parts = offer.GetPriceText().Split(quest.SplitChar);
-        ShowLine(preText, parts[0]);
-        if (priceText is not null)
+        // A quest hands out the same text while its figures stay: the lines made from it stand as they are.
+        var text = offer.GetPriceText();
+        if (!ReferenceEquals(text, _shownPriceText))
         {
-            priceText.Content = parts[1] + "/" + parts[2];
+            _shownPriceText = text;
+            var parts = text.Split(quest.SplitChar);
+            ShowLine(preText, parts[0]);
+            if (priceText is not null)
+            {
+                priceText.Content = parts[1] + "/" + parts[2];
+            }
+
+            ShowLine(postText, parts[3]);
         }
 
-        ShowLine(postText, parts[3]);
         if (progressBar is not null)
         {
             progressBar.Fill = (float)(quest.CurrentProgress / quest.Amount);
