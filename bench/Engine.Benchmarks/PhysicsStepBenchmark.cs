@@ -8,7 +8,8 @@ namespace Fernhollow.Engine.Benchmarks;
 /// <summary>
 /// The densest forest the game builds: 600 static tree capsules on the strip's ground, 300 falling tree parts and
 /// 40 triggers sweeping through the trees. Reports the cost of one physics step while the parts fall and settle,
-/// once they rest, and the bytes a resting step allocates.
+/// once they rest, and the bytes a resting step allocates; then, with the parts at rest, the cost of the queries
+/// the auto-player and the game make: a level ray from a walker towards a tree, and a sphere overlap around it.
 /// </summary>
 public sealed class PhysicsStepBenchmark
 {
@@ -16,8 +17,11 @@ public sealed class PhysicsStepBenchmark
     private const int Parts = 300;
     private const int Triggers = 40;
     private const float Step = 0.02f;
+    private const int Queries = 2000;
 
     private readonly List<Transform> _triggers = [];
+    private readonly List<Vector3> _treePositions = [];
+    private readonly Collider[] _found = new Collider[16];
     private float _time;
 
     public static void Run()
@@ -44,6 +48,9 @@ public sealed class PhysicsStepBenchmark
         }
 
         var bytesPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / 100.0;
+        var world = runtime.GetOrAddSystem<PhysicsWorld>();
+        var rays = TimeQueries(i => RayAtTree(world, i));
+        var overlaps = TimeQueries(i => OverlapAtTree(world, i));
         if (!report)
         {
             return;
@@ -53,6 +60,43 @@ public sealed class PhysicsStepBenchmark
         Console.WriteLine($"  parts falling and settling: {settling.Mean:F3} ms mean, {settling.Median:F3} ms median, {settling.Worst:F3} ms worst");
         Console.WriteLine($"  parts at rest:              {resting.Mean:F3} ms mean, {resting.Median:F3} ms median, {resting.Worst:F3} ms worst");
         Console.WriteLine($"  allocated per resting step: {bytesPerStep:F0} bytes");
+        Console.WriteLine($"  ray from a walker to a tree: {rays.Median * 1000:F2} µs median, {rays.Mean * 1000:F2} µs mean");
+        Console.WriteLine($"  sphere overlap at a tree:    {overlaps.Median * 1000:F2} µs median, {overlaps.Mean * 1000:F2} µs mean");
+    }
+
+    /// <summary>A level ray from 3 m beside a tree, at chest height, towards its trunk, as the auto-player casts.</summary>
+    private bool RayAtTree(PhysicsWorld world, int i)
+    {
+        var tree = _treePositions[i % _treePositions.Count];
+        var from = new Vector3(tree.X - 3f, 1f, tree.Z - 0.2f);
+        return world.Raycast(from, new Vector3(tree.X, 1f, tree.Z) - from, out _);
+    }
+
+    private bool OverlapAtTree(PhysicsWorld world, int i)
+    {
+        var tree = _treePositions[i % _treePositions.Count];
+        return world.OverlapSphere(new Vector3(tree.X + 0.5f, 1f, tree.Z), 1.5f, _found) > 0;
+    }
+
+    /// <summary>Times the query in batches of 100 and reports the per-query cost of the batches.</summary>
+    private static (double Mean, double Median) TimeQueries(Func<int, bool> query)
+    {
+        var batches = new double[Queries / 100];
+        var watch = new Stopwatch();
+        for (var b = 0; b < batches.Length; b++)
+        {
+            watch.Restart();
+            for (var i = 0; i < 100; i++)
+            {
+                query((b * 100) + i);
+            }
+
+            watch.Stop();
+            batches[b] = watch.Elapsed.TotalMilliseconds / 100;
+        }
+
+        Array.Sort(batches);
+        return (batches.Average(), batches[batches.Length / 2]);
     }
 
     private void Build(EngineRuntime runtime)
@@ -66,6 +110,7 @@ public sealed class PhysicsStepBenchmark
         {
             var tree = new SceneObject("tree");
             tree.Transform.Position = new Vector3(Spread(random, 50f), 1.9f, Spread(random, 380f));
+            _treePositions.Add(tree.Transform.Position);
             var trunk = tree.AddComponent<CapsuleCollider>();
             trunk.Radius = 0.4f;
             trunk.Height = 3.8f;

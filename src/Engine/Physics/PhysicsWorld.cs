@@ -629,7 +629,7 @@ public sealed class PhysicsWorld : EngineSystem
                 var orientationB = otherBody.Body.Orientation;
                 var positionA = body.Body.Position;
                 var positionB = otherBody.Body.Position;
-                if (NarrowPhase.Overlap(shape, otherShape, orientationA, orientationB, positionA, positionB))
+                if (ShapeOverlap.Test(shape, otherShape, orientationA, orientationB, positionA, positionB))
                 {
                     _found.Add(other);
                 }
@@ -679,7 +679,7 @@ public sealed class PhysicsWorld : EngineSystem
 
             var otherOrientation = body.Body.Orientation;
             var otherPosition = body.Body.Position;
-            if (NarrowPhase.Overlap(query, shape, orientation, otherOrientation, position, otherPosition))
+            if (ShapeOverlap.Test(query, shape, orientation, otherOrientation, position, otherPosition))
             {
                 _found.Add(collider);
             }
