@@ -6,12 +6,14 @@ namespace Utilities.Routines;
 /// <summary>
 /// The routine of <see cref="RoutineUtils.Delay(float, Action?)"/> as one object that is started again for each wait
 /// instead of being made anew: it waits its seconds of scaled time (none or fewer: not at all) and then runs its
-/// action. A restart must come after the run before has ended or been stopped; the action may start the next run.
+/// action, or waits for the next frame. A restart must come after the run before has ended or been stopped; the
+/// action may start the next run.
 /// </summary>
 public sealed class ReusableDelay(Action action) : IEnumerator
 {
     private readonly Action _action = action ?? throw new ArgumentNullException(nameof(action));
     private readonly WaitSeconds _wait = new(0f);
+    private WaitSeconds? _yield;
     private int _step = 2;
 
     public object? Current { get; private set; }
@@ -20,7 +22,17 @@ public sealed class ReusableDelay(Action action) : IEnumerator
     public IEnumerator Restart(float seconds)
     {
         _wait.Seconds = seconds;
+        _yield = _wait;
         _step = seconds > 0f ? 0 : 1;
+        Current = null;
+        return this;
+    }
+
+    /// <summary>Rewinds the routine to act in the next frame, as a wait of one frame would.</summary>
+    public IEnumerator RestartNextFrame()
+    {
+        _yield = null;
+        _step = 0;
         Current = null;
         return this;
     }
@@ -31,7 +43,7 @@ public sealed class ReusableDelay(Action action) : IEnumerator
         {
             case 0:
                 _step = 1;
-                Current = _wait;
+                Current = _yield;
                 return true;
             case 1:
                 _step = 2;

@@ -85,4 +85,20 @@ public sealed class ReusableDelayTests : IDisposable
 
         Assert.Equal([2, 4, 6], _doneAtTick);
     }
+
+    [Fact]
+    public void A_next_frame_restart_acts_when_a_one_frame_wait_would_each_time_it_is_restarted()
+    {
+        var delay = new ReusableDelay(() => _doneAtTick.Add(_tick));
+        var framesWaited = new List<int>();
+        for (var run = 0; run < 3; run++)
+        {
+            RoutineUtils.Start(delay.RestartNextFrame());
+            RoutineUtils.Start(RoutineUtils.WaitForFrames(1, () => framesWaited.Add(_tick)));
+            Ticks(2);
+        }
+
+        Assert.Equal([1, 3, 5], _doneAtTick);
+        Assert.Equal(framesWaited, _doneAtTick);
+    }
 }

@@ -1,5 +1,6 @@
 using Addons.Identities;
 using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Routines;
 using FernhollowGame.Advertisment;
 using FernhollowGame.Environment.Buildings.Core;
 using FernhollowGame.Environment.Buildings.Kennel.UI;
@@ -43,6 +44,8 @@ public sealed class KennelBuilding : UIInteractableBuilding<KennelUI>
     private readonly Action<Guid, bool> _onNeedToUpgradePet;
     private readonly Action<Guid> _onNeedToSpawnPet;
     private readonly Action<double> _onMoneyAmountChanged;
+    private readonly ReusableDelay _nextFrameCheck;
+    private Routine _pendingCheck;
     private KennelUI? _subscribedUI;
     private bool _listensToMoney;
 
@@ -51,6 +54,7 @@ public sealed class KennelBuilding : UIInteractableBuilding<KennelUI>
         _onNeedToUpgradePet = OnNeedToUpgradePet;
         _onNeedToSpawnPet = OnNeedToSpawnPet;
         _onMoneyAmountChanged = OnMoneyAmountChanged;
+        _nextFrameCheck = new ReusableDelay(CheckIfCanUpgradeAnyPet);
     }
 
     public override void Dispose()
@@ -107,7 +111,14 @@ public sealed class KennelBuilding : UIInteractableBuilding<KennelUI>
         BuildingUI?.SetInteractionID(firstSpawnInteraction);
     }
 
-    private void OnMoneyAmountChanged(double amount) => StartRoutine(RoutineUtils.WaitForFrames(1, CheckIfCanUpgradeAnyPet));
+    // The check runs in the next frame and reads the balance then, so one check serves every change of a frame.
+    private void OnMoneyAmountChanged(double amount)
+    {
+        if (_pendingCheck.IsDone)
+        {
+            _pendingCheck = StartRoutine(_nextFrameCheck.RestartNextFrame());
+        }
+    }
 
     private void OnNeedToUpgradePet(Guid petID, bool isFree)
     {
