@@ -26,9 +26,21 @@ public sealed class MoneyUI : GameDataSerializeBehaviour
     /// <summary>Shows the balance, halves rounded to even, with lower-case suffixes.</summary>
     public void OnMoneyAmountChanged(double moneyAmount)
     {
-        if (moneyText is not null)
+        if (moneyText is null)
         {
-            moneyText.Content = AbbreviationUtility.AbbreviateNumber(DoubleUtils.Round(moneyAmount), false);
+            return;
+        }
+
+        // Most changes leave the shown figure as it is (1.23k stays 1.23k): the text is made only when it differs.
+        var rounded = DoubleUtils.Round(moneyAmount);
+        Span<char> shown = stackalloc char[AbbreviationUtility.MaxLength];
+        if (!AbbreviationUtility.TryFormat(rounded, false, shown, out var written))
+        {
+            moneyText.Content = AbbreviationUtility.AbbreviateNumber(rounded, false);
+        }
+        else if (!moneyText.Content.AsSpan().SequenceEqual(shown[..written]))
+        {
+            moneyText.Content = new string(shown[..written]);
         }
     }
 }

@@ -37,6 +37,19 @@ public sealed class FormattingTests
     public void Numbers_abbreviate_by_cutting(double value, bool capital, string expected)
     {
         Assert.Equal(expected, AbbreviationUtility.AbbreviateNumber(value, capital));
+        Span<char> buffer = stackalloc char[AbbreviationUtility.MaxLength];
+        Assert.True(AbbreviationUtility.TryFormat(value, capital, buffer, out var written));
+        Assert.Equal(expected, new string(buffer[..written]));
+    }
+
+    [Fact]
+    public void A_figure_longer_than_the_buffer_is_refused_there_and_still_comes_out_whole()
+    {
+        // 1e300 sits on a suffix boundary, so it is written out in full: 301 digits.
+        Span<char> buffer = stackalloc char[AbbreviationUtility.MaxLength];
+        Assert.False(AbbreviationUtility.TryFormat(1e300, false, buffer, out _));
+        Assert.False(AbbreviationUtility.TryFormat(1500d, false, buffer[..3], out _));
+        Assert.Equal(301, AbbreviationUtility.AbbreviateNumber(1e300, false).Length);
     }
 
     [Fact]

@@ -11,6 +11,9 @@ public static class AbbreviationUtility
     public const double minError = 1.0;
     public const double maxError = 1000.0;
 
+    /// <summary>Room for any abbreviated figure and for most plain ones.</summary>
+    public const int MaxLength = 64;
+
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
     private static readonly Data[] Abbreviations = BuildTable();
 
@@ -24,21 +27,51 @@ public static class AbbreviationUtility
 
     public static string AbbreviateNumber(double number, bool capital)
     {
+        Span<char> buffer = stackalloc char[MaxLength];
+        return TryFormat(number, capital, buffer, out var written)
+            ? new string(buffer[..written])
+            : number.ToString("0.#", CultureInfo.CurrentCulture);
+    }
+
+    /// <summary>
+    /// Writes what <see cref="AbbreviateNumber(double, bool)"/> answers into <paramref name="destination"/>, so a
+    /// label can see whether its text would change before making it; false when it does not fit.
+    /// </summary>
+    public static bool TryFormat(double number, bool capital, Span<char> destination, out int written)
+    {
         if (Math.Abs(number) < double.Epsilon || !TryGetAbbreviationData(number, out var data))
         {
-            return number.ToString("0.#", CultureInfo.CurrentCulture);
+            return number.TryFormat(destination, out written, "0.#", CultureInfo.CurrentCulture);
         }
 
-        var quotient = Math.Abs(number / data.Number).ToString("G15", Invariant);
-        var separator = quotient.IndexOf('.', StringComparison.Ordinal);
+        Span<char> quotient = stackalloc char[32];
+        Math.Abs(number / data.Number).TryFormat(quotient, out var length, "G15", Invariant);
+        quotient = quotient[..length];
+        var separator = quotient.IndexOf('.');
         if (separator < 0)
         {
-            separator = quotient.IndexOf(',', StringComparison.Ordinal);
+            separator = quotient.IndexOf(',');
         }
 
-        var keep = Math.Min(quotient.Length, separator >= 3 ? 5 : 4);
-        var text = (number < 0d ? "-" : string.Empty) + quotient[..keep] + data.GetAbbreviation(capital);
-        return text.Replace(',', '.');
+        var keep = Math.Min(length, separator >= 3 ? 5 : 4);
+        var suffix = data.GetAbbreviation(capital);
+        var sign = number < 0d ? 1 : 0;
+        written = sign + keep + suffix.Length;
+        if (written > destination.Length)
+        {
+            written = 0;
+            return false;
+        }
+
+        if (sign == 1)
+        {
+            destination[0] = '-';
+        }
+
+        quotient[..keep].CopyTo(destination[sign..]);
+        suffix.CopyTo(destination[(sign + keep)..]);
+        destination[..written].Replace(',', '.');
+        return true;
     }
 
     /// <summary>The entry whose quotient |number| ÷ its value lies strictly between 1 and 1,000.</summary>
