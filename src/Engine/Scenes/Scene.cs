@@ -7,6 +7,10 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _roots = [];
 
+    // Pooled objects come and go as roots many times a second among thousands: membership is a set lookup, and a
+    // root is looked for from the end of the list, where the ones that come and go were put.
+    private readonly HashSet<SceneObject> _rootSet = new(ReferenceEqualityComparer.Instance);
+
     internal Scene(EngineRuntime runtime, string name)
     {
         Runtime = runtime;
@@ -32,22 +36,42 @@ public sealed class Scene
 
     internal void AddRoot(SceneObject obj)
     {
-        if (!_roots.Contains(obj))
+        if (_rootSet.Add(obj))
         {
             _roots.Add(obj);
         }
     }
 
-    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        if (_rootSet.Remove(obj))
+        {
+            _roots.RemoveAt(IndexInList(obj));
+        }
+    }
 
-    internal int IndexOfRoot(SceneObject obj) => _roots.IndexOf(obj);
+    internal int IndexOfRoot(SceneObject obj) => _rootSet.Contains(obj) ? IndexInList(obj) : -1;
 
     internal void MoveRoot(SceneObject obj, int index)
     {
-        if (_roots.Remove(obj))
+        if (_rootSet.Contains(obj))
         {
+            _roots.RemoveAt(IndexInList(obj));
             _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
         }
+    }
+
+    private int IndexInList(SceneObject obj)
+    {
+        for (var i = _roots.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_roots[i], obj))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     public override string ToString() => $"Scene '{Name}'";

@@ -9,7 +9,8 @@ namespace FernhollowGame.Shell;
 
 /// <summary>
 /// One line of the pool prefill: a template named directly, or every template an asset holds (in its fields, its
-/// lists and the plain objects within them, not in other assets), each kept at <see cref="copies"/> idle copies.
+/// lists and the plain objects within them, and in the fields of the templates' components it holds, not in other
+/// assets), each kept at <see cref="copies"/> idle copies.
 /// </summary>
 public sealed class PoolPrefillEntry
 {
@@ -66,9 +67,12 @@ public sealed class PoolPrefillEntry
             case SceneObject sceneObject:
                 Collect(sceneObject, found);
                 return;
-            case Component component:
-                Collect(component.SceneObject, found);
+            case Component component when !component.Transform.Root.SceneObject.IsTemplate:
                 return;
+            case Component component:
+                // A template's component may hold the templates it makes in turn: a spawner's objects, a window's pads.
+                Collect(component.SceneObject, found);
+                break;
             case Asset other when !ReferenceEquals(other, asset):
                 return;
         }

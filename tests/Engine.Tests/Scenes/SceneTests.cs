@@ -102,6 +102,40 @@ public sealed class SceneTests : IDisposable
         Assert.True(scene.Roots[0].GetComponent<Probe>()!.IsActiveAndEnabled);
     }
 
+    private static readonly Dictionary<string, (Action<SceneObject, SceneObject, SceneObject> Change, string Order)> RootChanges = new()
+    {
+        ["c first"] = ((_, _, c) => c.Transform.SetAsFirstSibling(), "c a b"),
+        ["a last"] = ((a, _, _) => a.Transform.SetAsLastSibling(), "b c a"),
+        ["b under a and back"] = ((a, b, _) =>
+        {
+            b.Transform.SetParent(a.Transform);
+            b.Transform.SetParent(null);
+        }, "a c b"),
+        ["b under a"] = ((a, b, _) => b.Transform.SetParent(a.Transform), "a c"),
+        ["a destroyed"] = ((a, _, _) => EngineObject.DestroyImmediate(a), "b c"),
+        ["a destroyed, then c first"] = ((a, _, c) =>
+        {
+            EngineObject.DestroyImmediate(a);
+            c.Transform.SetSiblingIndex(0);
+        }, "c b"),
+    };
+
+    public static TheoryData<string> RootChangeNames => new(RootChanges.Keys);
+
+    [Theory]
+    [MemberData(nameof(RootChangeNames))]
+    public void The_roots_keep_their_order_as_they_move_come_and_go(string change)
+    {
+        var scene = _runtime.Scenes.LoadScene("Menu");
+        EngineObject.DestroyImmediate(scene.Roots[0]);
+        var (apply, order) = RootChanges[change];
+
+        apply(new SceneObject("a"), new SceneObject("b"), new SceneObject("c"));
+
+        Assert.Equal(order, string.Join(" ", scene.Roots.Select(r => r.Name)));
+        Assert.Equal(Enumerable.Range(0, scene.RootCount), scene.Roots.Select(r => r.Transform.GetSiblingIndex()));
+    }
+
     [Fact]
     public void An_unknown_scene_name_is_refused()
     {

@@ -28,19 +28,21 @@ public sealed class PoolPrefillTests : IDisposable
     public void Dispose() => _runtime.Dispose();
 
     [Fact]
-    public void An_asset_s_templates_in_its_fields_lists_and_plain_objects_are_made_asleep_but_not_those_of_assets_it_names()
+    public void An_asset_s_templates_in_its_fields_lists_plain_objects_and_templates_are_made_asleep_but_not_those_of_assets_it_names()
     {
+        var maker = Templates.Create("Maker", o => o.AddComponent<Maker>().made = _listed).GetComponent<Maker>()!;
         var holder = new Holder
         {
             direct = _direct,
-            rows = [new Row { template = _listed.SceneObject }, new Row { template = _listed.SceneObject }],
+            maker = maker,
+            rows = [new Row { template = _direct.SceneObject }, new Row { template = _direct.SceneObject }],
             other = new Holder { Name = "Other", direct = _elsewhere },
             instance = ObjectPool.PullOrCreate(_direct),
         };
         var prefill = Prefill(new PoolPrefillEntry { asset = holder, copies = 3 });
 
         using var log = LogCapture.Start(LogLevel.Warning);
-        Assert.Equal(3 + 3, prefill.Prefill());
+        Assert.Equal(3 + 3 + 3, prefill.Prefill());
 
         Assert.Empty(log.Entries);
         var idle = Idle();
@@ -105,9 +107,16 @@ public sealed class PoolPrefillTests : IDisposable
         protected override void OnEnable() => Wakes++;
     }
 
+    private sealed class Maker : Behaviour
+    {
+        public Sleeper? made;
+    }
+
     private sealed class Holder : Asset
     {
         public Sleeper? direct;
+
+        public Maker? maker;
 
         public List<Row> rows = [];
 

@@ -60,9 +60,10 @@ public sealed class NoAttackState(IPlayerStateData data) : PlayerState(data)
 
         _currentHoldersType = holders[0].GetType();
         _isAllHoldersSameType = true;
-        foreach (var holder in holders)
+        // By index: the list's enumerator through its interface is a new object at each entry.
+        for (var i = 0; i < holders.Count; i++)
         {
-            _isAllHoldersSameType &= holder.GetType() == _currentHoldersType;
+            _isAllHoldersSameType &= holders[i].GetType() == _currentHoldersType;
         }
     }
 }

@@ -372,7 +372,7 @@ public sealed class AudioPlayer : Behaviour
             soundsAvailability[sound] = false;
             if (!_allowDelayedSound.TryGetValue(sound, out var allow))
             {
-                allow = new ReusableDelay(() => soundsAvailability[sound] = true);
+                allow = AllowAgain(sound);
                 _allowDelayedSound[sound] = allow;
             }
 
@@ -381,6 +381,9 @@ public sealed class AudioPlayer : Behaviour
 
         return true;
     }
+
+    // Made apart from the rate limit's test, which would otherwise make the captured state at every call.
+    private ReusableDelay AllowAgain(Sound sound) => new(() => soundsAvailability[sound] = true);
 
     private IEnumerator StartPeriod()
     {

@@ -112,8 +112,9 @@ public static class SequenceExtentions
             keys[i] = new ShuffleKey(SharedRandom.Value, i);
         }
 
-        // Keys carry their index, so an unstable sort still keeps equal draws in list order.
-        keys.AsSpan(0, count).Sort(default(ShuffleKeyOrder));
+        // Keys carry their index, so an unstable sort still keeps equal draws in list order; sorting by the keys'
+        // own order takes no comparer delegate.
+        keys.AsSpan(0, count).Sort();
         var items = ShuffleBuffers<T>.Items(count);
         list.CopyTo(items);
         for (var i = 0; i < count; i++)
@@ -407,14 +408,12 @@ public static class SequenceExtentions
         }
     }
 
-    private readonly record struct ShuffleKey(float Draw, int Index);
-
-    private readonly struct ShuffleKeyOrder : IComparer<ShuffleKey>
+    private readonly record struct ShuffleKey(float Draw, int Index) : IComparable<ShuffleKey>
     {
-        public int Compare(ShuffleKey x, ShuffleKey y)
+        public int CompareTo(ShuffleKey other)
         {
-            var byDraw = x.Draw.CompareTo(y.Draw);
-            return byDraw != 0 ? byDraw : x.Index.CompareTo(y.Index);
+            var byDraw = Draw.CompareTo(other.Draw);
+            return byDraw != 0 ? byDraw : Index.CompareTo(other.Index);
         }
     }
 

@@ -71,45 +71,7 @@ internal sealed class EngineEventsState : EngineSystem
     }
 
     // No handler guards another: a failing one ends the raise, and the engine logs it.
-    private static void Raise(HandlerList<Action> handlers)
-    {
-        if (handlers.IsEmpty)
-        {
-            return;
-        }
+    private static void Raise(HandlerList<Action> handlers) => handlers.Raise();
 
-        var count = handlers.BeginRaise();
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                handlers.At(i)();
-            }
-        }
-        finally
-        {
-            handlers.EndRaise();
-        }
-    }
-
-    private static void Raise(HandlerList<Action<bool>> handlers, bool paused)
-    {
-        if (handlers.IsEmpty)
-        {
-            return;
-        }
-
-        var count = handlers.BeginRaise();
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                handlers.At(i)(paused);
-            }
-        }
-        finally
-        {
-            handlers.EndRaise();
-        }
-    }
+    private static void Raise(HandlerList<Action<bool>> handlers, bool paused) => handlers.Raise(paused);
 }

@@ -171,6 +171,23 @@ public sealed class CollectionTests : IDisposable
     }
 
     [Fact]
+    public void A_collectable_tells_its_departure_only_to_the_listeners_of_the_life_that_ends()
+    {
+        var piece = Spawn<Piece>("Piece");
+        var heard = new List<string>();
+        piece.OnDispose += () =>
+        {
+            heard.Add("first life");
+            piece.OnDispose += () => heard.Add("added while leaving");
+        };
+        piece.Dispose();
+        piece.OnDispose += () => heard.Add("second life");
+        piece.Dispose();
+
+        Assert.Equal(["first life", "second life"], heard);
+    }
+
+    [Fact]
     public void The_container_announces_a_late_collectable_at_each_change_to_true_and_an_early_one_once()
     {
         var heard = new List<string>();

@@ -14,6 +14,7 @@ public sealed class CommonTreeNew : CommonTree
     private int _removedPartsCount;
     private CommonTreeNewData? _treeData;
     private Bounds _localBounds;
+    private readonly List<TreePartData> _partsToRemove = [];
 
     /// <summary>How many of its parts have come off.</summary>
     public int RemovedPartsCount => _removedPartsCount;
@@ -64,10 +65,15 @@ public sealed class CommonTreeNew : CommonTree
 
     protected override void OnReceiveDamage(Guid attacker, double damage, Vector3 hitPosition, Vector3 impulseDirection)
     {
-        foreach (var part in GetTreePartsToRemove())
+        // Each part is pulled and sent off before the next, as the parts of a hit always were.
+        _partsToRemove.Clear();
+        GetTreePartsToRemove(_partsToRemove);
+        foreach (var data in _partsToRemove)
         {
-            part.SeparateFromTree(treeDestructionSettings, true, hitPosition, impulseDirection);
+            _treeData!.TakeTreePart(this, data).SeparateFromTree(treeDestructionSettings, true, hitPosition, impulseDirection);
         }
+
+        _partsToRemove.Clear();
 
         ShowMesh();
         if (health <= 0)
@@ -76,12 +82,12 @@ public sealed class CommonTreeNew : CommonTree
         }
     }
 
-    private IEnumerable<TreePart> GetTreePartsToRemove()
+    private void GetTreePartsToRemove(List<TreePartData> into)
     {
         var count = GetSeparatedPartsCount();
         var start = _removedPartsCount;
         _removedPartsCount += count;
-        return _treeData?.GetTreeParts(this, start, count) ?? [];
+        _treeData?.GetTreeParts(start, count, into);
     }
 
     // The model of the parts left; none once all are gone.

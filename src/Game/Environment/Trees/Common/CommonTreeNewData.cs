@@ -17,29 +17,49 @@ public sealed class CommonTreeNewData
 
     public int PartsCount => treeParts?.PartsCount ?? 0;
 
-    /// <summary>Pulls the parts <paramref name="indexStart"/> on that the thinning keeps, in the tree's pose and look, each carrying its share of the wood.</summary>
-    public IEnumerable<Core.TreePart> GetTreeParts(CommonTreeNew tree, int indexStart, int count)
+    // The providers of one hit, gathered anew each time; the data is shared by every tree of its type, and a hit
+    // is over before the next one starts.
+    private readonly List<ITreesPartProvider> _providers = [];
+
+    /// <summary>Adds the parts <paramref name="indexStart"/> on that the thinning keeps, each with the wood it carries, to <paramref name="into"/>.</summary>
+    public void GetTreeParts(int indexStart, int count, List<TreePartData> into)
     {
-        ArgumentNullException.ThrowIfNull(tree);
+        ArgumentNullException.ThrowIfNull(into);
         if (treeParts is null || count <= 0)
         {
-            yield break;
+            return;
         }
 
-        var providers = treeParts.GetParts(indexStart, count);
-        var parts = treePartsAmountOptimizer is null ? providers.Select(p => new TreePartData(p, 1f)) : treePartsAmountOptimizer.FilterParts(providers);
-        foreach (var data in parts)
+        _providers.Clear();
+        treeParts.GetParts(indexStart, count, _providers);
+        if (treePartsAmountOptimizer is null)
         {
-            var part = data.treesPartProvider.GetTreePart();
-            part.Transform.SetPositionAndRotation(tree.Transform.Position, tree.Transform.Rotation);
-            part.Transform.LocalScale = tree.Transform.LocalScale;
-            if (part.objectRenderer is { } renderer)
+            foreach (var provider in _providers)
             {
-                renderer.PropertyBlock = tree.MaterialProperty;
+                into.Add(new TreePartData(provider, 1f));
             }
-
-            part.Initialize(Core.Collectables.CollectableType.TreePart, (data.Multiplier / PartsCount) + 0.0001f, tree.TreeTypeNumber);
-            yield return part;
         }
+        else
+        {
+            treePartsAmountOptimizer.FilterParts(_providers, into);
+        }
+
+        _providers.Clear();
+    }
+
+    /// <summary>Pulls a kept part in the tree's pose and look, carrying its share of the wood.</summary>
+    public Core.TreePart TakeTreePart(CommonTreeNew tree, TreePartData data)
+    {
+        ArgumentNullException.ThrowIfNull(tree);
+        var part = data.treesPartProvider.GetTreePart();
+        part.Transform.SetPositionAndRotation(tree.Transform.Position, tree.Transform.Rotation);
+        part.Transform.LocalScale = tree.Transform.LocalScale;
+        if (part.objectRenderer is { } renderer)
+        {
+            renderer.PropertyBlock = tree.MaterialProperty;
+        }
+
+        part.Initialize(Core.Collectables.CollectableType.TreePart, (data.Multiplier / PartsCount) + 0.0001f, tree.TreeTypeNumber);
+        return part;
     }
 }

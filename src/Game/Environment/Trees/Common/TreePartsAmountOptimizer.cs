@@ -19,23 +19,29 @@ public sealed class TreePartsAmountOptimizer : ExtendedAsset
     /// <summary>The share of the parts kept, by the number of collectables lying around.</summary>
     public AnimationCurve collectablesAmountToSpawnMultiplierCurve = AnimationCurve.Flat(0f, 1f, 1f);
 
-    private readonly List<ITreesPartProvider> _temp = [];
-
-    /// <summary>The parts kept of <paramref name="providers"/>, each with the wood share it carries.</summary>
-    public IEnumerable<TreePartData> FilterParts(IEnumerable<ITreesPartProvider> providers)
+    /// <summary>Adds the parts kept of <paramref name="providers"/>, each with the wood share it carries, to <paramref name="into"/>; the providers' list is shuffled when parts are left out.</summary>
+    public void FilterParts(List<ITreesPartProvider> providers, List<TreePartData> into)
     {
         ArgumentNullException.ThrowIfNull(providers);
-        _temp.Clear();
-        _temp.AddRange(providers);
-        var n = _temp.Count;
+        ArgumentNullException.ThrowIfNull(into);
+        var n = providers.Count;
         var f = collectablesAmountToSpawnMultiplierCurve.Evaluate(collectablesContainer?.CollectablesCount ?? 0);
         var kept = Math.Min(n, Math.Max((int)MathF.Floor(f * n), Math.Min(minPartsSpawnAmount, n)));
         if (kept == n)
         {
-            return [.. _temp.Select(p => new TreePartData(p, 1f))];
+            foreach (var provider in providers)
+            {
+                into.Add(new TreePartData(provider, 1f));
+            }
+
+            return;
         }
 
         var multiplier = kept == 0 ? 0f : n / (float)kept;
-        return [.. _temp.Randomized().Take(kept).Select(p => new TreePartData(p, multiplier))];
+        providers.ShuffleInPlace();
+        for (var i = 0; i < kept; i++)
+        {
+            into.Add(new TreePartData(providers[i], multiplier));
+        }
     }
 }

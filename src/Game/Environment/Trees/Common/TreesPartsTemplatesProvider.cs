@@ -12,13 +12,14 @@ public sealed class TreesPartsTemplatesProvider : ITreesPartsProvider
 
     public int PartsCount => treeParts.Count;
 
-    public IEnumerable<ITreesPartProvider> GetParts(int indexStart, int count)
+    public void GetParts(int indexStart, int count, List<ITreesPartProvider> into)
     {
+        ArgumentNullException.ThrowIfNull(into);
         var providers = _providers ??= [.. treeParts.Select(t => new Provider(t))];
         var end = Math.Min(providers.Count, indexStart + count);
         for (var i = Math.Max(0, indexStart); i < end; i++)
         {
-            yield return providers[i];
+            into.Add(providers[i]);
         }
     }
 

@@ -144,7 +144,7 @@ public abstract class Tree : SpawnableObject, IDamagable
     }
 
     /// <summary>Raises <see cref="Hit"/>.</summary>
-    public void InvokeHit(Guid attacker) => Raise(_hit, attacker);
+    public void InvokeHit(Guid attacker) => _hit.Raise(attacker);
 
     /// <summary>Marks the tree felled and raises <see cref="Destroyed"/>.</summary>
     public void OnDestroyed(Guid attacker) => OnDestroyed(attacker, onHit: false);
@@ -155,10 +155,10 @@ public abstract class Tree : SpawnableObject, IDamagable
         IsDestroyed = true;
         if (onHit)
         {
-            Raise(_hit, attacker);
+            _hit.Raise(attacker);
         }
 
-        Raise(_destroyed, attacker);
+        _destroyed.Raise(attacker);
     }
 
     public override void Dispose()
@@ -309,27 +309,6 @@ public abstract class Tree : SpawnableObject, IDamagable
         }
     }
 
-    private static void Raise(HandlerList<Action<Guid>> handlers, Guid attacker)
-    {
-        if (handlers.IsEmpty)
-        {
-            return;
-        }
-
-        var count = handlers.BeginRaise();
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                handlers.At(i)(attacker);
-            }
-        }
-        finally
-        {
-            handlers.EndRaise();
-        }
-    }
-
     private void CountHit(Guid attacker, double damage, Vector3 hitPosition, Vector3 impulseDirection)
     {
         if (health <= 0)
@@ -356,6 +335,6 @@ public abstract class Tree : SpawnableObject, IDamagable
         }
 
         OnShakeTree(shake);
-        Raise(_hit, attacker);
+        _hit.Raise(attacker);
     }
 }

@@ -183,7 +183,8 @@ public sealed class ChunkTreesSelector : GameDataCallbackAsset
         var zoneIndex = point.ZoneIndex;
         var key = point.ParamsID;
         var treeType = spawnData.TreeParams.treeTypeID;
-        spawnData.TreeSpawned += tree => tree.Destroyed += _ =>
+        // One felling handler per choice, handed to each tree it brings into view.
+        Action<Guid> onDestroyed = _ =>
         {
             if (_chunkTreesDataHelper is not { } helper)
             {
@@ -193,5 +194,6 @@ public sealed class ChunkTreesSelector : GameDataCallbackAsset
             helper.SetTreeDestroyedChunkData(helper.GetChunkData(chunkIndex, treesAmount), key.PointIndex, treeType);
             helper.RemoveTreeData(zoneIndex, key);
         };
+        spawnData.TreeSpawned += tree => tree.Destroyed += onDestroyed;
     }
 }

@@ -77,6 +77,7 @@ public sealed class TreesAmountPadsController : Behaviour
     private readonly List<RoutineHandle> _moves = [];
     private readonly Action _onSettingsPadMoved;
     private readonly Action<Transform> _onSettingsLastPadChanged;
+    private readonly Action _endAnimation;
     private readonly Action<int, int> _onActivatedZoneChanged;
     private readonly Action<int, float, bool> _onTreesAmountChanged;
     private Vector3 _settingsPadsOffset;
@@ -96,6 +97,7 @@ public sealed class TreesAmountPadsController : Behaviour
         _onSettingsPadMoved = FollowSettingsColumn;
         _onSettingsLastPadChanged = _ => FollowSettingsColumn();
         _onActivatedZoneChanged = (_, _) => OnZoneActivated();
+        _endAnimation = () => _animationRoutine = null;
         _onTreesAmountChanged = OnTreesAmountChanged;
     }
 
@@ -290,7 +292,7 @@ public sealed class TreesAmountPadsController : Behaviour
 
     private void ShowAmount(int type, float amount)
     {
-        var index = _pads.FindIndex(entry => entry.Type == type);
+        var index = IndexOf(type);
         if (index < 0)
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, " Index: {0} was out of range. Tree type number = {1}", index, type));
@@ -320,7 +322,7 @@ public sealed class TreesAmountPadsController : Behaviour
         for (var i = 0; i < _pads.Count; i++)
         {
             var pad = _pads[i].Pad;
-            if (hiding && _prevZonesPads.Exists(entry => entry.Pad == pad))
+            if (hiding && IsInPrevZones(pad))
             {
                 pad.SetAlpha(0f);
                 hidden++;
@@ -334,7 +336,8 @@ public sealed class TreesAmountPadsController : Behaviour
         {
             UpdateExpandButton(expand);
             _shownExpanded = expand;
-            _animationRoutine = RoutineUtils.Start(RoutineUtils.Delay(time, () => _animationRoutine = null));
+            // Most updates move nothing: a layout of no time is done at once, as its delay routine would be.
+            _animationRoutine = time > 0f ? RoutineUtils.Start(RoutineUtils.Delay(time, _endAnimation)) : null;
             return;
         }
 
@@ -383,6 +386,32 @@ public sealed class TreesAmountPadsController : Behaviour
         }
     }
 
+    private int IndexOf(int type)
+    {
+        for (var i = 0; i < _pads.Count; i++)
+        {
+            if (_pads[i].Type == type)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private bool IsInPrevZones(TreeAmountPad pad)
+    {
+        foreach (var entry in _prevZonesPads)
+        {
+            if (entry.Pad == pad)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private Sprite? Icon(int type) => treeIcons is not null && treeIcons.TryGetTreeIcon(type, out var icon) ? icon : null;
 
     private void MovePad(TreeAmountPad pad, PadVisualParams from, PadVisualParams to, float time)
@@ -390,6 +419,19 @@ public sealed class TreesAmountPadsController : Behaviour
         // A pad keeps a fade-in it is running when its slot's opacity stays the same; otherwise it ends at its
         // slot's opacity, also when an earlier move toward a hidden slot was stopped half way.
         var fade = !from.Alpha.Equals(to.Alpha) || (!pad.IsFading && !pad.Alpha.Equals(to.Alpha));
+        if (!(time > 0f))
+        {
+            // What the fade of no time does in its first step: the end placement and opacity at once.
+            pad.ApplyPlacement(to.Position, to.Scale);
+            if (fade)
+            {
+                pad.SetAlpha(to.Alpha);
+            }
+
+            PadsUpdated?.Invoke();
+            return;
+        }
+
         var handle = RoutineUtils.Start(RoutineUtils.LerpFloat01(time, moveCurve, k =>
         {
             k = Math.Clamp(k, 0f, 1f);

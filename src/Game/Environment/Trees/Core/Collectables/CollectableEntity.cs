@@ -1,4 +1,5 @@
 using FernhollowGame.Environment.Spawnables;
+using Utilities.Events;
 
 namespace FernhollowGame.Environment.Trees.Core.Collectables;
 
@@ -20,8 +21,16 @@ public abstract class CollectableEntity : SpawnableObject
     /// <summary>Raised when the collectable has been picked up.</summary>
     public event Action? Collected;
 
+    // Kept lists: the container and the collector both listen to every collectable, and a delegate would be
+    // combined anew at each announcement.
+    private readonly HandlerList<Action> _onDispose = new();
+
     /// <summary>Raised when the collectable leaves play.</summary>
-    public event Action? OnDispose;
+    public event Action? OnDispose
+    {
+        add => _onDispose.Add(value);
+        remove => _onDispose.Remove(value);
+    }
 
     /// <summary>Set when the collectable is picked up; never cleared here.</summary>
     public bool IsCollected { get; private set; }
@@ -48,8 +57,9 @@ public abstract class CollectableEntity : SpawnableObject
     /// <summary>Announces the departure, then forgets every listener.</summary>
     public override void Dispose()
     {
-        OnDispose?.Invoke();
-        OnDispose = null;
+        // Every listener of this life hears it end; none is kept for the next, not even one added meanwhile.
+        _onDispose.Raise();
+        _onDispose.Clear();
         Collected = null;
         CanBeCollectedStateChanged = null;
         _isDisposed = true;
