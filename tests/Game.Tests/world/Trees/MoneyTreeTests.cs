@@ -1,4 +1,5 @@
 using System.Numerics;
+using FernhollowGame.Environment.Trees.Core;
 using FernhollowGame.Environment.Trees.Override;
 using Utilities.Pool;
 
@@ -27,6 +28,40 @@ public sealed class MoneyTreeTests : TreeFixture
         Assert.Empty(felledBy);
         PhysicsSteps(60);
         Assert.Equal([attacker], felledBy);
+    }
+
+    [Fact]
+    public void Pieces_that_are_never_picked_up_drop_their_colliders_at_their_delay_and_end_at_their_lifetime()
+    {
+        var tree = MoneyTree(hits: 1);
+        tree.ReceiveDamage(Guid.Empty, 1, tree.Position, Vector3.UnitZ);
+        var pieces = tree.separatableTreeParts.ToList();
+        var start = Runtime.Time.Time;
+        var colliderOff = new Dictionary<TreePart, double>();
+        var ended = new Dictionary<TreePart, double>();
+        for (var step = 0; step < 70; step++)
+        {
+            PhysicsSteps(1);
+            foreach (var piece in pieces)
+            {
+                if (piece.meshCollider is { Enabled: false } && piece.SceneObject.ActiveSelf)
+                {
+                    colliderOff.TryAdd(piece, Runtime.Time.Time - start);
+                }
+
+                if (piece.IsProcessed)
+                {
+                    ended.TryAdd(piece, Runtime.Time.Time - start);
+                }
+            }
+        }
+
+        // Each piece switches on within the first steps; its waits count from then, so they end within as many steps.
+        Assert.Equal(pieces.Count, ended.Count);
+        Assert.Equal(pieces.Count, colliderOff.Count);
+        Assert.All(colliderOff.Values, at => Assert.InRange(at, 0.5, 0.62));
+        Assert.All(ended.Values, at => Assert.InRange(at, 1.0, 1.12));
+        Assert.All(pieces, p => Assert.False(p.SceneObject.ActiveSelf));
     }
 
     [Fact]

@@ -6,7 +6,6 @@ using Fernhollow.Engine.Rendering;
 using FernhollowGame.Environment.Trees.Core.Collectables;
 using FernhollowGame.Environment.Trees.Physics;
 using Utilities.Events;
-using Utilities.Routines;
 
 namespace FernhollowGame.Environment.Trees.Core;
 
@@ -37,16 +36,25 @@ public sealed class TreePart : AttractableCollectableEntity, IDefaultCollectable
 
     private readonly Action _checkIfCanBeCollected;
     private readonly Action _activateSeparated;
+    private readonly Action _checkExpiry;
     private (TreeDestructionSettings? Settings, bool IsPickable, Vector3 HitPosition, Vector3 ImpulseDirection) _separation;
     private int _defaultLayer;
     private float _currentCanBeCollectedTimePassed;
     private bool _isCheckSubscribed;
+
+    // A piece that is never picked up drops its collider and then ends at these game times, watched once a frame.
+    private double _colliderOffAt;
+    private double _endsAt;
+    private bool _isColliderOffPending;
+    private bool _isEndPending;
+    private bool _isExpirySubscribed;
     private bool _processed;
 
     public TreePart()
     {
         _checkIfCanBeCollected = CheckIfCanBeCollected;
         _activateSeparated = ActivateSeparated;
+        _checkExpiry = CheckExpiry;
         destroyWhenCollected = false;
     }
 
@@ -165,6 +173,7 @@ public sealed class TreePart : AttractableCollectableEntity, IDefaultCollectable
     protected override void OnDisable()
     {
         UnsubscribeCheck();
+        StopExpiry();
         ColliderEnabled = false;
         if (rigidbody is not null)
         {
@@ -209,8 +218,7 @@ public sealed class TreePart : AttractableCollectableEntity, IDefaultCollectable
         }
         else if (settings is not null)
         {
-            StartRoutine(RoutineUtils.Delay(settings.nonPickablePartsDelayBeforeDisablingCollider, () => ColliderEnabled = false));
-            StartRoutine(RoutineUtils.Delay(settings.nonPickablePartsLifetime, OnPickedUpAndProcessed));
+            StartExpiry(settings.nonPickablePartsDelayBeforeDisablingCollider, settings.nonPickablePartsLifetime);
         }
 
         TreeDestructionSettings = settings;
@@ -230,6 +238,83 @@ public sealed class TreePart : AttractableCollectableEntity, IDefaultCollectable
             CanBeCollected = true;
             UnsubscribeCheck();
         }
+    }
+
+    // Each wait ends in the frame a wait of that many seconds would, and one of none or less ends at once; a piece
+    // switched off before then is spared both, as its own routines would be. Watching the times in the frame takes
+    // no routine per piece.
+    private void StartExpiry(float colliderDelay, float lifetime)
+    {
+        StopExpiry();
+        var now = Fernhollow.Engine.EngineRuntime.Current.Time.Time;
+        if (colliderDelay > 0f)
+        {
+            _colliderOffAt = now + colliderDelay;
+            _isColliderOffPending = true;
+        }
+        else
+        {
+            ColliderEnabled = false;
+        }
+
+        if (lifetime > 0f)
+        {
+            _endsAt = now + lifetime;
+            _isEndPending = true;
+        }
+        else
+        {
+            OnPickedUpAndProcessed();
+        }
+
+        if ((_isColliderOffPending || _isEndPending) && IsActiveAndEnabled)
+        {
+            EngineEvents.FrameTick += _checkExpiry;
+            _isExpirySubscribed = true;
+        }
+        else
+        {
+            _isColliderOffPending = false;
+            _isEndPending = false;
+        }
+    }
+
+    private void CheckExpiry()
+    {
+        var now = Fernhollow.Engine.EngineRuntime.Current.Time.Time;
+        if (_isColliderOffPending && now >= _colliderOffAt)
+        {
+            _isColliderOffPending = false;
+            ColliderEnabled = false;
+        }
+
+        var ends = _isEndPending && now >= _endsAt;
+        if (ends)
+        {
+            _isEndPending = false;
+        }
+
+        if (!_isColliderOffPending && !_isEndPending)
+        {
+            StopExpiry();
+        }
+
+        if (ends)
+        {
+            OnPickedUpAndProcessed();
+        }
+    }
+
+    private void StopExpiry()
+    {
+        _isColliderOffPending = false;
+        _isEndPending = false;
+        if (_isExpirySubscribed && EngineEvents.CanUse)
+        {
+            EngineEvents.FrameTick -= _checkExpiry;
+        }
+
+        _isExpirySubscribed = false;
     }
 
     private void UnsubscribeCheck()
