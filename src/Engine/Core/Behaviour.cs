@@ -19,7 +19,7 @@ public abstract class Behaviour : Component
     private bool _running;
     private bool _started;
     private bool _destroying;
-    private List<Routine>? _routines;
+    private List<RoutineRun>? _routines;
 
     public bool Enabled
     {
@@ -54,24 +54,13 @@ public abstract class Behaviour : Component
             return Routine.Finished;
         }
 
-        var started = runtime.Routines.Start(routine, this);
-        if (!started.IsDone)
-        {
-            (_routines ??= []).Add(started);
-        }
-
-        return started;
+        return runtime.Routines.Start(routine, this);
     }
 
     public void StopRoutine(Routine? routine)
     {
-        if (routine is null || routine.IsDone)
-        {
-            return;
-        }
-
-        routine.Stop();
-        _routines?.Remove(routine);
+        // A stopped routine takes itself off this behaviour's list.
+        routine?.Stop();
     }
 
     public void StopAllRoutines()
@@ -129,7 +118,9 @@ public abstract class Behaviour : Component
     {
     }
 
-    internal void ForgetRoutine(Routine routine) => _routines?.Remove(routine);
+    internal void AdoptRoutine(RoutineRun run) => (_routines ??= []).Add(run);
+
+    internal void ForgetRoutine(RoutineRun run) => _routines?.Remove(run);
 
     internal void RefreshLiveState()
     {

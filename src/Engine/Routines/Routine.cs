@@ -1,112 +1,53 @@
-using System.Collections;
 using Fernhollow.Engine.Core;
 
 namespace Fernhollow.Engine.Routines;
 
 /// <summary>
-/// A running routine: a C# iterator stepped by the frame loop. It yields null (next frame), a
+/// A started routine: a C# iterator stepped by the frame loop. It yields null (next frame), a
 /// <see cref="WaitSeconds"/>, <see cref="WaitRealSeconds"/>, <see cref="WaitPhysicsStep"/>,
 /// <see cref="WaitEndOfFrame"/>, a <see cref="PolledWait"/>, another iterator (run to its end first)
-/// or another <see cref="Routine"/> (resume when it ends).
+/// or another <see cref="Routine"/> (resume when it ends). The scheduler reuses a routine's state once it
+/// has ended, so this handle only ever reaches the routine it was given for: after that one ends, it reads
+/// as done and stopping it does nothing.
 /// </summary>
-public sealed class Routine
+public readonly struct Routine : IEquatable<Routine>
 {
-    /// <summary>A routine that has already ended; returned when a routine cannot start.</summary>
-    public static readonly Routine Finished = new(null, null) { IsDone = true };
+    private readonly RoutineRun? _run;
+    private readonly int _version;
 
-    // The outermost iterator sits in a field; only iterators it yields to go on a list, made when first needed,
-    // so the usual routine that nests nothing costs no list.
-    private IEnumerator? _outer;
-    private List<IEnumerator>? _nested;
-    private readonly RoutineScheduler? _scheduler;
-
-    internal Routine(RoutineScheduler? scheduler, Behaviour? host)
+    internal Routine(RoutineRun run)
     {
-        _scheduler = scheduler;
-        Host = host;
+        _run = run;
+        _version = run.Version;
     }
 
-    /// <summary>True once the routine has run to its end or been stopped.</summary>
-    public bool IsDone { get; private set; }
+    /// <summary>A routine that has already ended; returned when a routine cannot start.</summary>
+    public static Routine Finished => default;
 
-    /// <summary>The behaviour the routine runs on; it ends when that behaviour stops running.</summary>
-    public Behaviour? Host { get; }
+    /// <summary>True once the routine has run to its end or been stopped.</summary>
+    public bool IsDone => Live is null;
+
+    /// <summary>The behaviour the routine runs on while it runs; it ends when that behaviour stops running.</summary>
+    public Behaviour? Host => Live?.Host;
 
     /// <summary>The routine this one waits for, if it yielded one.</summary>
-    public Routine? WaitingFor => Kind == RoutineWait.Routine ? WaitRoutine : null;
+    public Routine? WaitingFor => Live is { Kind: RoutineWait.Routine } run ? run.WaitRoutine : null;
 
-    internal RoutineWait Kind { get; set; }
+    private RoutineRun? Live => _run is not null && _run.Version == _version && !_run.IsDone ? _run : null;
 
-    internal double ResumeAt { get; set; }
+    public static bool operator ==(Routine left, Routine right) => left.Equals(right);
 
-    internal PolledWait? Polled { get; set; }
-
-    internal Routine? WaitRoutine { get; set; }
-
-    internal int LastStepFrame { get; set; } = -1;
-
-    internal int StackDepth => _outer is null ? 0 : 1 + (_nested?.Count ?? 0);
-
-    internal IEnumerator Top => _nested is { Count: > 0 } nested ? nested[^1] : _outer!;
+    public static bool operator !=(Routine left, Routine right) => !left.Equals(right);
 
     /// <summary>
     /// Ends the routine where it stands; its iterators' finally blocks run. What it was waiting on (another
     /// routine, or a wait standing for running work) is stopped too, so a stopped sequence leaves nothing behind.
     /// </summary>
-    public void Stop()
-    {
-        if (IsDone)
-        {
-            return;
-        }
+    public void Stop() => Live?.Stop();
 
-        var waitedRoutine = WaitRoutine;
-        var waitedPolled = Polled;
-        Finish();
-        Host?.ForgetRoutine(this);
-        waitedRoutine?.Stop();
-        waitedPolled?.OnWaiterStopped();
-    }
+    public bool Equals(Routine other) => ReferenceEquals(_run, other._run) && _version == other._version;
 
-    internal void Push(IEnumerator enumerator)
-    {
-        if (_outer is null)
-        {
-            _outer = enumerator;
-        }
-        else
-        {
-            (_nested ??= new List<IEnumerator>(2)).Add(enumerator);
-        }
-    }
+    public override bool Equals(object? obj) => obj is Routine other && Equals(other);
 
-    internal void Pop()
-    {
-        IEnumerator top;
-        if (_nested is { Count: > 0 } nested)
-        {
-            top = nested[^1];
-            nested.RemoveAt(nested.Count - 1);
-        }
-        else
-        {
-            top = _outer!;
-            _outer = null;
-        }
-
-        (top as IDisposable)?.Dispose();
-    }
-
-    internal void Finish()
-    {
-        IsDone = true;
-        while (StackDepth > 0)
-        {
-            Pop();
-        }
-
-        Polled = null;
-        WaitRoutine = null;
-        _scheduler?.MarkFinished();
-    }
+    public override int GetHashCode() => HashCode.Combine(_run, _version);
 }

@@ -8,7 +8,10 @@ namespace Fernhollow.Engine.Routines;
 /// <summary>Steps every running routine of one runtime at the points of the frame they wait for.</summary>
 public sealed class RoutineScheduler
 {
-    private readonly List<Routine> _routines = [];
+    private readonly List<RoutineRun> _routines = [];
+
+    // Ended runs wait here to serve later routines, so starting one makes nothing once the game has warmed up.
+    private readonly Stack<RoutineRun> _free = new();
     private readonly EngineTime _time;
     private int _walks;
     private int _finished;
@@ -22,10 +25,18 @@ public sealed class RoutineScheduler
     public Routine Start(IEnumerator enumerator, Behaviour? host = null)
     {
         ArgumentNullException.ThrowIfNull(enumerator);
-        var routine = new Routine(this, host);
-        routine.Push(enumerator);
-        _routines.Add(routine);
-        Step(routine);
+        var run = _free.Count > 0 ? _free.Pop() : new RoutineRun(this);
+        run.Begin(host, enumerator);
+        _routines.Add(run);
+        var routine = new Routine(run);
+        Step(run);
+
+        // The host hears of it only after that first step, so a routine the step ends is never on its list.
+        if (!run.IsDone)
+        {
+            host?.AdoptRoutine(run);
+        }
+
         return routine;
     }
 
@@ -43,13 +54,13 @@ public sealed class RoutineScheduler
 
     internal void StopAll()
     {
-        foreach (var routine in _routines.ToArray())
+        foreach (var run in _routines.ToArray())
         {
-            routine.Stop();
+            run.Stop();
         }
     }
 
-    private bool IsDueInFrame(Routine routine)
+    private bool IsDueInFrame(RoutineRun routine)
     {
         var frame = _time.FrameCount;
         switch (routine.Kind)
@@ -69,7 +80,7 @@ public sealed class RoutineScheduler
         }
     }
 
-    private static bool PollSafely(Routine routine)
+    private static bool PollSafely(RoutineRun routine)
     {
         try
         {
@@ -83,12 +94,11 @@ public sealed class RoutineScheduler
         }
     }
 
-    private void Walk(Func<RoutineScheduler, Routine, bool> isDue)
+    private void Walk(Func<RoutineScheduler, RoutineRun, bool> isDue)
     {
         if (_walks == 0 && _finished > 0)
         {
-            _routines.RemoveAll(static r => r.IsDone);
-            _finished = 0;
+            Sweep();
         }
 
         _walks++;
@@ -110,7 +120,29 @@ public sealed class RoutineScheduler
         }
     }
 
-    private void Step(Routine routine)
+    /// <summary>Takes ended runs off the list, keeping the others in order, and keeps them for reuse.</summary>
+    private void Sweep()
+    {
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var run = _routines[i];
+            if (run.IsDone)
+            {
+                run.Release();
+                _free.Push(run);
+            }
+            else
+            {
+                _routines[kept++] = run;
+            }
+        }
+
+        _routines.RemoveRange(kept, _routines.Count - kept);
+        _finished = 0;
+    }
+
+    private void Step(RoutineRun routine)
     {
         routine.LastStepFrame = _time.FrameCount;
 
@@ -158,7 +190,7 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>Files the routine under what it yielded; false when it yielded an iterator to run first.</summary>
-    private bool Suspend(Routine routine, object? yielded)
+    private bool Suspend(RoutineRun routine, object? yielded)
     {
         routine.Polled = null;
         routine.WaitRoutine = null;

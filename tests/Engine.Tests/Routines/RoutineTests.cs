@@ -251,4 +251,58 @@ public sealed class RoutineTests : IDisposable
         Assert.True(routine.IsDone);
         Assert.Empty(_log);
     }
+
+    [Theory]
+    [InlineData("ran to its end")]
+    [InlineData("ended in its first step")]
+    [InlineData("stopped")]
+    [InlineData("host stopped running")]
+    public void A_handle_kept_after_its_routine_ended_never_reaches_a_later_routine(string how)
+    {
+        var old = _host.StartRoutine(Steps(how == "ended in its first step" ? [] : [null]));
+        switch (how)
+        {
+            case "stopped":
+                old.Stop();
+                break;
+            case "host stopped running":
+                _host.Enabled = false;
+                _host.Enabled = true;
+                break;
+        }
+
+        _runtime.Tick(0.1f);
+        _runtime.Tick(0.1f);
+        Assert.True(old.IsDone);
+
+        var frames = 0;
+        IEnumerator Counting()
+        {
+            while (true)
+            {
+                frames++;
+                yield return null;
+            }
+        }
+
+        var later = _host.StartRoutine(Counting());
+        var waiterResumed = false;
+        IEnumerator WaitOnOld()
+        {
+            yield return old;
+            waiterResumed = true;
+        }
+
+        _host.StartRoutine(WaitOnOld());
+        old.Stop();
+        _host.StopRoutine(old);
+        _runtime.Tick(0.1f);
+
+        Assert.True(old.IsDone);
+        Assert.Null(old.Host);
+        Assert.NotEqual(old, later);
+        Assert.False(later.IsDone);
+        Assert.Equal(2, frames);
+        Assert.True(waiterResumed);
+    }
 }
