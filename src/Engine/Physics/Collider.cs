@@ -96,11 +96,11 @@ public abstract class Collider : Behaviour
     /// <summary>The contacts this collider is part of.</summary>
     internal List<ContactPair> Contacts { get; } = [];
 
-    /// <summary>The listeners on the collider's own object, found on its first contact.</summary>
-    internal ContactListeners? OwnListeners { get; set; }
+    /// <summary>Whether the collider's own object listens to contacts; a field, so the tracker updates it in place.</summary>
+    internal ContactListeners OwnListeners;
 
-    /// <summary>The listeners on its rigid body's object, when that is another object.</summary>
-    internal ContactListeners? BodyListeners { get; set; }
+    /// <summary>Whether its rigid body's object, when that is another object, listens to contacts.</summary>
+    internal ContactListeners BodyListeners;
 
     /// <summary>Builds the shape in the collider's own frame, centred on its origin, at the given world scale.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);

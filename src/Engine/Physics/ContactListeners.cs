@@ -3,45 +3,38 @@ using Fernhollow.Engine.Core;
 namespace Fernhollow.Engine.Physics;
 
 /// <summary>
-/// Where on an object the behaviours that hear triggers and collisions sit among its components, kept until the
-/// object's components change: most objects a contact reaches hear nothing, and the player has many components.
+/// Whether an object has behaviours that hear triggers or collisions, kept until its components change: most
+/// objects a contact reaches hear nothing, and need not have their components looked through each time.
 /// </summary>
-internal sealed class ContactListeners
+internal struct ContactListeners
 {
-    private readonly List<int> _trigger = [];
-    private readonly List<int> _collision = [];
     private SceneObject? _object;
     private int _version;
+    private bool _trigger;
+    private bool _collision;
 
-    /// <summary>The indices, in component order, of the object's trigger or collision listeners.</summary>
-    public List<int> Of(SceneObject target, bool trigger)
+    /// <summary>True when the object has a trigger listener (or, for <paramref name="trigger"/> false, a collision listener).</summary>
+    public bool Any(SceneObject target, bool trigger)
     {
         if (!ReferenceEquals(target, _object) || target.ComponentsVersion != _version)
         {
-            Index(target);
+            Look(target);
         }
 
         return trigger ? _trigger : _collision;
     }
 
-    private void Index(SceneObject target)
+    private void Look(SceneObject target)
     {
         _object = target;
         _version = target.ComponentsVersion;
-        _trigger.Clear();
-        _collision.Clear();
+        _trigger = false;
+        _collision = false;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is ITriggerListener)
-            {
-                _trigger.Add(i);
-            }
-
-            if (components[i] is ICollisionListener)
-            {
-                _collision.Add(i);
-            }
+            _trigger |= components[i] is ITriggerListener;
+            _collision |= components[i] is ICollisionListener;
         }
     }
 }

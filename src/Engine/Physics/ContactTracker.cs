@@ -232,38 +232,24 @@ internal sealed class ContactTracker
     {
         var collision = new Collision(other, point, normal);
         var own = self.SceneObject;
-        DeliverToObject(own, self.OwnListeners ??= new ContactListeners(), kind, other, collision);
-        var bodyObject = self.AttachedRigidBody?.SceneObject;
-        if (bodyObject is not null && !ReferenceEquals(bodyObject, own))
+        if (self.OwnListeners.Any(own, IsTriggerKind(kind)))
         {
-            DeliverToObject(bodyObject, self.BodyListeners ??= new ContactListeners(), kind, other, collision);
+            DeliverToObject(own, kind, other, collision);
+        }
+
+        var bodyObject = self.AttachedRigidBody?.SceneObject;
+        if (bodyObject is not null && !ReferenceEquals(bodyObject, own) && self.BodyListeners.Any(bodyObject, IsTriggerKind(kind)))
+        {
+            DeliverToObject(bodyObject, kind, other, collision);
         }
     }
 
-    private static void DeliverToObject(
-        SceneObject target,
-        ContactListeners listeners,
-        ContactEventKind kind,
-        Collider other,
-        in Collision collision)
+    private static void DeliverToObject(SceneObject target, ContactEventKind kind, Collider other, in Collision collision)
     {
         var components = target.Components;
-        var version = target.ComponentsVersion;
-        var indices = listeners.Of(target, IsTriggerKind(kind));
-        for (var k = 0; k < indices.Count; k++)
+        for (var i = 0; i < components.Count; i++)
         {
-            var i = indices[k];
             Tell(target, components[i], kind, other, collision);
-            if (target.ComponentsVersion != version)
-            {
-                // A listener added or removed components: go on through the list as it is now.
-                for (i++; i < components.Count; i++)
-                {
-                    Tell(target, components[i], kind, other, collision);
-                }
-
-                return;
-            }
         }
     }
 

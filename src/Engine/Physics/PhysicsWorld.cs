@@ -151,8 +151,8 @@ public sealed class PhysicsWorld : EngineSystem
         var from = origin.ToJitter();
         var along = unit.ToJitter();
 
-        // The broad phase hands over the shapes whose own boxes the ray crosses; each is tested exactly and the
-        // nearest wins, the world's order settling a tie.
+        // Only shapes whose own boxes the ray crosses get the exact test, which iterates: the package's own cast
+        // tests every shape under a crossed branch of its tree. The nearest wins, the world's order settling a tie.
         _candidates.Clear();
         _world.DynamicTree.Query(_candidates, from, along);
         Collider? nearest = null;
@@ -164,7 +164,7 @@ public sealed class PhysicsWorld : EngineSystem
                 || body.ColliderOf(shape) is not { } collider
                 || (!includeTriggers && collider.IsTrigger)
                 || !layers.Contains(collider.Layer)
-                || !ShapeRaycast.Cast(shape, from, along, out var normal, out var lambda)
+                || !shape.RayCast(from, along, out var normal, out var lambda)
                 || StartsInside(lambda, normal)
                 || lambda > nearestLambda
                 || (lambda == nearestLambda && (nearest is null ? lambda >= limit : collider.WorldIndex > nearest.WorldIndex)))

@@ -134,14 +134,14 @@ public sealed class TriggerTests : PhysicsFixture
 
     public static TheoryData<string, string[]> ListenerChanges => new()
     {
-        { "added after the enter", ["zone:trigger-enter:crate", "zone:trigger-exit:crate", "late:trigger-exit:crate"] },
+        { "added after the enter", ["zone:trigger-enter:crate", "zone:trigger-exit:crate", "late:trigger-exit:zone"] },
         { "removed after the enter", ["zone:trigger-enter:crate"] },
         { "added by a listener as it hears the enter", ["late:trigger-enter:crate", "late:trigger-exit:crate"] },
     };
 
     [Theory]
     [MemberData(nameof(ListenerChanges))]
-    public void Listeners_added_or_removed_on_an_object_hear_from_the_next_event_on(string change, string[] expected)
+    public void Listeners_added_or_removed_hear_from_the_next_event_on(string change, string[] expected)
     {
         var zone = Make<SphereCollider>("zone", Vector3.Zero, trigger: true);
         var crate = Make<BoxCollider>("crate", Vector3.Zero);
@@ -158,8 +158,8 @@ public sealed class TriggerTests : PhysicsFixture
         switch (change)
         {
             case "added after the enter":
-                // Under its own name, so the log tells which journal heard the exit.
-                zone.SceneObject.AddComponent<NamedJournal>().Set("late", _log);
+                // On the crate, which heard nothing so far, under its own name.
+                crate.SceneObject.AddComponent<NamedJournal>().Set("late", _log);
                 break;
             case "removed after the enter":
                 EngineObject.DestroyImmediate(zone.SceneObject.GetComponent<ContactJournal>()!);

@@ -95,9 +95,26 @@ public sealed class FoxContentTests : IDisposable
         var dug = new HashSet<TreeCoinCollectable>();
         // The worth of the best wood reached so far, times level 1's multiplier of 5.
         var worth = AssetDatabase.Current.Get<FoxLevelSettings>(PetAssets.FoxLevelSettingsName).coinCostReference!.GetValue() * 5d;
-        for (var i = 0; i < 150 * 30 && (digs < before + 2 || dug.Count == 0 || bonus.BonusSeeds == seeds || money.Money < coins + worth); i++)
+        // Each dig takes its hole from the pool; a hole that went back must come out looking as the template made it.
+        var template = AssetDatabase.Current.Get<FoxDigActionSO>(PetAssets.FoxDigName).DigHoleTemplate!;
+        var holes = new List<DigHole>();
+        var sightings = 0;
+        var seenHoles = new HashSet<DigHole>();
+        var shownHoles = new HashSet<DigHole>();
+        for (var i = 0; i < 150 * 30 && (digs < before + 3 || dug.Count == 0 || bonus.BonusSeeds == seeds || money.Money < coins + worth); i++)
         {
             Frames(1);
+            holes.Clear();
+            _runtime.Scenes.FindAll(holes);
+            shownHoles.IntersectWith(holes);
+            foreach (var hole in holes.Where(shownHoles.Add))
+            {
+                sightings++;
+                seenHoles.Add(hole);
+                Assert.Equal(template.innerCircle!.LocalScale, hole.innerCircle!.LocalScale);
+                Assert.Equal(template.outerCircle!.LocalScale, hole.outerCircle!.LocalScale);
+            }
+
             // A coin from the walk that lands goes back to the pool, and a coin pulled from it later is a new one.
             var current = Coins();
             flying.IntersectWith(current);
@@ -107,6 +124,7 @@ public sealed class FoxContentTests : IDisposable
         var coinWorth = Assert.Single(dug).MoneyAmount;
         Assert.Equal(1, Preferences.GetInt("FoxDigged", 0));
         Assert.True(digs >= before + 2, $"the fox dug {digs - before} times at home");
+        Assert.True(seenHoles.Count < sightings, $"{sightings} holes dug, none taken back from the pool");
         Assert.True(bonus.BonusSeeds > seeds, "no seed reached the player");
         Assert.Equal(worth, coinWorth);
         Assert.True(money.Money >= coins + coinWorth, $"coins went from {coins} to {money.Money}");

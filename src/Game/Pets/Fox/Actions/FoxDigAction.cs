@@ -4,6 +4,7 @@ using Fernhollow.Engine.Core;
 using Fernhollow.StateMachine;
 using FernhollowGame.Pets.Core.Actions;
 using FernhollowGame.Shell.Audio;
+using Utilities.Pool;
 
 namespace FernhollowGame.Pets.Fox.Actions;
 
@@ -28,7 +29,10 @@ public sealed class FoxDigAction(Action digStartAction) : AnimalRigSetAction
         {
             if (_objectSO.DigHoleTemplate is { } template)
             {
-                EngineObject.Instantiate(template.SceneObject, point, Quaternion.Identity).GetComponent<DigHole>()!.Initialize(handler);
+                var hole = ObjectPool.PullOrCreate(template);
+                hole.Position = point;
+                hole.Rotation = Quaternion.Identity;
+                hole.Initialize(handler);
             }
         }
 
