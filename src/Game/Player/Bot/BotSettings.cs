@@ -78,6 +78,7 @@ public sealed class BotSettings : GameDataCallbackAsset
             stateData.BotUI.Transform.SetParent(UIData?.CustomUISpawnContainer?.Transform, worldPositionStays: false);
         }
 
+        MakeStatesAhead();
         if (botController is not null)
         {
             bot = ObjectPool.PullOrCreate(botController);
@@ -106,6 +107,19 @@ public sealed class BotSettings : GameDataCallbackAsset
 
         state.Prepare(stateData);
         return state;
+    }
+
+    // A state class compiles its entry reset when it is first made; making every one here, while the game loads,
+    // keeps that compile out of the frame the auto-player first enters it.
+    private void MakeStatesAhead()
+    {
+        foreach (var type in typeof(State).Assembly.GetTypes())
+        {
+            if (!type.IsAbstract && type.IsSubclassOf(typeof(State)) && type.GetConstructor(Type.EmptyTypes) is not null)
+            {
+                GetState(type);
+            }
+        }
     }
 
     public float GetStoppingDistance(Guid targetID) =>
