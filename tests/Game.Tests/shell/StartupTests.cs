@@ -24,8 +24,6 @@ public sealed class StartupTests : IDisposable
     public StartupTests()
     {
         GameContent.Register(_runtime);
-        // Loading waits for the code to be compiled, in wall time; ticks here take none, so it is done first.
-        CodeWarmUp.StartOnce().Wait();
     }
 
     public void Dispose() => _runtime.Dispose();
