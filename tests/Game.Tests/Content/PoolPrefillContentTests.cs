@@ -10,6 +10,7 @@ using FernhollowGame.Environment.Trees.Core.Collectables;
 using FernhollowGame.Environment.Trees.Override;
 using FernhollowGame.Player.Bot;
 using FernhollowGame.Shell;
+using FernhollowGame.World.Chunks;
 
 namespace Fernhollow.Game.Tests.Content;
 
@@ -24,7 +25,7 @@ public sealed class PoolPrefillContentTests : IDisposable
     public void Dispose() => _runtime.Dispose();
 
     [Fact]
-    public void Loading_makes_the_trees_drops_and_sound_sources_play_takes_and_none_of_them_wakes_before_it_is_taken()
+    public void Loading_makes_the_trees_drops_sound_sources_and_chunks_play_takes_and_none_of_them_wakes_before_it_is_taken()
     {
         var prefill = AssetDatabase.Current.Get<PoolPrefill>(ShellAssets.PoolPrefillName);
         AssetDatabase.Current.Get<BotSettings>(BotAssets.BotSettingsName).isBotEnabled = true;
@@ -35,8 +36,8 @@ public sealed class PoolPrefillContentTests : IDisposable
         }
 
         var loaded = Pooled();
-        // The zone's ambient sound alone starts with the game.
-        Assert.All(loaded.Where(o => o.GetComponent<AudioSource>() is null), o => Assert.False(o.ActiveInHierarchy, $"{o.Name} is in play before the first playable frame"));
+        // The zone's ambient sound and the strip's first chunks alone start with the game.
+        Assert.All(loaded.Where(o => o.GetComponent<AudioSource>() is null && o.GetComponent<TreesChunk>() is null), o => Assert.False(o.ActiveInHierarchy, $"{o.Name} is in play before the first playable frame"));
         var trees = loaded.Where(o => o.GetComponent<CommonTreeNew>() is not null).GroupBy(o => o.Name).ToList();
         Assert.Equal(prefill.commonTreesResources!.treesData.Count, trees.Count);
         Assert.All(trees, type => Assert.Equal(prefill.copiesPerTree, type.Count()));
@@ -56,7 +57,7 @@ public sealed class PoolPrefillContentTests : IDisposable
         Assert.Empty(Pooled().Except(loaded).Select(o => o.Name).Distinct());
     }
 
-    // The trees of every type, the money and bonus trees, the drops and the sound sources, in play or idle.
+    // The trees of every type, the money and bonus trees, the drops, the sound sources and the tree chunks, in play or idle.
     private List<SceneObject> Pooled()
     {
         var found = new List<Component>();
@@ -64,14 +65,17 @@ public sealed class PoolPrefillContentTests : IDisposable
         var overrides = new List<MoneyTree>();
         var drops = new List<TreeCollectable>();
         var sources = new List<AudioSource>();
+        var chunks = new List<TreesChunk>();
         _runtime.Scenes.FindAll(trees, includeInactive: true);
         _runtime.Scenes.FindAll(overrides, includeInactive: true);
         _runtime.Scenes.FindAll(drops, includeInactive: true);
         _runtime.Scenes.FindAll(sources, includeInactive: true);
+        _runtime.Scenes.FindAll(chunks, includeInactive: true);
         found.AddRange(trees);
         found.AddRange(overrides);
         found.AddRange(drops);
         found.AddRange(sources);
+        found.AddRange(chunks);
         return found.ConvertAll(c => c.SceneObject);
     }
 }
