@@ -12,23 +12,19 @@ namespace Fernhollow.Render.Benchmarks;
 internal sealed class BareReplay
 {
     private readonly Camera? _sky;
-    private readonly Camera3D _camera;
-    private readonly RecordedVertex[] _solid;
-    private readonly RecordedVertex[] _overlay;
-    private readonly RecordedVertex[] _screen;
+    private readonly View[] _views;
 
     public BareReplay(RaylibFrameRecording recording, Camera? sky)
     {
         _sky = sky;
-        _camera = recording.Camera;
-        _solid = [.. recording.Solid];
-        _overlay = [.. recording.Overlay];
-        _screen = [.. recording.Screen];
+        _views = [.. recording.Views.Select(view => new View(view.Camera, [.. view.Solid], [.. view.Overlay], [.. view.Screen]))];
     }
 
-    public int Triangles => (_solid.Length + _overlay.Length) / 3;
+    public int Cameras => _views.Count(view => view.Camera is not null);
 
-    public int ScreenQuads => _screen.Length / 4;
+    public int Triangles => _views.Sum(view => view.Solid.Length + view.Overlay.Length) / 3;
+
+    public int ScreenQuads => _views.Sum(view => view.Screen.Length) / 4;
 
     public double Draw(int frames) => Timing.Mean(frames, DrawFrame);
 
@@ -36,17 +32,25 @@ internal sealed class BareReplay
     {
         Raylib.BeginDrawing();
         RaylibSky.Draw(_sky);
-        Raylib.BeginMode3D(_camera);
-        Triangles3D(_solid);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Triangles3D(_overlay);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndMode3D();
-        Quads2D(_screen);
+        foreach (var view in _views)
+        {
+            if (view.Camera is { } camera)
+            {
+                Raylib.BeginMode3D(camera);
+                Triangles3D(view.Solid);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                Rlgl.DisableBackfaceCulling();
+                Triangles3D(view.Overlay);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableDepthMask();
+                Rlgl.EnableBackfaceCulling();
+                Raylib.EndMode3D();
+            }
+
+            Quads2D(view.Screen);
+        }
+
         Raylib.EndDrawing();
     }
 
@@ -72,6 +76,11 @@ internal sealed class BareReplay
 
     private static void Quads2D(RecordedVertex[] vertices)
     {
+        if (vertices.Length == 0)
+        {
+            return;
+        }
+
         uint texture = 0;
         Rlgl.Begin((int)DrawMode.Quads);
         for (var i = 0; i + 3 < vertices.Length; i += 4)
@@ -95,4 +104,6 @@ internal sealed class BareReplay
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    private sealed record View(Camera3D? Camera, RecordedVertex[] Solid, RecordedVertex[] Overlay, RecordedVertex[] Screen);
 }

@@ -6,6 +6,7 @@ using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.UI;
+using Fernhollow.Game.Benchmarks;
 using FernhollowGame.Player.Controller;
 using FernhollowGame.Shell.Tutorials;
 using FernhollowGame.World.Chunks;
@@ -21,9 +22,12 @@ internal sealed class DensestForest : IDisposable
 {
     public const int Width = 1280;
     public const int Height = 720;
-    private const float Frame = 1f / 60f;
     private const float IntoTheForest = 24f;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "fernhollow-render-bench-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>Frames played before the HUD's tutorial is dismissed and the player is set in the forest, and again after.</summary>
+    private const int Settling = 240;
+
+    private readonly GameBench _game;
 
     public DensestForest()
     {
@@ -31,19 +35,24 @@ internal sealed class DensestForest : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, "Fernhollow render benchmark");
         Raylib.SetTargetFPS(0);
-        Runtime = new EngineRuntime(new EngineRuntimeOptions { DataDirectory = _folder, Seed = 7 });
-        Runtime.Display.Resize(Width, Height);
         Drawer = new RaylibFrameDrawer();
-        Runtime.GetOrAddSystem<UISystem>().FontMetrics = Drawer.FontMetrics;
-        GameContent.Register(Runtime);
+        // A fixed seed and clock, the code warm-up finished before loading and the frames counted from the first
+        // playable one: every run records the same frame, so runs compare.
+        _game = new GameBench(seed: 7, autoPlayer: false, runtime => runtime.GetOrAddSystem<UISystem>().FontMetrics = Drawer.FontMetrics);
+        Runtime = _game.Runtime;
+        Runtime.Display.Resize(Width, Height);
         AssetDatabase.Current.Get<TreesGenerationSettings>(StripAssets.TreesGenerationSettingsName).chunkTreesUpdateType = ChunkTreesUpdateType.None;
-        Runtime.Scenes.LoadScene(GameContent.FirstScene);
-        Ticks(240);
+        while (!_game.IsStarted)
+        {
+            _game.Tick();
+        }
+
+        Ticks(Settling);
         Runtime.Scenes.FindFirst<TutorialUI>(includeInactive: true)?.hideTutorialButton?.Clicked.Invoke();
         var players = new List<PlayerController>();
         Runtime.Scenes.FindAll(players);
         players.Single().Transform.Position += new Vector3(0f, 0f, IntoTheForest);
-        Ticks(240);
+        Ticks(Settling);
         World = Runtime.GetOrAddSystem<RenderWorld>();
     }
 
@@ -64,19 +73,15 @@ internal sealed class DensestForest : IDisposable
     public void Dispose()
     {
         Drawer.Dispose();
-        Runtime.Dispose();
+        _game.Dispose();
         Raylib.CloseWindow();
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
     }
 
     private void Ticks(int frames)
     {
         for (var i = 0; i < frames; i++)
         {
-            Runtime.Tick(Frame);
+            _game.Tick();
         }
     }
 }

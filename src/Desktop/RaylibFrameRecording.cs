@@ -4,26 +4,27 @@ namespace Fernhollow.Desktop;
 
 /// <summary>
 /// One frame's geometry as the renderers sent it to raylib, so the same frame can be drawn again bare, without
-/// the game, to weigh what the game's own drawing costs.
+/// the game, to weigh what the game's own drawing costs. Each camera's pass keeps its own view: a frame drawn by
+/// two cameras (the loading screen's over the game's) replays each from where it was seen.
 /// </summary>
 internal sealed class RaylibFrameRecording
 {
-    /// <summary>The view the 3D passes were drawn from.</summary>
-    public Camera3D Camera { get; set; }
+    private readonly List<RecordedView> _views = [new RecordedView(null)];
 
-    /// <summary>Triangles of the solid scene: depth-tested and written, back faces culled.</summary>
-    public List<RecordedVertex> Solid { get; } = [];
+    /// <summary>
+    /// The frame in drawing order: first the screen quads drawn before any camera, then each camera's pass with
+    /// the screen quads drawn after it.
+    /// </summary>
+    public IReadOnlyList<RecordedView> Views => _views;
 
-    /// <summary>Triangles laid over the solid scene (ground shadows, effects): depth-tested, not written, both faces.</summary>
-    public List<RecordedVertex> Overlay { get; } = [];
+    /// <summary>Quads on the screen go after the latest camera's pass.</summary>
+    public List<RecordedVertex> Screen => _views[^1].Screen;
 
-    /// <summary>Quads on the screen, in pixels from the top left: texts standing in the world and the interface.</summary>
-    public List<RecordedVertex> Screen { get; } = [];
-
-    public void Clear()
+    /// <summary>Starts a camera's pass: its triangles and the screen quads drawn after it go to the view given back.</summary>
+    public RecordedView BeginView(Camera3D camera)
     {
-        Solid.Clear();
-        Overlay.Clear();
-        Screen.Clear();
+        var view = new RecordedView(camera);
+        _views.Add(view);
+        return view;
     }
 }

@@ -50,16 +50,12 @@ internal sealed class RaylibSceneRenderer
         var light = MainLight(world, out var lightColor);
         var frustum = new ViewVolume(camera);
         var fogged = world.IsFogged(camera);
-        if (Recording is { } recording)
-        {
-            recording.Camera = rayCamera;
-        }
-
+        var recorded = Recording?.BeginView(rayCamera);
         Raylib.BeginMode3D(rayCamera);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.Begin((int)DrawMode.Triangles);
-        _recorded = Recording?.Solid;
+        _recorded = recorded?.Solid;
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -81,20 +77,20 @@ internal sealed class RaylibSceneRenderer
         }
 
         Rlgl.End();
-        DrawOverlay(renderers, camera, frustum, world, fogged, eye);
+        DrawOverlay(renderers, camera, frustum, world, fogged, eye, recorded?.Overlay);
         RaylibImmediateRenderer.DrawLines(world);
         Raylib.EndMode3D();
     }
 
     // After the solid scene, with depth writes off and both faces drawn: shadow discs overlapping each other
     // darken softly instead of fighting, and see-through effects never hide each other. One state change for both.
-    private void DrawOverlay(IReadOnlyList<Renderer> renderers, Camera camera, in ViewVolume frustum, RenderWorld world, bool fogged, Vector3 eye)
+    private void DrawOverlay(IReadOnlyList<Renderer> renderers, Camera camera, in ViewVolume frustum, RenderWorld world, bool fogged, Vector3 eye, List<RecordedVertex>? overlay)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin((int)DrawMode.Triangles);
-        _recorded = Recording?.Overlay;
+        _recorded = overlay;
         if (DrawsShadows)
         {
             for (var i = 0; i < renderers.Count; i++)

@@ -21,6 +21,9 @@ public sealed class ChunkTreesSpawner : IDisposable
 
     // Kept with the spawner, which a pooled chunk keeps for its next placement: nothing is made per tree.
     private readonly Dictionary<TreeSpawnParams, PointState> _states = [];
+
+    // The same states in point order, so the check every point gets each frame finds its state by the point's index.
+    private readonly List<PointState> _statesInOrder = [];
     private ChunkTreeRestrictionController _chunkTreeRestrictionController;
     /// <summary>The player, whom no tree grows into view next to; none leaves every point free.</summary>
     public FernhollowGame.Player.IPlayerData? playerData;
@@ -166,6 +169,7 @@ public sealed class ChunkTreesSpawner : IDisposable
     // What a new spawner does for its points: each starts empty and unseen, and its chosen tree's restrictions are read.
     private void Place()
     {
+        _statesInOrder.Clear();
         foreach (var point in _points)
         {
             if (_states.TryGetValue(point, out var state))
@@ -176,8 +180,11 @@ public sealed class ChunkTreesSpawner : IDisposable
             }
             else
             {
-                _states.Add(point, new PointState(this, point));
+                state = new PointState(this, point);
+                _states.Add(point, state);
             }
+
+            _statesInOrder.Add(state);
         }
 
         foreach (var point in _points)
@@ -205,7 +212,7 @@ public sealed class ChunkTreesSpawner : IDisposable
             return;
         }
 
-        var state = _states[point];
+        var state = StateOf(point);
         var wasVisible = state.IsVisible;
         state.IsVisible = visible;
         var isSpawned = point.IsTreeSpawned;
@@ -241,6 +248,14 @@ public sealed class ChunkTreesSpawner : IDisposable
         }
 
         SpawnTree(point, spawnData, visible, animate);
+    }
+
+    private PointState StateOf(TreeSpawnParams point)
+    {
+        var index = point.TreeParamIndex;
+        return (uint)index < (uint)_statesInOrder.Count && _statesInOrder[index] is { } state && ReferenceEquals(state.Point, point)
+            ? state
+            : _states[point];
     }
 
     private bool IsNearPlayer(TreeSpawnParams point)
@@ -291,7 +306,7 @@ public sealed class ChunkTreesSpawner : IDisposable
         tree.Transform.SetParent(_chunk.Transform);
         tree.Position = point.spawnPosition + new System.Numerics.Vector3(0f, tree.SpawnYOffset, 0f);
         spawnData.InitTree();
-        var state = _states[point];
+        var state = StateOf(point);
         state.Tree = tree;
         point.IsTreeSpawned = true;
         if (animate)
