@@ -11,6 +11,9 @@ namespace FernhollowGame.Shell;
 /// </summary>
 internal static class CalledStructInstances
 {
+    private const BindingFlags Declared =
+        BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
     private static readonly OpCode[] OneByte = new OpCode[0x100];
     private static readonly OpCode[] TwoByte = new OpCode[0x100];
 
@@ -106,6 +109,28 @@ internal static class CalledStructInstances
         {
             // Run by the first use of the type, not by a call: compiled with the type's first method found.
             found.TryAdd(initializer, 0);
+        }
+
+        if (target is ConstructorInfo { DeclaringType: { } made })
+        {
+            AddMethodsOf(made, found);
+        }
+    }
+
+    // An object made over structs is then used through its interfaces and overrides (a LINQ step's enumerator),
+    // whose calls name no method of its own: its virtual methods and those of its bases over the same structs. The
+    // others are reached by the calls that name them.
+    private static void AddMethodsOf(Type made, ConcurrentDictionary<MethodBase, byte> found)
+    {
+        for (var type = made; OverStructs(type); type = type!.BaseType)
+        {
+            foreach (var method in type!.GetMethods(Declared))
+            {
+                if (method is { IsVirtual: true, IsAbstract: false, ContainsGenericParameters: false })
+                {
+                    found.TryAdd(method, 0);
+                }
+            }
         }
     }
 

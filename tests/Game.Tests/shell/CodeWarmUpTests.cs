@@ -14,6 +14,8 @@ public sealed class CodeWarmUpTests
         { "a static constructor", static () => WarmStatics.Seed },
         { "a generic class over a struct that a field names", static () => new WarmHolder().Twice() },
         { "a list over a struct that a method body fills and walks", static () => WarmSteps.Listed() },
+        { "a LINQ step over a struct, walked through its interfaces", static () => WarmSteps.Selected() },
+        { "a generic class whose constraint names its other parameter", static () => new WarmFlights<string, WarmFlight<string>>().Count() },
     };
 
     [Theory]
@@ -72,6 +74,19 @@ public sealed class CodeWarmUpTests
             return total;
         }
 
+        public static int Selected()
+        {
+            var total = 0;
+            foreach (var value in Amounts.Select(static amount => new WarmValue(amount)))
+            {
+                total += value.Amount;
+            }
+
+            return total;
+        }
+
+        private static readonly List<int> Amounts = [3, 4];
+
         private static IEnumerable<int> Steps()
         {
             yield return 2;
@@ -92,6 +107,19 @@ public sealed class CodeWarmUpTests
         public T Value { get; } = value;
 
         public int Twice() => Value.GetHashCode() * 2 + 1;
+    }
+
+    private class WarmFlight<T>
+        where T : class
+    {
+        public int Weight => 2;
+    }
+
+    private sealed class WarmFlights<T, TFlight>
+        where T : class
+        where TFlight : WarmFlight<T>, new()
+    {
+        public int Count() => new TFlight().Weight + 1;
     }
 
     private sealed class WarmHolder
