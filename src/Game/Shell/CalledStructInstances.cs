@@ -115,6 +115,42 @@ internal static class CalledStructInstances
         {
             AddMethodsOf(made, found);
         }
+
+        if (target.DeclaringType is { } declaring && ChosenHelper(declaring) is { } helper)
+        {
+            foreach (var constructor in helper.GetConstructors(Declared))
+            {
+                found.TryAdd(constructor, 0);
+            }
+
+            AddMethodsOf(helper, found);
+        }
+    }
+
+    // For a struct that compares itself, the runtime makes its comparer and sorter by reflection, so no call names
+    // them: the ones it picks for the default comparers and for sorting.
+    private static Type? ChosenHelper(Type declaring)
+    {
+        if (!OverStructs(declaring) || declaring.GetGenericArguments()[0] is not { IsValueType: true } item)
+        {
+            return null;
+        }
+
+        var definition = declaring.GetGenericTypeDefinition();
+        var (helper, contract) = definition.FullName switch
+        {
+            "System.Collections.Generic.EqualityComparer`1" => ("System.Collections.Generic.GenericEqualityComparer`1", typeof(IEquatable<>)),
+            "System.Collections.Generic.Comparer`1" => ("System.Collections.Generic.GenericComparer`1", typeof(IComparable<>)),
+            "System.Collections.Generic.ArraySortHelper`1" => ("System.Collections.Generic.GenericArraySortHelper`1", typeof(IComparable<>)),
+            "System.Collections.Generic.ArraySortHelper`2" => ("System.Collections.Generic.GenericArraySortHelper`2", typeof(IComparable<>)),
+            _ => (null, null),
+        };
+        if (helper is null || !contract!.MakeGenericType(item).IsAssignableFrom(item) || definition.Assembly.GetType(helper) is not { } chosen)
+        {
+            return null;
+        }
+
+        return Resolve(() => chosen.MakeGenericType(declaring.GetGenericArguments()));
     }
 
     // An object made over structs is then used through its interfaces and overrides (a LINQ step's enumerator),

@@ -15,6 +15,8 @@ public sealed class CodeWarmUpTests
         { "a generic class over a struct that a field names", static () => new WarmHolder().Twice() },
         { "a list over a struct that a method body fills and walks", static () => WarmSteps.Listed() },
         { "a LINQ step over a struct, walked through its interfaces", static () => WarmSteps.Selected() },
+        { "a sort of structs that compare themselves", static () => WarmSteps.Sorted() },
+        { "a search in a list of structs that equal themselves", static () => WarmSteps.Found() },
         { "a generic class whose constraint names its other parameter", static () => new WarmFlights<string, WarmFlight<string>>().Count() },
     };
 
@@ -85,6 +87,15 @@ public sealed class CodeWarmUpTests
             return total;
         }
 
+        public static int Sorted()
+        {
+            WarmKey[] keys = [new(5), new(2), new(7)];
+            Array.Sort(keys);
+            return keys[0].Order;
+        }
+
+        public static int Found() => new List<WarmValue> { new(6), new(8) }.IndexOf(new WarmValue(8));
+
         private static readonly List<int> Amounts = [3, 4];
 
         private static IEnumerable<int> Steps()
@@ -100,6 +111,11 @@ public sealed class CodeWarmUpTests
     }
 
     private readonly record struct WarmValue(int Amount);
+
+    private readonly record struct WarmKey(int Order) : IComparable<WarmKey>
+    {
+        public int CompareTo(WarmKey other) => Order.CompareTo(other.Order);
+    }
 
     private sealed class WarmBox<T>(T value)
         where T : struct
