@@ -343,6 +343,7 @@ public sealed class PhysicsWorld : EngineSystem
         var body = NewBody(rigidBody);
         Park(body);
         rigidBody.ParkedBody = body;
+        PackageSets.MakeRoom(body.Body);
         rigidBody.SceneObject.GetComponentsInChildren(includeInactive: true, _scratchColliders);
         var carried = 0;
         foreach (var collider in _scratchColliders)
