@@ -208,6 +208,15 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
         return false;
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> live particles now, never more than the maximum, so that a system
+    /// made ahead of play does not grow its buffer at its first emissions.
+    /// </summary>
+    public void Reserve(int count) => EnsureCapacity(count);
+
+    /// <summary>How many particles the buffer holds before it grows.</summary>
+    internal int Capacity => _particles.Length;
+
     /// <summary>Emits a number of particles now, playing or not.</summary>
     public void Emit(int count)
     {

@@ -19,6 +19,9 @@ public sealed class PhysicsWorld : EngineSystem
 {
     private const float RaySlack = 1e-2f;
 
+    // Room for the contacts a collider made ahead of use starts with: a piece on the ground among a few others.
+    private const int PreparedContacts = 4;
+
     private readonly World _world = new();
     private readonly ContactTracker _contacts = new();
     private readonly List<Collider> _colliders = [];
@@ -337,6 +340,19 @@ public sealed class PhysicsWorld : EngineSystem
         var body = NewBody(rigidBody);
         Park(body);
         rigidBody.ParkedBody = body;
+        rigidBody.SceneObject.GetComponentsInChildren(includeInactive: true, _scratchColliders);
+        var carried = 0;
+        foreach (var collider in _scratchColliders)
+        {
+            if (ReferenceEquals(collider.GetComponentInParent<RigidBody>(), rigidBody))
+            {
+                PrepareShape(collider, body);
+                carried++;
+            }
+        }
+
+        _scratchColliders.Clear();
+        body.Colliders.Capacity = Math.Max(body.Colliders.Capacity, carried);
     }
 
     /// <summary>Makes the static body a collider made ahead of use takes at its first run, parked until then.</summary>
@@ -344,7 +360,10 @@ public sealed class PhysicsWorld : EngineSystem
     {
         var staticBody = CreateBody();
         staticBody.MotionType = MotionType.Static;
-        collider.ParkedBody = new PhysicsBody(this, staticBody, owner: null);
+        var body = new PhysicsBody(this, staticBody, owner: null);
+        collider.ParkedBody = body;
+        PrepareShape(collider, body);
+        body.Colliders.Capacity = Math.Max(body.Colliders.Capacity, 1);
     }
 
     /// <summary>Lets go of a body kept for an owner that is destroyed and so will not come back.</summary>
@@ -441,6 +460,17 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     private JitterBody CreateBody() => _world.CreateRigidBody();
+
+    // What a collider's first run would make, made with the copy instead: its shape at the scale it was made at (a
+    // later scale resizes it), room for its first contacts, and the package's list of its body's shapes, which the
+    // package makes at the first shape added and keeps once it is taken off again.
+    private static void PrepareShape(Collider collider, PhysicsBody body)
+    {
+        var shape = collider.ShapeAt(Vector3.Abs(collider.Transform.LossyScale));
+        collider.Contacts.Capacity = Math.Max(collider.Contacts.Capacity, PreparedContacts);
+        body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+    }
 
     private void Attach(Collider collider, RigidBody? rigidBody)
     {

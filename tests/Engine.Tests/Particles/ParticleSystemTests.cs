@@ -88,6 +88,29 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.False(system.IsPlaying);
     }
 
+    public static TheoryData<int, int, int> Reservations => new()
+    {
+        // reserved, maximum, room made
+        { 16, 1000, 16 },
+        { 16, 10, 10 },
+        { 0, 1000, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reservations))]
+    public void Room_reserved_ahead_is_made_at_once_within_the_maximum_and_emitting_into_it_makes_no_more(int reserved, int maximum, int room)
+    {
+        var system = Make(s => s.MaxParticles = maximum);
+
+        system.Reserve(reserved);
+        var made = system.Capacity;
+        system.Emit(reserved);
+
+        Assert.Equal(room, made);
+        Assert.Equal(room, system.Capacity);
+        Assert.Equal(room, system.ParticleCount);
+    }
+
     public static TheoryData<ParticleBurst, int[]> Bursts => new()
     {
         { new ParticleBurst(0.5f, 3), [0, 0, 3, 6] },
