@@ -4,21 +4,25 @@ using Fernhollow.Engine.Logging;
 namespace Utilities.Reflection;
 
 /// <summary>
-/// The untyped invoker: calls one method through the runtime's reflective call, for any number of
-/// parameters. Every error of the call is logged and gives none.
+/// The untyped invoker: calls one method, for any number of parameters; a void one of no parameter or of one
+/// class through a delegate bound to it, the others through the runtime's reflective call. Every error of the
+/// call is logged and gives none.
 /// </summary>
 public sealed class MethodData : IMethodDataFunc
 {
     private readonly object? _target;
     private readonly MethodInfo _methodInfo;
     private readonly object?[] _paramsArr;
+    private readonly Action<object?[]>? _bound;
 
     /// <summary>Holds <paramref name="methodInfo"/> of <paramref name="target"/> (none for a static method).</summary>
     public MethodData(object? target, MethodInfo methodInfo)
     {
         _target = target;
         _methodInfo = methodInfo ?? throw new ArgumentNullException(nameof(methodInfo));
-        _paramsArr = new object?[methodInfo.GetParameters().Length];
+        var parameters = methodInfo.GetParameters();
+        _paramsArr = new object?[parameters.Length];
+        _bound = Bound(target, methodInfo, parameters);
     }
 
     /// <summary>The method this invoker calls.</summary>
@@ -63,10 +67,65 @@ public sealed class MethodData : IMethodDataFunc
 
     object? IMethodDataFunc.Invoke(IEnumerable<object?> args) => Invoke<object>(InvokerSupport.Fill(_paramsArr, args));
 
+    // The runtime's reflective call compiles a stub of its own for each method at its second call, in a frame of
+    // play; a delegate bound while the call is wired compiles nothing. Arguments it cannot take keep the reflective
+    // call and its checks.
+    private static Action<object?[]>? Bound(object? target, MethodInfo method, ParameterInfo[] parameters)
+    {
+        if (method.ReturnType != typeof(void) || method.ContainsGenericParameters || (target is null && !method.IsStatic))
+        {
+            return null;
+        }
+
+        if (parameters.Length == 0)
+        {
+            var call = InvokerSupport.Bind<Action>(target, method);
+            return args =>
+            {
+                if (args.Length != 0)
+                {
+                    throw new TargetParameterCountException("Parameter count mismatch.");
+                }
+
+                call();
+            };
+        }
+
+        var type = parameters[0].ParameterType;
+        if (parameters.Length != 1 || type.IsValueType || type.IsByRef || type.IsPointer || parameters[0].IsOut)
+        {
+            return null;
+        }
+
+        var bind = typeof(MethodData).GetMethod(nameof(BindOne), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(type);
+        return bind.CreateDelegate<Func<object?, MethodInfo, Action<object?[]>>>()(target, method);
+    }
+
+    private static Action<object?[]> BindOne<TArg>(object? target, MethodInfo method)
+        where TArg : class
+    {
+        var call = InvokerSupport.Bind<Action<TArg?>>(target, method);
+        return args =>
+        {
+            if (args.Length != 1)
+            {
+                throw new TargetParameterCountException("Parameter count mismatch.");
+            }
+
+            call(args[0] is null or TArg ? (TArg?)args[0] : throw new ArgumentException($"Object of type '{args[0]!.GetType()}' cannot be converted to type '{typeof(TArg)}'."));
+        };
+    }
+
     private object? InvokeInternal(object?[] args)
     {
         try
         {
+            if (_bound is not null)
+            {
+                _bound(args);
+                return null;
+            }
+
             return _methodInfo.Invoke(_target, BindingFlags.DoNotWrapExceptions, binder: null, args, culture: null);
         }
         catch (Exception e)

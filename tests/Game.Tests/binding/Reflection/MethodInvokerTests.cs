@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Logging;
@@ -77,6 +78,32 @@ public sealed class MethodInvokerTests : IDisposable
         Assert.Equal(0, methodData.Invoke<int>(Array.Empty<object?>()));
         Assert.Equal(2, _gauge.Bumps);
         Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void A_void_method_of_no_or_one_class_argument_called_again_compiles_nothing_and_logs_what_it_cannot_take()
+    {
+        var bump = ReflectionUtils.GetMethodData(_gauge, "Bump")!;
+        var note = ReflectionUtils.GetMethodData(_gauge, "Note", [typeof(string)])!;
+        bump.Invoke(Array.Empty<object?>());
+        note.Invoke(["first"]);
+
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        for (var i = 0; i < 3; i++)
+        {
+            bump.Invoke(Array.Empty<object?>());
+            note.Invoke([null]);
+        }
+
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+        Assert.True(compiled == 0, $"{compiled} method(s) compiled by calls after the first");
+        Assert.Equal((4, "first,,,"), (_gauge.Bumps, _gauge.Notes));
+        Assert.Empty(_log.Entries);
+
+        note.Invoke([5]);
+        bump.Invoke(["extra"]);
+        Assert.Equal(2, _log.Count(LogLevel.Error));
+        Assert.Equal((4, "first,,,"), (_gauge.Bumps, _gauge.Notes));
     }
 
     [Fact]
@@ -177,6 +204,10 @@ public sealed class MethodInvokerTests : IDisposable
         private string Label(string? text) => text ?? "<none>";
 
         private void Bump() => Bumps++;
+
+        public string Notes { get; private set; } = string.Empty;
+
+        private void Note(string? text) => Notes = Notes.Length == 0 ? text ?? string.Empty : Notes + "," + text;
 
         private int Fail() => throw new InvalidOperationException("gauge jammed");
     }
