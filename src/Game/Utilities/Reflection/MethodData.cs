@@ -5,15 +5,15 @@ namespace Utilities.Reflection;
 
 /// <summary>
 /// The untyped invoker: calls one method, for any number of parameters; a void one of no parameter or of one
-/// class through a delegate bound to it, the others through the runtime's reflective call. Every error of the
-/// call is logged and gives none.
+/// object or number through a delegate bound to it, the others through the runtime's reflective call. Every error
+/// of the call is logged and gives none.
 /// </summary>
 public sealed class MethodData : IMethodDataFunc
 {
     private readonly object? _target;
     private readonly MethodInfo _methodInfo;
     private readonly object?[] _paramsArr;
-    private readonly Action<object?[]>? _bound;
+    private readonly Func<object?[], bool>? _bound;
 
     /// <summary>Holds <paramref name="methodInfo"/> of <paramref name="target"/> (none for a static method).</summary>
     public MethodData(object? target, MethodInfo methodInfo)
@@ -68,9 +68,9 @@ public sealed class MethodData : IMethodDataFunc
     object? IMethodDataFunc.Invoke(IEnumerable<object?> args) => Invoke<object>(InvokerSupport.Fill(_paramsArr, args));
 
     // The runtime's reflective call compiles a stub of its own for each method at its second call, in a frame of
-    // play; a delegate bound while the call is wired compiles nothing. Arguments it cannot take keep the reflective
-    // call and its checks.
-    private static Action<object?[]>? Bound(object? target, MethodInfo method, ParameterInfo[] parameters)
+    // play; a delegate bound while the call is wired compiles nothing. A call it cannot take as it is (another
+    // count or type of arguments, none for a number) goes the reflective way, with its conversions and checks.
+    private static Func<object?[], bool>? Bound(object? target, MethodInfo method, ParameterInfo[] parameters)
     {
         if (method.ReturnType != typeof(void) || method.ContainsGenericParameters || (target is null && !method.IsStatic))
         {
@@ -84,35 +84,61 @@ public sealed class MethodData : IMethodDataFunc
             {
                 if (args.Length != 0)
                 {
-                    throw new TargetParameterCountException("Parameter count mismatch.");
+                    return false;
                 }
 
                 call();
+                return true;
             };
         }
 
-        var type = parameters[0].ParameterType;
-        if (parameters.Length != 1 || type.IsValueType || type.IsByRef || type.IsPointer || parameters[0].IsOut)
+        var type = parameters.Length == 1 ? parameters[0].ParameterType : typeof(void);
+        if (type.IsByRef || type.IsPointer)
         {
             return null;
         }
 
-        var bind = typeof(MethodData).GetMethod(nameof(BindOne), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(type);
-        return bind.CreateDelegate<Func<object?, MethodInfo, Action<object?[]>>>()(target, method);
+        // The numbers the wired events carry are named here, so the code warm-up compiles their binders too.
+        return type == typeof(double) ? BindValue<double>(target, method)
+            : type == typeof(float) ? BindValue<float>(target, method)
+            : type == typeof(int) ? BindValue<int>(target, method)
+            : type == typeof(long) ? BindValue<long>(target, method)
+            : type == typeof(bool) ? BindValue<bool>(target, method)
+            : type.IsValueType || type == typeof(void) ? null
+            : typeof(MethodData).GetMethod(nameof(BindReference), BindingFlags.NonPublic | BindingFlags.Static)!
+                .MakeGenericMethod(type)
+                .CreateDelegate<Func<object?, MethodInfo, Func<object?[], bool>>>()(target, method);
     }
 
-    private static Action<object?[]> BindOne<TArg>(object? target, MethodInfo method)
+    private static Func<object?[], bool> BindValue<TArg>(object? target, MethodInfo method)
+        where TArg : struct
+    {
+        var call = InvokerSupport.Bind<Action<TArg>>(target, method);
+        return args =>
+        {
+            if (args.Length != 1 || args[0] is not TArg argument)
+            {
+                return false;
+            }
+
+            call(argument);
+            return true;
+        };
+    }
+
+    private static Func<object?[], bool> BindReference<TArg>(object? target, MethodInfo method)
         where TArg : class
     {
         var call = InvokerSupport.Bind<Action<TArg?>>(target, method);
         return args =>
         {
-            if (args.Length != 1)
+            if (args.Length != 1 || args[0] is not (null or TArg))
             {
-                throw new TargetParameterCountException("Parameter count mismatch.");
+                return false;
             }
 
-            call(args[0] is null or TArg ? (TArg?)args[0] : throw new ArgumentException($"Object of type '{args[0]!.GetType()}' cannot be converted to type '{typeof(TArg)}'."));
+            call((TArg?)args[0]);
+            return true;
         };
     }
 
@@ -120,9 +146,8 @@ public sealed class MethodData : IMethodDataFunc
     {
         try
         {
-            if (_bound is not null)
+            if (_bound is not null && _bound(args))
             {
-                _bound(args);
                 return null;
             }
 

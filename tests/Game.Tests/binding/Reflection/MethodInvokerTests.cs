@@ -81,29 +81,45 @@ public sealed class MethodInvokerTests : IDisposable
     }
 
     [Fact]
-    public void A_void_method_of_no_or_one_class_argument_called_again_compiles_nothing_and_logs_what_it_cannot_take()
+    public void A_void_method_of_no_argument_or_one_object_or_number_called_again_compiles_nothing()
     {
         var bump = ReflectionUtils.GetMethodData(_gauge, "Bump")!;
         var note = ReflectionUtils.GetMethodData(_gauge, "Note", [typeof(string)])!;
+        var add = ReflectionUtils.GetMethodData(_gauge, "Add", [typeof(double)])!;
         bump.Invoke(Array.Empty<object?>());
         note.Invoke(["first"]);
+        add.Invoke([0.5]);
 
         var before = JitInfo.GetCompiledMethodCount(currentThread: true);
         for (var i = 0; i < 3; i++)
         {
             bump.Invoke(Array.Empty<object?>());
             note.Invoke([null]);
+            add.Invoke([1.0]);
         }
 
         var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
         Assert.True(compiled == 0, $"{compiled} method(s) compiled by calls after the first");
-        Assert.Equal((4, "first,,,"), (_gauge.Bumps, _gauge.Notes));
+        Assert.Equal((4, "first,,,", 3.5), (_gauge.Bumps, _gauge.Notes, _gauge.Total));
         Assert.Empty(_log.Entries);
+    }
 
+    [Fact]
+    public void What_a_bound_call_cannot_take_as_it_is_goes_the_reflective_way()
+    {
+        var note = ReflectionUtils.GetMethodData(_gauge, "Note", [typeof(string)])!;
+        var add = ReflectionUtils.GetMethodData(_gauge, "Add", [typeof(double)])!;
+        var bump = ReflectionUtils.GetMethodData(_gauge, "Bump")!;
+
+        // A whole number widens to the double as reflection does; none passes zero.
+        add.Invoke([2]);
+        add.Invoke([null]);
         note.Invoke([5]);
         bump.Invoke(["extra"]);
+
+        Assert.Equal(2.0, _gauge.Total);
+        Assert.Equal((0, string.Empty), (_gauge.Bumps, _gauge.Notes));
         Assert.Equal(2, _log.Count(LogLevel.Error));
-        Assert.Equal((4, "first,,,"), (_gauge.Bumps, _gauge.Notes));
     }
 
     [Fact]
@@ -206,6 +222,10 @@ public sealed class MethodInvokerTests : IDisposable
         private void Bump() => Bumps++;
 
         public string Notes { get; private set; } = string.Empty;
+
+        public double Total { get; private set; }
+
+        private void Add(double amount) => Total += amount;
 
         private void Note(string? text) => Notes = Notes.Length == 0 ? text ?? string.Empty : Notes + "," + text;
 
