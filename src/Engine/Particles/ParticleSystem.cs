@@ -179,6 +179,7 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
             if (clear)
             {
                 system._count = 0;
+                system.LetGoOfEmptyBuffer();
             }
         }
     }
@@ -189,6 +190,7 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
         foreach (var system in Family(withChildren))
         {
             system._count = 0;
+            system.LetGoOfEmptyBuffer();
         }
     }
 
@@ -205,6 +207,15 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
 
         return false;
     }
+
+    /// <summary>
+    /// Makes room for <paramref name="count"/> live particles now, never more than the maximum, so that a system
+    /// made ahead of play does not grow its buffer at its first emissions.
+    /// </summary>
+    public void Reserve(int count) => EnsureCapacity(count);
+
+    /// <summary>How many particles the buffer holds before it grows.</summary>
+    internal int Capacity => _particles.Length;
 
     /// <summary>Emits a number of particles now, playing or not.</summary>
     public void Emit(int count)
@@ -231,6 +242,7 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
         particles[..n].CopyTo(_particles);
         _count = n;
         _looksStale = false;
+        LetGoOfEmptyBuffer();
     }
 
     /// <summary>Fills the list with one stream's free value of every live particle, in the particles' order; returns the count.</summary>
@@ -341,6 +353,7 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
         }
 
         _looksStale = true;
+        LetGoOfEmptyBuffer();
     }
 
     // Size and colour follow from a particle's age alone and only drawing looks at them, so they are worked out
@@ -425,8 +438,49 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
         var wanted = Math.Min(needed, max);
         if (_particles.Length < wanted)
         {
-            Array.Resize(ref _particles, Math.Min(max, Math.Max(wanted, Math.Max(MinimumBuffer, _particles.Length * 2))));
+            var length = Math.Min(max, Math.Max(wanted, Math.Max(Math.Max(MinimumBuffer, ExpectedPeak()), _particles.Length * 2)));
+            var simulation = SceneObject.Scene?.Runtime.GetOrAddSystem<ParticleSimulation>();
+            var bigger = simulation?.TakeBuffer(length) ?? new Particle[length];
+            _particles.AsSpan(0, _count).CopyTo(bigger);
+            simulation?.GiveBack(_particles);
+            _particles = bigger;
         }
+    }
+
+    // Made ahead of use, a system whose settings tell how many particles it shows at most gets its buffer now; it
+    // hands it on while idle, and its first emission takes one of that length back.
+    internal override void OnMadeAhead()
+    {
+        var peak = ExpectedPeak();
+        if (peak > 0 && _particles.Length == 0)
+        {
+            _particles = new Particle[Math.Min(Math.Max(0, MaxParticles), Math.Max(MinimumBuffer, peak))];
+        }
+    }
+
+    // What the bursts of a cycle and the rate over a longest life add up to: the particles a system played by its
+    // settings shows at once, unless lives outlast the cycle. Particles emitted by code are not counted.
+    private int ExpectedPeak()
+    {
+        var peak = (long)Math.Ceiling(Math.Max(0f, EmissionRate) * (double)Math.Max(StartLifetime.Min, StartLifetime.Max));
+        for (var b = 0; b < Bursts.Count; b++)
+        {
+            peak += (long)Math.Max(0, Bursts[b].Count) * Math.Max(1, Bursts[b].Cycles);
+        }
+
+        return (int)Math.Min(peak, Math.Max(0, MaxParticles));
+    }
+
+    // A system with no particles left hands its buffer to the others; it takes one again when it next emits.
+    private void LetGoOfEmptyBuffer()
+    {
+        if (_count > 0 || _particles.Length == 0)
+        {
+            return;
+        }
+
+        SceneObject.Scene?.Runtime.GetOrAddSystem<ParticleSimulation>().GiveBack(_particles);
+        _particles = [];
     }
 
     private bool EmitOne()

@@ -14,8 +14,6 @@ internal sealed class PhysicsBody
 {
     private const float PoseTolerance = 1e-5f;
 
-    private readonly List<RigidBodyShape> _shapes = [];
-
     public PhysicsBody(PhysicsWorld world, JitterBody body, RigidBody? owner)
     {
         World = world;
@@ -92,7 +90,7 @@ internal sealed class PhysicsBody
         var frame = Frame;
         var framePosition = frame.Position;
         var frameRotation = frame.Rotation;
-        var shapes = _shapes;
+        var shapes = World.ScratchShapes;
         shapes.Clear();
         var weighted = Vector3.Zero;
         var totalMass = 0f;
@@ -137,11 +135,20 @@ internal sealed class PhysicsBody
             Body.SetMassInertia(Owner.Mass);
         }
 
-        Body.Orientation = frameRotation.ToJitter();
-        Body.Position = BodyPosition(framePosition, frameRotation).ToJitter();
-        Owner?.BodyRebuilt(CenterOfMass);
         shapes.Clear();
+        Place(Body, BodyPosition(framePosition, frameRotation), frameRotation);
+        Owner?.BodyRebuilt(CenterOfMass);
         Dirty = false;
+    }
+
+    /// <summary>
+    /// Puts a package body at a pose with one update of the broad phase: each of the package's own pose setters
+    /// takes the body's shapes out of its tree and puts them back.
+    /// </summary>
+    public static void Place(JitterBody body, Vector3 position, Quaternion rotation)
+    {
+        body.Data.Orientation = rotation.ToJitter();
+        body.Position = position.ToJitter();
     }
 
     /// <summary>Takes a collider's shape off the body; its solid contacts end with it.</summary>

@@ -32,6 +32,9 @@ public sealed class LocalAnalytics(string filePath) : IAnalyticsService
         }
 
         IsInitialized = true;
+        // The first line written builds the serializer's picture of the record; built here, while the game
+        // loads, rather than in the frame of the first event.
+        _ = Line("start", new Dictionary<string, object?> { ["value"] = string.Empty });
         Log.Info($"[Analytics] events go to {FilePath}");
         Initialized?.Invoke();
     }
@@ -39,12 +42,7 @@ public sealed class LocalAnalytics(string filePath) : IAnalyticsService
     public void SendEvent(string name, IReadOnlyDictionary<string, object?>? parameters = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        var line = JsonSerializer.Serialize(new
-        {
-            time = DateTime.UtcNow,
-            name,
-            parameters = parameters ?? new Dictionary<string, object?>(),
-        });
+        var line = Line(name, parameters ?? new Dictionary<string, object?>());
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
@@ -55,4 +53,7 @@ public sealed class LocalAnalytics(string filePath) : IAnalyticsService
             Log.Error($"[Analytics] could not write the event '{name}': {e.Message}");
         }
     }
+
+    private static string Line(string name, IReadOnlyDictionary<string, object?> parameters) =>
+        JsonSerializer.Serialize(new { time = DateTime.UtcNow, name, parameters });
 }

@@ -5,8 +5,8 @@ namespace Fernhollow.Engine.Routines;
 /// <summary>
 /// A started routine: a C# iterator stepped by the frame loop. It yields null (next frame), a
 /// <see cref="WaitSeconds"/>, <see cref="WaitRealSeconds"/>, <see cref="WaitPhysicsStep"/>,
-/// <see cref="WaitEndOfFrame"/>, a <see cref="PolledWait"/>, another iterator (run to its end first)
-/// or another <see cref="Routine"/> (resume when it ends). The scheduler reuses a routine's state once it
+/// <see cref="WaitEndOfFrame"/>, a <see cref="PolledWait"/>, another iterator (run to its end first),
+/// another <see cref="Routine"/> or an <see cref="IRoutineReference"/> to one (resume when it ends). The scheduler reuses a routine's state once it
 /// has ended, so this handle only ever reaches the routine it was given for: after that one ends, it reads
 /// as done and stopping it does nothing.
 /// </summary>

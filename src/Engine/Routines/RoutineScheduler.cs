@@ -224,6 +224,10 @@ public sealed class RoutineScheduler
                 routine.Kind = RoutineWait.Routine;
                 routine.WaitRoutine = other;
                 return true;
+            case IRoutineReference reference:
+                routine.Kind = RoutineWait.Routine;
+                routine.WaitRoutine = reference.Routine;
+                return true;
             case IEnumerator nested:
                 routine.Push(nested);
                 return false;

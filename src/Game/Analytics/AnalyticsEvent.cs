@@ -43,6 +43,66 @@ public sealed partial class AnalyticsEvent : Asset
         }
     }
 
+    // The values of a call go into kept arrays, so tracking makes none; a call made while they are in use (an event
+    // tracked from inside its own send) gets arrays of its own.
+    private readonly object?[] _one = new object?[1];
+    private readonly object?[] _two = new object?[2];
+    private readonly object?[] _three = new object?[3];
+    private bool _tracking;
+
+    private void Track(object? p1)
+    {
+        if (_tracking)
+        {
+            TrackEventInternal([p1]);
+            return;
+        }
+
+        _one[0] = p1;
+        TrackKept(_one);
+    }
+
+    private void Track(object? p1, object? p2)
+    {
+        if (_tracking)
+        {
+            TrackEventInternal([p1, p2]);
+            return;
+        }
+
+        _two[0] = p1;
+        _two[1] = p2;
+        TrackKept(_two);
+    }
+
+    private void Track(object? p1, object? p2, object? p3)
+    {
+        if (_tracking)
+        {
+            TrackEventInternal([p1, p2, p3]);
+            return;
+        }
+
+        _three[0] = p1;
+        _three[1] = p2;
+        _three[2] = p3;
+        TrackKept(_three);
+    }
+
+    private void TrackKept(object?[] values)
+    {
+        _tracking = true;
+        try
+        {
+            TrackEventInternal(values);
+        }
+        finally
+        {
+            Array.Clear(values);
+            _tracking = false;
+        }
+    }
+
     /// <summary>Lets the filters that wait for the first frame start waiting.</summary>
     protected override void OnCreate() => handler.OnEventLoaded();
 }

@@ -13,6 +13,8 @@ namespace FernhollowGame.Analytics;
 public sealed class EventHandler
 {
     private static readonly AnalyticsEventWithParamsData Scratch = new();
+    private object?[]? _values;
+    private bool _sending;
 
     /// <summary>The ordered parameter settings.</summary>
     public EventParamsSettings eventParamsSettings = new();
@@ -34,20 +36,43 @@ public sealed class EventHandler
     {
         ArgumentNullException.ThrowIfNull(eventParams);
         var count = eventParamsSettings.Count;
-        var values = new object?[count + eventParams.Length];
-        for (var i = 0; i < count; i++)
+        var length = count + eventParams.Length;
+
+        // Nothing outlives the call but the texts sent, so the array is kept for the next one.
+        var kept = !_sending;
+        var values = kept && _values?.Length == length ? _values : new object?[length];
+        if (kept)
         {
-            values[i] = GetParam(eventParamsSettings[i], eventParams);
+            _values = values;
+            _sending = true;
         }
 
-        Array.Copy(eventParams, 0, values, count, eventParams.Length);
-        foreach (var survivor in eventFilters.FilterEvents(values))
+        try
         {
-            foreach (var data in GetEventData(eventName, survivor))
+            for (var i = 0; i < count; i++)
             {
-                var manager = analyticsHandlersManager
-                    ?? throw new InvalidOperationException($"The event '{eventName}' has no analytics handlers manager.");
-                manager.SendEvent(data);
+                values[i] = GetParam(eventParamsSettings[i], eventParams);
+            }
+
+            Array.Copy(eventParams, 0, values, count, eventParams.Length);
+            var survivors = eventFilters.FilterNow(values);
+            for (var s = 0; s < survivors.Count; s++)
+            {
+                foreach (var data in GetEventData(eventName, survivors[s]))
+                {
+                    var manager = analyticsHandlersManager
+                        ?? throw new InvalidOperationException($"The event '{eventName}' has no analytics handlers manager.");
+                    manager.SendEvent(data);
+                }
+            }
+        }
+        finally
+        {
+            EventFilters.ReleaseSurvivors();
+            if (kept)
+            {
+                Array.Clear(values);
+                _sending = false;
             }
         }
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Logging;
@@ -8,14 +9,15 @@ using Utilities.Pool;
 namespace FernhollowGame.Shell;
 
 /// <summary>
-/// One line of the pool prefill: a template named directly, or every template an asset holds (in its fields, its
+/// One line of the pool prefill: a template named directly, every template an asset holds (in its fields, its
 /// lists and the plain objects within them, and in the fields of the templates' components it holds, not in other
-/// assets), each kept at <see cref="copies"/> idle copies.
+/// assets unless <see cref="intoAssets"/>), or every template the components of a scene object and those below it
+/// hold; each kept at <see cref="copies"/> idle copies, or only those so <see cref="named"/>.
 /// </summary>
 public sealed class PoolPrefillEntry
 {
-    // Deep enough for a list of settings holding a list of entries holding a template.
-    private const int MaxDepth = 6;
+    // Deep enough for a list of settings holding a list of entries whose settings hold a template's provider.
+    private const int MaxDepth = 8;
 
     private const BindingFlags InstanceFields = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance;
 
@@ -23,12 +25,21 @@ public sealed class PoolPrefillEntry
 
     public Asset? asset;
 
+    /// <summary>An object of the loaded scenes by name, such as a part of the HUD whose components hold the templates they show.</summary>
+    public string? sceneObject;
+
+    /// <summary>Also the templates of the assets reached on the way: a trail's settings, a tree's preset, a spawner the HUD holds.</summary>
+    public bool intoAssets;
+
+    /// <summary>Keeps only the templates whose names begin with this: a window's pads, which it shows several of at once.</summary>
+    public string? named;
+
     public int copies = 1;
 
     /// <summary>Makes the missing copies and answers how many it made.</summary>
     public int Prefill()
     {
-        if (template is null && asset is null)
+        if (template is null && asset is null && sceneObject is null)
         {
             Log.Error("A pool prefill entry names neither a template nor an asset; it fills nothing.");
             return 0;
@@ -49,13 +60,52 @@ public sealed class PoolPrefillEntry
             }
         }
 
+        if (sceneObject is not null)
+        {
+            FindInSceneObject(sceneObject, found);
+        }
+
         var made = 0;
         foreach (var root in found)
         {
-            made += ObjectPool.Prefill(root.Transform, copies);
+            if (named is null || root.Name.StartsWith(named, StringComparison.Ordinal))
+            {
+                made += ObjectPool.Prefill(root.Transform, copies);
+            }
         }
 
         return made;
+    }
+
+    private void FindInSceneObject(string name, HashSet<SceneObject> found)
+    {
+        var holder = SceneObjectNamed(name);
+        if (holder is null)
+        {
+            Log.Warning($"The pool prefill found no object named '{name}' in the loaded scenes.");
+            return;
+        }
+
+        var visited = new HashSet<object>();
+        var before = found.Count;
+        foreach (var component in holder.GetComponentsInChildren<Component>(includeInactive: true))
+        {
+            // The object itself is in play, not a template: its fields are read as a template's component's are.
+            visited.Add(component);
+            FindInFields(component, found, visited, 0);
+        }
+
+        if (found.Count == before)
+        {
+            Log.Warning($"The pool prefill found no template in the scene object '{name}'.");
+        }
+    }
+
+    private static SceneObject? SceneObjectNamed(string name)
+    {
+        var all = new List<Transform>();
+        EngineRuntime.Current.Scenes.FindAll(all, includeInactive: true);
+        return all.Find(transform => transform.SceneObject.Name == name)?.SceneObject;
     }
 
     private void Find(object? value, HashSet<SceneObject> found, HashSet<object> visited, int depth)
@@ -74,7 +124,14 @@ public sealed class PoolPrefillEntry
                 Collect(component.SceneObject, found);
                 break;
             case Asset other when !ReferenceEquals(other, asset):
-                return;
+                if (!intoAssets)
+                {
+                    return;
+                }
+
+                // Walked as deep as a named asset is: a trail's templates sit a few levels into its settings.
+                depth = 0;
+                break;
         }
 
         var type = value.GetType();
@@ -93,8 +150,13 @@ public sealed class PoolPrefillEntry
             return;
         }
 
+        FindInFields(value, found, visited, depth);
+    }
+
+    private void FindInFields(object value, HashSet<SceneObject> found, HashSet<object> visited, int depth)
+    {
         // Only the game's own objects: the engine's and the runtime's lead to the registries of everything.
-        for (var declaring = type; declaring is not null && IsGameType(declaring); declaring = declaring.BaseType)
+        for (var declaring = value.GetType(); declaring is not null && IsGameType(declaring); declaring = declaring.BaseType)
         {
             foreach (var field in declaring.GetFields(InstanceFields | BindingFlags.DeclaredOnly))
             {

@@ -3,6 +3,7 @@ using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Particles;
+using Fernhollow.Engine.Scenes;
 
 namespace Fernhollow.Engine.Tests.Particles;
 
@@ -39,6 +40,62 @@ public sealed class ParticleSystemTests : IDisposable
         return counts;
     }
 
+    // Buffers pass from systems whose particles are gone to those that emit next: none may show another's particles.
+    [Fact]
+    public void Systems_taking_turns_with_buffers_keep_only_their_own_particles()
+    {
+        ParticleSystem At(float x) => Make(s =>
+        {
+            s.SimulationSpace = ParticleSimulationSpace.World;
+            s.StartLifetime = 0.5f;
+            s.Transform.Position = new Vector3(x, 0f, 0f);
+        });
+        var a = At(0f);
+        var b = At(100f);
+
+        a.Emit(6);
+        var first = a.Particles.ToArray();
+        b.Emit(6);
+        Assert.Equal(first, a.Particles.ToArray());
+        a.Emit(6);
+        Assert.Equal(first, a.Particles[..6].ToArray());
+
+        CountsAt(a, 8);
+        Assert.Equal(0, a.ParticleCount + b.ParticleCount);
+        b.Emit(3);
+        a.Emit(2);
+
+        Assert.Equal(3, b.ParticleCount);
+        Assert.All(b.Particles.ToArray(), p => Assert.InRange(p.Position.X, 99f, 101f));
+        Assert.Equal(2, a.ParticleCount);
+        Assert.All(a.Particles.ToArray(), p => Assert.InRange(p.Position.X, -1f, 1f));
+    }
+
+    // A copy made ahead gets the buffer its settings call for then: filling up in play makes nothing.
+    [Fact]
+    public void A_system_made_ahead_fills_up_to_its_rate_over_its_lifetime_without_making_anything()
+    {
+        var template = Templates.Create("rain", o =>
+        {
+            var rain = o.AddComponent<ParticleSystem>();
+            rain.EmissionRate = 96f;
+            rain.StartLifetime = new ValueRange(0.25f, 0.5f);
+        });
+        var made = Templates.InstantiateInactive(template);
+        var rain = made.GetComponent<ParticleSystem>()!;
+        made.SetActive(true);
+        _runtime.Tick(0.125f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 8; frame++)
+        {
+            _runtime.Tick(0.125f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(rain.ParticleCount, 24, 48);
+    }
+
     [Fact]
     public void A_burst_and_a_rate_fill_up_level_off_at_the_lifetime_and_drain_after_a_cycle_that_does_not_loop()
     {
@@ -55,6 +112,29 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal([6, 13, 8, 8, 7, 0], counts);
         Assert.False(system.IsAlive());
         Assert.False(system.IsPlaying);
+    }
+
+    public static TheoryData<int, int, int> Reservations => new()
+    {
+        // reserved, maximum, room made
+        { 16, 1000, 16 },
+        { 16, 10, 10 },
+        { 0, 1000, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reservations))]
+    public void Room_reserved_ahead_is_made_at_once_within_the_maximum_and_emitting_into_it_makes_no_more(int reserved, int maximum, int room)
+    {
+        var system = Make(s => s.MaxParticles = maximum);
+
+        system.Reserve(reserved);
+        var made = system.Capacity;
+        system.Emit(reserved);
+
+        Assert.Equal(room, made);
+        Assert.Equal(room, system.Capacity);
+        Assert.Equal(room, system.ParticleCount);
     }
 
     public static TheoryData<ParticleBurst, int[]> Bursts => new()

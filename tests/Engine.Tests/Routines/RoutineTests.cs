@@ -119,23 +119,52 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(["outer", "start@0", "after null@1", "outer again@1"], _log);
     }
 
-    [Fact]
-    public void Waiting_on_another_routine_resumes_once_it_has_ended()
+    // A value standing for a routine is yielded boxed; read as an unknown object it would wait a single frame.
+    [Theory]
+    [InlineData("routine")]
+    [InlineData("reference")]
+    public void Waiting_on_another_routine_resumes_once_it_has_ended(string how)
     {
         var inner = _host.StartRoutine(Steps(new WaitSeconds(0.25f)));
+        var wait = WaitOn(inner, how);
         IEnumerator Waiter()
         {
-            yield return inner;
+            yield return wait;
             _log.Add($"waited@{_runtime.Time.FrameCount}");
         }
 
-        _host.StartRoutine(Waiter());
+        var waiter = _host.StartRoutine(Waiter());
         _runtime.Tick(0.1f);
         _runtime.Tick(0.1f);
         Assert.DoesNotContain(_log, l => l.StartsWith("waited", StringComparison.Ordinal));
+        Assert.Equal(inner, waiter.WaitingFor);
         _runtime.Tick(0.1f);
         Assert.Contains("waited@3", _log);
     }
+
+    [Theory]
+    [InlineData("routine")]
+    [InlineData("reference")]
+    public void Stopping_a_waiter_stops_the_routine_it_waits_on(string how)
+    {
+        var inner = _host.StartRoutine(Steps(new WaitSeconds(0.25f)));
+        var wait = WaitOn(inner, how);
+        IEnumerator Waiter()
+        {
+            yield return wait;
+            _log.Add("waited");
+        }
+
+        var waiter = _host.StartRoutine(Waiter());
+        _runtime.Tick(0.1f);
+        waiter.Stop();
+        _runtime.Tick(0.5f);
+
+        Assert.True(inner.IsDone);
+        Assert.Equal(["start@0"], _log);
+    }
+
+    private static object WaitOn(Routine routine, string how) => how == "routine" ? routine : new RoutineReference(routine);
 
     [Fact]
     public void A_polled_wait_is_tested_once_per_frame()
@@ -304,5 +333,10 @@ public sealed class RoutineTests : IDisposable
         Assert.False(later.IsDone);
         Assert.Equal(2, frames);
         Assert.True(waiterResumed);
+    }
+
+    private readonly struct RoutineReference(Routine routine) : IRoutineReference
+    {
+        public Routine Routine { get; } = routine;
     }
 }

@@ -32,6 +32,8 @@ public sealed class TrailContentTests : IDisposable
         Preferences.SetString(TutorialUI.PrefsKey, "True");
         Preferences.SetInt(JoystickTutorialUI.prefsKey, 1);
         GameContent.Register(_runtime);
+        // Trail lines are fitted only in frames a host draws.
+        _runtime.Render += static () => { };
     }
 
     public void Dispose() => _runtime.Dispose();

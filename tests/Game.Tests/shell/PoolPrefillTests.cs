@@ -60,7 +60,39 @@ public sealed class PoolPrefillTests : IDisposable
         { "an entry naming nothing", static _ => new PoolPrefillEntry { copies = 2 }, 0, LogLevel.Error, "A pool prefill entry names neither a template nor an asset; it fills nothing." },
         { "an asset without templates", static _ => new PoolPrefillEntry { asset = new Holder { Name = "Empty" }, copies = 2 }, 0, LogLevel.Warning, "The pool prefill found no template in 'Empty'." },
         { "an instance rather than a template", static t => new PoolPrefillEntry { template = ObjectPool.PullOrCreate(t).SceneObject, copies = 2 }, 0, null, null },
+        { "a scene object that is not there", static _ => new PoolPrefillEntry { sceneObject = "Nowhere", copies = 2 }, 0, LogLevel.Warning, "The pool prefill found no object named 'Nowhere' in the loaded scenes." },
+        { "a scene object holding no template", static _ => new PoolPrefillEntry { sceneObject = new SceneObject("Bare").Name, copies = 2 }, 0, LogLevel.Warning, "The pool prefill found no template in the scene object 'Bare'." },
     };
+
+    public static TheoryData<string, PoolPrefillEntry, string[]> SceneEntries => new()
+    {
+        { "the templates a scene object's components and those below it hold, not inside assets", new PoolPrefillEntry { sceneObject = "HUD", copies = 2 }, ["Direct", "Listed"] },
+        { "and inside the assets they hold when asked", new PoolPrefillEntry { sceneObject = "HUD", intoAssets = true, copies = 2 }, ["Direct", "Listed", "Elsewhere"] },
+        { "only those whose names begin so", new PoolPrefillEntry { sceneObject = "HUD", intoAssets = true, named = "Else", copies = 2 }, ["Elsewhere"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SceneEntries))]
+    public void A_scene_object_s_components_lead_to_the_templates_they_show(string what, PoolPrefillEntry entry, string[] made)
+    {
+        // A part of the HUD: the spawner below it holds its templates directly and through a settings asset of its own.
+        var hud = new SceneObject("HUD");
+        var spawner = hud.CreateChild("Popups").AddComponent<Spawner>();
+        spawner.template = _direct;
+        spawner.maker = Templates.Create("Maker", o => o.AddComponent<Maker>().made = _listed).GetComponent<Maker>();
+        spawner.settings = new Holder { Name = "Spawner Settings", direct = _elsewhere };
+        spawner.scene = hud.AddComponent<Maker>();
+
+        using var log = LogCapture.Start(LogLevel.Warning);
+        var count = Prefill(entry).Prefill();
+
+        Assert.Empty(log.Entries);
+        var idle = Idle().GroupBy(s => s.Name).ToDictionary(g => g.Key, g => g.Count());
+        Assert.True(made.Order().SequenceEqual(idle.Keys.Order()), $"{what}: made {string.Join(", ", idle.Keys)}");
+        Assert.All(idle.Values, n => Assert.Equal(2, n));
+        Assert.Equal(2 * made.Length + (made.Contains("Listed") ? 2 : 0), count);
+        Assert.All(Idle(), s => Assert.Equal(0, s.Wakes));
+    }
 
     [Theory]
     [MemberData(nameof(Entries))]
@@ -110,6 +142,17 @@ public sealed class PoolPrefillTests : IDisposable
     private sealed class Maker : Behaviour
     {
         public Sleeper? made;
+    }
+
+    private sealed class Spawner : Behaviour
+    {
+        public Sleeper? template;
+
+        public Maker? maker;
+
+        public Holder? settings;
+
+        public Maker? scene;
     }
 
     private sealed class Holder : Asset

@@ -8,6 +8,7 @@ public sealed class EventFilters
 {
     private static readonly List<FilteredEventHandler> FilteredEventHandlers = [];
     private static readonly List<FilteredEventHandler> Temp = [];
+    private FilteredEventHandler? _first;
 
     /// <summary>The filters, in order.</summary>
     [EventFilterBaseDrawer]
@@ -23,8 +24,45 @@ public sealed class EventFilters
             yield break;
         }
 
+        Run(new FilteredEventHandler((IEnumerable<object?>)eventParams));
+        for (var i = 0; i < FilteredEventHandlers.Count; i++)
+        {
+            yield return FilteredEventHandlers[i];
+        }
+
         FilteredEventHandlers.Clear();
-        FilteredEventHandlers.Add(new FilteredEventHandler((IEnumerable<object?>)eventParams));
+    }
+
+    /// <summary>
+    /// The survivors of one call at once, for a sender that has them sent before the next call and then calls
+    /// <see cref="ReleaseSurvivors"/>. The array is filtered in place (a filter that replaces values still makes
+    /// its own copy), so a call that nothing survives makes nothing.
+    /// </summary>
+    internal IReadOnlyList<FilteredEventHandler> FilterNow(object?[] eventParams)
+    {
+        ArgumentNullException.ThrowIfNull(eventParams);
+        var first = _first ??= new FilteredEventHandler(eventParams);
+        first.EventParams = eventParams;
+        if (eventFilters.Count == 0)
+        {
+            FilteredEventHandlers.Clear();
+            FilteredEventHandlers.Add(first);
+        }
+        else
+        {
+            Run(first);
+        }
+
+        return FilteredEventHandlers;
+    }
+
+    /// <summary>Lets go of the survivors <see cref="FilterNow"/> handed out.</summary>
+    internal static void ReleaseSurvivors() => FilteredEventHandlers.Clear();
+
+    private void Run(FilteredEventHandler first)
+    {
+        FilteredEventHandlers.Clear();
+        FilteredEventHandlers.Add(first);
         foreach (var filter in eventFilters)
         {
             Temp.Clear();
@@ -42,12 +80,6 @@ public sealed class EventFilters
         }
 
         Temp.Clear();
-        for (var i = 0; i < FilteredEventHandlers.Count; i++)
-        {
-            yield return FilteredEventHandlers[i];
-        }
-
-        FilteredEventHandlers.Clear();
     }
 
     /// <summary>Tells every filter that its event asset was loaded.</summary>

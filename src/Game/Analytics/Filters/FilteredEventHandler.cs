@@ -9,5 +9,5 @@ public sealed class FilteredEventHandler
     /// <summary>Holds a new array with a copy of the values.</summary>
     public FilteredEventHandler(IEnumerable<object?> values) => EventParams = [.. values ?? throw new ArgumentNullException(nameof(values))];
 
-    public object?[] EventParams { get; }
+    public object?[] EventParams { get; internal set; }
 }

@@ -71,9 +71,9 @@ public sealed class ColorAnimationHandler : Behaviour
         ArgumentNullException.ThrowIfNull(target);
         StopAnimations(target, animations);
         var handle = RoutineHandle.Start(this, tween);
-        if (handle is not null)
+        if (handle is { } started)
         {
-            animations[target] = handle;
+            animations[target] = started;
         }
 
         return handle;

@@ -179,13 +179,12 @@ public static partial class TransformUtils
     /// <summary>Stops the motion of the transform that has this handle; a handle whose motion has ended is ignored.</summary>
     public static void StopRoutine(Transform transform, RoutineHandle routine)
     {
-        ArgumentNullException.ThrowIfNull(routine);
         var entries = MotionRegistry.Current.Entries;
         var id = transform.InstanceId;
         ActiveRoutine? entry = null;
         foreach (var candidate in entries)
         {
-            if (candidate.TransformInstanceID == id && ReferenceEquals(candidate.Routine, routine))
+            if (candidate.TransformInstanceID == id && candidate.Routine == routine)
             {
                 entry = candidate;
                 break;

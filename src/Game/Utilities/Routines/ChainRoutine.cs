@@ -58,9 +58,9 @@ public sealed class ChainRoutine : CustomWait, IEnumerable<ChainRoutine.Containe
         IsRunning = false;
         _currentExecuting?.Stop();
         _currentExecuting = null;
-        if (_chainRoutine is not null)
+        if (_chainRoutine is { } chain)
         {
-            _host.StopRoutine(_chainRoutine.Routine);
+            _host.StopRoutine(chain.Routine);
         }
     }
 
@@ -137,7 +137,7 @@ public sealed class ChainRoutine : CustomWait, IEnumerable<ChainRoutine.Containe
             return true;
         }
 
-        public override void Stop() => RoutineUtils.Stop(_current as RoutineHandle);
+        public override void Stop() => RoutineUtils.Stop(_current as RoutineHandle?);
     }
 
     /// <summary>A step that runs a routine to its end.</summary>
@@ -182,7 +182,7 @@ public sealed class ChainRoutine : CustomWait, IEnumerable<ChainRoutine.Containe
         {
             foreach (var started in _currentYieldObjects)
             {
-                RoutineUtils.Stop(started as RoutineHandle);
+                RoutineUtils.Stop(started as RoutineHandle?);
             }
         }
     }

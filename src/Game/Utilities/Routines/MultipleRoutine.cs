@@ -29,9 +29,9 @@ public class MultipleRoutine : CustomWait, IEnumerable<Func<IEnumerator?>>, IDis
         IsRunning = true;
         _infiniteLoop = loop;
         var runner = RoutineHandle.Start(_host, loop ? LoopedRun() : SingleRun());
-        if (runner is not null)
+        if (runner is { } started)
         {
-            _currentActiveRoutines.Add(runner);
+            _currentActiveRoutines.Add(started);
         }
     }
 
@@ -63,8 +63,7 @@ public class MultipleRoutine : CustomWait, IEnumerable<Func<IEnumerator?>>, IDis
         while (index < _factories.Count)
         {
             var routine = _factories[index++]();
-            var handle = routine is null ? null : RoutineHandle.Start(_host, routine);
-            if (handle is null)
+            if (routine is null || RoutineHandle.Start(_host, routine) is not { } handle)
             {
                 continue;
             }
@@ -85,8 +84,7 @@ public class MultipleRoutine : CustomWait, IEnumerable<Func<IEnumerator?>>, IDis
     {
         while (true)
         {
-            var handle = RoutineHandle.Start(_host, SingleRun());
-            if (handle is null)
+            if (RoutineHandle.Start(_host, SingleRun()) is not { } handle)
             {
                 // A pass that ended at once still gives the frame back, or the loop would never yield.
                 yield return null;

@@ -29,21 +29,21 @@ public static class RoutineUtils
     /// <summary>Stops the routine on <paramref name="component"/> if the handle is set, and clears the handle.</summary>
     public static void StopRoutineIfRunning(Behaviour component, ref RoutineHandle? handle)
     {
-        if (handle is null)
+        if (handle is not { } started)
         {
             return;
         }
 
-        component.StopRoutine(handle.Routine);
+        component.StopRoutine(started.Routine);
         handle = null;
     }
 
     /// <summary>Stops the routine on <paramref name="component"/> if the handle is set.</summary>
     public static void StopRoutineIfRunning(Behaviour component, RoutineHandle? handle)
     {
-        if (handle is not null)
+        if (handle is { } started)
         {
-            component.StopRoutine(handle.Routine);
+            component.StopRoutine(started.Routine);
         }
     }
 

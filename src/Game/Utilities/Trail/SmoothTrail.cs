@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Rendering;
@@ -9,7 +10,8 @@ namespace Utilities.Trail;
 
 /// <summary>
 /// A line behind its object: after each frame it records the object's position, smooths the recent positions
-/// per axis, fits a spline through them, simplifies it and hands the points to its line renderer.
+/// per axis, fits a spline through them, simplifies it and hands the points to its line renderer. The line is
+/// only a picture: a headless run keeps recording and smoothing, and fits the line once a frame is drawn.
 /// </summary>
 public sealed class SmoothTrail : TransformBehaviour
 {
@@ -34,6 +36,9 @@ public sealed class SmoothTrail : TransformBehaviour
     private readonly List<Vector3> _prevTrailPositions = [];
     private readonly List<Vector3> _trailPositions = [];
     private readonly List<Vector3> _points = [];
+
+    // The smoothed points changed since the line was last fitted through them.
+    private bool _isLineStale;
 
     /// <summary>Whether the trail takes new points; true from construction.</summary>
     public bool IsTrailActive { get; set; } = true;
@@ -68,16 +73,28 @@ public sealed class SmoothTrail : TransformBehaviour
         _lastPositions.Clear();
         _prevTrailPositions.Clear();
         _trailPositions.Clear();
+        _points.Clear();
+        _isLineStale = false;
         Line.PositionCount = 0;
     }
 
     protected override void OnLateFrame()
     {
-        if (!IsTrailActive)
+        if (IsTrailActive)
         {
-            return;
+            Record();
+            _isLineStale = true;
         }
 
+        if (_isLineStale && EngineRuntime.CurrentOrNull?.DrawsFrames == true)
+        {
+            FitLine();
+            _isLineStale = false;
+        }
+    }
+
+    private void Record()
+    {
         _lastPositions.Add(Position);
         if (_lastPositions.Count > prevPointsAmount)
         {
@@ -107,7 +124,10 @@ public sealed class SmoothTrail : TransformBehaviour
 
         _prevTrailPositions.Clear();
         _prevTrailPositions.AddRange(_points);
+    }
 
+    private void FitLine()
+    {
         Spline.Interpolate(_points, splineInterpolationValue, _trailPositions);
         _trailPositions.Simplify(trailSimplifyValue);
         var line = Line;

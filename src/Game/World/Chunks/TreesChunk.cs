@@ -47,6 +47,9 @@ public sealed class TreesChunk : Chunk
     private readonly List<ITreeGrowRectriction> _restrictions = [];
     private ChunkTreeCollectablesSpawner? _chunkTreeCollectablesSpawner;
 
+    // Each point's last view answer, kept across frames in which the camera stands still.
+    private VisibilityMemo[] _visibility = [];
+
     /// <summary>Whether a point holds a tree only while the camera sees its look bounds.</summary>
     public bool ShouldSpawnOnlyVisible { get; set; }
 
@@ -167,9 +170,16 @@ public sealed class TreesChunk : Chunk
             return;
         }
 
-        foreach (var point in treesSpawnParams)
+        var points = treesSpawnParams;
+        if (_visibility.Length != points.Count)
         {
-            var visible = !ShouldSpawnOnlyVisible || cameraVisibility.IsVisible(point.TreeLookBounds);
+            _visibility = new VisibilityMemo[points.Count];
+        }
+
+        for (var i = 0; i < points.Count; i++)
+        {
+            var point = points[i];
+            var visible = !ShouldSpawnOnlyVisible || cameraVisibility.IsVisible(point.TreeLookBounds, ref _visibility[i]);
             _chunkTreesSpawner.CheckTree(point, visible);
         }
     }

@@ -202,7 +202,7 @@ public sealed class AnalyticsPipelineTests : AnalyticsFixture
     {
         protected override void FilterEvent()
         {
-            seen.Add(EventParams);
+            seen.Add([.. EventParams]);
             AppendEvent(GetNewEventHandler());
         }
     }

@@ -61,9 +61,9 @@ public sealed class TransformMotionTests : IDisposable
 
         Ticks(1);
         Assert.Equal(["done"], _calls);
-        Assert.False(handle!.IsRunning);
+        Assert.False(handle!.Value.IsRunning);
         Assert.Empty(TransformUtils.CurrentActiveRoutines);
-        TransformUtils.StopRoutine(_mover, handle);
+        TransformUtils.StopRoutine(_mover, handle!.Value);
     }
 
     [Fact]
@@ -346,8 +346,8 @@ public sealed class TransformMotionTests : IDisposable
         var other = new SceneObject("Other").Transform;
         var handle = TransformUtils.MovePosition(other, Vector3.UnitX, 1f);
 
-        Assert.Throws<InvalidOperationException>(() => TransformUtils.StopRoutine(_mover, handle!));
-        Assert.True(handle!.IsRunning);
+        Assert.Throws<InvalidOperationException>(() => TransformUtils.StopRoutine(_mover, handle!.Value));
+        Assert.True(handle!.Value.IsRunning);
     }
 
     [Fact]

@@ -59,7 +59,7 @@ public sealed class ChainedRoutinesTests : IDisposable
         chain.Start();
         Ticks(8);
 
-        Assert.False(first!.IsRunning);
+        Assert.False(first!.Value.IsRunning);
         Assert.Equal(["A", "A", "late"], _calls);
     }
 
@@ -106,7 +106,7 @@ public sealed class ChainedRoutinesTests : IDisposable
         chain.Dispose();
         Ticks(8);
 
-        Assert.False(started!.IsRunning);
+        Assert.False(started!.Value.IsRunning);
         Assert.Empty(_calls);
     }
 

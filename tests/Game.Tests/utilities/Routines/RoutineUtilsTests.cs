@@ -54,7 +54,7 @@ public sealed class RoutineUtilsTests : IDisposable
         _runtime.Time.TimeScale = 1f;
         Ticks(1);
         Assert.Equal(["done"], _calls);
-        Assert.False(handle!.IsRunning);
+        Assert.False(handle!.Value.IsRunning);
     }
 
     [Fact]
@@ -210,7 +210,7 @@ public sealed class RoutineUtilsTests : IDisposable
         RoutineUtils.Stop(outer);
         Ticks(8);
 
-        Assert.False(inner!.IsRunning);
+        Assert.False(inner!.Value.IsRunning);
         Assert.Empty(_calls);
     }
 
@@ -224,6 +224,53 @@ public sealed class RoutineUtilsTests : IDisposable
 
         Ticks(1);
         Assert.Equal(["inner", "outer"], _calls);
+    }
+
+    // Handles are values: yielded, they are boxed, and the scheduler must still read them as the routine they stand for.
+    [Theory]
+    [InlineData("nothing", 1)]
+    [InlineData("seconds", 4)]
+    [InlineData("a running routine's handle", 4)]
+    [InlineData("the handle of a stopped routine", 1)]
+    [InlineData("an engine routine", 4)]
+    [InlineData("a custom wait", 4)]
+    [InlineData("a nested routine", 4)]
+    public void A_routine_resumes_in_the_frame_what_it_waits_on_is_over(string waitOn, int resumesAtTick)
+    {
+        var wait = MakeWait(waitOn);
+        RoutineUtils.Start(RoutineUtils.ExecuteAfter(() => _calls.Add("resumed"), wait));
+
+        var tick = 0;
+        while (_calls.Count == 0 && tick < 8)
+        {
+            Ticks(1);
+            tick++;
+        }
+
+        Assert.Equal(resumesAtTick, tick);
+    }
+
+    private object? MakeWait(string waitOn)
+    {
+        switch (waitOn)
+        {
+            case "nothing":
+                return null;
+            case "seconds":
+                return new WaitSeconds(1f);
+            case "a running routine's handle":
+                return RoutineUtils.Start(RoutineUtils.Delay(1f, null));
+            case "the handle of a stopped routine":
+                var stopped = RoutineUtils.Start(RoutineUtils.Delay(1f, null));
+                RoutineUtils.Stop(stopped);
+                return stopped;
+            case "an engine routine":
+                return new SceneObject("owner").AddComponent<Owner>().StartRoutine(RoutineUtils.Delay(1f, null));
+            case "a custom wait":
+                return new Gate(() => _runtime.Time.Time < 1f);
+            default:
+                return RoutineUtils.Delay(1f);
+        }
     }
 
     [Fact]

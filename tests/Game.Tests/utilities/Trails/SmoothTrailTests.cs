@@ -18,6 +18,8 @@ public sealed class SmoothTrailTests : IDisposable
     {
         _runtime.Scenes.Register("Game", _ => { });
         _runtime.Scenes.LoadScene("Game");
+        // The line is fitted only in frames a host draws.
+        _runtime.Render += static () => { };
     }
 
     public void Dispose() => _runtime.Dispose();
@@ -68,6 +70,48 @@ public sealed class SmoothTrailTests : IDisposable
         }
 
         Assert.Equal(expectedNewestX, line.GetPosition(0).X);
+    }
+
+    [Fact]
+    public void A_headless_run_fits_no_line_yet_its_first_drawn_frame_shows_the_line_of_a_run_drawn_all_along()
+    {
+        static SmoothTrail Curved() => Templates.Create("curved trail", o =>
+        {
+            var trail = o.AddComponent<SmoothTrail>();
+            trail.prevPointsAmount = 6;
+            trail.lerpMaskX = trail.lerpMaskY = trail.lerpMaskZ = AnimationCurve.Linear(0f, 0.2f, 1f, 0.9f);
+        }).GetComponent<SmoothTrail>()!;
+
+        static Vector3[] Play(int frames, int drawnFrom)
+        {
+            using var runtime = new EngineRuntime();
+            runtime.Scenes.Register("Game", _ => { });
+            runtime.Scenes.LoadScene("Game");
+            var trail = EngineObject.Instantiate(Curved());
+            var line = trail.GetComponent<LineRenderer>()!;
+            for (var frame = 0; frame < frames; frame++)
+            {
+                if (frame == drawnFrom)
+                {
+                    runtime.Render += static () => { };
+                }
+
+                trail.Position = Zigzag(frame) * 0.7f;
+                runtime.Tick(0.02f);
+                if (frame < drawnFrom)
+                {
+                    Assert.Equal(0, line.PositionCount);
+                }
+            }
+
+            return line.Positions.ToArray();
+        }
+
+        var drawnLate = Play(9, drawnFrom: 8);
+        var drawnAllAlong = Play(9, drawnFrom: 0);
+
+        Assert.True(drawnAllAlong.Length > 6);
+        Assert.Equal(drawnAllAlong, drawnLate);
     }
 
     [Fact]

@@ -21,6 +21,9 @@ public sealed class ChunkTreesSpawner : IDisposable
 
     // Kept with the spawner, which a pooled chunk keeps for its next placement: nothing is made per tree.
     private readonly Dictionary<TreeSpawnParams, PointState> _states = [];
+
+    // The same states in point order, so the check every point gets each frame finds its state by the point's index.
+    private readonly List<PointState> _statesInOrder = [];
     private ChunkTreeRestrictionController _chunkTreeRestrictionController;
     /// <summary>The player, whom no tree grows into view next to; none leaves every point free.</summary>
     public FernhollowGame.Player.IPlayerData? playerData;
@@ -166,6 +169,7 @@ public sealed class ChunkTreesSpawner : IDisposable
     // What a new spawner does for its points: each starts empty and unseen, and its chosen tree's restrictions are read.
     private void Place()
     {
+        _statesInOrder.Clear();
         foreach (var point in _points)
         {
             if (_states.TryGetValue(point, out var state))
@@ -176,8 +180,11 @@ public sealed class ChunkTreesSpawner : IDisposable
             }
             else
             {
-                _states.Add(point, new PointState(this, point));
+                state = new PointState(this, point);
+                _states.Add(point, state);
             }
+
+            _statesInOrder.Add(state);
         }
 
         foreach (var point in _points)
@@ -205,7 +212,7 @@ public sealed class ChunkTreesSpawner : IDisposable
             return;
         }
 
-        var state = _states[point];
+        var state = StateOf(point);
         var wasVisible = state.IsVisible;
         state.IsVisible = visible;
         var isSpawned = point.IsTreeSpawned;
@@ -243,6 +250,14 @@ public sealed class ChunkTreesSpawner : IDisposable
         SpawnTree(point, spawnData, visible, animate);
     }
 
+    private PointState StateOf(TreeSpawnParams point)
+    {
+        var index = point.TreeParamIndex;
+        return (uint)index < (uint)_statesInOrder.Count && _statesInOrder[index] is { } state && ReferenceEquals(state.Point, point)
+            ? state
+            : _states[point];
+    }
+
     private bool IsNearPlayer(TreeSpawnParams point)
     {
         if (playerData is null || playerClearance <= 0f)
@@ -256,9 +271,20 @@ public sealed class ChunkTreesSpawner : IDisposable
         return (dx * dx) + (dz * dz) < playerClearance * playerClearance;
     }
 
-    // Apart from the check so that the check, run for every point each frame, makes no closure.
-    private void SwapTree(TreeSpawnParams point, ITreeSpawnData spawnData) =>
-        DespawnTreeWithAnimation(point, DespawnAnimationSpeed, () => SpawnTree(point, spawnData, visible: true, animate: true));
+    // Apart from the check so that the check, run for every point each frame, makes no closure. A choice let go
+    // of while the old tree shrinks may already serve another point: it is not placed, and the next check places
+    // the point's choice of then.
+    private void SwapTree(TreeSpawnParams point, ITreeSpawnData spawnData)
+    {
+        var choice = spawnData.Choice;
+        DespawnTreeWithAnimation(point, DespawnAnimationSpeed, () =>
+        {
+            if (spawnData.Choice == choice)
+            {
+                SpawnTree(point, spawnData, visible: true, animate: true);
+            }
+        });
+    }
 
     private void SpawnTree(TreeSpawnParams point, ITreeSpawnData spawnData, bool visible, bool animate)
     {
@@ -291,7 +317,10 @@ public sealed class ChunkTreesSpawner : IDisposable
         tree.Transform.SetParent(_chunk.Transform);
         tree.Position = point.spawnPosition + new System.Numerics.Vector3(0f, tree.SpawnYOffset, 0f);
         spawnData.InitTree();
-        var state = _states[point];
+        var state = StateOf(point);
+        // The choice hears its tree's felling first, before anything the placing below subscribes.
+        state.WatchFelling(_chunk, point, spawnData.TreeParams.treeTypeID);
+        tree.Destroyed += state.OnFelled;
         state.Tree = tree;
         point.IsTreeSpawned = true;
         if (animate)
@@ -315,18 +344,32 @@ public sealed class ChunkTreesSpawner : IDisposable
         DespawnTree(state.Point, true);
     }
 
-    /// <summary>A point's tree, whether it was seen at the last check, and the felling handler made once for it.</summary>
+    /// <summary>
+    /// A point's tree, whether it was seen at the last check, and the felling handlers made once for it: one
+    /// records the felling with the choice, with the point's numbers of when its tree was placed; the other
+    /// takes the tree off the point.
+    /// </summary>
     private sealed class PointState
     {
+        private int _chunkIndex;
+        private int _treesAmount;
+        private int _zoneIndex;
+        private (int ChunkIndex, int PointIndex) _key;
+        private int _treeType;
+
         public PointState(ChunkTreesSpawner owner, TreeSpawnParams point)
         {
             Point = point;
             OnDemolish = _ => owner.OnDemolished(this);
+            OnFelled = _ => owner._chunkTreesSelector.OnTreeFelled(_chunkIndex, _treesAmount, _zoneIndex, _key, _treeType);
         }
 
         public TreeSpawnParams Point { get; }
 
         public Action<Guid> OnDemolish { get; }
+
+        /// <summary>Records the felling with the choice; it stays on a replaced tree while that shrinks away.</summary>
+        public Action<Guid> OnFelled { get; }
 
         public Tree? Tree { get; set; }
 
@@ -334,5 +377,15 @@ public sealed class ChunkTreesSpawner : IDisposable
 
         /// <summary>The tree the felling handler listens to, if any.</summary>
         public Tree? Subscribed { get; set; }
+
+        /// <summary>Takes the numbers the felling of the tree about to be placed is recorded with.</summary>
+        public void WatchFelling(TreesChunk chunk, TreeSpawnParams point, int treeType)
+        {
+            _chunkIndex = chunk.Index;
+            _treesAmount = chunk.TreesAmount;
+            _zoneIndex = point.ZoneIndex;
+            _key = point.ParamsID;
+            _treeType = treeType;
+        }
     }
 }

@@ -443,9 +443,9 @@ public sealed class TreesAmountPadsController : Behaviour
 
             PadsUpdated?.Invoke();
         }, null));
-        if (handle is not null)
+        if (handle is { } started)
         {
-            _moves.Add(handle);
+            _moves.Add(started);
         }
     }
 

@@ -207,10 +207,16 @@ public class FlyingWeaponsLauncher<TWeapon, TParams>
     private void DelayedAmount(int amount, Action action)
     {
         RoutineHandle? handle = null;
-        handle = RoutineUtils.Start(Repeat(amount, action, () => _delayedRoutines.Remove(handle!)));
-        if (handle is { IsRunning: true })
+        handle = RoutineUtils.Start(Repeat(amount, action, () =>
         {
-            _delayedRoutines.Add(handle);
+            if (handle is { } ended)
+            {
+                _delayedRoutines.Remove(ended);
+            }
+        }));
+        if (handle is { IsRunning: true } started)
+        {
+            _delayedRoutines.Add(started);
         }
     }
 

@@ -80,9 +80,9 @@ public sealed class WindowInnerContentsAnimation : WindowAnimationAction, IOpenA
                     SetLocalY(segment, startY + ((targetY - startY) * Math.Clamp(Evaluate(settings.segmentsMoveCurve, t), 0f, 1f)));
                     segment.Alpha = Evaluate(settings.segmentsAlphaCurve, t);
                 }, SegmentEnded));
-                if (routine is not null)
+                if (routine is { } started)
                 {
-                    _activeAnimationRoutines.Add(routine);
+                    _activeAnimationRoutines.Add(started);
                 }
 
                 offset += settings.nextSegmentOffsetIncrease;
