@@ -127,6 +127,8 @@ public static class ServicesAssets
         range.cachedValue.id = new GuidReference(CoinsMilestonesId);
         range.cachedValue.cacheValueToPrefs = true;
         coins.handler.eventFilters.eventFilters.Add(range);
+        // The event loaded before this filter joined it: without this the filter never takes its stored total.
+        range.OnEventLoaded();
         var money = database.Get<MoneyData>(EconomyAssets.MoneyDataName);
         money.MoneyAmountIncreased += _ => coins.TrackEventWithParams(money.AllEarnedMoney);
 

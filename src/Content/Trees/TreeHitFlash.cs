@@ -13,8 +13,10 @@ namespace Fernhollow.Content.Trees;
 /// </summary>
 public sealed class TreeHitFlash : Behaviour
 {
+    /// <summary>The bark chips one hit throws.</summary>
+    internal const int ChipCount = 6;
+
     private const float FlashLength = 0.08f;
-    private const int ChipCount = 6;
     private static readonly Material Flash = new(new Color(1.7f, 1.7f, 1.6f), "Tree Hit Flash");
     private readonly Action<Guid> _onHit;
     private Material? _restore;

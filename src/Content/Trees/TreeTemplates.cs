@@ -233,6 +233,8 @@ public static class TreeTemplates
         mesh.breakedTreeMaterial = broken;
         tree.treeMesh = mesh;
         var chips = CubeBursts.Add(model.CreateChild("Chips"), 0, bark, (40f, 0.3f), new ValueRange(0.3f, 0.6f), new ValueRange(2f, 4f), new ValueRange(0.06f, 0.12f), 1.5f);
+        // Up to three hits' chips fly at once: room for them comes with each copy, made while the game loads.
+        chips.Reserve(3 * TreeHitFlash.ChipCount);
         chips.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
         var flash = root.AddComponent<TreeHitFlash>();
         flash.Tree = tree;

@@ -53,6 +53,11 @@ public static class StripAssets
             StripTemplates.TreesChunk("Trees Chunk 30", 30f, ChunkType.Default, Looks),
             StripTemplates.TreesChunk("Trees Chunk 8", 8f, ChunkType.Transitional, Looks),
         ];
+        // Named, so that the pool prefill's settings can say how many of each the strip takes at once.
+        foreach (var chunk in _treesChunks)
+        {
+            database.RegisterTemplate(chunk.SceneObject);
+        }
     }
 
     /// <summary>Hands the chunk templates to the strip and the rain to the environment, and gives each zone look its ground and rock materials.</summary>

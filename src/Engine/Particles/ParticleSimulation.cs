@@ -8,6 +8,10 @@ public sealed class ParticleSimulation : EngineSystem
 {
     private readonly WalkList<ParticleSystem> _systems = new();
 
+    // Buffers of systems whose particles have all gone, by length, for the next system that emits: bursts come and
+    // go all through play, and each pooled copy of an effect would otherwise make its own at its first emission.
+    private readonly Dictionary<int, Stack<Particle[]>> _freeBuffers = [];
+
     public override void Frame()
     {
         var time = Runtime.Time;
@@ -38,9 +42,34 @@ public sealed class ParticleSimulation : EngineSystem
         }
     }
 
-    public override void Shutdown() => _systems.Clear();
+    public override void Shutdown()
+    {
+        _systems.Clear();
+        _freeBuffers.Clear();
+    }
 
     internal void Add(ParticleSystem system) => _systems.Add(system);
+
+    /// <summary>A buffer of exactly this length, one let go of if there is one; its contents are left over.</summary>
+    internal Particle[] TakeBuffer(int length) =>
+        _freeBuffers.TryGetValue(length, out var free) && free.TryPop(out var buffer) ? buffer : new Particle[length];
+
+    /// <summary>Keeps a buffer its system no longer reads for the next one that needs its length.</summary>
+    internal void GiveBack(Particle[] buffer)
+    {
+        if (buffer.Length == 0)
+        {
+            return;
+        }
+
+        if (!_freeBuffers.TryGetValue(buffer.Length, out var free))
+        {
+            free = new Stack<Particle[]>();
+            _freeBuffers.Add(buffer.Length, free);
+        }
+
+        free.Push(buffer);
+    }
 
     internal void Remove(ParticleSystem system) => _systems.Remove(system);
 }

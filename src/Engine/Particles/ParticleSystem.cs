@@ -179,6 +179,7 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
             if (clear)
             {
                 system._count = 0;
+                system.LetGoOfEmptyBuffer();
             }
         }
     }
@@ -189,6 +190,7 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
         foreach (var system in Family(withChildren))
         {
             system._count = 0;
+            system.LetGoOfEmptyBuffer();
         }
     }
 
@@ -205,6 +207,15 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
 
         return false;
     }
+
+    /// <summary>
+    /// Makes room for <paramref name="count"/> live particles now, never more than the maximum, so that a system
+    /// made ahead of play does not grow its buffer at its first emissions.
+    /// </summary>
+    public void Reserve(int count) => EnsureCapacity(count);
+
+    /// <summary>How many particles the buffer holds before it grows.</summary>
+    internal int Capacity => _particles.Length;
 
     /// <summary>Emits a number of particles now, playing or not.</summary>
     public void Emit(int count)
@@ -231,6 +242,7 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
         particles[..n].CopyTo(_particles);
         _count = n;
         _looksStale = false;
+        LetGoOfEmptyBuffer();
     }
 
     /// <summary>Fills the list with one stream's free value of every live particle, in the particles' order; returns the count.</summary>
@@ -341,6 +353,7 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
         }
 
         _looksStale = true;
+        LetGoOfEmptyBuffer();
     }
 
     // Size and colour follow from a particle's age alone and only drawing looks at them, so they are worked out
@@ -425,8 +438,25 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
         var wanted = Math.Min(needed, max);
         if (_particles.Length < wanted)
         {
-            Array.Resize(ref _particles, Math.Min(max, Math.Max(wanted, Math.Max(MinimumBuffer, _particles.Length * 2))));
+            var length = Math.Min(max, Math.Max(wanted, Math.Max(MinimumBuffer, _particles.Length * 2)));
+            var simulation = SceneObject.Scene?.Runtime.GetOrAddSystem<ParticleSimulation>();
+            var bigger = simulation?.TakeBuffer(length) ?? new Particle[length];
+            _particles.AsSpan(0, _count).CopyTo(bigger);
+            simulation?.GiveBack(_particles);
+            _particles = bigger;
         }
+    }
+
+    // A system with no particles left hands its buffer to the others; it takes one again when it next emits.
+    private void LetGoOfEmptyBuffer()
+    {
+        if (_count > 0 || _particles.Length == 0)
+        {
+            return;
+        }
+
+        SceneObject.Scene?.Runtime.GetOrAddSystem<ParticleSimulation>().GiveBack(_particles);
+        _particles = [];
     }
 
     private bool EmitOne()

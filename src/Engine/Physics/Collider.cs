@@ -130,6 +130,9 @@ public abstract class Collider : Behaviour
         return _shape;
     }
 
+    /// <summary>The shape built last, none before the first build.</summary>
+    internal RigidBodyShape? BuiltShape => _shape;
+
     /// <summary>The shape placed at an offset and rotation within its body, in a wrapper kept for reuse.</summary>
     internal RigidBodyShape Placed(RigidBodyShape shape, Vector3 offset, Quaternion rotation)
     {

@@ -137,11 +137,20 @@ internal sealed class PhysicsBody
             Body.SetMassInertia(Owner.Mass);
         }
 
-        Body.Orientation = frameRotation.ToJitter();
-        Body.Position = BodyPosition(framePosition, frameRotation).ToJitter();
+        Place(Body, BodyPosition(framePosition, frameRotation), frameRotation);
         Owner?.BodyRebuilt(CenterOfMass);
         shapes.Clear();
         Dirty = false;
+    }
+
+    /// <summary>
+    /// Puts a package body at a pose with one update of the broad phase: each of the package's own pose setters
+    /// takes the body's shapes out of its tree and puts them back.
+    /// </summary>
+    public static void Place(JitterBody body, Vector3 position, Quaternion rotation)
+    {
+        body.Data.Orientation = rotation.ToJitter();
+        body.Position = position.ToJitter();
     }
 
     /// <summary>Takes a collider's shape off the body; its solid contacts end with it.</summary>

@@ -17,6 +17,11 @@ namespace Fernhollow.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : EngineSystem
 {
+    private const float RaySlack = 1e-2f;
+
+    // Room for the contacts a collider made ahead of use starts with: a piece on the ground among a few others.
+    private const int PreparedContacts = 4;
+
     private readonly World _world = new();
     private readonly ContactTracker _contacts = new();
     private readonly List<Collider> _colliders = [];
@@ -26,6 +31,9 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<Collider> _scratchColliders = [];
     private readonly List<IDynamicTreeProxy> _candidates = [];
     private readonly List<Collider> _found = [];
+    private int[] _rayWalk = new int[64];
+    private IDynamicTreeProxy?[] _rayShapes = new IDynamicTreeProxy?[32];
+    private float[] _rayEnters = new float[32];
     private readonly Comparison<Collider> _byWorldOrder = static (a, b) => a.WorldIndex.CompareTo(b.WorldIndex);
     private readonly SphereShape _querySphere = new(1f);
     private readonly BoxShape _queryBox = new(1f);
@@ -151,16 +159,20 @@ public sealed class PhysicsWorld : EngineSystem
         var from = origin.ToJitter();
         var along = unit.ToJitter();
 
-        // Only shapes whose own boxes the ray crosses get the exact test, which iterates: the package's own cast
-        // tests every shape under a crossed branch of its tree. The nearest wins, the world's order settling a tie.
-        _candidates.Clear();
-        _world.DynamicTree.Query(_candidates, from, along);
+        // The exact test iterates, so shapes are tried nearest box first and the walk stops at the first box that
+        // starts beyond the best hit so far (or the distance): a shape's hit lies inside its box.
+        var count = GatherRayCandidates(from, along, limit);
         Collider? nearest = null;
         var nearestNormal = JVector.Zero;
         var nearestLambda = limit;
-        for (var i = 0; i < _candidates.Count; i++)
+        for (var i = 0; i < count; i++)
         {
-            if (_candidates[i] is not RigidBodyShape { RigidBody.Tag: PhysicsBody body } shape
+            if (IsBeyond(_rayEnters[i], nearestLambda))
+            {
+                break;
+            }
+
+            if (_rayShapes[i] is not RigidBodyShape { RigidBody.Tag: PhysicsBody body } shape
                 || body.ColliderOf(shape) is not { } collider
                 || (!includeTriggers && collider.IsTrigger)
                 || !layers.Contains(collider.Layer)
@@ -177,7 +189,7 @@ public sealed class PhysicsWorld : EngineSystem
             nearestLambda = lambda;
         }
 
-        _candidates.Clear();
+        Array.Clear(_rayShapes, 0, count);
         if (nearest is null)
         {
             return false;
@@ -328,6 +340,19 @@ public sealed class PhysicsWorld : EngineSystem
         var body = NewBody(rigidBody);
         Park(body);
         rigidBody.ParkedBody = body;
+        rigidBody.SceneObject.GetComponentsInChildren(includeInactive: true, _scratchColliders);
+        var carried = 0;
+        foreach (var collider in _scratchColliders)
+        {
+            if (ReferenceEquals(collider.GetComponentInParent<RigidBody>(), rigidBody))
+            {
+                PrepareShape(collider, body);
+                carried++;
+            }
+        }
+
+        _scratchColliders.Clear();
+        body.Colliders.Capacity = Math.Max(body.Colliders.Capacity, carried);
     }
 
     /// <summary>Makes the static body a collider made ahead of use takes at its first run, parked until then.</summary>
@@ -335,7 +360,10 @@ public sealed class PhysicsWorld : EngineSystem
     {
         var staticBody = CreateBody();
         staticBody.MotionType = MotionType.Static;
-        collider.ParkedBody = new PhysicsBody(this, staticBody, owner: null);
+        var body = new PhysicsBody(this, staticBody, owner: null);
+        collider.ParkedBody = body;
+        PrepareShape(collider, body);
+        body.Colliders.Capacity = Math.Max(body.Colliders.Capacity, 1);
     }
 
     /// <summary>Lets go of a body kept for an owner that is destroyed and so will not come back.</summary>
@@ -382,8 +410,7 @@ public sealed class PhysicsWorld : EngineSystem
 
         var t = rigidBody.Transform;
         var rotation = t.Rotation;
-        body.Body.Orientation = rotation.ToJitter();
-        body.Body.Position = body.BodyPosition(t.Position, rotation).ToJitter();
+        PhysicsBody.Place(body.Body, body.BodyPosition(t.Position, rotation), rotation);
         rigidBody.SyncedPoseVersion = t.PoseVersion;
     }
 
@@ -433,6 +460,17 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     private JitterBody CreateBody() => _world.CreateRigidBody();
+
+    // What a collider's first run would make, made with the copy instead: its shape at the scale it was made at (a
+    // later scale resizes it), room for its first contacts, and the package's list of its body's shapes, which the
+    // package makes at the first shape added and keeps once it is taken off again.
+    private static void PrepareShape(Collider collider, PhysicsBody body)
+    {
+        var shape = collider.ShapeAt(Vector3.Abs(collider.Transform.LossyScale));
+        collider.Contacts.Capacity = Math.Max(collider.Contacts.Capacity, PreparedContacts);
+        body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+    }
 
     private void Attach(Collider collider, RigidBody? rigidBody)
     {
@@ -556,8 +594,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
         else if (body.Owner is null)
         {
-            body.Body.Orientation = t.Rotation.ToJitter();
-            body.Body.Position = t.Position.ToJitter();
+            PhysicsBody.Place(body.Body, t.Position, t.Rotation);
             collider.PlacedAtStep = _contacts.Step;
         }
     }
@@ -693,6 +730,73 @@ public sealed class PhysicsWorld : EngineSystem
         _candidates.Clear();
         return count;
     }
+
+    /// <summary>
+    /// Walks the broad phase's tree as its own ray query does, but leaves out every branch and shape whose box the
+    /// ray enters only beyond <paramref name="limit"/>; returns how many shapes it wrote, nearest box first.
+    /// </summary>
+    private int GatherRayCandidates(in JVector from, in JVector along, float limit)
+    {
+        var tree = _world.DynamicTree;
+        var count = 0;
+        if (tree.Root == DynamicTree.NullNode)
+        {
+            return 0;
+        }
+
+        var nodes = tree.Nodes;
+        var depth = 0;
+        _rayWalk[depth++] = tree.Root;
+        while (depth > 0)
+        {
+            ref readonly var node = ref nodes[_rayWalk[--depth]];
+            float enter;
+            if (node.IsLeaf)
+            {
+                if (node.Proxy!.WorldBoundingBox.RayIntersect(from, along, out enter) && !IsBeyond(enter, limit))
+                {
+                    AddRayCandidate(ref count, node.Proxy, enter);
+                }
+
+                continue;
+            }
+
+            if (depth + 2 > _rayWalk.Length)
+            {
+                Array.Resize(ref _rayWalk, _rayWalk.Length * 2);
+            }
+
+            if (nodes[node.Left].ExpandedBox.RayIntersect(from, along, out enter) && !IsBeyond(enter, limit))
+            {
+                _rayWalk[depth++] = node.Left;
+            }
+
+            if (nodes[node.Right].ExpandedBox.RayIntersect(from, along, out enter) && !IsBeyond(enter, limit))
+            {
+                _rayWalk[depth++] = node.Right;
+            }
+        }
+
+        Array.Sort(_rayEnters, _rayShapes, 0, count);
+        return count;
+    }
+
+    private void AddRayCandidate(ref int count, IDynamicTreeProxy proxy, float enter)
+    {
+        if (count == _rayShapes.Length)
+        {
+            Array.Resize(ref _rayShapes, count * 2);
+            Array.Resize(ref _rayEnters, count * 2);
+        }
+
+        _rayShapes[count] = proxy;
+        _rayEnters[count] = enter;
+        count++;
+    }
+
+    // The package's ray test creeps up on a shape from outside, stopping within a tenth of a millimetre of it, so
+    // a box is only ruled out when it starts clearly beyond the distance.
+    private static bool IsBeyond(float enter, float distance) => enter > distance + RaySlack + (distance * RaySlack);
 
     // A ray that starts inside a collider does not hit it.
     private static bool StartsInside(float lambda, in JVector normal) => lambda <= 0f && normal.LengthSquared() == 0f;

@@ -559,8 +559,7 @@ public sealed class RigidBody : Behaviour
         _rotateTarget = null;
         if (!_isKinematic)
         {
-            body.Orientation = rotation.ToJitter();
-            body.Position = target.ToJitter();
+            PhysicsBody.Place(body, target, rotation);
             return;
         }
 

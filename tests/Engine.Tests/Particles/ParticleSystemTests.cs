@@ -39,6 +39,37 @@ public sealed class ParticleSystemTests : IDisposable
         return counts;
     }
 
+    // Buffers pass from systems whose particles are gone to those that emit next: none may show another's particles.
+    [Fact]
+    public void Systems_taking_turns_with_buffers_keep_only_their_own_particles()
+    {
+        ParticleSystem At(float x) => Make(s =>
+        {
+            s.SimulationSpace = ParticleSimulationSpace.World;
+            s.StartLifetime = 0.5f;
+            s.Transform.Position = new Vector3(x, 0f, 0f);
+        });
+        var a = At(0f);
+        var b = At(100f);
+
+        a.Emit(6);
+        var first = a.Particles.ToArray();
+        b.Emit(6);
+        Assert.Equal(first, a.Particles.ToArray());
+        a.Emit(6);
+        Assert.Equal(first, a.Particles[..6].ToArray());
+
+        CountsAt(a, 8);
+        Assert.Equal(0, a.ParticleCount + b.ParticleCount);
+        b.Emit(3);
+        a.Emit(2);
+
+        Assert.Equal(3, b.ParticleCount);
+        Assert.All(b.Particles.ToArray(), p => Assert.InRange(p.Position.X, 99f, 101f));
+        Assert.Equal(2, a.ParticleCount);
+        Assert.All(a.Particles.ToArray(), p => Assert.InRange(p.Position.X, -1f, 1f));
+    }
+
     [Fact]
     public void A_burst_and_a_rate_fill_up_level_off_at_the_lifetime_and_drain_after_a_cycle_that_does_not_loop()
     {
@@ -55,6 +86,29 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal([6, 13, 8, 8, 7, 0], counts);
         Assert.False(system.IsAlive());
         Assert.False(system.IsPlaying);
+    }
+
+    public static TheoryData<int, int, int> Reservations => new()
+    {
+        // reserved, maximum, room made
+        { 16, 1000, 16 },
+        { 16, 10, 10 },
+        { 0, 1000, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reservations))]
+    public void Room_reserved_ahead_is_made_at_once_within_the_maximum_and_emitting_into_it_makes_no_more(int reserved, int maximum, int room)
+    {
+        var system = Make(s => s.MaxParticles = maximum);
+
+        system.Reserve(reserved);
+        var made = system.Capacity;
+        system.Emit(reserved);
+
+        Assert.Equal(room, made);
+        Assert.Equal(room, system.Capacity);
+        Assert.Equal(room, system.ParticleCount);
     }
 
     public static TheoryData<ParticleBurst, int[]> Bursts => new()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Physics;
 using Fernhollow.Engine.Scenes;
+using Jitter2.Collision.Shapes;
 
 namespace Fernhollow.Engine.Tests.Physics;
 
@@ -99,7 +100,7 @@ public sealed class PooledBodyTests : PhysicsFixture
 
     [Theory]
     [MemberData(nameof(Objects))]
-    public void An_object_made_ahead_switched_off_gets_its_body_then_and_its_first_run_makes_none(string kind)
+    public void An_object_made_ahead_switched_off_gets_its_body_and_shape_then_and_its_first_run_makes_neither(string kind)
     {
         Ground();
         Steps(1);
@@ -108,14 +109,17 @@ public sealed class PooledBodyTests : PhysicsFixture
         var template = Template(kind);
         Assert.Equal(bodies, World.BodyCount);
         var made = Templates.InstantiateInactive(template);
+        var collider = made.GetComponentInChildren<Collider>(includeInactive: true)!;
+        var prepared = collider.BuiltShape;
         Assert.Equal(bodies + 1, World.BodyCount);
+        Assert.NotNull(prepared);
         made.Transform.Position = new Vector3(0f, 3f, 0f);
         made.SetActive(true);
         Steps(150);
 
         Assert.Equal(bodies + 1, World.BodyCount);
-        var rests = made.GetComponentInChildren<Collider>()!.Bounds.Min.Y;
-        Assert.InRange(rests, -0.05f, 0.05f + (kind == "post" ? 2.5f : 0f));
+        Assert.Same(prepared, collider.Shape is TransformedShape placed ? placed.OriginalShape : collider.Shape);
+        Assert.InRange(collider.Bounds.Min.Y, -0.05f, 0.05f + (kind == "post" ? 2.5f : 0f));
     }
 
     [Fact]

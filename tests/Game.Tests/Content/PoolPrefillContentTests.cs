@@ -12,6 +12,7 @@ using FernhollowGame.Player.Bot;
 using FernhollowGame.Environment.Trees.UI;
 using FernhollowGame.Shell;
 using FernhollowGame.Shell.Popups;
+using FernhollowGame.World.Chunks;
 using Utilities.Trail;
 
 namespace Fernhollow.Game.Tests.Content;
@@ -27,7 +28,7 @@ public sealed class PoolPrefillContentTests : IDisposable
     public void Dispose() => _runtime.Dispose();
 
     [Fact]
-    public void Loading_makes_the_trees_drops_sound_sources_popups_pads_and_goods_trails_play_takes_and_none_of_them_wakes_before_it_is_taken()
+    public void Loading_makes_the_trees_drops_sound_sources_chunks_popups_pads_and_goods_trails_play_takes_and_none_of_them_wakes_before_it_is_taken()
     {
         var prefill = AssetDatabase.Current.Get<PoolPrefill>(ShellAssets.PoolPrefillName);
         AssetDatabase.Current.Get<BotSettings>(BotAssets.BotSettingsName).isBotEnabled = true;
@@ -38,8 +39,10 @@ public sealed class PoolPrefillContentTests : IDisposable
         }
 
         var loaded = Pooled();
-        // The zone's ambient sound and the pads of the wood on hand alone start with the game.
-        Assert.All(loaded.Where(o => o.GetComponent<AudioSource>() is null && o.GetComponent<TreeAmountPad>() is null), o => Assert.False(o.ActiveInHierarchy, $"{o.Name} is in play before the first playable frame"));
+        // The zone's ambient sound, the strip's first chunks and the pads of the wood on hand alone start with the game.
+        Assert.All(
+            loaded.Where(o => o.GetComponent<AudioSource>() is null && o.GetComponent<TreesChunk>() is null && o.GetComponent<TreeAmountPad>() is null),
+            o => Assert.False(o.ActiveInHierarchy, $"{o.Name} is in play before the first playable frame"));
         var trees = loaded.Where(o => o.GetComponent<CommonTreeNew>() is not null).GroupBy(o => o.Name).ToList();
         Assert.Equal(prefill.commonTreesResources!.treesData.Count, trees.Count);
         Assert.All(trees, type => Assert.Equal(prefill.copiesPerTree, type.Count()));
@@ -62,8 +65,8 @@ public sealed class PoolPrefillContentTests : IDisposable
         Assert.Empty(Pooled().Except(loaded).Select(o => o.Name).Distinct());
     }
 
-    // The trees of every type, the money and bonus trees, the drops, the sound sources, the HUD's popups and wood
-    // pads and the trails of flying goods, in play or idle.
+    // The trees of every type, the money and bonus trees, the drops, the sound sources, the tree chunks, the HUD's
+    // popups and wood pads and the trails of flying goods, in play or idle.
     private List<SceneObject> Pooled()
     {
         var found = new List<Component>();
@@ -79,6 +82,7 @@ public sealed class PoolPrefillContentTests : IDisposable
         found.AddRange(overrides);
         found.AddRange(drops);
         found.AddRange(sources);
+        found.AddRange(All<TreesChunk>());
         found.AddRange(All<PopupObject>());
         found.AddRange(All<TreeAmountPad>());
         found.AddRange(All<SmoothTrail>().Where(t => t.Name.StartsWith("Goods Trail", StringComparison.Ordinal)));

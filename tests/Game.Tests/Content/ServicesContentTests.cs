@@ -26,15 +26,10 @@ namespace Fernhollow.Game.Tests.Content;
 public sealed class ServicesContentTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("fernhollow-services-").FullName;
-    private readonly EngineRuntime _runtime;
+    private EngineRuntime _runtime;
     private readonly List<(string Name, Dictionary<string, object?>? Params)> _sent = [];
 
-    public ServicesContentTests()
-    {
-        _runtime = new EngineRuntime(new EngineRuntimeOptions { DataDirectory = _folder });
-        _runtime.GetOrAddSystem<EngineServices>().Analytics = new Recorder(_sent);
-        GameContent.Register(_runtime);
-    }
+    public ServicesContentTests() => _runtime = NewRuntime();
 
     public void Dispose()
     {
@@ -135,6 +130,34 @@ public sealed class ServicesContentTests : IDisposable
         var felled = Assert.Single(_sent, s => s.Name == "trees_felled");
         Assert.Equal("1", felled.Params!["trees"]?.ToString());
         Assert.StartsWith("Common Tree ", felled.Params["tree"]?.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_coins_milestones_go_on_from_the_total_of_the_last_run()
+    {
+        using var log = LogCapture.Start(LogLevel.Info);
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        Ticks(1f);
+        AssetDatabase.Current.Get<PurchaseController>(EconomyAssets.PurchaseControllerName).AddMoney(120d, false);
+        _runtime.SetApplicationPaused(true);
+        _runtime.Dispose();
+
+        _runtime = NewRuntime();
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        Ticks(1f);
+        _sent.Clear();
+        AssetDatabase.Current.Get<PurchaseController>(EconomyAssets.PurchaseControllerName).AddMoney(140d, false);
+
+        Assert.Equal(["250"], Values("coins_earned", "coins"));
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("is not initialized", StringComparison.Ordinal));
+    }
+
+    private EngineRuntime NewRuntime()
+    {
+        var runtime = new EngineRuntime(new EngineRuntimeOptions { DataDirectory = _folder });
+        runtime.GetOrAddSystem<EngineServices>().Analytics = new Recorder(_sent);
+        GameContent.Register(runtime);
+        return runtime;
     }
 
     private string[] Values(string name, string parameter) =>

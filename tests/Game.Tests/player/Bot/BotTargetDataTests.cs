@@ -135,6 +135,31 @@ public sealed class BotTargetDataTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0f, true, true)]
+    // The rays aim at the target's position and go on: a collider standing well past it is still met.
+    [InlineData(6f, true, true)]
+    // A target of nothing but a child's collider, or none at all, is never reached: only its own colliders count.
+    [InlineData(0f, false, false)]
+    public void The_rays_reach_a_target_by_its_own_colliders_wherever_they_stand_along_the_way(float colliderOffset, bool ownCollider, bool reachable)
+    {
+        var target = new SceneObject("Target");
+        target.Transform.Position = new Vector3(0f, 1f, 110f);
+        var holder = target;
+        if (!ownCollider)
+        {
+            holder = new SceneObject("Child");
+            holder.Transform.SetParent(target.Transform);
+            holder.Transform.LocalPosition = Vector3.Zero;
+        }
+
+        var collider = holder.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(4f, 4f, 1f);
+        collider.Center = new Vector3(0f, 0f, colliderOffset);
+
+        Assert.Equal(reachable, _chooser.CanMoveToTarget(target.AddComponent<Target>()));
+    }
+
+    [Theory]
     [InlineData(0f, 0.1f)]
     [InlineData(1f, 0f)]
     public void A_wall_put_between_the_player_and_its_target_drops_the_target_once_the_player_moves_or_a_moment_passes(float stepForward, float seconds)

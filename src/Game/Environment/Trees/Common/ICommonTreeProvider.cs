@@ -1,10 +1,10 @@
 namespace FernhollowGame.Environment.Trees.Common;
 
-/// <summary>A tree definition: its template's data and a handler for each tree taken of it.</summary>
+/// <summary>A tree definition: its template's data and a handler that takes and starts its trees.</summary>
 public interface ICommonTreeProvider
 {
     ICommonTreeTemplateData GetTemplateData();
 
-    /// <summary>A new handler that serves one tree.</summary>
+    /// <summary>A handler for the definition's trees, serving one at a time from taking it to starting it.</summary>
     ICommonTreeHandler GetHandler();
 }

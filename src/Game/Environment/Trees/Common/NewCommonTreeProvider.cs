@@ -1,4 +1,5 @@
 using Addons.Identities;
+using Fernhollow.Engine.Mathematics;
 
 namespace FernhollowGame.Environment.Trees.Common;
 
@@ -14,6 +15,11 @@ public sealed class NewCommonTreeProvider : ICommonTreeProvider
     public CommonTreeNewData treeData = new();
 
     private CommonTreeNewTemplateData? _templateData;
+    private CommonTreeNewHandler? _handler;
+    private CommonTreeNew? _handlerTemplate;
+    private Guid _handlerTreeID;
+    private Bounds _handlerColliderBounds;
+    private CommonTreeNewData? _handlerTreeData;
 
     /// <summary>The template at rest; every point that chooses this tree reads it, so it is made again only when the definition changed.</summary>
     public ICommonTreeTemplateData GetTemplateData()
@@ -29,7 +35,23 @@ public sealed class NewCommonTreeProvider : ICommonTreeProvider
         return data;
     }
 
-    public ICommonTreeHandler GetHandler() => new CommonTreeNewHandler(Template, treeID, colliderData, treeData);
+    /// <summary>The definition's handler, shared by all its points, made again only when the definition changed.</summary>
+    public ICommonTreeHandler GetHandler()
+    {
+        var template = Template;
+        Guid id = treeID;
+        if (_handler is not { } handler || !ReferenceEquals(_handlerTemplate, template) || _handlerTreeID != id
+            || _handlerColliderBounds != colliderData.GetBounds() || !ReferenceEquals(_handlerTreeData, treeData))
+        {
+            _handler = handler = new CommonTreeNewHandler(template, id, colliderData, treeData);
+            _handlerTemplate = template;
+            _handlerTreeID = id;
+            _handlerColliderBounds = colliderData.GetBounds();
+            _handlerTreeData = treeData;
+        }
+
+        return handler;
+    }
 
     private CommonTreeNew Template => treeTemplate ?? throw new InvalidOperationException("The tree definition has no template.");
 }

@@ -17,6 +17,9 @@ public sealed class CommonTreeSelector : ScriptableTreeSelector
 
     public CommonTreesResources? treesResources;
 
+    // Choices forgotten by the chunk records, made again for the next points: a walk past regrowing trees makes none.
+    private readonly Stack<CommonTreeSpawnData> _freeSpawnData = [];
+
     public override bool TrySelectSpawnData(TreeSpawnParams spawnParams, FieldSettings fieldSettings, TreesChunkData chunkData, int treeTypeID, int zoneTreeTypeIndex, out ITreeSpawnData? spawnData)
     {
         ArgumentNullException.ThrowIfNull(spawnParams);
@@ -35,25 +38,44 @@ public sealed class CommonTreeSelector : ScriptableTreeSelector
         }
 
         var health = commonTreesSettings?.GetTreeSetting(treeTypeID)?.lives ?? 0;
-        spawnData = new CommonTreeSpawnData(provider, chunkData, spawnParams.TreeParamIndex, preset.TreeColorType, treeTypeID, health, field.treeSpawn);
+        var data = _freeSpawnData.TryPop(out var free) ? free : new CommonTreeSpawnData(_freeSpawnData);
+        data.Set(provider, chunkData, spawnParams.TreeParamIndex, preset.TreeColorType, treeTypeID, health, field.treeSpawn);
+        spawnData = data;
         return true;
     }
 
-    /// <summary>A common tree for one point: its definition, turn, scale, look, type and hit points.</summary>
+    /// <summary>
+    /// A common tree for one point: its definition, turn, scale, look, type and hit points. Once the choice is
+    /// forgotten it goes back to its rule, which sets it up for another point.
+    /// </summary>
     public sealed class CommonTreeSpawnData : ITreeSpawnData
     {
-        private readonly ICommonTreeProvider _commonTreeProvider;
-        private readonly TreesChunkData _chunkData;
-        private readonly int _pointIndex;
-        private readonly Quaternion _treeRotation;
-        private readonly Vector3 _treeScale;
-        private readonly int _treeColorType;
-        private readonly int _treeTypeID;
-        private readonly double _treeHealth;
+        private readonly Stack<CommonTreeSpawnData> _free;
+        private ICommonTreeProvider? _commonTreeProvider;
+        private TreesChunkData? _chunkData;
+        private int _pointIndex;
+        private Quaternion _treeRotation;
+        private Vector3 _treeScale;
+        private int _treeColorType;
+        private int _treeTypeID;
+        private double _treeHealth;
         private ICommonTreeHandler? _treeHandler;
+        private int _choice;
 
-        public CommonTreeSpawnData(ICommonTreeProvider commonTreeProvider, TreesChunkData chunkData, int pointIndex, int treeColorType, int treeTypeID, double treeHealth, TreeSpawn treeSpawn)
+        internal CommonTreeSpawnData(Stack<CommonTreeSpawnData> free) => _free = free;
+
+        public TreeParams TreeParams { get; private set; }
+
+        public int Choice => _choice;
+
+        /// <summary>Sets the choice up for a point: the turn and scale are drawn here, the turn first.</summary>
+        internal void Set(ICommonTreeProvider commonTreeProvider, TreesChunkData chunkData, int pointIndex, int treeColorType, int treeTypeID, double treeHealth, TreeSpawn treeSpawn)
         {
+            if (!ReferenceEquals(_commonTreeProvider, commonTreeProvider))
+            {
+                _treeHandler = null;
+            }
+
             _commonTreeProvider = commonTreeProvider ?? throw new ArgumentNullException(nameof(commonTreeProvider));
             _chunkData = chunkData ?? throw new ArgumentNullException(nameof(chunkData));
             _pointIndex = pointIndex;
@@ -70,14 +92,12 @@ public sealed class CommonTreeSelector : ScriptableTreeSelector
             TreeParams = new TreeParams(treeTypeID, template.Template.SceneObject.InstanceId, treeColorType ^ template.TreeID.GetHashCode(), box);
         }
 
-        public event Action<Tree>? TreeSpawned;
-
-        public TreeParams TreeParams { get; }
-
         public Tree GetTree()
         {
+            var provider = _commonTreeProvider ?? throw new InvalidOperationException("The tree choice was let go of.");
+
             // One handler serves every time the point's tree comes into view.
-            _treeHandler ??= _commonTreeProvider.GetHandler();
+            _treeHandler ??= provider.GetHandler();
             var tree = _treeHandler.GetTree();
             tree.Transform.LocalScale = _treeScale;
             tree.Transform.Rotation = _treeRotation;
@@ -86,11 +106,22 @@ public sealed class CommonTreeSelector : ScriptableTreeSelector
 
         public void InitTree()
         {
-            var tree = _treeHandler?.InitTree(_treeTypeID, _treeColorType, 1f - _chunkData.GetTreeData(_pointIndex).destroyedPercentageNormalized, _treeHealth);
-            if (tree is not null)
+            if (_chunkData is { } chunkData)
             {
-                TreeSpawned?.Invoke(tree);
+                _treeHandler?.InitTree(_treeTypeID, _treeColorType, 1f - chunkData.GetTreeData(_pointIndex).destroyedPercentageNormalized, _treeHealth);
             }
+        }
+
+        public void Release()
+        {
+            if (_chunkData is null)
+            {
+                return;
+            }
+
+            _chunkData = null;
+            _choice++;
+            _free.Push(this);
         }
     }
 }

@@ -152,7 +152,13 @@ public sealed class ChunkTreesDataHelper : IDisposable
     }
 
     /// <summary>Forgets the tree chosen for a point key of a zone.</summary>
-    public void RemoveTreeData(int zoneIndex, (int ChunkIndex, int PointIndex) paramsID) => GetZoneData(zoneIndex).Remove(paramsID);
+    public void RemoveTreeData(int zoneIndex, (int ChunkIndex, int PointIndex) paramsID)
+    {
+        if (GetZoneData(zoneIndex).Remove(paramsID, out var cached))
+        {
+            cached.TreeSpawnData.Release();
+        }
+    }
 
     /// <summary>The chunk's record; on first use it is made and loaded, and from then on its changes are marked for saving.</summary>
     public TreesChunkData GetChunkData(TreesChunk chunk)
@@ -527,7 +533,13 @@ public sealed class ChunkTreesDataHelper : IDisposable
 
     private void ForgetTreeChoice(int zoneIndex, (int ChunkIndex, int PointIndex) paramsID)
     {
-        if (!_cachedTreesSpawnData.TryGetValue(zoneIndex, out var zone) || !zone.Remove(paramsID) || zone.Count > 0)
+        if (!_cachedTreesSpawnData.TryGetValue(zoneIndex, out var zone) || !zone.Remove(paramsID, out var cached))
+        {
+            return;
+        }
+
+        cached.TreeSpawnData.Release();
+        if (zone.Count > 0)
         {
             return;
         }
@@ -544,6 +556,11 @@ public sealed class ChunkTreesDataHelper : IDisposable
     {
         if (_cachedTreesSpawnData.Remove(previousIndex, out var data))
         {
+            foreach (var cached in data.Values)
+            {
+                cached.TreeSpawnData.Release();
+            }
+
             data.Clear();
         }
 

@@ -103,9 +103,13 @@ public sealed class ChunkTreesSelector : GameDataCallbackAsset
                 chunkData.SetTreeData(pointIndex, current);
             }
 
-            // Watched as soon as it is kept: a choice kept while the point is felled is served once it has regrown.
+            // Kept as soon as it is made: a choice kept while the point is felled is served once it has regrown.
+            if (hasCached)
+            {
+                cached.TreeSpawnData.Release();
+            }
+
             zoneData[point.ParamsID] = new CachedTreeSpawnData(selector.Priority, selector.CanSpawnOnDestroyedTree, spawnData);
-            SubscribeTreeSpawned(spawnData, chunk, point);
             return isDestroyed && !selector.CanSpawnOnDestroyedTree ? null : spawnData;
         }
 
@@ -175,25 +179,19 @@ public sealed class ChunkTreesSelector : GameDataCallbackAsset
         chunkData.SetTreeData(treeIndexInChunk, data);
     }
 
-    // The handler keeps the point's numbers, not the point: chunks and their points are pooled and reused for other indices.
-    private void SubscribeTreeSpawned(ITreeSpawnData spawnData, TreesChunk chunk, TreeSpawnParams point)
+    /// <summary>
+    /// A tree of a point was felled: the point is marked felled, with a regrowth time of the tree's type, and its
+    /// choice is forgotten, so a tree is chosen afresh once it has regrown. The numbers are the point's when its
+    /// tree was placed, as chunks and their points are pooled and reused for other indices.
+    /// </summary>
+    public void OnTreeFelled(int chunkIndex, int treesAmount, int zoneIndex, (int ChunkIndex, int PointIndex) key, int treeType)
     {
-        var chunkIndex = chunk.Index;
-        var treesAmount = chunk.TreesAmount;
-        var zoneIndex = point.ZoneIndex;
-        var key = point.ParamsID;
-        var treeType = spawnData.TreeParams.treeTypeID;
-        // One felling handler per choice, handed to each tree it brings into view.
-        Action<Guid> onDestroyed = _ =>
+        if (_chunkTreesDataHelper is not { } helper)
         {
-            if (_chunkTreesDataHelper is not { } helper)
-            {
-                return;
-            }
+            return;
+        }
 
-            helper.SetTreeDestroyedChunkData(helper.GetChunkData(chunkIndex, treesAmount), key.PointIndex, treeType);
-            helper.RemoveTreeData(zoneIndex, key);
-        };
-        spawnData.TreeSpawned += tree => tree.Destroyed += onDestroyed;
+        helper.SetTreeDestroyedChunkData(helper.GetChunkData(chunkIndex, treesAmount), key.PointIndex, treeType);
+        helper.RemoveTreeData(zoneIndex, key);
     }
 }

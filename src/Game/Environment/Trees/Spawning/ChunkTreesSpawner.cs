@@ -271,9 +271,20 @@ public sealed class ChunkTreesSpawner : IDisposable
         return (dx * dx) + (dz * dz) < playerClearance * playerClearance;
     }
 
-    // Apart from the check so that the check, run for every point each frame, makes no closure.
-    private void SwapTree(TreeSpawnParams point, ITreeSpawnData spawnData) =>
-        DespawnTreeWithAnimation(point, DespawnAnimationSpeed, () => SpawnTree(point, spawnData, visible: true, animate: true));
+    // Apart from the check so that the check, run for every point each frame, makes no closure. A choice let go
+    // of while the old tree shrinks may already serve another point: it is not placed, and the next check places
+    // the point's choice of then.
+    private void SwapTree(TreeSpawnParams point, ITreeSpawnData spawnData)
+    {
+        var choice = spawnData.Choice;
+        DespawnTreeWithAnimation(point, DespawnAnimationSpeed, () =>
+        {
+            if (spawnData.Choice == choice)
+            {
+                SpawnTree(point, spawnData, visible: true, animate: true);
+            }
+        });
+    }
 
     private void SpawnTree(TreeSpawnParams point, ITreeSpawnData spawnData, bool visible, bool animate)
     {
@@ -307,6 +318,9 @@ public sealed class ChunkTreesSpawner : IDisposable
         tree.Position = point.spawnPosition + new System.Numerics.Vector3(0f, tree.SpawnYOffset, 0f);
         spawnData.InitTree();
         var state = StateOf(point);
+        // The choice hears its tree's felling first, before anything the placing below subscribes.
+        state.WatchFelling(_chunk, point, spawnData.TreeParams.treeTypeID);
+        tree.Destroyed += state.OnFelled;
         state.Tree = tree;
         point.IsTreeSpawned = true;
         if (animate)
@@ -330,18 +344,32 @@ public sealed class ChunkTreesSpawner : IDisposable
         DespawnTree(state.Point, true);
     }
 
-    /// <summary>A point's tree, whether it was seen at the last check, and the felling handler made once for it.</summary>
+    /// <summary>
+    /// A point's tree, whether it was seen at the last check, and the felling handlers made once for it: one
+    /// records the felling with the choice, with the point's numbers of when its tree was placed; the other
+    /// takes the tree off the point.
+    /// </summary>
     private sealed class PointState
     {
+        private int _chunkIndex;
+        private int _treesAmount;
+        private int _zoneIndex;
+        private (int ChunkIndex, int PointIndex) _key;
+        private int _treeType;
+
         public PointState(ChunkTreesSpawner owner, TreeSpawnParams point)
         {
             Point = point;
             OnDemolish = _ => owner.OnDemolished(this);
+            OnFelled = _ => owner._chunkTreesSelector.OnTreeFelled(_chunkIndex, _treesAmount, _zoneIndex, _key, _treeType);
         }
 
         public TreeSpawnParams Point { get; }
 
         public Action<Guid> OnDemolish { get; }
+
+        /// <summary>Records the felling with the choice; it stays on a replaced tree while that shrinks away.</summary>
+        public Action<Guid> OnFelled { get; }
 
         public Tree? Tree { get; set; }
 
@@ -349,5 +377,15 @@ public sealed class ChunkTreesSpawner : IDisposable
 
         /// <summary>The tree the felling handler listens to, if any.</summary>
         public Tree? Subscribed { get; set; }
+
+        /// <summary>Takes the numbers the felling of the tree about to be placed is recorded with.</summary>
+        public void WatchFelling(TreesChunk chunk, TreeSpawnParams point, int treeType)
+        {
+            _chunkIndex = chunk.Index;
+            _treesAmount = chunk.TreesAmount;
+            _zoneIndex = point.ZoneIndex;
+            _key = point.ParamsID;
+            _treeType = treeType;
+        }
     }
 }

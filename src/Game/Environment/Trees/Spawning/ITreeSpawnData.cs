@@ -7,12 +7,18 @@ public interface ITreeSpawnData
 {
     TreeParams TreeParams { get; }
 
-    /// <summary>Raised with the tree once it has been initialised.</summary>
-    event Action<Tree>? TreeSpawned;
-
     /// <summary>A tree from the pool, turned and scaled, not yet initialised.</summary>
     Tree GetTree();
 
-    /// <summary>Initialises the tree taken last and raises <see cref="TreeSpawned"/>.</summary>
+    /// <summary>Initialises the tree taken last.</summary>
     void InitTree();
+
+    /// <summary>
+    /// Counts the points the object has been set up for: one that serves a point after another changes it, so a
+    /// holder that took it with another count holds a choice since let go of. Always 0 for one never reused.
+    /// </summary>
+    int Choice { get; }
+
+    /// <summary>The choice was forgotten and nothing may use it any more; it may serve another point.</summary>
+    void Release();
 }

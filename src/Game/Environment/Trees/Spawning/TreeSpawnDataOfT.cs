@@ -45,7 +45,6 @@ public abstract class TreeSpawnData<T> : TreeSpawnData
         }
 
         InitializeTree(tree, 1f - _chunkData.GetTreeData(_pointIndex).destroyedPercentageNormalized);
-        OnTreeSpawned(tree);
     }
 
     /// <summary>Starts the tree with the share of its hit points it still has.</summary>

@@ -12,8 +12,11 @@ public abstract class AttractableCollectableEntity : CollectableEntity
     /// <summary>Raised when the collector starts pulling it.</summary>
     public EngineEvent startedAttracting = new();
 
-    /// <summary>The handlers its container subscribed, kept for the next time it is registered.</summary>
-    internal CollectablesContainer.Handlers? ContainerHandlers { get; set; }
+    // Made with the collectable, so that a pooled copy made while the game loads makes nothing when it first joins.
+    protected AttractableCollectableEntity() => ContainerHandlers = new CollectablesContainer.Handlers(this);
+
+    /// <summary>The handlers its container subscribes, kept for the next time it is registered.</summary>
+    internal CollectablesContainer.Handlers ContainerHandlers { get; set; }
 
     /// <summary>Raised when it has reached the collector, before it is resolved and perhaps released.</summary>
     public event Action? ArrivedAtCollector;

@@ -30,10 +30,18 @@ public sealed class CollectablesContainer : ExtendedAsset
             return;
         }
 
-        // A pooled collectable comes back many times: its handlers for this container are made once and kept on it.
-        var handlers = collectable.ContainerHandlers is { } kept && ReferenceEquals(kept.Container, this)
-            ? kept
-            : collectable.ContainerHandlers = new Handlers(this, collectable);
+        // A pooled collectable comes back many times: its handlers are made with it and kept, and are made anew
+        // only for a second container.
+        var handlers = collectable.ContainerHandlers;
+        if (handlers.Container is null)
+        {
+            handlers.Container = this;
+        }
+        else if (!ReferenceEquals(handlers.Container, this))
+        {
+            handlers = collectable.ContainerHandlers = new Handlers(collectable) { Container = this };
+        }
+
         collectable.OnDispose += handlers.Disposed;
         if (collectable.CanBeCollected)
         {
@@ -47,20 +55,20 @@ public sealed class CollectablesContainer : ExtendedAsset
     /// <summary>What the container hears from one collectable: that it left play, and that it may be collected.</summary>
     internal sealed class Handlers
     {
-        public Handlers(CollectablesContainer container, AttractableCollectableEntity collectable)
+        public Handlers(AttractableCollectableEntity collectable)
         {
-            Container = container;
-            Disposed = () => container._collectableEntities.Remove(collectable);
+            Disposed = () => Container?._collectableEntities.Remove(collectable);
             StateChanged = canBeCollected =>
             {
                 if (canBeCollected)
                 {
-                    container.CollectableCanBeCollected?.Invoke(collectable);
+                    Container?.CollectableCanBeCollected?.Invoke(collectable);
                 }
             };
         }
 
-        public CollectablesContainer Container { get; }
+        /// <summary>The container the collectable registered with; none until it first does.</summary>
+        public CollectablesContainer? Container { get; set; }
 
         public Action Disposed { get; }
 
