@@ -1,12 +1,11 @@
-using System.Linq.Expressions;
 using System.Reflection;
 using Fernhollow.Engine.Core;
 
 namespace Fernhollow.Engine.Animation;
 
 /// <summary>
-/// The method an animation event reaches on one component type, bound once per type and name into a compiled
-/// call, so firing an event costs no reflection and allocates nothing.
+/// The method an animation event reaches on one component type, bound once per type and name into a delegate,
+/// so firing an event costs no reflection and allocates nothing.
 /// </summary>
 internal sealed class AnimationEventReceiver
 {
@@ -20,30 +19,20 @@ internal sealed class AnimationEventReceiver
 
     private AnimationEventReceiver(MethodInfo method)
     {
+        // Bound through a delegate to the method itself: a compiled expression would be compiled, and its code
+        // then compiled again, in the frame of the first event.
         var parameters = method.GetParameters();
-        var target = Expression.Parameter(typeof(object), "target");
-        var instance = Expression.Convert(target, method.DeclaringType!);
-        if (parameters.Length == 0)
-        {
-            _none = Expression.Lambda<Action<object>>(Expression.Call(instance, method), target).Compile();
-            return;
-        }
-
-        var type = parameters[0].ParameterType;
-        var argument = Expression.Parameter(type, "argument");
-        var call = Expression.Call(instance, method, argument);
-        if (type == typeof(float))
-        {
-            _float = Expression.Lambda<Action<object, float>>(call, target, argument).Compile();
-        }
-        else if (type == typeof(int))
-        {
-            _int = Expression.Lambda<Action<object, int>>(call, target, argument).Compile();
-        }
-        else
-        {
-            _string = Expression.Lambda<Action<object, string>>(call, target, argument).Compile();
-        }
+        var shape = parameters.Length == 0 ? nameof(BindNone)
+            : parameters[0].ParameterType == typeof(float) ? nameof(BindFloat)
+            : parameters[0].ParameterType == typeof(int) ? nameof(BindInt)
+            : nameof(BindString);
+        var bound = typeof(AnimationEventReceiver).GetMethod(shape, BindingFlags.Static | BindingFlags.NonPublic)!
+            .MakeGenericMethod(method.DeclaringType!)
+            .Invoke(null, [method]);
+        _none = bound as Action<object>;
+        _float = bound as Action<object, float>;
+        _int = bound as Action<object, int>;
+        _string = bound as Action<object, string>;
     }
 
     /// <summary>
@@ -104,6 +93,34 @@ internal sealed class AnimationEventReceiver
         {
             _string!(target, animationEvent.StringParameter);
         }
+    }
+
+    private static Action<object> BindNone<T>(MethodInfo method)
+        where T : class
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return target => call((T)target);
+    }
+
+    private static Action<object, float> BindFloat<T>(MethodInfo method)
+        where T : class
+    {
+        var call = method.CreateDelegate<Action<T, float>>();
+        return (target, argument) => call((T)target, argument);
+    }
+
+    private static Action<object, int> BindInt<T>(MethodInfo method)
+        where T : class
+    {
+        var call = method.CreateDelegate<Action<T, int>>();
+        return (target, argument) => call((T)target, argument);
+    }
+
+    private static Action<object, string> BindString<T>(MethodInfo method)
+        where T : class
+    {
+        var call = method.CreateDelegate<Action<T, string>>();
+        return (target, argument) => call((T)target, argument);
     }
 
     private static MethodInfo? FindMethod(Type type, string name)

@@ -18,6 +18,9 @@ public sealed class FileLocalNotifications : ILocalNotifications, IServiceStartu
 
     private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
     private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
+    private static readonly Content Sample = new(
+        [new NotificationChannel(string.Empty, string.Empty, string.Empty)],
+        [new ScheduledNotification(1, new LocalNotification(string.Empty, string.Empty, string.Empty, string.Empty, string.Empty, DateTime.UnixEpoch))]);
     private readonly Func<DateTime> _utcNow;
     private List<NotificationChannel> _channels = [];
     private List<ScheduledNotification> _notifications = [];
@@ -55,6 +58,9 @@ public sealed class FileLocalNotifications : ILocalNotifications, IServiceStartu
     public Task StartAsync()
     {
         EnsureRead();
+        // The first write builds the serializer's picture of the file; built here, while the game loads, rather
+        // than in the frame of the first write.
+        _ = JsonSerializer.SerializeToUtf8Bytes(Sample, JsonOptions);
         foreach (var (id, n) in _notifications)
         {
             Log.Info($"[Notifications] #{id} '{n.Title}' on '{n.ChannelId}' for {n.DeliveryTime:O}");

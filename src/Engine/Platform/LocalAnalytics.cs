@@ -37,6 +37,9 @@ public sealed class LocalAnalytics(string filePath) : IAnalyticsService
         }
 
         IsInitialized = true;
+        // The first line laid out makes the writer and its buffer; made here, while the game loads, rather than in
+        // the frame of the first event.
+        _ = Line("start", new Dictionary<string, object?> { ["value"] = string.Empty });
         Log.Info($"[Analytics] events go to {FilePath}");
         Initialized?.Invoke();
     }

@@ -30,6 +30,8 @@ public sealed class DefaultBonusResolver : CollectableResolver<TreeBonusCollecta
         _bonusFromPrevGameTimeTypeKey = BonusFromPrevGameTimeKey + type;
         _bonusData = new BonusDataInternal(type);
         Restore();
+        // The first save builds the serializer's picture of the record; built here, while the game loads.
+        _ = JsonSerializer.Serialize(default(PrefsBonusData));
     }
 
     /// <summary>The kind's timed bonus.</summary>

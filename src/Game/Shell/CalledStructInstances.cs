@@ -11,6 +11,9 @@ namespace FernhollowGame.Shell;
 /// </summary>
 internal static class CalledStructInstances
 {
+    private const BindingFlags Declared =
+        BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
     private static readonly OpCode[] OneByte = new OpCode[0x100];
     private static readonly OpCode[] TwoByte = new OpCode[0x100];
 
@@ -106,6 +109,64 @@ internal static class CalledStructInstances
         {
             // Run by the first use of the type, not by a call: compiled with the type's first method found.
             found.TryAdd(initializer, 0);
+        }
+
+        if (target is ConstructorInfo { DeclaringType: { } made })
+        {
+            AddMethodsOf(made, found);
+        }
+
+        if (target.DeclaringType is { } declaring && ChosenHelper(declaring) is { } helper)
+        {
+            foreach (var constructor in helper.GetConstructors(Declared))
+            {
+                found.TryAdd(constructor, 0);
+            }
+
+            AddMethodsOf(helper, found);
+        }
+    }
+
+    // For a struct that compares itself, the runtime makes its comparer and sorter by reflection, so no call names
+    // them: the ones it picks for the default comparers and for sorting.
+    private static Type? ChosenHelper(Type declaring)
+    {
+        if (!OverStructs(declaring) || declaring.GetGenericArguments()[0] is not { IsValueType: true } item)
+        {
+            return null;
+        }
+
+        var definition = declaring.GetGenericTypeDefinition();
+        var (helper, contract) = definition.FullName switch
+        {
+            "System.Collections.Generic.EqualityComparer`1" => ("System.Collections.Generic.GenericEqualityComparer`1", typeof(IEquatable<>)),
+            "System.Collections.Generic.Comparer`1" => ("System.Collections.Generic.GenericComparer`1", typeof(IComparable<>)),
+            "System.Collections.Generic.ArraySortHelper`1" => ("System.Collections.Generic.GenericArraySortHelper`1", typeof(IComparable<>)),
+            "System.Collections.Generic.ArraySortHelper`2" => ("System.Collections.Generic.GenericArraySortHelper`2", typeof(IComparable<>)),
+            _ => (null, null),
+        };
+        if (helper is null || !contract!.MakeGenericType(item).IsAssignableFrom(item) || definition.Assembly.GetType(helper) is not { } chosen)
+        {
+            return null;
+        }
+
+        return Resolve(() => chosen.MakeGenericType(declaring.GetGenericArguments()));
+    }
+
+    // An object made over structs is then used through its interfaces and overrides (a LINQ step's enumerator),
+    // whose calls name no method of its own: its virtual methods and those of its bases over the same structs. The
+    // others are reached by the calls that name them.
+    private static void AddMethodsOf(Type made, ConcurrentDictionary<MethodBase, byte> found)
+    {
+        for (var type = made; OverStructs(type); type = type!.BaseType)
+        {
+            foreach (var method in type!.GetMethods(Declared))
+            {
+                if (method is { IsVirtual: true, IsAbstract: false, ContainsGenericParameters: false })
+                {
+                    found.TryAdd(method, 0);
+                }
+            }
         }
     }
 

@@ -231,17 +231,56 @@ public static class CodeWarmUp
     private static Type[] SharedArguments(Type[] parameters)
     {
         var arguments = new Type[parameters.Length];
+        var constraints = new Type?[parameters.Length];
         for (var i = 0; i < parameters.Length; i++)
         {
-            var constraints = parameters[i].GetGenericParameterConstraints();
-            var constraint = Array.Find(constraints, candidate => candidate.IsClass)
+            var own = parameters[i].GetGenericParameterConstraints();
+            constraints[i] = Array.Find(own, candidate => candidate.IsClass)
                 ?? (parameters[i].GenericParameterAttributes.HasFlag(GenericParameterAttributes.DefaultConstructorConstraint)
                     ? null
-                    : Array.Find(constraints, candidate => candidate.IsInterface));
-            arguments[i] = constraint is { ContainsGenericParameters: false } ? constraint : typeof(object);
+                    : Array.Find(own, candidate => candidate.IsInterface));
+            arguments[i] = constraints[i] is { ContainsGenericParameters: false } constraint ? constraint : typeof(object);
+        }
+
+        // A constraint naming the other parameters (data of the same items) is closed over their own arguments.
+        for (var i = 0; i < parameters.Length; i++)
+        {
+            if (constraints[i] is { ContainsGenericParameters: true } open && Close(open, parameters, arguments) is { } closed)
+            {
+                arguments[i] = closed;
+            }
         }
 
         return arguments;
+    }
+
+    private static Type? Close(Type open, Type[] parameters, Type[] arguments)
+    {
+        if (open.IsGenericParameter)
+        {
+            var at = Array.IndexOf(parameters, open);
+            return at >= 0 && !arguments[at].ContainsGenericParameters ? arguments[at] : null;
+        }
+
+        if (!open.IsConstructedGenericType)
+        {
+            return open.ContainsGenericParameters ? null : open;
+        }
+
+        var inner = Array.ConvertAll(open.GetGenericArguments(), argument => Close(argument, parameters, arguments));
+        if (Array.Exists(inner, argument => argument is null))
+        {
+            return null;
+        }
+
+        try
+        {
+            return open.GetGenericTypeDefinition().MakeGenericType(inner!);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
     }
 
     private static void Prepare(RuntimeMethodHandle handle)

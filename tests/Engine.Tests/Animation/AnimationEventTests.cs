@@ -1,3 +1,7 @@
+using System.Globalization;
+using System.Reflection;
+using System.Runtime;
+using System.Runtime.CompilerServices;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Logging;
@@ -104,6 +108,53 @@ public sealed class AnimationEventTests : IDisposable
     }
 
     /// <summary>Records the events it receives with the frame they came in.</summary>
+    [Fact]
+    public void The_first_events_reaching_another_component_type_compile_no_code_in_their_frame()
+    {
+        var journal = new SceneObject("first").AddComponent<EventJournal>();
+        journal.Runtime = _runtime;
+        var tally = new SceneObject("second").AddComponent<Tally>();
+        AnimationEvent[] events = [new(0f, "Done"), new(0f, "Step") { FloatParameter = 1f }, new(0f, "Count") { IntParameter = 2 }, new(0f, "Say") { StringParameter = "hi" }];
+        foreach (var animationEvent in events)
+        {
+            AnimationEventReceiver.For(typeof(EventJournal), animationEvent.FunctionName)!.Invoke(journal, animationEvent);
+        }
+
+        // The tally's own methods compiled ahead, as the game's loading does: what is left is the binding's.
+        tally.CompileAhead();
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        foreach (var animationEvent in events)
+        {
+            AnimationEventReceiver.For(typeof(Tally), animationEvent.FunctionName)!.Invoke(tally, animationEvent);
+        }
+
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+        Assert.Equal(["done", "step 1", "count 2", "say hi"], tally.Entries);
+        Assert.True(compiled == 0, $"{compiled} method(s) compiled by the first events of a new component type.");
+    }
+
+    public sealed class Tally : Behaviour
+    {
+        public List<string> Entries { get; } = [];
+
+        public void Done() => Entries.Add("done");
+
+        public void Step(float intensity) => Entries.Add("step " + intensity.ToString(CultureInfo.InvariantCulture));
+
+        public void Count(int value) => Entries.Add("count " + value);
+
+        public void CompileAhead()
+        {
+            const BindingFlags Own = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+            foreach (var method in typeof(Tally).GetMethods(Own))
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
+        }
+
+        private void Say(string text) => Entries.Add("say " + text);
+    }
+
     public sealed class EventJournal : Behaviour
     {
         public EngineRuntime? Runtime { get; set; }

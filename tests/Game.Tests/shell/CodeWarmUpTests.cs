@@ -14,6 +14,10 @@ public sealed class CodeWarmUpTests
         { "a static constructor", static () => WarmStatics.Seed },
         { "a generic class over a struct that a field names", static () => new WarmHolder().Twice() },
         { "a list over a struct that a method body fills and walks", static () => WarmSteps.Listed() },
+        { "a LINQ step over a struct, walked through its interfaces", static () => WarmSteps.Selected() },
+        { "a sort of structs that compare themselves", static () => WarmSteps.Sorted() },
+        { "a search in a list of structs that equal themselves", static () => WarmSteps.Found() },
+        { "a generic class whose constraint names its other parameter", static () => new WarmFlights<string, WarmFlight<string>>().Count() },
     };
 
     [Theory]
@@ -72,6 +76,28 @@ public sealed class CodeWarmUpTests
             return total;
         }
 
+        public static int Selected()
+        {
+            var total = 0;
+            foreach (var value in Amounts.Select(static amount => new WarmValue(amount)))
+            {
+                total += value.Amount;
+            }
+
+            return total;
+        }
+
+        public static int Sorted()
+        {
+            WarmKey[] keys = [new(5), new(2), new(7)];
+            Array.Sort(keys);
+            return keys[0].Order;
+        }
+
+        public static int Found() => new List<WarmValue> { new(6), new(8) }.IndexOf(new WarmValue(8));
+
+        private static readonly List<int> Amounts = [3, 4];
+
         private static IEnumerable<int> Steps()
         {
             yield return 2;
@@ -86,12 +112,30 @@ public sealed class CodeWarmUpTests
 
     private readonly record struct WarmValue(int Amount);
 
+    private readonly record struct WarmKey(int Order) : IComparable<WarmKey>
+    {
+        public int CompareTo(WarmKey other) => Order.CompareTo(other.Order);
+    }
+
     private sealed class WarmBox<T>(T value)
         where T : struct
     {
         public T Value { get; } = value;
 
         public int Twice() => Value.GetHashCode() * 2 + 1;
+    }
+
+    private class WarmFlight<T>
+        where T : class
+    {
+        public int Weight => 2;
+    }
+
+    private sealed class WarmFlights<T, TFlight>
+        where T : class
+        where TFlight : WarmFlight<T>, new()
+    {
+        public int Count() => new TFlight().Weight + 1;
     }
 
     private sealed class WarmHolder
