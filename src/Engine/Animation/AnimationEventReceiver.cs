@@ -26,9 +26,10 @@ internal sealed class AnimationEventReceiver
             : parameters[0].ParameterType == typeof(float) ? nameof(BindFloat)
             : parameters[0].ParameterType == typeof(int) ? nameof(BindInt)
             : nameof(BindString);
+        // The binder is called through a delegate too: a reflective call compiles a stub of its own at its second use.
         var bound = typeof(AnimationEventReceiver).GetMethod(shape, BindingFlags.Static | BindingFlags.NonPublic)!
             .MakeGenericMethod(method.DeclaringType!)
-            .Invoke(null, [method]);
+            .CreateDelegate<Func<MethodInfo, Delegate>>()(method);
         _none = bound as Action<object>;
         _float = bound as Action<object, float>;
         _int = bound as Action<object, int>;
@@ -95,32 +96,32 @@ internal sealed class AnimationEventReceiver
         }
     }
 
-    private static Action<object> BindNone<T>(MethodInfo method)
+    private static Delegate BindNone<T>(MethodInfo method)
         where T : class
     {
         var call = method.CreateDelegate<Action<T>>();
-        return target => call((T)target);
+        return (Action<object>)(target => call((T)target));
     }
 
-    private static Action<object, float> BindFloat<T>(MethodInfo method)
+    private static Delegate BindFloat<T>(MethodInfo method)
         where T : class
     {
         var call = method.CreateDelegate<Action<T, float>>();
-        return (target, argument) => call((T)target, argument);
+        return (Action<object, float>)((target, argument) => call((T)target, argument));
     }
 
-    private static Action<object, int> BindInt<T>(MethodInfo method)
+    private static Delegate BindInt<T>(MethodInfo method)
         where T : class
     {
         var call = method.CreateDelegate<Action<T, int>>();
-        return (target, argument) => call((T)target, argument);
+        return (Action<object, int>)((target, argument) => call((T)target, argument));
     }
 
-    private static Action<object, string> BindString<T>(MethodInfo method)
+    private static Delegate BindString<T>(MethodInfo method)
         where T : class
     {
         var call = method.CreateDelegate<Action<T, string>>();
-        return (target, argument) => call((T)target, argument);
+        return (Action<object, string>)((target, argument) => call((T)target, argument));
     }
 
     private static MethodInfo? FindMethod(Type type, string name)

@@ -438,13 +438,37 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
         var wanted = Math.Min(needed, max);
         if (_particles.Length < wanted)
         {
-            var length = Math.Min(max, Math.Max(wanted, Math.Max(MinimumBuffer, _particles.Length * 2)));
+            var length = Math.Min(max, Math.Max(wanted, Math.Max(Math.Max(MinimumBuffer, ExpectedPeak()), _particles.Length * 2)));
             var simulation = SceneObject.Scene?.Runtime.GetOrAddSystem<ParticleSimulation>();
             var bigger = simulation?.TakeBuffer(length) ?? new Particle[length];
             _particles.AsSpan(0, _count).CopyTo(bigger);
             simulation?.GiveBack(_particles);
             _particles = bigger;
         }
+    }
+
+    // Made ahead of use, a system whose settings tell how many particles it shows at most gets its buffer now; it
+    // hands it on while idle, and its first emission takes one of that length back.
+    internal override void OnMadeAhead()
+    {
+        var peak = ExpectedPeak();
+        if (peak > 0 && _particles.Length == 0)
+        {
+            _particles = new Particle[Math.Min(Math.Max(0, MaxParticles), Math.Max(MinimumBuffer, peak))];
+        }
+    }
+
+    // What the bursts of a cycle and the rate over a longest life add up to: the particles a system played by its
+    // settings shows at once, unless lives outlast the cycle. Particles emitted by code are not counted.
+    private int ExpectedPeak()
+    {
+        var peak = (long)Math.Ceiling(Math.Max(0f, EmissionRate) * (double)Math.Max(StartLifetime.Min, StartLifetime.Max));
+        for (var b = 0; b < Bursts.Count; b++)
+        {
+            peak += (long)Math.Max(0, Bursts[b].Count) * Math.Max(1, Bursts[b].Cycles);
+        }
+
+        return (int)Math.Min(peak, Math.Max(0, MaxParticles));
     }
 
     // A system with no particles left hands its buffer to the others; it takes one again when it next emits.

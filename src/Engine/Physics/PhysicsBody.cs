@@ -14,8 +14,6 @@ internal sealed class PhysicsBody
 {
     private const float PoseTolerance = 1e-5f;
 
-    private readonly List<RigidBodyShape> _shapes = [];
-
     public PhysicsBody(PhysicsWorld world, JitterBody body, RigidBody? owner)
     {
         World = world;
@@ -92,7 +90,7 @@ internal sealed class PhysicsBody
         var frame = Frame;
         var framePosition = frame.Position;
         var frameRotation = frame.Rotation;
-        var shapes = _shapes;
+        var shapes = World.ScratchShapes;
         shapes.Clear();
         var weighted = Vector3.Zero;
         var totalMass = 0f;
@@ -137,9 +135,9 @@ internal sealed class PhysicsBody
             Body.SetMassInertia(Owner.Mass);
         }
 
+        shapes.Clear();
         Place(Body, BodyPosition(framePosition, frameRotation), frameRotation);
         Owner?.BodyRebuilt(CenterOfMass);
-        shapes.Clear();
         Dirty = false;
     }
 

@@ -69,6 +69,9 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>How many slots the broad phase's table of candidate pairs has.</summary>
     internal int PairTableSlots => _world.DynamicTree.HashSetInfo.TotalSize;
 
+    /// <summary>The shapes a body being rebuilt gathers, shared by all bodies: a rebuild runs to its end before the next.</summary>
+    internal List<RigidBodyShape> ScratchShapes { get; } = [];
+
     /// <summary>The acceleration every body with gravity falls with.</summary>
     public Vector3 Gravity
     {
@@ -340,6 +343,7 @@ public sealed class PhysicsWorld : EngineSystem
         var body = NewBody(rigidBody);
         Park(body);
         rigidBody.ParkedBody = body;
+        PackageSets.MakeRoom(body.Body);
         rigidBody.SceneObject.GetComponentsInChildren(includeInactive: true, _scratchColliders);
         var carried = 0;
         foreach (var collider in _scratchColliders)

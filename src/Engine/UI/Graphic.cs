@@ -7,6 +7,7 @@ namespace Fernhollow.Engine.UI;
 public abstract class Graphic : Behaviour
 {
     private RectTransform? _rectTransform;
+    private Color _tint = Color.White;
 
     public Color Color { get; set; } = Color.White;
 
@@ -16,15 +17,24 @@ public abstract class Graphic : Behaviour
     public RectTransform RectTransform => _rectTransform ??= SceneObject.GetComponent<RectTransform>()
         ?? SceneObject.AddComponent<RectTransform>();
 
-    /// <summary>The colour a selectable multiplies in to show its state.</summary>
-    internal Color Tint { get; set; } = Color.White;
+    /// <summary>The colour a selectable multiplies in to show its state, as of the end of the last frame.</summary>
+    internal Color Tint
+    {
+        get
+        {
+            (SceneObject.Scene?.Runtime ?? EngineRuntime.CurrentOrNull)?.GetSystem<UISystem>()?.ApplyTints();
+            return _tint;
+        }
+
+        set => _tint = value;
+    }
 
     /// <summary>The colour drawn: own colour, state tint and the canvas groups' alpha.</summary>
     protected Color DrawColor
     {
         get
         {
-            var c = Color * Tint;
+            var c = Color * _tint;
             return c with { A = c.A * RectTransform.GroupAlpha };
         }
     }

@@ -23,6 +23,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>True while the user interface keeps the control among those it tints.</summary>
+    internal bool Tinted { get; set; }
+
     /// <summary>True while the pointer holds the control down over it.</summary>
     public bool IsPressed => _held && _over && IsInteractable();
 
@@ -59,16 +62,19 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     protected override void OnCreate() => TargetGraphic ??= GetComponent<Graphic>();
 
+    protected override void OnEnable() => Runtime.GetOrAddSystem<UISystem>().Add(this);
+
     protected override void OnDisable()
     {
         _held = false;
         _over = false;
+        Runtime.GetSystem<UISystem>()?.Remove(this);
         ApplyTint();
     }
 
-    protected override void OnLateFrame() => ApplyTint();
+    private EngineRuntime Runtime => SceneObject.Scene?.Runtime ?? EngineRuntime.Current;
 
-    private void ApplyTint()
+    internal void ApplyTint()
     {
         if (TargetGraphic is null)
         {

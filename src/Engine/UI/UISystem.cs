@@ -17,11 +17,13 @@ public sealed class UISystem : EngineSystem
     private readonly List<Canvas> _canvases = [];
     private readonly List<Graphic> _drawOrder = [];
     private readonly List<IPointerFrameListener> _listeners = [];
+    private readonly List<Selectable> _selectables = [];
     private readonly PointerState[] _pointers = new PointerState[InputFrame.MaxPointers + 1];
     private readonly UIDrawList _drawList = new();
     private bool _primaryOverUI;
     private bool _lateLayoutDue;
     private bool _drawListDue;
+    private bool _tintsDue;
     private bool _canvasesChanged;
 
     public UISystem()
@@ -60,6 +62,7 @@ public sealed class UISystem : EngineSystem
             if (_drawListDue)
             {
                 _drawListDue = false;
+                ApplyTints();
                 BuildDrawList();
             }
 
@@ -147,6 +150,34 @@ public sealed class UISystem : EngineSystem
     {
         _lateLayoutDue = true;
         _drawListDue = true;
+        _tintsDue = true;
+    }
+
+    /// <summary>
+    /// Tints the running controls' graphics to show their state as the frame ends. Only drawing shows a tint, so it
+    /// is worked out when the draw list is built or a tint is read: a headless frame never walks the controls.
+    /// </summary>
+    internal void ApplyTints()
+    {
+        if (!_tintsDue)
+        {
+            return;
+        }
+
+        _tintsDue = false;
+        for (var i = _selectables.Count - 1; i >= 0; i--)
+        {
+            // A control whose own switching-off skips the base one is dropped here, untinted as before.
+            if (!_selectables[i].IsActiveAndEnabled)
+            {
+                Remove(_selectables[i]);
+            }
+        }
+
+        for (var i = 0; i < _selectables.Count; i++)
+        {
+            _selectables[i].ApplyTint();
+        }
     }
 
     internal void LayOutAfterLateFrame()
@@ -173,6 +204,24 @@ public sealed class UISystem : EngineSystem
     }
 
     internal void Add(IPointerFrameListener listener) => _listeners.Add(listener);
+
+    internal void Add(Selectable selectable)
+    {
+        if (!selectable.Tinted)
+        {
+            selectable.Tinted = true;
+            _selectables.Add(selectable);
+        }
+    }
+
+    internal void Remove(Selectable selectable)
+    {
+        if (selectable.Tinted)
+        {
+            selectable.Tinted = false;
+            _selectables.Remove(selectable);
+        }
+    }
 
     internal void Remove(IPointerFrameListener listener) => _listeners.Remove(listener);
 

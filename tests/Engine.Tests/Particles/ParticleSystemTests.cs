@@ -3,6 +3,7 @@ using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Particles;
+using Fernhollow.Engine.Scenes;
 
 namespace Fernhollow.Engine.Tests.Particles;
 
@@ -68,6 +69,31 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.All(b.Particles.ToArray(), p => Assert.InRange(p.Position.X, 99f, 101f));
         Assert.Equal(2, a.ParticleCount);
         Assert.All(a.Particles.ToArray(), p => Assert.InRange(p.Position.X, -1f, 1f));
+    }
+
+    // A copy made ahead gets the buffer its settings call for then: filling up in play makes nothing.
+    [Fact]
+    public void A_system_made_ahead_fills_up_to_its_rate_over_its_lifetime_without_making_anything()
+    {
+        var template = Templates.Create("rain", o =>
+        {
+            var rain = o.AddComponent<ParticleSystem>();
+            rain.EmissionRate = 96f;
+            rain.StartLifetime = new ValueRange(0.25f, 0.5f);
+        });
+        var made = Templates.InstantiateInactive(template);
+        var rain = made.GetComponent<ParticleSystem>()!;
+        made.SetActive(true);
+        _runtime.Tick(0.125f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 8; frame++)
+        {
+            _runtime.Tick(0.125f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(rain.ParticleCount, 24, 48);
     }
 
     [Fact]

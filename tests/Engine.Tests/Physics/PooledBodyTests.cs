@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Physics;
 using Fernhollow.Engine.Scenes;
 using Jitter2.Collision.Shapes;
@@ -120,6 +121,16 @@ public sealed class PooledBodyTests : PhysicsFixture
         Assert.Equal(bodies + 1, World.BodyCount);
         Assert.Same(prepared, collider.Shape is TransformedShape placed ? placed.OriginalShape : collider.Shape);
         Assert.InRange(collider.Bounds.Min.Y, -0.05f, 0.05f + (kind == "post" ? 2.5f : 0f));
+    }
+
+    [Fact]
+    public void The_package_lays_its_bodies_out_as_the_room_made_ahead_for_their_contacts_expects()
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        using var world = new Jitter2.World();
+
+        Assert.True(PackageSets.MakeRoom(world.CreateRigidBody()));
+        Assert.Empty(log.Entries);
     }
 
     [Fact]

@@ -185,4 +185,47 @@ public sealed class ControlTests : IDisposable
         Assert.Equal(0.4f, drawn.A, 3);
         Assert.Equal(button.PressedTint.R, drawn.R, 3);
     }
+
+    public static TheoryData<string> SwitchedOffAndOn => new() { "component", "object", "group" };
+
+    // What the tint shows is worked out as the frame is drawn: a control switched off and on again, or turned
+    // off by a group in between, must show its state from the frame it is back.
+    [Theory]
+    [MemberData(nameof(SwitchedOffAndOn))]
+    public void A_control_switched_off_and_on_again_shows_its_state_again(string how)
+    {
+        var button = _ui.Add<Button>("button", 100f, 100f, 100f, 100f);
+        var group = button.SceneObject.AddComponent<CanvasGroup>();
+        _ui.Tick();
+        Assert.Equal(Color.White, _ui.UI.DrawList[0].Color);
+
+        Switch(false);
+        _ui.Tick();
+        if (how == "group")
+        {
+            Assert.Equal(button.DisabledTint, _ui.UI.DrawList[0].Color);
+        }
+
+        Switch(true);
+        _ui.Input.Press(new Vector2(150f, 150f));
+        _ui.Tick();
+
+        Assert.Equal(button.PressedTint, _ui.UI.DrawList[0].Color);
+
+        void Switch(bool on)
+        {
+            switch (how)
+            {
+                case "component":
+                    button.Enabled = on;
+                    break;
+                case "object":
+                    button.SceneObject.SetActive(on);
+                    break;
+                default:
+                    group.Interactable = on;
+                    break;
+            }
+        }
+    }
 }

@@ -104,6 +104,28 @@ public sealed class TravelPathTests : IDisposable
     }
 
     [Fact]
+    public void A_write_in_progress_reads_the_path_as_it_was_when_the_write_began_while_the_walker_turns_back_and_on()
+    {
+        var tracker = Tracker();
+        Walk(tracker, 0f);
+        Walk(tracker, 1.5f);
+        Walk(tracker, 3f);
+        IPreferenceSource source = tracker;
+        // Saved now, the store waits a second of play before its next write: the walks below take half of one.
+        Assert.True(Preferences.Save());
+
+        source.Capture();
+        Walk(tracker, 0.5f);
+        Walk(tracker, 2f);
+        var written = source.Captured().Select(pair => pair.Value).ToArray();
+
+        Assert.Equal(["0|0|0", "0|0|1.5", "0|0|3"], written);
+        Assert.Equal([0f, 2f], Zs(tracker));
+        source.Capture();
+        Assert.Equal(["0|0|0", "0|0|2"], source.Captured().Select(pair => pair.Value));
+    }
+
+    [Fact]
     public void A_file_written_by_an_older_build_loads_and_a_removed_tracker_leaves_its_points_for_the_next()
     {
         _runtime.Dispose();

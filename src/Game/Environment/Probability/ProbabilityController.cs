@@ -36,11 +36,48 @@ public class ProbabilityController<T> : IDisposable
     /// <summary>This draw's picks; every enumeration draws anew and remembers each pick as it is handed out.</summary>
     public IEnumerable<T> GetSpawnData()
     {
+        if (!Draw())
+        {
+            yield break;
+        }
+
+        for (var i = 0; i < _nextData.Count; i++)
+        {
+            var pick = _nextData[i];
+            _prevSpawned.Memorize(pick.ID, pick.PrevSpawnStayTime);
+            yield return pick;
+        }
+    }
+
+    /// <summary>
+    /// This draw's picks, all remembered, into <paramref name="results"/> (emptied first): the draw of
+    /// <see cref="GetSpawnData"/> taken whole, for a caller that takes every pick, without an enumerator.
+    /// </summary>
+    public void DrawSpawnData(List<T> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        if (!Draw())
+        {
+            return;
+        }
+
+        for (var i = 0; i < _nextData.Count; i++)
+        {
+            var pick = _nextData[i];
+            _prevSpawned.Memorize(pick.ID, pick.PrevSpawnStayTime);
+            results.Add(pick);
+        }
+    }
+
+    // Picks into the next-data list; false when there are no candidates at all.
+    private bool Draw()
+    {
         _data.Clear();
         _data.AddRange(_settings.SpawnablesData);
         if (_data.Count == 0)
         {
-            yield break;
+            return false;
         }
 
         _nextData.Clear();
@@ -67,12 +104,7 @@ public class ProbabilityController<T> : IDisposable
             }
         }
 
-        for (var i = 0; i < _nextData.Count; i++)
-        {
-            var pick = _nextData[i];
-            _prevSpawned.Memorize(pick.ID, pick.PrevSpawnStayTime);
-            yield return pick;
-        }
+        return true;
     }
 
     /// <summary>Forgets every remembered pick and stops their timers.</summary>

@@ -2,18 +2,33 @@ using System.Numerics;
 
 namespace FernhollowGame.Player.Data;
 
-/// <summary>Floats in one array that doubles when full: a long run of points at twelve bytes each.</summary>
+/// <summary>
+/// Floats in one array that doubles when full: a long run of points at twelve bytes each. The array can be lent
+/// to a reader on another thread, which sees the floats as they were when lent: a change to them meanwhile goes to
+/// a copy, while floats added past them go into the lent array, where the reader does not look.
+/// </summary>
 internal sealed class GrowingFloats
 {
     private float[] _values = new float[48];
+    private float[]? _lent;
+    private int _lentCount;
 
     public int Count { get; private set; }
 
-    public Vector3 Vector(int index) => new(_values[index * 3], _values[(index * 3) + 1], _values[(index * 3) + 2]);
+    public Vector3 Vector(int index) => VectorIn(_values, index);
+
+    /// <summary>The point at <paramref name="index"/> in floats laid out as this keeps them.</summary>
+    public static Vector3 VectorIn(float[] values, int index) => new(values[index * 3], values[(index * 3) + 1], values[(index * 3) + 2]);
 
     public void Add(Vector3 v)
     {
         EnsureCapacity(Count + 3);
+        if (Count < _lentCount && ReferenceEquals(Volatile.Read(ref _lent), _values))
+        {
+            // Rewriting floats the reader may still be reading: it keeps the array, this goes on in a copy.
+            _values = (float[])_values.Clone();
+        }
+
         _values[Count] = v.X;
         _values[Count + 1] = v.Y;
         _values[Count + 2] = v.Z;
@@ -22,14 +37,16 @@ internal sealed class GrowingFloats
 
     public void Truncate(int count) => Count = Math.Min(Count, count);
 
-    /// <summary>Becomes a copy of <paramref name="source"/>, copying only from <paramref name="from"/> on.</summary>
-    public void CopyFrom(GrowingFloats source, int from)
+    /// <summary>Lends the array as it is now: its first <see cref="Count"/> floats stay as they are until it is given back.</summary>
+    public float[] Lend()
     {
-        EnsureCapacity(source.Count);
-        from = Math.Clamp(from, 0, Math.Min(Count, source.Count));
-        Array.Copy(source._values, from, _values, from, source.Count - from);
-        Count = source.Count;
+        _lentCount = Count;
+        Volatile.Write(ref _lent, _values);
+        return _values;
     }
+
+    /// <summary>Gives back a lent array; safe to call from the reader's thread.</summary>
+    public void GiveBack(float[] lent) => Interlocked.CompareExchange(ref _lent, null, lent);
 
     private void EnsureCapacity(int count)
     {

@@ -26,10 +26,10 @@ public sealed class PlayerTravelPathTracker : TransformBehaviour, IPreferenceSou
     private Fernhollow.Engine.Routines.Routine? _loggingPositionsRoutine;
     private PreferenceStore? _store;
 
-    // What the store's write in progress sees: a copy brought up to date from the first point changed since the
-    // last one, so a save copies what changed however long the path is.
-    private readonly GrowingFloats _captured = new();
-    private int _firstChanged;
+    // What the store's write in progress reads: the path's own floats, lent to it, so a save copies nothing
+    // however long the path is.
+    private float[] _captured = [];
+    private int _capturedCount;
     private string _capturedPrefix = string.Empty;
 
     /// <summary>How many points the path holds.</summary>
@@ -39,16 +39,24 @@ public sealed class PlayerTravelPathTracker : TransformBehaviour, IPreferenceSou
 
     void IPreferenceSource.Capture()
     {
-        _captured.CopyFrom(_points, _firstChanged * 3);
-        _firstChanged = PointsCount;
+        _captured = _points.Lend();
+        _capturedCount = PointsCount;
         _capturedPrefix = pathPointsPrefsPrefix;
     }
 
     IEnumerable<KeyValuePair<string, string>> IPreferenceSource.Captured()
     {
-        for (var i = 0; i < _captured.Count / 3; i++)
+        var (values, count, prefix) = (_captured, _capturedCount, _capturedPrefix);
+        try
         {
-            yield return new KeyValuePair<string, string>(_capturedPrefix + i, PointText(_captured.Vector(i)));
+            for (var i = 0; i < count; i++)
+            {
+                yield return new KeyValuePair<string, string>(prefix + i, PointText(GrowingFloats.VectorIn(values, i)));
+            }
+        }
+        finally
+        {
+            _points.GiveBack(values);
         }
     }
 
@@ -171,7 +179,6 @@ public sealed class PlayerTravelPathTracker : TransformBehaviour, IPreferenceSou
         }
 
         _points.Truncate(keep * 3);
-        _firstChanged = Math.Min(_firstChanged, keep);
         PathChanged();
     }
 

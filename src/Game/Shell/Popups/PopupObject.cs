@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Fernhollow.Engine.Animation;
@@ -22,6 +23,9 @@ public sealed class PopupObject : TransformBehaviour
 
     /// <summary>Plays the popup animation; its end returns the popup to the pool.</summary>
     public Animator? animator;
+
+    private ReturnWhenDone? _return;
+    private RoutineHandle? _returning;
 
     /// <summary>Shows a popup of this template under a parent at a world position, without an icon, at speed 1.</summary>
     public PopupObject PopUp(Transform? parent, Vector3 position, string? text) => PopUp(parent, position, text, null, 1f);
@@ -57,8 +61,17 @@ public sealed class PopupObject : TransformBehaviour
             popup.animator.Play(popup.animator.GetCurrentStateInfo(0).ShortNameHash, 0, 0f);
         }
 
-        RoutineUtils.Start(RoutineUtils.LoopExecute(popup.IsAnimationDone, () => ObjectPool.Push(popup)));
+        popup.StartReturn();
         return popup;
+    }
+
+    // Each copy keeps one routine that hands it back to the pool once its animation is done; a copy shown again
+    // before that ends the earlier wait first.
+    private void StartReturn()
+    {
+        RoutineUtils.Stop(_returning);
+        _return ??= new ReturnWhenDone(this);
+        _returning = RoutineUtils.Start(_return.Restart());
     }
 
     // A pooled popup may carry the last one's text or icon; a popup shown without them clears them.
@@ -66,7 +79,9 @@ public sealed class PopupObject : TransformBehaviour
     {
         if (textField is not null)
         {
-            textField.Content = string.IsNullOrWhiteSpace(text) ? string.Empty : string.Format(CultureInfo.InvariantCulture, format, text);
+            textField.Content = string.IsNullOrWhiteSpace(text) ? string.Empty
+                : format == "{0}" ? text
+                : string.Format(CultureInfo.InvariantCulture, format, text);
         }
 
         if (spriteRenderer is not null)
@@ -77,4 +92,37 @@ public sealed class PopupObject : TransformBehaviour
     }
 
     private bool IsAnimationDone() => animator is null || animator.GetCurrentStateInfo(0).NormalizedTime >= 1f;
+
+    /// <summary>Tests each frame, from its first step on, whether the animation is done, then returns the popup to the pool.</summary>
+    private sealed class ReturnWhenDone(PopupObject popup) : IEnumerator
+    {
+        private bool _done = true;
+
+        public object? Current => null;
+
+        public IEnumerator Restart()
+        {
+            _done = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_done)
+            {
+                return false;
+            }
+
+            if (!popup.IsAnimationDone())
+            {
+                return true;
+            }
+
+            _done = true;
+            ObjectPool.Push(popup);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
 }

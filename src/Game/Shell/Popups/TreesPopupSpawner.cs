@@ -18,6 +18,9 @@ public sealed class TreesPopupSpawner : TransformBehaviour, ITreesPopupStartup
 
     private ITreeInventoryData? _treeInventoryData;
 
+    // The texts of the counts shown so far: a tree gives one of a few counts, so each is written once.
+    private readonly Dictionary<int, string> _countTexts = [];
+
     /// <summary>Listens to the wood inventory until this component is destroyed; the inventory outlives the scene.</summary>
     public void Initialize(ITreeInventoryData treeInventoryData)
     {
@@ -48,7 +51,13 @@ public sealed class TreesPopupSpawner : TransformBehaviour, ITreesPopupStartup
         }
         else
         {
-            targetSpawner.Popup(Transform, position, count.ToString(CultureInfo.InvariantCulture), icon);
+            if (!_countTexts.TryGetValue(count, out var text))
+            {
+                text = count.ToString(CultureInfo.InvariantCulture);
+                _countTexts.Add(count, text);
+            }
+
+            targetSpawner.Popup(Transform, position, text, icon);
         }
     }
 }

@@ -4,21 +4,25 @@ using Fernhollow.Engine.Logging;
 namespace Utilities.Reflection;
 
 /// <summary>
-/// The untyped invoker: calls one method through the runtime's reflective call, for any number of
-/// parameters. Every error of the call is logged and gives none.
+/// The untyped invoker: calls one method, for any number of parameters; a void one of no parameter or of one
+/// object or number through a delegate bound to it, the others through the runtime's reflective call. Every error
+/// of the call is logged and gives none.
 /// </summary>
 public sealed class MethodData : IMethodDataFunc
 {
     private readonly object? _target;
     private readonly MethodInfo _methodInfo;
     private readonly object?[] _paramsArr;
+    private readonly Func<object?[], bool>? _bound;
 
     /// <summary>Holds <paramref name="methodInfo"/> of <paramref name="target"/> (none for a static method).</summary>
     public MethodData(object? target, MethodInfo methodInfo)
     {
         _target = target;
         _methodInfo = methodInfo ?? throw new ArgumentNullException(nameof(methodInfo));
-        _paramsArr = new object?[methodInfo.GetParameters().Length];
+        var parameters = methodInfo.GetParameters();
+        _paramsArr = new object?[parameters.Length];
+        _bound = Bound(target, methodInfo, parameters);
     }
 
     /// <summary>The method this invoker calls.</summary>
@@ -63,10 +67,90 @@ public sealed class MethodData : IMethodDataFunc
 
     object? IMethodDataFunc.Invoke(IEnumerable<object?> args) => Invoke<object>(InvokerSupport.Fill(_paramsArr, args));
 
+    // The runtime's reflective call compiles a stub of its own for each method at its second call, in a frame of
+    // play; a delegate bound while the call is wired compiles nothing. A call it cannot take as it is (another
+    // count or type of arguments, none for a number) goes the reflective way, with its conversions and checks.
+    private static Func<object?[], bool>? Bound(object? target, MethodInfo method, ParameterInfo[] parameters)
+    {
+        if (method.ReturnType != typeof(void) || method.ContainsGenericParameters || (target is null && !method.IsStatic))
+        {
+            return null;
+        }
+
+        if (parameters.Length == 0)
+        {
+            var call = InvokerSupport.Bind<Action>(target, method);
+            return args =>
+            {
+                if (args.Length != 0)
+                {
+                    return false;
+                }
+
+                call();
+                return true;
+            };
+        }
+
+        var type = parameters.Length == 1 ? parameters[0].ParameterType : typeof(void);
+        if (type.IsByRef || type.IsPointer)
+        {
+            return null;
+        }
+
+        // The numbers the wired events carry are named here, so the code warm-up compiles their binders too.
+        return type == typeof(double) ? BindValue<double>(target, method)
+            : type == typeof(float) ? BindValue<float>(target, method)
+            : type == typeof(int) ? BindValue<int>(target, method)
+            : type == typeof(long) ? BindValue<long>(target, method)
+            : type == typeof(bool) ? BindValue<bool>(target, method)
+            : type.IsValueType || type == typeof(void) ? null
+            : typeof(MethodData).GetMethod(nameof(BindReference), BindingFlags.NonPublic | BindingFlags.Static)!
+                .MakeGenericMethod(type)
+                .CreateDelegate<Func<object?, MethodInfo, Func<object?[], bool>>>()(target, method);
+    }
+
+    private static Func<object?[], bool> BindValue<TArg>(object? target, MethodInfo method)
+        where TArg : struct
+    {
+        var call = InvokerSupport.Bind<Action<TArg>>(target, method);
+        return args =>
+        {
+            if (args.Length != 1 || args[0] is not TArg argument)
+            {
+                return false;
+            }
+
+            call(argument);
+            return true;
+        };
+    }
+
+    private static Func<object?[], bool> BindReference<TArg>(object? target, MethodInfo method)
+        where TArg : class
+    {
+        var call = InvokerSupport.Bind<Action<TArg?>>(target, method);
+        return args =>
+        {
+            if (args.Length != 1 || args[0] is not (null or TArg))
+            {
+                return false;
+            }
+
+            call((TArg?)args[0]);
+            return true;
+        };
+    }
+
     private object? InvokeInternal(object?[] args)
     {
         try
         {
+            if (_bound is not null && _bound(args))
+            {
+                return null;
+            }
+
             return _methodInfo.Invoke(_target, BindingFlags.DoNotWrapExceptions, binder: null, args, culture: null);
         }
         catch (Exception e)

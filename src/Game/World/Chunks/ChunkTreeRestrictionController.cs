@@ -29,8 +29,10 @@ public sealed class ChunkTreeRestrictionController(IReadOnlyList<ITreeGrowRectri
         var centre = new Vector2(bounds.Center.X, bounds.Center.Z);
         var extents = new Vector2(bounds.Extents.X, bounds.Extents.Z);
         var restricted = false;
-        foreach (var restriction in _treeGrowRectrictions)
+        // By index: a loop over the list as an interface would make an enumerator for every point placed.
+        for (var r = 0; r < _treeGrowRectrictions.Count; r++)
         {
+            var restriction = _treeGrowRectrictions[r];
             if (!restriction.IsActive)
             {
                 continue;

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Logging;
@@ -77,6 +78,48 @@ public sealed class MethodInvokerTests : IDisposable
         Assert.Equal(0, methodData.Invoke<int>(Array.Empty<object?>()));
         Assert.Equal(2, _gauge.Bumps);
         Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void A_void_method_of_no_argument_or_one_object_or_number_called_again_compiles_nothing()
+    {
+        var bump = ReflectionUtils.GetMethodData(_gauge, "Bump")!;
+        var note = ReflectionUtils.GetMethodData(_gauge, "Note", [typeof(string)])!;
+        var add = ReflectionUtils.GetMethodData(_gauge, "Add", [typeof(double)])!;
+        bump.Invoke(Array.Empty<object?>());
+        note.Invoke(["first"]);
+        add.Invoke([0.5]);
+
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        for (var i = 0; i < 3; i++)
+        {
+            bump.Invoke(Array.Empty<object?>());
+            note.Invoke([null]);
+            add.Invoke([1.0]);
+        }
+
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+        Assert.True(compiled == 0, $"{compiled} method(s) compiled by calls after the first");
+        Assert.Equal((4, "first,,,", 3.5), (_gauge.Bumps, _gauge.Notes, _gauge.Total));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void What_a_bound_call_cannot_take_as_it_is_goes_the_reflective_way()
+    {
+        var note = ReflectionUtils.GetMethodData(_gauge, "Note", [typeof(string)])!;
+        var add = ReflectionUtils.GetMethodData(_gauge, "Add", [typeof(double)])!;
+        var bump = ReflectionUtils.GetMethodData(_gauge, "Bump")!;
+
+        // A whole number widens to the double as reflection does; none passes zero.
+        add.Invoke([2]);
+        add.Invoke([null]);
+        note.Invoke([5]);
+        bump.Invoke(["extra"]);
+
+        Assert.Equal(2.0, _gauge.Total);
+        Assert.Equal((0, string.Empty), (_gauge.Bumps, _gauge.Notes));
+        Assert.Equal(2, _log.Count(LogLevel.Error));
     }
 
     [Fact]
@@ -177,6 +220,14 @@ public sealed class MethodInvokerTests : IDisposable
         private string Label(string? text) => text ?? "<none>";
 
         private void Bump() => Bumps++;
+
+        public string Notes { get; private set; } = string.Empty;
+
+        public double Total { get; private set; }
+
+        private void Add(double amount) => Total += amount;
+
+        private void Note(string? text) => Notes = Notes.Length == 0 ? text ?? string.Empty : Notes + "," + text;
 
         private int Fail() => throw new InvalidOperationException("gauge jammed");
     }

@@ -156,6 +156,30 @@ public sealed class FeedbackTests : IDisposable
     }
 
     [Fact]
+    public void A_popup_handed_back_early_and_shown_again_goes_back_once_when_its_new_animation_ends()
+    {
+        var first = _spawner.Popup(null, Vector3.Zero, "5", _oak, 2f)!;
+        _runtime.Tick(0.05f);
+        ObjectPool.Push(first);
+        var again = _spawner.Popup(null, Vector3.Zero, "6", _oak, 2f)!;
+        Assert.Same(first, again);
+
+        for (var i = 0; i < 8; i++)
+        {
+            _runtime.Tick(0.05f);
+        }
+
+        Assert.True(again.SceneObject.ActiveSelf);
+        for (var i = 0; i < 4; i++)
+        {
+            _runtime.Tick(0.05f);
+        }
+
+        Assert.False(again.SceneObject.ActiveSelf);
+        Assert.Equal(1, ObjectPool.CurrentObjectsCount);
+    }
+
+    [Fact]
     public void A_popup_goes_back_to_the_pool_when_its_animation_ends_and_a_zero_spread_places_it_exactly()
     {
         _spawner.spawnOffset = new Vector3(0f, 2f, 0f);

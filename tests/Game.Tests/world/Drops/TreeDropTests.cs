@@ -146,9 +146,16 @@ public sealed class TreeDropTests : TreeFixture
         var other = Table("Other Collectables Settings", _seed);
         other.defaultSettings!.treeCollectables[0].maxAmountInARow = 1;
 
-        Assert.Equal([_seed], selector.GetTreeCollectables(1, oak).ToList());
-        Assert.Empty(selector.GetTreeCollectables(1, other));
-        Assert.Equal([_seed], selector.GetTreeCollectables(2, other).ToList());
+        List<TreeCollectable> Draw(int type, TreeCollectablesSettings table)
+        {
+            var drops = new List<TreeCollectable> { _seed };
+            selector.GetTreeCollectables(type, table, drops);
+            return drops;
+        }
+
+        Assert.Equal([_seed], Draw(1, oak));
+        Assert.Empty(Draw(1, other));
+        Assert.Equal([_seed], Draw(2, other));
     }
 
     [Theory]

@@ -36,7 +36,11 @@ public sealed class CommonTreeNew : CommonTree
     public void Init(CommonTreeNewData treeData, Guid treeID, int treeTypeNumber, int treeColorType, float initHealthMultiplier, double initialHealth)
     {
         _treeData = treeData ?? throw new ArgumentNullException(nameof(treeData));
-        id = new GuidReference(treeID);
+        // A copy started again for the definition it last served keeps its identity object.
+        if (id.GUID != treeID)
+        {
+            id = new GuidReference(treeID);
+        }
         Init(treeTypeNumber, treeColorType, initHealthMultiplier, initialHealth);
         _removedPartsCount = 0;
         _removedPartsCount = GetSeparatedPartsCount();

@@ -21,6 +21,9 @@ public sealed class CollectablesSpawnManager : ExtendedAsset
     /// <summary>The drop settings per tree template.</summary>
     public TreeCollectablesSettingsTable treeCollectablesSettings = new();
 
+    // One draw's templates, kept for the next: throwing a drop hits no tree, so no draw starts inside another.
+    private readonly List<TreeCollectable> _templates = [];
+
     /// <summary>A registered tree took a hit; a hit that felled it is left to <see cref="ProcessTreeDestroyed"/>.</summary>
     public void ProcessTreeHit(Tree tree, Guid attacker)
     {
@@ -64,9 +67,10 @@ public sealed class CollectablesSpawnManager : ExtendedAsset
         }
 
         var position = tree.Position;
-        foreach (var template in treeCollectablesSelector.GetTreeCollectables(setting.treeTypeID, table))
+        treeCollectablesSelector.GetTreeCollectables(setting.treeTypeID, table, _templates);
+        foreach (var template in _templates)
         {
-            TreeCollectableUtils.SpawnCollectable(template, position, spawnSettings, setting.InitializeCollectalbe);
+            TreeCollectableUtils.SpawnCollectable(template, position, spawnSettings, setting.Initializer);
         }
     }
 

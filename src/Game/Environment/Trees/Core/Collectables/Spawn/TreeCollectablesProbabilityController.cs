@@ -7,17 +7,22 @@ namespace FernhollowGame.Environment.Trees.Core.Collectables.Spawn;
 public sealed class TreeCollectablesProbabilityController(IProbabilitySpawnSettings<CollectableData> settings, ITreesData? treesData)
     : ProbabilityController<CollectableData>(settings)
 {
-    /// <summary>The templates of one draw.</summary>
-    public IEnumerable<TreeCollectable> GetTreeCollectables()
+    private readonly List<CollectableData> _picks = [];
+
+    /// <summary>The templates of one draw, into <paramref name="results"/> (emptied first).</summary>
+    public void GetTreeCollectables(List<TreeCollectable> results)
     {
-        foreach (var data in GetSpawnData())
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        DrawSpawnData(_picks);
+        foreach (var data in _picks)
         {
             if (data.SpawnOnlyIfBonusTreeAppeared && treesData is { IsSpawnedFirstBonusTree: false })
             {
                 continue;
             }
 
-            yield return data.collectableTemplate;
+            results.Add(data.collectableTemplate);
         }
     }
 }

@@ -8,8 +8,11 @@ public sealed class TreeCollectablesSelector : GameDataCallbackAsset
 {
     private readonly Dictionary<int, TreeCollectablesProbabilityController> _treeCollectablesProbabilityControllers = [];
 
-    /// <summary>The drops of one draw for the type, from the given table; the type's memory is kept across tables.</summary>
-    public IEnumerable<TreeCollectable> GetTreeCollectables(int treeTypeID, TreeCollectablesSettings settings)
+    /// <summary>
+    /// The drops of one draw for the type, from the given table, into <paramref name="results"/> (emptied first);
+    /// the type's memory is kept across tables.
+    /// </summary>
+    public void GetTreeCollectables(int treeTypeID, TreeCollectablesSettings settings, List<TreeCollectable> results)
     {
         if (_treeCollectablesProbabilityControllers.TryGetValue(treeTypeID, out var controller))
         {
@@ -21,7 +24,7 @@ public sealed class TreeCollectablesSelector : GameDataCallbackAsset
             _treeCollectablesProbabilityControllers.Add(treeTypeID, controller);
         }
 
-        return controller.GetTreeCollectables();
+        controller.GetTreeCollectables(results);
     }
 
     public override void Initialize() => _treeCollectablesProbabilityControllers.Clear();

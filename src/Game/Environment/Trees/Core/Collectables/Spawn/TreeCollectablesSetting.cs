@@ -27,12 +27,22 @@ public sealed class TreeCollectablesSetting
     /// <summary>Gives the drop table.</summary>
     public ITreeCollectablesSettingsProvider? treeCollectablesSettingsProvider;
 
+    private Action<TreeCollectable, Vector3>? _initializer;
+
     /// <summary>The tree template's GUID.</summary>
     public Guid TreeID => tree.GUID;
 
     /// <summary>Whether the setting drops on a felling (tree destroyed) or on a hit of a standing tree.</summary>
-    public bool CanSpawn(bool treeDestroyed) => spawnType.HasFlag(treeDestroyed ? SpawnType.OnTreeDestroyed : SpawnType.OnTreeHit);
+    public bool CanSpawn(bool treeDestroyed)
+    {
+        // Masked by hand: the flag test of an enum boxes it until the method is compiled optimised.
+        var wanted = treeDestroyed ? SpawnType.OnTreeDestroyed : SpawnType.OnTreeHit;
+        return (spawnType & wanted) == wanted;
+    }
 
     /// <summary>Hands a pulled drop to the initializer.</summary>
     public void InitializeCollectalbe(TreeCollectable collectable, Vector3 direction) => treeCollectableInitializer?.Initialize(collectable, direction);
+
+    /// <summary><see cref="InitializeCollectalbe"/> as a handler, made once.</summary>
+    public Action<TreeCollectable, Vector3> Initializer => _initializer ??= InitializeCollectalbe;
 }
