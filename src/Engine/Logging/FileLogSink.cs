@@ -14,6 +14,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly StreamWriter _writer;
     private readonly long _maxBytes;
     private readonly Lock _gate = new();
+    private readonly LogLineBuffer _line = new();
 
     /// <summary>Opens the log at <paramref name="path"/>; IO failures reach the caller.</summary>
     public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
@@ -36,7 +37,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public static string PreviousPath(string path) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, Path.GetFileNameWithoutExtension(path) + ".previous" + Path.GetExtension(path));
 
-    public void Write(in LogEntry entry)
+    public void Write(in LogEntry entry) => Write(entry.Level, entry.Message);
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         lock (_gate)
         {
@@ -46,7 +49,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 _writer.WriteLine($"{DateTime.UtcNow:O} [{LogLevel.Warning}] The log reached {_maxBytes} bytes and was started over.");
             }
 
-            _writer.WriteLine($"{DateTime.UtcNow:O} {entry}");
+            _writer.WriteLine(_line.Compose(withTime: true, level, message));
         }
     }
 

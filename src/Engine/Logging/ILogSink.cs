@@ -4,4 +4,10 @@ namespace Fernhollow.Engine.Logging;
 public interface ILogSink
 {
     void Write(in LogEntry entry);
+
+    /// <summary>
+    /// Writes a line whose text lies in a buffer the caller reuses once this returns; a sink that keeps lines
+    /// makes its own string, as this default does.
+    /// </summary>
+    void Write(LogLevel level, ReadOnlySpan<char> message) => Write(new LogEntry(level, message.ToString()));
 }

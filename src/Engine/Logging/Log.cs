@@ -26,6 +26,9 @@ public static class Log
         }
     }
 
+    /// <summary>True while some sink is registered: without one a line goes nowhere.</summary>
+    public static bool HasSinks => _sinks.Length > 0;
+
     public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -33,6 +36,14 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 
     public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Debug(ref LogMessage message) => Write(LogLevel.Debug, ref message);
+
+    public static void Info(ref LogMessage message) => Write(LogLevel.Info, ref message);
+
+    public static void Warning(ref LogMessage message) => Write(LogLevel.Warning, ref message);
+
+    public static void Error(ref LogMessage message) => Write(LogLevel.Error, ref message);
 
     /// <summary>Logs an exception at error level, with what was running when it was thrown.</summary>
     public static void Exception(Exception exception, string context) =>
@@ -50,6 +61,29 @@ public static class Log
         for (var i = 0; i < sinks.Length; i++)
         {
             sinks[i].Write(entry);
+        }
+    }
+
+    /// <summary>Hands an interpolated line to every sink as text; a sink that keeps lines makes its own string.</summary>
+    public static void Write(LogLevel level, ref LogMessage message)
+    {
+        try
+        {
+            if (level < MinimumLevel || !message.IsFormatted)
+            {
+                return;
+            }
+
+            var text = message.Text;
+            var sinks = _sinks;
+            for (var i = 0; i < sinks.Length; i++)
+            {
+                sinks[i].Write(level, text);
+            }
+        }
+        finally
+        {
+            message.Release();
         }
     }
 }

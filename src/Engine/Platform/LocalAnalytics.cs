@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Fernhollow.Engine.Logging;
 
@@ -14,7 +15,11 @@ public sealed class LocalAnalytics(string filePath) : IAnalyticsService
 
     public event Action? Initialized;
 
-    public string FilePath { get; } = filePath ?? throw new ArgumentNullException(nameof(filePath));
+    private readonly ArrayBufferWriter<byte> _line = new(256);
+    private readonly string _fullPath = Path.GetFullPath(filePath ?? throw new ArgumentNullException(nameof(filePath)));
+    private Utf8JsonWriter? _json;
+
+    public string FilePath { get; } = filePath;
 
     public bool IsInitialized { get; private set; }
 
@@ -32,8 +37,8 @@ public sealed class LocalAnalytics(string filePath) : IAnalyticsService
         }
 
         IsInitialized = true;
-        // The first line written builds the serializer's picture of the record; built here, while the game
-        // loads, rather than in the frame of the first event.
+        // The first line laid out makes the writer and its buffer; made here, while the game loads, rather than in
+        // the frame of the first event.
         _ = Line("start", new Dictionary<string, object?> { ["value"] = string.Empty });
         Log.Info($"[Analytics] events go to {FilePath}");
         Initialized?.Invoke();
@@ -42,11 +47,22 @@ public sealed class LocalAnalytics(string filePath) : IAnalyticsService
     public void SendEvent(string name, IReadOnlyDictionary<string, object?>? parameters = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        var line = Line(name, parameters ?? new Dictionary<string, object?>());
+        var line = Line(name, parameters);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            File.AppendAllText(FilePath, line + "\n");
+            Append(line);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(_fullPath)!);
+                Append(line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"[Analytics] could not write the event '{name}': {e.Message}");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -54,6 +70,46 @@ public sealed class LocalAnalytics(string filePath) : IAnalyticsService
         }
     }
 
-    private static string Line(string name, IReadOnlyDictionary<string, object?> parameters) =>
-        JsonSerializer.Serialize(new { time = DateTime.UtcNow, name, parameters });
+    // The line the serializer would make of { time, name, parameters }, written into kept buffers.
+    private ReadOnlySpan<byte> Line(string name, IReadOnlyDictionary<string, object?>? parameters)
+    {
+        _line.ResetWrittenCount();
+        var json = _json ??= new Utf8JsonWriter(_line);
+        json.Reset(_line);
+        json.WriteStartObject();
+        json.WriteString("time", DateTime.UtcNow);
+        json.WriteString("name", name);
+        json.WriteStartObject("parameters");
+        if (parameters is not null)
+        {
+            foreach (var (key, value) in parameters)
+            {
+                json.WritePropertyName(key);
+                switch (value)
+                {
+                    case null:
+                        json.WriteNullValue();
+                        break;
+                    case string text:
+                        json.WriteStringValue(text);
+                        break;
+                    default:
+                        JsonSerializer.Serialize(json, value, value.GetType());
+                        break;
+                }
+            }
+        }
+
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
+        _line.Write("\n"u8);
+        return _line.WrittenSpan;
+    }
+
+    private void Append(ReadOnlySpan<byte> line)
+    {
+        using var file = File.OpenHandle(_fullPath, FileMode.Append, FileAccess.Write, FileShare.Read);
+        RandomAccess.Write(file, line, RandomAccess.GetLength(file));
+    }
 }

@@ -32,6 +32,25 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void Every_line_reads_time_level_and_message_whether_given_as_a_string_or_as_text()
+    {
+        using (var sink = new FileLogSink(LogFile))
+        {
+            sink.Write(new LogEntry(LogLevel.Warning, "as a string"));
+            sink.Write(LogLevel.Error, "as text, longer than the line the sink laid out before it".AsSpan());
+            sink.Write(LogLevel.Info, "short".AsSpan());
+        }
+
+        var lines = File.ReadAllLines(LogFile);
+        Assert.Equal(
+            ["[Warning] as a string", "[Error] as text, longer than the line the sink laid out before it", "[Info] short"],
+            lines.Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..]));
+        Assert.All(lines, l => Assert.True(DateTime.TryParseExact(
+            l[..l.IndexOf(' ', StringComparison.Ordinal)], "O", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind, out var time)
+            && time.Kind == DateTimeKind.Utc));
+    }
+
+    [Fact]
     public void A_log_past_its_cap_starts_over_and_keeps_the_latest_lines()
     {
         const long cap = 4096;

@@ -136,6 +136,46 @@ public sealed class ServiceStandInTests : IDisposable
         Assert.Equal("axe \"gold\"", second.RootElement.GetProperty("parameters").GetProperty("name").GetString());
     }
 
+    public static TheoryData<string, Dictionary<string, object?>?> AnalyticsLines => new()
+    {
+        { "bare", null },
+        { "none", [] },
+        { "texts", new() { ["tree"] = "Common Tree 1", ["note"] = "a \"quoted\" <b>+&</b> é 木 \n line" } },
+        { "values", new() { ["level"] = 3, ["share"] = 0.1 + 0.2, ["on"] = true, ["nothing"] = null, ["id"] = Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e") } },
+    };
+
+    // Written through its own kept writer, the line must read as the serializer would have made it.
+    [Theory]
+    [MemberData(nameof(AnalyticsLines))]
+    public void An_analytics_line_is_the_serializers_json_of_its_time_name_and_parameters(string name, Dictionary<string, object?>? parameters)
+    {
+        var analytics = new LocalAnalytics(_directory.File(LocalAnalytics.FileName));
+        analytics.SendEvent(name, parameters);
+        analytics.SendEvent(name, parameters);
+
+        var lines = File.ReadAllLines(analytics.FilePath);
+        Assert.Equal(2, lines.Length);
+        foreach (var line in lines)
+        {
+            using var written = JsonDocument.Parse(line);
+            var time = written.RootElement.GetProperty("time").GetDateTime();
+            Assert.Equal(DateTimeKind.Utc, time.Kind);
+            Assert.Equal(JsonSerializer.Serialize(new { time, name, parameters = parameters ?? [] }), line);
+        }
+    }
+
+    [Fact]
+    public void An_analytics_file_whose_folder_went_missing_is_made_again()
+    {
+        var folder = Path.Combine(_directory.File("gone"), "deeper");
+        var analytics = new LocalAnalytics(Path.Combine(folder, LocalAnalytics.FileName));
+        analytics.SendEvent("first");
+        Directory.Delete(_directory.File("gone"), recursive: true);
+        analytics.SendEvent("second");
+
+        Assert.Contains("\"name\":\"second\"", Assert.Single(File.ReadAllLines(analytics.FilePath)), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_stand_in_mediation_off_loads_nothing_has_nothing_and_answers_a_rewarded_request_not_earned()
     {

@@ -39,6 +39,11 @@ public class BonusProgressBar : TransformBehaviour
     private RoutineHandle? _timerRoutine;
     private float _usedAtStart;
     private long _shownSeconds;
+    private readonly Dictionary<long, string> _texts = [];
+    private string? _textsLabel;
+    private string? _textsFormat;
+    private string? _textsTimeFormat;
+    private CultureInfo? _textsCulture;
 
     /// <summary>Raised with the bar when its countdown has run out.</summary>
     public event Action<BonusProgressBar>? TimerEnded;
@@ -126,9 +131,33 @@ public class BonusProgressBar : TransformBehaviour
         if (timerText is not null && seconds != _shownSeconds)
         {
             _shownSeconds = seconds;
-            var time = span.ToString(timeFormat, CultureInfo.InvariantCulture);
-            timerText.Content = StringUtils.FormatWith(timerTextFormat, LocalizedText.Get(textLocalizationKey), time);
+            timerText.Content = TimerText(span, seconds);
         }
+    }
+
+    // A bonus counts down the same seconds run after run, so each text is made once while its words stay the same.
+    private string TimerText(TimeSpan span, long seconds)
+    {
+        var label = LocalizedText.Get(textLocalizationKey);
+        if (!string.Equals(label, _textsLabel, StringComparison.Ordinal)
+            || !ReferenceEquals(timerTextFormat, _textsFormat)
+            || !ReferenceEquals(timeFormat, _textsTimeFormat)
+            || !ReferenceEquals(CultureInfo.CurrentCulture, _textsCulture))
+        {
+            _texts.Clear();
+            _textsLabel = label;
+            _textsFormat = timerTextFormat;
+            _textsTimeFormat = timeFormat;
+            _textsCulture = CultureInfo.CurrentCulture;
+        }
+
+        if (!_texts.TryGetValue(seconds, out var text))
+        {
+            text = StringUtils.FormatWith(timerTextFormat, label, span.ToString(timeFormat, CultureInfo.InvariantCulture));
+            _texts.Add(seconds, text);
+        }
+
+        return text;
     }
 
     private void OnTimerCompleted()

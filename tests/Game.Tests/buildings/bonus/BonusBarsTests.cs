@@ -92,6 +92,30 @@ public sealed class BonusBarsTests : BonusFixture
         Assert.Equal(20f, bar.maskTransform.SizeDelta.Y);
     }
 
+    [Fact]
+    public void A_bar_counting_down_again_shows_its_words_as_they_stand_at_that_run()
+    {
+        var panel = MakePanel();
+        var bar = panel.GetBar(CollectableType.DamageBonus)!;
+        var seen = new List<string>();
+
+        // A run started between frames counts that frame at once, as the later runs here are.
+        foreach (var (format, term) in new[] { ("{0}: {1}", "bonus_damage"), ("{0}: {1}", "bonus_damage"), ("{1} ({0})", "bonus_damage"), ("{1} ({0})", "bonus_power") })
+        {
+            bar.timerTextFormat = format;
+            bar.textLocalizationKey = term;
+            panel.BonusStatusChanged(Running(CollectableType.DamageBonus, 20f, 20f));
+            seen.Add(bar.timerText!.Content);
+            Seconds(5f);
+            seen.Add(bar.timerText.Content);
+            Seconds(16f);
+        }
+
+        Assert.Equal(
+            ["bonus_damage: 0:20", "bonus_damage: 0:15", "bonus_damage: 0:19", "bonus_damage: 0:14", "0:19 (bonus_damage)", "0:14 (bonus_damage)", "0:19 (bonus_power)", "0:14 (bonus_power)"],
+            seen);
+    }
+
     [Theory]
     [InlineData(true, 50f, "0:39")]
     [InlineData(false, 20f, "0:09")]
