@@ -329,30 +329,43 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
 
     private void Age(float dt)
     {
+        _looksStale = true;
+        if (_count == 0)
+        {
+            LetGoOfEmptyBuffer();
+            return;
+        }
+
         var pull = Gravity * (GravityModifier * dt);
         if (SimulationSpace == ParticleSimulationSpace.Local && pull != Vector3.Zero)
         {
             pull = Vector3.Transform(pull, Quaternion.Inverse(Transform.Rotation));
         }
 
+        // The array and the count are held in locals: with writes through a particle in the loop, the compiler
+        // would read both fields again for every particle.
+        var particles = _particles;
+        var count = _count;
         var i = 0;
-        while (i < _count)
+        while (i < count)
         {
-            ref var p = ref _particles[i];
-            p.Age += dt;
-            if (p.Age >= p.Lifetime)
+            ref var p = ref particles[i];
+            var age = p.Age + dt;
+            if (age >= p.Lifetime)
             {
-                _particles[i] = _particles[_count - 1];
-                _count--;
+                p = particles[count - 1];
+                count--;
                 continue;
             }
 
-            p.Velocity += pull;
-            p.Position += p.Velocity * dt;
+            p.Age = age;
+            var velocity = p.Velocity + pull;
+            p.Velocity = velocity;
+            p.Position += velocity * dt;
             i++;
         }
 
-        _looksStale = true;
+        _count = count;
         LetGoOfEmptyBuffer();
     }
 

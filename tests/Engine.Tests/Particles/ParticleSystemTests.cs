@@ -200,6 +200,33 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(expectedX, system.Bounds.Center.X, 4);
     }
 
+    // Particles that die are replaced by the last one in place: each survivor must keep moving with its own speed.
+    [Fact]
+    public void Particles_that_die_among_others_leave_the_survivors_their_own_motion()
+    {
+        var system = Make(s =>
+        {
+            s.GravityModifier = 1f;
+            s.SimulationSpace = ParticleSimulationSpace.World;
+        });
+        var lifetimes = new[] { 0.3f, 5f, 0.1f, 0.2f, 5f, 0.45f, 5f, 0.1f };
+        system.SetParticles([.. lifetimes.Select((life, i) => new Particle { Lifetime = life, Velocity = new Vector3(i, 0f, 0f) })]);
+
+        for (var step = 0; step < 4; step++)
+        {
+            _runtime.Tick(0.1f);
+        }
+
+        var survivors = system.Particles.ToArray().OrderBy(p => p.Velocity.X).ToArray();
+        Assert.Equal([1f, 4f, 5f, 6f], survivors.Select(p => p.Velocity.X));
+        Assert.All(survivors, p =>
+        {
+            Assert.Equal(0.4f, p.Age, 4);
+            Assert.Equal(p.Velocity.X * 0.4f, p.Position.X, 4);
+            Assert.Equal(-9.81f * 0.4f, p.Velocity.Y, 3);
+        });
+    }
+
     [Fact]
     public void Gravity_pulls_and_size_and_colour_follow_their_curves_over_life()
     {
