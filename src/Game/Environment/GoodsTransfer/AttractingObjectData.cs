@@ -47,12 +47,15 @@ public abstract class AttractingObjectData<T, TSettings> : IDisposable
         Settings = settings;
     }
 
-    /// <summary>Undoes what the flight changed on the object: its trail is let go.</summary>
+    /// <summary>Undoes what the flight changed on the object: its trail is let go, and its controller with it.</summary>
     public virtual void Dispose()
     {
         if (TrailController is { IsActive: true })
         {
             TrailController.DeactivateTrail();
         }
+
+        TrailController?.Release();
+        TrailController = null;
     }
 }

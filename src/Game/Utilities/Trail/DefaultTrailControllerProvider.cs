@@ -49,5 +49,9 @@ public sealed class DefaultTrailControllerProvider : ITrailControllerProvider
 
             _trail = null;
         }
+
+        public void Release()
+        {
+        }
     }
 }

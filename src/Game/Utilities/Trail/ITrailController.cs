@@ -14,4 +14,10 @@ public interface ITrailController
 
     /// <summary>Lets the attached trail go.</summary>
     void DeactivateTrail();
+
+    /// <summary>
+    /// The holder is done with the controller, its trail let go: once that trail is gone the controller may serve
+    /// another holder, so nothing may use it afterwards.
+    /// </summary>
+    void Release();
 }

@@ -12,27 +12,50 @@ namespace Utilities.Trail;
 [DesignerChoice]
 public sealed class SmoothTrailControllerProvider : ITrailControllerProvider
 {
+    // Controllers whose holders let them go and whose trails have faded, for the next holders: every flying good
+    // with a trail takes one.
+    private readonly Stack<SmoothTrailController> _free = [];
+
     /// <summary>The template and fade time of the trails.</summary>
     public TrailSettings? trailSettings { get; set; }
 
     public Type Type => typeof(ITrailController);
 
     /// <summary>A new controller for the settings.</summary>
-    public ITrailController GetValue() =>
-        new SmoothTrailController(trailSettings ?? throw new InvalidOperationException("The smooth trail controller has no trail settings."));
+    public ITrailController GetValue()
+    {
+        var settings = trailSettings ?? throw new InvalidOperationException("The smooth trail controller has no trail settings.");
+        while (_free.TryPop(out var free))
+        {
+            // A controller of settings since replaced is left to go.
+            if (ReferenceEquals(free.Settings, settings))
+            {
+                free.IsReleased = false;
+                return free;
+            }
+        }
+
+        return new SmoothTrailController(settings, _free);
+    }
 
     object? IReferenceValue.GetValue() => GetValue();
 
     /// <summary>Holds at most one smooth trail, attached or fading.</summary>
-    public sealed class SmoothTrailController(TrailSettings trailSettings) : ITrailController
+    public sealed class SmoothTrailController(TrailSettings trailSettings, Stack<SmoothTrailController> free) : ITrailController
     {
         private SmoothTrail? _trail;
+        private SmoothTrail? _fading;
+        private ReusableLerp? _fadeOut;
         private RoutineHandle? _fade;
         private GradientAlphaKey[] _savedAlphaKeys = [];
         private GradientAlphaKey[] _fadedAlphaKeys = [];
         private GradientColorKey[] _colorKeys = [];
 
         public bool IsActive { get; private set; }
+
+        internal TrailSettings Settings => trailSettings;
+
+        internal bool IsReleased { get; set; }
 
         /// <summary>Attaches a pooled trail; a trail still fading stops fading, gets its alpha back and is attached again.</summary>
         public void ActivateTrail(Transform parent, Vector3 position)
@@ -75,9 +98,29 @@ public sealed class SmoothTrailControllerProvider : ITrailControllerProvider
             trail.Parent = null;
             trail.IsTrailActive = false;
             var alphaKeys = trail.Color.AlphaKeys;
-            _savedAlphaKeys = [.. alphaKeys];
-            _fadedAlphaKeys = new GradientAlphaKey[_savedAlphaKeys.Length];
-            _fade = RoutineUtils.Start(RoutineUtils.LerpFloat10(trailSettings.TrailFadeoutTime, t => Fade(trail, t), () => EndFade(trail)));
+            if (_savedAlphaKeys.Length != alphaKeys.Count)
+            {
+                _savedAlphaKeys = new GradientAlphaKey[alphaKeys.Count];
+                _fadedAlphaKeys = new GradientAlphaKey[alphaKeys.Count];
+            }
+
+            for (var i = 0; i < alphaKeys.Count; i++)
+            {
+                _savedAlphaKeys[i] = alphaKeys[i];
+            }
+
+            _fading = trail;
+            _fadeOut ??= new ReusableLerp(Fade, EndFade);
+            _fade = RoutineUtils.Start(_fadeOut.Restart(1f, 0f, trailSettings.TrailFadeoutTime, null));
+        }
+
+        public void Release()
+        {
+            IsReleased = true;
+            if (!IsActive && _fade is null)
+            {
+                free.Push(this);
+            }
         }
 
         private static void Place(SmoothTrail trail, Transform parent, Vector3 position)
@@ -86,8 +129,9 @@ public sealed class SmoothTrailControllerProvider : ITrailControllerProvider
             trail.Position = position;
         }
 
-        private void Fade(SmoothTrail trail, float t)
+        private void Fade(float t)
         {
+            var trail = _fading!;
             for (var i = 0; i < _savedAlphaKeys.Length; i++)
             {
                 _fadedAlphaKeys[i] = _savedAlphaKeys[i] with { Alpha = _savedAlphaKeys[i].Alpha * t };
@@ -96,12 +140,18 @@ public sealed class SmoothTrailControllerProvider : ITrailControllerProvider
             SetAlphaKeys(trail, _fadedAlphaKeys);
         }
 
-        private void EndFade(SmoothTrail trail)
+        private void EndFade()
         {
+            var trail = _fading!;
+            _fading = null;
             SetAlphaKeys(trail, _savedAlphaKeys);
             _fade = null;
             _trail = null;
             ObjectPool.Push(trail);
+            if (IsReleased)
+            {
+                free.Push(this);
+            }
         }
 
         private void SetAlphaKeys(SmoothTrail trail, GradientAlphaKey[] alphaKeys)

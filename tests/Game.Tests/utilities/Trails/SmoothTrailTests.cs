@@ -219,5 +219,31 @@ public sealed class SmoothTrailTests : IDisposable
         Assert.Equal(0, ObjectPool.CurrentObjectsCount);
     }
 
+    // A controller let go of serves the next holder only once its trail has faded; one kept by its holder never does.
+    [Theory]
+    [InlineData(false, 1.2f, false)]
+    [InlineData(true, 0.5f, false)]
+    [InlineData(true, 1.2f, true)]
+    public void A_released_controller_serves_the_next_holder_once_its_trail_has_faded(bool release, float waited, bool reused)
+    {
+        var provider = new SmoothTrailControllerProvider
+        {
+            trailSettings = new TrailSettings { trailProvider = new FixedTrail(Template(5)), trailFadeoutTime = 1f },
+        };
+        var controller = provider.GetValue();
+        controller.ActivateTrail(new SceneObject("holder").Transform, Vector3.Zero);
+        controller.DeactivateTrail();
+        if (release)
+        {
+            controller.Release();
+        }
+
+        Run(waited);
+        var next = provider.GetValue();
+
+        Assert.Equal(reused, ReferenceEquals(controller, next));
+        Assert.NotSame(next, provider.GetValue());
+    }
+
     private static SmoothTrail AttachedTrail(SceneObject holder) => holder.Transform.GetChild(0).GetComponent<SmoothTrail>()!;
 }

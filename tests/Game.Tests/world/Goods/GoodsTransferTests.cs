@@ -289,6 +289,7 @@ public sealed class GoodsTransferTests : IDisposable
         Assert.Equal(trails, activeInFlight);
         Assert.Equal(trails, provider.Made.Count(t => t.Parent is not null));
         Assert.All(provider.Made, t => Assert.False(t.IsActive));
+        Assert.All(provider.Made, t => Assert.True(t.Released));
     }
 
     private static Transform Start(string name, List<string> started)
@@ -349,5 +350,13 @@ public sealed class GoodsTransferTests : IDisposable
         }
 
         public void DeactivateTrail() => IsActive = false;
+
+        public bool Released { get; private set; }
+
+        public void Release()
+        {
+            Assert.False(IsActive);
+            Released = true;
+        }
     }
 }

@@ -75,6 +75,7 @@ public sealed class TreesAmountPadsController : Behaviour
     private readonly List<(int Type, TreeAmountPad Pad)> _prevZonesPads = [];
     private readonly Dictionary<int, int> _treesData = [];
     private readonly List<RoutineHandle> _moves = [];
+    private readonly Dictionary<TreeAmountPad, PadMove> _padMoves = [];
     private readonly Action _onSettingsPadMoved;
     private readonly Action<Transform> _onSettingsLastPadChanged;
     private readonly Action _endAnimation;
@@ -88,6 +89,10 @@ public sealed class TreesAmountPadsController : Behaviour
     private bool _shownExpanded;
     private RoutineHandle? _animationRoutine;
     private RoutineHandle? _buttonMove;
+    private ReusableLerp? _buttonLerp;
+    private RectTransform? _buttonRect;
+    private Vector3 _buttonFrom;
+    private Vector3 _buttonTo;
     private int _treesPerZone = -1;
     private bool _newZone;
     private bool _following;
@@ -432,18 +437,19 @@ public sealed class TreesAmountPadsController : Behaviour
             return;
         }
 
-        var handle = RoutineUtils.Start(RoutineUtils.LerpFloat01(time, moveCurve, k =>
+        if (!_padMoves.TryGetValue(pad, out var move))
         {
-            k = Math.Clamp(k, 0f, 1f);
-            pad.ApplyPlacement(Vector3.Lerp(from.Position, to.Position, k), Vector3.Lerp(from.Scale, to.Scale, k));
-            if (fade)
-            {
-                pad.SetAlpha(from.Alpha + ((to.Alpha - from.Alpha) * k));
-            }
+            move = new PadMove(this, pad);
+            _padMoves.Add(pad, move);
+        }
 
-            PadsUpdated?.Invoke();
-        }, null));
-        if (handle is { } started)
+        // A pad moved again leaves its earlier move, which the new one would overwrite each frame anyway.
+        RoutineUtils.Stop(move.Running);
+        move.From = from;
+        move.To = to;
+        move.Fade = fade;
+        move.Running = RoutineUtils.Start(move.Lerp.Restart(0f, 1f, time, moveCurve));
+        if (move.Running is { } started)
         {
             _moves.Add(started);
         }
@@ -490,9 +496,37 @@ public sealed class TreesAmountPadsController : Behaviour
             return;
         }
 
-        var from = expand ? collapsedPlace : expandedPlace;
-        var to = expand ? expandedPlace : collapsedPlace;
-        _buttonMove = RoutineUtils.Start(RoutineUtils.LerpFloat01(oneSlotMoveTime, moveCurve, k => rect.LocalPosition = ToPlane(Vector3.Lerp(from, to, k)), null));
+        _buttonFrom = expand ? collapsedPlace : expandedPlace;
+        _buttonTo = expand ? expandedPlace : collapsedPlace;
+        _buttonRect = rect;
+        _buttonLerp ??= new ReusableLerp(k => _buttonRect!.LocalPosition = ToPlane(Vector3.Lerp(_buttonFrom, _buttonTo, k)), null);
+        _buttonMove = RoutineUtils.Start(_buttonLerp.Restart(0f, 1f, oneSlotMoveTime, moveCurve));
+    }
+
+    /// <summary>A pad's move between two slots, one per pad, started again for each move.</summary>
+    private sealed class PadMove
+    {
+        public PadMove(TreesAmountPadsController owner, TreeAmountPad pad) => Lerp = new ReusableLerp(k =>
+        {
+            k = Math.Clamp(k, 0f, 1f);
+            pad.ApplyPlacement(Vector3.Lerp(From.Position, To.Position, k), Vector3.Lerp(From.Scale, To.Scale, k));
+            if (Fade)
+            {
+                pad.SetAlpha(From.Alpha + ((To.Alpha - From.Alpha) * k));
+            }
+
+            owner.PadsUpdated?.Invoke();
+        }, null);
+
+        public ReusableLerp Lerp { get; }
+
+        public PadVisualParams From { get; set; }
+
+        public PadVisualParams To { get; set; }
+
+        public bool Fade { get; set; }
+
+        public RoutineHandle? Running { get; set; }
     }
 
     private static Vector2 ToPlane(Vector3 position) => new(position.X, position.Y);
