@@ -77,7 +77,6 @@ public abstract class BotTargetData<T> : ExtendedAsset
 
     private readonly List<(T Target, float Key)> _candidates = [];
     private readonly List<T> _available = [];
-    private readonly List<Collider> _targetColliders = [];
 
     public T? CurrentTarget { get; private set; }
 
@@ -109,8 +108,8 @@ public abstract class BotTargetData<T> : ExtendedAsset
     /// <summary>Whether the current target is no longer worth keeping.</summary>
     public abstract bool DiscardTargetCondition(T target);
 
-    /// <summary>Whether a test ray's hit counts as reaching the target: a hit on a collider of the target's own object.</summary>
-    public bool SelectTargetCondition(T target, RaycastHit hit) => hit.Transform == target.Transform;
+    /// <summary>Whether a test ray's hit counts as reaching the target.</summary>
+    public virtual bool SelectTargetCondition(T target, RaycastHit hit) => hit.Transform == target.Transform;
 
     /// <summary>The target to walk to; <paramref name="isAbleToHitTree"/> says whether the player has stopped at it.</summary>
     public T? GetTarget(bool isAbleToHitTree)
@@ -222,27 +221,8 @@ public abstract class BotTargetData<T> : ExtendedAsset
     }
 
     private bool Reaches(PhysicsWorld physics, Vector3 origin, Vector3 goal, T target) =>
-        physics.Raycast(origin, goal - origin, out var hit, ReachLimit(target, origin), raycastLayers, includeTriggers: true)
+        physics.Raycast(origin, goal - origin, out var hit, float.PositiveInfinity, raycastLayers, includeTriggers: true)
         && SelectTargetCondition(target, hit);
-
-    // Only a hit on the target's own colliders counts, so the ray need go no further than the farthest corner of
-    // their boxes: a nearer hit decides as before, and nothing beyond could have been the target. A target without
-    // a collider is never reached.
-    private float ReachLimit(T target, Vector3 origin)
-    {
-        _targetColliders.Clear();
-        target.SceneObject.GetComponents(_targetColliders);
-        var farthest = -1f;
-        foreach (var collider in _targetColliders)
-        {
-            var bounds = collider.Bounds;
-            var corner = Vector3.Max(Vector3.Abs(origin - bounds.Min), Vector3.Abs(origin - bounds.Max));
-            farthest = MathF.Max(farthest, corner.Length());
-        }
-
-        _targetColliders.Clear();
-        return farthest < 0f ? 0f : (farthest * 1.01f) + 0.5f;
-    }
 
     private T? ChooseLeftBehind()
     {
