@@ -2,6 +2,7 @@ using Fernhollow.Engine.Core;
 using Fernhollow.StateMachine;
 using Fernhollow.StateMachine.Assets;
 using static Fernhollow.StateMachine.Assets.TransitionTableSO;
+using Machine = Fernhollow.StateMachine.StateMachine;
 
 namespace Fernhollow.Game.Tests.Pets.StateMachine;
 
@@ -171,6 +172,66 @@ public sealed class StateMachineTests : StateMachineFixture
         Assert.NotSame(first.CurrentState, second.CurrentState);
         Assert.NotSame(firstCondition, go.condition);
         Assert.NotNull(go.condition);
+    }
+
+    // Builds reuse the table's lists; one started from inside another must not share them.
+    [Fact]
+    public void A_machine_built_while_another_of_its_table_is_being_built_gets_its_own_objects()
+    {
+        var idle = State("idle");
+        var nest = new NestingActionSO { Name = "nest" };
+        idle._actions = [nest];
+        var table = new TransitionTableSO { Name = "shared", _transitions = [Item(idle, State("run"), Use(Switch("go", false)))] };
+        nest.Table = table;
+
+        var outer = StartMachine(table);
+        var inner = nest.Inner!;
+
+        Assert.NotSame(outer.CurrentState, inner.CurrentState);
+        Assert.Single(outer.CurrentState!._transitions);
+        Assert.Single(inner.CurrentState!._transitions);
+    }
+
+    [Fact]
+    public void A_table_given_other_transitions_builds_from_them_at_the_next_enabling()
+    {
+        var idle = State("idle");
+        var table = new TransitionTableSO { Name = "table", _transitions = [Item(idle, State("run"), Use(Switch("go", true)))] };
+        var machine = StartMachine(table);
+
+        table._transitions = [Item(State("sleep"), idle, Use(Switch("wake", false)))];
+        machine.Enabled = false;
+        machine.Enabled = true;
+
+        Assert.Equal("sleep", machine.CurrentState!.OriginSO!.Name);
+        Frames(1);
+        Assert.Equal("sleep", machine.CurrentState!.OriginSO!.Name);
+    }
+
+    private sealed class NestingActionSO : StateActionSO<NestingAction>
+    {
+        public TransitionTableSO? Table { get; set; }
+
+        public Machine? Inner { get; set; }
+    }
+
+    private sealed class NestingAction : StateAction
+    {
+        public override void OnUpdate()
+        {
+        }
+
+        public override void Prepare(Machine stateMachine)
+        {
+            var origin = (NestingActionSO)OriginSO!;
+            if (origin.Inner is null)
+            {
+                origin.Inner = new SceneObject("inner").AddComponent<Machine>();
+                origin.Inner.Enabled = false;
+                origin.Inner._transitionTableSO = origin.Table;
+                origin.Inner.Enabled = true;
+            }
+        }
     }
 
     [Fact]

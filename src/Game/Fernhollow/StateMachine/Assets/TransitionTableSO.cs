@@ -21,36 +21,61 @@ public sealed class TransitionTableSO : Asset
         Or = 1,
     }
 
+    // What a build reads of the table, worked out once per transition list: the groups by from-state and each
+    // transition's AND-group sizes. Builds still make every state, action and condition afresh.
+    private TransitionItem[]? _laidOutFrom;
+    private List<List<TransitionItem>> _groups = [];
+    private readonly Dictionary<ConditionUsage[], int[]> _resultGroups = new(ReferenceEqualityComparer.Instance);
+    private readonly List<StateTransition> _transitionsBuffer = [];
+    private readonly Dictionary<object, object> _createdBuffer = [];
+    private bool _building;
+
     /// <summary>Builds a fresh graph of runtime objects for the machine and gives its initial state.</summary>
     public State GetInitialState(StateMachine stateMachine)
     {
-        var states = new List<State>();
-        var transitions = new List<StateTransition>();
-        var createdInstances = new Dictionary<object, object>();
-
-        foreach (var group in GroupByFromState())
+        if (!ReferenceEquals(_laidOutFrom, _transitions))
         {
-            var fromState = group[0].FromState
-                ?? throw new ArgumentNullException("Key", "TransitionTable: " + Name);
-            var state = fromState.GetState(stateMachine, createdInstances);
-            states.Add(state);
-
-            transitions.Clear();
-            foreach (var item in group)
-            {
-                var toState = item.ToState
-                    ?? throw new ArgumentNullException("ToState", "TransitionTable: " + Name + ", From State: " + fromState.Name);
-                var target = toState.GetState(stateMachine, createdInstances);
-                ProcessConditionUsages(stateMachine, item.Conditions, createdInstances, out var conditions, out var resultGroups);
-                transitions.Add(new StateTransition(target, conditions, resultGroups));
-            }
-
-            state._transitions = [.. transitions];
+            _groups = GroupByFromState();
+            _resultGroups.Clear();
+            _laidOutFrom = _transitions;
         }
 
-        return states.Count > 0
-            ? states[0]
-            : throw new InvalidOperationException("TransitionTable " + Name + " is empty.");
+        // A build started from inside another (an action preparing a machine of the same table) gets its own lists.
+        var nested = _building;
+        var transitions = nested ? [] : _transitionsBuffer;
+        var createdInstances = nested ? [] : _createdBuffer;
+        _building = true;
+        try
+        {
+            State? first = null;
+            foreach (var group in _groups)
+            {
+                var fromState = group[0].FromState
+                    ?? throw new ArgumentNullException("Key", "TransitionTable: " + Name);
+                var state = fromState.GetState(stateMachine, createdInstances);
+                first ??= state;
+
+                transitions.Clear();
+                foreach (var item in group)
+                {
+                    var toState = item.ToState
+                        ?? throw new ArgumentNullException("ToState", "TransitionTable: " + Name + ", From State: " + fromState.Name);
+                    var target = toState.GetState(stateMachine, createdInstances);
+                    var conditions = ProcessConditionUsages(stateMachine, item.Conditions, createdInstances);
+                    transitions.Add(new StateTransition(target, conditions, ResultGroups(item.Conditions)));
+                }
+
+                state._transitions = [.. transitions];
+            }
+
+            return first ?? throw new InvalidOperationException("TransitionTable " + Name + " is empty.");
+        }
+        finally
+        {
+            transitions.Clear();
+            createdInstances.Clear();
+            _building = nested;
+        }
     }
 
     // Groups in the order their from-state first appears; a missing from-state forms a group of its own kind.
@@ -73,14 +98,28 @@ public sealed class TransitionTableSO : Asset
         return groups;
     }
 
-    private static void ProcessConditionUsages(StateMachine stateMachine, ConditionUsage[] usages,
-        Dictionary<object, object> createdInstances, out StateCondition[] conditions, out int[] resultGroups)
+    private static StateCondition[] ProcessConditionUsages(StateMachine stateMachine, ConditionUsage[] usages, Dictionary<object, object> createdInstances)
     {
-        conditions = new StateCondition[usages.Length];
-        var groups = new List<int>();
+        var conditions = new StateCondition[usages.Length];
         for (var i = 0; i < usages.Length; i++)
         {
             conditions[i] = usages[i].Condition.GetCondition(stateMachine, usages[i].ExpectedResult == Result.True, createdInstances);
+        }
+
+        return conditions;
+    }
+
+    // The sizes of the AND-groups the OR joins; transitions only read them, so builds share them.
+    private int[] ResultGroups(ConditionUsage[] usages)
+    {
+        if (_resultGroups.TryGetValue(usages, out var known))
+        {
+            return known;
+        }
+
+        var groups = new List<int>();
+        for (var i = 0; i < usages.Length; i++)
+        {
             if (i == 0 || usages[i - 1].Operator == Operator.Or)
             {
                 groups.Add(1);
@@ -91,7 +130,9 @@ public sealed class TransitionTableSO : Asset
             }
         }
 
-        resultGroups = [.. groups];
+        int[] result = [.. groups];
+        _resultGroups.Add(usages, result);
+        return result;
     }
 
     /// <summary>One way from a state to another.</summary>
