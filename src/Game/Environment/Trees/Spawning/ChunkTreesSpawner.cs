@@ -17,6 +17,7 @@ public sealed class ChunkTreesSpawner : IDisposable
     private readonly TreesData _treesData;
     private readonly TreesChunk _chunk;
     private readonly ChunkTreesSelector _chunkTreesSelector;
+    // Walked by index: a loop over the list as an interface would make an enumerator at every placement.
     private readonly IReadOnlyList<TreeSpawnParams> _points;
 
     // Kept with the spawner, which a pooled chunk keeps for its next placement: nothing is made per tree.
@@ -113,8 +114,9 @@ public sealed class ChunkTreesSpawner : IDisposable
 
     public void Dispose()
     {
-        foreach (var point in _points)
+        for (var i = 0; i < _points.Count; i++)
         {
+            var point = _points[i];
             if (_states.GetValueOrDefault(point) is { Tree: { } tree } state)
             {
                 state.Tree = null;
@@ -126,8 +128,9 @@ public sealed class ChunkTreesSpawner : IDisposable
             }
         }
 
-        foreach (var point in _points)
+        for (var i = 0; i < _points.Count; i++)
         {
+            var point = _points[i];
             if (_states.GetValueOrDefault(point) is { } state)
             {
                 state.Subscribed = null;
@@ -170,8 +173,9 @@ public sealed class ChunkTreesSpawner : IDisposable
     private void Place()
     {
         _statesInOrder.Clear();
-        foreach (var point in _points)
+        for (var i = 0; i < _points.Count; i++)
         {
+            var point = _points[i];
             if (_states.TryGetValue(point, out var state))
             {
                 state.Tree = null;
@@ -187,8 +191,9 @@ public sealed class ChunkTreesSpawner : IDisposable
             _statesInOrder.Add(state);
         }
 
-        foreach (var point in _points)
+        for (var i = 0; i < _points.Count; i++)
         {
+            var point = _points[i];
             if (_chunkTreesSelector.GetTreeSpawnData(_chunk, point) is { } spawnData)
             {
                 point.SetTreeParams(spawnData.TreeParams);
