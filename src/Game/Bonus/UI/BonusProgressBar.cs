@@ -39,6 +39,10 @@ public class BonusProgressBar : TransformBehaviour
     private RoutineHandle? _timerRoutine;
     private float _usedAtStart;
     private long _shownSeconds;
+    // Texts kept of one countdown's seconds: ten minutes' worth. Bonuses picked up one after another stack into
+    // runs of an hour and more, whose every second kept would hold a text each for the rest of the session.
+    internal const int MaxKeptTexts = 600;
+
     private readonly Dictionary<long, string> _texts = [];
     private string? _textsLabel;
     private string? _textsFormat;
@@ -47,6 +51,9 @@ public class BonusProgressBar : TransformBehaviour
 
     /// <summary>Raised with the bar when its countdown has run out.</summary>
     public event Action<BonusProgressBar>? TimerEnded;
+
+    /// <summary>How many countdown texts the bar keeps for its next runs.</summary>
+    internal int KeptTexts => _texts.Count;
 
     /// <summary>Whether a countdown runs.</summary>
     public bool IsCounting => _timerRoutine is not null;
@@ -154,7 +161,10 @@ public class BonusProgressBar : TransformBehaviour
         if (!_texts.TryGetValue(seconds, out var text))
         {
             text = StringUtils.FormatWith(timerTextFormat, label, span.ToString(timeFormat, CultureInfo.InvariantCulture));
-            _texts.Add(seconds, text);
+            if (_texts.Count < MaxKeptTexts)
+            {
+                _texts.Add(seconds, text);
+            }
         }
 
         return text;

@@ -93,6 +93,19 @@ public sealed class BonusBarsTests : BonusFixture
     }
 
     [Fact]
+    public void A_countdown_of_many_stacked_bonuses_shows_every_second_and_keeps_a_bounded_number_of_its_texts()
+    {
+        var panel = MakePanel();
+        panel.BonusStatusChanged(Running(CollectableType.DamageBonus, 1800f, 1800f));
+        var bar = panel.GetBar(CollectableType.DamageBonus)!;
+
+        Seconds(1790f);
+
+        Assert.Equal("bonus_damage: 0:10", bar.timerText!.Content);
+        Assert.Equal(BonusProgressBar.MaxKeptTexts, bar.KeptTexts);
+    }
+
+    [Fact]
     public void A_bar_counting_down_again_shows_its_words_as_they_stand_at_that_run()
     {
         var panel = MakePanel();
