@@ -2,6 +2,7 @@ using System.Numerics;
 using Fernhollow.Content.Economy;
 using Fernhollow.Content.Widgets;
 using Fernhollow.Engine;
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Rendering;
@@ -68,6 +69,20 @@ public sealed class BuildingBubbles : EngineSystem
         _canvas = canvas;
         _camera = camera;
         _zoneData = zoneData;
+    }
+
+    /// <summary>Makes the bubbles' badges and lists them by name, so that loading makes the ones shown at once ahead.</summary>
+    public void RegisterBadges(AssetDatabase database)
+    {
+        ArgumentNullException.ThrowIfNull(database);
+        _settings ??= MakeSettings();
+        foreach (var data in _settings.interactionData.list)
+        {
+            if (data.interactionIcon is { } badge)
+            {
+                database.RegisterTemplate(badge.SceneObject);
+            }
+        }
     }
 
     /// <summary>

@@ -36,6 +36,7 @@ public static class EconomyAssets
         database.Register<SawmillUpgradesSettings>(SawmillUpgradesSettingsName);
         database.Register<SawmillUpgradeData>(SawmillUpgradeDataName);
         database.Register<SawmillSettings>(SawmillSettingsName);
+        Buildings.BuildingBubbles.Current.RegisterBadges(database);
     }
 
     /// <summary>

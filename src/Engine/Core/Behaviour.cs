@@ -122,6 +122,10 @@ public abstract class Behaviour : Component
 
     internal void ForgetRoutine(RoutineRun run) => _routines?.Remove(run);
 
+    // Made ahead of use, the behaviour's type is looked over for the callbacks it overrides now, not in the frame
+    // its first copy wakes in.
+    internal override void OnMadeAhead() => BehaviourCallbackTable.For(GetType());
+
     internal void RefreshLiveState()
     {
         var owner = SceneObject;

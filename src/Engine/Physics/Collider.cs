@@ -157,6 +157,7 @@ public abstract class Collider : Behaviour
     // takes that body's.
     internal override void OnMadeAhead()
     {
+        base.OnMadeAhead();
         if (Body is null && ParkedBody is null && GetComponentInParent<RigidBody>() is null)
         {
             PhysicsWorld.Of(SceneObject).PrepareParked(this);

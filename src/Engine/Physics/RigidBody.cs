@@ -460,6 +460,7 @@ public sealed class RigidBody : Behaviour
     // Made ahead of use, the rigid body gets the body its first run takes, so that run makes none.
     internal override void OnMadeAhead()
     {
+        base.OnMadeAhead();
         if (Body is null && ParkedBody is null)
         {
             PhysicsWorld.Of(SceneObject).PrepareParked(this);

@@ -5,6 +5,7 @@ using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Core;
+using FernhollowGame.Environment.Buildings.Core.UI.Minimized;
 using FernhollowGame.Environment.Trees.Common;
 using FernhollowGame.Environment.Trees.Core.Collectables;
 using FernhollowGame.Environment.Trees.Override;
@@ -85,6 +86,7 @@ public sealed class PoolPrefillContentTests : IDisposable
         found.AddRange(All<TreesChunk>());
         found.AddRange(All<PopupObject>());
         found.AddRange(All<TreeAmountPad>());
+        found.AddRange(All<InteractionIcon>());
         found.AddRange(All<SmoothTrail>().Where(t => t.Name.StartsWith("Goods Trail", StringComparison.Ordinal)));
         return found.ConvertAll(c => c.SceneObject);
     }
