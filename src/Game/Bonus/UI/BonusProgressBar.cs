@@ -39,9 +39,10 @@ public class BonusProgressBar : TransformBehaviour
     private RoutineHandle? _timerRoutine;
     private float _usedAtStart;
     private long _shownSeconds;
-    // Texts kept of one countdown's seconds: ten minutes' worth. Bonuses picked up one after another stack into
-    // runs of an hour and more, whose every second kept would hold a text each for the rest of the session.
-    internal const int MaxKeptTexts = 600;
+    // Texts kept of one countdown's seconds: two minutes' worth, four bonuses of thirty seconds stacked. Bonuses
+    // picked up one after another stack into runs of an hour and more, whose every second kept would hold a text
+    // each, for each bar, for the rest of the session.
+    internal const int MaxKeptTexts = 120;
 
     private readonly Dictionary<long, string> _texts = [];
     private string? _textsLabel;

@@ -234,6 +234,37 @@ public sealed class ChunkTreesTests
         Assert.NotNull(back.TreesSpawner.GetTree(back.treesSpawnParams[0]));
     }
 
+    [Fact]
+    public void A_record_let_go_of_serves_a_chunk_placed_later_all_standing_and_saved_under_that_chunks_index()
+    {
+        using var fixture = new ChunkTreesFixture();
+        var generator = fixture.Generator();
+        fixture.Run(0.5f);
+        var first = fixture.TreeChunks(generator).First();
+        var index = first.Index;
+        var record = fixture.Helper.GetChunkData(first);
+        var felled = first.TreesSpawner!.GetTree(first.treesSpawnParams[0])!;
+        felled.ReceiveDamage(Guid.Empty, 100, felled.Position, Vector3.UnitZ);
+
+        fixture.Walk(generator, 0f, 70f);
+        var later = fixture.TreeChunks(generator).Single(c => ReferenceEquals(fixture.Helper.GetChunkData(c), record));
+        Assert.NotEqual(index, later.Index);
+        Assert.Equal(later.Index, record.ChunkIndex);
+        fixture.Run(0.25f);
+        Assert.All(later.treesSpawnParams, p => Assert.NotNull(later.TreesSpawner!.GetTree(p)));
+        var tree = later.TreesSpawner!.GetTree(later.treesSpawnParams[3])!;
+        tree.ReceiveDamage(Guid.Empty, 100, tree.Position, Vector3.UnitZ);
+        fixture.Run(0.25f);
+        Assert.Contains(later.Index, fixture.Helper.ChangedChunks);
+        Assert.DoesNotContain(index, fixture.Helper.ChangedChunks);
+
+        fixture.Walk(generator, 70f, 0f);
+        var back = fixture.TreeChunks(generator).Single(c => c.Index == index);
+        fixture.Run(0.25f);
+        Assert.Null(back.TreesSpawner!.GetTree(back.treesSpawnParams[0]));
+        Assert.NotNull(back.TreesSpawner.GetTree(back.treesSpawnParams[3]));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

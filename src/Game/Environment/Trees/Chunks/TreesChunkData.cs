@@ -19,7 +19,7 @@ public sealed class TreesChunkData
 
     public int TreesAmount { get; }
 
-    public int ChunkIndex { get; }
+    public int ChunkIndex { get; private set; }
 
     /// <summary>The point's data.</summary>
     public TreeData GetTreeData(int index) => _treesData[index];
@@ -33,6 +33,13 @@ public sealed class TreesChunkData
 
     /// <summary>Every point stands again, without an event.</summary>
     public void Clear() => Array.Clear(_treesData);
+
+    /// <summary>Makes the record that of another chunk with as many points, every point standing; its listeners stay.</summary>
+    internal void Reuse(int chunkIndex)
+    {
+        ChunkIndex = chunkIndex;
+        Clear();
+    }
 
     /// <summary>Whether some point is felled.</summary>
     public bool IsAnyTreeDestroyed()

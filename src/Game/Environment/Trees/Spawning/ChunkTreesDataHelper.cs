@@ -33,6 +33,8 @@ public sealed class ChunkTreesDataHelper : IDisposable
     private readonly List<int> _savedChunks = [];
     private readonly Dictionary<int, ReleasedChunkRecord> _releasedChunks = [];
     private readonly HashSet<(int ChunkIndex, int PointIndex)> _carriedDamage = [];
+    private readonly Dictionary<int, Stack<TreesChunkData>> _freeRecords = [];
+    private readonly Dictionary<int, TreesChunkData> _scratchRecords = [];
 
     // Records let go of whose points keep a special tree's choice: that choice reads this record object, so it is
     // the one filled again from the store when the chunk returns.
@@ -177,7 +179,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
     private TreesChunkData LoadChunkData(int index, int treesAmount)
     {
         var isKept = _keptRecords.Remove(index, out var kept) && kept.Data.TreesAmount == treesAmount;
-        var data = isKept ? kept.Data : new TreesChunkData(treesAmount, index);
+        var data = isKept ? kept.Data : TakeRecord(index, treesAmount);
         data.Clear();
         if (_releasedChunks.Remove(index, out var released))
         {
@@ -199,12 +201,34 @@ public sealed class ChunkTreesDataHelper : IDisposable
                 _carriedDamage.Remove((index, point));
             }
         }
-        else
-        {
-            data.DataChanged += _ => _changedChunksData.Add(index);
-        }
 
         return data;
+    }
+
+    // A record let go of serves the next chunk with as many points; a new one is marked changed by its own edits,
+    // under whichever chunk it serves then.
+    private TreesChunkData TakeRecord(int index, int treesAmount)
+    {
+        if (_freeRecords.TryGetValue(treesAmount, out var free) && free.TryPop(out var record))
+        {
+            record.Reuse(index);
+            return record;
+        }
+
+        var data = new TreesChunkData(treesAmount, index);
+        data.DataChanged += _ => _changedChunksData.Add(data.ChunkIndex);
+        return data;
+    }
+
+    private void GiveBackRecord(TreesChunkData data)
+    {
+        if (!_freeRecords.TryGetValue(data.TreesAmount, out var free))
+        {
+            free = new Stack<TreesChunkData>();
+            _freeRecords.Add(data.TreesAmount, free);
+        }
+
+        free.Push(data);
     }
 
     /// <summary>The record of a chunk index met in this run, if any.</summary>
@@ -310,6 +334,11 @@ public sealed class ChunkTreesDataHelper : IDisposable
         {
             _keptRecords[chunkIndex] = new KeptRecord(data, keptPoints);
         }
+        else
+        {
+            // No choice reads the record any more: the next chunk placed takes it.
+            GiveBackRecord(data);
+        }
 
         ForgetRegrownReleased(now);
         return true;
@@ -385,11 +414,25 @@ public sealed class ChunkTreesDataHelper : IDisposable
         {
             var released = _releasedChunks[index];
             _releasedChunks.Remove(index);
-            var data = new TreesChunkData(released.TreesAmount, index);
+            var data = ScratchRecord(index, released.TreesAmount);
             FillReleased(data, released, carryDamage: false);
             Rescale(data, now, scale);
             StoreReleased(data, now);
         }
+    }
+
+    // A record to read a let-go chunk back into for a moment, one per size, heard by no one.
+    private TreesChunkData ScratchRecord(int index, int treesAmount)
+    {
+        if (_scratchRecords.TryGetValue(treesAmount, out var scratch))
+        {
+            scratch.Reuse(index);
+            return scratch;
+        }
+
+        scratch = new TreesChunkData(treesAmount, index);
+        _scratchRecords.Add(treesAmount, scratch);
+        return scratch;
     }
 
     private static void Rescale(TreesChunkData data, float now, float scale)

@@ -37,14 +37,19 @@ public abstract class Quest<TData> : Item<TData>, IQuest
             || _shown.Amount != key.Amount || !ReferenceEquals(_shown.PostDescription, key.PostDescription))
         {
             _shown = key;
-            _text = key.Description + splitChar
-                + AbbreviationUtility.AbbreviateNumber(key.CurrentProgress, false) + splitChar
-                + AbbreviationUtility.AbbreviateNumber(key.Amount, false) + splitChar
-                + key.PostDescription;
+            Span<char> current = stackalloc char[AbbreviationUtility.MaxLength];
+            Span<char> amount = stackalloc char[AbbreviationUtility.MaxLength];
+            _text = $"{key.Description}{splitChar}{Abbreviated(key.CurrentProgress, current)}{splitChar}{Abbreviated(key.Amount, amount)}{splitChar}{key.PostDescription}";
         }
 
         return _text;
     }
+
+    // As AbbreviationUtility.AbbreviateNumber writes it, laid out in the buffer so the text is the only string made.
+    private static ReadOnlySpan<char> Abbreviated(double number, Span<char> buffer) =>
+        AbbreviationUtility.TryFormat(number, false, buffer, out var written)
+            ? buffer[..written]
+            : AbbreviationUtility.AbbreviateNumber(number, false);
 
     private (string Description, double CurrentProgress, double Amount, string PostDescription) _shown;
     private string? _text;

@@ -58,14 +58,20 @@ public sealed class DailyQuestsPad : ShopOfferPad
         if (!ReferenceEquals(text, _shownPriceText))
         {
             _shownPriceText = text;
-            var parts = text.Split(quest.SplitChar);
-            ShowLine(preText, parts[0]);
-            if (priceText is not null)
+
+            // The four parts are read in place; a line whose words are already shown keeps its text.
+            var start = 0;
+            var pre = NextPart(text, quest.SplitChar, ref start);
+            var current = NextPart(text, quest.SplitChar, ref start);
+            var amount = NextPart(text, quest.SplitChar, ref start);
+            var post = NextPart(text, quest.SplitChar, ref start);
+            ShowLine(preText, pre);
+            if (priceText is not null && !IsPrice(priceText.Content, current, amount))
             {
-                priceText.Content = parts[1] + "/" + parts[2];
+                priceText.Content = string.Concat(current, "/", amount);
             }
 
-            ShowLine(postText, parts[3]);
+            ShowLine(postText, post);
         }
 
         if (progressBar is not null)
@@ -82,14 +88,43 @@ public sealed class DailyQuestsPad : ShopOfferPad
         }
     }
 
-    private static void ShowLine(Text? text, string line)
+    private static void ShowLine(Text? text, ReadOnlySpan<char> line)
     {
         if (text is null)
         {
             return;
         }
 
-        text.Content = line;
+        if (!line.SequenceEqual(text.Content))
+        {
+            text.Content = line.ToString();
+        }
+
         text.SceneObject.SetActive(line.Length > 0);
     }
+
+    // The part from start to the next separator, as splitting the text gives it; a text with too few parts has none.
+    private static ReadOnlySpan<char> NextPart(string text, char separator, ref int start)
+    {
+        if (start > text.Length)
+        {
+            throw new IndexOutOfRangeException("A quest text has fewer than four parts.");
+        }
+
+        var end = text.IndexOf(separator, start);
+        if (end < 0)
+        {
+            end = text.Length;
+        }
+
+        var part = text.AsSpan(start, end - start);
+        start = end + 1;
+        return part;
+    }
+
+    private static bool IsPrice(string shown, ReadOnlySpan<char> current, ReadOnlySpan<char> amount) =>
+        shown.Length == current.Length + 1 + amount.Length
+        && shown.AsSpan().StartsWith(current)
+        && shown[current.Length] == '/'
+        && shown.AsSpan().EndsWith(amount);
 }
