@@ -34,8 +34,26 @@ public sealed class CapsuleCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
+        var (radius, length) = SizeAt(scale);
+        return new CapsuleShape(radius, length);
+    }
+
+    internal override bool Resize(RigidBodyShape shape, Vector3 scale)
+    {
+        if (shape is not CapsuleShape capsule)
+        {
+            return false;
+        }
+
+        (capsule.Radius, capsule.Length) = SizeAt(scale);
+        return true;
+    }
+
+    /// <summary>The radius and the length of the straight part between the two half-spheres, at a world scale.</summary>
+    private (float Radius, float Length) SizeAt(Vector3 scale)
+    {
         var radius = AtLeastTiny(_radius * MathF.Max(scale.X, scale.Z));
         var height = MathF.Abs(_height * scale.Y);
-        return new CapsuleShape(radius, MathF.Max(height - (2f * radius), 0f));
+        return (radius, MathF.Max(height - (2f * radius), 0f));
     }
 }

@@ -58,14 +58,20 @@ public sealed class PooledBodyTests : PhysicsFixture
     }
 
     [Theory]
-    [InlineData("box")]
-    [InlineData("sphere")]
-    public void A_body_back_at_another_scale_keeps_its_shape_resized_to_it(string shape)
+    [InlineData("box", 1f)]
+    [InlineData("sphere", 1f)]
+    [InlineData("capsule", 2f)]
+    public void A_body_back_at_another_scale_keeps_its_shape_resized_to_it(string shape, float restingHeight)
     {
         Ground();
         var obj = new SceneObject(shape);
-        obj.Transform.Position = new Vector3(0f, 0.5f, 0f);
-        Collider collider = shape == "box" ? obj.AddComponent<BoxCollider>() : obj.AddComponent<SphereCollider>();
+        obj.Transform.Position = new Vector3(0f, restingHeight / 2f, 0f);
+        Collider collider = shape switch
+        {
+            "box" => obj.AddComponent<BoxCollider>(),
+            "sphere" => obj.AddComponent<SphereCollider>(),
+            _ => obj.AddComponent<CapsuleCollider>(),
+        };
         var body = obj.AddComponent<RigidBody>();
         body.Bounciness = 0f;
         body.MaxAngularVelocity = 0f;
@@ -79,7 +85,7 @@ public sealed class PooledBodyTests : PhysicsFixture
         Steps(200);
 
         Assert.Same(built, collider.Body!.Body.Shapes[0]);
-        Assert.Equal(1f, obj.Transform.Position.Y, 1);
+        Assert.Equal(restingHeight, obj.Transform.Position.Y, 1);
     }
 
     [Fact]
