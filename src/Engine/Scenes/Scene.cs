@@ -34,6 +34,13 @@ public sealed class Scene
         results.AddRange(_roots);
     }
 
+    /// <summary>Makes room for this many roots, so objects coming and going as roots up to it never grow its tables.</summary>
+    public void ReserveRoots(int count)
+    {
+        _roots.EnsureCapacity(count);
+        _rootSet.EnsureCapacity(count);
+    }
+
     internal void AddRoot(SceneObject obj)
     {
         if (_rootSet.Add(obj))

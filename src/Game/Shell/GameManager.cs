@@ -112,6 +112,13 @@ public sealed class GameManager : TransformBehaviour
             debugUI?.Initialize(gameData, chunkGenerationManager);
         }
 
+        // Pooled copies come and go as roots all through play, a few dozen around what loading left: room for
+        // twice that keeps the scene's root tables from growing in a frame of play.
+        if (SceneObject.Scene is { } scene)
+        {
+            scene.ReserveRoots(2 * scene.RootCount);
+        }
+
         banner?.EnableBanner(Guid.Empty);
         IsGameStarted = true;
         GameStarted?.Invoke();

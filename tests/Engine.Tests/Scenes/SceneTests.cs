@@ -25,6 +25,39 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void Objects_coming_and_going_as_roots_within_the_room_reserved_allocate_nothing()
+    {
+        _runtime.Scenes.LoadScene("Menu");
+        var holder = new SceneObject("holder");
+        var scene = holder.Scene!;
+        var copies = new Transform[40];
+        for (var i = 0; i < copies.Length; i++)
+        {
+            copies[i] = new SceneObject($"copy {i}").Transform;
+            copies[i].SetParent(holder.Transform);
+        }
+
+        // One copy's round trip first, within the tables' first room, so only their growth can allocate below.
+        copies[0].SetParent(null, worldPositionStays: false);
+        copies[0].SetParent(holder.Transform, worldPositionStays: false);
+        scene.ReserveRoots(scene.RootCount + copies.Length);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        MoveAll(copies, null);
+        MoveAll(copies, holder.Transform);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        static void MoveAll(Transform[] copies, Transform? parent)
+        {
+            foreach (var copy in copies)
+            {
+                copy.SetParent(parent, worldPositionStays: false);
+            }
+        }
+    }
+
+    [Fact]
     public void Additive_loading_completes_over_frames_and_then_runs_the_scene()
     {
         _runtime.Scenes.LoadScene("Menu");
