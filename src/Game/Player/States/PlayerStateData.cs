@@ -17,7 +17,7 @@ public sealed class PlayerStateData : IPlayerStateData
     private readonly AttackTypeSelector _attackTypeSelector;
     private readonly List<WeaponHolder> _weaponHolders = [];
     private readonly Action _onAttackEnd;
-    private readonly Action<float> _setAlignmentMultiplier;
+    private readonly ReusableLerp _alignmentLerp;
     private bool _isAlignmentLocked;
     private RoutineHandle? _lerpAlignmentMultiplierRoutine;
 
@@ -42,7 +42,7 @@ public sealed class PlayerStateData : IPlayerStateData
         _attackTypeSelector = attackTypeSelector;
         WeaponHoldersAttackTypeMap = weaponHoldersAttackTypeMap;
         _onAttackEnd = OnAttackEnd;
-        _setAlignmentMultiplier = value => AlignmentMultiplier = value;
+        _alignmentLerp = new ReusableLerp(value => AlignmentMultiplier = value, null);
         States = new PlayerStates(this);
     }
 
@@ -187,12 +187,8 @@ public sealed class PlayerStateData : IPlayerStateData
     public void StartLerp(float target)
     {
         RoutineUtils.Stop(_lerpAlignmentMultiplierRoutine);
-        _lerpAlignmentMultiplierRoutine = RoutineUtils.Start(RoutineUtils.LerpFloat(
-            AlignmentMultiplier,
-            target,
-            PlayerSettings.LockDirectionLerpTime,
-            _setAlignmentMultiplier,
-            null));
+        _lerpAlignmentMultiplierRoutine = RoutineUtils.Start(
+            _alignmentLerp.Restart(AlignmentMultiplier, target, PlayerSettings.LockDirectionLerpTime, null));
     }
 
     private void OnAttackEnd()
