@@ -35,6 +35,7 @@ public class TreeCollectable : AttractableCollectableEntity
 
     private RigidBody? _rigidbody;
     private Collider? _collider;
+    private ReusableDelay? _becomeCollectable;
 
     public override Bounds Bounds => objectRenderer?.Bounds ?? new Bounds(Position, Vector3.Zero);
 
@@ -72,7 +73,9 @@ public class TreeCollectable : AttractableCollectableEntity
         base.OnEnable();
         CanBeCollected = false;
         OnActivate();
-        StartRoutine(RoutineUtils.Delay(becameCollectableDelay, () => CanBeCollected = true));
+        // Drops come out of the pool all through play: one kept wait serves each of the drop's turns.
+        _becomeCollectable ??= new ReusableDelay(() => CanBeCollected = true);
+        StartRoutine(_becomeCollectable.Restart(becameCollectableDelay));
     }
 
     protected override void OnPhysicsStep()
