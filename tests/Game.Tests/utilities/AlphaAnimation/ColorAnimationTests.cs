@@ -231,6 +231,44 @@ public sealed class ColorAnimationTests : IDisposable
         Assert.Equal(0.25f, childImage.Color.A);
     }
 
+    // Alpha after each 0.25 s frame when a fade is started again: from its own action, and over a running one.
+    public static TheoryData<string, float[]> RestartedFades => new()
+    {
+        { "from its action", [0.5f, 0f, 0.5f, 1f, 1f, 1f] },
+        { "over a running one", [0.75f, 0.375f, 0f, 0f, 0f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RestartedFades))]
+    public void A_fade_started_again_runs_afresh_frame_for_frame(string how, float[] alphas)
+    {
+        var (image, adapter) = MakeImage();
+        if (how == "from its action")
+        {
+            ColorAnimation.AnimateAlpha(adapter, 0f, 0.5f, () =>
+            {
+                _calls.Add("out");
+                ColorAnimation.AnimateAlpha(adapter, 1f, 0.5f, () => _calls.Add("in"));
+            });
+        }
+        else
+        {
+            ColorAnimation.AnimateAlpha(adapter, 0f, 1f, () => _calls.Add("first"));
+            Ticks(1);
+            ColorAnimation.AnimateAlpha(adapter, 0f, 0.5f, 0.5f, () => _calls.Add("second"));
+        }
+
+        var seen = new float[alphas.Length];
+        for (var i = 0; i < seen.Length; i++)
+        {
+            Ticks(1);
+            seen[i] = image.Color.A;
+        }
+
+        Assert.Equal(alphas, seen);
+        Assert.Equal(how == "from its action" ? ["out", "in"] : ["second"], _calls);
+    }
+
     [Fact]
     public void A_stopped_fade_stays_where_it_was_and_does_not_act()
     {
