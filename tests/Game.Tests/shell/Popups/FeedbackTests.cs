@@ -164,16 +164,10 @@ public sealed class FeedbackTests : IDisposable
         var again = _spawner.Popup(null, Vector3.Zero, "6", _oak, 2f)!;
         Assert.Same(first, again);
 
-        for (var i = 0; i < 8; i++)
-        {
-            _runtime.Tick(0.05f);
-        }
+        TickFrames(8);
 
         Assert.True(again.SceneObject.ActiveSelf);
-        for (var i = 0; i < 4; i++)
-        {
-            _runtime.Tick(0.05f);
-        }
+        TickFrames(4);
 
         Assert.False(again.SceneObject.ActiveSelf);
         Assert.Equal(1, ObjectPool.CurrentObjectsCount);
@@ -186,19 +180,21 @@ public sealed class FeedbackTests : IDisposable
         var popup = _spawner.Popup(null, new Vector3(1f, 0f, 0f), "5", _oak, 2f)!;
         Assert.Equal(new Vector3(1f, 2f, 0f), popup.Position);
 
-        for (var i = 0; i < 8; i++)
-        {
-            _runtime.Tick(0.05f);
-        }
+        TickFrames(8);
 
         Assert.True(popup.SceneObject.ActiveSelf);
-        for (var i = 0; i < 4; i++)
-        {
-            _runtime.Tick(0.05f);
-        }
+        TickFrames(4);
 
         Assert.False(popup.SceneObject.ActiveSelf);
         Assert.Equal(1, ObjectPool.CurrentObjectsCount);
+    }
+
+    private void TickFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _runtime.Tick(0.05f);
+        }
     }
 
     [Fact]
