@@ -24,6 +24,8 @@ public sealed class TreeAnimator
 
     private SceneObject? _sceneObject;
     private RoutineHandle? _currentRoutine;
+    private ReusableDelay? _animationEnd;
+    private Action? _animationEnded;
     private Animator? _currentAnimator;
     private Vector3 _restScale;
 
@@ -55,12 +57,9 @@ public sealed class TreeAnimator
         animator.SetTrigger(scale >= 0f ? Grow : GrowReversed);
         animator.Update(0f);
         RoutineUtils.Stop(_currentRoutine);
-        _currentRoutine = RoutineUtils.Start(RoutineUtils.Delay(growAnimationLength / Math.Abs(scale), () =>
-        {
-            _currentRoutine = null;
-            RemoveAnimator();
-            callback?.Invoke();
-        }));
+        _animationEnded = callback;
+        _animationEnd ??= new ReusableDelay(OnAnimationEnded);
+        _currentRoutine = RoutineUtils.Start(_animationEnd.Restart(growAnimationLength / Math.Abs(scale)));
     }
 
     /// <summary>Removes the temporary animator and stops a running animation.</summary>
@@ -69,6 +68,16 @@ public sealed class TreeAnimator
         RemoveAnimator();
         RoutineUtils.Stop(_currentRoutine);
         _currentRoutine = null;
+        _animationEnded = null;
+    }
+
+    private void OnAnimationEnded()
+    {
+        var callback = _animationEnded;
+        _animationEnded = null;
+        _currentRoutine = null;
+        RemoveAnimator();
+        callback?.Invoke();
     }
 
     private void RemoveAnimator()
