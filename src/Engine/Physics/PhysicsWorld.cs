@@ -343,7 +343,6 @@ public sealed class PhysicsWorld : EngineSystem
         var body = NewBody(rigidBody);
         Park(body);
         rigidBody.ParkedBody = body;
-        PackageSets.MakeRoom(body.Body);
         rigidBody.SceneObject.GetComponentsInChildren(includeInactive: true, _scratchColliders);
         var carried = 0;
         foreach (var collider in _scratchColliders)
@@ -362,9 +361,7 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Makes the static body a collider made ahead of use takes at its first run, parked until then.</summary>
     internal void PrepareParked(Collider collider)
     {
-        var staticBody = CreateBody();
-        staticBody.MotionType = MotionType.Static;
-        var body = new PhysicsBody(this, staticBody, owner: null);
+        var body = NewStaticBody();
         collider.ParkedBody = body;
         PrepareShape(collider, body);
         body.Colliders.Capacity = Math.Max(body.Colliders.Capacity, 1);
@@ -490,9 +487,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
         else
         {
-            var staticBody = CreateBody();
-            staticBody.MotionType = MotionType.Static;
-            body = new PhysicsBody(this, staticBody, owner: null);
+            body = NewStaticBody();
         }
 
         collider.Body = body;
@@ -527,7 +522,16 @@ public sealed class PhysicsWorld : EngineSystem
         var body = new PhysicsBody(this, CreateBody(), rigidBody);
         body.Body.BeginCollide += _beginCollide;
         body.Body.EndCollide += _endCollide;
+        PackageSets.MakeRoom(body.Body);
         return body;
+    }
+
+    private PhysicsBody NewStaticBody()
+    {
+        var staticBody = CreateBody();
+        staticBody.MotionType = MotionType.Static;
+        PackageSets.MakeStaticRoom(staticBody);
+        return new PhysicsBody(this, staticBody, owner: null);
     }
 
     /// <summary>The body a rigid body kept from its last time in this world, woken to take part again.</summary>
