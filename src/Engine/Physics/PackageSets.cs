@@ -1,5 +1,6 @@
 using System.Reflection;
 using Fernhollow.Engine.Logging;
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using JitterBody = Jitter2.Dynamics.RigidBody;
@@ -30,7 +31,12 @@ internal static class PackageSets
 
     private static readonly FieldInfo? ConnectionsField = typeof(JitterBody).GetField("InternalConnections", InternalField);
 
+    /// <summary>Islands kept spare in the package's pool, for the heaps that split within one step.</summary>
+    public const int SpareIslands = 8;
+
     private static readonly FieldInfo? IslandBodiesField = typeof(Island).GetField("InternalBodies", InternalField);
+
+    private static readonly FieldInfo? IslandPoolField = typeof(World).GetField("islandPool", InternalField);
 
     private static int _warned;
 
@@ -63,6 +69,32 @@ internal static class PackageSets
         }
 
         return Refused();
+    }
+
+    /// <summary>The package's pool of islands of a world, none (told once) when it is not laid out as expected.</summary>
+    public static Stack<Island>? IslandPool(World world)
+    {
+        if (IslandPoolField?.GetValue(world) is Stack<Island> pool)
+        {
+            return pool;
+        }
+
+        Refused();
+        return null;
+    }
+
+    /// <summary>
+    /// Fills the pool up to <see cref="SpareIslands"/> sized islands. The package makes a new island, with no room,
+    /// whenever a heap splits while its pool is empty, and it empties at load as every new body takes one.
+    /// </summary>
+    public static void TopUp(Stack<Island>? pool)
+    {
+        while (pool is not null && pool.Count < SpareIslands)
+        {
+            var island = new Island();
+            (IslandBodiesField?.GetValue(island) as HashSet<JitterBody>)?.EnsureCapacity(IslandBodies);
+            pool.Push(island);
+        }
     }
 
     private static bool Refused()

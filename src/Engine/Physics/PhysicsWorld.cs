@@ -20,7 +20,7 @@ public sealed class PhysicsWorld : EngineSystem
     private const float RaySlack = 1e-2f;
 
     // Room for the contacts a collider made ahead of use starts with: a piece on the ground among a few others.
-    private const int PreparedContacts = 4;
+    private const int PreparedContacts = 8;
 
     private readonly World _world = new();
     private readonly ContactTracker _contacts = new();
@@ -39,6 +39,7 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly BoxShape _queryBox = new(1f);
     private readonly Action<Arbiter> _beginCollide;
     private readonly Action<Arbiter> _endCollide;
+    private readonly Stack<Island>? _islandPool;
     private bool _disposed;
     private int _shapeChanges;
     private int _syncedShapeChanges;
@@ -53,6 +54,7 @@ public sealed class PhysicsWorld : EngineSystem
         // The game keeps a few dozen shapes in the tree; regrouping it every step cost more than it saved its queries.
         _world.DynamicTree.EnableAutomaticOptimization = false;
         PairTable.Shrink(_world.DynamicTree);
+        _islandPool = PackageSets.IslandPool(_world);
         _beginCollide = OnBeginCollide;
         _endCollide = OnEndCollide;
     }
@@ -215,6 +217,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
 
         _contacts.BeginStep();
+        PackageSets.TopUp(_islandPool);
         _world.Step(step, multiThread: false);
 
         var gravity = Gravity;
