@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
@@ -114,7 +115,7 @@ public abstract class Collider : Behaviour
     /// </summary>
     internal RigidBodyShape ShapeAt(Vector3 scale)
     {
-        if (_shape is null || _shapeVersion != ShapeVersion || Vector3.DistanceSquared(_shapeScale, scale) > ScaleTolerance * ScaleTolerance)
+        if (NeedsNewShapeAt(scale))
         {
             // A pooled object comes back at another scale (trees grow at their own): the kept shape takes the new
             // size where the package lets a shape be resized. A new size set on the collider makes a new shape.
@@ -130,8 +131,17 @@ public abstract class Collider : Behaviour
         return _shape;
     }
 
+    /// <summary>True when <see cref="ShapeAt"/> would resize the kept shape or make a new one.</summary>
+    [MemberNotNullWhen(false, nameof(_shape))]
+    internal bool NeedsNewShapeAt(Vector3 scale) =>
+        _shape is null || _shapeVersion != ShapeVersion || Vector3.DistanceSquared(_shapeScale, scale) > ScaleTolerance * ScaleTolerance;
+
     /// <summary>The shape built last, none before the first build.</summary>
     internal RigidBodyShape? BuiltShape => _shape;
+
+    /// <summary>True when the body carries this collider's shape <paramref name="shape"/> in its placing wrapper.</summary>
+    internal bool CarriesPlaced(RigidBodyShape shape) =>
+        _placed is not null && ReferenceEquals(Shape, _placed) && ReferenceEquals(_placed.OriginalShape, shape);
 
     /// <summary>The shape placed at an offset and rotation within its body, in a wrapper kept for reuse.</summary>
     internal RigidBodyShape Placed(RigidBodyShape shape, Vector3 offset, Quaternion rotation)

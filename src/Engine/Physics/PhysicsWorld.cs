@@ -388,6 +388,8 @@ public sealed class PhysicsWorld : EngineSystem
 
         if (collider.Body is { } body)
         {
+            // Off and on again, so the package lets go of the pushes it had going for the shape.
+            body.DetachShape(collider, _contacts);
             MarkDirty(body);
         }
     }
