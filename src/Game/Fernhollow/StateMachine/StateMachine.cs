@@ -98,6 +98,8 @@ public sealed class StateMachine : Behaviour
         _builtFrom = null;
         _made.Clear();
         var initial = table.GetInitialState(this, _made);
+        // The models a renewal copies from are made with the build, not when the pet first wakes in play.
+        CanRenewAll();
         _initialState = initial;
         _builtFrom = table;
         _builtTransitions = table._transitions;
@@ -113,18 +115,9 @@ public sealed class StateMachine : Behaviour
             return null;
         }
 
-        foreach (var made in _made)
+        if (!CanRenewAll())
         {
-            var renewable = made switch
-            {
-                StateAction action => action._originSO?.CanRenew(action) ?? false,
-                Condition condition => condition._originSO?.CanRenew(condition) ?? false,
-                _ => false,
-            };
-            if (!renewable)
-            {
-                return null;
-            }
+            return null;
         }
 
         foreach (var made in _made)
@@ -140,6 +133,22 @@ public sealed class StateMachine : Behaviour
         }
 
         return _initialState;
+    }
+
+    private bool CanRenewAll()
+    {
+        var all = true;
+        foreach (var made in _made)
+        {
+            all &= made switch
+            {
+                StateAction action => action._originSO?.CanRenew(action) ?? false,
+                Condition condition => condition._originSO?.CanRenew(condition) ?? false,
+                _ => false,
+            };
+        }
+
+        return all;
     }
 
     private void Transition(State target)
