@@ -15,11 +15,13 @@ public sealed class EngineRuntime : IDisposable
     private static EngineRuntime? _current;
     private readonly List<EngineSystem> _systems = [];
     private readonly Dictionary<Type, EngineSystem> _systemsByType = [];
+    private readonly bool _ownsDataDirectory;
     private bool _disposed;
 
     public EngineRuntime(EngineRuntimeOptions? options = null)
     {
         options ??= new EngineRuntimeOptions();
+        _ownsDataDirectory = options.DataDirectory is null;
         DataDirectory = options.DataDirectory
             ?? Path.Combine(Path.GetTempPath(), "fernhollow-" + Guid.NewGuid().ToString("N"));
         Random = new Random(options.Seed);
@@ -186,6 +188,30 @@ public sealed class EngineRuntime : IDisposable
         if (ReferenceEquals(_current, this))
         {
             _current = null;
+        }
+
+        if (_ownsDataDirectory)
+        {
+            DeleteTemporaryData();
+        }
+    }
+
+    /// <summary>
+    /// A runtime given no data folder played in a temporary one of its own: nothing in it outlives the runtime, and
+    /// headless runs and tests would otherwise leave one behind each.
+    /// </summary>
+    private void DeleteTemporaryData()
+    {
+        try
+        {
+            if (Directory.Exists(DataDirectory))
+            {
+                Directory.Delete(DataDirectory, recursive: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not delete the temporary data folder '{DataDirectory}': {e.Message}");
         }
     }
 

@@ -3,7 +3,7 @@ namespace Fernhollow.Engine;
 /// <summary>How a runtime is set up by its host.</summary>
 public sealed class EngineRuntimeOptions
 {
-    /// <summary>Where saves and logs go; a new temporary folder when not given.</summary>
+    /// <summary>Where saves and logs go; when not given, a new temporary folder that goes with the runtime.</summary>
     public string? DataDirectory { get; init; }
 
     /// <summary>A real clock in seconds; without one, real time is the sum of the frame times given to Tick.</summary>

@@ -228,6 +228,22 @@ public sealed class PreferenceStoreTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_runtime_given_no_data_folder_deletes_its_own_once_disposed(bool given)
+    {
+        var runtime = new EngineRuntime(given ? new EngineRuntimeOptions { DataDirectory = _directory.Path } : null);
+        Preferences.SetInt("coins", 7);
+        runtime.SetApplicationPaused(true);
+        var folder = runtime.DataDirectory;
+        Assert.True(File.Exists(Path.Combine(folder, PreferenceStore.FileName)));
+
+        runtime.Dispose();
+
+        Assert.Equal(given, Directory.Exists(folder));
+    }
+
     [Fact]
     public void A_change_reaches_the_disk_once_the_save_delay_of_play_has_passed()
     {

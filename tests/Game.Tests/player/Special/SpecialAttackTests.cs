@@ -21,6 +21,8 @@ public sealed class SpecialAttackTests : TreeFixture
 
     public SpecialAttackTests() => _clock = new GameClock(Runtime);
 
+    protected override void DisposeFixture() => _clock.Dispose();
+
     [Fact]
     public void A_growing_ring_hits_a_tree_four_units_off_once_when_it_reaches_it_with_the_multiplier_of_that_moment()
     {

@@ -31,7 +31,16 @@ public abstract class TreeFixture : IDisposable
 
     protected TreeDestructionSettings Settings { get; }
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose()
+    {
+        DisposeFixture();
+        Runtime.Dispose();
+    }
+
+    /// <summary>Where a test class releases what it made.</summary>
+    protected virtual void DisposeFixture()
+    {
+    }
 
     /// <summary>A template of a tree kind with <paramref name="parts"/> stacked parts.</summary>
     protected T TreeTemplate<T>(int parts)
