@@ -9,7 +9,8 @@ namespace Fernhollow.StateMachine;
 /// objects instead of making them afresh: every field that can change takes the value it has in a never-used object
 /// of the asset, and fields only the constructor sets keep theirs (they hold what a new one holds, such as handlers
 /// bound to the object). A kind whose fields could carry state over another way — a list or array made with the
-/// object, a struct holding references — is not renewed, and its machine is built afresh.
+/// object, a struct holding references, a handler bound to the object in a changeable field — is not renewed, and its
+/// machine is built afresh.
 /// </summary>
 internal static class StateComponentRenewal
 {
@@ -74,12 +75,19 @@ internal static class StateComponentRenewal
         return Expression.Lambda<Action<object, object>>(Expression.Block(copies), live, pristine).Compile();
     }
 
-    // A changeable field the new object already fills with an object (a list made by an initializer) would be shared.
+    // A changeable field the new object already fills with an object (a list made by an initializer) would be shared;
+    // a handler the asset handed to it (a constructor argument) is shared by every new one alike, unless it is bound
+    // to the new object itself.
     private static bool HoldsNoObjects(object pristine)
     {
         foreach (var field in FieldsOf(pristine.GetType()))
         {
-            if (!field.IsInitOnly && !field.FieldType.IsValueType && field.GetValue(pristine) is { } value && value is not string)
+            if (field.IsInitOnly || field.FieldType.IsValueType || field.GetValue(pristine) is not { } value || value is string)
+            {
+                continue;
+            }
+
+            if (value is not Delegate handler || Array.Exists(handler.GetInvocationList(), call => ReferenceEquals(call.Target, pristine)))
             {
                 return false;
             }

@@ -75,22 +75,49 @@ public abstract class StateMachineFixture : IDisposable
         }
     }
 
+    /// <summary>How a tally holds its count: in plain fields, in a list made with it, or beside a handler.</summary>
+    public enum TallyKind
+    {
+        Plain,
+        KeepsAList,
+        HandedAHandler,
+        BindsAHandlerToItself,
+    }
+
     /// <summary>An action that writes how often it was prepared and updated, counted in its own fields.</summary>
     protected sealed class TallyActionSO : StateActionSO
     {
-        public bool KeepsAList { get; init; }
+        public TallyKind Kind { get; init; }
 
         public List<string> Journal { get; init; } = [];
 
-        public override StateAction CreateAction() => KeepsAList ? new ListTallyAction() : new TallyAction();
+        public override StateAction CreateAction() => Kind switch
+        {
+            TallyKind.KeepsAList => new ListTallyAction(),
+            TallyKind.HandedAHandler => new TallyAction(() => Journal.Add("tally:handler")),
+            TallyKind.BindsAHandlerToItself => new TallyAction(bindsToItself: true),
+            _ => new TallyAction(),
+        };
     }
 
     protected sealed class TallyAction : StateAction
     {
         private int _prepared;
         private int _updates = 10;
+        private Action? _onUpdate;
 
-        public override void OnUpdate() => Write("update " + ++_updates);
+        public TallyAction(Action? handedHandler = null, bool bindsToItself = false) =>
+            _onUpdate = bindsToItself ? CountNothing : handedHandler;
+
+        private void CountNothing()
+        {
+        }
+
+        public override void OnUpdate()
+        {
+            _onUpdate?.Invoke();
+            Write("update " + ++_updates);
+        }
 
         public override void Prepare(Machine stateMachine) => Write("prepare " + ++_prepared);
 

@@ -159,14 +159,16 @@ public sealed class StateMachineTests : StateMachineFixture
         Assert.Same(firstCondition, go.condition);
     }
 
-    // Tallies keep counts in their fields; an object enabled again that kept them would go on counting, and a tally
-    // that kept a list made with it is built afresh instead.
+    // Tallies keep counts in their fields; an object enabled again that kept them would go on counting. One that holds
+    // a list made with it, or a handler bound to itself, is built afresh instead; a handler its asset handed it is kept.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_machine_enabled_again_runs_exactly_as_a_new_one(bool keepsAList)
+    [InlineData(TallyKind.Plain, true)]
+    [InlineData(TallyKind.HandedAHandler, true)]
+    [InlineData(TallyKind.KeepsAList, false)]
+    [InlineData(TallyKind.BindsAHandlerToItself, false)]
+    public void A_machine_enabled_again_runs_exactly_as_a_new_one(TallyKind kind, bool renewed)
     {
-        var idle = new StateSO { Name = "idle", _actions = [new TallyActionSO { Name = "tally", KeepsAList = keepsAList, Journal = Journal }] };
+        var idle = new StateSO { Name = "idle", _actions = [new TallyActionSO { Name = "tally", Kind = kind, Journal = Journal }] };
         var ready = new ReadyAfterSO { Name = "ready", Asks = 3, Journal = Journal };
         var machine = StartMachine(Item(idle, State("run", "runAct"), Use(ready)));
         var first = machine.CurrentState;
@@ -181,7 +183,7 @@ public sealed class StateMachineTests : StateMachineFixture
 
         Assert.Equal(firstLife, Journal);
         Assert.Equal("run", machine.CurrentState!.OriginSO!.Name);
-        Assert.Equal(!keepsAList, ReferenceEquals(first, second));
+        Assert.Equal(renewed, ReferenceEquals(first, second));
     }
 
     [Fact]
