@@ -12,9 +12,13 @@ namespace Fernhollow.Engine.Animation;
 public sealed class Animator : Behaviour, IWalkListItem
 {
     private readonly Dictionary<int, int> _parameterIndex = [];
-    private readonly Dictionary<AnimationClip, Transform?[]> _bindings = [];
+    // The children each clip animates, kept over rebinds of the same controller: a rebind only marks them to be
+    // found again, in place, so an animator started over and over (a tree's grow) makes nothing new each time.
+    private readonly Dictionary<AnimationClip, (Transform?[] Targets, int Pass)> _bindings = [];
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private AnimatorController? _controller;
+    private AnimatorController? _boundController;
+    private int _bindPass;
     private AnimatorParameterType[] _types = [];
     private float[] _floats = [];
     private int[] _ints = [];
@@ -233,9 +237,15 @@ public sealed class Animator : Behaviour, IWalkListItem
     public void Rebind()
     {
         _parameterIndex.Clear();
-        _bindings.Clear();
         _reportedMissing.Clear();
         var controller = _controller;
+        if (!ReferenceEquals(controller, _boundController))
+        {
+            _bindings.Clear();
+            _boundController = controller;
+        }
+
+        _bindPass++;
         if (controller is null)
         {
             _layers = [];
@@ -243,10 +253,14 @@ public sealed class Animator : Behaviour, IWalkListItem
         }
 
         var parameters = controller.Parameters;
-        _types = new AnimatorParameterType[parameters.Count];
-        _floats = new float[parameters.Count];
-        _ints = new int[parameters.Count];
-        _bools = new bool[parameters.Count];
+        if (_types.Length != parameters.Count)
+        {
+            _types = new AnimatorParameterType[parameters.Count];
+            _floats = new float[parameters.Count];
+            _ints = new int[parameters.Count];
+            _bools = new bool[parameters.Count];
+        }
+
         for (var i = 0; i < parameters.Count; i++)
         {
             var p = parameters[i];
@@ -257,10 +271,27 @@ public sealed class Animator : Behaviour, IWalkListItem
             _bools[i] = p.Type == AnimatorParameterType.Bool && p.DefaultBool;
         }
 
-        _layers = new AnimatorLayerPlayback[controller.Layers.Count];
+        var layers = controller.Layers;
+        var samePlayback = _layers.Length == layers.Count;
+        for (var i = 0; samePlayback && i < layers.Count; i++)
+        {
+            samePlayback = ReferenceEquals(_layers[i].Layer, layers[i]);
+        }
+
+        if (samePlayback)
+        {
+            for (var i = 0; i < _layers.Length; i++)
+            {
+                _layers[i].Restart();
+            }
+
+            return;
+        }
+
+        _layers = new AnimatorLayerPlayback[layers.Count];
         for (var i = 0; i < _layers.Length; i++)
         {
-            _layers[i] = new AnimatorLayerPlayback(controller.Layers[i]);
+            _layers[i] = new AnimatorLayerPlayback(layers[i]);
         }
     }
 
@@ -621,16 +652,22 @@ public sealed class Animator : Behaviour, IWalkListItem
             return;
         }
 
-        if (!_bindings.TryGetValue(clip, out var bindings))
+        var found = _bindings.TryGetValue(clip, out var bound);
+        var bindings = bound.Targets;
+        if (!found || bound.Pass != _bindPass)
         {
-            bindings = new Transform?[clip.Curves.Count];
+            if (bindings is null || bindings.Length != clip.Curves.Count)
+            {
+                bindings = new Transform?[clip.Curves.Count];
+            }
+
             for (var i = 0; i < bindings.Length; i++)
             {
                 var path = clip.Curves[i].Path;
                 bindings[i] = path.Length == 0 ? Transform : Transform.Find(path);
             }
 
-            _bindings[clip] = bindings;
+            _bindings[clip] = (bindings, _bindPass);
         }
 
         clip.Apply(bindings, playback.Time, weight);

@@ -17,6 +17,16 @@ internal sealed class AnimatorLayerPlayback(AnimatorLayer layer)
 
     public double TransitionDuration { get; set; }
 
+    /// <summary>Back to how a new playback of the layer starts: nothing entered, no transition.</summary>
+    public void Restart()
+    {
+        Current.Reset(null, 0d);
+        Next.Reset(null, 0d);
+        Entered = false;
+        TransitionElapsed = 0d;
+        TransitionDuration = 0d;
+    }
+
     public float TransitionWeight =>
         TransitionDuration <= 0d ? 1f : (float)Math.Clamp(TransitionElapsed / TransitionDuration, 0d, 1d);
 }

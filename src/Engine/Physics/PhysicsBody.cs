@@ -79,14 +79,13 @@ internal sealed class PhysicsBody
             || MathF.Abs(Quaternion.Dot(rotation, collider.BuiltRotation)) < 1f - PoseTolerance;
     }
 
-    /// <summary>Rebuilds every shape from the colliders' current sizes and poses, then the mass and the pose.</summary>
+    /// <summary>
+    /// Brings the shapes up to the colliders' current sizes and poses, then the mass and the pose. A shape whose size
+    /// holds stays on the body and is moved within it in place, so its contacts go on; only a shape that must be made
+    /// anew, or that the body does not carry yet, is taken off and put on.
+    /// </summary>
     public void Rebuild(ContactTracker contacts)
     {
-        for (var i = 0; i < Colliders.Count; i++)
-        {
-            DetachShape(Colliders[i], contacts);
-        }
-
         var frame = Frame;
         var framePosition = frame.Position;
         var frameRotation = frame.Rotation;
@@ -98,6 +97,12 @@ internal sealed class PhysicsBody
         {
             var collider = Colliders[i];
             var (offset, rotation, scale) = Relative(collider);
+            if (collider.NeedsNewShapeAt(scale))
+            {
+                // The kept shape is resized or replaced, which only a shape on no body may be.
+                DetachShape(collider, contacts);
+            }
+
             collider.BuiltOffset = offset;
             collider.BuiltRotation = rotation;
             collider.BuiltScale = scale;
@@ -121,12 +126,21 @@ internal sealed class PhysicsBody
         {
             var collider = Colliders[i];
             var offset = collider.BuiltOffset - CenterOfMass;
+            // A shape once placed within the body stays in its wrapper when it comes back to the middle: swapping
+            // it for the bare shape would end its contacts each time a swing's trigger comes and goes.
             var shape = offset.LengthSquared() < PoseTolerance * PoseTolerance
                 && MathF.Abs(collider.BuiltRotation.W) > 1f - PoseTolerance
+                && !collider.CarriesPlaced(shapes[i])
                     ? shapes[i]
                     : collider.Placed(shapes[i], offset, collider.BuiltRotation);
-            collider.Shape = shape;
             collider.PlacedAtStep = contacts.Step;
+            if (ReferenceEquals(collider.Shape, shape))
+            {
+                continue;
+            }
+
+            DetachShape(collider, contacts);
+            collider.Shape = shape;
             Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
 

@@ -205,6 +205,48 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(-0.25f, armObject.Transform.LocalPosition.X, 3);
     }
 
+    // A rebound animator is started over in place (a tree's grow is): it must play as a new one would, from the
+    // parameters' defaults and the default states, and pose the children it finds now, not the ones it found before.
+    [Fact]
+    public void A_rebound_animator_plays_as_a_new_one_and_poses_the_children_it_finds_again()
+    {
+        _run.Clip = new AnimationClip("run", 1f, loop: true)
+            .AddCurve(new TransformCurve("Arm", TransformProperty.Position) { X = AnimationCurve.Linear(0f, 0f, 1f, 2f) });
+        var played = MakeAnimator("played");
+        var oldArm = played.SceneObject.CreateChild("Arm");
+        played.SetFloat("speed", 1f);
+        played.SetInteger("weapon", 0);
+        played.SetBool("dead", false);
+        played.SetFloat("attackMultiplier", 3f);
+        _runtime.Tick(0.25f);
+        played.SetFloat("speed", 0f);
+        played.SetTrigger("attack");
+        _runtime.Tick(0.1f);
+        Assert.True(played.IsInTransition(0));
+
+        EngineObject.DestroyImmediate(oldArm);
+        var newArm = played.SceneObject.CreateChild("Arm");
+        played.Rebind();
+        var fresh = MakeAnimator("fresh");
+        var freshArm = fresh.SceneObject.CreateChild("Arm");
+
+        Assert.Equal(1f, played.GetFloat("attackMultiplier"));
+        Assert.False(played.IsTriggerSet("attack"));
+        foreach (var speed in new[] { 1f, 1f, 0f, 0f, 0f })
+        {
+            played.SetFloat("speed", speed);
+            fresh.SetFloat("speed", speed);
+            _runtime.Tick(0.1f);
+            var (a, b) = (played.GetCurrentStateInfo(0), fresh.GetCurrentStateInfo(0));
+            Assert.Equal(b.FullPathHash, a.FullPathHash);
+            Assert.Equal(b.NormalizedTime, a.NormalizedTime, 5);
+            Assert.Equal(fresh.IsInTransition(0), played.IsInTransition(0));
+            Assert.Equal(freshArm.Transform.LocalPosition, newArm.Transform.LocalPosition);
+        }
+
+        Assert.NotEqual(Vector3.Zero, newArm.Transform.LocalPosition);
+    }
+
     private sealed class JournalBehaviour(string label, List<string> journal) : StateBehaviour
     {
         public override void OnStateEnter(Animator animator, AnimatorStateInfo state, int layer) => journal.Add(label + ":enter");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Physics;
 
@@ -103,5 +104,39 @@ public sealed class CollisionTests : PhysicsFixture
         Steps(60);
 
         Assert.True(body.Transform.Position.Y < -2f);
+    }
+
+    public static TheoryData<string, Action<SphereCollider>> ChildColliderChanges => new()
+    {
+        { "moved within the body", reach => reach.Transform.LocalPosition += new Vector3(0.1f, 0f, 0.05f) },
+        { "switched on and off", reach => reach.Enabled = !reach.Enabled },
+        { "made solid", reach => reach.IsTrigger = false },
+    };
+
+    // A swing moves the hand's trigger inside the body every frame: the body's own contact goes on untouched.
+    [Theory]
+    [MemberData(nameof(ChildColliderChanges))]
+    public void A_child_collider_changing_within_a_resting_body_keeps_the_body_s_contact_going(string change, Action<SphereCollider> act)
+    {
+        Ground();
+        var box = DynamicBox("box", new Vector3(0f, 0.5f, 0f));
+        var hand = new SceneObject("hand");
+        hand.Transform.SetParent(box.Transform, worldPositionStays: false);
+        hand.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        var reach = hand.AddComponent<SphereCollider>();
+        reach.Radius = 0.3f;
+        reach.IsTrigger = true;
+        ContactJournal.On(box, _log);
+        Steps(10);
+        _log.Clear();
+
+        for (var i = 0; i < 5; i++)
+        {
+            act(reach);
+            Steps(1);
+        }
+
+        Assert.True(_log.Count == 0, $"{change}: {string.Join(", ", _log)}");
+        Assert.Equal(0.5f, box.Transform.Position.Y, 1);
     }
 }

@@ -120,9 +120,10 @@ public sealed class TreesChunk : Chunk
 
         if (collectablesSpawnController is not null)
         {
-            foreach (var spawner in collectablesSpawnController.GetSpawners(this))
+            var spawners = collectablesSpawnController.GetSpawners(this);
+            for (var i = 0; i < spawners.Count; i++)
             {
-                _chunkTreeCollectablesSpawner.SpawnCollectable(spawner);
+                _chunkTreeCollectablesSpawner.SpawnCollectable(spawners[i]);
             }
         }
     }

@@ -28,9 +28,20 @@ public sealed class ZoneData : CustomData, IZoneData
     /// <summary>Listeners wired by the designers, with the new and the previous index.</summary>
     public EngineEvent<int, int> lastActivatedZoneBuildingsIndexChanged = new();
 
+    private readonly Action<Building> _onBuildingSpawned;
+    private readonly Action<int> _onEnteredZone;
+    private readonly Action _activateCurrentZone;
     private bool _isFirstInit = true;
     private BuildingsChunk? _chunk;
     private BuildingsSpawner? _spawner;
+
+    // Made once: each placed home hands its spawner and triggers these again.
+    public ZoneData()
+    {
+        _onBuildingSpawned = OnBuildingSpawned;
+        _onEnteredZone = OnPlayerEnteredNewZone;
+        _activateCurrentZone = ActivateCurrentZone;
+    }
 
     public event Action<int, int>? PlayerEnteredNewZone;
 
@@ -109,10 +120,10 @@ public sealed class ZoneData : CustomData, IZoneData
 
         if (_spawner is not null)
         {
-            _spawner.BuildingSpawned -= OnBuildingSpawned;
+            _spawner.BuildingSpawned -= _onBuildingSpawned;
         }
 
-        spawner.BuildingSpawned += OnBuildingSpawned;
+        spawner.BuildingSpawned += _onBuildingSpawned;
         _chunk = chunk;
         _spawner = spawner;
         UpdateData(callback);
@@ -171,13 +182,13 @@ public sealed class ZoneData : CustomData, IZoneData
     {
         if (building is ZoneEntranceTrigger entrance)
         {
-            entrance.PlayerEnteredNewZone += OnPlayerEnteredNewZone;
+            entrance.PlayerEnteredNewZone += _onEnteredZone;
             return;
         }
 
         if (_chunk is not null && _chunk.BuildingsIndex != LastActivatedZoneBuildingsIndex && building is ActivateBuildingsTrigger activation)
         {
-            activation.NeedToActivateZone += ActivateCurrentZone;
+            activation.NeedToActivateZone += _activateCurrentZone;
         }
     }
 

@@ -71,6 +71,19 @@ public sealed class ChunkRecordTests : IDisposable
         Assert.Equal(0d, ChunkDataUtils.TimeSinceLastExit);
     }
 
+    // Indices 256 apart share a slot of the kept keys: each must still get its own key, however they alternate.
+    [Theory]
+    [InlineData(new[] { 5, 261, 5, -251, 261 })]
+    [InlineData(new[] { 0, 256, -256, 0 })]
+    [InlineData(new[] { 255, -1, 511, 255 })]
+    public void Every_chunk_index_has_its_own_key(int[] indices)
+    {
+        foreach (var index in indices)
+        {
+            Assert.Equal("chunkData" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), ChunkDataUtils.GetKey(index));
+        }
+    }
+
     [Fact]
     public void Felled_bits_without_a_value_leave_their_points_standing()
     {

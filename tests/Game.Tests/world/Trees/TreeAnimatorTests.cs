@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Content.Trees;
+using Fernhollow.Engine.Animation;
 using FernhollowGame.Environment.Trees.Common;
 using FernhollowGame.Environment.Trees.Spawning;
 using Utilities.Pool;
@@ -40,5 +41,42 @@ public sealed class TreeAnimatorTests : TreeFixture
         Assert.Same(tree, again);
         Assert.False(again.treeAnimator.IsAnimating);
         Assert.Equal(OwnScale, again.Transform.LocalScale);
+    }
+
+    // The tree's animator is kept between its animations: each grow must play from the start again with its own
+    // callback, and once one ends nothing is left stepping the tree, with its colliders back on.
+    [Fact]
+    public void Each_grow_of_a_kept_tree_plays_from_the_start_and_ends_with_its_own_callback()
+    {
+        var tree = ObjectPool.PullOrCreate(TreeTemplate<CommonTreeSeparatable>(3));
+        tree.Init(1, 1f, 30);
+        tree.treeAnimator.animatorController = TreeAssets.GrowController();
+        tree.treeAnimator.growAnimationLength = TreeAssets.GrowLength;
+        tree.Transform.LocalScale = OwnScale;
+        var ended = new List<int>();
+
+        for (var grow = 0; grow < 3; grow++)
+        {
+            var label = grow;
+            tree.StartGrowAnimation(1f, () => ended.Add(label));
+            Runtime.Tick(Frame);
+            var early = tree.Transform.LocalScale;
+            Runtime.Tick(TreeAssets.GrowLength / 2f);
+            Assert.True(tree.treeAnimator.IsAnimating);
+            Assert.NotEqual(early, tree.Transform.LocalScale);
+            Assert.NotEqual(OwnScale, tree.Transform.LocalScale);
+            Assert.False(tree.mainCollider!.Enabled);
+            for (var i = 0; i < 2 * TreeAssets.GrowLength / Frame && tree.treeAnimator.IsAnimating; i++)
+            {
+                Runtime.Tick(Frame);
+            }
+
+            Assert.False(tree.treeAnimator.IsAnimating);
+            Assert.Equal(OwnScale, tree.Transform.LocalScale);
+            Assert.True(tree.mainCollider.Enabled);
+            Assert.Equal(0, Runtime.GetSystem<AnimatorSystem>()?.Count ?? 0);
+        }
+
+        Assert.Equal([0, 1, 2], ended);
     }
 }

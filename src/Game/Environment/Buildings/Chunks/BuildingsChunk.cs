@@ -28,6 +28,11 @@ public sealed class BuildingsChunk : Chunk
     /// <summary>The registry-driven components, initialised before <see cref="buildingsDataObjects"/>.</summary>
     public List<GameDataCallbackBehaviour> gameDataObjects = [];
 
+    private readonly Action _initializeObjects;
+    private GameData? _gameData;
+
+    public BuildingsChunk() => _initializeObjects = InitializeObjects;
+
     public Transform? TeleportTarget => teleportTarget;
 
     public Transform? FoxTeleportTarget => foxTeleportTarget;
@@ -42,13 +47,14 @@ public sealed class BuildingsChunk : Chunk
     public void Init(GameData gameData)
     {
         ArgumentNullException.ThrowIfNull(gameData);
+        _gameData = gameData;
         if (zoneData is null || buildingsSpawner is null)
         {
-            InitializeObjects(gameData);
+            InitializeObjects();
             return;
         }
 
-        zoneData.Initialize(this, buildingsSpawner, () => InitializeObjects(gameData));
+        zoneData.Initialize(this, buildingsSpawner, _initializeObjects);
     }
 
     /// <summary>Despawns the buildings, disposes the components, then leaves the strip like every chunk.</summary>
@@ -68,8 +74,9 @@ public sealed class BuildingsChunk : Chunk
         base.Dispose();
     }
 
-    private void InitializeObjects(GameData gameData)
+    private void InitializeObjects()
     {
+        var gameData = _gameData!;
         foreach (var gameDataObject in gameDataObjects)
         {
             gameDataObject.Initialize(gameData);

@@ -21,6 +21,12 @@ public static class ChunkDataUtils
     private static readonly List<byte> TimeBytes = [];
     private static readonly List<int> DestroyedIndices = [];
 
+    // The keys of the chunks around the player are asked for again and again as they come and go: each slot keeps
+    // the key of the last index that fell into it, with its index in one object so that runtimes on other threads
+    // never read one's key with another's index.
+    private const int KeySlots = 256;
+    private static readonly KeptKey?[] Keys = new KeptKey?[KeySlots];
+
     /// <summary>
     /// The moment of the last save in UTC ticks, kept as decimal text; UTC so that a change of time zone or
     /// daylight saving does not shift regrowth. Absent reads as 0.
@@ -35,7 +41,18 @@ public static class ChunkDataUtils
     public static double TimeSinceLastExit => (WallClock.CurrentUtc.Ticks - LastExitTime) / TicksPerSecond;
 
     /// <summary>The preference key of a chunk's record.</summary>
-    public static string GetKey(int chunkIndex) => ChunkDataKey + chunkIndex.ToString(CultureInfo.InvariantCulture);
+    public static string GetKey(int chunkIndex)
+    {
+        var slot = chunkIndex & (KeySlots - 1);
+        if (Keys[slot] is { } kept && kept.Index == chunkIndex)
+        {
+            return kept.Key;
+        }
+
+        var key = ChunkDataKey + chunkIndex.ToString(CultureInfo.InvariantCulture);
+        Keys[slot] = new KeptKey(chunkIndex, key);
+        return key;
+    }
 
     /// <summary>Stores the current moment as the last exit time.</summary>
     public static void SetExitTime() => LastExitTime = WallClock.CurrentUtc.Ticks;
@@ -156,4 +173,6 @@ public static class ChunkDataUtils
 
         return true;
     }
+
+    private sealed record KeptKey(int Index, string Key);
 }

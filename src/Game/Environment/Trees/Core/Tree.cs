@@ -44,6 +44,10 @@ public abstract class Tree : SpawnableObject, IDamagable
     private int? _pendingTemplateId;
     private VibrationTween? _shake;
 
+    // The grow's end handler, made once: the callback of the grow running now waits in the field.
+    private Action? _onGrown;
+    private Action? _growCallback;
+
     /// <summary>The registry's record of this tree, kept for the next time the tree is registered.</summary>
     internal Registry.TreesData.TreeData? RegistryRecord { get; set; }
 
@@ -136,11 +140,9 @@ public abstract class Tree : SpawnableObject, IDamagable
     public void StartGrowAnimation(float scale, Action? callback)
     {
         SetCollidersEnabled(false);
-        treeAnimator.StartGrowAnimation(scale, () =>
-        {
-            SetCollidersEnabled(true);
-            callback?.Invoke();
-        });
+        _growCallback = callback;
+        _onGrown ??= OnGrown;
+        treeAnimator.StartGrowAnimation(scale, _onGrown);
     }
 
     /// <summary>Raises <see cref="Hit"/>.</summary>
@@ -280,9 +282,18 @@ public abstract class Tree : SpawnableObject, IDamagable
         }
 
         treeAnimator.Dispose();
+        _growCallback = null;
     }
 
     // A tree that must wait leaves play now, as the pool would take it, and is filed once its kind says so.
+    private void OnGrown()
+    {
+        var callback = _growCallback;
+        _growCallback = null;
+        SetCollidersEnabled(true);
+        callback?.Invoke();
+    }
+
     private void ReturnToPool(int? templateId)
     {
         if (!MustDelayPoolReturn)

@@ -6,9 +6,9 @@ using Utilities.Routines;
 namespace FernhollowGame.Environment.Trees.Core;
 
 /// <summary>
-/// Grows a tree in or shrinks it away with a temporary animator; without a controller a tree does not animate.
-/// Removing the animator puts the tree back at the scale it had before the animation, so a tree cut off mid-grow
-/// or at the end of its shrink goes back to the pool at full size.
+/// Grows a tree in or shrinks it away with an animator that is switched on for the animation only; without a
+/// controller a tree does not animate. Switching the animator off puts the tree back at the scale it had before
+/// the animation, so a tree cut off mid-grow or at the end of its shrink goes back to the pool at full size.
 /// </summary>
 public sealed class TreeAnimator
 {
@@ -26,6 +26,12 @@ public sealed class TreeAnimator
     private RoutineHandle? _currentRoutine;
     private Animator? _currentAnimator;
     private Vector3 _restScale;
+
+    // Kept, switched off, between animations, with the routine that ends them: trees grow in and shrink away
+    // several times a second, and a new animator and wait for each would be made and dropped every time.
+    private Animator? _keptAnimator;
+    private ReusableDelay? _end;
+    private Action? _callback;
 
     /// <summary>Whether a grow or shrink is running.</summary>
     public bool IsAnimating => _currentAnimator is not null;
@@ -48,19 +54,16 @@ public sealed class TreeAnimator
             _restScale = _sceneObject.Transform.LocalScale;
         }
 
-        var animator = _sceneObject.GetComponent<Animator>() ?? _sceneObject.AddComponent<Animator>();
+        var animator = TakeAnimator(_sceneObject);
         animator.Controller = animatorController;
         _currentAnimator = animator;
         animator.SetFloat(GrowScale, Math.Abs(scale));
         animator.SetTrigger(scale >= 0f ? Grow : GrowReversed);
         animator.Update(0f);
         RoutineUtils.Stop(_currentRoutine);
-        _currentRoutine = RoutineUtils.Start(RoutineUtils.Delay(growAnimationLength / Math.Abs(scale), () =>
-        {
-            _currentRoutine = null;
-            RemoveAnimator();
-            callback?.Invoke();
-        }));
+        _callback = callback;
+        _end ??= new ReusableDelay(OnAnimationEnded);
+        _currentRoutine = RoutineUtils.Start(_end.Restart(growAnimationLength / Math.Abs(scale)));
     }
 
     /// <summary>Removes the temporary animator and stops a running animation.</summary>
@@ -69,6 +72,28 @@ public sealed class TreeAnimator
         RemoveAnimator();
         RoutineUtils.Stop(_currentRoutine);
         _currentRoutine = null;
+        _callback = null;
+    }
+
+    private Animator TakeAnimator(SceneObject sceneObject)
+    {
+        if (_keptAnimator is { IsDestroyed: false } kept && ReferenceEquals(kept.SceneObject, sceneObject))
+        {
+            kept.Enabled = true;
+            return kept;
+        }
+
+        _keptAnimator = sceneObject.GetComponent<Animator>() ?? sceneObject.AddComponent<Animator>();
+        return _keptAnimator;
+    }
+
+    private void OnAnimationEnded()
+    {
+        var callback = _callback;
+        _callback = null;
+        _currentRoutine = null;
+        RemoveAnimator();
+        callback?.Invoke();
     }
 
     private void RemoveAnimator()
@@ -82,7 +107,7 @@ public sealed class TreeAnimator
         _currentAnimator = null;
         animator.Rebind();
         animator.Update(0f);
-        EngineObject.DestroyImmediate(animator);
+        animator.Enabled = false;
 
         // The resting state animates nothing, so the clip's last pose would stay on the tree.
         if (_sceneObject is not null)

@@ -70,8 +70,11 @@ public sealed class BuildingsSpawner : BuildingsDataCallbackBehaviour
 
     protected override void Initialize()
     {
-        _spawnedBuildings = [];
-        _spawnedBuildingsIDs = [];
+        // A pooled chunk's spawner keeps its tables for the next placement.
+        _spawnedBuildings ??= [];
+        _spawnedBuildingsIDs ??= [];
+        _spawnedBuildings.Clear();
+        _spawnedBuildingsIDs.Clear();
         foreach (var point in buildingSpawnPoints)
         {
             if (point.NeedToSpawn)

@@ -17,6 +17,7 @@ public sealed class CollectablesSpawnController : ExtendedAsset
     public TreeFieldsSettings? treeFieldsSettings;
 
     private readonly Dictionary<CollectableSpawnSetting, SpawnerSettings> _cachedSettings = [];
+    private readonly List<SpawnerSettings> _spawners = [];
     private SubtractiveRandom? _random;
 
     /// <summary>
@@ -24,12 +25,14 @@ public sealed class CollectablesSpawnController : ExtendedAsset
     /// [start, end) of the chunk's span in its field; the part of the chunk that reaches into the next field
     /// is measured in that field's own length, so each place falls into exactly one chunk.
     /// </summary>
-    public IEnumerable<SpawnerSettings> GetSpawners(TreesChunk chunk)
+    /// <remarks>The list is kept and refilled by the next call.</remarks>
+    public IReadOnlyList<SpawnerSettings> GetSpawners(TreesChunk chunk)
     {
         ArgumentNullException.ThrowIfNull(chunk);
+        _spawners.Clear();
         if (settings is null || treeFieldsSettings is null)
         {
-            yield break;
+            return _spawners;
         }
 
         var zone = chunk.ZoneIndex;
@@ -39,8 +42,10 @@ public sealed class CollectablesSpawnController : ExtendedAsset
         var zMin = bounds.Center.Z - bounds.Extents.Z;
         var fieldLength = treeFieldsSettings.GetFieldLength(zone, field);
         var end = p + (chunk.Size.Z / fieldLength);
-        foreach (var setting in settings.GetSpawners())
+        var views = settings.GetSpawners();
+        for (var i = 0; i < views.Count; i++)
         {
+            var setting = views[i].ToSetting();
             if (setting.zoneIndex != zone)
             {
                 continue;
@@ -74,9 +79,11 @@ public sealed class CollectablesSpawnController : ExtendedAsset
             if (start <= y && y < stop)
             {
                 spawner.zPosition = zMin + baseZ + (scale * (y - start));
-                yield return spawner;
+                _spawners.Add(spawner);
             }
         }
+
+        return _spawners;
     }
 
     protected override void InitInternal()

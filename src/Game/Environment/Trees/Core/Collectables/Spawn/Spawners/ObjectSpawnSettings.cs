@@ -20,5 +20,5 @@ public sealed class ObjectSpawnSettings : ABTestSettings<CollectablesSpawn>
     public float XSpawnMargin => xSpawnMargin;
 
     /// <summary>The placements of the current record, in order.</summary>
-    public IEnumerable<CollectableSpawnSetting> GetSpawners() => GetCurrentSetting().objectSpawnSettings.Select(static view => view.ToSetting());
+    public IReadOnlyList<ObjectSpawnSettingView> GetSpawners() => GetCurrentSetting().objectSpawnSettings;
 }
