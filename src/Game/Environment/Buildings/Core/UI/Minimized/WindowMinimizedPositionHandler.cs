@@ -37,10 +37,16 @@ public sealed class WindowMinimizedPositionHandler : IDisposable
     public void Initialize(WindowMinimizedSpawner spawner)
     {
         ArgumentNullException.ThrowIfNull(spawner);
-        _spawner = spawner;
+        // Subscribed once per spawner: a window placed again listens as it did, without making the lists anew.
+        if (!ReferenceEquals(_spawner, spawner))
+        {
+            StopListening();
+            _spawner = spawner;
+            spawner.Spawned += _onSpawned;
+            spawner.Despawn += _onDespawn;
+        }
+
         NeedToUpdatePosition = true;
-        spawner.Spawned += _onSpawned;
-        spawner.Despawn += _onDespawn;
     }
 
     /// <summary>Starts or stops following; starting spawns the bubble when none stands.</summary>
@@ -63,10 +69,15 @@ public sealed class WindowMinimizedPositionHandler : IDisposable
         NeedToUpdatePosition = true;
     }
 
+    /// <summary>Stops following; it keeps listening to its spawner, which raises nothing until it is initialised again.</summary>
     public void Dispose()
     {
         RoutineUtils.Stop(_followRoutine);
         _followRoutine = null;
+    }
+
+    private void StopListening()
+    {
         if (_spawner is not null)
         {
             _spawner.Spawned -= _onSpawned;
