@@ -21,6 +21,10 @@ public abstract class Collider : Behaviour
     private Vector3 _shapeScale;
     private TransformedShape? _placed;
 
+    // Bumped each time the shape is made or takes a new size as if made; the placed wrapper follows it.
+    private int _shapeGeneration;
+    private int _placedGeneration;
+
     /// <summary>A trigger reports overlaps instead of pushing; it may be switched at run time.</summary>
     public bool IsTrigger
     {
@@ -118,10 +122,19 @@ public abstract class Collider : Behaviour
         if (NeedsNewShapeAt(scale))
         {
             // A pooled object comes back at another scale (trees grow at their own): the kept shape takes the new
-            // size where the package lets a shape be resized. A new size set on the collider makes a new shape.
-            if (_shape is null || _shapeVersion != ShapeVersion || !Resize(_shape, scale))
+            // size where the package lets a shape be resized. A new size set on the collider (a pooled tree taking
+            // its girth) resizes it too, with a new id, so that its contacts keep the order a new shape gives them.
+            if (_shape is null)
             {
-                _shape = CreateShape(scale);
+                _shape = NewShape(scale);
+            }
+            else if (_shapeVersion == ShapeVersion ? !Resize(_shape, scale) : !(Resize(_shape, scale) && ShapeIds.Renew(_shape)))
+            {
+                _shape = NewShape(scale);
+            }
+            else if (_shapeVersion != ShapeVersion)
+            {
+                _shapeGeneration++;
             }
 
             _shapeVersion = ShapeVersion;
@@ -146,7 +159,9 @@ public abstract class Collider : Behaviour
     /// <summary>The shape placed at an offset and rotation within its body, in a wrapper kept for reuse.</summary>
     internal RigidBodyShape Placed(RigidBodyShape shape, Vector3 offset, Quaternion rotation)
     {
-        if (_placed is null || !ReferenceEquals(_placed.OriginalShape, shape))
+        // A shape made or renewed since the wrapper was placed gets a renewed wrapper, as it would a new one.
+        if (_placed is null || !ReferenceEquals(_placed.OriginalShape, shape)
+            || (_placedGeneration != _shapeGeneration && !ShapeIds.Renew(_placed)))
         {
             _placed = new TransformedShape(shape, offset.ToJitter(), rotation.ToJitterMatrix());
         }
@@ -156,7 +171,14 @@ public abstract class Collider : Behaviour
             _placed.Transformation = rotation.ToJitterMatrix();
         }
 
+        _placedGeneration = _shapeGeneration;
         return _placed;
+    }
+
+    private RigidBodyShape NewShape(Vector3 scale)
+    {
+        _shapeGeneration++;
+        return CreateShape(scale);
     }
 
     protected override void OnEnable() => PhysicsWorld.Of(SceneObject).Add(this);

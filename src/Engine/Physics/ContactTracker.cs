@@ -11,10 +11,14 @@ namespace Fernhollow.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<long, ContactPair> _byKey = [];
-    private readonly List<ContactPair> _pairs = [];
+    // Room for the contacts and events of a busy step, a felled tree's parts tumbling among the drops, made with
+    // the world so that no step grows them.
+    private const int PreparedPairs = 256;
+
+    private readonly Dictionary<long, ContactPair> _byKey = new(PreparedPairs);
+    private readonly List<ContactPair> _pairs = new(PreparedPairs);
     private readonly Stack<ContactPair> _pool = new();
-    private readonly List<ContactEvent> _events = [];
+    private readonly List<ContactEvent> _events = new(PreparedPairs);
     private readonly Stack<List<ContactPair>> _scratchLists = new();
     private int _step;
 

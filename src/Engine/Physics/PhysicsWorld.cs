@@ -20,7 +20,7 @@ public sealed class PhysicsWorld : EngineSystem
     private const float RaySlack = 1e-2f;
 
     // Room for the contacts a collider made ahead of use starts with: a piece on the ground among a few others.
-    private const int PreparedContacts = 4;
+    private const int PreparedContacts = 8;
 
     private readonly World _world = new();
     private readonly ContactTracker _contacts = new();
@@ -39,6 +39,7 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly BoxShape _queryBox = new(1f);
     private readonly Action<Arbiter> _beginCollide;
     private readonly Action<Arbiter> _endCollide;
+    private readonly Stack<Island>? _islandPool;
     private bool _disposed;
     private int _shapeChanges;
     private int _syncedShapeChanges;
@@ -53,6 +54,7 @@ public sealed class PhysicsWorld : EngineSystem
         // The game keeps a few dozen shapes in the tree; regrouping it every step cost more than it saved its queries.
         _world.DynamicTree.EnableAutomaticOptimization = false;
         PairTable.Shrink(_world.DynamicTree);
+        _islandPool = PackageSets.IslandPool(_world);
         _beginCollide = OnBeginCollide;
         _endCollide = OnEndCollide;
     }
@@ -215,6 +217,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
 
         _contacts.BeginStep();
+        PackageSets.TopUp(_islandPool);
         _world.Step(step, multiThread: false);
 
         var gravity = Gravity;
@@ -343,7 +346,6 @@ public sealed class PhysicsWorld : EngineSystem
         var body = NewBody(rigidBody);
         Park(body);
         rigidBody.ParkedBody = body;
-        PackageSets.MakeRoom(body.Body);
         rigidBody.SceneObject.GetComponentsInChildren(includeInactive: true, _scratchColliders);
         var carried = 0;
         foreach (var collider in _scratchColliders)
@@ -362,9 +364,7 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Makes the static body a collider made ahead of use takes at its first run, parked until then.</summary>
     internal void PrepareParked(Collider collider)
     {
-        var staticBody = CreateBody();
-        staticBody.MotionType = MotionType.Static;
-        var body = new PhysicsBody(this, staticBody, owner: null);
+        var body = NewStaticBody();
         collider.ParkedBody = body;
         PrepareShape(collider, body);
         body.Colliders.Capacity = Math.Max(body.Colliders.Capacity, 1);
@@ -492,9 +492,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
         else
         {
-            var staticBody = CreateBody();
-            staticBody.MotionType = MotionType.Static;
-            body = new PhysicsBody(this, staticBody, owner: null);
+            body = NewStaticBody();
         }
 
         collider.Body = body;
@@ -529,7 +527,16 @@ public sealed class PhysicsWorld : EngineSystem
         var body = new PhysicsBody(this, CreateBody(), rigidBody);
         body.Body.BeginCollide += _beginCollide;
         body.Body.EndCollide += _endCollide;
+        PackageSets.MakeRoom(body.Body);
         return body;
+    }
+
+    private PhysicsBody NewStaticBody()
+    {
+        var staticBody = CreateBody();
+        staticBody.MotionType = MotionType.Static;
+        PackageSets.MakeStaticRoom(staticBody);
+        return new PhysicsBody(this, staticBody, owner: null);
     }
 
     /// <summary>The body a rigid body kept from its last time in this world, woken to take part again.</summary>

@@ -88,6 +88,55 @@ public sealed class PooledBodyTests : PhysicsFixture
         Assert.Equal(restingHeight, obj.Transform.Position.Y, 1);
     }
 
+    // The package orders contacts by shape id: a kept shape taking a new size must rank as a shape made then would.
+    [Theory]
+    [InlineData("capsule", 0f)]
+    [InlineData("capsule", 1.8f)]
+    [InlineData("box", 0.5f)]
+    [InlineData("sphere", 0f)]
+    public void A_pooled_collider_given_a_new_size_keeps_its_shapes_under_ids_newer_than_any_made_before(string shape, float centre)
+    {
+        var obj = new SceneObject(shape);
+        obj.Transform.Position = new Vector3(0f, 5f, 0f);
+        Collider collider = shape switch
+        {
+            "box" => obj.AddComponent<BoxCollider>(),
+            "sphere" => obj.AddComponent<SphereCollider>(),
+            _ => obj.AddComponent<CapsuleCollider>(),
+        };
+        collider.Center = new Vector3(0f, centre, 0f);
+        Steps(2);
+        var built = collider.BuiltShape;
+        var placed = collider.Shape;
+
+        obj.SetActive(false);
+        switch (collider)
+        {
+            case BoxCollider box:
+                box.Size = new Vector3(2f);
+                break;
+            case SphereCollider sphere:
+                sphere.Radius = 1f;
+                break;
+            case CapsuleCollider capsule:
+                capsule.Radius = 1f;
+                capsule.Height = 3f;
+                break;
+        }
+
+        var newest = new SphereShape(1f).ShapeId;
+        obj.SetActive(true);
+        Steps(1);
+
+        Assert.Same(built, collider.BuiltShape);
+        Assert.Same(placed, collider.Shape);
+        Assert.True(collider.BuiltShape!.ShapeId > newest);
+        Assert.True(collider.Shape!.ShapeId >= collider.BuiltShape.ShapeId);
+        var hits = new Collider[2];
+        Assert.Equal(1, World.OverlapSphere(new Vector3(0.8f, 5f + centre, 0f), 0.01f, hits));
+        Assert.Same(collider, hits[0]);
+    }
+
     [Fact]
     public void Destroying_pooled_objects_lets_their_bodies_go()
     {
@@ -136,6 +185,8 @@ public sealed class PooledBodyTests : PhysicsFixture
         using var world = new Jitter2.World();
 
         Assert.True(PackageSets.MakeRoom(world.CreateRigidBody()));
+        Assert.True(PackageSets.MakeStaticRoom(world.CreateRigidBody()));
+        Assert.NotNull(PackageSets.IslandPool(world));
         Assert.Empty(log.Entries);
     }
 
