@@ -15,7 +15,7 @@ public sealed class WindowMinimizedPositionHandler : IDisposable
     public IReferenceVector3Value? windowMinimizedHoverPosition;
 
     private readonly Guid _lockSpawnID = Guid.NewGuid();
-    private readonly Action _followStep;
+    private readonly ReusableLoop _follow;
     private readonly Action<WindowMinimized, bool> _onSpawned;
     private readonly Action<WindowMinimized> _onDespawn;
     private WindowMinimizedSpawner? _spawner;
@@ -23,7 +23,7 @@ public sealed class WindowMinimizedPositionHandler : IDisposable
 
     public WindowMinimizedPositionHandler()
     {
-        _followStep = FollowStep;
+        _follow = new ReusableLoop(FollowStep);
         _onSpawned = OnSpawned;
         _onDespawn = OnDespawn;
     }
@@ -65,7 +65,7 @@ public sealed class WindowMinimizedPositionHandler : IDisposable
             _spawner.SpawnWindowMinimized(false);
         }
 
-        _followRoutine = RoutineUtils.Start(RoutineUtils.LoopExecute(_followStep, (object?)null));
+        _followRoutine = RoutineUtils.Start(_follow.Restart(null));
         NeedToUpdatePosition = true;
     }
 
