@@ -20,7 +20,7 @@ public static class ChunkDataUtils
     private static readonly List<byte> BitmapBytes = [];
     private static readonly List<byte> TimeBytes = [];
     private static readonly List<int> DestroyedIndices = [];
-    private static byte[] _encodedBytes = new byte[64];
+    private static byte[] _joined = [];
     private static byte[] _decodedBytes = new byte[64];
 
     // The keys of the chunks around the player are asked for again and again as they come and go: each slot keeps
@@ -66,18 +66,18 @@ public static class ChunkDataUtils
     public static void SaveChunkData(TreesChunkData data, float time)
     {
         ArgumentNullException.ThrowIfNull(data);
-        Preferences.SetString(GetKey(data.ChunkIndex), Convert.ToBase64String(Encode(data, time)));
+        Preferences.SetString(GetKey(data.ChunkIndex), Convert.ToBase64String(Collect(data, time)));
     }
 
     /// <summary>The stored bytes of the record at game-clock time <paramref name="time"/>.</summary>
     public static byte[] ToBytes(TreesChunkData data, float time)
     {
         ArgumentNullException.ThrowIfNull(data);
-        return Encode(data, time).ToArray();
+        return Collect(data, time).ToArray();
     }
 
-    // The stored bytes in a buffer kept for the next record.
-    private static ReadOnlySpan<byte> Encode(TreesChunkData data, float time)
+    // The record's bytes in a buffer kept for the next record: changed chunks are written every few seconds.
+    private static ReadOnlySpan<byte> Collect(TreesChunkData data, float time)
     {
         BitmapBytes.Clear();
         TimeBytes.Clear();
@@ -101,14 +101,14 @@ public static class ChunkDataUtils
         }
 
         var length = BitmapBytes.Count + TimeBytes.Count;
-        if (_encodedBytes.Length < length)
+        if (_joined.Length < length)
         {
-            _encodedBytes = new byte[Math.Max(length, _encodedBytes.Length * 2)];
+            _joined = new byte[Math.Max(length, _joined.Length * 2)];
         }
 
-        BitmapBytes.CopyTo(_encodedBytes, 0);
-        TimeBytes.CopyTo(_encodedBytes, BitmapBytes.Count);
-        return _encodedBytes.AsSpan(0, length);
+        BitmapBytes.CopyTo(_joined, 0);
+        TimeBytes.CopyTo(_joined, BitmapBytes.Count);
+        return _joined.AsSpan(0, length);
     }
 
     /// <summary>Loads the chunk's stored record into <paramref name="data"/> with the current clocks.</summary>
