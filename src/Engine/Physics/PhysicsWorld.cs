@@ -19,8 +19,8 @@ public sealed class PhysicsWorld : EngineSystem
 {
     private const float RaySlack = 1e-2f;
 
-    // Room for the contacts a collider made ahead of use starts with: a piece on the ground among a few others.
-    private const int PreparedContacts = 8;
+    // Room for the contacts a collider made ahead of use starts with: a piece on the ground in a heap of others.
+    private const int PreparedContacts = 16;
 
     private readonly World _world = new();
     private readonly ContactTracker _contacts = new();
