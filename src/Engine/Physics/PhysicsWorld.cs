@@ -473,11 +473,17 @@ public sealed class PhysicsWorld : EngineSystem
     private JitterBody CreateBody() => _world.CreateRigidBody();
 
     // What a collider's first run would make, made with the copy instead: its shape at the scale it was made at (a
-    // later scale resizes it), room for its first contacts, and the package's list of its body's shapes, which the
-    // package makes at the first shape added and keeps once it is taken off again.
+    // later scale resizes it), the wrapper of a shape off its body's frame, room for its first contacts, and the
+    // package's list of its body's shapes, which the package makes at the first shape added and keeps once it is
+    // taken off again.
     private static void PrepareShape(Collider collider, PhysicsBody body)
     {
         var shape = collider.ShapeAt(Vector3.Abs(collider.Transform.LossyScale));
+        if (collider.ShapeCenter != Vector3.Zero || (body.Owner is { } owner && !ReferenceEquals(owner.Transform, collider.Transform)))
+        {
+            collider.PreparePlaced(shape);
+        }
+
         collider.Contacts.EnsureCapacity(PreparedContacts);
         body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
