@@ -220,7 +220,20 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
     /// <summary>Emits a number of particles now, playing or not.</summary>
     public void Emit(int count)
     {
-        for (var i = 0; i < count && EmitOne(); i++)
+        if (count <= 0)
+        {
+            return;
+        }
+
+        // The pose and the looks at birth are the same for every particle of one emission: worked out once for all.
+        var birth = new Birth(
+            SimulationSpace == ParticleSimulationSpace.World,
+            SimulationSpace == ParticleSimulationSpace.World ? SimulationMatrix : default,
+            SimulationSpace == ParticleSimulationSpace.World ? Transform.Rotation : default,
+            SizeOverLifetime?.Evaluate(0f),
+            StartColor,
+            ColorOverLifetime is null ? StartColor : StartColor * ColorOverLifetime.Evaluate(0f));
+        for (var i = 0; i < count && EmitOne(birth); i++)
         {
         }
     }
@@ -496,7 +509,7 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
         _particles = [];
     }
 
-    private bool EmitOne()
+    private bool EmitOne(in Birth birth)
     {
         EnsureCapacity(_count + 1);
         if (_count >= _particles.Length)
@@ -508,11 +521,10 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
         var random = _random;
         var (position, direction) = SampleShape(random);
         var velocity = direction * StartSpeed.Pick(random);
-        if (SimulationSpace == ParticleSimulationSpace.World)
+        if (birth.World)
         {
-            var matrix = SimulationMatrix;
-            position = Vector3.Transform(position, matrix);
-            velocity = Vector3.Transform(velocity, Transform.Rotation);
+            position = Vector3.Transform(position, birth.Matrix);
+            velocity = Vector3.Transform(velocity, birth.Rotation);
         }
 
         var size = StartSize.Pick(random);
@@ -522,12 +534,15 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
             Velocity = velocity,
             Lifetime = StartLifetime.Pick(random),
             StartSize = size,
-            Size = SizeOverLifetime is null ? size : size * SizeOverLifetime.Evaluate(0f),
-            StartColor = StartColor,
-            Color = ColorOverLifetime is null ? StartColor : StartColor * ColorOverLifetime.Evaluate(0f),
+            Size = birth.SizeFactor is { } factor ? size * factor : size,
+            StartColor = birth.StartColor,
+            Color = birth.Color,
         };
         return true;
     }
+
+    /// <summary>What the particles of one emission share: the system's pose in world space and the looks at age 0.</summary>
+    private readonly record struct Birth(bool World, Matrix4x4 Matrix, Quaternion Rotation, float? SizeFactor, Color StartColor, Color Color);
 
     private (Vector3 Position, Vector3 Direction) SampleShape(Random random)
     {

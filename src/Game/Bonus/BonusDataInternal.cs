@@ -1,4 +1,3 @@
-using System.Collections;
 using Fernhollow.Engine.Logging;
 using FernhollowGame.Environment.Trees.Core.Collectables;
 using Utilities.Clock;
@@ -14,6 +13,7 @@ namespace FernhollowGame.Bonus;
 public sealed class BonusDataInternal : IBonusData, IDisposable
 {
     private RoutineHandle? _timerRoutine;
+    private ReusableWaitUntil? _timer;
     private float _startDuration;
     private float _initialDuration;
     private bool _isActive;
@@ -64,7 +64,8 @@ public sealed class BonusDataInternal : IBonusData, IDisposable
         Activated?.Invoke();
         if (startDuration > 0f)
         {
-            _timerRoutine = RoutineUtils.Start(WaitForEnd());
+            _timer ??= new ReusableWaitUntil(() => !(Remaining > 0f), OnTimeUp);
+            _timerRoutine = RoutineUtils.Start(_timer.Restart());
         }
         else
         {
@@ -83,13 +84,8 @@ public sealed class BonusDataInternal : IBonusData, IDisposable
 
     private float Remaining => _startDuration - (AppLifetime.CurrentTime - StartTime);
 
-    private IEnumerator WaitForEnd()
+    private void OnTimeUp()
     {
-        while (Remaining > 0f)
-        {
-            yield return null;
-        }
-
         _timerRoutine = null;
         Expire();
     }

@@ -4,7 +4,7 @@ using FernhollowGame.Environment.Trees.Core.Collectables;
 using Utilities.Bases;
 using Utilities.AlphaAnimation;
 using Utilities.Events;
-using Utilities.Motion;
+using Utilities.Routines;
 
 namespace FernhollowGame.Bonus.UI;
 
@@ -46,6 +46,7 @@ public sealed class BonusBarsUI : TransformBehaviour
 
     private readonly List<BonusProgressBar> _activeBars = [];
     private readonly Dictionary<CollectableType, BonusProgressBar> _barsExemplars = [];
+    private readonly Dictionary<BonusProgressBar, BarMotion> _motions = [];
     private readonly Action<BonusProgressBar> _onBarExpired;
 
     public BonusBarsUI() => _onBarExpired = OnBarExpired;
@@ -98,7 +99,7 @@ public sealed class BonusBarsUI : TransformBehaviour
     {
         ArgumentNullException.ThrowIfNull(bar);
         ColorAnimation.AnimateAlpha(bar, 1f);
-        ColorAnimation.AnimateAlpha(bar, 0f, alphaChangeTime, () => bar.SceneObject.SetActive(false));
+        ColorAnimation.AnimateAlpha(bar, 0f, alphaChangeTime, _motions[bar].Hide);
         _activeBars.Remove(bar);
         UpdatePositions();
     }
@@ -132,23 +133,60 @@ public sealed class BonusBarsUI : TransformBehaviour
     }
 
     // Interface elements are placed through their layout, so the move writes the bar's layout position.
-    private void Slide(BonusProgressBar bar, int index, float time)
-    {
-        var rect = bar.Rect;
-        var slot = GetPositionVisIndex(index);
-        TransformUtils.MovePosition(
-            bar,
-            position => rect.LocalPosition = new Vector2(position.X, position.Y),
-            () => new Vector3(rect.LocalPosition, 0f),
-            new Vector3(slot, 0f),
-            time);
-    }
+    private void Slide(BonusProgressBar bar, int index, float time) => _motions[bar].Slide(GetPositionVisIndex(index), time);
 
     private void Add(CollectableType type, BonusProgressBar? template, Vector2 slot)
     {
         if (template is not null)
         {
-            _barsExemplars[type] = template.Duplicate(Transform, slot);
+            var bar = template.Duplicate(Transform, slot);
+            _barsExemplars[type] = bar;
+            _motions[bar] = new BarMotion(bar);
+        }
+    }
+
+    /// <summary>
+    /// A bar's slide and hide, made once with the bar since bars come and go all session: a new slide stops the
+    /// running one, starts from where the bar stands, and ends exactly on its slot one step after the last blend.
+    /// </summary>
+    private sealed class BarMotion
+    {
+        private readonly RectTransform _rect;
+        private readonly ReusableLerp _lerp;
+        private RoutineHandle? _running;
+        private Vector2 _from;
+        private Vector2 _to;
+
+        public BarMotion(BonusProgressBar bar)
+        {
+            _rect = bar.Rect;
+            _lerp = new ReusableLerp(Step, Arrive);
+            Hide = () => bar.SceneObject.SetActive(false);
+        }
+
+        public Action Hide { get; }
+
+        public void Slide(Vector2 slot, float time)
+        {
+            RoutineUtils.Stop(_running);
+            _running = null;
+            _to = slot;
+            if (!(time > 0f))
+            {
+                _rect.LocalPosition = slot;
+                return;
+            }
+
+            _from = _rect.LocalPosition;
+            _running = RoutineUtils.Start(_lerp.Restart(0f, 1f, time, null));
+        }
+
+        private void Step(float fraction) => _rect.LocalPosition = _from + ((_to - _from) * fraction);
+
+        private void Arrive()
+        {
+            _running = null;
+            _rect.LocalPosition = _to;
         }
     }
 }

@@ -37,6 +37,7 @@ public class BonusProgressBar : TransformBehaviour
     public float fullActiveTime;
 
     private RoutineHandle? _timerRoutine;
+    private ReusableLerp? _timer;
     private float _usedAtStart;
     private long _shownSeconds;
     // Texts kept of one countdown's seconds: two minutes' worth, four bonuses of thirty seconds stacked. Bonuses
@@ -99,7 +100,8 @@ public class BonusProgressBar : TransformBehaviour
         fullActiveTime = fullTime;
         _usedAtStart = Math.Clamp(currentTime / fullTime, 0f, 1f);
         _shownSeconds = -1;
-        _timerRoutine = RoutineUtils.Start(RoutineUtils.LerpFloat01(fullTime - currentTime, ShowProgress, OnTimerCompleted));
+        _timer ??= new ReusableLerp(ShowProgress, OnTimerCompleted);
+        _timerRoutine = RoutineUtils.Start(_timer.Restart(0f, 1f, fullTime - currentTime, null));
     }
 
     /// <summary>Stops and forgets the countdown.</summary>

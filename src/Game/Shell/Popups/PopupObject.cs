@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Fernhollow.Engine.Animation;
@@ -24,7 +23,7 @@ public sealed class PopupObject : TransformBehaviour
     /// <summary>Plays the popup animation; its end returns the popup to the pool.</summary>
     public Animator? animator;
 
-    private ReturnWhenDone? _return;
+    private ReusableWaitUntil? _return;
     private RoutineHandle? _returning;
 
     /// <summary>Shows a popup of this template under a parent at a world position, without an icon, at speed 1.</summary>
@@ -70,7 +69,7 @@ public sealed class PopupObject : TransformBehaviour
     private void StartReturn()
     {
         RoutineUtils.Stop(_returning);
-        _return ??= new ReturnWhenDone(this);
+        _return ??= new ReusableWaitUntil(IsAnimationDone, ReturnToPool);
         _returning = RoutineUtils.Start(_return.Restart());
     }
 
@@ -93,36 +92,5 @@ public sealed class PopupObject : TransformBehaviour
 
     private bool IsAnimationDone() => animator is null || animator.GetCurrentStateInfo(0).NormalizedTime >= 1f;
 
-    /// <summary>Tests each frame, from its first step on, whether the animation is done, then returns the popup to the pool.</summary>
-    private sealed class ReturnWhenDone(PopupObject popup) : IEnumerator
-    {
-        private bool _done = true;
-
-        public object? Current => null;
-
-        public IEnumerator Restart()
-        {
-            _done = false;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (_done)
-            {
-                return false;
-            }
-
-            if (!popup.IsAnimationDone())
-            {
-                return true;
-            }
-
-            _done = true;
-            ObjectPool.Push(popup);
-            return false;
-        }
-
-        public void Reset() => throw new NotSupportedException();
-    }
+    private void ReturnToPool() => ObjectPool.Push(this);
 }

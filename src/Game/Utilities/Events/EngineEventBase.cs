@@ -27,7 +27,7 @@ public abstract class EngineEventBase
     public void RemovePersistentListener(object target, string methodName) =>
         _persistentCalls = Array.FindAll(_persistentCalls, call => !call.Names(target, methodName));
 
-    /// <summary>Whether any call is wired by name, so a raise needs its arguments as objects.</summary>
+    /// <summary>Whether any call is wired by name.</summary>
     protected bool HasPersistentCalls => _persistentCalls.Length > 0;
 
     /// <summary>Runs the wired calls as they were when the raise began.</summary>
@@ -37,6 +37,20 @@ public abstract class EngineEventBase
         for (var i = 0; i < calls.Length; i++)
         {
             calls[i].Invoke(arguments, ArgumentTypes);
+        }
+    }
+
+    /// <summary>
+    /// Runs the wired calls of a one-argument event as they were when the raise began; a call that takes the
+    /// argument's own type gets it as it is, and the others share one array made for the raise if any needs it.
+    /// </summary>
+    protected void InvokePersistentCalls<T0>(T0 argument)
+    {
+        var calls = _persistentCalls;
+        object?[]? arguments = null;
+        for (var i = 0; i < calls.Length; i++)
+        {
+            calls[i].Invoke(argument, ArgumentTypes, ref arguments);
         }
     }
 

@@ -27,7 +27,7 @@ public class EngineEvent<T0> : EngineEventBase
     {
         if (HasPersistentCalls)
         {
-            InvokePersistentCalls([arg0]);
+            InvokePersistentCalls(arg0);
         }
 
         _listeners?.Invoke(arg0);

@@ -51,6 +51,33 @@ internal sealed class PersistentCall
     /// <summary>Calls the method with what this call passes; failures of the call are logged by the invoker.</summary>
     public void Invoke(object?[] eventArguments, Type[] eventTypes)
     {
+        Resolve(eventTypes);
+        _methodData?.Invoke(_arguments switch
+        {
+            CallArguments.Event => eventArguments,
+            CallArguments.None => [],
+            _ => ReflectionUtils.CallArguments([_constant]),
+        });
+    }
+
+    /// <summary>
+    /// Calls the method with the one argument of the event: as it is when the method takes its type, else through
+    /// <paramref name="eventArguments"/>, made from the argument the first time a call of the raise needs it.
+    /// </summary>
+    public void Invoke<T0>(T0 argument, Type[] eventTypes, ref object?[]? eventArguments)
+    {
+        Resolve(eventTypes);
+        if (_methodData is null || (_arguments == CallArguments.Event && _methodData.TryInvokeDirect(argument)))
+        {
+            return;
+        }
+
+        eventArguments ??= [argument];
+        Invoke(eventArguments, eventTypes);
+    }
+
+    private void Resolve(Type[] eventTypes)
+    {
         if (!_resolved)
         {
             _resolved = true;
@@ -61,12 +88,5 @@ internal sealed class PersistentCall
                 _ => ReflectionUtils.GetTypes([_constant]) is { } types ? ReflectionUtils.GetMethodData(Target, MethodName, types) : null,
             };
         }
-
-        _methodData?.Invoke(_arguments switch
-        {
-            CallArguments.Event => eventArguments,
-            CallArguments.None => [],
-            _ => ReflectionUtils.CallArguments([_constant]),
-        });
     }
 }

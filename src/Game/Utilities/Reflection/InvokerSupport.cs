@@ -13,6 +13,13 @@ internal static class InvokerSupport
         return (TDelegate)Delegate.CreateDelegate(typeof(TDelegate), methodInfo.IsStatic ? null : target, methodInfo);
     }
 
+    /// <summary>The method bound to <paramref name="target"/> (ignored for a static method) as a delegate of the given type.</summary>
+    public static Delegate Bind(Type delegateType, object? target, MethodInfo methodInfo)
+    {
+        ArgumentNullException.ThrowIfNull(methodInfo);
+        return Delegate.CreateDelegate(delegateType, methodInfo.IsStatic ? null : target, methodInfo);
+    }
+
     /// <summary>Copies the items in order into the buffer from its first slot; more items than slots is an out-of-range error.</summary>
     public static object?[] Fill(object?[] buffer, IEnumerable<object?> args)
     {

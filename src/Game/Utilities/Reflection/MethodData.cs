@@ -14,6 +14,7 @@ public sealed class MethodData : IMethodDataFunc
     private readonly MethodInfo _methodInfo;
     private readonly object?[] _paramsArr;
     private readonly Func<object?[], bool>? _bound;
+    private readonly Delegate? _call;
 
     /// <summary>Holds <paramref name="methodInfo"/> of <paramref name="target"/> (none for a static method).</summary>
     public MethodData(object? target, MethodInfo methodInfo)
@@ -23,6 +24,12 @@ public sealed class MethodData : IMethodDataFunc
         var parameters = methodInfo.GetParameters();
         _paramsArr = new object?[parameters.Length];
         _bound = Bound(target, methodInfo, parameters);
+
+        // The same call as a typed delegate, for callers that hold the argument as its own type.
+        if (_bound is not null && parameters.Length == 1)
+        {
+            _call = InvokerSupport.Bind(typeof(Action<>).MakeGenericType(parameters[0].ParameterType), target, methodInfo);
+        }
     }
 
     /// <summary>The method this invoker calls.</summary>
@@ -61,6 +68,30 @@ public sealed class MethodData : IMethodDataFunc
 
         Log.Error("Return type mismatch. Request type: " + typeof(T).Name + ", retyrn type: " + (result?.GetType().Name ?? string.Empty));
         return default!;
+    }
+
+    /// <summary>
+    /// Calls a no-result method of one parameter that takes a <typeparamref name="TArg"/> with the argument as it
+    /// is, with no array and no box; false, and nothing called, for any other method. Errors are logged as
+    /// <see cref="Invoke(object?[])"/> logs them.
+    /// </summary>
+    public bool TryInvokeDirect<TArg>(TArg argument)
+    {
+        if (_call is not Action<TArg> call)
+        {
+            return false;
+        }
+
+        try
+        {
+            call(argument);
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.ToString());
+        }
+
+        return true;
     }
 
     object? IMethodDataFunc.Invoke(object?[] args) => Invoke<object>(args);

@@ -50,6 +50,9 @@ public sealed class TreesChunk : Chunk
     // Each point's last view answer, kept across frames in which the camera stands still.
     private VisibilityMemo[] _visibility = [];
 
+    /// <summary>The record the tree choice last read for this chunk, kept by the records so every point's check skips the lookup.</summary>
+    internal ChunkRecordMemo RecordMemo { get; set; }
+
     /// <summary>Whether a point holds a tree only while the camera sees its look bounds.</summary>
     public bool ShouldSpawnOnlyVisible { get; set; }
 

@@ -32,6 +32,12 @@ public sealed class EnvironmentEffectsSystem : GameDataSerializeBehaviour
     private readonly Action<IBonusData> _onRainBonusActivated;
     private readonly Action _onRainBonusStopped;
     private Routine? _lightValuesLerpRoutine;
+    private readonly Utilities.Routines.ReusableLerp _lightLerp;
+    private Light? _fadedLight;
+    private Color _lightFromColor;
+    private Color _lightToColor;
+    private float _lightFromIntensity;
+    private float _lightToIntensity;
     private Routine? _particlesFadeRoutine;
     private ParticleSystem? _ambientEnvironmentParticles;
     private ParticleSystem? _rainParticles;
@@ -43,6 +49,7 @@ public sealed class EnvironmentEffectsSystem : GameDataSerializeBehaviour
         _onPlayerEnteredNewZone = (zone, _) => UpdateZoneEnvironmentParams(zone, false);
         _onRainBonusActivated = _ => ActivateRain();
         _onRainBonusStopped = StopRain;
+        _lightLerp = new Utilities.Routines.ReusableLerp(LightStep, null);
     }
 
     /// <summary>The ambient particles playing now, if any.</summary>
@@ -199,12 +206,16 @@ public sealed class EnvironmentEffectsSystem : GameDataSerializeBehaviour
 
     private void StartLightTransition(Color fromColor, float fromIntensity, Color toColor, float toIntensity, float time)
     {
-        var light = mainDirectionalLight!;
-        _lightValuesLerpRoutine = StartRoutine(Utilities.Routines.RoutineUtils.LerpFloat01(time, t =>
-        {
-            light.Color = Color.Lerp(fromColor, toColor, t);
-            light.Intensity = fromIntensity + ((toIntensity - fromIntensity) * t);
-        }, null));
+        _fadedLight = mainDirectionalLight!;
+        (_lightFromColor, _lightFromIntensity, _lightToColor, _lightToIntensity) = (fromColor, fromIntensity, toColor, toIntensity);
+        _lightValuesLerpRoutine = StartRoutine(_lightLerp.Restart(0f, 1f, time, null));
+    }
+
+    private void LightStep(float t)
+    {
+        var light = _fadedLight!;
+        light.Color = Color.Lerp(_lightFromColor, _lightToColor, t);
+        light.Intensity = _lightFromIntensity + ((_lightToIntensity - _lightFromIntensity) * t);
     }
 
     private IEnumerator FadeOutThenSwap(ParticleSystem particles, float time, ParticleSystem? next)

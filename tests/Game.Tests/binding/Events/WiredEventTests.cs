@@ -62,6 +62,46 @@ public sealed class WiredEventTests : IDisposable
         Assert.Empty(_log.Entries);
     }
 
+    // A one-argument raise hands the argument as it is to a method of its own type and boxes it only for the
+    // others: each kind must still get the value, in wiring order, with a failing call logged and passed over.
+    public static TheoryData<string, string?[], string[]> OneArgumentRaises => new()
+    {
+        { "number", ["2.5"], ["amount 2.5", "tick", "amount 2.5"] },
+        { "text", ["oak", null], ["text oak", "anything oak", "tick", "text <null>", "anything <null>", "tick"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneArgumentRaises))]
+    public void A_one_argument_raise_gives_each_wired_call_the_value_whichever_way_it_is_called(string kind, string?[] raised, string[] expected)
+    {
+        Action<string?> raise;
+        if (kind == "number")
+        {
+            var changed = new EngineEventDouble();
+            changed.AddPersistentListener(_counter, "Amount");
+            changed.AddPersistentListener(_counter, "Fail");
+            changed.AddVoidPersistentListener(_counter, "Tick");
+            changed.AddPersistentListener(_counter, "Amount");
+            raise = value => changed.Invoke(double.Parse(value!, System.Globalization.CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            var named = new EngineEventString();
+            named.AddPersistentListener(_counter, "Text");
+            named.AddPersistentListener(_counter, "Anything");
+            named.AddVoidPersistentListener(_counter, "Tick");
+            raise = value => named.Invoke(value!);
+        }
+
+        foreach (var value in raised)
+        {
+            raise(value);
+        }
+
+        Assert.Equal(expected, _counter.Calls);
+        Assert.Equal(kind == "number" ? 1 : 0, _log.Messages(LogLevel.Error).Count(m => m.Contains("wired failure", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_wired_call_whose_method_is_missing_is_reported_once_and_the_raise_goes_on()
     {
@@ -121,5 +161,13 @@ public sealed class WiredEventTests : IDisposable
         private void Note(string? text) => Calls.Add($"note {text ?? "<null>"}");
 
         private void Count(int value) => Calls.Add($"count {value}");
+
+        private void Amount(double value) => Calls.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"amount {value}"));
+
+        private void Fail(double value) => throw new InvalidOperationException("wired failure");
+
+        private void Text(string? text) => Calls.Add($"text {text ?? "<null>"}");
+
+        private void Anything(object? value) => Calls.Add($"anything {value ?? "<null>"}");
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FernhollowGame.Environment.Buildings.Core.UI.Minimized;
+using Utilities.Pool;
 
 namespace Fernhollow.Game.Tests.Buildings.Core;
 
@@ -35,6 +36,31 @@ public sealed class BubbleTests : BuildingsFixture
         var back = Assert.Single(Bubbles());
         Assert.Equal(new Vector3(600f, 100f, 0f), back.Position);
         Assert.True(back.IsInteractable);
+    }
+
+    [Fact]
+    public void A_window_given_back_and_taken_again_brings_its_bubble_back_following_its_hover_point()
+    {
+        AddWindowTemplate(ShopId);
+        var template = MakeBuildingTemplate(ShopId);
+        var shop = Spawn(template);
+        Runtime.Tick(0.1f);
+        shop.Dispose();
+        ObjectPool.Push(shop);
+        Assert.Empty(Bubbles());
+
+        HoverPoint.SetValue(new Vector3(500f, 250f, 0f));
+        var again = Spawn(template);
+        Runtime.Tick(0.1f);
+        Runtime.Tick(0.1f);
+        var bubble = Assert.Single(Bubbles());
+        Assert.Equal(new Vector3(500f, 250f, 0f), bubble.Position);
+
+        HoverPoint.SetValue(new Vector3(700f, 200f, 0f));
+        again.Window!.SetInteractionID(Guid.NewGuid());
+        Runtime.Tick(0.1f);
+        Assert.Equal(new Vector3(700f, 200f, 0f), bubble.Position);
+        Assert.True(bubble.IsInteractable);
     }
 
     [Fact]

@@ -73,6 +73,11 @@ public sealed class BuildingWindowTests : BuildingsFixture
         var again = Spawn(template);
         Assert.Same(window, again.Window);
         Assert.Same(UI.BuildingsUIContainer!.Transform, window.Transform.Parent);
+
+        // The building placed again gives its window back as the first one did.
+        again.Dispose();
+        Assert.False(window.SceneObject.ActiveSelf);
+        Assert.Null(window.Transform.Parent);
     }
 
     [Fact]

@@ -265,6 +265,24 @@ public sealed class ChunkTreesTests
         Assert.NotNull(back.TreesSpawner.GetTree(back.treesSpawnParams[3]));
     }
 
+    [Fact]
+    public void A_chunk_whose_record_was_let_go_of_and_taken_by_another_index_reads_its_own_record_again()
+    {
+        using var fixture = new ChunkTreesFixture();
+        var generator = fixture.Generator();
+        fixture.Run(0.5f);
+        var first = fixture.TreeChunks(generator).First();
+        var record = fixture.Helper.GetChunkData(first);
+
+        fixture.Selector.ReleaseChunk(first);
+        var other = fixture.Helper.GetChunkData(first.Index + 100, first.TreesAmount);
+
+        Assert.Same(record, other);
+        var own = fixture.Helper.GetChunkData(first);
+        Assert.NotSame(other, own);
+        Assert.Equal(first.Index, own.ChunkIndex);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -65,6 +65,9 @@ public sealed class ShopBuilding : Building, ITriggerListener
 
     private readonly Action _updateCanSellTrees;
     private readonly List<int> _types = [];
+    // A sale sends several batches a second: their flights and the wait between them are kept for the next.
+    private readonly Stack<SoldBatch> _freeBatches = new();
+    private readonly WaitSeconds _betweenBatches = new(0f);
     private WindowMinimizedComponentHandler? _windowMinimizedComponentHandler;
     private RoutineHandle? _buyoutTreesProcess;
     private IGoodsTransferHandler<Transform>? _handler;
@@ -124,23 +127,21 @@ public sealed class ShopBuilding : Building, ITriggerListener
     }
 
     /// <summary>
-    /// Flies the tree type's log model from the player to the shop, after the handler's delay; the callback hears its
+    /// Flies the batch's log model from the player to the shop, after the handler's delay; the batch hears its
     /// landing. False, and nothing flies, while the shop has no flight handler or the type no log model.
     /// </summary>
-    public bool InstantiateAndMoveTreeModelVisually(CommonTreesSettings.TreeSetting treeSetting, Action<Transform> onFinished)
+    private bool InstantiateAndMoveTreeModelVisually(SoldBatch batch)
     {
-        ArgumentNullException.ThrowIfNull(treeSetting);
         var fields = treeFieldsSettings;
-        var fieldIndex = treeSetting.treeTypeNumber - 1;
+        var fieldIndex = batch.Setting!.treeTypeNumber - 1;
         if (_handler is null || fields?.GetTreeSimpleModelData(fieldIndex) is null)
         {
             return false;
         }
 
-        _handler.AddDelayed(
-            () => fields.GetTreeSimpleModel(fieldIndex, _playerData?.SellingTreesTravelStartPosition ?? default),
-            onFinished,
-            shopSettings?.MoveTreeDelayMultiplier ?? 1f);
+        batch.Fields = fields;
+        batch.FieldIndex = fieldIndex;
+        _handler.AddDelayed(batch.Make, batch.Landed, shopSettings?.MoveTreeDelayMultiplier ?? 1f);
         return true;
     }
 
@@ -261,13 +262,19 @@ public sealed class ShopBuilding : Building, ITriggerListener
                 var whole = MathF.Floor(inventory.GetTreesAmount(type));
                 var count = batch >= 1f ? (int)MathF.Min(batch, whole) : 1;
                 inventory.RemoveTreesAmount(type, count);
-                if (!InstantiateAndMoveTreeModelVisually(treeSetting, model => OnBatchLanded(model, treeSetting, count)))
+                var sold = _freeBatches.Count > 0 ? _freeBatches.Pop() : new SoldBatch(this);
+                sold.Setting = treeSetting;
+                sold.Count = count;
+                if (!InstantiateAndMoveTreeModelVisually(sold))
                 {
+                    sold.Setting = null;
+                    _freeBatches.Push(sold);
                     OnTreeMovedToCustomer(treeSetting, count);
                 }
 
                 vibroController?.ProcessSellTree();
-                yield return new WaitSeconds(expectedTimeDaley);
+                _betweenBatches.Seconds = expectedTimeDaley;
+                yield return _betweenBatches;
             }
         }
 
@@ -303,5 +310,42 @@ public sealed class ShopBuilding : Building, ITriggerListener
         }
 
         return false;
+    }
+
+    /// <summary>A batch in flight to the customer, with the handler's calls made once; it is free again once it has landed.</summary>
+    private sealed class SoldBatch
+    {
+        private readonly ShopBuilding _shop;
+
+        public SoldBatch(ShopBuilding shop)
+        {
+            _shop = shop;
+            Make = MakeModel;
+            Landed = OnLanded;
+        }
+
+        public CommonTreesSettings.TreeSetting? Setting { get; set; }
+
+        public int Count { get; set; }
+
+        public TreeFieldsSettings? Fields { get; set; }
+
+        public int FieldIndex { get; set; }
+
+        public Func<Transform?> Make { get; }
+
+        public Action<Transform> Landed { get; }
+
+        private Transform? MakeModel() =>
+            Fields!.GetTreeSimpleModel(FieldIndex, _shop._playerData?.SellingTreesTravelStartPosition ?? default);
+
+        private void OnLanded(Transform model)
+        {
+            var (setting, count) = (Setting!, Count);
+            Setting = null;
+            Fields = null;
+            _shop._freeBatches.Push(this);
+            _shop.OnBatchLanded(model, setting, count);
+        }
     }
 }

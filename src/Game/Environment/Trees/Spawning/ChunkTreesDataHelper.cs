@@ -56,6 +56,14 @@ public sealed class ChunkTreesDataHelper : IDisposable
     private FieldSettings? _currentFieldSettings;
     private RoutineHandle? _saveRoutine;
 
+    // Every change to the chosen trees takes a new stamp, which makes every point's read of them stale. Stamps are
+    // drawn from one counter for all helpers, so a read under one helper never passes for fresh under another.
+    private static long _lastStamp;
+    private long _choicesStamp = Interlocked.Increment(ref _lastStamp);
+
+    // The same for the records in memory: letting one go makes every chunk's read of its record stale.
+    private long _recordsStamp = Interlocked.Increment(ref _lastStamp);
+
     public ChunkTreesDataHelper(GameData gameData, CommonTreesFieldSettingsSelector commonTreesFieldSettingsSelector, float chunkDataSaveTime)
     {
         _gameData = gameData ?? throw new ArgumentNullException(nameof(gameData));
@@ -114,6 +122,32 @@ public sealed class ChunkTreesDataHelper : IDisposable
         return data;
     }
 
+    /// <summary>The tree chosen for the point in its zone's cache, if any; the point's memo answers while no choice has changed.</summary>
+    public bool TryGetChoice(TreeSpawnParams point, out CachedTreeSpawnData choice)
+    {
+        ArgumentNullException.ThrowIfNull(point);
+        var memo = point.ChoiceMemo;
+        var zone = point.ZoneIndex;
+        var key = point.ParamsID;
+        if (memo.Stamp == _choicesStamp && memo.ZoneIndex == zone && memo.Key == key)
+        {
+            choice = memo.Choice;
+            return memo.Found;
+        }
+
+        var found = GetZoneData(zone).TryGetValue(key, out choice);
+        point.ChoiceMemo = new TreeChoiceMemo(_choicesStamp, zone, key, found, choice);
+        return found;
+    }
+
+    /// <summary>Keeps the tree chosen for the point in its zone's cache.</summary>
+    public void SetChoice(TreeSpawnParams point, CachedTreeSpawnData choice)
+    {
+        ArgumentNullException.ThrowIfNull(point);
+        GetZoneData(point.ZoneIndex)[point.ParamsID] = choice;
+        ChoicesChanged();
+    }
+
     /// <summary>The field settings of the point's zone and field, cached.</summary>
     public FieldSettings GetFieldSettings(TreeSpawnParams point)
     {
@@ -158,6 +192,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
     {
         if (GetZoneData(zoneIndex).Remove(paramsID, out var cached))
         {
+            ChoicesChanged();
             cached.TreeSpawnData.Release();
         }
     }
@@ -166,7 +201,16 @@ public sealed class ChunkTreesDataHelper : IDisposable
     public TreesChunkData GetChunkData(TreesChunk chunk)
     {
         ArgumentNullException.ThrowIfNull(chunk);
-        return GetChunkData(chunk.Index, chunk.TreesAmount);
+        var memo = chunk.RecordMemo;
+        var index = chunk.Index;
+        if (memo.Stamp == _recordsStamp && memo.ChunkIndex == index && memo.Data is { } kept)
+        {
+            return kept;
+        }
+
+        var data = GetChunkData(index, chunk.TreesAmount);
+        chunk.RecordMemo = new ChunkRecordMemo(_recordsStamp, index, data);
+        return data;
     }
 
     /// <summary>The record of a chunk index with this many points; on first use it is made and loaded.</summary>
@@ -316,6 +360,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
         var now = AppLifetime.CurrentTime;
         StoreReleased(data, now);
         _chunksData.Remove(chunkIndex);
+        RecordsChanged();
         _changedChunksData.Remove(chunkIndex);
         List<int>? keptPoints = null;
         foreach (var point in points)
@@ -371,7 +416,11 @@ public sealed class ChunkTreesDataHelper : IDisposable
         for (var i = chunkIndex - 1; i >= 0; i--)
         {
             ChunkDataUtils.ClearChunkData(i);
-            _chunksData.Remove(i);
+            if (_chunksData.Remove(i))
+            {
+                RecordsChanged();
+            }
+
             _changedChunksData.Remove(i);
             _releasedChunks.Remove(i);
             _releasedRegrowing.Remove(i);
@@ -581,6 +630,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
             return;
         }
 
+        ChoicesChanged();
         cached.TreeSpawnData.Release();
         if (zone.Count > 0)
         {
@@ -599,6 +649,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
     {
         if (_cachedTreesSpawnData.Remove(previousIndex, out var data))
         {
+            ChoicesChanged();
             foreach (var cached in data.Values)
             {
                 cached.TreeSpawnData.Release();
@@ -619,6 +670,10 @@ public sealed class ChunkTreesDataHelper : IDisposable
             _currentFieldSettings = null;
         }
     }
+
+    private void RecordsChanged() => _recordsStamp = Interlocked.Increment(ref _lastStamp);
+
+    private void ChoicesChanged() => _choicesStamp = Interlocked.Increment(ref _lastStamp);
 
     private readonly record struct KeptRecord(TreesChunkData Data, List<int> Points);
 }

@@ -81,8 +81,7 @@ public sealed class ChunkTreesSelector : GameDataCallbackAsset
         var fieldSettings = helper.GetFieldSettings(point);
         var treeType = GetTreeType(point, fieldSettings);
         var zoneTreeType = GetZoneTreeType(treeType);
-        var zoneData = helper.GetZoneData(point.ZoneIndex);
-        var hasCached = zoneData.TryGetValue(point.ParamsID, out var cached);
+        var hasCached = helper.TryGetChoice(point, out var cached);
         foreach (var selector in _treeSelectors)
         {
             if (hasCached && cached.Priority >= selector.Priority)
@@ -109,7 +108,7 @@ public sealed class ChunkTreesSelector : GameDataCallbackAsset
                 cached.TreeSpawnData.Release();
             }
 
-            zoneData[point.ParamsID] = new CachedTreeSpawnData(selector.Priority, selector.CanSpawnOnDestroyedTree, spawnData);
+            helper.SetChoice(point, new CachedTreeSpawnData(selector.Priority, selector.CanSpawnOnDestroyedTree, spawnData));
             return isDestroyed && !selector.CanSpawnOnDestroyedTree ? null : spawnData;
         }
 

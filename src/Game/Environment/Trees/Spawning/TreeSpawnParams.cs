@@ -57,6 +57,9 @@ public sealed class TreeSpawnParams : TransformBehaviour
 
     public Bounds TreeBounds { get; private set; }
 
+    /// <summary>The point's last read of its zone's chosen trees, kept by the records so every frame's check skips the lookup.</summary>
+    internal TreeChoiceMemo ChoiceMemo { get; set; }
+
     /// <summary>The area the tree may stand in, around the point's local position.</summary>
     public Bounds SpawnBounds => new(LocalPosition, new Vector3(spawnRadius * 2f, 0f, spawnRadius * 2f));
 

@@ -62,7 +62,7 @@ public abstract class BuildingUI : GameDataCallbackBehaviour, IObjectUI
     /// <summary>Readies the window right after it was pulled for a building.</summary>
     public override void Initialize(GameData gameData)
     {
-        Log.Info(SceneObject.Name + " Initialize");
+        Log.Info($"{SceneObject.Name} Initialize");
         _isEnabled = true;
         MinimizedHandler.Initialize();
         MinimizedHandler.WindowMinimizedClicked += _onWindowMinimizedClicked;
@@ -130,7 +130,7 @@ public abstract class BuildingUI : GameDataCallbackBehaviour, IObjectUI
 
     public override void Dispose()
     {
-        Log.Info(SceneObject.Name + " Dispose");
+        Log.Info($"{SceneObject.Name} Dispose");
         UIChangedVisibility = null;
         WindowClosed = null;
         windowAnimation?.Dispose();

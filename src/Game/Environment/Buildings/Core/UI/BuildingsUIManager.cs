@@ -21,6 +21,9 @@ public sealed class BuildingsUIManager : Shell.Data.GameDataCallbackBehaviour
 
     private readonly Action<Guid, float> _onWindowClosed;
     private Dictionary<Guid, BuildingUI>? _buildingsUI;
+
+    // One per building GUID, bound again each time a home with that building is placed.
+    private readonly Dictionary<Guid, WindowRelease> _releases = [];
     private bool _isUIEnabled;
 
     public BuildingsUIManager() => _onWindowClosed = (windowId, seconds) => windowClosed.Invoke(windowId, seconds);
@@ -94,15 +97,13 @@ public sealed class BuildingsUIManager : Shell.Data.GameDataCallbackBehaviour
 
         var buildingId = building.ID;
         _buildingsUI![buildingId] = window;
-
-        void OnBuildingDisposed()
+        if (!_releases.TryGetValue(buildingId, out var release) || release.IsBound)
         {
-            building.Disposed -= OnBuildingDisposed;
-            _buildingsUI.Remove(buildingId);
-            DisposeUI(window);
+            release = new WindowRelease(this, buildingId);
+            _releases[buildingId] = release;
         }
 
-        building.Disposed += OnBuildingDisposed;
+        release.Bind(building, window);
         return typed;
     }
 
@@ -111,5 +112,42 @@ public sealed class BuildingsUIManager : Shell.Data.GameDataCallbackBehaviour
         window.Dispose();
         window.Transform.SetParent(null, worldPositionStays: false);
         ObjectPool.Push(window);
+    }
+
+    /// <summary>Gives a building's window back when the building is disposed.</summary>
+    private sealed class WindowRelease
+    {
+        private readonly BuildingsUIManager _manager;
+        private readonly Guid _buildingId;
+        private readonly Action _onBuildingDisposed;
+        private Building? _building;
+        private BuildingUI? _window;
+
+        public WindowRelease(BuildingsUIManager manager, Guid buildingId)
+        {
+            _manager = manager;
+            _buildingId = buildingId;
+            _onBuildingDisposed = OnBuildingDisposed;
+        }
+
+        public bool IsBound => _building is not null;
+
+        public void Bind(Building building, BuildingUI window)
+        {
+            _building = building;
+            _window = window;
+            building.Disposed += _onBuildingDisposed;
+        }
+
+        private void OnBuildingDisposed()
+        {
+            var building = _building!;
+            var window = _window!;
+            _building = null;
+            _window = null;
+            building.Disposed -= _onBuildingDisposed;
+            _manager._buildingsUI!.Remove(_buildingId);
+            DisposeUI(window);
+        }
     }
 }

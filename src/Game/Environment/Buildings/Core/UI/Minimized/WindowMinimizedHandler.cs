@@ -26,6 +26,7 @@ public sealed class WindowMinimizedHandler : TransformBehaviour, IDisposable
     private readonly Action<WindowMinimized, bool> _onSpawned;
     private readonly Action<WindowMinimized> _onDespawn;
     private readonly Action _onClicked;
+    private WindowMinimizedSpawner? _listenedSpawner;
     private InteractionIcon? _currentIcon;
     private Guid _currentInteractionID;
     private bool _isControlLocked;
@@ -81,8 +82,20 @@ public sealed class WindowMinimizedHandler : TransformBehaviour, IDisposable
         _currentInteractionID = settings?.NoInteractionID ?? Guid.Empty;
         spawner.Initialize();
         positionHandler.Initialize(spawner);
-        spawner.Spawned += _onSpawned;
-        spawner.Despawn += _onDespawn;
+        // Subscribed once per spawner, after the position handler, as on the first initialisation.
+        if (!ReferenceEquals(_listenedSpawner, spawner))
+        {
+            if (_listenedSpawner is not null)
+            {
+                _listenedSpawner.Spawned -= _onSpawned;
+                _listenedSpawner.Despawn -= _onDespawn;
+            }
+
+            _listenedSpawner = spawner;
+            spawner.Spawned += _onSpawned;
+            spawner.Despawn += _onDespawn;
+        }
+
         // The position handler may take the new bubble away at once when its hover point is off screen.
         if (!despawnNonInteractableWindow && spawner.SpawnWindowMinimized(false))
         {

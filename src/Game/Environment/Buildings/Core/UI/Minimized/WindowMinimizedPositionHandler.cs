@@ -15,7 +15,7 @@ public sealed class WindowMinimizedPositionHandler : IDisposable
     public IReferenceVector3Value? windowMinimizedHoverPosition;
 
     private readonly Guid _lockSpawnID = Guid.NewGuid();
-    private readonly Action _followStep;
+    private readonly ReusableLoop _follow;
     private readonly Action<WindowMinimized, bool> _onSpawned;
     private readonly Action<WindowMinimized> _onDespawn;
     private WindowMinimizedSpawner? _spawner;
@@ -23,7 +23,7 @@ public sealed class WindowMinimizedPositionHandler : IDisposable
 
     public WindowMinimizedPositionHandler()
     {
-        _followStep = FollowStep;
+        _follow = new ReusableLoop(FollowStep);
         _onSpawned = OnSpawned;
         _onDespawn = OnDespawn;
     }
@@ -37,10 +37,16 @@ public sealed class WindowMinimizedPositionHandler : IDisposable
     public void Initialize(WindowMinimizedSpawner spawner)
     {
         ArgumentNullException.ThrowIfNull(spawner);
-        _spawner = spawner;
+        // Subscribed once per spawner: a window placed again listens as it did, without making the lists anew.
+        if (!ReferenceEquals(_spawner, spawner))
+        {
+            StopListening();
+            _spawner = spawner;
+            spawner.Spawned += _onSpawned;
+            spawner.Despawn += _onDespawn;
+        }
+
         NeedToUpdatePosition = true;
-        spawner.Spawned += _onSpawned;
-        spawner.Despawn += _onDespawn;
     }
 
     /// <summary>Starts or stops following; starting spawns the bubble when none stands.</summary>
@@ -59,14 +65,19 @@ public sealed class WindowMinimizedPositionHandler : IDisposable
             _spawner.SpawnWindowMinimized(false);
         }
 
-        _followRoutine = RoutineUtils.Start(RoutineUtils.LoopExecute(_followStep, (object?)null));
+        _followRoutine = RoutineUtils.Start(_follow.Restart(null));
         NeedToUpdatePosition = true;
     }
 
+    /// <summary>Stops following; it keeps listening to its spawner, which raises nothing until it is initialised again.</summary>
     public void Dispose()
     {
         RoutineUtils.Stop(_followRoutine);
         _followRoutine = null;
+    }
+
+    private void StopListening()
+    {
         if (_spawner is not null)
         {
             _spawner.Spawned -= _onSpawned;

@@ -94,11 +94,13 @@ public sealed class WindowMinimizedSpawner : IDisposable
         IsSpawned = false;
     }
 
+    /// <summary>
+    /// Removes the bubble and refuses spawning until initialised again. The listeners stay: they are the parts of
+    /// the same bubble controller, which listen for their whole life, and nothing is raised until then.
+    /// </summary>
     public void Dispose()
     {
         RemoveWindowMinimized();
         _isInitialized = false;
-        Spawned = null;
-        Despawn = null;
     }
 }
