@@ -19,7 +19,11 @@ public sealed class LevelRise : Behaviour
 
     private const float RiseHeight = 1.5f;
     private Action<int>? _onLevel;
+
+    // The level data stays listened to while the building sleeps in the pool (adding and removing a handler of an
+    // event with several makes a new list each time); levels written meanwhile are not this enabling's to show.
     private UpgradeData? _listened;
+    private bool _listening;
     private Vector3 _start;
     private int _shownLevel;
     private float _age = Life;
@@ -56,14 +60,11 @@ public sealed class LevelRise : Behaviour
 
     protected override void OnDisable()
     {
-        if (_listened is not null && _onLevel is not null)
-        {
-            _listened.UpgradeLevelChanged -= _onLevel;
-        }
-
-        _listened = null;
+        _listening = false;
         Stop();
     }
+
+    protected override void OnDestroyed() => StopListening();
 
     protected override void OnFrame()
     {
@@ -87,21 +88,39 @@ public sealed class LevelRise : Behaviour
     private void Listen()
     {
         _onLevel ??= OnLevel;
-        if (_listened is not null)
+        if (_listening || Data?.Invoke() is not { } data)
         {
             return;
         }
 
-        _listened = Data?.Invoke();
-        if (_listened is not null)
+        if (!ReferenceEquals(data, _listened))
         {
-            _shownLevel = _listened.UpgradeLevel;
-            _listened.UpgradeLevelChanged += _onLevel;
+            StopListening();
+            _listened = data;
+            data.UpgradeLevelChanged += _onLevel;
         }
+
+        _shownLevel = data.UpgradeLevel;
+        _listening = true;
+    }
+
+    private void StopListening()
+    {
+        if (_listened is not null && _onLevel is not null)
+        {
+            _listened.UpgradeLevelChanged -= _onLevel;
+        }
+
+        _listened = null;
     }
 
     private void OnLevel(int level)
     {
+        if (!_listening)
+        {
+            return;
+        }
+
         if (level <= _shownLevel || Label is null || _listened is null)
         {
             _shownLevel = level;

@@ -181,7 +181,7 @@ public sealed class PhysicsWorld : EngineSystem
                 || body.ColliderOf(shape) is not { } collider
                 || (!includeTriggers && collider.IsTrigger)
                 || !layers.Contains(collider.Layer)
-                || !shape.RayCast(from, along, out var normal, out var lambda)
+                || !ShapeRay.Cast(shape, from, along, out var normal, out var lambda)
                 || StartsInside(lambda, normal)
                 || lambda > nearestLambda
                 || (lambda == nearestLambda && (nearest is null ? lambda >= limit : collider.WorldIndex > nearest.WorldIndex)))

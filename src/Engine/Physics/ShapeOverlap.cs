@@ -36,7 +36,7 @@ internal static class ShapeOverlap
     }
 
     /// <summary>The sphere, box or capsule a shape is, or holds placed within its body; null for any other.</summary>
-    private static RigidBodyShape? Inner(RigidBodyShape shape) => shape switch
+    internal static RigidBodyShape? Inner(RigidBodyShape shape) => shape switch
     {
         SphereShape or BoxShape or CapsuleShape => shape,
         TransformedShape { OriginalShape: SphereShape or BoxShape or CapsuleShape } placed => placed.OriginalShape,
@@ -48,12 +48,19 @@ internal static class ShapeOverlap
         shape is TransformedShape placed ? position + JVector.Transform(placed.Translation, orientation) : position;
 
     /// <summary>A world point in the frame of the shape's own origin (colliders place shapes by rotations only).</summary>
-    private static JVector ToLocal(RigidBodyShape shape, in JVector point, in JQuaternion orientation, in JVector position)
+    internal static JVector ToLocal(RigidBodyShape shape, in JVector point, in JQuaternion orientation, in JVector position)
     {
         var inBody = JVector.ConjugatedTransform(point - position, orientation);
         return shape is TransformedShape placed
             ? JVector.TransposedTransform(inBody - placed.Translation, placed.Transformation)
             : inBody;
+    }
+
+    /// <summary>A world direction in the frame of the shape's own origin.</summary>
+    internal static JVector DirectionToLocal(RigidBodyShape shape, in JVector direction, in JQuaternion orientation)
+    {
+        var inBody = JVector.ConjugatedTransform(direction, orientation);
+        return shape is TransformedShape placed ? JVector.TransposedTransform(inBody, placed.Transformation) : inBody;
     }
 
     private static bool SphereAgainst(

@@ -7,7 +7,17 @@ public sealed class PetInitializers
 
     public bool TryGetInitializer(Type petType, out IPetInitializer? initializer)
     {
-        initializer = petInitializers.Find(candidate => candidate.PetType.IsAssignableFrom(petType));
-        return initializer is not null;
+        // A loop rather than a search with a predicate, which would make a closure at every pet placed.
+        foreach (var candidate in petInitializers)
+        {
+            if (candidate.PetType.IsAssignableFrom(petType))
+            {
+                initializer = candidate;
+                return true;
+            }
+        }
+
+        initializer = null;
+        return false;
     }
 }

@@ -87,6 +87,26 @@ public sealed class AutoPlayerTests : IDisposable
         Assert.Contains("State", display.Content, StringComparison.Ordinal);
     }
 
+    // The figures a switch is decided on are written only for a reader; a listening log still gets every one.
+    [Fact]
+    public void A_listening_log_gets_the_figures_each_way_home_or_onward_was_decided_on()
+    {
+        using var log = LogCapture.Start(LogLevel.Info);
+        Start();
+
+        for (var i = 0; i < 60 * 30 && !log.Messages(LogLevel.Info).Any(Decided); i++)
+        {
+            _runtime.Tick(Frame);
+        }
+
+        var line = Assert.Single(log.Messages(LogLevel.Info).Where(Decided).Take(1));
+        Assert.Contains("\ntotal player money = ", line, StringComparison.Ordinal);
+        Assert.Contains("\nlast tree HP = ", line, StringComparison.Ordinal);
+
+        static bool Decided(string line) => line.StartsWith("New State = ", StringComparison.Ordinal)
+            && line.Contains(", condition:\n \nupgrades cost = ", StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_visit_to_the_shop_with_nothing_to_sell_waits_its_longest_and_then_locks_selling()
     {

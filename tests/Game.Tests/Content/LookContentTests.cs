@@ -139,6 +139,25 @@ public sealed class LookContentTests : IDisposable
     }
 
     [Fact]
+    public void A_level_bought_while_the_building_sleeps_shows_nothing_when_it_wakes_and_the_next_one_rises()
+    {
+        var weapons = AssetDatabase.Current.Get<WeaponsData>(EconomyAssets.WeaponsDataName);
+        var rise = _runtime.Scenes.FindFirst<GrindstoneBuilding>()!.SceneObject.GetComponentInChildren<LevelRise>()!;
+
+        rise.SceneObject.SetActive(false);
+        weapons.UpgradeLevel++;
+        Frames(1);
+        rise.SceneObject.SetActive(true);
+        Frames(2);
+        Assert.False(rise.IsShowing);
+
+        weapons.UpgradeLevel++;
+        Frames(2);
+        Assert.True(rise.IsShowing);
+        Assert.Equal($"Lv {weapons.UpgradeLevelVisual}", rise.Label!.Text);
+    }
+
+    [Fact]
     public void Every_customer_s_eyes_hop_with_it()
     {
         var crowds = new List<Customers>();

@@ -70,6 +70,22 @@ public class ProbabilityController<T> : IDisposable
         }
     }
 
+    /// <summary>
+    /// This draw's first pick, the only one remembered, or none: the draw of <see cref="GetSpawnData"/> for a caller
+    /// that takes only its first pick, without an enumerator.
+    /// </summary>
+    public T? DrawFirst()
+    {
+        if (!Draw() || _nextData.Count == 0)
+        {
+            return default;
+        }
+
+        var pick = _nextData[0];
+        _prevSpawned.Memorize(pick.ID, pick.PrevSpawnStayTime);
+        return pick;
+    }
+
     // Picks into the next-data list; false when there are no candidates at all.
     private bool Draw()
     {

@@ -3,14 +3,22 @@ using Fernhollow.StateMachine.Assets;
 
 namespace Fernhollow.StateMachine;
 
-/// <summary>Runs one machine built from a transition table on its scene object; rebuilt on every enabling.</summary>
+/// <summary>
+/// Runs one machine built from a transition table on its scene object. It is built at its first enabling; a later
+/// enabling from the same table puts every action and condition back as new and prepares them again, in the order a
+/// build does, so a pet woken from the pool starts as a new one without its objects being made again.
+/// </summary>
 public sealed class StateMachine : Behaviour
 {
     /// <summary>The table the machine is built from.</summary>
     public TransitionTableSO? _transitionTableSO;
 
     private readonly Dictionary<Type, Component> _cachedComponents = [];
+    private readonly List<IStateComponent> _made = [];
     private State? _currentState;
+    private State? _initialState;
+    private TransitionTableSO? _builtFrom;
+    private TransitionTableSO.TransitionItem[]? _builtTransitions;
 
     /// <summary>The state the machine is in, once built.</summary>
     public State? CurrentState => _currentState;
@@ -63,7 +71,7 @@ public sealed class StateMachine : Behaviour
             return;
         }
 
-        _currentState = _transitionTableSO.GetInitialState(this);
+        _currentState = TryRenew() ?? Build(_transitionTableSO);
         _currentState.OnStateEnter();
     }
 
@@ -83,6 +91,65 @@ public sealed class StateMachine : Behaviour
     }
 
     protected override void OnDisable() => _currentState?.OnStateExit();
+
+    private State Build(TransitionTableSO table)
+    {
+        _initialState = null;
+        _builtFrom = null;
+        _made.Clear();
+        var initial = table.GetInitialState(this, _made);
+        // The models a renewal copies from are made with the build, not when the pet first wakes in play.
+        CanRenewAll();
+        _initialState = initial;
+        _builtFrom = table;
+        _builtTransitions = table._transitions;
+        return initial;
+    }
+
+    // The graph of the last build, renewed, while the table is the one it was built from; every object is checked
+    // first, so a graph holding one that cannot be renewed is built afresh without any being prepared twice.
+    private State? TryRenew()
+    {
+        if (_initialState is null || !ReferenceEquals(_builtFrom, _transitionTableSO) || !ReferenceEquals(_builtTransitions, _transitionTableSO!._transitions))
+        {
+            return null;
+        }
+
+        if (!CanRenewAll())
+        {
+            return null;
+        }
+
+        foreach (var made in _made)
+        {
+            if (made is StateAction action)
+            {
+                action._originSO!.Renew(action, this);
+            }
+            else if (made is Condition condition)
+            {
+                condition._originSO!.Renew(condition, this);
+            }
+        }
+
+        return _initialState;
+    }
+
+    private bool CanRenewAll()
+    {
+        var all = true;
+        foreach (var made in _made)
+        {
+            all &= made switch
+            {
+                StateAction action => action._originSO?.CanRenew(action) ?? false,
+                Condition condition => condition._originSO?.CanRenew(condition) ?? false,
+                _ => false,
+            };
+        }
+
+        return all;
+    }
 
     private void Transition(State target)
     {

@@ -17,6 +17,12 @@ public interface IStateData
     /// <summary>Whether the state display is drawn, so that the notes of a step are worth writing.</summary>
     bool ShowsNotes { get; }
 
+    /// <summary>
+    /// Whether a switch's reason is read: the display logs it to a listening log or is drawn. A reason written out
+    /// from live figures is only worth writing then.
+    /// </summary>
+    bool ReadsReasons { get; }
+
     /// <summary>Shows the switch to a new state with its reason.</summary>
     void LogNewState(Type stateClass, string reasonText);
 

@@ -65,6 +65,9 @@ public abstract class State
     /// <summary>Whether notes are shown; a note built from figures is only worth formatting then.</summary>
     protected bool ShowsNotes => StateData.ShowsNotes;
 
+    /// <summary>Whether the reason of a switch is read; a reason built from figures is only worth writing then.</summary>
+    protected bool ReadsReasons => StateData.ReadsReasons;
+
     /// <summary>The state's set-up at entry.</summary>
     public abstract void Init();
 

@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Logging;
 using FernhollowGame.Player.Controller;
 using FernhollowGame.Shell.Data;
 
@@ -27,6 +28,8 @@ public sealed class StateData : IStateData
     PlayerController? IStateData.Player => Player;
 
     public bool ShowsNotes => BotUI is { IsActiveAndEnabled: true } && Fernhollow.Engine.EngineRuntime.CurrentOrNull?.DrawsFrames == true;
+
+    public bool ReadsReasons => BotUI is not null && (Log.HasSinks || ShowsNotes);
 
     public void LogNewState(Type stateClass, string reasonText) => BotUI?.OnNewState(stateClass, reasonText);
 

@@ -75,6 +75,90 @@ public abstract class StateMachineFixture : IDisposable
         }
     }
 
+    /// <summary>How a tally holds its count: in plain fields, in a list made with it, or beside a handler.</summary>
+    public enum TallyKind
+    {
+        Plain,
+        KeepsAList,
+        HandedAHandler,
+        BindsAHandlerToItself,
+    }
+
+    /// <summary>An action that writes how often it was prepared and updated, counted in its own fields.</summary>
+    protected sealed class TallyActionSO : StateActionSO
+    {
+        public TallyKind Kind { get; init; }
+
+        public List<string> Journal { get; init; } = [];
+
+        public override StateAction CreateAction() => Kind switch
+        {
+            TallyKind.KeepsAList => new ListTallyAction(),
+            TallyKind.HandedAHandler => new TallyAction(() => Journal.Add("tally:handler")),
+            TallyKind.BindsAHandlerToItself => new TallyAction(bindsToItself: true),
+            _ => new TallyAction(),
+        };
+    }
+
+    protected sealed class TallyAction : StateAction
+    {
+        private int _prepared;
+        private int _updates = 10;
+        private Action? _onUpdate;
+
+        public TallyAction(Action? handedHandler = null, bool bindsToItself = false) =>
+            _onUpdate = bindsToItself ? CountNothing : handedHandler;
+
+        private void CountNothing()
+        {
+        }
+
+        public override void OnUpdate()
+        {
+            _onUpdate?.Invoke();
+            Write("update " + ++_updates);
+        }
+
+        public override void Prepare(Machine stateMachine) => Write("prepare " + ++_prepared);
+
+        public override void OnStateEnter() => Write("enter at " + _updates);
+
+        private void Write(string call) => ((TallyActionSO)OriginSO!).Journal.Add("tally:" + call);
+    }
+
+    protected sealed class ListTallyAction : StateAction
+    {
+        private readonly List<int> _updates = [];
+
+        public override void OnUpdate()
+        {
+            _updates.Add(_updates.Count);
+            ((TallyActionSO)OriginSO!).Journal.Add("tally:update " + _updates.Count);
+        }
+    }
+
+    /// <summary>A condition that holds from its asked-for statement on, counted since it was prepared.</summary>
+    protected sealed class ReadyAfterSO : StateConditionSO<ReadyAfterCondition>
+    {
+        public int Asks { get; init; }
+
+        public List<string> Journal { get; init; } = [];
+    }
+
+    protected sealed class ReadyAfterCondition : Condition
+    {
+        private int _left = -1;
+
+        public override bool Statement()
+        {
+            var origin = (ReadyAfterSO)OriginSO!;
+            origin.Journal.Add("ready:" + _left);
+            return --_left <= 0;
+        }
+
+        public override void Prepare(Machine stateMachine) => _left += ((ReadyAfterSO)OriginSO!).Asks + 1;
+    }
+
     /// <summary>A condition whose statement is the asset's switch; it records each call.</summary>
     protected sealed class SwitchSO : StateConditionSO<SwitchCondition>
     {

@@ -141,7 +141,7 @@ public sealed class StateMachineTests : StateMachineFixture
     }
 
     [Fact]
-    public void Reenabling_builds_new_objects_and_starts_again_at_the_first_state()
+    public void Reenabling_prepares_every_object_again_in_build_order_and_starts_again_at_the_first_state()
     {
         var idle = State("idle", "idleAct");
         var run = State("run", "runAct");
@@ -156,7 +156,34 @@ public sealed class StateMachineTests : StateMachineFixture
 
         Assert.Equal(["runAct:exit", "idleAct:prepare", "runAct:prepare", "go:prepare", "go:enter", "idleAct:enter"], Journal);
         Assert.Same(idle, machine.CurrentState!.OriginSO);
-        Assert.NotSame(firstCondition, go.condition);
+        Assert.Same(firstCondition, go.condition);
+    }
+
+    // Tallies keep counts in their fields; an object enabled again that kept them would go on counting. One that holds
+    // a list made with it, or a handler bound to itself, is built afresh instead; a handler its asset handed it is kept.
+    [Theory]
+    [InlineData(TallyKind.Plain, true)]
+    [InlineData(TallyKind.HandedAHandler, true)]
+    [InlineData(TallyKind.KeepsAList, false)]
+    [InlineData(TallyKind.BindsAHandlerToItself, false)]
+    public void A_machine_enabled_again_runs_exactly_as_a_new_one(TallyKind kind, bool renewed)
+    {
+        var idle = new StateSO { Name = "idle", _actions = [new TallyActionSO { Name = "tally", Kind = kind, Journal = Journal }] };
+        var ready = new ReadyAfterSO { Name = "ready", Asks = 3, Journal = Journal };
+        var machine = StartMachine(Item(idle, State("run", "runAct"), Use(ready)));
+        var first = machine.CurrentState;
+        Frames(5);
+        var firstLife = Journal.ToList();
+
+        machine.Enabled = false;
+        Journal.Clear();
+        machine.Enabled = true;
+        var second = machine.CurrentState;
+        Frames(5);
+
+        Assert.Equal(firstLife, Journal);
+        Assert.Equal("run", machine.CurrentState!.OriginSO!.Name);
+        Assert.Equal(renewed, ReferenceEquals(first, second));
     }
 
     [Fact]

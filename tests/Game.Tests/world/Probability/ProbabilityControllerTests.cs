@@ -73,6 +73,10 @@ public sealed class ProbabilityControllerTests : IDisposable
         Assert.True(draw.Any());
         Assert.Equal(5, controller.GetPrevSpawnCount(same));
 
+        // Taking the first pick alone remembers only that one, as a partial enumeration does.
+        Assert.Same(same, controller.DrawFirst());
+        Assert.Equal(6, controller.GetPrevSpawnCount(same));
+
         controller.ClearData();
         Assert.Equal(0, controller.GetPrevSpawnCount(same));
     }

@@ -42,10 +42,14 @@ public sealed class ButtonPopupOnClick : Behaviour
     /// <summary>Listeners wired by the designers, raised when the punch ends.</summary>
     public EngineEvent afterButtonClickedAnimationEnd = new();
 
+    // Made once: a button listens again at every enabling and every change to the enabled state.
+    private readonly Action _onClick;
     private Button? _button;
     private Vector3 _initialScale;
     private Routine? _changeButtonStatusRoutine;
     private bool _isClickRegistered;
+
+    public ButtonPopupOnClick() => _onClick = OnClick;
 
     /// <summary>Raised on each click.</summary>
     public event Action? ButtonClicked;
@@ -87,11 +91,12 @@ public sealed class ButtonPopupOnClick : Behaviour
 
     protected override void OnFirstFrame() => _initialScale = Transform.LocalScale;
 
+    // The look is set at once, without the change's step and end actions.
     protected override void OnEnable()
     {
-        var (step, end) = StateChange(isEnabled);
-        step(1f);
-        end();
+        BeginChange(isEnabled);
+        ShowLook(isEnabled, 1f);
+        EndChange(isEnabled);
     }
 
     protected override void OnDisable()
@@ -106,36 +111,40 @@ public sealed class ButtonPopupOnClick : Behaviour
     /// <summary>The step and end actions of a change to a state; a change to disabled stops hearing clicks at once.</summary>
     private (Action<float> Step, Action End) StateChange(bool enabled)
     {
+        BeginChange(enabled);
+        return (t => ShowLook(enabled, t), () => EndChange(enabled));
+    }
+
+    private void BeginChange(bool enabled)
+    {
         if (!enabled)
         {
             UnregisterClick();
         }
+    }
 
-        void Step(float t)
+    private void ShowLook(bool enabled, float t)
+    {
+        var look = enabled ? t : 1f - t;
+        foreach (var graphic in buttonGraphics)
         {
-            var look = enabled ? t : 1f - t;
-            foreach (var graphic in buttonGraphics)
-            {
-                graphic.Lerp(look);
-            }
+            graphic.Lerp(look);
         }
+    }
 
-        void End()
+    private void EndChange(bool enabled)
+    {
+        if (enabled)
         {
-            if (enabled)
-            {
-                RegisterClick();
-            }
+            RegisterClick();
         }
-
-        return (Step, End);
     }
 
     private void RegisterClick()
     {
         if (_button is not null && !_isClickRegistered)
         {
-            _button.Clicked.AddListener(OnClick);
+            _button.Clicked.AddListener(_onClick);
             _isClickRegistered = true;
         }
     }
@@ -144,7 +153,7 @@ public sealed class ButtonPopupOnClick : Behaviour
     {
         if (_button is not null && _isClickRegistered)
         {
-            _button.Clicked.RemoveListener(OnClick);
+            _button.Clicked.RemoveListener(_onClick);
             _isClickRegistered = false;
         }
     }

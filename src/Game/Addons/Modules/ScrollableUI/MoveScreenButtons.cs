@@ -11,11 +11,16 @@ public sealed class MoveScreenButtons : Behaviour
 
     public SceneObject? rightButton;
 
+    // Made once: the buttons listen again each time the carousel opens.
+    private readonly Action<int> _onNewSelectedUIIndex;
+
+    public MoveScreenButtons() => _onNewSelectedUIIndex = OnNewSelectedUIIndex;
+
     protected override void OnEnable()
     {
         if (scrollableUI is not null)
         {
-            scrollableUI.NewSelectedUIIndex += OnNewSelectedUIIndex;
+            scrollableUI.NewSelectedUIIndex += _onNewSelectedUIIndex;
         }
     }
 
@@ -23,7 +28,7 @@ public sealed class MoveScreenButtons : Behaviour
     {
         if (scrollableUI is not null)
         {
-            scrollableUI.NewSelectedUIIndex -= OnNewSelectedUIIndex;
+            scrollableUI.NewSelectedUIIndex -= _onNewSelectedUIIndex;
         }
     }
 

@@ -8,7 +8,7 @@ public sealed class StateSO : Asset
     public StateActionSO[] _actions = [];
 
     /// <summary>This build's state of the asset, made with its actions on first use.</summary>
-    internal State GetState(StateMachine stateMachine, Dictionary<object, object> createdInstances)
+    internal State GetState(StateMachine stateMachine, Dictionary<object, object> createdInstances, List<IStateComponent> made)
     {
         if (createdInstances.TryGetValue(this, out var existing))
         {
@@ -23,7 +23,7 @@ public sealed class StateSO : Asset
         var actions = new StateAction[_actions.Length];
         for (var i = 0; i < _actions.Length; i++)
         {
-            actions[i] = _actions[i].GetAction(stateMachine, createdInstances);
+            actions[i] = _actions[i].GetAction(stateMachine, createdInstances, made);
         }
 
         state._actions = actions;

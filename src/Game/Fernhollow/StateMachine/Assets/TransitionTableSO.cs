@@ -22,7 +22,7 @@ public sealed class TransitionTableSO : Asset
     }
 
     // What a build reads of the table, worked out once per transition list: the groups by from-state and each
-    // transition's AND-group sizes. Builds still make every state, action and condition afresh.
+    // transition's AND-group sizes. Each build makes every state, action and condition afresh.
     private TransitionItem[]? _laidOutFrom;
     private List<List<TransitionItem>> _groups = [];
     private readonly Dictionary<ConditionUsage[], int[]> _resultGroups = new(ReferenceEqualityComparer.Instance);
@@ -31,8 +31,12 @@ public sealed class TransitionTableSO : Asset
     private bool _building;
 
     /// <summary>Builds a fresh graph of runtime objects for the machine and gives its initial state.</summary>
-    public State GetInitialState(StateMachine stateMachine)
+    public State GetInitialState(StateMachine stateMachine) => GetInitialState(stateMachine, []);
+
+    /// <summary>Builds a fresh graph for the machine, adding its actions and conditions in the order they were made and prepared.</summary>
+    public State GetInitialState(StateMachine stateMachine, List<IStateComponent> made)
     {
+        ArgumentNullException.ThrowIfNull(made);
         if (!ReferenceEquals(_laidOutFrom, _transitions))
         {
             _groups = GroupByFromState();
@@ -52,7 +56,7 @@ public sealed class TransitionTableSO : Asset
             {
                 var fromState = group[0].FromState
                     ?? throw new ArgumentNullException("Key", "TransitionTable: " + Name);
-                var state = fromState.GetState(stateMachine, createdInstances);
+                var state = fromState.GetState(stateMachine, createdInstances, made);
                 first ??= state;
 
                 transitions.Clear();
@@ -60,8 +64,8 @@ public sealed class TransitionTableSO : Asset
                 {
                     var toState = item.ToState
                         ?? throw new ArgumentNullException("ToState", "TransitionTable: " + Name + ", From State: " + fromState.Name);
-                    var target = toState.GetState(stateMachine, createdInstances);
-                    var conditions = ProcessConditionUsages(stateMachine, item.Conditions, createdInstances);
+                    var target = toState.GetState(stateMachine, createdInstances, made);
+                    var conditions = ProcessConditionUsages(stateMachine, item.Conditions, createdInstances, made);
                     transitions.Add(new StateTransition(target, conditions, ResultGroups(item.Conditions)));
                 }
 
@@ -98,12 +102,12 @@ public sealed class TransitionTableSO : Asset
         return groups;
     }
 
-    private static StateCondition[] ProcessConditionUsages(StateMachine stateMachine, ConditionUsage[] usages, Dictionary<object, object> createdInstances)
+    private static StateCondition[] ProcessConditionUsages(StateMachine stateMachine, ConditionUsage[] usages, Dictionary<object, object> createdInstances, List<IStateComponent> made)
     {
         var conditions = new StateCondition[usages.Length];
         for (var i = 0; i < usages.Length; i++)
         {
-            conditions[i] = usages[i].Condition.GetCondition(stateMachine, usages[i].ExpectedResult == Result.True, createdInstances);
+            conditions[i] = usages[i].Condition.GetCondition(stateMachine, usages[i].ExpectedResult == Result.True, createdInstances, made);
         }
 
         return conditions;

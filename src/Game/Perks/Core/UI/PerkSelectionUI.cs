@@ -28,6 +28,9 @@ public sealed class PerkSelectionUI : Behaviour
 
     private readonly List<(PerkPadUI Pad, PerkObject Perk, PerkType Type)> _currentPerkPads = [];
     private readonly List<PerkType> _offeredRarities = [];
+
+    // Pads come back from the pool at every showing; each keeps the one tap handler made for it.
+    private readonly Dictionary<PerkPadUI, Action> _padTaps = [];
     private bool _isPerkPicked;
 
     /// <summary>Raised when the close sequence has ended.</summary>
@@ -45,7 +48,7 @@ public sealed class PerkSelectionUI : Behaviour
     /// </summary>
     public void OnPerkPadSelected(PerkPadUI pad)
     {
-        var index = _currentPerkPads.FindIndex(p => p.Pad == pad);
+        var index = IndexOf(pad);
         if (index < 0 || perksManager is null || _isPerkPicked)
         {
             return;
@@ -64,6 +67,19 @@ public sealed class PerkSelectionUI : Behaviour
         selectPerk.Invoke();
     }
 
+    private int IndexOf(PerkPadUI pad)
+    {
+        for (var i = 0; i < _currentPerkPads.Count; i++)
+        {
+            if (_currentPerkPads[i].Pad == pad)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
     /// <summary>Wired to the end of the close sequence.</summary>
     public void OnCloseFinish() => Finished?.Invoke();
 
@@ -78,17 +94,30 @@ public sealed class PerkSelectionUI : Behaviour
 
         if (perksManager is not null && perkPadTemplate is not null)
         {
-            foreach (var (perk, type) in perksManager.GetCurrentPerksForSelection())
+            var offer = perksManager.GetCurrentPerksForSelection();
+            for (var i = 0; i < offer.Count; i++)
             {
+                var (perk, type) = offer[i];
                 var pad = ObjectPool.PullOrCreate(perkPadTemplate);
                 pad.Transform.SetParent(perkPadsContainer, worldPositionStays: false);
                 pad.Initialize(perk, type);
-                pad.Selected += () => OnPerkPadSelected(pad);
+                pad.Selected += TapOf(pad);
                 _currentPerkPads.Add((pad, perk, type));
             }
         }
 
         appear.Invoke();
+    }
+
+    private Action TapOf(PerkPadUI pad)
+    {
+        if (!_padTaps.TryGetValue(pad, out var tap))
+        {
+            tap = () => OnPerkPadSelected(pad);
+            _padTaps.Add(pad, tap);
+        }
+
+        return tap;
     }
 
     protected override void OnDisable()

@@ -8,9 +8,8 @@ public sealed class NeedToMoveOffscreenConditionSO : StateConditionSO
 {
     public bool NeedToMoveOffscreen { get; set; }
 
-    public override Condition CreateCondition()
-    {
-        NeedToMoveOffscreen = false;
-        return new NeedToMoveOffscreenCondition();
-    }
+    public override Condition CreateCondition() => new NeedToMoveOffscreenCondition();
+
+    // Each machine built or enabled again starts with the pet staying.
+    protected override void OnConditionMade() => NeedToMoveOffscreen = false;
 }

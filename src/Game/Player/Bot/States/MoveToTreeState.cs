@@ -25,7 +25,12 @@ public sealed class MoveToTreeState : MoveToTargetState<Tree>
     {
         if (botWeaponData is not null && botWeaponData.GetNeedToUpgradeWeapon(false))
         {
-            botWeaponData.GetNeedToUpgradeWeapon(false, out var text);
+            var text = "";
+            if (ReadsReasons)
+            {
+                botWeaponData.GetNeedToUpgradeWeapon(false, out text);
+            }
+
             prevDirectionRef = null;
             NewState<MoveToHomeState>("\n" + text);
             return;

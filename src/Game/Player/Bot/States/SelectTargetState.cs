@@ -10,7 +10,8 @@ public sealed class SelectTargetState : State
     public override void Init()
     {
         var text = "";
-        if (botWeaponData is not null && botWeaponData.GetNeedToUpgradeWeapon(true, out text))
+        var goHome = botWeaponData is not null && (ReadsReasons ? botWeaponData.GetNeedToUpgradeWeapon(true, out text) : botWeaponData.GetNeedToUpgradeWeapon(true));
+        if (goHome)
         {
             NewState<MoveToHomeState>("\n" + text);
             return;

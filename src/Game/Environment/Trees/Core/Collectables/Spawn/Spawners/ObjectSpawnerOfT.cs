@@ -16,7 +16,11 @@ public abstract class ObjectSpawner<T> : ObjectSpawner, IProbabilitySpawnSetting
     /// <summary>How often the object is placed at most, across game starts; 0 or less is unlimited.</summary>
     public int maxSpawnsAmount;
 
+    // Kept across lives: each enabling forgets its picks, which is all a new one would differ in.
     private ProbabilityController<ObjectData>? _probabilityController;
+
+    // The one candidate as a list, read at each draw without an enumerator.
+    private readonly ObjectData[] _spawnables = new ObjectData[1];
 
     /// <summary>The placed object, or none.</summary>
     protected T? spawnedObject;
@@ -31,7 +35,8 @@ public abstract class ObjectSpawner<T> : ObjectSpawner, IProbabilitySpawnSetting
     {
         get
         {
-            yield return objectData;
+            _spawnables[0] = objectData;
+            return _spawnables;
         }
     }
 
@@ -124,8 +129,16 @@ public abstract class ObjectSpawner<T> : ObjectSpawner, IProbabilitySpawnSetting
     protected override void OnEnable()
     {
         base.OnEnable();
-        _probabilityController = new ProbabilityController<ObjectData>(this);
+        if (_probabilityController is null)
+        {
+            _probabilityController = new ProbabilityController<ObjectData>(this);
+        }
+        else
+        {
+            _probabilityController.ClearData();
+        }
+
         IsActive = false;
-        spawnData = _probabilityController.GetSpawnData().FirstOrDefault();
+        spawnData = _probabilityController.DrawFirst();
     }
 }
