@@ -14,6 +14,9 @@ public abstract class SavedPetsData<T> : ExtendedAsset, IDisposable
     /// <summary>The values by pet identity.</summary>
     protected Dictionary<Guid, T> petsData = [];
 
+    // Kept for every write: the pets in the world are written every few seconds.
+    private readonly RecordWriter _writer = new();
+
     /// <summary>Raised whenever the map changes.</summary>
     public event Action? DataUpdated;
 
@@ -64,7 +67,8 @@ public abstract class SavedPetsData<T> : ExtendedAsset, IDisposable
     /// <summary>Writes the map under its key at once.</summary>
     public void SaveCurrentData()
     {
-        var writer = new RecordWriter();
+        var writer = _writer;
+        writer.Clear();
         writer.WriteInt32(petsData.Count);
         foreach (var (petID, data) in petsData)
         {
@@ -72,7 +76,7 @@ public abstract class SavedPetsData<T> : ExtendedAsset, IDisposable
             WriteValue(writer, data);
         }
 
-        Preferences.SetString(DataKeyID, Convert.ToBase64String(writer.ToArray()));
+        Preferences.SetString(DataKeyID, Convert.ToBase64String(writer.Written));
     }
 
     /// <summary>Replaces the map's contents by a copy of another map's and writes it.</summary>

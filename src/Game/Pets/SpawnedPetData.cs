@@ -3,6 +3,7 @@ namespace FernhollowGame.Pets;
 /// <summary>The records of one pet kind, with the live pets linked to them by instance number.</summary>
 public sealed class SpawnedPetData
 {
+    private static readonly HashSet<SavedPetData> NoRecords = [];
     private HashSet<SavedPetData>? _savedPetsData;
     private Dictionary<int, SavedPetData>? _spawnedPetsData;
 
@@ -13,6 +14,9 @@ public sealed class SpawnedPetData
 
     /// <summary>Every record of the group.</summary>
     public IEnumerable<SavedPetData> GetSavedPetsData() => _savedPetsData ?? Enumerable.Empty<SavedPetData>();
+
+    /// <summary>Every record of the group, in the same order, through an enumerator that is no object: the group is saved every few seconds.</summary>
+    internal HashSet<SavedPetData>.Enumerator SavedRecords => (_savedPetsData ?? NoRecords).GetEnumerator();
 
     /// <summary>The live pets linked to records.</summary>
     public IEnumerable<Pet> GetSpawnedPets() =>

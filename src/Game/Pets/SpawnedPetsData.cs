@@ -121,8 +121,9 @@ public sealed class SpawnedPetsData : SavedPetsData<SpawnedPetData>, ILateUpdata
     protected override void WriteValue(RecordWriter writer, SpawnedPetData value)
     {
         writer.WriteInt32(value.Count);
-        foreach (var record in value.GetSavedPetsData())
+        for (var records = value.SavedRecords; records.MoveNext();)
         {
+            var record = records.Current;
             writer.WriteVector3(record.position);
             writer.WriteSingle(record.lifetime);
         }

@@ -23,6 +23,17 @@ public sealed class ExtensionTests
         Assert.Equal([4, 9], memory);
         Tick(runtime, 4f);
         Assert.Equal([9], memory);
+
+        // Timers that ran out serve the next items.
+        memory.Memorize(6, 2f);
+        memory.Memorize(7, 1f);
+        memory.Memorize(6, 3f);
+        Tick(runtime, 1.25f);
+        Assert.Equal([9, 6, 6], memory);
+        Tick(runtime, 1f);
+        Assert.Equal([9, 6], memory);
+        Tick(runtime, 1f);
+        Assert.Equal([9], memory);
     }
 
     [Fact]
@@ -38,6 +49,11 @@ public sealed class ExtensionTests
 
         Assert.Equal(["a"], memory);
         Assert.Equal(0, runtime.Routines.RunningCount);
+
+        // A stopped timer serves the next item and forgets only that one.
+        memory.Memorize("b", 1f);
+        Tick(runtime, 2f);
+        Assert.Equal(["a"], memory);
     }
 
     [Theory]

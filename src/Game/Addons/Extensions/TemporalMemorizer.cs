@@ -10,7 +10,10 @@ namespace Addons.Extensions;
 /// </summary>
 public sealed class TemporalMemorizer<T> : List<T>, IDisposable
 {
-    private readonly List<Routine> _activeDelayRoutines = [];
+    private readonly List<ForgetTimer> _activeTimers = [];
+
+    // Items are memorized several times a second; their timers are kept for the next once they have run out.
+    private readonly Stack<ForgetTimer> _freeTimers = new();
 
     public TemporalMemorizer()
     {
@@ -36,34 +39,65 @@ public sealed class TemporalMemorizer<T> : List<T>, IDisposable
             return;
         }
 
-        var holder = new Routine?[1];
-        var routine = EngineRuntime.Current.Routines.Start(Forget(item, seconds, holder));
-        holder[0] = routine;
-        _activeDelayRoutines.Add(routine);
+        var timer = _freeTimers.Count > 0 ? _freeTimers.Pop() : new ForgetTimer(this);
+        timer.Routine = EngineRuntime.Current.Routines.Start(timer.Restart(item, seconds));
+        _activeTimers.Add(timer);
     }
 
     /// <summary>Stops every timer and empties the list, items kept forever included.</summary>
     public new void Clear()
     {
-        foreach (var routine in _activeDelayRoutines)
+        foreach (var timer in _activeTimers)
         {
-            routine.Stop();
+            timer.Routine.Stop();
+            timer.Forget();
+            _freeTimers.Push(timer);
         }
 
-        _activeDelayRoutines.Clear();
+        _activeTimers.Clear();
         base.Clear();
     }
 
     public void Dispose() => Clear();
 
-    private IEnumerator Forget(T item, float seconds, Routine?[] self)
+    /// <summary>Waits the item's seconds, then takes its timer off the active list and the item out of the list.</summary>
+    private sealed class ForgetTimer(TemporalMemorizer<T> owner) : IEnumerator
     {
-        yield return new WaitSeconds(seconds);
-        if (self[0] is { } routine)
+        private readonly WaitSeconds _wait = new(0f);
+        private T? _item;
+        private bool _waited;
+
+        public Routine Routine { get; set; }
+
+        public object? Current => _wait;
+
+        public IEnumerator Restart(T item, float seconds)
         {
-            _activeDelayRoutines.Remove(routine);
+            _item = item;
+            _wait.Seconds = seconds;
+            _waited = false;
+            return this;
         }
 
-        Remove(item);
+        /// <summary>Lets go of the item, so a kept timer does not hold it alive.</summary>
+        public void Forget() => _item = default;
+
+        public bool MoveNext()
+        {
+            if (!_waited)
+            {
+                _waited = true;
+                return true;
+            }
+
+            var item = _item!;
+            Forget();
+            owner._activeTimers.Remove(this);
+            owner._freeTimers.Push(this);
+            owner.Remove(item);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -104,6 +104,18 @@ public class BonusProgressBar : TransformBehaviour
         _timerRoutine = RoutineUtils.Start(_timer.Restart(0f, 1f, fullTime - currentTime, null));
     }
 
+    /// <summary>
+    /// Makes the texts of the kept seconds ahead of play, so a countdown longer than any before it makes none
+    /// while it runs; a change of words later makes them again as they are shown.
+    /// </summary>
+    public void PrepareTexts()
+    {
+        for (var seconds = 0; seconds < MaxKeptTexts; seconds++)
+        {
+            TimerText(TimeSpan.FromSeconds(seconds), seconds);
+        }
+    }
+
     /// <summary>Stops and forgets the countdown.</summary>
     public void StopTimer()
     {

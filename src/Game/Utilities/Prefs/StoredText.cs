@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Fernhollow.Engine.Logging;
 
 namespace Utilities.Prefs;
@@ -14,6 +15,10 @@ internal static class StoredText
     public static string Of(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
 
     public static string Of(double value) => value.ToString("G15", CultureInfo.InvariantCulture);
+
+    /// <summary>Appends the text of <see cref="Of(float)"/> without making it as a text of its own.</summary>
+    public static StringBuilder Append(StringBuilder builder, float value) =>
+        builder.Append(CultureInfo.InvariantCulture, $"{value:G7}");
 
     public static bool TryParse(ReadOnlySpan<char> text, out float value) =>
         float.TryParse(text, NumberStyle, CultureInfo.InvariantCulture, out value);

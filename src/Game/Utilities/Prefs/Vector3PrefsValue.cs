@@ -48,9 +48,9 @@ public sealed class Vector3PrefsValue : PrefsValue<Vector3>, IReferenceVector3Ge
     private static string GetVectorString(Vector3 v)
     {
         StringBuilder.Clear();
-        StringBuilder.Append(StoredText.Of(v.X)).Append(Separator)
-            .Append(StoredText.Of(v.Y)).Append(Separator)
-            .Append(StoredText.Of(v.Z));
+        StoredText.Append(StringBuilder, v.X).Append(Separator);
+        StoredText.Append(StringBuilder, v.Y).Append(Separator);
+        StoredText.Append(StringBuilder, v.Z);
         return StringBuilder.ToString();
     }
 

@@ -71,8 +71,11 @@ public sealed class KennelBuilding : UIInteractableBuilding<KennelUI>
             return;
         }
 
-        foreach (var petID in petsSettings.PetsIDs)
+        // By index: the check runs at every change of the balance.
+        var presets = petsSettings.petPresets.petPresets;
+        for (var i = 0; i < presets.Count; i++)
         {
+            var petID = presets[i].GetPetID();
             if (kennelData.IsPetMet(petID) && kennelData.GetUpgradePriceData(petID).canBuy)
             {
                 BuildingUI.SetInteractionID(upgradeInteraction);

@@ -20,6 +20,7 @@ public static class ChunkDataUtils
     private static readonly List<byte> BitmapBytes = [];
     private static readonly List<byte> TimeBytes = [];
     private static readonly List<int> DestroyedIndices = [];
+    private static byte[] _joined = [];
 
     // The keys of the chunks around the player are asked for again and again as they come and go: each slot keeps
     // the key of the last index that fell into it, with its index in one object so that runtimes on other threads
@@ -64,13 +65,19 @@ public static class ChunkDataUtils
     public static void SaveChunkData(TreesChunkData data, float time)
     {
         ArgumentNullException.ThrowIfNull(data);
-        Preferences.SetString(GetKey(data.ChunkIndex), Convert.ToBase64String(ToBytes(data, time)));
+        Preferences.SetString(GetKey(data.ChunkIndex), Convert.ToBase64String(Collect(data, time)));
     }
 
     /// <summary>The stored bytes of the record at game-clock time <paramref name="time"/>.</summary>
     public static byte[] ToBytes(TreesChunkData data, float time)
     {
         ArgumentNullException.ThrowIfNull(data);
+        return Collect(data, time).ToArray();
+    }
+
+    // The record's bytes in a buffer kept for the next record: changed chunks are written every few seconds.
+    private static ReadOnlySpan<byte> Collect(TreesChunkData data, float time)
+    {
         BitmapBytes.Clear();
         TimeBytes.Clear();
         byte current = 0;
@@ -92,10 +99,15 @@ public static class ChunkDataUtils
             }
         }
 
-        var bytes = new byte[BitmapBytes.Count + TimeBytes.Count];
-        BitmapBytes.CopyTo(bytes, 0);
-        TimeBytes.CopyTo(bytes, BitmapBytes.Count);
-        return bytes;
+        var length = BitmapBytes.Count + TimeBytes.Count;
+        if (_joined.Length < length)
+        {
+            _joined = new byte[Math.Max(length, _joined.Length * 2)];
+        }
+
+        BitmapBytes.CopyTo(_joined, 0);
+        TimeBytes.CopyTo(_joined, BitmapBytes.Count);
+        return _joined.AsSpan(0, length);
     }
 
     /// <summary>Loads the chunk's stored record into <paramref name="data"/> with the current clocks.</summary>

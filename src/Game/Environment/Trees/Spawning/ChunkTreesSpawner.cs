@@ -101,15 +101,8 @@ public sealed class ChunkTreesSpawner : IDisposable
         _treesData.RemoveTree(tree, false, _chunk.Index, point.TreeParamIndex);
         UnsubscribeDemolish(state, tree);
         state.Tree = null;
-        var templateId = point.CurrentTreeTemplateID;
-        tree.StartGrowAnimation(-speed, () =>
-        {
-            tree.Dispose(templateId);
-            point.ClearTreeParams();
-            point.IsLocked = false;
-            point.IsTreeSpawned = false;
-            callback?.Invoke();
-        });
+        state.BeginShrink(tree, point.CurrentTreeTemplateID, callback);
+        tree.StartGrowAnimation(-speed, state.OnShrunk);
     }
 
     public void Dispose()
@@ -276,19 +269,22 @@ public sealed class ChunkTreesSpawner : IDisposable
         return (dx * dx) + (dz * dz) < playerClearance * playerClearance;
     }
 
-    // Apart from the check so that the check, run for every point each frame, makes no closure. A choice let go
-    // of while the old tree shrinks may already serve another point: it is not placed, and the next check places
-    // the point's choice of then.
+    // The point keeps the choice while the old tree shrinks, with the handler made once. A choice let go of
+    // meanwhile may already serve another point: it is not placed, and the next check places the point's choice
+    // of then.
     private void SwapTree(TreeSpawnParams point, ITreeSpawnData spawnData)
     {
-        var choice = spawnData.Choice;
-        DespawnTreeWithAnimation(point, DespawnAnimationSpeed, () =>
+        var state = StateOf(point);
+        state.BeginSwap(spawnData);
+        DespawnTreeWithAnimation(point, DespawnAnimationSpeed, state.OnSwapShrunk);
+    }
+
+    private void FinishSwap(PointState state, ITreeSpawnData spawnData, int choice)
+    {
+        if (spawnData.Choice == choice)
         {
-            if (spawnData.Choice == choice)
-            {
-                SpawnTree(point, spawnData, visible: true, animate: true);
-            }
-        });
+            SpawnTree(state.Point, spawnData, visible: true, animate: true);
+        }
     }
 
     private void SpawnTree(TreeSpawnParams point, ITreeSpawnData spawnData, bool visible, bool animate)
@@ -350,9 +346,10 @@ public sealed class ChunkTreesSpawner : IDisposable
     }
 
     /// <summary>
-    /// A point's tree, whether it was seen at the last check, and the felling handlers made once for it: one
-    /// records the felling with the choice, with the point's numbers of when its tree was placed; the other
-    /// takes the tree off the point.
+    /// A point's tree, whether it was seen at the last check, and the handlers made once for it: one records the
+    /// felling with the choice, with the point's numbers of when its tree was placed; one takes the tree off the
+    /// point; and two end a shrink and a swap, with what they need kept here (a locked point shrinks one tree at a
+    /// time).
     /// </summary>
     private sealed class PointState
     {
@@ -361,13 +358,31 @@ public sealed class ChunkTreesSpawner : IDisposable
         private int _zoneIndex;
         private (int ChunkIndex, int PointIndex) _key;
         private int _treeType;
+        private Tree? _shrinking;
+        private int _shrinkingTemplateId;
+        private Action? _shrunk;
+        private ITreeSpawnData? _swapTo;
+        private int _swapChoice;
 
         public PointState(ChunkTreesSpawner owner, TreeSpawnParams point)
         {
             Point = point;
             OnDemolish = _ => owner.OnDemolished(this);
             OnFelled = _ => owner._chunkTreesSelector.OnTreeFelled(_chunkIndex, _treesAmount, _zoneIndex, _key, _treeType);
+            OnShrunk = EndShrink;
+            OnSwapShrunk = () =>
+            {
+                var spawnData = _swapTo!;
+                _swapTo = null;
+                owner.FinishSwap(this, spawnData, _swapChoice);
+            };
         }
+
+        /// <summary>Ends a shrink: the tree goes back to its pool, the point is free again, then the shrink's callback runs.</summary>
+        public Action OnShrunk { get; }
+
+        /// <summary>Ends a swap once the old tree has shrunk: the choice taken at its start is placed if it still holds.</summary>
+        public Action OnSwapShrunk { get; }
 
         public TreeSpawnParams Point { get; }
 
@@ -383,6 +398,19 @@ public sealed class ChunkTreesSpawner : IDisposable
         /// <summary>The tree the felling handler listens to, if any.</summary>
         public Tree? Subscribed { get; set; }
 
+        public void BeginShrink(Tree tree, int templateId, Action? callback)
+        {
+            _shrinking = tree;
+            _shrinkingTemplateId = templateId;
+            _shrunk = callback;
+        }
+
+        public void BeginSwap(ITreeSpawnData spawnData)
+        {
+            _swapTo = spawnData;
+            _swapChoice = spawnData.Choice;
+        }
+
         /// <summary>Takes the numbers the felling of the tree about to be placed is recorded with.</summary>
         public void WatchFelling(TreesChunk chunk, TreeSpawnParams point, int treeType)
         {
@@ -391,6 +419,20 @@ public sealed class ChunkTreesSpawner : IDisposable
             _zoneIndex = point.ZoneIndex;
             _key = point.ParamsID;
             _treeType = treeType;
+        }
+
+        private void EndShrink()
+        {
+            var tree = _shrinking!;
+            var templateId = _shrinkingTemplateId;
+            var callback = _shrunk;
+            _shrinking = null;
+            _shrunk = null;
+            tree.Dispose(templateId);
+            Point.ClearTreeParams();
+            Point.IsLocked = false;
+            Point.IsTreeSpawned = false;
+            callback?.Invoke();
         }
     }
 }

@@ -1,4 +1,5 @@
 using Addons.Identities;
+using Fernhollow.Engine.Routines;
 using FernhollowGame.Environment.Buildings.Core;
 using Utilities.Routines;
 
@@ -13,10 +14,12 @@ public sealed class DailyQuestsTable : UIInteractableBuilding<DailyQuestsUI>
     /// <summary>Seconds between refreshes.</summary>
     public float updateShopInterval = 2f;
 
-    private readonly Action _checkQuests;
+    // Made once: tables come back from the pool and start their refresh again at every placement.
+    private readonly ReusableLoop _checkQuests;
+    private readonly WaitSeconds _betweenChecks = new(0f);
     private RoutineHandle? _updateRoutine;
 
-    public DailyQuestsTable() => _checkQuests = CheckQuests;
+    public DailyQuestsTable() => _checkQuests = new ReusableLoop(CheckQuests);
 
     /// <summary>Refreshes the window's pads and sets the bubble's interaction by whether any quest is done.</summary>
     public void CheckQuests()
@@ -50,6 +53,7 @@ public sealed class DailyQuestsTable : UIInteractableBuilding<DailyQuestsUI>
     {
         base.Initialize();
         RoutineUtils.Stop(_updateRoutine);
-        _updateRoutine = RoutineUtils.Start(RoutineUtils.LoopExecute(_checkQuests, updateShopInterval));
+        _betweenChecks.Seconds = updateShopInterval;
+        _updateRoutine = RoutineUtils.Start(_checkQuests.Restart(_betweenChecks));
     }
 }
