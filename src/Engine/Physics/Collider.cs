@@ -3,6 +3,7 @@ using System.Numerics;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Fernhollow.Engine.Physics;
 
@@ -173,6 +174,19 @@ public abstract class Collider : Behaviour
 
         _placedGeneration = _shapeGeneration;
         return _placed;
+    }
+
+    /// <summary>
+    /// Makes ahead the wrapper that will place the shape off its body's frame. It takes a new id when it is first
+    /// placed, so that it ranks as the wrapper made then would.
+    /// </summary>
+    internal void PreparePlaced(RigidBodyShape shape)
+    {
+        if (_placed is null)
+        {
+            _placed = new TransformedShape(shape, JVector.Zero, JMatrix.Identity);
+            _placedGeneration = _shapeGeneration - 1;
+        }
     }
 
     private RigidBodyShape NewShape(Vector3 scale)

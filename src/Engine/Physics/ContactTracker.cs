@@ -17,7 +17,7 @@ internal sealed class ContactTracker
 
     private readonly Dictionary<long, ContactPair> _byKey = new(PreparedPairs);
     private readonly List<ContactPair> _pairs = new(PreparedPairs);
-    private readonly Stack<ContactPair> _pool = new();
+    private readonly Stack<ContactPair> _pool = PreparedPool();
     private readonly List<ContactEvent> _events = new(PreparedPairs);
     private readonly Stack<List<ContactPair>> _scratchLists = new();
     private int _step;
@@ -302,6 +302,17 @@ internal sealed class ContactTracker
         arbiter.Body1 is { Tag: PhysicsBody first } && arbiter.Body2 is { Tag: PhysicsBody second }
         && ((ReferenceEquals(first, pair.A.Body) && ReferenceEquals(second, pair.B.Body))
             || (ReferenceEquals(first, pair.B.Body) && ReferenceEquals(second, pair.A.Body)));
+
+    private static Stack<ContactPair> PreparedPool()
+    {
+        var pool = new Stack<ContactPair>(PreparedPairs);
+        for (var i = 0; i < PreparedPairs; i++)
+        {
+            pool.Push(new ContactPair());
+        }
+
+        return pool;
+    }
 
     private ContactPair Add(Collider a, Collider b, bool isTrigger)
     {

@@ -16,8 +16,8 @@ namespace Fernhollow.Engine.Physics;
 /// </summary>
 internal static class PackageSets
 {
-    /// <summary>Contacts a body has room for: a piece lying among a heap of others.</summary>
-    public const int Contacts = 7;
+    /// <summary>Contacts a body has room for: a piece, or the ground, under a heap of a felled tree's parts.</summary>
+    public const int Contacts = 17;
 
     /// <summary>Bodies touching a body it has room for.</summary>
     public const int Connections = 8;

@@ -19,8 +19,10 @@ public sealed class PhysicsWorld : EngineSystem
 {
     private const float RaySlack = 1e-2f;
 
-    // Room for the contacts a collider made ahead of use starts with: a piece on the ground among a few others.
-    private const int PreparedContacts = 8;
+    // Room for the contacts a collider starts with: a piece on the ground in a heap of others.
+    private const int PreparedContacts = 16;
+
+    private const int QueryRoom = 256;
 
     private readonly World _world = new();
     private readonly ContactTracker _contacts = new();
@@ -29,8 +31,9 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<RigidBody> _rigidBodies = [];
     private readonly List<PhysicsBody> _dirtyBodies = [];
     private readonly List<Collider> _scratchColliders = [];
-    private readonly List<IDynamicTreeProxy> _candidates = [];
-    private readonly List<Collider> _found = [];
+    // Room for what a query or a trigger's box meets in the densest forest, so that no query grows them in play.
+    private readonly List<IDynamicTreeProxy> _candidates = new(QueryRoom);
+    private readonly List<Collider> _found = new(QueryRoom);
     private int[] _rayWalk = new int[64];
     private IDynamicTreeProxy?[] _rayShapes = new IDynamicTreeProxy?[32];
     private float[] _rayEnters = new float[32];
@@ -252,6 +255,8 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal void Add(Collider collider)
     {
+        // A collider not made ahead (the player's, those of objects made in play) gets its room at its first run.
+        collider.Contacts.EnsureCapacity(PreparedContacts);
         collider.World = this;
         collider.WorldIndex = _colliders.Count;
         _colliders.Add(collider);
@@ -468,12 +473,18 @@ public sealed class PhysicsWorld : EngineSystem
     private JitterBody CreateBody() => _world.CreateRigidBody();
 
     // What a collider's first run would make, made with the copy instead: its shape at the scale it was made at (a
-    // later scale resizes it), room for its first contacts, and the package's list of its body's shapes, which the
-    // package makes at the first shape added and keeps once it is taken off again.
+    // later scale resizes it), the wrapper of a shape off its body's frame, room for its first contacts, and the
+    // package's list of its body's shapes, which the package makes at the first shape added and keeps once it is
+    // taken off again.
     private static void PrepareShape(Collider collider, PhysicsBody body)
     {
         var shape = collider.ShapeAt(Vector3.Abs(collider.Transform.LossyScale));
-        collider.Contacts.Capacity = Math.Max(collider.Contacts.Capacity, PreparedContacts);
+        if (collider.ShapeCenter != Vector3.Zero || (body.Owner is { } owner && !ReferenceEquals(owner.Transform, collider.Transform)))
+        {
+            collider.PreparePlaced(shape);
+        }
+
+        collider.Contacts.EnsureCapacity(PreparedContacts);
         body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
     }
