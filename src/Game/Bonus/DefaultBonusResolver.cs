@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Fernhollow.Engine.Logging;
@@ -22,6 +24,9 @@ public sealed class DefaultBonusResolver : CollectableResolver<TreeBonusCollecta
     private readonly string _isFirstPickUpTypeKey;
     private readonly string _bonusFromPrevGameTimeTypeKey;
     private bool _isBonusActivePrefs;
+    private readonly ArrayBufferWriter<byte> _json = new(128);
+    private readonly Utf8JsonWriter _writer = new(Stream.Null);
+    private char[] _text = [];
 
     /// <summary>Makes the resolver of <paramref name="type"/> and resumes a stored unfinished bonus of that kind.</summary>
     public DefaultBonusResolver(CollectableType type)
@@ -124,13 +129,31 @@ public sealed class DefaultBonusResolver : CollectableResolver<TreeBonusCollecta
         if (_bonusData.IsActive && left > 0f && !FloatUtils.IsNearZero(left, 0.001f))
         {
             _isBonusActivePrefs = true;
-            BonusFromPrevGameData = new PrefsBonusData(left, _bonusData.InitialDuration, true, _bonusData.EffectMultiplier);
+            StoreRunning(new PrefsBonusData(left, _bonusData.InitialDuration, true, _bonusData.EffectMultiplier));
         }
         else if (_isBonusActivePrefs)
         {
             _isBonusActivePrefs = false;
             Preferences.DeleteKey(_bonusFromPrevGameTimeTypeKey);
         }
+    }
+
+    // A running bonus is saved every few seconds: its text is written by the same serializer into kept buffers and
+    // handed to the store as characters.
+    private void StoreRunning(PrefsBonusData data)
+    {
+        _json.ResetWrittenCount();
+        _writer.Reset(_json);
+        JsonSerializer.Serialize(_writer, data);
+        _writer.Flush();
+        var bytes = _json.WrittenSpan;
+        if (_text.Length < bytes.Length)
+        {
+            _text = new char[Math.Max(bytes.Length, _text.Length * 2)];
+        }
+
+        var length = Encoding.UTF8.GetChars(bytes, _text);
+        Preferences.SetStringFrom(_bonusFromPrevGameTimeTypeKey, _text.AsSpan(0, length));
     }
 
     /// <summary>The stored form of an unfinished bonus.</summary>
