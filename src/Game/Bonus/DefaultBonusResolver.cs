@@ -19,6 +19,10 @@ public sealed class DefaultBonusResolver : CollectableResolver<TreeBonusCollecta
 {
     private const string IsFirstPickUpKey = "IsFirstPickUpCollectable";
     private const string BonusFromPrevGameTimeKey = "BonusFromPrevGameData";
+    private static readonly JsonEncodedText RemainingTimeName = JsonEncodedText.Encode("remainingTime");
+    private static readonly JsonEncodedText InitialTimeName = JsonEncodedText.Encode("initialTime");
+    private static readonly JsonEncodedText IsActiveName = JsonEncodedText.Encode("isActive");
+    private static readonly JsonEncodedText MultiplierName = JsonEncodedText.Encode("multiplier");
 
     private readonly BonusDataInternal _bonusData;
     private readonly string _isFirstPickUpTypeKey;
@@ -138,13 +142,18 @@ public sealed class DefaultBonusResolver : CollectableResolver<TreeBonusCollecta
         }
     }
 
-    // A running bonus is saved every few seconds: its text is written by the same serializer into kept buffers and
-    // handed to the store as characters.
+    // A running bonus is saved every few seconds: its text, the serializer's text of the record member for member,
+    // is written into kept buffers and handed to the store as characters.
     private void StoreRunning(PrefsBonusData data)
     {
         _json.ResetWrittenCount();
         _writer.Reset(_json);
-        JsonSerializer.Serialize(_writer, data);
+        _writer.WriteStartObject();
+        _writer.WriteNumber(RemainingTimeName, data.remainingTime);
+        _writer.WriteNumber(InitialTimeName, data.initialTime);
+        _writer.WriteBoolean(IsActiveName, data.isActive);
+        _writer.WriteNumber(MultiplierName, data.multiplier);
+        _writer.WriteEndObject();
         _writer.Flush();
         var bytes = _json.WrittenSpan;
         if (_text.Length < bytes.Length)
