@@ -101,11 +101,7 @@ public sealed class PhysicsWorld : EngineSystem
 
         _syncedPoses = poses;
         _syncedShapeChanges = _shapeChanges;
-        if (_listed.Count > 1)
-        {
-            _listed.Sort(_byWorldOrder);
-        }
-
+        SortListed();
         for (var i = 0; i < _listed.Count; i++)
         {
             var collider = _listed[i];
@@ -655,6 +651,26 @@ public sealed class PhysicsWorld : EngineSystem
         {
             PhysicsBody.Place(body.Body, t.Position, t.Rotation);
             collider.PlacedAtStep = _contacts.Step;
+        }
+    }
+
+    /// <summary>
+    /// Puts the listed colliders in the world's order, as a walk over all of them would meet them. The list is short and
+    /// mostly in order already (those kept from the last sync lead it), so an insertion sort beats a general one.
+    /// </summary>
+    private void SortListed()
+    {
+        for (var i = 1; i < _listed.Count; i++)
+        {
+            var collider = _listed[i];
+            var at = i;
+            while (at > 0 && _listed[at - 1].WorldIndex > collider.WorldIndex)
+            {
+                _listed[at] = _listed[at - 1];
+                at--;
+            }
+
+            _listed[at] = collider;
         }
     }
 
