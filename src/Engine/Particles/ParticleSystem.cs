@@ -19,7 +19,8 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
 
     private const int MinimumBuffer = 8;
 
-    private readonly List<ParticleSystem> _family = [];
+    // Sized for a system and a few below it, so that a pooled effect's first play makes no list.
+    private readonly List<ParticleSystem> _family = new(4);
     private Particle[] _particles = [];
     private int _count;
     private double _time;

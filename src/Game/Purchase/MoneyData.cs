@@ -30,7 +30,14 @@ public sealed class MoneyData : CustomData, IMoneyData
     /// <summary>Wired listeners of every accepted change.</summary>
     public EngineEventDouble moneyAmountChanged = new();
 
-    public event Action<double>? MoneyAmountChanged;
+    // The homes' buildings listen while they stand: a list that makes nothing on each add and remove.
+    private readonly HandlerList<Action<double>> _moneyAmountChanged = new();
+
+    public event Action<double>? MoneyAmountChanged
+    {
+        add => _moneyAmountChanged.Add(value);
+        remove => _moneyAmountChanged.Remove(value);
+    }
 
     public event Action<double>? MoneyAmountIncreased;
 
@@ -80,7 +87,7 @@ public sealed class MoneyData : CustomData, IMoneyData
             MoneyAmountIncreased?.Invoke(rise);
         }
 
-        MoneyAmountChanged?.Invoke(value);
+        _moneyAmountChanged.Raise(value);
         moneyAmountChanged.Invoke(value);
         return true;
     }

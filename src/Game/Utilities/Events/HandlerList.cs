@@ -8,9 +8,13 @@ namespace Utilities.Events;
 internal sealed class HandlerList<T>
     where T : Delegate
 {
+    // Room for the few handlers a list holds from the start: pooled objects own lists like this, made ahead while
+    // the game loads, and a list that grew at its first subscription would make that allocation in a frame of play.
+    private const int StartCapacity = 4;
+
     private readonly Lock _gate = new();
-    private List<T> _live = [];
-    private List<T> _edited = [];
+    private List<T> _live = new(StartCapacity);
+    private List<T> _edited = new(StartCapacity);
     private bool _editedDuringRaise;
     private int _raises;
 

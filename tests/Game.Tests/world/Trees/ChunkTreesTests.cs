@@ -234,6 +234,26 @@ public sealed class ChunkTreesTests
         Assert.NotNull(back.TreesSpawner.GetTree(back.treesSpawnParams[0]));
     }
 
+    // The damage kept for one chunk let go of must come back to that chunk alone, whichever chunks let go of theirs meanwhile.
+    [Fact]
+    public void Damage_kept_for_chunks_let_go_of_comes_back_to_each_its_own()
+    {
+        using var fixture = new ChunkTreesFixture();
+        var helper = fixture.Helper;
+        helper.GetChunkData(900, 4).SetTreeData(0, new TreeData { destroyedPercentageNormalized = 0.5f });
+        helper.ReleaseChunkData(900, [], int.MaxValue);
+        Assert.Equal(0.5f, helper.GetChunkData(900, 4).GetTreeData(0).destroyedPercentageNormalized);
+
+        helper.GetChunkData(901, 4).SetTreeData(1, new TreeData { destroyedPercentageNormalized = 0.25f });
+        helper.ReleaseChunkData(901, [], int.MaxValue);
+        helper.ReleaseChunkData(900, [], int.MaxValue);
+
+        var b = helper.GetChunkData(901, 4);
+        var a = helper.GetChunkData(900, 4);
+        Assert.Equal([0f, 0.25f, 0f, 0f], Enumerable.Range(0, 4).Select(i => b.GetTreeData(i).destroyedPercentageNormalized));
+        Assert.Equal([0.5f, 0f, 0f, 0f], Enumerable.Range(0, 4).Select(i => a.GetTreeData(i).destroyedPercentageNormalized));
+    }
+
     [Fact]
     public void A_record_let_go_of_serves_a_chunk_placed_later_all_standing_and_saved_under_that_chunks_index()
     {

@@ -25,7 +25,8 @@ public abstract class UpgradeData : CustomData, IUpgradeData
     public EngineEventInt upgradeLevelChanged = new();
 
     private Action<int>? _upgradeLevelChanged;
-    private Action<bool>? _upgradeStatusChanged;
+    // Every building placed at a home listens while it stands: a list that makes nothing on each add and remove.
+    private readonly HandlerList<Action<bool>> _upgradeStatusChanged = new();
     private bool _isPurchasingUpgrade;
 
     public virtual event Action<int>? UpgradeLevelChanged
@@ -36,8 +37,8 @@ public abstract class UpgradeData : CustomData, IUpgradeData
 
     public virtual event Action<bool>? UpgradeStatusChanged
     {
-        add => _upgradeStatusChanged += value;
-        remove => _upgradeStatusChanged -= value;
+        add => _upgradeStatusChanged.Add(value);
+        remove => _upgradeStatusChanged.Remove(value);
     }
 
     public virtual int UpgradeLevelVisual => UpgradeLevel + (visualUpgradeLevelOffset?.GetValue() ?? 0);
@@ -113,7 +114,7 @@ public abstract class UpgradeData : CustomData, IUpgradeData
             return;
         }
 
-        _upgradeStatusChanged?.Invoke(CanPurchaseUpgrade);
+        _upgradeStatusChanged.Raise(CanPurchaseUpgrade);
         InvokeDataUpdated();
     }
 

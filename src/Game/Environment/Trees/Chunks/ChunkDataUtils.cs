@@ -21,6 +21,7 @@ public static class ChunkDataUtils
     private static readonly List<byte> TimeBytes = [];
     private static readonly List<int> DestroyedIndices = [];
     private static byte[] _joined = [];
+    private static byte[] _decodedBytes = new byte[64];
 
     // The keys of the chunks around the player are asked for again and again as they come and go: each slot keeps
     // the key of the last index that fell into it, with its index in one object so that runtimes on other threads
@@ -139,15 +140,20 @@ public static class ChunkDataUtils
             return true;
         }
 
-        byte[] bytes;
-        try
+        // Read into a buffer kept for the next record: the text decodes to at most three bytes per four characters.
+        var text = Preferences.GetString(key);
+        var most = ((text.Length + 3) / 4) * 3;
+        if (_decodedBytes.Length < most)
         {
-            bytes = Convert.FromBase64String(Preferences.GetString(key));
+            _decodedBytes = new byte[Math.Max(most, _decodedBytes.Length * 2)];
         }
-        catch (FormatException)
+
+        if (!Convert.TryFromBase64String(text, _decodedBytes, out var written))
         {
             return false;
         }
+
+        ReadOnlySpan<byte> bytes = _decodedBytes.AsSpan(0, written);
 
         var bitmapLength = (data.TreesAmount + 7) / 8;
         if (bytes.Length < bitmapLength || (bytes.Length - bitmapLength) % 2 != 0)

@@ -36,6 +36,9 @@ public sealed class ChunkTreesDataHelper : IDisposable
     private readonly Dictionary<int, Stack<TreesChunkData>> _freeRecords = [];
     private readonly Dictionary<int, TreesChunkData> _scratchRecords = [];
 
+    // The damage arrays of records let go of that were read back or dropped, per length, for the next records.
+    private readonly Dictionary<int, Stack<float[]>> _freeDamage = [];
+
     // Records let go of whose points keep a special tree's choice: that choice reads this record object, so it is
     // the one filled again from the store when the chunk returns.
     private readonly Dictionary<int, KeptRecord> _keptRecords = [];
@@ -229,6 +232,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
         {
             _releasedRegrowing.Remove(index);
             FillReleased(data, released, carryDamage: true);
+            GiveBackDamage(released);
         }
         else
         {
@@ -422,7 +426,11 @@ public sealed class ChunkTreesDataHelper : IDisposable
             }
 
             _changedChunksData.Remove(i);
-            _releasedChunks.Remove(i);
+            if (_releasedChunks.Remove(i, out var released))
+            {
+                GiveBackDamage(released);
+            }
+
             _releasedRegrowing.Remove(i);
             _keptRecords.Remove(i);
         }
@@ -465,6 +473,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
             _releasedChunks.Remove(index);
             var data = ScratchRecord(index, released.TreesAmount);
             FillReleased(data, released, carryDamage: false);
+            GiveBackDamage(released);
             Rescale(data, now, scale);
             StoreReleased(data, now);
         }
@@ -520,7 +529,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
             }
             else if (tree.destroyedPercentageNormalized != 0f)
             {
-                damage ??= new float[data.TreesAmount];
+                damage ??= TakeDamage(data.TreesAmount);
                 damage[i] = tree.destroyedPercentageNormalized;
             }
         }
@@ -537,12 +546,48 @@ public sealed class ChunkTreesDataHelper : IDisposable
             _releasedRegrowing.Remove(data.ChunkIndex);
             if (damage is null)
             {
-                _releasedChunks.Remove(data.ChunkIndex);
+                if (_releasedChunks.Remove(data.ChunkIndex, out var dropped))
+                {
+                    GiveBackDamage(dropped);
+                }
+
                 return;
             }
         }
 
+        if (_releasedChunks.TryGetValue(data.ChunkIndex, out var replaced))
+        {
+            GiveBackDamage(replaced);
+        }
+
         _releasedChunks[data.ChunkIndex] = new ReleasedChunkRecord(data.TreesAmount, now, regrownAt, damage);
+    }
+
+    private float[] TakeDamage(int length)
+    {
+        if (_freeDamage.TryGetValue(length, out var free) && free.TryPop(out var damage))
+        {
+            Array.Clear(damage);
+            return damage;
+        }
+
+        return new float[length];
+    }
+
+    private void GiveBackDamage(ReleasedChunkRecord released)
+    {
+        if (released.Damage is not { } damage)
+        {
+            return;
+        }
+
+        if (!_freeDamage.TryGetValue(damage.Length, out var free))
+        {
+            free = new Stack<float[]>();
+            _freeDamage.Add(damage.Length, free);
+        }
+
+        free.Push(damage);
     }
 
     // The stored entry counts its regrowth from the last exit time; a record written since then counts from its
