@@ -598,12 +598,18 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Notices a changed shape, a moved static collider, or a child collider moved within its body.</summary>
     private void SyncCollider(Collider collider)
     {
+        // Most colliders neither moved nor changed: this is looked at before their bodies are.
+        var t = collider.Transform;
+        if (t.PoseVersion == collider.SeenPoseVersion && collider.ShapeVersion == collider.BuiltShapeVersion)
+        {
+            return;
+        }
+
         if (collider.Body is not { } body || body.Dirty)
         {
             return;
         }
 
-        var t = collider.Transform;
         if (collider.ShapeVersion != collider.BuiltShapeVersion)
         {
             MarkDirty(body);
@@ -671,7 +677,8 @@ public sealed class PhysicsWorld : EngineSystem
             var box = shape.WorldBoundingBox;
             var triggerStill = IsStillSinceLastStep(trigger);
             _candidates.Clear();
-            tree.Query(_candidates, box);
+            var sink = new CandidateSink(_candidates);
+            tree.Query(ref sink, box);
             for (var k = 0; k < _candidates.Count; k++)
             {
                 if (_candidates[k] is not RigidBodyShape { RigidBody.Tag: PhysicsBody otherBody } otherShape
@@ -729,7 +736,8 @@ public sealed class PhysicsWorld : EngineSystem
     {
         SyncTransforms();
         _candidates.Clear();
-        _world.DynamicTree.Query(_candidates, box);
+        var sink = new CandidateSink(_candidates);
+        _world.DynamicTree.Query(ref sink, box);
         var orientation = rotation.ToJitter();
         var position = center.ToJitter();
         for (var i = 0; i < _candidates.Count; i++)
