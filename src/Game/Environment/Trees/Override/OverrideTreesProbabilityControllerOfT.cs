@@ -81,7 +81,6 @@ public class OverrideTreesProbabilityController<T> : ProbabilityController<Overr
         }
 
         // Only the first pick counts, and only it is remembered.
-        using var picks = GetSpawnData().GetEnumerator();
-        needToSpawnOverrideTree = picks.MoveNext();
+        needToSpawnOverrideTree = DrawFirst() is not null;
     }
 }
