@@ -21,11 +21,33 @@ public sealed class AnimationCurve
         }
     }
 
+    private WrapMode _preWrapMode;
+    private WrapMode _postWrapMode;
+
     /// <summary>How the curve answers before its first key.</summary>
-    public WrapMode PreWrapMode { get; set; }
+    public WrapMode PreWrapMode
+    {
+        get => _preWrapMode;
+        set
+        {
+            _preWrapMode = value;
+            Version++;
+        }
+    }
 
     /// <summary>How the curve answers after its last key.</summary>
-    public WrapMode PostWrapMode { get; set; }
+    public WrapMode PostWrapMode
+    {
+        get => _postWrapMode;
+        set
+        {
+            _postWrapMode = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Changes with every change of the keys or the wrap modes: a reader may keep answers while it stays the same.</summary>
+    public int Version { get; private set; }
 
     public int KeyCount => _keys.Count;
 
@@ -41,6 +63,7 @@ public sealed class AnimationCurve
         set
         {
             ArgumentNullException.ThrowIfNull(value);
+            Version++;
             _keys.Clear();
             foreach (var key in value)
             {
@@ -77,13 +100,18 @@ public sealed class AnimationCurve
         }
 
         _keys.Insert(index, key);
+        Version++;
         return index;
     }
 
     /// <summary>Adds a flat key.</summary>
     public int AddKey(float time, float value) => AddKey(new Keyframe(time, value));
 
-    public void RemoveKey(int index) => _keys.RemoveAt(index);
+    public void RemoveKey(int index)
+    {
+        _keys.RemoveAt(index);
+        Version++;
+    }
 
     /// <summary>The curve's value at a time.</summary>
     public float Evaluate(float time)

@@ -10,7 +10,7 @@ public sealed class ParticleSimulation : EngineSystem
 
     // Buffers of systems whose particles have all gone, by length, for the next system that emits: bursts come and
     // go all through play, and each pooled copy of an effect would otherwise make its own at its first emission.
-    private readonly Dictionary<int, Stack<Particle[]>> _freeBuffers = [];
+    private readonly ArrayShelf<Particle> _freeBuffers = new();
 
     public override void Frame()
     {
@@ -51,25 +51,10 @@ public sealed class ParticleSimulation : EngineSystem
     internal void Add(ParticleSystem system) => _systems.Add(system);
 
     /// <summary>A buffer of exactly this length, one let go of if there is one; its contents are left over.</summary>
-    internal Particle[] TakeBuffer(int length) =>
-        _freeBuffers.TryGetValue(length, out var free) && free.TryPop(out var buffer) ? buffer : new Particle[length];
+    internal Particle[] TakeBuffer(int length) => _freeBuffers.Take(length);
 
     /// <summary>Keeps a buffer its system no longer reads for the next one that needs its length.</summary>
-    internal void GiveBack(Particle[] buffer)
-    {
-        if (buffer.Length == 0)
-        {
-            return;
-        }
-
-        if (!_freeBuffers.TryGetValue(buffer.Length, out var free))
-        {
-            free = new Stack<Particle[]>();
-            _freeBuffers.Add(buffer.Length, free);
-        }
-
-        free.Push(buffer);
-    }
+    internal void GiveBack(Particle[] buffer) => _freeBuffers.Put(buffer);
 
     internal void Remove(ParticleSystem system) => _systems.Remove(system);
 }

@@ -16,6 +16,11 @@ public sealed class RoutineScheduler
     private int _walks;
     private int _finished;
 
+    // Whether a routine may be waiting for the physics step or for the end of the frame: most frames none is, and
+    // their passes then walk nothing. Starting such a wait sets it; a pass clears it and the steps it runs set it again.
+    private bool _physicsWaits;
+    private bool _endOfFrameWaits;
+
     internal RoutineScheduler(EngineTime time) => _time = time;
 
     /// <summary>How many routines are running.</summary>
@@ -48,9 +53,9 @@ public sealed class RoutineScheduler
         Walk(static (scheduler, routine) => scheduler.IsDueInFrame(routine));
     }
 
-    internal void RunPhysicsPass() => Walk(static (_, routine) => routine.Kind == RoutineWait.PhysicsStep);
+    internal void RunPhysicsPass() => WalkWaiting(ref _physicsWaits, static (_, routine) => routine.Kind == RoutineWait.PhysicsStep);
 
-    internal void RunEndOfFramePass() => Walk(static (_, routine) => routine.Kind == RoutineWait.EndOfFrame);
+    internal void RunEndOfFramePass() => WalkWaiting(ref _endOfFrameWaits, static (_, routine) => routine.Kind == RoutineWait.EndOfFrame);
 
     internal void StopAll()
     {
@@ -92,6 +97,28 @@ public sealed class RoutineScheduler
             routine.Stop();
             return true;
         }
+    }
+
+    private void WalkWaiting(ref bool waits, Func<RoutineScheduler, RoutineRun, bool> isDue)
+    {
+        if (!waits)
+        {
+            // The pass would have swept the ended runs first: they are still taken off for reuse.
+            if (_walks == 0 && _finished > 0)
+            {
+                Sweep();
+            }
+
+            return;
+        }
+
+        // A pass inside another leaves the mark: the outer pass may still have such waits to resume.
+        if (_walks == 0)
+        {
+            waits = false;
+        }
+
+        Walk(isDue);
     }
 
     private void Walk(Func<RoutineScheduler, RoutineRun, bool> isDue)
@@ -212,9 +239,11 @@ public sealed class RoutineScheduler
                 return true;
             case WaitPhysicsStep:
                 routine.Kind = RoutineWait.PhysicsStep;
+                _physicsWaits = true;
                 return true;
             case WaitEndOfFrame:
                 routine.Kind = RoutineWait.EndOfFrame;
+                _endOfFrameWaits = true;
                 return true;
             case PolledWait polled:
                 routine.Kind = RoutineWait.Polled;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Logging;
 
@@ -7,6 +8,10 @@ namespace Fernhollow.Engine.Tweening;
 public sealed class TweenSystem : EngineSystem
 {
     private readonly WalkList<Tween> _tweens = new();
+
+    // The swing points of shakes and punches that have finished, for the next one to begin: trees keep a shake
+    // each, and only a few of them shake at any one time.
+    private readonly ArrayShelf<Vector3> _swingPoints = new();
 
     /// <summary>Running tweens (a sequence counts once).</summary>
     public int Count => _tweens.Count;
@@ -105,9 +110,17 @@ public sealed class TweenSystem : EngineSystem
         }
     }
 
-    public override void Shutdown() => _tweens.Clear();
+    public override void Shutdown()
+    {
+        _tweens.Clear();
+        _swingPoints.Clear();
+    }
 
     internal void Remove(Tween tween) => _tweens.Remove(tween);
+
+    internal Vector3[] TakeSwingPoints(int length) => _swingPoints.Take(length);
+
+    internal void GiveBackSwingPoints(Vector3[] points) => _swingPoints.Put(points);
 
     private static void Step(Tween tween, float delta)
     {

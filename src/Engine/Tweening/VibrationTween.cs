@@ -75,11 +75,14 @@ public sealed class VibrationTween : Tween
     protected override void Begin()
     {
         _origin = _getter();
-        // A tween played again keeps its points' buffer; the ends stay zero.
+        // A tween of its own borrows its points from its system until it finishes; one in a sequence keeps them.
         if (_points.Length != _vibrato + 2)
         {
-            _points = new Vector3[_vibrato + 2];
+            _points = System?.TakeSwingPoints(_vibrato + 2) ?? new Vector3[_vibrato + 2];
         }
+
+        _points[0] = Vector3.Zero;
+        _points[^1] = Vector3.Zero;
 
         var direction = RandomDirection();
         for (var i = 1; i <= _vibrato; i++)
@@ -95,6 +98,15 @@ public sealed class VibrationTween : Tween
                 _points[i] = direction * Strength * amplitude;
                 direction = Turn(-direction);
             }
+        }
+    }
+
+    internal override void Finished()
+    {
+        if (System is { } system && _points.Length > 0)
+        {
+            system.GiveBackSwingPoints(_points);
+            _points = [];
         }
     }
 

@@ -10,7 +10,7 @@ using Utilities.Mathematics;
 
 namespace FernhollowGame.Purchase;
 
-/// <summary>The one way to test affordability, pay and earn coins; it keeps no state of its own.</summary>
+/// <summary>The one way to test affordability, pay and earn coins; of its own it keeps only the last popup's text.</summary>
 public sealed class PurchaseController : ExtendedAsset
 {
     /// <summary>The key of the total earned in earlier versions.</summary>
@@ -27,6 +27,10 @@ public sealed class PurchaseController : ExtendedAsset
 
     /// <summary>Spawns the "+amount" popups.</summary>
     public PopupSpawner? popupSpawner;
+
+    // Pick-ups mostly bring the amount the one before brought: its popup text is made again only for another amount.
+    private double _popupAmount = double.NaN;
+    private string _popupText = string.Empty;
 
     private MoneyData Data => moneyData ?? throw new InvalidOperationException("The purchase controller has no money data.");
 
@@ -57,8 +61,14 @@ public sealed class PurchaseController : ExtendedAsset
             return;
         }
 
-        var text = AbbreviationUtility.AbbreviateNumber(DoubleUtils.Round(addMoney), false);
-        popupSpawner?.Popup(null, playerData?.Position ?? default, text);
+        var rounded = DoubleUtils.Round(addMoney);
+        if (!rounded.Equals(_popupAmount))
+        {
+            _popupAmount = rounded;
+            _popupText = AbbreviationUtility.AbbreviateNumber(rounded, false);
+        }
+
+        popupSpawner?.Popup(null, playerData?.Position ?? default, _popupText);
     }
 
     protected override void InitInternal() => CheckIfAllMoneyNeedUpdating();

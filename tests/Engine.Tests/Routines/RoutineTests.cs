@@ -104,6 +104,34 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(["start@0", "after WaitPhysicsStep@2/physics", "after WaitEndOfFrame@2"], _log);
     }
 
+    // One routine waits for the same point again and again while another, started in a later frame, waits once too.
+    [Theory]
+    [MemberData(nameof(RepeatedWaits))]
+    public void A_routine_waiting_again_for_the_same_point_resumes_there_each_time(object wait, string[] expected)
+    {
+        _host.StartRoutine(Steps(wait, wait, wait));
+        _runtime.Tick(0.02f);
+        _host.StartRoutine(Steps(wait));
+        for (var i = 0; i < 3; i++)
+        {
+            _runtime.Tick(0.02f);
+        }
+
+        Assert.Equal(expected, _log);
+    }
+
+    public static TheoryData<object, string[]> RepeatedWaits() => new()
+    {
+        {
+            WaitPhysicsStep.Instance,
+            ["start@0", "after WaitPhysicsStep@1/physics", "start@1", "after WaitPhysicsStep@2/physics", "after WaitPhysicsStep@2/physics", "after WaitPhysicsStep@3/physics"]
+        },
+        {
+            WaitEndOfFrame.Instance,
+            ["start@0", "after WaitEndOfFrame@1", "start@1", "after WaitEndOfFrame@2", "after WaitEndOfFrame@2", "after WaitEndOfFrame@3"]
+        },
+    };
+
     [Fact]
     public void A_nested_iterator_runs_to_its_end_before_the_outer_goes_on()
     {

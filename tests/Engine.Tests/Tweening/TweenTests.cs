@@ -206,4 +206,35 @@ public sealed class TweenTests : IDisposable
         Assert.True(shake.IsComplete);
         Assert.Equal(2, kills);
     }
+
+    // A finished shake lends its swing points to the next shake or punch that begins and takes points again when
+    // restarted: one playing while another of the same length runs must keep points of its own.
+    [Fact]
+    public void A_restarted_shake_plays_the_same_whether_or_not_a_punch_begins_beside_it()
+    {
+        Assert.Equal(Play(withPunch: false), Play(withPunch: true));
+
+        List<Vector3> Play(bool withPunch)
+        {
+            var system = _runtime.GetOrAddSystem<TweenSystem>();
+            var box = new SceneObject("shaken").Transform;
+            var other = new SceneObject("punched").Transform;
+            var shake = system.Add(VibrationTween.Shake(() => box.LocalPosition, v => box.LocalPosition = v, 1f, Vector3.One, 4, 90f, false, true, box, new Random(5)));
+            Run(5, 0.25f);
+            Assert.True(shake.Restart());
+            if (withPunch)
+            {
+                system.Add(VibrationTween.Punch(() => other.LocalPosition, v => other.LocalPosition = v, 1f, new Vector3(3f), 4, 1f, false, other));
+            }
+
+            var seen = new List<Vector3>();
+            for (var i = 0; i < 5; i++)
+            {
+                _runtime.Tick(0.2f);
+                seen.Add(box.LocalPosition);
+            }
+
+            return seen;
+        }
+    }
 }

@@ -40,6 +40,11 @@ public sealed class SmoothTrail : TransformBehaviour
     // The smoothed points changed since the line was last fitted through them.
     private bool _isLineStale;
 
+    // A place's smoothing weights follow from the place and the number of points alone: worked out once for each
+    // number of points and kept, by a pooled trail too, while the masks are the same curves, unchanged.
+    private Vector3[]?[] _weights = [];
+    private (AnimationCurve X, AnimationCurve Y, AnimationCurve Z, int XVersion, int YVersion, int ZVersion) _weightsMasks;
+
     /// <summary>Whether the trail takes new points; true from construction.</summary>
     public bool IsTrailActive { get; set; } = true;
 
@@ -110,20 +115,54 @@ public sealed class SmoothTrail : TransformBehaviour
         var count = _points.Count;
         if (count > 0 && count == _prevTrailPositions.Count)
         {
+            var weights = WeightsFor(count);
             for (var i = 0; i < count; i++)
             {
-                var u = 1f - ((float)i / count);
+                var weight = weights[i];
                 var prev = _prevTrailPositions[i];
                 var current = _points[i];
                 _points[i] = new Vector3(
-                    prev.X + ((current.X - prev.X) * Math.Clamp(lerpMaskX.Evaluate(u), 0f, 1f)),
-                    prev.Y + ((current.Y - prev.Y) * Math.Clamp(lerpMaskY.Evaluate(u), 0f, 1f)),
-                    prev.Z + ((current.Z - prev.Z) * Math.Clamp(lerpMaskZ.Evaluate(u), 0f, 1f)));
+                    prev.X + ((current.X - prev.X) * weight.X),
+                    prev.Y + ((current.Y - prev.Y) * weight.Y),
+                    prev.Z + ((current.Z - prev.Z) * weight.Z));
             }
         }
 
         _prevTrailPositions.Clear();
         _prevTrailPositions.AddRange(_points);
+    }
+
+    private Vector3[] WeightsFor(int count)
+    {
+        var masks = (lerpMaskX, lerpMaskY, lerpMaskZ, lerpMaskX.Version, lerpMaskY.Version, lerpMaskZ.Version);
+        if (masks != _weightsMasks)
+        {
+            _weightsMasks = masks;
+            Array.Clear(_weights);
+        }
+
+        if (_weights.Length <= count)
+        {
+            Array.Resize(ref _weights, count + 1);
+        }
+
+        if (_weights[count] is { } kept)
+        {
+            return kept;
+        }
+
+        var weights = new Vector3[count];
+        for (var i = 0; i < count; i++)
+        {
+            var u = 1f - ((float)i / count);
+            weights[i] = new Vector3(
+                Math.Clamp(lerpMaskX.Evaluate(u), 0f, 1f),
+                Math.Clamp(lerpMaskY.Evaluate(u), 0f, 1f),
+                Math.Clamp(lerpMaskZ.Evaluate(u), 0f, 1f));
+        }
+
+        _weights[count] = weights;
+        return weights;
     }
 
     private void FitLine()

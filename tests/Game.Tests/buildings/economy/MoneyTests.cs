@@ -68,6 +68,20 @@ public sealed class MoneyTests : PrefsFixture
         Assert.Empty(Popups());
     }
 
+    // The text of the last popup is kept for the next pick-up of the same amount: each must still show its own.
+    [Fact]
+    public void A_run_of_pick_ups_shows_each_its_own_amount()
+    {
+        var controller = Controller(StartMoney(0));
+
+        foreach (var amount in new[] { 2d, 2d, 1500d, 2.5d, 3.5d, 2d })
+        {
+            controller.AddMoney(amount, showMoneyPopUp: true);
+        }
+
+        Assert.Equal(["1.5k", "2", "2", "2", "2", "4"], Popups().Select(static p => p.textField!.Content).Order(StringComparer.Ordinal));
+    }
+
     [Theory]
     [InlineData(1500, "1.5k")]
     [InlineData(2.5, "2")]

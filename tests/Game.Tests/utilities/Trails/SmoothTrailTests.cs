@@ -72,6 +72,35 @@ public sealed class SmoothTrailTests : IDisposable
         Assert.Equal(expectedNewestX, line.GetPosition(0).X);
     }
 
+    // The trail smooths with a mask of 0 for a while; then the mask becomes 1, as a new curve or by new keys.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_mask_replaced_or_edited_while_the_trail_runs_smooths_from_the_next_frame(bool replace)
+    {
+        var trail = EngineObject.Instantiate(Template(2, mask: 0f));
+        var line = trail.GetComponent<LineRenderer>()!;
+        for (var frame = 0; frame < 3; frame++)
+        {
+            trail.Position = new Vector3(frame, 0f, 0f);
+            _runtime.Tick(0.02f);
+        }
+
+        if (replace)
+        {
+            trail.lerpMaskX = AnimationCurve.Flat(0f, 1f, 1f);
+        }
+        else
+        {
+            trail.lerpMaskX.Keys = [new Keyframe(0f, 1f), new Keyframe(1f, 1f)];
+        }
+
+        trail.Position = new Vector3(7f, 0f, 0f);
+        _runtime.Tick(0.02f);
+
+        Assert.Equal(7f, line.GetPosition(0).X);
+    }
+
     [Fact]
     public void A_headless_run_fits_no_line_yet_its_first_drawn_frame_shows_the_line_of_a_run_drawn_all_along()
     {
