@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Logging;
 
@@ -43,14 +44,16 @@ public sealed partial class AnalyticsEvent : Asset
         }
     }
 
-    // The values of a call go into kept arrays, so tracking makes none; a call made while they are in use (an event
-    // tracked from inside its own send) gets arrays of its own.
+    // The values of a call go into kept arrays, and a number, flag or GUID into a box kept for its position and
+    // rewritten in place, so tracking makes nothing: no part of the send keeps a value past it, only the texts it
+    // makes. A call made while they are in use (an event tracked from inside its own send) gets its own.
     private readonly object?[] _one = new object?[1];
     private readonly object?[] _two = new object?[2];
     private readonly object?[] _three = new object?[3];
+    private readonly object?[] _boxes = new object?[3];
     private bool _tracking;
 
-    private void Track(object? p1)
+    private void Track<T1>(T1 p1)
     {
         if (_tracking)
         {
@@ -58,11 +61,11 @@ public sealed partial class AnalyticsEvent : Asset
             return;
         }
 
-        _one[0] = p1;
+        _one[0] = Kept(0, p1);
         TrackKept(_one);
     }
 
-    private void Track(object? p1, object? p2)
+    private void Track<T1, T2>(T1 p1, T2 p2)
     {
         if (_tracking)
         {
@@ -70,12 +73,12 @@ public sealed partial class AnalyticsEvent : Asset
             return;
         }
 
-        _two[0] = p1;
-        _two[1] = p2;
+        _two[0] = Kept(0, p1);
+        _two[1] = Kept(1, p2);
         TrackKept(_two);
     }
 
-    private void Track(object? p1, object? p2, object? p3)
+    private void Track<T1, T2, T3>(T1 p1, T2 p2, T3 p3)
     {
         if (_tracking)
         {
@@ -83,10 +86,53 @@ public sealed partial class AnalyticsEvent : Asset
             return;
         }
 
-        _three[0] = p1;
-        _three[1] = p2;
-        _three[2] = p3;
+        _three[0] = Kept(0, p1);
+        _three[1] = Kept(1, p2);
+        _three[2] = Kept(2, p3);
         TrackKept(_three);
+    }
+
+    // The kinds are known when the code is compiled for each, so only the matching line is left of the tests.
+    private object? Kept<T>(int position, T value)
+    {
+        if (typeof(T) == typeof(int))
+        {
+            return Rewritten(position, Unsafe.As<T, int>(ref value));
+        }
+
+        if (typeof(T) == typeof(bool))
+        {
+            return Rewritten(position, Unsafe.As<T, bool>(ref value));
+        }
+
+        if (typeof(T) == typeof(float))
+        {
+            return Rewritten(position, Unsafe.As<T, float>(ref value));
+        }
+
+        if (typeof(T) == typeof(double))
+        {
+            return Rewritten(position, Unsafe.As<T, double>(ref value));
+        }
+
+        if (typeof(T) == typeof(Guid))
+        {
+            return Rewritten(position, Unsafe.As<T, Guid>(ref value));
+        }
+
+        return value;
+    }
+
+    private object Rewritten<T>(int position, T value)
+        where T : struct
+    {
+        if (_boxes[position] is T)
+        {
+            Unsafe.Unbox<T>(_boxes[position]!) = value;
+            return _boxes[position]!;
+        }
+
+        return _boxes[position] = value;
     }
 
     private void TrackKept(object?[] values)

@@ -8,8 +8,9 @@ namespace FernhollowGame.Shell;
 /// <summary>
 /// Compiles the game's own code and the physics library's while the game loads, so the first chop, sale or
 /// perk window of a session does not stall a frame compiling the paths it runs the first time: every method,
-/// constructor and static constructor, and the generic instances the code names. It only compiles: it runs no
-/// method and no static constructor, so it leaves no state behind.
+/// constructor and static constructor, the generic instances the code names, and the field copiers a pet's state
+/// machine is renewed with. It only compiles: it runs no method of the game and no static constructor, so it leaves
+/// no state behind but compiled code.
 /// </summary>
 public static class CodeWarmUp
 {
@@ -67,6 +68,7 @@ public static class CodeWarmUp
         }
 
         Compile(types, assemblies);
+        Fernhollow.StateMachine.StateComponentRenewal.CompileCopiers(types);
     }
 
     /// <summary>Compiles the types and the generic instances they name, on the cores the loading leaves free.</summary>

@@ -12,7 +12,7 @@ public abstract class EventFilterBase
     /// <summary>The array positions the filter reads or replaces; entry k is its k-th parameter.</summary>
     public List<int> paramIndexes = [];
 
-    /// <summary>The array being filtered; only during a step.</summary>
+    /// <summary>The array being filtered; only during a step. Its values are rewritten by the next call: one kept past it is copied.</summary>
     protected object?[] EventParams => _eventParams ?? throw new InvalidOperationException("A filter is read outside its step.");
 
     /// <summary>Runs the filter's rule on one array and returns what it passed; the caller copies the list at once.</summary>

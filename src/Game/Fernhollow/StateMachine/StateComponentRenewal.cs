@@ -24,6 +24,20 @@ internal static class StateComponentRenewal
         return copier is not null && HoldsNoObjects(pristine) ? copier : null;
     }
 
+    /// <summary>Compiles the copiers of the kinds of action and condition among the types, ahead of the first pet woken in play.</summary>
+    public static void CompileCopiers(IEnumerable<Type> types)
+    {
+        ArgumentNullException.ThrowIfNull(types);
+        foreach (var type in types)
+        {
+            if (type is { IsAbstract: false, ContainsGenericParameters: false }
+                && (typeof(StateAction).IsAssignableFrom(type) || typeof(Condition).IsAssignableFrom(type)))
+            {
+                Copiers.GetOrAdd(type, static kind => Compile(kind));
+            }
+        }
+    }
+
     private static IEnumerable<FieldInfo> FieldsOf(Type type)
     {
         for (var level = type; level is not null && level != typeof(object); level = level.BaseType)

@@ -198,6 +198,48 @@ public sealed class AnalyticsPipelineTests : AnalyticsFixture
         Assert.True(ErrorLogged("Error on event orphan."));
     }
 
+    // The values of a call are kept between calls; one tracked while they are read must not overwrite them.
+    [Fact]
+    public void Each_call_sends_its_own_values_also_when_the_event_is_tracked_again_while_they_are_read()
+    {
+        var echo = new EchoModifier();
+        var value = Param(0, "value", false, A);
+        value.paramModifier = echo;
+        var level = Event("level", value, Param(1, "id", false, A));
+        var (first, inner, last) = (Guid.NewGuid(), Guid.NewGuid(), Guid.NewGuid());
+        (echo.Event, echo.Inner) = (level, inner);
+
+        level.TrackEventWithParams(3, first);
+        level.TrackEventWithParams(4, last);
+
+        Assert.Equal(["9 " + inner, "3 " + first, "4 " + last], A.Sent.Select(e => e.Params!["value"] + " " + e.Params["id"]));
+    }
+
+    // Tracks its event once more, with other values, while the first call's values are read.
+    private sealed class EchoModifier : IParamModifier
+    {
+        public AnalyticsEvent? Event { get; set; }
+
+        public Guid Inner { get; set; }
+
+        public string Name => "echo";
+
+        public Type RequiredParamType => typeof(object);
+
+        public Type ModifiedParamType => typeof(object);
+
+        public object? ModifyParam(object? value)
+        {
+            if (Event is { } tracked)
+            {
+                Event = null;
+                tracked.TrackEventWithParams(9, Inner);
+            }
+
+            return value;
+        }
+    }
+
     private sealed class SpyFilter(List<object?[]> seen) : EventFilter
     {
         protected override void FilterEvent()
