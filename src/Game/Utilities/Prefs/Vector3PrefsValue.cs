@@ -41,17 +41,28 @@ public sealed class Vector3PrefsValue : PrefsValue<Vector3>, IReferenceVector3Ge
 
     protected override bool SetPrefsValue(string key, Vector3 value)
     {
-        Preferences.SetString(key, GetVectorString(value));
+        // A home placed again stores the spot it stored before: the same text is not made again.
+        BuildVectorString(value);
+        if (!Preferences.HasKey(key) || !StringBuilder.Equals(Preferences.GetString(key).AsSpan()))
+        {
+            Preferences.SetString(key, StringBuilder.ToString());
+        }
+
         return true;
     }
 
     private static string GetVectorString(Vector3 v)
     {
+        BuildVectorString(v);
+        return StringBuilder.ToString();
+    }
+
+    private static void BuildVectorString(Vector3 v)
+    {
         StringBuilder.Clear();
         StoredText.Append(StringBuilder, v.X).Append(Separator);
         StoredText.Append(StringBuilder, v.Y).Append(Separator);
         StoredText.Append(StringBuilder, v.Z);
-        return StringBuilder.ToString();
     }
 
     /// <summary>One to three numbers joined by "|"; an empty part, a part that is no number or a fourth part fails.</summary>

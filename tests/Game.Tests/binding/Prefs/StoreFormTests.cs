@@ -159,6 +159,30 @@ public sealed class StoreFormTests : PrefsFixture
         Assert.False(value.IsDefaultValue);
     }
 
+    // What stood under the key before: nothing, a number, another vector's text, the same vector's text.
+    [Theory]
+    [InlineData(null)]
+    [InlineData(5)]
+    [InlineData("4|5|6")]
+    [InlineData("1|2|3")]
+    public void A_vector_written_over_what_the_key_held_reads_back_as_written(object? before)
+    {
+        switch (before)
+        {
+            case int number:
+                Store.SetInt("key", number);
+                break;
+            case string text:
+                Store.SetString("key", text);
+                break;
+        }
+
+        Write(new Vector3(1f, 2f, 3f));
+
+        Assert.Equal("1|2|3", Store.GetString("key"));
+        Assert.Equal(new Vector3(1f, 2f, 3f), new Vector3PrefsValue { prefsKey = Key }.GetValue());
+    }
+
     [Fact]
     public void A_double_with_more_than_fifteen_digits_comes_back_rounded_after_a_restart()
     {
