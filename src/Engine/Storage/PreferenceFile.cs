@@ -39,7 +39,7 @@ internal static class PreferenceFile
                         json.WriteString(FloatMember, entry.Float.ToString(CultureInfo.InvariantCulture));
                         break;
                     default:
-                        json.WriteString(StringMember, entry.Text);
+                        json.WriteString(StringMember, entry.TextSpan);
                         break;
                 }
 

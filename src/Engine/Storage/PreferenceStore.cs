@@ -16,6 +16,7 @@ public sealed class PreferenceStore
     public const string FileName = "preferences.json";
 
     private readonly Dictionary<string, PreferenceEntry> _entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, KeptText> _kept = new(StringComparer.Ordinal);
     private readonly List<IPreferenceSource> _sources = [];
     private long _version;
     private long _savedVersion;
@@ -41,6 +42,9 @@ public sealed class PreferenceStore
 
     /// <summary>Runs between the flush of the temporary file and its rename; lets tests stop a save half way.</summary>
     internal Action? BeforeReplace { get; set; }
+
+    /// <summary>Runs on the worker before a background write turns its copy into the file; lets tests hold it there.</summary>
+    internal Action? BeforeEncode { get; set; }
 
     /// <summary>A store that keeps its values in memory only; saving does nothing.</summary>
     public static PreferenceStore InMemory() => new(null);
@@ -73,7 +77,7 @@ public sealed class PreferenceStore
 
     /// <summary>The text stored under the key, or the fallback when the key holds none.</summary>
     public string GetString(string key, string fallback) =>
-        TryGet(key, PreferenceKind.String, out var entry) ? entry.Text! : fallback;
+        TryGet(key, PreferenceKind.String, out var entry) ? entry.TextValue! : fallback;
 
     public void SetInt(string key, int value) => Set(key, PreferenceEntry.Of(value));
 
@@ -83,6 +87,29 @@ public sealed class PreferenceStore
     {
         ArgumentNullException.ThrowIfNull(value);
         Set(key, PreferenceEntry.Of(value));
+    }
+
+    /// <summary>
+    /// Stores the characters as the key's text, read back and saved as <see cref="SetString"/> would store them. The
+    /// store keeps them in buffers of its own, so a value written again every few seconds makes no text for it.
+    /// </summary>
+    public void SetStringFrom(string key, ReadOnlySpan<char> value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_entries.TryGetValue(key, out var old) && old.Kind == PreferenceKind.String && old.TextSpan.SequenceEqual(value))
+        {
+            return;
+        }
+
+        if (!_kept.TryGetValue(key, out var kept))
+        {
+            kept = new KeptText();
+            _kept.Add(key, kept);
+        }
+
+        kept.Write(value);
+        _entries[key] = PreferenceEntry.Of(kept);
+        _version++;
     }
 
     public void DeleteKey(string key)
@@ -184,7 +211,9 @@ public sealed class PreferenceStore
         }
 
         _writing = false;
-        Finish(_writingVersion, _work!.Outcome());
+        var outcome = _work!.Outcome();
+        _work.GiveBack();
+        Finish(_writingVersion, outcome);
     }
 
     private Exception? Write(byte[] bytes)
@@ -309,6 +338,7 @@ public sealed class PreferenceStore
         private readonly ManualResetEventSlim _done = new(initialState: true);
         private KeyValuePair<string, PreferenceEntry>[] _values = [];
         private readonly List<IPreferenceSource> _sources = [];
+        private readonly List<KeptText> _lent = [];
         private int _count;
         private Exception? _failure;
         private ExceptionDispatchInfo? _crash;
@@ -332,8 +362,27 @@ public sealed class PreferenceStore
             _count = 0;
             foreach (var pair in entries)
             {
-                _values[_count++] = pair;
+                if (pair.Value.Kept is { } kept)
+                {
+                    _values[_count++] = new KeyValuePair<string, PreferenceEntry>(pair.Key, PreferenceEntry.OfLent(kept.Lend()));
+                    _lent.Add(kept);
+                }
+                else
+                {
+                    _values[_count++] = pair;
+                }
             }
+        }
+
+        /// <summary>Hands the kept texts this write read back to the store; main thread, once the write is over.</summary>
+        public void GiveBack()
+        {
+            foreach (var kept in _lent)
+            {
+                kept.GiveBack();
+            }
+
+            _lent.Clear();
         }
 
         public void Start()
@@ -356,6 +405,7 @@ public sealed class PreferenceStore
         {
             try
             {
+                store.BeforeEncode?.Invoke();
                 _failure = store.Write(PreferenceFile.Write(WithSources(new ArraySegment<KeyValuePair<string, PreferenceEntry>>(_values, 0, _count), _sources)));
             }
             catch (Exception e)

@@ -21,6 +21,8 @@ public static class Preferences
 
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
+    public static void SetStringFrom(string key, ReadOnlySpan<char> value) => Store.SetStringFrom(key, value);
+
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     public static void DeleteAll() => Store.DeleteAll();

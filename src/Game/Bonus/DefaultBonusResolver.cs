@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Fernhollow.Engine.Logging;
@@ -17,11 +19,18 @@ public sealed class DefaultBonusResolver : CollectableResolver<TreeBonusCollecta
 {
     private const string IsFirstPickUpKey = "IsFirstPickUpCollectable";
     private const string BonusFromPrevGameTimeKey = "BonusFromPrevGameData";
+    private static readonly JsonEncodedText RemainingTimeName = JsonEncodedText.Encode("remainingTime");
+    private static readonly JsonEncodedText InitialTimeName = JsonEncodedText.Encode("initialTime");
+    private static readonly JsonEncodedText IsActiveName = JsonEncodedText.Encode("isActive");
+    private static readonly JsonEncodedText MultiplierName = JsonEncodedText.Encode("multiplier");
 
     private readonly BonusDataInternal _bonusData;
     private readonly string _isFirstPickUpTypeKey;
     private readonly string _bonusFromPrevGameTimeTypeKey;
     private bool _isBonusActivePrefs;
+    private readonly ArrayBufferWriter<byte> _json = new(128);
+    private readonly Utf8JsonWriter _writer = new(Stream.Null);
+    private char[] _text = [];
 
     /// <summary>Makes the resolver of <paramref name="type"/> and resumes a stored unfinished bonus of that kind.</summary>
     public DefaultBonusResolver(CollectableType type)
@@ -124,13 +133,36 @@ public sealed class DefaultBonusResolver : CollectableResolver<TreeBonusCollecta
         if (_bonusData.IsActive && left > 0f && !FloatUtils.IsNearZero(left, 0.001f))
         {
             _isBonusActivePrefs = true;
-            BonusFromPrevGameData = new PrefsBonusData(left, _bonusData.InitialDuration, true, _bonusData.EffectMultiplier);
+            StoreRunning(new PrefsBonusData(left, _bonusData.InitialDuration, true, _bonusData.EffectMultiplier));
         }
         else if (_isBonusActivePrefs)
         {
             _isBonusActivePrefs = false;
             Preferences.DeleteKey(_bonusFromPrevGameTimeTypeKey);
         }
+    }
+
+    // A running bonus is saved every few seconds: its text, the serializer's text of the record member for member,
+    // is written into kept buffers and handed to the store as characters.
+    private void StoreRunning(PrefsBonusData data)
+    {
+        _json.ResetWrittenCount();
+        _writer.Reset(_json);
+        _writer.WriteStartObject();
+        _writer.WriteNumber(RemainingTimeName, data.remainingTime);
+        _writer.WriteNumber(InitialTimeName, data.initialTime);
+        _writer.WriteBoolean(IsActiveName, data.isActive);
+        _writer.WriteNumber(MultiplierName, data.multiplier);
+        _writer.WriteEndObject();
+        _writer.Flush();
+        var bytes = _json.WrittenSpan;
+        if (_text.Length < bytes.Length)
+        {
+            _text = new char[Math.Max(bytes.Length, _text.Length * 2)];
+        }
+
+        var length = Encoding.UTF8.GetChars(bytes, _text);
+        Preferences.SetStringFrom(_bonusFromPrevGameTimeTypeKey, _text.AsSpan(0, length));
     }
 
     /// <summary>The stored form of an unfinished bonus.</summary>

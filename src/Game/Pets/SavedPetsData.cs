@@ -2,6 +2,7 @@ using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Serialization;
 using Fernhollow.Engine.Storage;
 using Utilities.Bases;
+using Utilities.Formats;
 
 namespace FernhollowGame.Pets;
 
@@ -16,6 +17,7 @@ public abstract class SavedPetsData<T> : ExtendedAsset, IDisposable
 
     // Kept for every write: the pets in the world are written every few seconds.
     private readonly RecordWriter _writer = new();
+    private char[] _text = [];
 
     /// <summary>Raised whenever the map changes.</summary>
     public event Action? DataUpdated;
@@ -76,7 +78,7 @@ public abstract class SavedPetsData<T> : ExtendedAsset, IDisposable
             WriteValue(writer, data);
         }
 
-        Preferences.SetString(DataKeyID, Convert.ToBase64String(writer.Written));
+        Preferences.SetStringFrom(DataKeyID, Base64Text.Of(writer.Written, ref _text));
     }
 
     /// <summary>Replaces the map's contents by a copy of another map's and writes it.</summary>

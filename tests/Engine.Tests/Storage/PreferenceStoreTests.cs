@@ -267,6 +267,77 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(7, Reopen().GetInt("coins"));
     }
 
+    public static TheoryData<string[]> TextsFromCharacters => new()
+    {
+        // the texts written to one key in turn, the file being saved after each
+        { ["fern"] },
+        { ["", "a much longer text than the one before it", "short", "short"] },
+        { ["line\nbreak \"quoted\" \u00e9\ud83c\udf32", Convert.ToBase64String([1, 2, 250])] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TextsFromCharacters))]
+    public void A_text_set_from_characters_reads_and_saves_as_the_same_text_set_whole(string[] texts)
+    {
+        var fromCharacters = PreferenceStore.Open(_directory.Path);
+        using var other = new TemporaryDirectory();
+        var whole = PreferenceStore.Open(other.Path);
+        foreach (var text in texts)
+        {
+            fromCharacters.SetStringFrom("quests", text.ToCharArray());
+            whole.SetString("quests", text);
+            Assert.Equal(text, fromCharacters.GetString("quests"));
+            fromCharacters.BeginSave();
+            fromCharacters.WaitForWrite();
+            whole.Save();
+            Assert.Equal(File.ReadAllBytes(other.File(PreferenceStore.FileName)), File.ReadAllBytes(StoreFile));
+        }
+
+        Assert.Equal(texts[^1], Reopen().GetString("quests"));
+    }
+
+    [Fact]
+    public void Characters_equal_to_the_stored_text_leave_the_store_saved()
+    {
+        var store = Reopen();
+        store.SetString("name", "fern");
+        store.SetStringFrom("quests", "abc");
+        store.Save();
+
+        store.SetStringFrom("name", "fern");
+        store.SetStringFrom("quests", "abc");
+
+        Assert.False(store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void A_background_write_saves_the_characters_of_its_moment_while_later_ones_are_set()
+    {
+        var store = Reopen();
+        using var entered = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        store.BeforeEncode = () =>
+        {
+            entered.Set();
+            release.Wait();
+        };
+        store.SetStringFrom("quests", "first, the longest of them");
+        Assert.True(store.BeginSave());
+        entered.Wait();
+        store.BeforeEncode = null;
+
+        store.SetStringFrom("quests", "second");
+        store.SetStringFrom("quests", "third");
+        Assert.Equal("third", store.GetString("quests"));
+        release.Set();
+        store.WaitForWrite();
+        Assert.Equal("first, the longest of them", Reopen().GetString("quests"));
+
+        store.SetStringFrom("quests", "fourth");
+        Assert.True(store.Save());
+        Assert.Equal("fourth", Reopen().GetString("quests"));
+    }
+
     [Fact]
     public void A_write_in_progress_is_never_overlapped_and_a_later_change_follows_it()
     {

@@ -14,6 +14,7 @@ public sealed class Vector3PrefsValue : PrefsValue<Vector3>, IReferenceVector3Ge
 
     // Main thread only, like every preference value.
     private static readonly StringBuilder StringBuilder = new();
+    private static char[] _characters = [];
 
     private string _defaultValueString = string.Empty;
 
@@ -39,25 +40,27 @@ public sealed class Vector3PrefsValue : PrefsValue<Vector3>, IReferenceVector3Ge
         return vector;
     }
 
+    // A position is saved every few seconds: its characters go to the store from a kept buffer.
     protected override bool SetPrefsValue(string key, Vector3 value)
     {
-        // A home placed again stores the spot it stored before: the same text is not made again.
-        BuildVectorString(value);
-        if (!Preferences.HasKey(key) || !StringBuilder.Equals(Preferences.GetString(key).AsSpan()))
+        Compose(value);
+        if (_characters.Length < StringBuilder.Length)
         {
-            Preferences.SetString(key, StringBuilder.ToString());
+            _characters = new char[Math.Max(StringBuilder.Length, _characters.Length * 2)];
         }
 
+        StringBuilder.CopyTo(0, _characters, StringBuilder.Length);
+        Preferences.SetStringFrom(key, _characters.AsSpan(0, StringBuilder.Length));
         return true;
     }
 
     private static string GetVectorString(Vector3 v)
     {
-        BuildVectorString(v);
+        Compose(v);
         return StringBuilder.ToString();
     }
 
-    private static void BuildVectorString(Vector3 v)
+    private static void Compose(Vector3 v)
     {
         StringBuilder.Clear();
         StoredText.Append(StringBuilder, v.X).Append(Separator);

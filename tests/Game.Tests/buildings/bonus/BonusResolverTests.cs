@@ -86,6 +86,22 @@ public sealed class BonusResolverTests : BonusFixture
         Assert.False(Preferences.HasKey(DamageRecordKey));
     }
 
+    [Theory]
+    [InlineData(1.5f, 7.3f)]
+    [InlineData(0.1f, 0.25f)]
+    [InlineData(3.333f, 21.7f)]
+    public void The_saved_record_of_a_running_bonus_is_the_serializers_text_of_it(float multiplier, float seconds)
+    {
+        PickUp(_damage, multiplier);
+        Seconds(seconds);
+        _data.SaveData();
+
+        var bonus = _data.TryGetBonusData(CollectableType.DamageBonus)!;
+        var expected = System.Text.Json.JsonSerializer.Serialize(
+            new DefaultBonusResolver.PrefsBonusData(bonus.CurrentDuration, bonus.InitialDuration, true, multiplier));
+        Assert.Equal(expected, Preferences.GetString(DamageRecordKey));
+    }
+
     [Fact]
     public void A_record_with_next_to_nothing_left_is_deleted_instead_of_kept()
     {

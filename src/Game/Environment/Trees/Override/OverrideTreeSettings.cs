@@ -39,7 +39,7 @@ public class OverrideTreeSettings : ABTestSettings<ABOverrideTreeSettings>, IPro
     /// <summary>Seconds between the chance draws.</summary>
     public float spawnCheckTime = 1f;
 
-    private OverrideTreeSpawnData? _currentOverrideTreeSpawnData;
+    private OverrideTreeSpawnData[]? _currentOverrideTreeSpawnData;
 
     public int AxeHitsNeededToDestroy => axeHitsNeededToDestroy;
 
@@ -55,18 +55,12 @@ public class OverrideTreeSettings : ABTestSettings<ABOverrideTreeSettings>, IPro
 
     public bool ForceUniqueSpawns => false;
 
-    /// <summary>The one candidate of the draw, made on the first read.</summary>
-    public IEnumerable<OverrideTreeSpawnData> SpawnablesData
-    {
-        get
-        {
-            _currentOverrideTreeSpawnData ??= new OverrideTreeSpawnData(
-                AnimationCurveUtils.Scaled(spawnCurveNormalized, prevSpawnsAmount, startProbability),
-                maxSpawnAmountAtTheSameTime,
-                prevSpawnStayTime);
-            yield return _currentOverrideTreeSpawnData;
-        }
-    }
+    /// <summary>The one candidate of the draw, made on the first read; a kept list of it, as draws run every few seconds.</summary>
+    public IEnumerable<OverrideTreeSpawnData> SpawnablesData =>
+        _currentOverrideTreeSpawnData ??= [new OverrideTreeSpawnData(
+            AnimationCurveUtils.Scaled(spawnCurveNormalized, prevSpawnsAmount, startProbability),
+            maxSpawnAmountAtTheSameTime,
+            prevSpawnStayTime)];
 
     /// <summary>The latest entry that has started by the zone and the tree type within it, or none.</summary>
     public OverrideTreeSetting? GetOverrideTreeSetting(int zoneIndex, int zoneTreeTypeIndex)

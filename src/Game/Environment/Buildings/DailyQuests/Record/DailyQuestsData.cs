@@ -22,13 +22,11 @@ public sealed class DailyQuestsData : CustomData
 
     private PrefsDailyQuestsData? _data;
 
-    // The set is saved every few seconds and changes far less often: it is written into kept buffers, and its text is
-    // made again only when its bytes differ from those of the text last stored.
+    // The set is saved every few seconds: it is written into kept buffers and handed to the store as characters,
+    // which the store keeps as they change instead of as a new text each time.
     private readonly RecordWriter _record = new();
     private readonly RecordWriter _payload = new();
-    private byte[] _storedBytes = [];
-    private int _storedLength;
-    private string? _storedText;
+    private char[] _text = [];
 
     static DailyQuestsData() => RecordCodecs.Register(new PrefsDailyQuestsDataCodec());
 
@@ -74,7 +72,6 @@ public sealed class DailyQuestsData : CustomData
 
     public override void Initialize()
     {
-        _storedText = null;
         _data = PrefsDailyQuestsData;
         base.Initialize();
     }
@@ -113,23 +110,7 @@ public sealed class DailyQuestsData : CustomData
             return;
         }
 
-        var bytes = RecordSerializer.Write(_data, _record, _payload);
-        // Another writer of the key (a reset, a test) makes the next save write it again.
-        if (_storedText is null || !ReferenceEquals(Preferences.GetString(dataKey, string.Empty), _storedText)
-            || !bytes.SequenceEqual(_storedBytes.AsSpan(0, _storedLength)))
-        {
-            Preferences.SetString(dataKey, Convert.ToBase64String(bytes));
-            // The store keeps the text it held when the new one reads the same.
-            _storedText = Preferences.GetString(dataKey, string.Empty);
-            if (_storedBytes.Length < bytes.Length)
-            {
-                _storedBytes = new byte[bytes.Length * 2];
-            }
-
-            bytes.CopyTo(_storedBytes);
-            _storedLength = bytes.Length;
-        }
-
+        Preferences.SetStringFrom(dataKey, Base64Text.Of(RecordSerializer.Write(_data, _record, _payload), ref _text));
         InvokeDataUpdated();
     }
 }

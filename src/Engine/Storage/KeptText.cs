@@ -1,0 +1,47 @@
+namespace Fernhollow.Engine.Storage;
+
+/// <summary>
+/// A text value the store keeps in buffers of its own instead of as a new text per change, for values written
+/// again every few seconds. A background write reads the buffer it was lent while later changes go to the other
+/// one, so neither waits for the other; the text itself is made only when it is read.
+/// </summary>
+internal sealed class KeptText
+{
+    private char[] _current = [];
+    private char[] _spare = [];
+    private char[]? _lent;
+    private int _length;
+    private string? _text;
+
+    /// <summary>The text as it stands, valid until the next <see cref="Write"/>.</summary>
+    public ReadOnlySpan<char> Span => _current.AsSpan(0, _length);
+
+    /// <summary>The text as a text, made once per change.</summary>
+    public string Text => _text ??= new string(Span);
+
+    public void Write(ReadOnlySpan<char> value)
+    {
+        if (ReferenceEquals(_current, _lent))
+        {
+            (_current, _spare) = (_spare, _current);
+        }
+
+        if (_current.Length < value.Length)
+        {
+            _current = new char[Math.Max(value.Length, _current.Length * 2)];
+        }
+
+        value.CopyTo(_current);
+        _length = value.Length;
+        _text = null;
+    }
+
+    /// <summary>The text as it stands, for a background write; it stays unchanged until <see cref="GiveBack"/>.</summary>
+    public ReadOnlyMemory<char> Lend()
+    {
+        _lent = _current;
+        return _current.AsMemory(0, _length);
+    }
+
+    public void GiveBack() => _lent = null;
+}
