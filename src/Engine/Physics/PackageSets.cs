@@ -11,8 +11,10 @@ namespace Fernhollow.Engine.Physics;
 /// Gives a body room for the contacts and the touching bodies its runs bring, and its island room for a heap of
 /// bodies. The physics package (2.13) makes these sets at a body's first contact and grows them as more touch it;
 /// islands go back to a shared pool when two merge and are handed out again as heaps split, so an island first
-/// made for one body later holds a whole felled tree. It offers no setting for their size, so they are sized
-/// through reflection. When the package's insides differ, the body is left as it is and one warning says so.
+/// made for one body later holds a whole felled tree. Its pools of islands and of contact records are kept topped
+/// up, and its lists of one step's contacts start with room, so that no step of play makes or grows them. It offers
+/// no setting for any of this, so it is done through reflection. When the package's insides differ, things are
+/// left as they are and one warning says so.
 /// </summary>
 internal static class PackageSets
 {
@@ -37,6 +39,17 @@ internal static class PackageSets
     private static readonly FieldInfo? IslandBodiesField = typeof(Island).GetField("InternalBodies", InternalField);
 
     private static readonly FieldInfo? IslandPoolField = typeof(World).GetField("islandPool", InternalField);
+
+    /// <summary>Records of touching shape pairs kept spare in the package's pool, for the contacts one step begins.</summary>
+    public const int SpareArbiters = 64;
+
+    /// <summary>Entries a world's lists of one step's contacts and islands start with room for.</summary>
+    public const int StepEntries = 256;
+
+    private static readonly FieldInfo? ArbiterPoolField = typeof(World).GetField("arbiterPool", InternalField);
+
+    // The package's lists it fills afresh each step; they grow only when a step has more than ever before.
+    private static readonly string[] StepLists = ["sortedContacts", "dispatchArbiters", "retiredArbiters", "islandRanges"];
 
     private static int _warned;
 
@@ -81,6 +94,51 @@ internal static class PackageSets
 
         Refused();
         return null;
+    }
+
+    /// <summary>The package's pool of contact records of a world, none (told once) when it is not laid out as expected.</summary>
+    public static Stack<Arbiter>? ArbiterPool(World world)
+    {
+        if (ArbiterPoolField?.GetValue(world) is Stack<Arbiter> pool)
+        {
+            return pool;
+        }
+
+        Refused();
+        return null;
+    }
+
+    /// <summary>
+    /// Gives a new world's lists of one step's contacts and islands room for <see cref="StepEntries"/>; false (told
+    /// once) when they are not laid out as expected.
+    /// </summary>
+    public static bool MakeStepRoom(World world)
+    {
+        foreach (var name in StepLists)
+        {
+            if (typeof(World).GetField(name, InternalField)?.GetValue(world) is not { } list
+                || list.GetType().GetProperty("Capacity") is not { } capacity
+                || capacity.PropertyType != typeof(int))
+            {
+                return Refused();
+            }
+
+            capacity.SetValue(list, Math.Max((int)capacity.GetValue(list)!, StepEntries));
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Fills the pool up to <see cref="SpareArbiters"/> records. The package makes a new one for each contact begun
+    /// while its pool is empty.
+    /// </summary>
+    public static void TopUp(Stack<Arbiter>? pool)
+    {
+        while (pool is not null && pool.Count < SpareArbiters)
+        {
+            pool.Push(new Arbiter());
+        }
     }
 
     /// <summary>

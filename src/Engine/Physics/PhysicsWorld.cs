@@ -45,6 +45,7 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly Action<Arbiter> _beginCollide;
     private readonly Action<Arbiter> _endCollide;
     private readonly Stack<Island>? _islandPool;
+    private readonly Stack<Arbiter>? _arbiterPool;
     private bool _disposed;
     private int _shapeChanges;
     private int _syncedShapeChanges;
@@ -60,6 +61,8 @@ public sealed class PhysicsWorld : EngineSystem
         _world.DynamicTree.EnableAutomaticOptimization = false;
         PairTable.Shrink(_world.DynamicTree);
         _islandPool = PackageSets.IslandPool(_world);
+        _arbiterPool = PackageSets.ArbiterPool(_world);
+        PackageSets.MakeStepRoom(_world);
         _beginCollide = OnBeginCollide;
         _endCollide = OnEndCollide;
     }
@@ -229,6 +232,7 @@ public sealed class PhysicsWorld : EngineSystem
 
         _contacts.BeginStep();
         PackageSets.TopUp(_islandPool);
+        PackageSets.TopUp(_arbiterPool);
         _world.Step(step, multiThread: false);
 
         var gravity = Gravity;

@@ -18,16 +18,16 @@ public abstract class RigPet : UpgradablePet
 
     public override void Initialize(int upgradeLevel)
     {
-        Log.Info(string.Format("{0} initialized with upgrade level {1}.", Name, upgradeLevel + 1));
+        Log.Info($"{Name} initialized with upgrade level {upgradeLevel + 1}.");
         base.Initialize(upgradeLevel);
     }
 
     public override void OnLevelUpgraded(int newLevel) =>
-        Log.Info(string.Format("{0} upgraded to level {1}.", Name, newLevel + 1));
+        Log.Info($"{Name} upgraded to level {newLevel + 1}.");
 
     public override void Dispose()
     {
-        Log.Info(Name + " disposed.");
+        Log.Info($"{Name} disposed.");
         base.Dispose();
     }
 

@@ -187,6 +187,8 @@ public sealed class PooledBodyTests : PhysicsFixture
         Assert.True(PackageSets.MakeRoom(world.CreateRigidBody()));
         Assert.True(PackageSets.MakeStaticRoom(world.CreateRigidBody()));
         Assert.NotNull(PackageSets.IslandPool(world));
+        Assert.NotNull(PackageSets.ArbiterPool(world));
+        Assert.True(PackageSets.MakeStepRoom(world));
         Assert.Empty(log.Entries);
     }
 

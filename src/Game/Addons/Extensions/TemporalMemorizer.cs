@@ -10,10 +10,8 @@ namespace Addons.Extensions;
 /// </summary>
 public sealed class TemporalMemorizer<T> : List<T>, IDisposable
 {
-    private readonly List<ForgetTimer> _activeTimers = [];
-
-    // Items are memorized several times a second; their timers are kept for the next once they have run out.
-    private readonly Stack<ForgetTimer> _freeTimers = new();
+    // Items are memorized several times a second: a timer that has run out serves the next item.
+    private readonly List<ForgetTimer> _timers = [];
 
     public TemporalMemorizer()
     {
@@ -39,28 +37,39 @@ public sealed class TemporalMemorizer<T> : List<T>, IDisposable
             return;
         }
 
-        var timer = _freeTimers.Count > 0 ? _freeTimers.Pop() : new ForgetTimer(this);
+        ForgetTimer? timer = null;
+        for (var i = 0; i < _timers.Count && timer is null; i++)
+        {
+            if (!_timers[i].IsRunning)
+            {
+                timer = _timers[i];
+            }
+        }
+
+        if (timer is null)
+        {
+            timer = new ForgetTimer(this);
+            _timers.Add(timer);
+        }
+
         timer.Routine = EngineRuntime.Current.Routines.Start(timer.Restart(item, seconds));
-        _activeTimers.Add(timer);
     }
 
     /// <summary>Stops every timer and empties the list, items kept forever included.</summary>
     public new void Clear()
     {
-        foreach (var timer in _activeTimers)
+        foreach (var timer in _timers)
         {
             timer.Routine.Stop();
             timer.Forget();
-            _freeTimers.Push(timer);
         }
 
-        _activeTimers.Clear();
         base.Clear();
     }
 
     public void Dispose() => Clear();
 
-    /// <summary>Waits the item's seconds, then takes its timer off the active list and the item out of the list.</summary>
+    /// <summary>Waits the item's seconds, then takes the item out of the list and is free for the next.</summary>
     private sealed class ForgetTimer(TemporalMemorizer<T> owner) : IEnumerator
     {
         private readonly WaitSeconds _wait = new(0f);
@@ -69,6 +78,8 @@ public sealed class TemporalMemorizer<T> : List<T>, IDisposable
 
         public Routine Routine { get; set; }
 
+        public bool IsRunning { get; private set; }
+
         public object? Current => _wait;
 
         public IEnumerator Restart(T item, float seconds)
@@ -76,11 +87,16 @@ public sealed class TemporalMemorizer<T> : List<T>, IDisposable
             _item = item;
             _wait.Seconds = seconds;
             _waited = false;
+            IsRunning = true;
             return this;
         }
 
-        /// <summary>Lets go of the item, so a kept timer does not hold it alive.</summary>
-        public void Forget() => _item = default;
+        /// <summary>Lets go of the item, so a kept timer does not hold it alive, and frees the timer for the next.</summary>
+        public void Forget()
+        {
+            _item = default;
+            IsRunning = false;
+        }
 
         public bool MoveNext()
         {
@@ -92,8 +108,6 @@ public sealed class TemporalMemorizer<T> : List<T>, IDisposable
 
             var item = _item!;
             Forget();
-            owner._activeTimers.Remove(this);
-            owner._freeTimers.Push(this);
             owner.Remove(item);
             return false;
         }
