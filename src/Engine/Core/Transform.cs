@@ -17,8 +17,10 @@ public sealed class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
-    // Few transforms have any: those carrying a collider, so physics visits only what moved.
-    private List<IPoseWatcher>? _watchers;
+    // Few transforms have any: those carrying a collider, so physics visits only what moved. Nearly all of those
+    // carry one, kept in a field so that objects made in play allocate nothing for it.
+    private IPoseWatcher? _watcher;
+    private List<IPoseWatcher>? _moreWatchers;
 
     public Transform? Parent
     {
@@ -386,11 +388,32 @@ public sealed class Transform : Component
     /// <summary>Tells <paramref name="watcher"/> of every later pose change until it is let go.</summary>
     internal void Watch(IPoseWatcher watcher)
     {
-        _watchers ??= [];
-        _watchers.Add(watcher);
+        if (_watcher is null)
+        {
+            _watcher = watcher;
+            return;
+        }
+
+        _moreWatchers ??= [];
+        _moreWatchers.Add(watcher);
     }
 
-    internal void Unwatch(IPoseWatcher watcher) => _watchers?.Remove(watcher);
+    internal void Unwatch(IPoseWatcher watcher)
+    {
+        if (ReferenceEquals(_watcher, watcher))
+        {
+            _watcher = null;
+            if (_moreWatchers is { Count: > 0 } more)
+            {
+                _watcher = more[^1];
+                more.RemoveAt(more.Count - 1);
+            }
+        }
+        else
+        {
+            _moreWatchers?.Remove(watcher);
+        }
+    }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
@@ -399,11 +422,12 @@ public sealed class Transform : Component
         PoseVersion++;
         AnyPoseVersion++;
         HasChanged = true;
-        if (_watchers is { } watchers)
+        _watcher?.PoseChanged();
+        if (_moreWatchers is { } more)
         {
-            for (var i = 0; i < watchers.Count; i++)
+            for (var i = 0; i < more.Count; i++)
             {
-                watchers[i].PoseChanged();
+                more[i].PoseChanged();
             }
         }
 

@@ -99,6 +99,24 @@ public sealed class QueryTests : PhysicsFixture
         Assert.Equal(1, World.OverlapSphere(new Vector3(10f, 0.5f, 0f), 0.1f, _buffer));
     }
 
+    // Two colliders on one object: switching either off must leave the other following the object's moves.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_collider_keeps_following_its_object_when_a_sibling_collider_is_switched_off(int switchedOff)
+    {
+        var post = Make<BoxCollider>("post", new Vector3(0f, 0.5f, 8f));
+        var pair = new Collider[] { post, post.SceneObject.AddComponent<SphereCollider>() };
+        Assert.Equal(2, World.OverlapSphere(new Vector3(0f, 0.5f, 8f), 0.2f, _buffer));
+
+        pair[switchedOff].Enabled = false;
+        post.Transform.Position = new Vector3(0f, 0.5f, 12f);
+
+        Assert.Equal(0, World.OverlapSphere(new Vector3(0f, 0.5f, 8f), 0.2f, _buffer));
+        Assert.Equal(1, World.OverlapSphere(new Vector3(0f, 0.5f, 12f), 0.2f, _buffer));
+        Assert.Same(pair[1 - switchedOff], _buffer[0]);
+    }
+
     public static TheoryData<string> ChangesBetweenQueries => new()
     {
         "moved",
