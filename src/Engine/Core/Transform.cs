@@ -17,6 +17,8 @@ public sealed class Transform : Component
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    // Few transforms have any: those carrying a collider, so physics visits only what moved.
+    private List<IPoseWatcher>? _watchers;
 
     public Transform? Parent
     {
@@ -381,6 +383,15 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Tells <paramref name="watcher"/> of every later pose change until it is let go.</summary>
+    internal void Watch(IPoseWatcher watcher)
+    {
+        _watchers ??= [];
+        _watchers.Add(watcher);
+    }
+
+    internal void Unwatch(IPoseWatcher watcher) => _watchers?.Remove(watcher);
+
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
     private void MarkDirty()
@@ -388,6 +399,14 @@ public sealed class Transform : Component
         PoseVersion++;
         AnyPoseVersion++;
         HasChanged = true;
+        if (_watchers is { } watchers)
+        {
+            for (var i = 0; i < watchers.Count; i++)
+            {
+                watchers[i].PoseChanged();
+            }
+        }
+
         if (_dirty)
         {
             return;

@@ -11,7 +11,7 @@ namespace Fernhollow.Engine.Physics;
 /// A shape that takes part in physics. Attached to the nearest running rigid body up its hierarchy; without one it
 /// is static, and moving its transform moves it. A trigger touches nothing and reports what overlaps it.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, IPoseWatcher
 {
     private const float ScaleTolerance = 1e-5f;
 
@@ -77,6 +77,9 @@ public abstract class Collider : Behaviour
     internal int WorldIndex { get; set; } = -1;
 
     internal int TriggerIndex { get; set; } = -1;
+
+    /// <summary>Whether the world holds this collider among those to look at in its next sync.</summary>
+    internal bool Listed { get; set; }
 
     internal int ShapeVersion { get; private set; }
 
@@ -224,8 +227,10 @@ public abstract class Collider : Behaviour
     protected void ShapeChanged()
     {
         ShapeVersion++;
-        World?.ShapeChanged();
+        World?.ShapeChanged(this);
     }
+
+    void IPoseWatcher.PoseChanged() => World?.List(this);
 
     /// <summary>Keeps sizes positive: the physics package refuses empty shapes.</summary>
     protected static float AtLeastTiny(float value) => MathF.Max(MathF.Abs(value), 1e-4f);

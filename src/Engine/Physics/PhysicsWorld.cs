@@ -30,6 +30,8 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<Collider> _triggers = [];
     private readonly List<RigidBody> _rigidBodies = [];
     private readonly List<PhysicsBody> _dirtyBodies = [];
+    // The colliders that moved or changed shape since the last sync: a sync visits only these, in the world's order.
+    private readonly List<Collider> _listed = [];
     private readonly List<Collider> _scratchColliders = [];
     // Room for what a query or a trigger's box meets in the densest forest, so that no query grows them in play.
     private readonly List<IDynamicTreeProxy> _candidates = new(QueryRoom);
@@ -102,9 +104,14 @@ public sealed class PhysicsWorld : EngineSystem
 
         _syncedPoses = poses;
         _syncedShapeChanges = _shapeChanges;
-        for (var i = 0; i < _colliders.Count; i++)
+        SortListed();
+        for (var i = 0; i < _listed.Count; i++)
         {
-            SyncCollider(_colliders[i]);
+            var collider = _listed[i];
+            if (ReferenceEquals(collider.World, this))
+            {
+                SyncCollider(collider);
+            }
         }
 
         for (var i = 0; i < _rigidBodies.Count; i++)
@@ -113,6 +120,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
 
         RebuildDirtyBodies();
+        KeepUnsynced();
     }
 
     /// <summary>
@@ -264,6 +272,8 @@ public sealed class PhysicsWorld : EngineSystem
         collider.World = this;
         collider.WorldIndex = _colliders.Count;
         _colliders.Add(collider);
+        collider.Transform.Watch(collider);
+        List(collider);
         if (collider.IsTrigger)
         {
             AddTrigger(collider);
@@ -291,6 +301,7 @@ public sealed class PhysicsWorld : EngineSystem
         SwapRemove(_colliders, collider.WorldIndex, static (c, i) => c.WorldIndex = i);
         collider.WorldIndex = -1;
         collider.World = null;
+        collider.Transform.Unwatch(collider);
     }
 
     internal void Add(RigidBody rigidBody)
@@ -404,7 +415,21 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     /// <summary>A collider in this world took a new size or centre.</summary>
-    internal void ShapeChanged() => _shapeChanges++;
+    internal void ShapeChanged(Collider collider)
+    {
+        _shapeChanges++;
+        List(collider);
+    }
+
+    /// <summary>Puts a collider that moved or changed among those the next sync looks at, once.</summary>
+    internal void List(Collider collider)
+    {
+        if (!collider.Listed)
+        {
+            collider.Listed = true;
+            _listed.Add(collider);
+        }
+    }
 
     internal void MarkDirty(PhysicsBody body)
     {
@@ -631,6 +656,50 @@ public sealed class PhysicsWorld : EngineSystem
             PhysicsBody.Place(body.Body, t.Position, t.Rotation);
             collider.PlacedAtStep = _contacts.Step;
         }
+    }
+
+    /// <summary>
+    /// Puts the listed colliders in the world's order, as a walk over all of them would meet them. The list is short and
+    /// mostly in order already (those kept from the last sync lead it), so an insertion sort beats a general one.
+    /// </summary>
+    private void SortListed()
+    {
+        for (var i = 1; i < _listed.Count; i++)
+        {
+            var collider = _listed[i];
+            var at = i;
+            while (at > 0 && _listed[at - 1].WorldIndex > collider.WorldIndex)
+            {
+                _listed[at] = _listed[at - 1];
+                at--;
+            }
+
+            _listed[at] = collider;
+        }
+    }
+
+    /// <summary>
+    /// Lets go of the listed colliders the sync took in; one it could not yet take in (no body so far) stays listed,
+    /// so that it is seen as soon as it can be.
+    /// </summary>
+    private void KeepUnsynced()
+    {
+        var kept = 0;
+        for (var i = 0; i < _listed.Count; i++)
+        {
+            var collider = _listed[i];
+            if (ReferenceEquals(collider.World, this)
+                && (collider.Transform.PoseVersion != collider.SeenPoseVersion || collider.ShapeVersion != collider.BuiltShapeVersion))
+            {
+                _listed[kept++] = collider;
+            }
+            else
+            {
+                collider.Listed = false;
+            }
+        }
+
+        _listed.RemoveRange(kept, _listed.Count - kept);
     }
 
     private void RebuildDirtyBodies()

@@ -108,6 +108,8 @@ public sealed class QueryTests : PhysicsFixture
         "scaled",
         "made a trigger",
         "switched off",
+        "moved while switched off",
+        "parent moved while switched off",
     };
 
     // Nothing steps between the two queries: the second must still see what changed after the first.
@@ -144,6 +146,16 @@ public sealed class QueryTests : PhysicsFixture
                 break;
             case "switched off":
                 post.Enabled = false;
+                break;
+            case "moved while switched off":
+                post.Enabled = false;
+                post.Transform.Position = new Vector3(3f, 0.5f, 5f);
+                post.Enabled = true;
+                break;
+            case "parent moved while switched off":
+                post.Enabled = false;
+                holder.Transform.Position = new Vector3(0f, 3f, 0f);
+                post.Enabled = true;
                 break;
         }
 
