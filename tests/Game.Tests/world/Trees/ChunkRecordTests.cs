@@ -27,6 +27,28 @@ public sealed class ChunkRecordTests : IDisposable
         Assert.Equal(Convert.ToBase64String([0x09, 0x02, 13, 0, 0, 0, 255, 255]), Preferences.GetString("chunkData5"));
     }
 
+    [Fact]
+    public async Task Records_written_on_two_threads_at_once_keep_their_own_bytes()
+    {
+        // Runtimes on other threads (parallel tests, tools) write chunk records at the same moment as this one.
+        var small = Record(8, 0, (7, 5f));
+        var large = Record(40, 1, Enumerable.Range(0, 40).Select(i => (i, (float)i)).ToArray());
+        var smallBytes = ChunkDataUtils.ToBytes(small, time: 0f);
+        var largeBytes = ChunkDataUtils.ToBytes(large, time: 0f);
+        using var start = new Barrier(2);
+
+        void Write(TreesChunkData record, byte[] expected)
+        {
+            start.SignalAndWait(TimeSpan.FromSeconds(10));
+            for (var i = 0; i < 20_000; i++)
+            {
+                Assert.Equal(expected, ChunkDataUtils.ToBytes(record, time: 0f));
+            }
+        }
+
+        await Task.WhenAll(Task.Run(() => Write(small, smallBytes)), Task.Run(() => Write(large, largeBytes)));
+    }
+
     [Theory]
     [InlineData(8, new[] { 7 }, new byte[] { 0x80, 5, 0 })]
     [InlineData(9, new[] { 8 }, new byte[] { 0x00, 0x01, 5, 0 })]

@@ -17,11 +17,18 @@ public static class ChunkDataUtils
 
     private const double TicksPerSecond = TimeSpan.TicksPerSecond;
 
-    private static readonly List<byte> BitmapBytes = [];
-    private static readonly List<byte> TimeBytes = [];
-    private static readonly List<int> DestroyedIndices = [];
-    private static byte[] _joined = [];
-    private static byte[] _decodedBytes = new byte[64];
+    // Scratch buffers kept for the next record, one set per thread: runtimes on other threads (parallel tests,
+    // tools) write and read their chunks at the same time.
+    [ThreadStatic]
+    private static List<byte>? _bitmapBytes;
+    [ThreadStatic]
+    private static List<byte>? _timeBytes;
+    [ThreadStatic]
+    private static List<int>? _destroyedIndices;
+    [ThreadStatic]
+    private static byte[]? _joined;
+    [ThreadStatic]
+    private static byte[]? _decodedBytes;
 
     // The keys of the chunks around the player are asked for again and again as they come and go: each slot keeps
     // the key of the last index that fell into it, with its index in one object so that runtimes on other threads
@@ -79,8 +86,10 @@ public static class ChunkDataUtils
     // The record's bytes in a buffer kept for the next record: changed chunks are written every few seconds.
     private static ReadOnlySpan<byte> Collect(TreesChunkData data, float time)
     {
-        BitmapBytes.Clear();
-        TimeBytes.Clear();
+        var bitmapBytes = _bitmapBytes ??= [];
+        var timeBytes = _timeBytes ??= [];
+        bitmapBytes.Clear();
+        timeBytes.Clear();
         byte current = 0;
         for (var i = 0; i < data.TreesAmount; i++)
         {
@@ -89,26 +98,27 @@ public static class ChunkDataUtils
             {
                 current |= (byte)(1 << (i % 8));
                 var remaining = (int)Math.Clamp(Math.Ceiling((double)tree.RemainingGrowTime(time)), 0, ushort.MaxValue);
-                TimeBytes.Add((byte)(remaining & 0xFF));
-                TimeBytes.Add((byte)(remaining >> 8));
+                timeBytes.Add((byte)(remaining & 0xFF));
+                timeBytes.Add((byte)(remaining >> 8));
             }
 
             if (i % 8 == 7 || i == data.TreesAmount - 1)
             {
-                BitmapBytes.Add(current);
+                bitmapBytes.Add(current);
                 current = 0;
             }
         }
 
-        var length = BitmapBytes.Count + TimeBytes.Count;
-        if (_joined.Length < length)
+        var length = bitmapBytes.Count + timeBytes.Count;
+        var joined = _joined ??= [];
+        if (joined.Length < length)
         {
-            _joined = new byte[Math.Max(length, _joined.Length * 2)];
+            _joined = joined = new byte[Math.Max(length, joined.Length * 2)];
         }
 
-        BitmapBytes.CopyTo(_joined, 0);
-        TimeBytes.CopyTo(_joined, BitmapBytes.Count);
-        return _joined.AsSpan(0, length);
+        bitmapBytes.CopyTo(joined, 0);
+        timeBytes.CopyTo(joined, bitmapBytes.Count);
+        return joined.AsSpan(0, length);
     }
 
     /// <summary>Loads the chunk's stored record into <paramref name="data"/> with the current clocks.</summary>
@@ -143,17 +153,18 @@ public static class ChunkDataUtils
         // Read into a buffer kept for the next record: the text decodes to at most three bytes per four characters.
         var text = Preferences.GetString(key);
         var most = ((text.Length + 3) / 4) * 3;
-        if (_decodedBytes.Length < most)
+        var decoded = _decodedBytes ??= new byte[64];
+        if (decoded.Length < most)
         {
-            _decodedBytes = new byte[Math.Max(most, _decodedBytes.Length * 2)];
+            _decodedBytes = decoded = new byte[Math.Max(most, decoded.Length * 2)];
         }
 
-        if (!Convert.TryFromBase64String(text, _decodedBytes, out var written))
+        if (!Convert.TryFromBase64String(text, decoded, out var written))
         {
             return false;
         }
 
-        ReadOnlySpan<byte> bytes = _decodedBytes.AsSpan(0, written);
+        ReadOnlySpan<byte> bytes = decoded.AsSpan(0, written);
 
         var bitmapLength = (data.TreesAmount + 7) / 8;
         if (bytes.Length < bitmapLength || (bytes.Length - bitmapLength) % 2 != 0)
@@ -161,17 +172,18 @@ public static class ChunkDataUtils
             return false;
         }
 
-        DestroyedIndices.Clear();
+        var destroyedIndices = _destroyedIndices ??= [];
+        destroyedIndices.Clear();
         for (var i = 0; i < data.TreesAmount; i++)
         {
             if ((bytes[i / 8] & (1 << (i % 8))) != 0)
             {
-                DestroyedIndices.Add(i);
+                destroyedIndices.Add(i);
             }
         }
 
         var values = (bytes.Length - bitmapLength) / 2;
-        if (values > DestroyedIndices.Count)
+        if (values > destroyedIndices.Count)
         {
             return false;
         }
@@ -180,7 +192,7 @@ public static class ChunkDataUtils
         {
             var offset = bitmapLength + (2 * n);
             var seconds = bytes[offset] | (bytes[offset + 1] << 8);
-            data.SetTreeData(DestroyedIndices[n], new TreeData
+            data.SetTreeData(destroyedIndices[n], new TreeData
             {
                 isDestroyed = true,
                 destroyedPercentageNormalized = 0f,
