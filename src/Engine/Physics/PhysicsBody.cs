@@ -2,6 +2,7 @@ using System.Numerics;
 using Fernhollow.Engine.Core;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace Fernhollow.Engine.Physics;
@@ -13,6 +14,12 @@ namespace Fernhollow.Engine.Physics;
 internal sealed class PhysicsBody
 {
     private const float PoseTolerance = 1e-5f;
+
+    // The pose the package held the body at when the trigger tests last looked, and in which step.
+    private JVector _lookedPosition;
+    private JQuaternion _lookedOrientation;
+    private int _lookedAtStep = int.MinValue;
+    private bool _heldSinceLastLook;
 
     public PhysicsBody(PhysicsWorld world, JitterBody body, RigidBody? owner)
     {
@@ -64,6 +71,26 @@ internal sealed class PhysicsBody
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// True when the package holds the body at the very pose (bit for bit) it held at the previous step's trigger
+    /// tests; the first call in a step decides, later ones in the same step repeat the answer.
+    /// </summary>
+    public bool HeldSinceLastStep(int step)
+    {
+        if (_lookedAtStep == step)
+        {
+            return _heldSinceLastLook;
+        }
+
+        var position = Body.Position;
+        var orientation = Body.Orientation;
+        _heldSinceLastLook = _lookedAtStep == step - 1 && SameBits(position, _lookedPosition) && SameBits(orientation, _lookedOrientation);
+        _lookedPosition = position;
+        _lookedOrientation = orientation;
+        _lookedAtStep = step;
+        return _heldSinceLastLook;
     }
 
     /// <summary>The body position that puts the frame's origin where the transform is.</summary>
@@ -164,6 +191,15 @@ internal sealed class PhysicsBody
         body.Data.Orientation = rotation.ToJitter();
         body.Position = position.ToJitter();
     }
+
+    // Bits, not values: a zero that turned negative could tip an exact test that a kept answer would not.
+    private static bool SameBits(in JVector a, in JVector b) =>
+        SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z);
+
+    private static bool SameBits(in JQuaternion a, in JQuaternion b) =>
+        SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z) && SameBits(a.W, b.W);
+
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     /// <summary>Takes a collider's shape off the body; its solid contacts end with it.</summary>
     public void DetachShape(Collider collider, ContactTracker contacts)

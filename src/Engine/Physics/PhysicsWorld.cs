@@ -758,9 +758,11 @@ public sealed class PhysicsWorld : EngineSystem
                     continue;
                 }
 
-                // Two static shapes that have not moved since the last step overlap as they did then: most of a
-                // step's overlaps are areas and pads around the standing buildings and ground.
-                if (triggerStill && IsStillSinceLastStep(other) && _contacts.OverlappedLastStep(trigger, other))
+                // Two shapes that have not moved since the last step overlap as they did then: most of a step's
+                // overlaps are areas and pads around the standing buildings, the ground and resting bodies. Both
+                // sides are looked at every step, so that a body's pose is known at each step's tests.
+                var otherStill = IsStillSinceLastStep(other);
+                if (triggerStill && otherStill && _contacts.OverlappedLastStep(trigger, other))
                 {
                     _found.Add(other);
                     continue;
@@ -790,9 +792,15 @@ public sealed class PhysicsWorld : EngineSystem
         _candidates.Clear();
     }
 
-    /// <summary>A static collider whose shape the physics package has held in place since before the last step.</summary>
+    /// <summary>
+    /// A collider whose shape the physics package has held in place since before the last step: a static one not
+    /// placed since, or one on a rigid body not rebuilt since whose body the package left where it was.
+    /// </summary>
     private bool IsStillSinceLastStep(Collider collider) =>
-        collider.Body is { Owner: null } && collider.PlacedAtStep < _contacts.Step - 1;
+        collider.Body is { } body
+        && (body.Owner is null
+            ? collider.PlacedAtStep < _contacts.Step - 1
+            : body.HeldSinceLastStep(_contacts.Step) & collider.PlacedAtStep < _contacts.Step - 1);
 
     private int Overlap(
         RigidBodyShape query,
