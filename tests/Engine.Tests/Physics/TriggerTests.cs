@@ -132,6 +132,67 @@ public sealed class TriggerTests : PhysicsFixture
         Assert.DoesNotContain("zone:trigger-enter:crate", _log);
     }
 
+    public static TheoryData<string> RestingBodyChanges => new()
+    {
+        "body's transform moved",
+        "body moved by velocity",
+        "kinematic body moved to a position",
+        "collider moved within its body",
+        "collider shrunk",
+        "trigger's body moved",
+    };
+
+    // A body at rest keeps its pose bit for bit; each change leaves the boxes overlapping while the shapes part.
+    [Theory]
+    [MemberData(nameof(RestingBodyChanges))]
+    public void A_resting_rigid_body_overlapping_a_trigger_parts_in_the_step_after_it_changes(string change)
+    {
+        var zoneHolder = new SceneObject("zone holder");
+        var zone = Make<SphereCollider>("zone", Vector3.Zero, trigger: true);
+        zone.Transform.Parent = zoneHolder.Transform;
+        var zoneBody = zoneHolder.AddComponent<RigidBody>();
+        zoneBody.UseGravity = false;
+        var holder = new SceneObject("holder");
+        var crate = Make<BoxCollider>("crate", new Vector3(0.55f, 0.55f, 0f));
+        crate.Size = new Vector3(0.5f);
+        crate.Transform.Parent = holder.Transform;
+        var body = holder.AddComponent<RigidBody>();
+        body.UseGravity = false;
+        body.IsKinematic = change == "kinematic body moved to a position";
+        ContactJournal.On(zone, _log);
+        Steps(5);
+        Assert.Equal(["zone:trigger-enter:crate"], _log);
+        _log.Clear();
+
+        switch (change)
+        {
+            case "body's transform moved":
+                holder.Transform.Position = new Vector3(0.15f, 0.15f, 0f);
+                break;
+            case "body moved by velocity":
+                body.Velocity = new Vector3(7.5f, 7.5f, 0f);
+                break;
+            case "kinematic body moved to a position":
+                body.MovePosition(new Vector3(0.15f, 0.15f, 0f));
+                break;
+            case "collider moved within its body":
+                crate.Transform.LocalPosition = new Vector3(0.7f, 0.7f, 0f);
+                break;
+            case "collider shrunk":
+                crate.Size = new Vector3(0.2f);
+                break;
+            case "trigger's body moved":
+                zoneHolder.Transform.Position = new Vector3(-0.15f, -0.15f, 0f);
+                break;
+        }
+
+        Steps(1);
+        body.Velocity = Vector3.Zero;
+        Steps(2);
+
+        Assert.Equal(["zone:trigger-exit:crate"], _log);
+    }
+
     public static TheoryData<string, string[]> ListenerChanges => new()
     {
         { "added after the enter", ["zone:trigger-enter:crate", "zone:trigger-exit:crate", "late:trigger-exit:zone"] },
