@@ -25,6 +25,7 @@ public sealed class UISystem : EngineSystem
     private bool _drawListDue;
     private bool _tintsDue;
     private bool _canvasesChanged;
+    private bool _orderPending;
 
     public UISystem()
     {
@@ -49,6 +50,7 @@ public sealed class UISystem : EngineSystem
         get
         {
             LayOutAfterLateFrame();
+            GatherPendingOrder();
             return _drawOrder;
         }
     }
@@ -62,6 +64,7 @@ public sealed class UISystem : EngineSystem
             if (_drawListDue)
             {
                 _drawListDue = false;
+                GatherPendingOrder();
                 ApplyTints();
                 BuildDrawList();
             }
@@ -83,6 +86,7 @@ public sealed class UISystem : EngineSystem
     /// <summary>The topmost element that catches the pointer at a screen point, or null.</summary>
     public Graphic? Raycast(Vector2 screen)
     {
+        GatherPendingOrder();
         for (var i = _drawOrder.Count - 1; i >= 0; i--)
         {
             var graphic = _drawOrder[i];
@@ -98,37 +102,8 @@ public sealed class UISystem : EngineSystem
     /// <summary>Lays every canvas out now; the frame does it on its own before events and before drawing.</summary>
     public void UpdateLayout()
     {
-        var orderChanged = _canvasesChanged;
-        _canvasesChanged = false;
-        for (var i = 0; i < _canvases.Count; i++)
-        {
-            var canvas = _canvases[i];
-            canvas.Refresh(Runtime.Display);
-            var root = canvas.RectTransform;
-
-            // A camera-space canvas follows its camera's view and lens, which mark nothing when they change: it is
-            // laid out whole each pass, as is a canvas that has just turned into an overlay.
-            var overlay = canvas.IsOverlay;
-            var whole = !overlay || !canvas.LaidOutAsOverlay;
-            canvas.LaidOutAsOverlay = overlay;
-            Walk(canvas, root, 1f, true, true, Rect.Everything, whole);
-            if (root.OrderDirty)
-            {
-                root.OrderDirty = false;
-                canvas.Graphics.Clear();
-                CollectGraphics(root, canvas.Graphics);
-                orderChanged = true;
-            }
-        }
-
-        if (orderChanged)
-        {
-            _drawOrder.Clear();
-            for (var i = 0; i < _canvases.Count; i++)
-            {
-                _drawOrder.AddRange(_canvases[i].Graphics);
-            }
-        }
+        LayOut();
+        GatherOrder();
     }
 
     public override void BeginFrame()
@@ -138,7 +113,10 @@ public sealed class UISystem : EngineSystem
         _lateLayoutDue = false;
         _drawListDue = false;
         SortCanvases();
-        UpdateLayout();
+        LayOut();
+        // Only a hit test reads the order before the late frame's pass gathers it again: a frame without pointers,
+        // as a headless one, never walks the canvases for it.
+        _orderPending = true;
         Dispatch(input);
         for (var i = 0; i < _listeners.Count; i++)
         {
@@ -224,6 +202,60 @@ public sealed class UISystem : EngineSystem
     }
 
     internal void Remove(IPointerFrameListener listener) => _listeners.Remove(listener);
+
+    private void LayOut()
+    {
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            canvas.Refresh(Runtime.Display);
+
+            // A camera-space canvas follows its camera's view and lens, which mark nothing when they change: it is
+            // laid out whole each pass, as is a canvas that has just turned into an overlay.
+            var overlay = canvas.IsOverlay;
+            var whole = !overlay || !canvas.LaidOutAsOverlay;
+            canvas.LaidOutAsOverlay = overlay;
+            Walk(canvas, canvas.RectTransform, 1f, true, true, Rect.Everything, whole);
+        }
+    }
+
+    /// <summary>Gathers the order the frame's pass left pending, once: the frame's hit tests all see the same one.</summary>
+    private void GatherPendingOrder()
+    {
+        if (_orderPending)
+        {
+            GatherOrder();
+        }
+    }
+
+    /// <summary>Gathers the drawing order again for the canvases whose graphics came, went or moved.</summary>
+    private void GatherOrder()
+    {
+        _orderPending = false;
+        var orderChanged = _canvasesChanged;
+        _canvasesChanged = false;
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            var root = canvas.RectTransform;
+            if (root.OrderDirty)
+            {
+                root.OrderDirty = false;
+                canvas.Graphics.Clear();
+                CollectGraphics(root, canvas.Graphics);
+                orderChanged = true;
+            }
+        }
+
+        if (orderChanged)
+        {
+            _drawOrder.Clear();
+            for (var i = 0; i < _canvases.Count; i++)
+            {
+                _drawOrder.AddRange(_canvases[i].Graphics);
+            }
+        }
+    }
 
     /// <summary>
     /// Lays out an element marked as changed, or below one (<paramref name="whole"/>), with everything below it; an

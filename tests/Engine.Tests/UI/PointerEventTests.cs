@@ -107,6 +107,41 @@ public sealed class PointerEventTests : IDisposable
         Assert.Equal([second, first], _ui.UI.DrawOrder.Where(g => g == first || g == second));
     }
 
+    private static readonly Dictionary<string, Action<Component, Component>> OrderChanges = new()
+    {
+        ["the upper one hidden"] = (lower, upper) => upper.SceneObject.SetActive(false),
+        ["the lower one moved to the front"] = (lower, upper) => lower.Transform.SetAsLastSibling(),
+        ["the upper one destroyed"] = (lower, upper) => EngineObject.DestroyImmediate(upper.SceneObject),
+        ["the lower one moved inside the upper one"] = (lower, upper) =>
+        {
+            lower.Transform.SetParent(upper.Transform, worldPositionStays: false);
+            lower.GetComponent<RectTransform>()!.AnchoredPosition = Vector2.Zero;
+        },
+    };
+
+    public static TheoryData<string> OrderChangeNames => new(OrderChanges.Keys);
+
+    // Frames without a pointer leave the drawing order to be gathered when something hit-tests: the next tap must
+    // still find what lies on top now.
+    [Theory]
+    [MemberData(nameof(OrderChangeNames))]
+    public void A_tap_after_pointerless_frames_finds_what_lies_on_top_now(string change)
+    {
+        var holder = _ui.Add<Image>("holder", 0f, 0f, 400f, 400f);
+        var lower = UIFixture.Add<PointerRecorder>(holder.RectTransform, "lower", 100f, 100f, 100f, 100f);
+        var upper = UIFixture.Add<PointerRecorder>(holder.RectTransform, "upper", 100f, 100f, 100f, 100f);
+        _ui.Tap(new Vector2(150f, 150f));
+        Assert.Contains("click", upper.Events);
+        Assert.DoesNotContain("click", lower.Events);
+
+        OrderChanges[change](lower, upper);
+        _ui.Tick();
+        _ui.Tick();
+        _ui.Tap(new Vector2(150f, 150f));
+
+        Assert.Contains("click", lower.Events);
+    }
+
     [Fact]
     public void A_higher_sort_order_canvas_is_on_top()
     {
