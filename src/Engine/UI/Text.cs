@@ -20,8 +20,11 @@ public sealed class Text : Graphic
     private readonly List<string> _links = [];
     private readonly List<TextGlyph> _glyphs = [];
     private readonly List<Line> _lines = [];
-    private string _content = string.Empty;
-    private string _plain = string.Empty;
+    // A text set as characters lives in the kept buffer and is made a text only when it is read as one.
+    private string? _content = string.Empty;
+    private char[] _chars = [];
+    private int _charCount;
+    private ReadOnlyMemory<char> _plain = ReadOnlyMemory<char>.Empty;
     private float _fontSize = 24f;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
     private bool _wrap = true;
@@ -37,8 +40,41 @@ public sealed class Text : Graphic
     /// <summary>The text as written, with its rich-text tags.</summary>
     public string Content
     {
-        get => _content;
-        set => Change(ref _content, value ?? string.Empty, reparse: true);
+        get => _content ??= new string(_chars, 0, _charCount);
+        set
+        {
+            value ??= string.Empty;
+            if (!value.AsSpan().SequenceEqual(ContentSpan))
+            {
+                _content = value;
+                Reparse();
+            }
+        }
+    }
+
+    /// <summary>The text as written, read without making it a text.</summary>
+    public ReadOnlySpan<char> ContentSpan => _content is not null ? _content.AsSpan() : _chars.AsSpan(0, _charCount);
+
+    /// <summary>
+    /// Shows the characters as <see cref="Content"/> set to their text would. They are copied into a buffer the
+    /// label keeps, so a figure that changes often makes no text.
+    /// </summary>
+    public void SetContent(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(ContentSpan))
+        {
+            return;
+        }
+
+        if (_chars.Length < value.Length)
+        {
+            _chars = new char[Math.Max(value.Length, _chars.Length * 2)];
+        }
+
+        value.CopyTo(_chars);
+        _charCount = value.Length;
+        _content = null;
+        Reparse();
     }
 
     /// <summary>The font size in canvas units.</summary>
@@ -115,7 +151,7 @@ public sealed class Text : Graphic
         get
         {
             EnsureParsed();
-            return _plain;
+            return _plain.ToString();
         }
     }
 
@@ -203,11 +239,18 @@ public sealed class Text : Graphic
         _parsed &= !reparse;
     }
 
+    private void Reparse()
+    {
+        _dirty = true;
+        _parsed = false;
+    }
+
     private void EnsureParsed()
     {
         if (!_parsed)
         {
-            _plain = _parser.Parse(_content, _richText, _runs, _links);
+            var written = _content is not null ? _content.AsMemory() : _chars.AsMemory(0, _charCount);
+            _plain = _parser.Parse(written, _richText, _runs, _links);
             _parsed = true;
         }
     }
@@ -255,6 +298,7 @@ public sealed class Text : Graphic
         var lineStart = 0;
         var lastSpace = -1;
         var penX = 0f;
+        var plain = _plain.Span;
         for (var r = 0; r < _runs.Count; r++)
         {
             var run = _runs[r];
@@ -262,7 +306,7 @@ public sealed class Text : Graphic
             var color = run.Color;
             for (var i = run.Start; i < run.Start + run.Length; i++)
             {
-                var c = _plain[i];
+                var c = plain[i];
                 if (c == '\n')
                 {
                     EndLine(lineStart, metrics, fontSize);

@@ -42,6 +42,43 @@ public sealed class TextTests : IDisposable
         Assert.Equal("<b>x</b>", text.PlainText);
     }
 
+    // Each write is "text:..." through the text property or "chars:..." through the character overload.
+    public static TheoryData<string[], string, string> Writes => new()
+    {
+        { ["chars:12.3k", "chars:999"], "999", "999" },
+        { ["text:abc", "chars:abcd"], "abcd", "abcd" },
+        { ["chars:abcd", "text:ab"], "ab", "ab" },
+        { ["chars:ab", "text:ab", "chars:xy"], "xy", "xy" },
+        { ["chars:a<b>b</b>"], "a<b>b</b>", "ab" },
+        { ["chars:1", "chars:"], "", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Writes))]
+    public void Characters_and_texts_show_the_last_written_either_way(string[] writes, string content, string shown)
+    {
+        var text = MakeText(string.Empty);
+        foreach (var write in writes)
+        {
+            var value = write[(write.IndexOf(':') + 1)..];
+            if (write.StartsWith("chars:", StringComparison.Ordinal))
+            {
+                text.SetContent(value.AsSpan());
+            }
+            else
+            {
+                text.Content = value;
+            }
+
+            _ = text.Glyphs;
+        }
+
+        Assert.Equal(content, text.ContentSpan.ToString());
+        Assert.Equal(content, text.Content);
+        Assert.Equal(shown, text.PlainText);
+        Assert.Equal(shown, string.Concat(text.Glyphs.Select(g => (char)g.Codepoint)));
+    }
+
     [Fact]
     public void A_link_is_found_under_the_pointer_by_its_identifier()
     {
