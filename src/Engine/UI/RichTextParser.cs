@@ -16,16 +16,14 @@ internal sealed class RichTextParser
     private readonly List<(float Size, bool Absolute)> _sizes = [];
     private readonly List<int> _linkStack = [];
 
-    /// <summary>The plain text: the characters given when there is no tag to read, else a text of its own.</summary>
-    public ReadOnlyMemory<char> Parse(ReadOnlyMemory<char> written, bool rich, List<RichTextRun> runs, List<string> links)
+    public string Parse(string text, bool rich, List<RichTextRun> runs, List<string> links)
     {
         runs.Clear();
         links.Clear();
-        var text = written.Span;
         if (!rich || text.IndexOf('<') < 0)
         {
             runs.Add(new RichTextRun(0, text.Length, 1f, false, null, false, -1));
-            return written;
+            return text;
         }
 
         _plain.Clear();
@@ -37,14 +35,13 @@ internal sealed class RichTextParser
         var i = 0;
         while (i < text.Length)
         {
-            var close = text[i] == '<' ? text[(i + 1)..].IndexOf('>') : -1;
-            close = close < 0 ? -1 : close + i + 1;
+            var close = text[i] == '<' ? text.IndexOf('>', i + 1) : -1;
             if (close >= 0)
             {
                 // The style may change here: close the run so far with the style it had.
                 AddRun(runs, runStart, bold);
                 runStart = _plain.Length;
-                if (TryApplyTag(text.Slice(i + 1, close - i - 1), ref bold, links))
+                if (TryApplyTag(text.AsSpan(i + 1, close - i - 1), ref bold, links))
                 {
                     i = close + 1;
                     continue;
@@ -56,7 +53,7 @@ internal sealed class RichTextParser
         }
 
         AddRun(runs, runStart, bold);
-        return _plain.ToString().AsMemory();
+        return _plain.ToString();
     }
 
     private void AddRun(List<RichTextRun> runs, int start, int bold)

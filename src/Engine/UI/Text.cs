@@ -20,11 +20,13 @@ public sealed class Text : Graphic
     private readonly List<string> _links = [];
     private readonly List<TextGlyph> _glyphs = [];
     private readonly List<Line> _lines = [];
-    // A text set as characters lives in the kept buffer and is made a text only when it is read as one.
-    private string? _content = string.Empty;
-    private char[] _chars = [];
-    private int _charCount;
-    private ReadOnlyMemory<char> _plain = ReadOnlyMemory<char>.Empty;
+    private string _content = string.Empty;
+    private string _plain = string.Empty;
+    // Characters shown without a string of their own; Content makes the string on its first read.
+    private char[] _kept = [];
+    private int _keptLength;
+    private bool _contentKept;
+    private bool _plainKept;
     private float _fontSize = 24f;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
     private bool _wrap = true;
@@ -40,41 +42,59 @@ public sealed class Text : Graphic
     /// <summary>The text as written, with its rich-text tags.</summary>
     public string Content
     {
-        get => _content ??= new string(_chars, 0, _charCount);
+        get
+        {
+            if (_contentKept)
+            {
+                _content = new string(_kept, 0, _keptLength);
+                _contentKept = false;
+            }
+
+            return _content;
+        }
+
         set
         {
             value ??= string.Empty;
-            if (!value.AsSpan().SequenceEqual(ContentSpan))
+            if (_contentKept)
             {
+                if (value.AsSpan().SequenceEqual(KeptContent))
+                {
+                    return;
+                }
+
+                _contentKept = false;
                 _content = value;
-                Reparse();
+                _dirty = true;
+                _parsed = false;
+                return;
             }
+
+            Change(ref _content, value, reparse: true);
         }
     }
 
-    /// <summary>The text as written, read without making it a text.</summary>
-    public ReadOnlySpan<char> ContentSpan => _content is not null ? _content.AsSpan() : _chars.AsSpan(0, _charCount);
-
     /// <summary>
-    /// Shows the characters as <see cref="Content"/> set to their text would. They are copied into a buffer the
-    /// label keeps, so a figure that changes often makes no text.
+    /// Shows the characters as the content, as setting <see cref="Content"/> to their string would, but copies them
+    /// into a buffer of the text's own: a label whose figures change makes no string (until Content is read).
     /// </summary>
     public void SetContent(ReadOnlySpan<char> value)
     {
-        if (value.SequenceEqual(ContentSpan))
+        if (value.SequenceEqual(_contentKept ? KeptContent : _content.AsSpan()))
         {
             return;
         }
 
-        if (_chars.Length < value.Length)
+        if (_kept.Length < value.Length)
         {
-            _chars = new char[Math.Max(value.Length, _chars.Length * 2)];
+            _kept = new char[Math.Max(value.Length, 2 * _kept.Length)];
         }
 
-        value.CopyTo(_chars);
-        _charCount = value.Length;
-        _content = null;
-        Reparse();
+        value.CopyTo(_kept);
+        _keptLength = value.Length;
+        _contentKept = true;
+        _dirty = true;
+        _parsed = false;
     }
 
     /// <summary>The font size in canvas units.</summary>
@@ -151,7 +171,14 @@ public sealed class Text : Graphic
         get
         {
             EnsureParsed();
-            return _plain.ToString();
+            if (_plainKept)
+            {
+                // Untagged kept characters are their own plain text.
+                _plain = Content;
+                _plainKept = false;
+            }
+
+            return _plain;
         }
     }
 
@@ -239,21 +266,31 @@ public sealed class Text : Graphic
         _parsed &= !reparse;
     }
 
-    private void Reparse()
-    {
-        _dirty = true;
-        _parsed = false;
-    }
-
     private void EnsureParsed()
     {
-        if (!_parsed)
+        if (_parsed)
         {
-            var written = _content is not null ? _content.AsMemory() : _chars.AsMemory(0, _charCount);
-            _plain = _parser.Parse(written, _richText, _runs, _links);
-            _parsed = true;
+            return;
         }
+
+        _parsed = true;
+        _plainKept = false;
+        if (_contentKept && (!_richText || KeptContent.IndexOf('<') < 0))
+        {
+            // What the parser answers for a text without tags: one plain run, the text itself.
+            _runs.Clear();
+            _links.Clear();
+            _runs.Add(new RichTextRun(0, _keptLength, 1f, false, null, false, -1));
+            _plainKept = true;
+            return;
+        }
+
+        _plain = _parser.Parse(Content, _richText, _runs, _links);
     }
+
+    private ReadOnlySpan<char> KeptContent => _kept.AsSpan(0, _keptLength);
+
+    private ReadOnlySpan<char> Plain => _plainKept ? KeptContent : _plain.AsSpan();
 
     private void EnsureLayout()
     {
@@ -298,7 +335,7 @@ public sealed class Text : Graphic
         var lineStart = 0;
         var lastSpace = -1;
         var penX = 0f;
-        var plain = _plain.Span;
+        var plain = Plain;
         for (var r = 0; r < _runs.Count; r++)
         {
             var run = _runs[r];
