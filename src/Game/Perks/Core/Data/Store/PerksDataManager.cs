@@ -30,6 +30,14 @@ public static class PerksDataManager
     private const string EmptyDocument = XmlUtils.XMLHeader + "<data />";
     private const char CountsSeparator = '|';
 
+    // Written the same each time: a pick saves twice.
+    private static readonly XmlWriterSettings WriterSettings = new()
+    {
+        Indent = true,
+        Encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false),
+        NewLineHandling = NewLineHandling.Entitize,
+    };
+
     /// <summary>The rarities in the order of the stored counts.</summary>
     public static readonly IReadOnlyList<PerkType> AllPerkTypes = [PerkType.Basic, PerkType.Rare, PerkType.Epic, PerkType.Legendary];
 
@@ -60,14 +68,9 @@ public static class PerksDataManager
             return;
         }
 
-        var settings = new XmlWriterSettings
-        {
-            Indent = true,
-            Encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false),
-            NewLineHandling = NewLineHandling.Entitize,
-        };
-        using var buffer = new MemoryStream();
-        using (var writer = XmlWriter.Create(buffer, settings))
+        var buffer = state.SaveBuffer;
+        buffer.SetLength(0);
+        using (var writer = XmlWriter.Create(buffer, WriterSettings))
         {
             document.Save(writer);
         }
