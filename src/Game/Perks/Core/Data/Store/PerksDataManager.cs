@@ -68,6 +68,24 @@ public static class PerksDataManager
             return;
         }
 
+        try
+        {
+            AtomicFile.WriteAllBytes(state.FilePath, Serialize(state, document));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Perks: could not save {state.FilePath}: {e.Message}");
+        }
+    }
+
+    // The store's own writer when it takes the document, else the framework's: both give the same bytes.
+    private static ReadOnlySpan<byte> Serialize(PerksDataState state, XmlDocument document)
+    {
+        if (state.Writer.TryWrite(document))
+        {
+            return state.Writer.Written;
+        }
+
         var buffer = state.SaveBuffer;
         buffer.SetLength(0);
         using (var writer = XmlWriter.Create(buffer, WriterSettings))
@@ -75,14 +93,7 @@ public static class PerksDataManager
             document.Save(writer);
         }
 
-        try
-        {
-            AtomicFile.WriteAllBytes(state.FilePath, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Perks: could not save {state.FilePath}: {e.Message}");
-        }
+        return buffer.GetBuffer().AsSpan(0, (int)buffer.Length);
     }
 
     /// <summary>The first element named <paramref name="objectName"/> under the root.</summary>
@@ -516,6 +527,9 @@ public static class PerksDataManager
             }
 
             DropLayout(document.DocumentElement);
+
+            // Room for the saves of this session, made while the game loads: a store grows as perks are picked.
+            state.Writer.Reserve(2 * (int)Math.Min(new FileInfo(path).Length, int.MaxValue / 4));
             return document;
         }
         catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)

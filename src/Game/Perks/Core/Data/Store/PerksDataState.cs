@@ -17,6 +17,9 @@ internal sealed class PerksDataState : EngineSystem
     /// <summary>The bytes of the last save, kept so the next one writes into the room it already has.</summary>
     public MemoryStream SaveBuffer { get; } = new();
 
+    /// <summary>Writes the saves of the documents it can without a framework writer.</summary>
+    public PerksXmlWriter Writer { get; } = new(PerksXmlWriter.StartCapacity);
+
     public string FilePath => _filePath ??= Path.Combine(Runtime.DataDirectory, PerksDataManager.FileName);
 
     public static PerksDataState Current => EngineRuntime.Current.GetOrAddSystem<PerksDataState>();
