@@ -135,7 +135,8 @@ public sealed class TreeChunksController : ChunksController<TreesChunk>
 
     protected override void OnChunksUpdated() => UpdateChunksTreesSpawn();
 
-    // The copies the loading put in the pool get now what their first placement would build, so play builds none.
+    // The copies the loading put in the pool get now what their first placement would build, so play builds none;
+    // their points, all placed at once at most, are as many choices as the tree rules need ready.
     private void PrepareIdleChunks()
     {
         var settings = _treesGenerationSettings;
@@ -148,6 +149,11 @@ public sealed class TreeChunksController : ChunksController<TreesChunk>
         foreach (var chunk in idle)
         {
             chunk.PrepareForPlacement();
+        }
+
+        foreach (var selector in idle.Select(chunk => chunk.chunkTreesSelector).Distinct())
+        {
+            selector?.ReserveChoices(idle.Where(chunk => chunk.chunkTreesSelector == selector).Sum(chunk => chunk.treesSpawnParams.Count));
         }
     }
 

@@ -19,6 +19,17 @@ public sealed class CommonTreeSelector : ScriptableTreeSelector
 
     // Choices forgotten by the chunk records, made again for the next points: a walk past regrowing trees makes none.
     private readonly Stack<CommonTreeSpawnData> _freeSpawnData = [];
+    private int _madeSpawnData;
+
+    /// <summary>Makes choices up to one per point, so as many points chosen for at once make none.</summary>
+    public override void ReserveChoices(int points)
+    {
+        _freeSpawnData.EnsureCapacity(points);
+        for (; _madeSpawnData < points; _madeSpawnData++)
+        {
+            _freeSpawnData.Push(new CommonTreeSpawnData(_freeSpawnData));
+        }
+    }
 
     public override bool TrySelectSpawnData(TreeSpawnParams spawnParams, FieldSettings fieldSettings, TreesChunkData chunkData, int treeTypeID, int zoneTreeTypeIndex, out ITreeSpawnData? spawnData)
     {
@@ -38,7 +49,12 @@ public sealed class CommonTreeSelector : ScriptableTreeSelector
         }
 
         var health = commonTreesSettings?.GetTreeSetting(treeTypeID)?.lives ?? 0;
-        var data = _freeSpawnData.TryPop(out var free) ? free : new CommonTreeSpawnData(_freeSpawnData);
+        if (!_freeSpawnData.TryPop(out var data))
+        {
+            data = new CommonTreeSpawnData(_freeSpawnData);
+            _madeSpawnData++;
+        }
+
         data.Set(provider, chunkData, spawnParams.TreeParamIndex, preset.TreeColorType, treeTypeID, health, field.treeSpawn);
         spawnData = data;
         return true;
