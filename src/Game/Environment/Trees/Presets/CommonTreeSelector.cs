@@ -19,13 +19,12 @@ public sealed class CommonTreeSelector : ScriptableTreeSelector
 
     // Choices forgotten by the chunk records, made again for the next points: a walk past regrowing trees makes none.
     private readonly Stack<CommonTreeSpawnData> _freeSpawnData = [];
-    private int _madeSpawnData;
 
-    /// <summary>Makes choices up to one per point, so as many points chosen for at once make none.</summary>
+    /// <summary>Makes a choice for each of that many more points, so as many points chosen for at once make none.</summary>
     public override void ReserveChoices(int points)
     {
-        _freeSpawnData.EnsureCapacity(points);
-        for (; _madeSpawnData < points; _madeSpawnData++)
+        _freeSpawnData.EnsureCapacity(_freeSpawnData.Count + points);
+        for (var i = 0; i < points; i++)
         {
             _freeSpawnData.Push(new CommonTreeSpawnData(_freeSpawnData));
         }
@@ -49,12 +48,7 @@ public sealed class CommonTreeSelector : ScriptableTreeSelector
         }
 
         var health = commonTreesSettings?.GetTreeSetting(treeTypeID)?.lives ?? 0;
-        if (!_freeSpawnData.TryPop(out var data))
-        {
-            data = new CommonTreeSpawnData(_freeSpawnData);
-            _madeSpawnData++;
-        }
-
+        var data = _freeSpawnData.TryPop(out var free) ? free : new CommonTreeSpawnData(_freeSpawnData);
         data.Set(provider, chunkData, spawnParams.TreeParamIndex, preset.TreeColorType, treeTypeID, health, field.treeSpawn);
         spawnData = data;
         return true;

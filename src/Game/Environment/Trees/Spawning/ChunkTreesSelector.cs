@@ -56,7 +56,7 @@ public sealed class ChunkTreesSelector : GameDataCallbackAsset
         _chunkTreesDataHelper = null;
     }
 
-    /// <summary>Has every rule make ready, while the game loads, what choosing trees for this many points at once would make.</summary>
+    /// <summary>Has every rule make ready, while the game loads, what choosing trees for this many more points at once would make.</summary>
     public void ReserveChoices(int points)
     {
         foreach (var selector in _treeSelectors)

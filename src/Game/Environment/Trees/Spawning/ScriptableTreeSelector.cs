@@ -23,7 +23,7 @@ public abstract class ScriptableTreeSelector : ExtendedAsset, ITreeSelector
     /// <summary>Keeps the registry for the rule's own lookups.</summary>
     public virtual void Initialize(GameData gameData) => this.gameData = gameData;
 
-    /// <summary>Makes ready, while the game loads, what choosing trees for this many points at once would make; by default nothing.</summary>
+    /// <summary>Makes ready, while the game loads, what choosing trees for this many more points at once would make; by default nothing.</summary>
     public virtual void ReserveChoices(int points)
     {
     }
