@@ -83,7 +83,9 @@ public sealed class TreeAnimator
             return kept;
         }
 
+        // A tree made with its animator, switched off, brings it from loading; others get one at their first grow.
         _keptAnimator = sceneObject.GetComponent<Animator>() ?? sceneObject.AddComponent<Animator>();
+        _keptAnimator.Enabled = true;
         return _keptAnimator;
     }
 
