@@ -27,7 +27,10 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
     private double _emitDebt;
     private bool _playing;
     private bool _emitting;
-    private Random? _random;
+    // Made with the system and seeded from the runtime's generator at its first emission, as a new seeded generator
+    // was: a pooled copy's first chips then make nothing.
+    private readonly SubtractiveRandom _random = new(0);
+    private bool _seeded;
     private bool _looksStale;
     private int _walkIndex = -1;
 
@@ -518,7 +521,12 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
             return false;
         }
 
-        _random ??= new Random(SceneObject.Scene?.Runtime.Random.Next() ?? 0);
+        if (!_seeded)
+        {
+            _random.Reseed(SceneObject.Scene?.Runtime.Random.Next() ?? 0);
+            _seeded = true;
+        }
+
         var random = _random;
         var (position, direction) = SampleShape(random);
         var velocity = direction * StartSpeed.Pick(random);
@@ -545,7 +553,7 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
     /// <summary>What the particles of one emission share: the system's pose in world space and the looks at age 0.</summary>
     private readonly record struct Birth(bool World, Matrix4x4 Matrix, Quaternion Rotation, float? SizeFactor, Color StartColor, Color Color);
 
-    private (Vector3 Position, Vector3 Direction) SampleShape(Random random)
+    private (Vector3 Position, Vector3 Direction) SampleShape(SubtractiveRandom random)
     {
         switch (Shape)
         {
@@ -566,7 +574,7 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
         }
     }
 
-    private static Vector3 RandomDirection(Random random)
+    private static Vector3 RandomDirection(SubtractiveRandom random)
     {
         var theta = random.NextSingle() * MathF.Tau;
         var z = (random.NextSingle() * 2f) - 1f;
