@@ -79,6 +79,13 @@ public sealed class PreferenceStore
     public string GetString(string key, string fallback) =>
         TryGet(key, PreferenceKind.String, out var entry) ? entry.TextValue! : fallback;
 
+    /// <summary>
+    /// The characters of the text stored under the key, or none when the key holds no text; valid until the key is
+    /// written again. Reads a value written every few seconds without making a text of it.
+    /// </summary>
+    public ReadOnlySpan<char> GetStringChars(string key) =>
+        TryGet(key, PreferenceKind.String, out var entry) ? entry.TextSpan : default;
+
     public void SetInt(string key, int value) => Set(key, PreferenceEntry.Of(value));
 
     public void SetFloat(string key, float value) => Set(key, PreferenceEntry.Of(value));

@@ -297,6 +297,24 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_characters_of_a_text_read_as_the_text_and_other_kinds_read_as_none()
+    {
+        var store = Reopen();
+        store.SetString("name", "fern");
+        store.SetStringFrom("quests", "abc");
+        store.SetInt("coins", 7);
+        store.Save();
+        var read = Reopen();
+        read.SetStringFrom("quests", "longer than before");
+        read.SetStringFrom("quests", "ab");
+
+        Assert.Equal("fern", read.GetStringChars("name").ToString());
+        Assert.Equal("ab", read.GetStringChars("quests").ToString());
+        Assert.True(read.GetStringChars("coins").IsEmpty);
+        Assert.True(read.GetStringChars("missing").IsEmpty);
+    }
+
+    [Fact]
     public void Characters_equal_to_the_stored_text_leave_the_store_saved()
     {
         var store = Reopen();
