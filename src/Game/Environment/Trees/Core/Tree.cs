@@ -13,7 +13,7 @@ namespace FernhollowGame.Environment.Trees.Core;
 /// A tree the weapons chop: its hit points, the counted hit with its shake and events, felling, the grow and
 /// shrink animation, and the return to the pool. The kinds of tree decide what a hit does to the model.
 /// </summary>
-public abstract class Tree : SpawnableObject, IDamagable
+public abstract class Tree : SpawnableObject, IDamagable, IPrefillWarmed
 {
     /// <summary>The child that shakes on a hit.</summary>
     public Fernhollow.Engine.Core.Transform? transformToShakeOnHit;
@@ -145,6 +145,9 @@ public abstract class Tree : SpawnableObject, IDamagable
         treeAnimator.StartGrowAnimation(scale, _onGrown);
     }
 
+    /// <summary>A copy made while the game loads makes the name it takes when it first comes into play.</summary>
+    public virtual void WarmUp() => TreesFields.PrepareTreeName();
+
     /// <summary>Raises <see cref="Hit"/>.</summary>
     public void InvokeHit(Guid attacker) => _hit.Raise(attacker);
 
@@ -178,8 +181,7 @@ public abstract class Tree : SpawnableObject, IDamagable
 
     protected override void OnCreate()
     {
-        SceneObject.Name = "Tree " + TreesFields.treesCounter;
-        TreesFields.treesCounter++;
+        SceneObject.Name = TreesFields.NextTreeName();
         treeAnimator.Init(SceneObject);
     }
 
