@@ -44,9 +44,11 @@ public abstract class Tree : SpawnableObject, IDamagable, IPrefillWarmed
     private int? _pendingTemplateId;
     private VibrationTween? _shake;
 
-    // The grow's end handler, made once: the callback of the grow running now waits in the field.
-    private Action? _onGrown;
+    // The grow's end handler, made with the tree: the callback of the grow running now waits in the field.
+    private readonly Action _onGrown;
     private Action? _growCallback;
+
+    protected Tree() => _onGrown = OnGrown;
 
     /// <summary>The registry's record of this tree, kept for the next time the tree is registered.</summary>
     internal Registry.TreesData.TreeData? RegistryRecord { get; set; }
@@ -141,7 +143,6 @@ public abstract class Tree : SpawnableObject, IDamagable, IPrefillWarmed
     {
         SetCollidersEnabled(false);
         _growCallback = callback;
-        _onGrown ??= OnGrown;
         treeAnimator.StartGrowAnimation(scale, _onGrown);
     }
 
