@@ -77,13 +77,41 @@ internal sealed class ObjectPoolInstance : EngineSystem
 
         var key = template.Transform.Root.SceneObject.InstanceId;
         var made = 0;
+        List<IPrefillWarmed>? warmed = null;
         for (var idle = _pushedObjectsStack.TryGetValue(key, out var stack) ? stack.Count : 0; idle < idleCount; idle++)
         {
-            FileUnderTemplate(key, EngineObject.InstantiateInactive(template).Transform.Root.SceneObject);
+            var copy = EngineObject.InstantiateInactive(template).Transform.Root.SceneObject;
+            warmed ??= [];
+            copy.GetComponentsInChildren(includeInactive: true, warmed);
+            foreach (var component in warmed)
+            {
+                component.WarmUp();
+            }
+
+            FileUnderTemplate(key, copy);
             made++;
         }
 
         return made;
+    }
+
+    public void GetIdle<T>(T template, List<T> into)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        ArgumentNullException.ThrowIfNull(into);
+        if (!_pushedObjectsStack.TryGetValue(template.Transform.Root.SceneObject.InstanceId, out var stack))
+        {
+            return;
+        }
+
+        foreach (var (_, idle) in stack)
+        {
+            if (idle.GetComponent<T>() is { } component)
+            {
+                into.Add(component);
+            }
+        }
     }
 
     public T[]? PullOrCreate<T>(T? template, int amount)

@@ -143,7 +143,7 @@ public sealed class TreesChunk : Chunk
         }
         else
         {
-            _keptRestrictionController = controller = new ChunkTreeRestrictionController(_restrictions);
+            _keptRestrictionController = controller = new ChunkTreeRestrictionController(_restrictions, treesSpawnParams.Count);
         }
 
         _chunkTreeRestrictionController = controller;
@@ -163,6 +163,28 @@ public sealed class TreesChunk : Chunk
         }
 
         _chunkTreesSpawner = spawner;
+    }
+
+    /// <summary>
+    /// Builds on a copy waiting in the pool what its first placement would: the tree spawner with its points'
+    /// states, the restriction controller and the object spawners' list, and the points' view answers. Nothing is
+    /// chosen, drawn or placed; the placement sets them up as it does those kept from an earlier placement.
+    /// </summary>
+    public void PrepareForPlacement()
+    {
+        if (_keptTreesSpawner is not null || chunkTreesSelector is not { } selector || treesData is not { } registry)
+        {
+            return;
+        }
+
+        var points = treesSpawnParams.Count;
+        _keptRestrictionController ??= new ChunkTreeRestrictionController(_restrictions, points);
+        _keptCollectablesSpawner ??= new ChunkTreeCollectablesSpawner(null, Transform, Bounds);
+        _keptTreesSpawner = ChunkTreesSpawner.Unplaced(registry, this, _keptRestrictionController, selector, treesSpawnParams);
+        if (_visibility.Length != points)
+        {
+            _visibility = new VisibilityMemo[points];
+        }
     }
 
     /// <summary>Checks every point, in order, with whether it counts as seen.</summary>
