@@ -31,6 +31,8 @@ public abstract class Tree : SpawnableObject, IDamagable
     public float spawnYOffset;
 
     private const double LeftoverHealthShare = 1e-6;
+    private const int ShakeVibrato = 50;
+    private const float ShakeRandomness = 90f;
 
     protected double health;
     protected bool receivedFirstHit;
@@ -43,6 +45,7 @@ public abstract class Tree : SpawnableObject, IDamagable
     private bool _isPoolReturnPending;
     private int? _pendingTemplateId;
     private VibrationTween? _shake;
+    private bool _isShakeUnplayed;
 
     // The grow's end handler, made once: the callback of the grow running now waits in the field.
     private Action? _onGrown;
@@ -181,6 +184,13 @@ public abstract class Tree : SpawnableObject, IDamagable
         SceneObject.Name = "Tree " + TreesFields.treesCounter;
         TreesFields.treesCounter++;
         treeAnimator.Init(SceneObject);
+
+        // Made with the tree, which loading makes ahead for the pool, so that its first hit makes no shake.
+        if (transformToShakeOnHit is { } shaken && treeDestructionSettings is { } settings)
+        {
+            _shake = Tweens.ShakePositionLater(shaken, settings.treeHitShakeAmount, Vector3.Zero, ShakeVibrato, ShakeRandomness, snapping: false, fadeOut: true);
+            _isShakeUnplayed = true;
+        }
     }
 
     protected override void OnEnable()
@@ -229,13 +239,21 @@ public abstract class Tree : SpawnableObject, IDamagable
         if (_shake is { } shake && ReferenceEquals(shake.Target, transformToShakeOnHit) && shake.Duration == duration)
         {
             shake.Strength = strength;
+            if (_isShakeUnplayed)
+            {
+                _isShakeUnplayed = false;
+                Tweens.Play(shake);
+                return;
+            }
+
             if (shake.Restart())
             {
                 return;
             }
         }
 
-        _shake = Tweens.ShakePosition(transformToShakeOnHit, duration, strength, 50, 90f, snapping: false, fadeOut: true);
+        _isShakeUnplayed = false;
+        _shake = Tweens.ShakePosition(transformToShakeOnHit, duration, strength, ShakeVibrato, ShakeRandomness, snapping: false, fadeOut: true);
     }
 
     /// <summary>Takes the damage off the hit points.</summary>
