@@ -356,6 +356,42 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("fourth", Reopen().GetString("quests"));
     }
 
+    // Characters of a deleted key serve the next key written from characters, even while a write still reads them.
+    [Fact]
+    public void A_key_deleted_during_a_write_leaves_the_write_its_text_and_the_next_key_its_own()
+    {
+        var store = Reopen();
+        using var entered = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        store.BeforeEncode = () =>
+        {
+            entered.Set();
+            release.Wait();
+        };
+        store.SetStringFrom("chunkData1", "the first record");
+        Assert.True(store.BeginSave());
+        entered.Wait();
+        store.BeforeEncode = null;
+
+        store.DeleteKey("chunkData1");
+        store.SetStringFrom("chunkData2", "second");
+        store.SetStringFrom("chunkData3", "third record");
+        store.DeleteKey("chunkData3");
+        store.SetStringFrom("chunkData4", "fourth");
+        release.Set();
+        store.WaitForWrite();
+        var written = Reopen();
+        Assert.Equal("the first record", written.GetString("chunkData1"));
+        Assert.Equal(1, written.Count);
+
+        Assert.True(store.Save());
+        var saved = Reopen();
+        Assert.Equal(["second", "fourth"], new[] { saved.GetString("chunkData2"), saved.GetString("chunkData4") });
+        Assert.False(saved.HasKey("chunkData1"));
+        Assert.False(saved.HasKey("chunkData3"));
+        Assert.Equal("second", store.GetString("chunkData2"));
+    }
+
     [Fact]
     public void A_write_in_progress_is_never_overlapped_and_a_later_change_follows_it()
     {
