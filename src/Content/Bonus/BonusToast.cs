@@ -31,6 +31,17 @@ public sealed class BonusToast : Behaviour
 
     public BonusToast() => _onBonusChanged = OnBonusChanged;
 
+    /// <summary>The preference that remembers a kind as explained; none for a kind without a line.</summary>
+    private static string ExplainedKeyOf(CollectableType type) => type switch
+    {
+        // Spelled out, so a start or stop makes no text: each is the key followed by the kind's name.
+        CollectableType.DamageBonus => ExplainedKey + nameof(CollectableType.DamageBonus),
+        CollectableType.AttackSpeedBonus => ExplainedKey + nameof(CollectableType.AttackSpeedBonus),
+        CollectableType.RainBonus => ExplainedKey + nameof(CollectableType.RainBonus),
+        CollectableType.RangeBonus => ExplainedKey + nameof(CollectableType.RangeBonus),
+        _ => string.Empty,
+    };
+
     /// <summary>The text key of each kind's line.</summary>
     public static string TermOf(CollectableType type) => type switch
     {
@@ -77,7 +88,7 @@ public sealed class BonusToast : Behaviour
     private void OnBonusChanged(IBonusData bonus)
     {
         var term = TermOf(bonus.Type);
-        var key = ExplainedKey + bonus.Type;
+        var key = ExplainedKeyOf(bonus.Type);
         if (!bonus.IsActive || term.Length == 0 || Preferences.GetInt(key) != 0 || text is null || group is null)
         {
             return;

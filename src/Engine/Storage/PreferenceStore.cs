@@ -17,6 +17,9 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, PreferenceEntry> _entries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, KeptText> _kept = new(StringComparer.Ordinal);
+
+    // Kept characters of deleted keys, for the next key written from characters: records come and go under new keys.
+    private readonly Stack<KeptText> _spareKept = new();
     private readonly List<IPreferenceSource> _sources = [];
     private long _version;
     private long _savedVersion;
@@ -79,6 +82,13 @@ public sealed class PreferenceStore
     public string GetString(string key, string fallback) =>
         TryGet(key, PreferenceKind.String, out var entry) ? entry.TextValue! : fallback;
 
+    /// <summary>
+    /// The characters of the text stored under the key, or none when the key holds no text; valid until the key is
+    /// written again. Reads a value written every few seconds without making a text of it.
+    /// </summary>
+    public ReadOnlySpan<char> GetStringChars(string key) =>
+        TryGet(key, PreferenceKind.String, out var entry) ? entry.TextSpan : default;
+
     public void SetInt(string key, int value) => Set(key, PreferenceEntry.Of(value));
 
     public void SetFloat(string key, float value) => Set(key, PreferenceEntry.Of(value));
@@ -103,7 +113,7 @@ public sealed class PreferenceStore
 
         if (!_kept.TryGetValue(key, out var kept))
         {
-            kept = new KeptText();
+            kept = _spareKept.Count > 0 ? _spareKept.Pop() : new KeptText();
             _kept.Add(key, kept);
         }
 
@@ -118,6 +128,12 @@ public sealed class PreferenceStore
         if (_entries.Remove(key))
         {
             _version++;
+        }
+
+        // A write in progress may still read these characters: the next write to them goes to their other buffer.
+        if (_kept.Remove(key, out var kept))
+        {
+            _spareKept.Push(kept);
         }
     }
 

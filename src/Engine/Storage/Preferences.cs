@@ -15,6 +15,8 @@ public static class Preferences
 
     public static string GetString(string key, string fallback) => Store.GetString(key, fallback);
 
+    public static ReadOnlySpan<char> GetStringChars(string key) => Store.GetStringChars(key);
+
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);

@@ -46,7 +46,18 @@ public static class Tweens
 
     /// <summary>Shakes the local position around where it starts, ending there.</summary>
     public static VibrationTween ShakePosition(Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
-        System.Add(VibrationTween.Shake(() => transform.LocalPosition, v => transform.LocalPosition = v, duration, strength, vibrato, randomness, snapping, fadeOut, transform, EngineRuntime.Current.Random));
+        System.Add(ShakePositionLater(transform, duration, strength, vibrato, randomness, snapping, fadeOut));
+
+    /// <summary>
+    /// The same shake made ahead and not yet running, for an owner that keeps it: <see cref="Play"/> starts it the
+    /// first time and <see cref="Tween.Restart"/> each time after.
+    /// </summary>
+    public static VibrationTween ShakePositionLater(Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
+        VibrationTween.Shake(() => transform.LocalPosition, v => transform.LocalPosition = v, duration, strength, vibrato, randomness, snapping, fadeOut, transform, EngineRuntime.Current.Random);
+
+    /// <summary>Starts a tween made ahead, as the maker that starts it at once would have.</summary>
+    public static T Play<T>(T tween)
+        where T : Tween => System.Add(tween);
 
     /// <summary>Shakes the local Euler angles (degrees).</summary>
     public static VibrationTween ShakeRotation(Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>

@@ -22,6 +22,11 @@ public sealed class Text : Graphic
     private readonly List<Line> _lines = [];
     private string _content = string.Empty;
     private string _plain = string.Empty;
+    // Characters shown without a string of their own; Content makes the string on its first read.
+    private char[] _kept = [];
+    private int _keptLength;
+    private bool _contentKept;
+    private bool _plainKept;
     private float _fontSize = 24f;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
     private bool _wrap = true;
@@ -37,8 +42,59 @@ public sealed class Text : Graphic
     /// <summary>The text as written, with its rich-text tags.</summary>
     public string Content
     {
-        get => _content;
-        set => Change(ref _content, value ?? string.Empty, reparse: true);
+        get
+        {
+            if (_contentKept)
+            {
+                _content = new string(_kept, 0, _keptLength);
+                _contentKept = false;
+            }
+
+            return _content;
+        }
+
+        set
+        {
+            value ??= string.Empty;
+            if (_contentKept)
+            {
+                if (value.AsSpan().SequenceEqual(KeptContent))
+                {
+                    return;
+                }
+
+                _contentKept = false;
+                _content = value;
+                _dirty = true;
+                _parsed = false;
+                return;
+            }
+
+            Change(ref _content, value, reparse: true);
+        }
+    }
+
+    /// <summary>
+    /// Shows the characters as the content, as setting <see cref="Content"/> to their string would, but copies them
+    /// into a buffer of the text's own: a label whose figures change makes no string (until Content is read).
+    /// </summary>
+    public void SetContent(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(_contentKept ? KeptContent : _content.AsSpan()))
+        {
+            return;
+        }
+
+        if (_kept.Length < value.Length)
+        {
+            _kept = new char[Math.Max(value.Length, 2 * _kept.Length)];
+        }
+
+        value.CopyTo(_kept);
+        _keptLength = value.Length;
+        _contentKept = true;
+        _dirty = true;
+        _parsed = false;
     }
 
     /// <summary>The font size in canvas units.</summary>
@@ -115,6 +171,13 @@ public sealed class Text : Graphic
         get
         {
             EnsureParsed();
+            if (_plainKept)
+            {
+                // Untagged kept characters are their own plain text.
+                _plain = Content;
+                _plainKept = false;
+            }
+
             return _plain;
         }
     }
@@ -205,12 +268,29 @@ public sealed class Text : Graphic
 
     private void EnsureParsed()
     {
-        if (!_parsed)
+        if (_parsed)
         {
-            _plain = _parser.Parse(_content, _richText, _runs, _links);
-            _parsed = true;
+            return;
         }
+
+        _parsed = true;
+        _plainKept = false;
+        if (_contentKept && (!_richText || KeptContent.IndexOf('<') < 0))
+        {
+            // What the parser answers for a text without tags: one plain run, the text itself.
+            _runs.Clear();
+            _links.Clear();
+            _runs.Add(new RichTextRun(0, _keptLength, 1f, false, null, false, -1));
+            _plainKept = true;
+            return;
+        }
+
+        _plain = _parser.Parse(Content, _richText, _runs, _links);
     }
+
+    private ReadOnlySpan<char> KeptContent => _kept.AsSpan(0, _keptLength);
+
+    private ReadOnlySpan<char> Plain => _plainKept ? KeptContent : _plain.AsSpan();
 
     private void EnsureLayout()
     {
@@ -255,6 +335,7 @@ public sealed class Text : Graphic
         var lineStart = 0;
         var lastSpace = -1;
         var penX = 0f;
+        var plain = Plain;
         for (var r = 0; r < _runs.Count; r++)
         {
             var run = _runs[r];
@@ -262,7 +343,7 @@ public sealed class Text : Graphic
             var color = run.Color;
             for (var i = run.Start; i < run.Start + run.Length; i++)
             {
-                var c = _plain[i];
+                var c = plain[i];
                 if (c == '\n')
                 {
                     EndLine(lineStart, metrics, fontSize);

@@ -31,16 +31,16 @@ public sealed class MoneyUI : GameDataSerializeBehaviour
             return;
         }
 
-        // Most changes leave the shown figure as it is (1.23k stays 1.23k): the text is made only when it differs.
+        // The balance changes with every pick-up: the label is handed the figure's characters, not a text.
         var rounded = DoubleUtils.Round(moneyAmount);
         Span<char> shown = stackalloc char[AbbreviationUtility.MaxLength];
-        if (!AbbreviationUtility.TryFormat(rounded, false, shown, out var written))
+        if (AbbreviationUtility.TryFormat(rounded, false, shown, out var written))
+        {
+            moneyText.SetContent(shown[..written]);
+        }
+        else
         {
             moneyText.Content = AbbreviationUtility.AbbreviateNumber(rounded, false);
-        }
-        else if (!moneyText.Content.AsSpan().SequenceEqual(shown[..written]))
-        {
-            moneyText.Content = new string(shown[..written]);
         }
     }
 }

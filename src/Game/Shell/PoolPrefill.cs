@@ -47,7 +47,7 @@ public sealed class PoolPrefill : ExtendedAsset
                 {
                     if (preset.CommonTreeProvider is NewCommonTreeProvider provider)
                     {
-                        made += provider.treeData.treeParts?.Prefill(copiesPerPart) ?? 0;
+                        made += provider.treeData.Prefill(copiesPerPart);
                         made += provider.treeTemplate is { } template ? ObjectPool.Prefill(template, copiesPerTree) : 0;
                     }
                 }

@@ -297,6 +297,24 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_characters_of_a_text_read_as_the_text_and_other_kinds_read_as_none()
+    {
+        var store = Reopen();
+        store.SetString("name", "fern");
+        store.SetStringFrom("quests", "abc");
+        store.SetInt("coins", 7);
+        store.Save();
+        var read = Reopen();
+        read.SetStringFrom("quests", "longer than before");
+        read.SetStringFrom("quests", "ab");
+
+        Assert.Equal("fern", read.GetStringChars("name").ToString());
+        Assert.Equal("ab", read.GetStringChars("quests").ToString());
+        Assert.True(read.GetStringChars("coins").IsEmpty);
+        Assert.True(read.GetStringChars("missing").IsEmpty);
+    }
+
+    [Fact]
     public void Characters_equal_to_the_stored_text_leave_the_store_saved()
     {
         var store = Reopen();
@@ -336,6 +354,42 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetStringFrom("quests", "fourth");
         Assert.True(store.Save());
         Assert.Equal("fourth", Reopen().GetString("quests"));
+    }
+
+    // Characters of a deleted key serve the next key written from characters, even while a write still reads them.
+    [Fact]
+    public void A_key_deleted_during_a_write_leaves_the_write_its_text_and_the_next_key_its_own()
+    {
+        var store = Reopen();
+        using var entered = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        store.BeforeEncode = () =>
+        {
+            entered.Set();
+            release.Wait();
+        };
+        store.SetStringFrom("chunkData1", "the first record");
+        Assert.True(store.BeginSave());
+        entered.Wait();
+        store.BeforeEncode = null;
+
+        store.DeleteKey("chunkData1");
+        store.SetStringFrom("chunkData2", "second");
+        store.SetStringFrom("chunkData3", "third record");
+        store.DeleteKey("chunkData3");
+        store.SetStringFrom("chunkData4", "fourth");
+        release.Set();
+        store.WaitForWrite();
+        var written = Reopen();
+        Assert.Equal("the first record", written.GetString("chunkData1"));
+        Assert.Equal(1, written.Count);
+
+        Assert.True(store.Save());
+        var saved = Reopen();
+        Assert.Equal(["second", "fourth"], new[] { saved.GetString("chunkData2"), saved.GetString("chunkData4") });
+        Assert.False(saved.HasKey("chunkData1"));
+        Assert.False(saved.HasKey("chunkData3"));
+        Assert.Equal("second", store.GetString("chunkData2"));
     }
 
     [Fact]

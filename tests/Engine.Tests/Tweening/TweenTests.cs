@@ -207,6 +207,28 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(2, kills);
     }
 
+    [Fact]
+    public void A_shake_made_ahead_waits_until_played_then_plays_and_plays_again_as_one_started_at_once()
+    {
+        var origin = new Vector3(10f, 0f, 0f);
+        _box.LocalPosition = origin;
+        var shake = Tweens.ShakePositionLater(_box, 1f, Vector3.One, vibrato: 4);
+        Run(5);
+        Assert.Equal(origin, _box.LocalPosition);
+        Assert.False(Tweens.IsTweening(_box));
+
+        Assert.Same(shake, Tweens.Play(shake));
+        Run(2);
+        Assert.NotEqual(origin, _box.LocalPosition);
+        Run(3);
+        Assert.Equal(origin, _box.LocalPosition);
+        Assert.True(shake.IsComplete);
+
+        Assert.True(shake.Restart());
+        Run(1);
+        Assert.True(Tweens.IsTweening(_box));
+    }
+
     // A finished shake lends its swing points to the next shake or punch that begins and takes points again when
     // restarted: one playing while another of the same length runs must keep points of its own.
     [Fact]

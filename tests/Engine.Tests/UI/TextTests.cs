@@ -55,6 +55,45 @@ public sealed class TextTests : IDisposable
         Assert.Null(text.FindLinkAt(new Vector2(100f + 55f, 110f)));
     }
 
+    public static TheoryData<string[]> CharacterSequences => new()
+    {
+        // Figures that grow past the buffer, shrink, and come back to what is shown.
+        new[] { "9/50", "10/50", "1.23k/2.5k", "7", "7", string.Empty, "1.23k/2.5k" },
+        // Tags among the characters are read as they are from a string.
+        new[] { "a<b>b</b>", "<color=#ff0000>12</color>/50", "12/50", "<link=\"x\">go</link> now" },
+        // Written as a string between character writes.
+        new[] { "12/50", "=13/50", "13/50", "=13/50", "=<b>14</b>", "14" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CharacterSequences))]
+    public void Content_written_from_characters_shows_and_reads_as_the_same_string_would(string[] steps)
+    {
+        var kept = MakeText(string.Empty, width: 85f);
+        var written = MakeText(string.Empty, width: 85f);
+        foreach (var step in steps)
+        {
+            var asString = step.StartsWith('=');
+            var value = asString ? step[1..] : step;
+            if (asString)
+            {
+                kept.Content = value;
+            }
+            else
+            {
+                kept.SetContent(value.ToCharArray());
+            }
+
+            written.Content = value;
+            Assert.Equal(Describe(written.Glyphs), Describe(kept.Glyphs));
+            Assert.Equal(written.PlainText, kept.PlainText);
+            Assert.Equal(value, kept.Content);
+        }
+
+        kept.RichText = written.RichText = false;
+        Assert.Equal(Describe(written.Glyphs), Describe(kept.Glyphs));
+    }
+
     [Fact]
     public void Long_text_wraps_at_spaces_to_the_width()
     {
@@ -128,4 +167,6 @@ public sealed class TextTests : IDisposable
         Assert.Equal(list[16].Rect.X + 2f, list[0].Rect.X, 3);
         Assert.Equal(text.Color, list[16].Color);
     }
+
+    private static TextGlyph[] Describe(IReadOnlyList<TextGlyph> glyphs) => [.. glyphs];
 }

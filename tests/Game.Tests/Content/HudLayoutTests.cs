@@ -313,6 +313,7 @@ public sealed class HudLayoutTests : IDisposable
         Tick(2);
         Assert.True(toast.group!.SceneObject.ActiveInHierarchy);
         Assert.Equal("Damage bonus: every swing hits harder", toast.text!.PlainText);
+        Assert.Equal(1, Preferences.GetInt("BonusExplainedDamageBonus"));
         var bar = UI.DrawOrder.Single(g => g.Name == "Damage Bar(Clone)" || g.Name == "Damage Bar").SceneObject;
         Assert.Same(BonusIcons.For(CollectableType.DamageBonus), bar.GetComponentsInChildren<Image>().Single(i => i.Name == "Icon").Sprite);
         Tick(150);

@@ -17,7 +17,7 @@ internal sealed class AdUnitLoader
     private readonly string _adUnitID;
     private readonly Action<Action<bool>> _load;
     private readonly Action<bool> _onLoaded;
-    private readonly Action _loadNow;
+    private readonly ReusableDelay _retryDelay;
     private RoutineHandle? _retry;
 
     public AdUnitLoader(string format, string adUnitID, Action<Action<bool>> load)
@@ -26,7 +26,8 @@ internal sealed class AdUnitLoader
         _adUnitID = adUnitID;
         _load = load;
         _onLoaded = OnLoaded;
-        _loadNow = Load;
+        // Retried for as long as no ad loads: one delay serves every retry.
+        _retryDelay = new ReusableDelay(Load, realTime: true);
     }
 
     /// <summary>Failed loads in a row since the last success.</summary>
@@ -61,6 +62,6 @@ internal sealed class AdUnitLoader
         RetryAttempt++;
         var delay = RetryDelay(RetryAttempt);
         Log.Info($"[Ads] {_format} '{_adUnitID}' did not load; attempt {RetryAttempt}, next in {delay} s");
-        _retry = RoutineUtils.Start(RoutineUtils.Delay(new WaitRealSeconds(delay), _loadNow));
+        _retry = RoutineUtils.Start(_retryDelay.Restart(delay));
     }
 }

@@ -5,6 +5,7 @@ using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Storage;
 using Utilities.Clock;
 using Utilities.Events;
+using Utilities.Prefs;
 using Utilities.Providers;
 
 namespace FernhollowGame.Analytics.Filters;
@@ -181,8 +182,19 @@ public sealed class FrequencyFilterRange : FrequencyFilterBase
             return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
         }
 
-        /// <summary>Writes a value under the store key.</summary>
-        public void SaveToPrefs(double value) => Preferences.SetString(_prefsKey, value.ToString("R", CultureInfo.InvariantCulture));
+        /// <summary>Writes a value under the store key; written every few seconds while coins come in, so as characters.</summary>
+        public void SaveToPrefs(double value)
+        {
+            Span<char> text = stackalloc char[StoredText.MaxNumberLength];
+            if (value.TryFormat(text, out var written, "R", CultureInfo.InvariantCulture))
+            {
+                Preferences.SetStringFrom(_prefsKey, text[..written]);
+            }
+            else
+            {
+                Preferences.SetString(_prefsKey, value.ToString("R", CultureInfo.InvariantCulture));
+            }
+        }
 
         /// <summary>Writes the value when caching is on.</summary>
         public void Dispose()

@@ -1,14 +1,16 @@
 using Fernhollow.Engine.Core;
 using Fernhollow.StateMachine.Assets;
+using Utilities.Pool;
 
 namespace Fernhollow.StateMachine;
 
 /// <summary>
 /// Runs one machine built from a transition table on its scene object. It is built at its first enabling; a later
 /// enabling from the same table puts every action and condition back as new and prepares them again, in the order a
-/// build does, so a pet woken from the pool starts as a new one without its objects being made again.
+/// build does, so a pet woken from the pool starts as a new one without its objects being made again. A copy the
+/// pool makes while the game loads is built there, so even its first waking only renews.
 /// </summary>
-public sealed class StateMachine : Behaviour
+public sealed class StateMachine : Behaviour, IPrefillWarmed
 {
     /// <summary>The table the machine is built from.</summary>
     public TransitionTableSO? _transitionTableSO;
@@ -61,6 +63,15 @@ public sealed class StateMachine : Behaviour
         component = SceneObject.AddComponent<T>();
         _cachedComponents[typeof(T)] = component;
         return component;
+    }
+
+    /// <summary>Builds the graph of a switched-off copy, entering no state: its enabling renews and enters it.</summary>
+    public void WarmUp()
+    {
+        if (_transitionTableSO is not null && _initialState is null)
+        {
+            Build(_transitionTableSO);
+        }
     }
 
     protected override void OnEnable()

@@ -77,9 +77,18 @@ internal sealed class ObjectPoolInstance : EngineSystem
 
         var key = template.Transform.Root.SceneObject.InstanceId;
         var made = 0;
+        List<IPrefillWarmed>? warmed = null;
         for (var idle = _pushedObjectsStack.TryGetValue(key, out var stack) ? stack.Count : 0; idle < idleCount; idle++)
         {
-            FileUnderTemplate(key, EngineObject.InstantiateInactive(template).Transform.Root.SceneObject);
+            var copy = EngineObject.InstantiateInactive(template).Transform.Root.SceneObject;
+            warmed ??= [];
+            copy.GetComponentsInChildren(includeInactive: true, warmed);
+            foreach (var component in warmed)
+            {
+                component.WarmUp();
+            }
+
+            FileUnderTemplate(key, copy);
             made++;
         }
 

@@ -30,7 +30,17 @@ public abstract class DefaultPrefsValue<T> : PrefsValue<T>
     {
         try
         {
-            Preferences.SetString(key, ToText(value));
+            // Numbers are written again at every change: their characters go to the store without a text of their own.
+            Span<char> text = stackalloc char[StoredText.MaxNumberLength];
+            if (TryFormat(value, text, out var written))
+            {
+                Preferences.SetStringFrom(key, text[..written]);
+            }
+            else
+            {
+                Preferences.SetString(key, ToText(value));
+            }
+
             return true;
         }
         catch (Exception e)
@@ -45,4 +55,11 @@ public abstract class DefaultPrefsValue<T> : PrefsValue<T>
 
     /// <summary>The stored text of a value.</summary>
     protected abstract string ToText(T value);
+
+    /// <summary>Writes the characters of <see cref="ToText"/> when the kind can; false to have the text made instead.</summary>
+    protected virtual bool TryFormat(T value, Span<char> destination, out int written)
+    {
+        written = 0;
+        return false;
+    }
 }

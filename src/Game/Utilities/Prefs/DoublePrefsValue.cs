@@ -15,4 +15,7 @@ public sealed class DoublePrefsValue : DefaultPrefsValue<double>, IReferenceDoub
     protected override bool TryParse(string text, out double value) => StoredText.TryParse(text, out value);
 
     protected override string ToText(double value) => StoredText.Of(value);
+
+    protected override bool TryFormat(double value, Span<char> destination, out int written) =>
+        StoredText.TryFormat(value, destination, out written);
 }

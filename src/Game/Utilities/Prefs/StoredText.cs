@@ -12,9 +12,16 @@ internal static class StoredText
 {
     public const NumberStyles NumberStyle = NumberStyles.Float | NumberStyles.AllowThousands;
 
+    /// <summary>Room for the longest text of <see cref="Of(double)"/> or of a double in round-trip form.</summary>
+    public const int MaxNumberLength = 32;
+
     public static string Of(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
 
     public static string Of(double value) => value.ToString("G15", CultureInfo.InvariantCulture);
+
+    /// <summary>The characters of <see cref="Of(double)"/>; false when they do not fit.</summary>
+    public static bool TryFormat(double value, Span<char> destination, out int written) =>
+        value.TryFormat(destination, out written, "G15", CultureInfo.InvariantCulture);
 
     /// <summary>Appends the text of <see cref="Of(float)"/> without making it as a text of its own.</summary>
     public static StringBuilder Append(StringBuilder builder, float value) =>

@@ -3,10 +3,13 @@ using FernhollowGame.Environment.Trees.Spawning;
 
 namespace FernhollowGame.World.Chunks;
 
-/// <summary>Tells whether a tree point lies in a restriction circle: a corner of its tree box strictly inside; answers are cached.</summary>
-public sealed class ChunkTreeRestrictionController(IReadOnlyList<ITreeGrowRectriction> treeGrowRectrictions) : IDisposable
+/// <summary>
+/// Tells whether a tree point lies in a restriction circle: a corner of its tree box strictly inside; answers are
+/// cached, with room made at once for the given number of points.
+/// </summary>
+public sealed class ChunkTreeRestrictionController(IReadOnlyList<ITreeGrowRectriction> treeGrowRectrictions, int points = 0) : IDisposable
 {
-    private readonly Dictionary<TreeSpawnParams, bool> _treeSpawnRestrictions = [];
+    private readonly Dictionary<TreeSpawnParams, bool> _treeSpawnRestrictions = new(points);
     private IReadOnlyList<ITreeGrowRectriction> _treeGrowRectrictions = treeGrowRectrictions ?? throw new ArgumentNullException(nameof(treeGrowRectrictions));
 
     /// <summary>Answers over other restrictions from now on, with nothing cached: a pooled chunk's next placement keeps its controller.</summary>

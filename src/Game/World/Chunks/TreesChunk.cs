@@ -5,6 +5,7 @@ using FernhollowGame.Environment.Trees.Spawning;
 using FernhollowGame.Shell.Data;
 using FernhollowGame.World.Environment;
 using FernhollowGame.World.Zones;
+using Utilities.Pool;
 
 namespace FernhollowGame.World.Chunks;
 
@@ -12,7 +13,7 @@ namespace FernhollowGame.World.Chunks;
 /// A chunk of a tree field: which field it belongs to and where in it it lies, the zone's ground and rocks,
 /// and its tree points with the spawner that keeps their trees while the chunk is placed.
 /// </summary>
-public sealed class TreesChunk : Chunk
+public sealed class TreesChunk : Chunk, IPrefillWarmed
 {
     public ChunkType chunkType;
 
@@ -143,7 +144,7 @@ public sealed class TreesChunk : Chunk
         }
         else
         {
-            _keptRestrictionController = controller = new ChunkTreeRestrictionController(_restrictions);
+            _keptRestrictionController = controller = new ChunkTreeRestrictionController(_restrictions, treesSpawnParams.Count);
         }
 
         _chunkTreeRestrictionController = controller;
@@ -163,6 +164,31 @@ public sealed class TreesChunk : Chunk
         }
 
         _chunkTreesSpawner = spawner;
+    }
+
+    /// <summary>
+    /// Builds on a copy made for the pool while the game loads what its first placement would: the tree spawner
+    /// with its points' states, the restriction controller and the object spawners' list, the points' view answers,
+    /// and a tree choice for each point, as all the copies' points may be placed at once. Nothing is chosen, drawn
+    /// or placed; the placement sets them up as it does those kept from an earlier placement.
+    /// </summary>
+    public void WarmUp()
+    {
+        if (_keptTreesSpawner is not null || chunkTreesSelector is not { } selector || treesData is not { } registry)
+        {
+            return;
+        }
+
+        var points = treesSpawnParams.Count;
+        _keptRestrictionController ??= new ChunkTreeRestrictionController(_restrictions, points);
+        _keptCollectablesSpawner ??= new ChunkTreeCollectablesSpawner(null, Transform, Bounds);
+        _keptTreesSpawner = ChunkTreesSpawner.Unplaced(registry, this, _keptRestrictionController, selector, treesSpawnParams);
+        if (_visibility.Length != points)
+        {
+            _visibility = new VisibilityMemo[points];
+        }
+
+        selector.ReserveChoices(points);
     }
 
     /// <summary>Checks every point, in order, with whether it counts as seen.</summary>

@@ -58,6 +58,8 @@ public sealed class StoreFormTests : PrefsFixture
         { new Vector3(12345678f, 0.00001f, 1f), "1.234568E+07|1E-05|1" },
         { 0.1d, "0.1" },
         { 1234567890123456789d, "1.23456789012346E+18" },
+        { -0.5d, "-0.5" },
+        { double.MaxValue, "1.79769313486232E+308" },
         { SomeGuid, "0f8fad5b-d9cb-469f-a165-70867728950e" },
     };
 

@@ -112,6 +112,25 @@ public sealed class BubbleTests : BuildingsFixture
         Assert.False(Assert.Single(Bubbles()).IsInteractable);
     }
 
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_bubble_left_with_nothing_to_show_goes_only_when_its_window_asks_for_that_each_time(bool despawn, int bubblesLeft)
+    {
+        AddWindowTemplate(ShopId);
+        var window = Manager.GetBuildingUI<TestWindow>(Spawn(MakeBuildingTemplate(ShopId)))!;
+        var handler = window.SceneObject.GetComponent<WindowMinimizedHandler>()!;
+        handler.despawnNonInteractableWindow = despawn;
+
+        for (var i = 0; i < 3; i++)
+        {
+            window.SetInteractionID(Guid.NewGuid());
+            Assert.True(Assert.Single(Bubbles()).IsInteractable);
+            window.SetNoInteraction();
+            Assert.Equal(bubblesLeft, Bubbles().Count);
+        }
+    }
+
     [Fact]
     public void While_an_animation_holds_the_bubble_an_interaction_is_only_remembered()
     {

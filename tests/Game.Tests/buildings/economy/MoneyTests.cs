@@ -111,6 +111,22 @@ public sealed class MoneyTests : PrefsFixture
         Assert.Equal(shown, label.moneyText.Content);
     }
 
+    [Fact]
+    public void The_coin_label_follows_a_balance_that_gains_and_loses_digits()
+    {
+        var label = new SceneObject("Coins").AddComponent<MoneyUI>();
+        label.moneyText = label.SceneObject.AddComponent<Text>();
+        var shown = new List<string>();
+
+        foreach (var amount in new[] { 12_345d, 999d, 1_234_567d, 2.5d, 0d })
+        {
+            label.OnMoneyAmountChanged(amount);
+            shown.Add(string.Concat(label.moneyText.Glyphs.Select(g => (char)g.Codepoint)));
+        }
+
+        Assert.Equal(["12.3k", "999", "1.23m", "2", "0"], shown);
+    }
+
     [Theory]
     [InlineData(null, "1000", 0, 1000)]
     [InlineData(250, null, 0, 250)]

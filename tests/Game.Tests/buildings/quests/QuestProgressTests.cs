@@ -1,5 +1,9 @@
 using System.Numerics;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.UI;
 using FernhollowGame.Environment.Buildings.CustomShop.Items;
+using FernhollowGame.Environment.Buildings.CustomShop.Offers;
+using FernhollowGame.Environment.Buildings.DailyQuests;
 using FernhollowGame.Environment.Buildings.DailyQuests.Quests;
 using Utilities.Providers;
 
@@ -89,26 +93,36 @@ public sealed class QuestProgressTests : QuestFixture
     }
 
     [Fact]
-    public void A_quests_text_follows_each_change_of_its_progress_and_words_and_stays_the_same_text_between()
+    public void A_quests_text_and_its_pads_lines_follow_each_change_of_its_progress_and_words_and_stay_the_same_text_between()
     {
         var words = new StringValue("Plant");
         var quest = (SeedQuest)Configured(new SeedQuestSO { itemData = { questDescription = words } }, 5);
-        var steps = new (Action Change, string Text)[]
+        var pad = Pad(quest);
+        var longWords = new string('w', 300);
+        var steps = new (Action Change, string Text, string Price)[]
         {
-            (() => { }, "Plant|0|5|"),
-            (() => quest.CurrentProgress = 2, "Plant|2|5|"),
-            (() => quest.CurrentProgress = 0, "Plant|0|5|"),
-            (() => quest.Data.questDescription = new StringValue("Sow"), "Sow|0|5|"),
-            (() => quest.Data.questPostDescription = new StringValue("seeds"), "Sow|0|5|seeds"),
-            (() => quest.CurrentProgress = 1500, "Sow|1.5k|5|seeds"),
+            (() => { }, "Plant|0|5|", "0/5"),
+            (() => quest.CurrentProgress = 2, "Plant|2|5|", "2/5"),
+            (() => quest.CurrentProgress = 0, "Plant|0|5|", "0/5"),
+            (() => quest.Data.questDescription = new StringValue("Sow"), "Sow|0|5|", "0/5"),
+            (() => quest.Data.questPostDescription = new StringValue("seeds"), "Sow|0|5|seeds", "0/5"),
+            (() => quest.CurrentProgress = 1500, "Sow|1.5k|5|seeds", "1.5k/5"),
+            (() => quest.Data.questDescription = new StringValue(longWords), longWords + "|1.5k|5|seeds", "1.5k/5"),
+            (() => quest.Data.questPostDescription = new StringValue(string.Empty), longWords + "|1.5k|5|", "1.5k/5"),
+            (() => quest.CurrentProgress = 12, longWords + "|12|5|", "12/5"),
         };
 
-        foreach (var (change, text) in steps)
+        foreach (var (change, text, price) in steps)
         {
             change();
             var first = quest.GetText();
             Assert.Equal(text, first);
             Assert.Same(first, quest.GetText());
+
+            pad.UpdateUI();
+            var parts = text.Split(Quest<QuestData>.splitChar);
+            Assert.Equal((parts[0], price, parts[3]), (pad.preText!.Content, pad.priceText!.Content, pad.postText!.Content));
+            Assert.Equal(parts[3].Length > 0, pad.postText.SceneObject.ActiveSelf);
         }
     }
 
@@ -158,5 +172,18 @@ public sealed class QuestProgressTests : QuestFixture
         Bonus.AddBonusSeedsFromCollectable();
 
         Assert.Equal(0d, quest.CurrentProgress);
+    }
+
+    private DailyQuestsPad Pad(Item quest)
+    {
+        var root = new SceneObject("Pad");
+        var rect = root.AddComponent<RectTransform>();
+        var pad = root.AddComponent<DailyQuestsPad>();
+        pad.preText = rect.CreateChild("Pre").SceneObject.AddComponent<Text>();
+        pad.priceText = rect.CreateChild("Price").SceneObject.AddComponent<Text>();
+        pad.postText = rect.CreateChild("Post").SceneObject.AddComponent<Text>();
+        var offer = new Offer(new OfferData(quest, quest.Amount, new CoinItem(new CoinItemData()), 10));
+        pad.Initialize(Resolver, offer);
+        return pad;
     }
 }

@@ -1,4 +1,6 @@
 using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Scenes;
+using Utilities.Pool;
 using Fernhollow.StateMachine;
 using Fernhollow.StateMachine.Assets;
 using static Fernhollow.StateMachine.Assets.TransitionTableSO;
@@ -157,6 +159,28 @@ public sealed class StateMachineTests : StateMachineFixture
         Assert.Equal(["runAct:exit", "idleAct:prepare", "runAct:prepare", "go:prepare", "go:enter", "idleAct:enter"], Journal);
         Assert.Same(idle, machine.CurrentState!.OriginSO);
         Assert.Same(firstCondition, go.condition);
+    }
+
+    [Fact]
+    public void A_copy_the_pool_fills_at_loading_is_built_there_and_wakes_as_a_new_machine_does()
+    {
+        var table = new TransitionTableSO { Name = "table", _transitions = [Item(State("idle", "idleAct"), State("run", "runAct"), Use(Switch("go", true)))] };
+        var template = Templates.Create("pet", o => o.AddComponent<Machine>()._transitionTableSO = table).GetComponent<Machine>()!;
+
+        ObjectPool.Prefill(template, 1);
+        var atLoading = Journal.ToList();
+        Journal.Clear();
+        var woken = ObjectPool.PullOrCreate(template);
+        Frames(2);
+        var wokenLife = Journal.ToList();
+        woken.Enabled = false;
+        Journal.Clear();
+        StartMachine(table);
+        Frames(2);
+
+        Assert.Equal(["idleAct:prepare", "runAct:prepare", "go:prepare"], atLoading);
+        Assert.Equal(Journal, wokenLife);
+        Assert.Equal("run", woken.CurrentState!.OriginSO!.Name);
     }
 
     // Tallies keep counts in their fields; an object enabled again that kept them would go on counting. One that holds

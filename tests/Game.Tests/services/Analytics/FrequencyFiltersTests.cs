@@ -126,6 +126,19 @@ public sealed class FrequencyFiltersTests : AnalyticsFixture
         Assert.True(AppLifetime.CurrentTime < 2f);
     }
 
+    [Theory]
+    [InlineData(0.30000000000000004d, "0.30000000000000004")]
+    [InlineData(1e21d, "1E+21")]
+    [InlineData(-123456.789d, "-123456.789")]
+    public void A_cached_value_is_stored_in_round_trip_form(double value, string expected)
+    {
+        var range = Range(cache: true);
+
+        range.cachedValue.Value = value;
+
+        Assert.Equal(expected, Store.GetString(range.cachedValue.PrefsKey));
+    }
+
     [Fact]
     public void A_stored_text_that_is_no_number_gives_the_default()
     {

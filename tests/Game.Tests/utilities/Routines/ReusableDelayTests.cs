@@ -68,6 +68,22 @@ public sealed class ReusableDelayTests : IDisposable
     }
 
     [Fact]
+    public void A_real_time_delay_runs_on_while_time_is_stopped_each_time_it_is_restarted()
+    {
+        var real = new ReusableDelay(() => _doneAtTick.Add(_tick), realTime: true);
+        var scaled = new ReusableDelay(() => _doneAtTick.Add(-_tick));
+        _runtime.Time.TimeScale = 0f;
+
+        RoutineUtils.Start(scaled.Restart(0.5f));
+        RoutineUtils.Start(real.Restart(0.5f));
+        Ticks(3);
+        RoutineUtils.Start(real.Restart(0.75f));
+        Ticks(4);
+
+        Assert.Equal([2, 6], _doneAtTick);
+    }
+
+    [Fact]
     public void The_action_may_start_the_next_run()
     {
         ReusableDelay? delay = null;

@@ -4,6 +4,7 @@ using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Scenes;
+using Fernhollow.Engine.Storage;
 using FernhollowGame.Environment.Trees.Core.Collectables;
 using FernhollowGame.Environment.Trees.Core.Collectables.Resolvers;
 using FernhollowGame.Environment.Trees.Core.Collectables.Spawn;
@@ -42,6 +43,24 @@ public sealed class ObjectSpawnerTests : IDisposable
             spawner.Dispose();
             ObjectPool.Push(spawner);
         }
+    }
+
+    [Fact]
+    public void A_renamed_spawner_counts_its_placements_and_collections_under_its_new_name()
+    {
+        var spawner = ObjectPool.PullOrCreate(SpawnerTemplate("Old Spot", _pebble, s => s.maxSpawnsAmount = 1));
+        spawner.Initialize();
+        spawner.SpawnedObject!.OnPickedUpAndProcessed();
+        spawner.Dispose();
+
+        spawner.objectName = "New Spot";
+        spawner.Initialize();
+
+        Assert.NotNull(spawner.SpawnedObject);
+        Assert.Equal(1, Preferences.GetInt("Old Spot_spawn_amount", 0));
+        Assert.Equal(1, Preferences.GetInt("Old Spot_collected_amount", 0));
+        Assert.Equal(1, Preferences.GetInt("New Spot_spawn_amount", 0));
+        Assert.Equal(0, spawner.CollectedAmount);
     }
 
     [Fact]

@@ -93,6 +93,51 @@ public sealed class ChunkRecordTests : IDisposable
         Assert.Equal(0d, ChunkDataUtils.TimeSinceLastExit);
     }
 
+    // The exit time is written from kept characters at every save: a number that loses or gains digits, or turns
+    // negative, must still store its whole text and nothing of the one before.
+    [Theory]
+    [InlineData(new[] { 638510953890000000L, 9L, 10L, -1L, 0L })]
+    [InlineData(new[] { long.MinValue, long.MaxValue, 5L })]
+    public void Exit_times_written_in_turn_each_store_their_own_decimal_text(long[] times)
+    {
+        foreach (var ticks in times)
+        {
+            ChunkDataUtils.LastExitTime = ticks;
+
+            Assert.Equal(ticks.ToString(System.Globalization.CultureInfo.InvariantCulture), Preferences.GetString(ChunkDataUtils.LastExitTimeKey));
+            Assert.Equal(ticks, ChunkDataUtils.LastExitTime);
+        }
+    }
+
+    // The record of a chunk is written again every few seconds as its points are felled and regrow, longer and
+    // shorter in turn: each write stores exactly the Base64 of its own bytes, and reads back as written.
+    [Fact]
+    public void A_record_written_again_and_again_stores_the_text_of_its_latest_bytes()
+    {
+        ChunkDataUtils.LastExitTime = Now.Ticks;
+        var records = new[]
+        {
+            Record(20, 6, Enumerable.Range(0, 20).Select(i => (i, 100f + i)).ToArray()),
+            Record(20, 6, (3, 40f)),
+            Record(20, 6),
+            Record(20, 6, (19, 1f), (0, 2f)),
+        };
+
+        foreach (var record in records)
+        {
+            ChunkDataUtils.SaveChunkData(record, time: 0f);
+            Assert.Equal(Convert.ToBase64String(ChunkDataUtils.ToBytes(record, time: 0f)), Preferences.GetString("chunkData6"));
+
+            var loaded = new TreesChunkData(20, 6);
+            ChunkDataUtils.FillChunkData(loaded, gameTime: 0f, nowTicks: Now.Ticks);
+            for (var i = 0; i < 20; i++)
+            {
+                Assert.Equal(record.GetTreeData(i).isDestroyed, loaded.GetTreeData(i).isDestroyed);
+                Assert.Equal(record.GetTreeData(i).growTime, loaded.GetTreeData(i).growTime);
+            }
+        }
+    }
+
     // Indices 256 apart share a slot of the kept keys: each must still get its own key, however they alternate.
     [Theory]
     [InlineData(new[] { 5, 261, 5, -251, 261 })]

@@ -338,6 +338,62 @@ public sealed class ChunkTreesTests
         Assert.All(back.treesSpawnParams.Skip(3), p => Assert.NotNull(back.TreesSpawner.GetTree(p)));
     }
 
+    // Copies the loading fills into the pool are readied as they are made. Readying must choose, draw and place
+    // nothing, and a readied copy must place, swap, fell and record the trees a copy made in play would.
+    [Fact]
+    public void Chunk_copies_readied_in_the_pool_play_as_copies_made_in_play()
+    {
+        Assert.Equal(PlayStrip(prefill: false), PlayStrip(prefill: true));
+    }
+
+    private static List<string> PlayStrip(bool prefill)
+    {
+        using var fixture = new ChunkTreesFixture();
+        var copies = new List<TreesChunk>();
+        if (prefill)
+        {
+            foreach (var template in fixture.Strip.Generation.chunksForRandomGeneration)
+            {
+                ObjectPool.Prefill(template, 4);
+            }
+
+            fixture.Strip.Runtime.Scenes.FindAll(copies, includeInactive: true);
+            Assert.Equal(8, copies.Count);
+        }
+
+        var generator = fixture.Generator();
+        fixture.Run(0.5f);
+        var seen = new List<string>();
+        void Note(string moment)
+        {
+            foreach (var chunk in fixture.TreeChunks(generator))
+            {
+                Assert.True(!prefill || copies.Contains(chunk), "a chunk was made in play although the pool held copies");
+                for (var i = 0; i < chunk.treesSpawnParams.Count; i++)
+                {
+                    var point = chunk.treesSpawnParams[i];
+                    var tree = chunk.TreesSpawner!.GetTree(point);
+                    seen.Add($"{moment} {chunk.Index}/{i} at {point.spawnPosition} {tree?.Health} {tree?.Position}");
+                }
+            }
+        }
+
+        Note("placed");
+        var first = fixture.TreeChunks(generator).First();
+        var felled = first.TreesSpawner!.GetTree(first.treesSpawnParams[1])!;
+        felled.ReceiveDamage(Guid.Empty, 100, felled.Position, Vector3.UnitZ);
+        fixture.Run(0.5f);
+        fixture.Walk(generator, 0f, 70f);
+        Note("ahead");
+        fixture.Walk(generator, 70f, 0f);
+        fixture.Run(0.5f);
+        Note("back");
+        fixture.Helper.SavePrefsData();
+        seen.Add(Preferences.GetString(ChunkDataUtils.GetKey(first.Index)));
+        Assert.All(copies.Except(fixture.TreeChunks(generator)), idle => Assert.Null(idle.TreesSpawner));
+        return seen;
+    }
+
     [Fact]
     public void With_only_seen_trees_every_seen_point_holds_a_tree_and_no_unseen_one_does()
     {

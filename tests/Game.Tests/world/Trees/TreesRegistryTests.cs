@@ -156,6 +156,30 @@ public sealed class TreesRegistryTests : TreeFixture
         Assert.Equal((10d, 2d), (skipped.Health, hit.Health));
     }
 
+    // Each felling inside the radius starts its own chain while the radius is still walking its trees.
+    [Fact]
+    public void Fellings_by_radius_damage_start_their_chains_and_the_radius_still_reaches_all_its_trees()
+    {
+        var controller = Chain(radius: 2.5f, damage: 100);
+        var first = CommonTree(parts: 2, lives: 10, Vector3.Zero);
+        var second = CommonTree(parts: 2, lives: 10, new Vector3(3.5f, 0f, 0f));
+        var chained = CommonTree(parts: 2, lives: 10, new Vector3(5.5f, 0f, 0f));
+        var beyond = CommonTree(parts: 2, lives: 10, new Vector3(-5f, 0f, 0f));
+        foreach (var tree in new[] { first, second, chained, beyond })
+        {
+            _registry.AddTree(tree, 0);
+        }
+
+        _registry.treeDestroyed.AddListener(controller.OnTreeDestroyed);
+        PhysicsSteps(1);
+        var captured = new HashSet<Tree>();
+
+        controller.DamageTreesInRadius(Axe, Vector3.Zero, 4f, 1f, null, captured);
+
+        Assert.Equal(new HashSet<Tree> { first, second }, captured);
+        Assert.Equal((true, true, true, false), (first.IsDestroyed, second.IsDestroyed, chained.IsDestroyed, beyond.IsDestroyed));
+    }
+
     private static TreesDestroyController Chain(float radius, double damage) => new()
     {
         id = Guid.NewGuid(),

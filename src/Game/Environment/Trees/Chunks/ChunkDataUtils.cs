@@ -2,6 +2,7 @@ using System.Globalization;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Storage;
 using Utilities.Clock;
+using Utilities.Formats;
 
 namespace FernhollowGame.Environment.Trees.Chunks;
 
@@ -29,6 +30,8 @@ public static class ChunkDataUtils
     private static byte[]? _joined;
     [ThreadStatic]
     private static byte[]? _decodedBytes;
+    [ThreadStatic]
+    private static char[]? _text;
 
     // The keys of the chunks around the player are asked for again and again as they come and go: each slot keeps
     // the key of the last index that fell into it, with its index in one object so that runtimes on other threads
@@ -42,8 +45,15 @@ public static class ChunkDataUtils
     /// </summary>
     public static long LastExitTime
     {
-        get => long.TryParse(Preferences.GetString(LastExitTimeKey, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks) ? ticks : 0L;
-        set => Preferences.SetString(LastExitTimeKey, value.ToString(CultureInfo.InvariantCulture));
+        get => long.TryParse(Preferences.GetStringChars(LastExitTimeKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks) ? ticks : 0L;
+        set
+        {
+            // Written at every save: the digits go to the store from a kept buffer, never as a new text. The
+            // buffer holds the longest number, and grows only for a record's Base64.
+            var text = _text ??= new char[64];
+            value.TryFormat(text, out var written, default, CultureInfo.InvariantCulture);
+            Preferences.SetStringFrom(LastExitTimeKey, text.AsSpan(0, written));
+        }
     }
 
     /// <summary>Seconds since the last save.</summary>
@@ -73,7 +83,9 @@ public static class ChunkDataUtils
     public static void SaveChunkData(TreesChunkData data, float time)
     {
         ArgumentNullException.ThrowIfNull(data);
-        Preferences.SetString(GetKey(data.ChunkIndex), Convert.ToBase64String(Collect(data, time)));
+        var text = _text ??= new char[64];
+        Preferences.SetStringFrom(GetKey(data.ChunkIndex), Base64Text.Of(Collect(data, time), ref text));
+        _text = text;
     }
 
     /// <summary>The stored bytes of the record at game-clock time <paramref name="time"/>.</summary>
@@ -151,7 +163,7 @@ public static class ChunkDataUtils
         }
 
         // Read into a buffer kept for the next record: the text decodes to at most three bytes per four characters.
-        var text = Preferences.GetString(key);
+        var text = Preferences.GetStringChars(key);
         var most = ((text.Length + 3) / 4) * 3;
         var decoded = _decodedBytes ??= new byte[64];
         if (decoded.Length < most)
@@ -159,7 +171,7 @@ public static class ChunkDataUtils
             _decodedBytes = decoded = new byte[Math.Max(most, decoded.Length * 2)];
         }
 
-        if (!Convert.TryFromBase64String(text, decoded, out var written))
+        if (!Convert.TryFromBase64Chars(text, decoded, out var written))
         {
             return false;
         }

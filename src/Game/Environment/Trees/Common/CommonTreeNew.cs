@@ -14,7 +14,6 @@ public sealed class CommonTreeNew : CommonTree
     private int _removedPartsCount;
     private CommonTreeNewData? _treeData;
     private Bounds _localBounds;
-    private readonly List<TreePartData> _partsToRemove = [];
 
     /// <summary>How many of its parts have come off.</summary>
     public int RemovedPartsCount => _removedPartsCount;
@@ -70,28 +69,16 @@ public sealed class CommonTreeNew : CommonTree
     protected override void OnReceiveDamage(Guid attacker, double damage, Vector3 hitPosition, Vector3 impulseDirection)
     {
         // Each part is pulled and sent off before the next, as the parts of a hit always were.
-        _partsToRemove.Clear();
-        GetTreePartsToRemove(_partsToRemove);
-        foreach (var data in _partsToRemove)
-        {
-            _treeData!.TakeTreePart(this, data).SeparateFromTree(treeDestructionSettings, true, hitPosition, impulseDirection);
-        }
-
-        _partsToRemove.Clear();
+        var count = GetSeparatedPartsCount();
+        var start = _removedPartsCount;
+        _removedPartsCount += count;
+        _treeData?.SeparateTreeParts(this, start, count, treeDestructionSettings, hitPosition, impulseDirection);
 
         ShowMesh();
         if (health <= 0)
         {
             OnDestroyed(attacker, onHit: true);
         }
-    }
-
-    private void GetTreePartsToRemove(List<TreePartData> into)
-    {
-        var count = GetSeparatedPartsCount();
-        var start = _removedPartsCount;
-        _removedPartsCount += count;
-        _treeData?.GetTreeParts(start, count, into);
     }
 
     // The model of the parts left; none once all are gone.

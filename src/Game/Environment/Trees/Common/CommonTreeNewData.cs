@@ -1,4 +1,6 @@
+using System.Numerics;
 using Fernhollow.Engine.Rendering;
+using FernhollowGame.Environment.Trees.Core;
 
 namespace FernhollowGame.Environment.Trees.Common;
 
@@ -17,9 +19,32 @@ public sealed class CommonTreeNewData
 
     public int PartsCount => treeParts?.PartsCount ?? 0;
 
-    // The providers of one hit, gathered anew each time; the data is shared by every tree of its type, and a hit
-    // is over before the next one starts.
+    // The providers and parts of one hit, gathered anew each time; the data is shared by every tree of its type,
+    // and a hit is over before the next one starts. Kept here rather than on each tree, they grow once for the
+    // type, at loading, instead of once for every pooled copy at its first hit.
     private readonly List<ITreesPartProvider> _providers = [];
+    private readonly List<TreePartData> _shedParts = [];
+
+    /// <summary>Makes the pooled copies of the parts and readies the lists a hit gathers them in; answers how many copies it made.</summary>
+    public int Prefill(int copiesPerPart)
+    {
+        _providers.EnsureCapacity(PartsCount);
+        _shedParts.EnsureCapacity(PartsCount);
+        return treeParts?.Prefill(copiesPerPart) ?? 0;
+    }
+
+    /// <summary>Pulls the parts <paramref name="indexStart"/> on that the thinning keeps and sends each off before pulling the next.</summary>
+    public void SeparateTreeParts(CommonTreeNew tree, int indexStart, int count, TreeDestructionSettings? settings, Vector3 hitPosition, Vector3 impulseDirection)
+    {
+        _shedParts.Clear();
+        GetTreeParts(indexStart, count, _shedParts);
+        foreach (var data in _shedParts)
+        {
+            TakeTreePart(tree, data).SeparateFromTree(settings, true, hitPosition, impulseDirection);
+        }
+
+        _shedParts.Clear();
+    }
 
     /// <summary>Adds the parts <paramref name="indexStart"/> on that the thinning keeps, each with the wood it carries, to <paramref name="into"/>.</summary>
     public void GetTreeParts(int indexStart, int count, List<TreePartData> into)

@@ -15,7 +15,7 @@ public sealed class TreesPartsTemplatesProvider : ITreesPartsProvider
     public void GetParts(int indexStart, int count, List<ITreesPartProvider> into)
     {
         ArgumentNullException.ThrowIfNull(into);
-        var providers = _providers ??= [.. treeParts.Select(t => new Provider(t))];
+        var providers = Providers();
         var end = Math.Min(providers.Count, indexStart + count);
         for (var i = Math.Max(0, indexStart); i < end; i++)
         {
@@ -25,6 +25,7 @@ public sealed class TreesPartsTemplatesProvider : ITreesPartsProvider
 
     public int Prefill(int copiesPerPart)
     {
+        Providers();
         var made = 0;
         foreach (var template in treeParts)
         {
@@ -40,6 +41,8 @@ public sealed class TreesPartsTemplatesProvider : ITreesPartsProvider
         treeParts.Sort((a, b) => b.ActualWorldPosition.Y.CompareTo(a.ActualWorldPosition.Y));
         _providers = null;
     }
+
+    private List<Provider> Providers() => _providers ??= [.. treeParts.Select(t => new Provider(t))];
 
     private sealed class Provider(TreePart template) : ITreesPartProvider
     {

@@ -13,7 +13,7 @@ namespace FernhollowGame.Environment.Trees.Core;
 /// A tree the weapons chop: its hit points, the counted hit with its shake and events, felling, the grow and
 /// shrink animation, and the return to the pool. The kinds of tree decide what a hit does to the model.
 /// </summary>
-public abstract class Tree : SpawnableObject, IDamagable
+public abstract class Tree : SpawnableObject, IDamagable, IPrefillWarmed
 {
     /// <summary>The child that shakes on a hit.</summary>
     public Fernhollow.Engine.Core.Transform? transformToShakeOnHit;
@@ -31,6 +31,8 @@ public abstract class Tree : SpawnableObject, IDamagable
     public float spawnYOffset;
 
     private const double LeftoverHealthShare = 1e-6;
+    private const int ShakeVibrato = 50;
+    private const float ShakeRandomness = 90f;
 
     protected double health;
     protected bool receivedFirstHit;
@@ -43,10 +45,13 @@ public abstract class Tree : SpawnableObject, IDamagable
     private bool _isPoolReturnPending;
     private int? _pendingTemplateId;
     private VibrationTween? _shake;
+    private bool _isShakeUnplayed;
 
-    // The grow's end handler, made once: the callback of the grow running now waits in the field.
-    private Action? _onGrown;
+    // The grow's end handler, made with the tree: the callback of the grow running now waits in the field.
+    private readonly Action _onGrown;
     private Action? _growCallback;
+
+    protected Tree() => _onGrown = OnGrown;
 
     /// <summary>The registry's record of this tree, kept for the next time the tree is registered.</summary>
     internal Registry.TreesData.TreeData? RegistryRecord { get; set; }
@@ -141,9 +146,11 @@ public abstract class Tree : SpawnableObject, IDamagable
     {
         SetCollidersEnabled(false);
         _growCallback = callback;
-        _onGrown ??= OnGrown;
         treeAnimator.StartGrowAnimation(scale, _onGrown);
     }
+
+    /// <summary>A copy made while the game loads makes the name it takes when it first comes into play.</summary>
+    public virtual void WarmUp() => TreesFields.PrepareTreeName();
 
     /// <summary>Raises <see cref="Hit"/>.</summary>
     public void InvokeHit(Guid attacker) => _hit.Raise(attacker);
@@ -178,9 +185,15 @@ public abstract class Tree : SpawnableObject, IDamagable
 
     protected override void OnCreate()
     {
-        SceneObject.Name = "Tree " + TreesFields.treesCounter;
-        TreesFields.treesCounter++;
+        SceneObject.Name = TreesFields.NextTreeName();
         treeAnimator.Init(SceneObject);
+
+        // Made with the tree, which loading makes ahead for the pool, so that its first hit makes no shake.
+        if (transformToShakeOnHit is { } shaken && treeDestructionSettings is { } settings)
+        {
+            _shake = Tweens.ShakePositionLater(shaken, settings.treeHitShakeAmount, Vector3.Zero, ShakeVibrato, ShakeRandomness, snapping: false, fadeOut: true);
+            _isShakeUnplayed = true;
+        }
     }
 
     protected override void OnEnable()
@@ -229,13 +242,21 @@ public abstract class Tree : SpawnableObject, IDamagable
         if (_shake is { } shake && ReferenceEquals(shake.Target, transformToShakeOnHit) && shake.Duration == duration)
         {
             shake.Strength = strength;
+            if (_isShakeUnplayed)
+            {
+                _isShakeUnplayed = false;
+                Tweens.Play(shake);
+                return;
+            }
+
             if (shake.Restart())
             {
                 return;
             }
         }
 
-        _shake = Tweens.ShakePosition(transformToShakeOnHit, duration, strength, 50, 90f, snapping: false, fadeOut: true);
+        _isShakeUnplayed = false;
+        _shake = Tweens.ShakePosition(transformToShakeOnHit, duration, strength, ShakeVibrato, ShakeRandomness, snapping: false, fadeOut: true);
     }
 
     /// <summary>Takes the damage off the hit points.</summary>

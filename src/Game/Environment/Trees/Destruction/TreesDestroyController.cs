@@ -34,7 +34,10 @@ public sealed class TreesDestroyController : ExtendedAsset, IObjectWithID
     /// <summary>The multiplier of chain damage.</summary>
     public IReferenceFloatValue? referenceDefaultDamageMultiplier;
 
-    private readonly Collider[] _castColliders = new Collider[maxTreesAmount];
+    // One buffer per depth of chain damage: a hit below may fell a tree and start a chain that must not overwrite
+    // the colliders still being walked. Depths met once keep their buffer, so a felling copies nothing.
+    private readonly List<Collider[]> _castColliders = [new Collider[maxTreesAmount]];
+    private int _depth;
 
     public Guid ID => id.GUID;
 
@@ -60,23 +63,35 @@ public sealed class TreesDestroyController : ExtendedAsset, IObjectWithID
             return;
         }
 
-        var count = PhysicsWorld.Current.OverlapSphere(position, radius, _castColliders, hitLayers);
-
-        // A hit below may fell a tree and start chain damage that reuses the shared buffer, so walk a copy.
-        var hits = count <= 0 ? [] : _castColliders.AsSpan(0, count).ToArray();
-        Array.Clear(_castColliders, 0, count);
-        foreach (var collider in hits)
+        if (_depth == _castColliders.Count)
         {
-            if (!collider.SceneObject.ActiveInHierarchy || collider.GetComponent<Tree>() is not { } tree
-                || (ignoredTrees is not null && ignoredTrees.Contains(tree)))
-            {
-                continue;
-            }
+            _castColliders.Add(new Collider[maxTreesAmount]);
+        }
 
-            capturedTrees?.Add(tree);
-            var offset = tree.Position - position;
-            var direction = offset.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(offset);
-            tree.ReceiveDamage(attackID, damage, tree.Position, direction);
+        var hits = _castColliders[_depth];
+        var count = PhysicsWorld.Current.OverlapSphere(position, radius, hits, hitLayers);
+        _depth++;
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var collider = hits[i];
+                if (!collider.SceneObject.ActiveInHierarchy || collider.GetComponent<Tree>() is not { } tree
+                    || (ignoredTrees is not null && ignoredTrees.Contains(tree)))
+                {
+                    continue;
+                }
+
+                capturedTrees?.Add(tree);
+                var offset = tree.Position - position;
+                var direction = offset.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(offset);
+                tree.ReceiveDamage(attackID, damage, tree.Position, direction);
+            }
+        }
+        finally
+        {
+            _depth--;
+            Array.Clear(hits, 0, Math.Max(count, 0));
         }
     }
 }

@@ -35,14 +35,33 @@ public sealed class ChunkTreesSpawner : IDisposable
     private Tree? _releasingTree;
 
     public ChunkTreesSpawner(TreesData treesData, TreesChunk chunk, ChunkTreeRestrictionController chunkTreeRestrictionController, ChunkTreesSelector chunkTreesSelector, IReadOnlyList<TreeSpawnParams> points)
+        : this(treesData, chunk, chunkTreeRestrictionController, chunkTreesSelector, points, place: true)
+    {
+    }
+
+    private ChunkTreesSpawner(TreesData treesData, TreesChunk chunk, ChunkTreeRestrictionController chunkTreeRestrictionController, ChunkTreesSelector chunkTreesSelector, IReadOnlyList<TreeSpawnParams> points, bool place)
     {
         _treesData = treesData ?? throw new ArgumentNullException(nameof(treesData));
         _chunk = chunk ?? throw new ArgumentNullException(nameof(chunk));
         _chunkTreeRestrictionController = chunkTreeRestrictionController ?? throw new ArgumentNullException(nameof(chunkTreeRestrictionController));
         _chunkTreesSelector = chunkTreesSelector ?? throw new ArgumentNullException(nameof(chunkTreesSelector));
         _points = points ?? throw new ArgumentNullException(nameof(points));
-        Place();
+        if (place)
+        {
+            Place();
+        }
+        else
+        {
+            ReadyStates();
+        }
     }
+
+    /// <summary>
+    /// A spawner for a chunk copy waiting in the pool, with its points' states made but nothing placed or chosen:
+    /// its chunk's first placement restarts it as it would a spawner kept from an earlier placement.
+    /// </summary>
+    public static ChunkTreesSpawner Unplaced(TreesData treesData, TreesChunk chunk, ChunkTreeRestrictionController chunkTreeRestrictionController, ChunkTreesSelector chunkTreesSelector, IReadOnlyList<TreeSpawnParams> points) =>
+        new(treesData, chunk, chunkTreeRestrictionController, chunkTreesSelector, points, place: false);
 
     /// <summary>The registry the spawner reports its trees to.</summary>
     public TreesData Registry => _treesData;
@@ -165,6 +184,21 @@ public sealed class ChunkTreesSpawner : IDisposable
     // What a new spawner does for its points: each starts empty and unseen, and its chosen tree's restrictions are read.
     private void Place()
     {
+        ReadyStates();
+        for (var i = 0; i < _points.Count; i++)
+        {
+            var point = _points[i];
+            if (_chunkTreesSelector.GetTreeSpawnData(_chunk, point) is { } spawnData)
+            {
+                point.SetTreeParams(spawnData.TreeParams);
+                CheckRestrictions(point);
+            }
+        }
+    }
+
+    private void ReadyStates()
+    {
+        _states.EnsureCapacity(_points.Count);
         _statesInOrder.Clear();
         for (var i = 0; i < _points.Count; i++)
         {
@@ -182,16 +216,6 @@ public sealed class ChunkTreesSpawner : IDisposable
             }
 
             _statesInOrder.Add(state);
-        }
-
-        for (var i = 0; i < _points.Count; i++)
-        {
-            var point = _points[i];
-            if (_chunkTreesSelector.GetTreeSpawnData(_chunk, point) is { } spawnData)
-            {
-                point.SetTreeParams(spawnData.TreeParams);
-                CheckRestrictions(point);
-            }
         }
     }
 

@@ -11,4 +11,7 @@ public interface IQuest
 
     /// <summary>The target.</summary>
     double Amount { get; }
+
+    /// <summary>Writes the quest's text, its parts separated by <see cref="SplitChar"/>; false when it does not fit.</summary>
+    bool TryWriteText(Span<char> destination, out int written);
 }

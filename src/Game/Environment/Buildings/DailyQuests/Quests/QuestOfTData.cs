@@ -37,12 +37,38 @@ public abstract class Quest<TData> : Item<TData>, IQuest
             || _shown.Amount != key.Amount || !ReferenceEquals(_shown.PostDescription, key.PostDescription))
         {
             _shown = key;
-            Span<char> current = stackalloc char[AbbreviationUtility.MaxLength];
-            Span<char> amount = stackalloc char[AbbreviationUtility.MaxLength];
-            _text = $"{key.Description}{splitChar}{Abbreviated(key.CurrentProgress, current)}{splitChar}{Abbreviated(key.Amount, amount)}{splitChar}{key.PostDescription}";
+            _text = WrittenText();
         }
 
         return _text;
+    }
+
+    /// <summary>Writes the text <see cref="GetText"/> answers; false when it does not fit.</summary>
+    public bool TryWriteText(Span<char> destination, out int written)
+    {
+        Span<char> current = stackalloc char[AbbreviationUtility.MaxLength];
+        Span<char> amount = stackalloc char[AbbreviationUtility.MaxLength];
+        return destination.TryWrite(
+            $"{data.Description}{splitChar}{Abbreviated(CurrentProgress, current)}{splitChar}{Abbreviated(Amount, amount)}{splitChar}{data.PostDescription}",
+            out written);
+    }
+
+    private string WrittenText()
+    {
+        Span<char> buffer = stackalloc char[256];
+        if (TryWriteText(buffer, out var written))
+        {
+            return new string(buffer[..written]);
+        }
+
+        for (var length = 2 * buffer.Length; ; length *= 2)
+        {
+            var large = new char[length];
+            if (TryWriteText(large, out written))
+            {
+                return new string(large, 0, written);
+            }
+        }
     }
 
     // As AbbreviationUtility.AbbreviateNumber writes it, laid out in the buffer so the text is the only string made.

@@ -20,7 +20,9 @@ public sealed class DailyQuestsPad : ShopOfferPad
 
     public ProgressBar? progressBar;
 
-    private string? _shownPriceText;
+    // The quest's text and the progress line are written here, so a changed figure makes no string.
+    private char[] _questText = new char[128];
+    private char[] _priceLine = new char[32];
 
     public override bool ClaimButtonInteractable
     {
@@ -53,27 +55,35 @@ public sealed class DailyQuestsPad : ShopOfferPad
             throw new ArgumentException("Quest Offer has no Quest");
         }
 
-        // A quest hands out the same text while its figures stay: the lines made from it stand as they are.
-        var text = offer.GetPriceText();
-        if (!ReferenceEquals(text, _shownPriceText))
+        int written;
+        while (!quest.TryWriteText(_questText, out written))
         {
-            _shownPriceText = text;
-
-            // The four parts are read in place; a line whose words are already shown keeps its text.
-            var start = 0;
-            var pre = NextPart(text, quest.SplitChar, ref start);
-            var current = NextPart(text, quest.SplitChar, ref start);
-            var amount = NextPart(text, quest.SplitChar, ref start);
-            var post = NextPart(text, quest.SplitChar, ref start);
-            ShowLine(preText, pre);
-            if (priceText is not null && !IsPrice(priceText.Content, current, amount))
-            {
-                priceText.Content = string.Concat(current, "/", amount);
-            }
-
-            ShowLine(postText, post);
+            _questText = new char[2 * _questText.Length];
         }
 
+        // The four parts are read in place; a line whose words are already shown keeps its text.
+        ReadOnlySpan<char> text = _questText.AsSpan(0, written);
+        var start = 0;
+        var pre = NextPart(text, quest.SplitChar, ref start);
+        var current = NextPart(text, quest.SplitChar, ref start);
+        var amount = NextPart(text, quest.SplitChar, ref start);
+        var post = NextPart(text, quest.SplitChar, ref start);
+        ShowLine(preText, pre);
+        if (priceText is not null)
+        {
+            var length = current.Length + 1 + amount.Length;
+            if (_priceLine.Length < length)
+            {
+                _priceLine = new char[2 * length];
+            }
+
+            current.CopyTo(_priceLine);
+            _priceLine[current.Length] = '/';
+            amount.CopyTo(_priceLine.AsSpan(current.Length + 1));
+            priceText.SetContent(_priceLine.AsSpan(0, length));
+        }
+
+        ShowLine(postText, post);
         if (progressBar is not null)
         {
             progressBar.Fill = (float)(quest.CurrentProgress / quest.Amount);
@@ -95,36 +105,22 @@ public sealed class DailyQuestsPad : ShopOfferPad
             return;
         }
 
-        if (!line.SequenceEqual(text.Content))
-        {
-            text.Content = line.ToString();
-        }
-
+        text.SetContent(line);
         text.SceneObject.SetActive(line.Length > 0);
     }
 
     // The part from start to the next separator, as splitting the text gives it; a text with too few parts has none.
-    private static ReadOnlySpan<char> NextPart(string text, char separator, ref int start)
+    private static ReadOnlySpan<char> NextPart(ReadOnlySpan<char> text, char separator, ref int start)
     {
         if (start > text.Length)
         {
             throw new IndexOutOfRangeException("A quest text has fewer than four parts.");
         }
 
-        var end = text.IndexOf(separator, start);
-        if (end < 0)
-        {
-            end = text.Length;
-        }
-
-        var part = text.AsSpan(start, end - start);
+        var end = text[start..].IndexOf(separator);
+        end = end < 0 ? text.Length : start + end;
+        var part = text[start..end];
         start = end + 1;
         return part;
     }
-
-    private static bool IsPrice(string shown, ReadOnlySpan<char> current, ReadOnlySpan<char> amount) =>
-        shown.Length == current.Length + 1 + amount.Length
-        && shown.AsSpan().StartsWith(current)
-        && shown[current.Length] == '/'
-        && shown.AsSpan().EndsWith(amount);
 }

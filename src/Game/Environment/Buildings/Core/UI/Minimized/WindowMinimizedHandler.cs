@@ -26,6 +26,7 @@ public sealed class WindowMinimizedHandler : TransformBehaviour, IDisposable
     private readonly Action<WindowMinimized, bool> _onSpawned;
     private readonly Action<WindowMinimized> _onDespawn;
     private readonly Action _onClicked;
+    private readonly Action _onInteractionOff;
     private WindowMinimizedSpawner? _listenedSpawner;
     private InteractionIcon? _currentIcon;
     private Guid _currentInteractionID;
@@ -37,6 +38,7 @@ public sealed class WindowMinimizedHandler : TransformBehaviour, IDisposable
         _onSpawned = OnSpawned;
         _onDespawn = OnDespawn;
         _onClicked = OnClicked;
+        _onInteractionOff = OnInteractionOff;
     }
 
     /// <summary>Raised when a clickable bubble is tapped.</summary>
@@ -140,13 +142,8 @@ public sealed class WindowMinimizedHandler : TransformBehaviour, IDisposable
 
         if (spawner.WindowMinimized is { } bubble)
         {
-            bubble.SetInteractable(false, withAnimation, () =>
-            {
-                if (despawnNonInteractableWindow)
-                {
-                    spawner.RemoveWindowMinimized();
-                }
-            });
+            // Made once: the bubble is switched off at every change of the balance that leaves nothing to show.
+            bubble.SetInteractable(false, withAnimation, _onInteractionOff);
         }
 
         RemoveIcon();
@@ -231,6 +228,14 @@ public sealed class WindowMinimizedHandler : TransformBehaviour, IDisposable
         _currentIcon.Transform.SetParent(null, worldPositionStays: false);
         ObjectPool.Push(_currentIcon);
         _currentIcon = null;
+    }
+
+    private void OnInteractionOff()
+    {
+        if (despawnNonInteractableWindow)
+        {
+            spawner.RemoveWindowMinimized();
+        }
     }
 
     private void OnClicked()

@@ -19,6 +19,7 @@ public abstract class CollectableSpawner<T> : ObjectSpawner<T>
     private readonly Action _onArrived;
     private readonly Action _onSpawnedDisposed;
     private T? _watched;
+    private (string? Name, string Key) _collectedAmountKey;
 
     protected CollectableSpawner()
     {
@@ -30,8 +31,8 @@ public abstract class CollectableSpawner<T> : ObjectSpawner<T>
     /// <summary>How often the spawner's collectable was collected, across game starts.</summary>
     public int CollectedAmount
     {
-        get => Preferences.GetInt(objectName + "_collected_amount", 0);
-        private set => Preferences.SetInt(objectName + "_collected_amount", value);
+        get => Preferences.GetInt(KeyOf(ref _collectedAmountKey, "_collected_amount"), 0);
+        private set => Preferences.SetInt(KeyOf(ref _collectedAmountKey, "_collected_amount"), value);
     }
 
     public override void Initialize()

@@ -39,4 +39,18 @@ public abstract class ObjectSpawner : GameDataCallbackBehaviour, ITreeGrowRectri
 
     /// <summary>The box of the drawn object's template; none when nothing was drawn.</summary>
     public Bounds? ObjectBounds => spawnData?.objectTemplate?.Bounds;
+
+    /// <summary>
+    /// The name with the suffix, made again only when the name changed: the saved counts are read and written
+    /// each time a chunk places a spawner.
+    /// </summary>
+    protected string KeyOf(ref (string? Name, string Key) kept, string suffix)
+    {
+        if (kept.Key is null || !ReferenceEquals(kept.Name, objectName))
+        {
+            kept = (objectName, objectName + suffix);
+        }
+
+        return kept.Key;
+    }
 }

@@ -22,6 +22,8 @@ public abstract class ObjectSpawner<T> : ObjectSpawner, IProbabilitySpawnSetting
     // The one candidate as a list, read at each draw without an enumerator.
     private readonly ObjectData[] _spawnables = new ObjectData[1];
 
+    private (string? Name, string Key) _spawnAmountKey;
+
     /// <summary>The placed object, or none.</summary>
     protected T? spawnedObject;
 
@@ -49,8 +51,8 @@ public abstract class ObjectSpawner<T> : ObjectSpawner, IProbabilitySpawnSetting
     /// <summary>How often the spawner has placed its object, across game starts.</summary>
     public int SpawnAmount
     {
-        get => Preferences.GetInt(objectName + "_spawn_amount", 0);
-        private set => Preferences.SetInt(objectName + "_spawn_amount", value);
+        get => Preferences.GetInt(KeyOf(ref _spawnAmountKey, "_spawn_amount"), 0);
+        private set => Preferences.SetInt(KeyOf(ref _spawnAmountKey, "_spawn_amount"), value);
     }
 
     /// <summary>Places the drawn object unless the spawner may not or has placed it often enough.</summary>
@@ -75,12 +77,12 @@ public abstract class ObjectSpawner<T> : ObjectSpawner, IProbabilitySpawnSetting
     /// <summary>Takes the placed object back to the pool and lets the draw go.</summary>
     public override void Dispose()
     {
-        Log.Info(objectName + " Dispose");
+        Log.Info($"{objectName} Dispose");
         if (spawnedObject is not null)
         {
             var spawned = spawnedObject;
             spawnedObject = null;
-            Log.Info(spawned.SceneObject.Name + " Dispose");
+            Log.Info($"{spawned.SceneObject.Name} Dispose");
             DespawnObject(spawned);
         }
 
@@ -92,8 +94,6 @@ public abstract class ObjectSpawner<T> : ObjectSpawner, IProbabilitySpawnSetting
         {
             Log.Exception(exception, objectName + " Dispose");
         }
-
-        _probabilityController = null;
     }
 
     /// <summary>A further condition of the spawner's kind.</summary>
