@@ -25,6 +25,8 @@ public static class Preferences
 
     public static void SetStringFrom(string key, ReadOnlySpan<char> value) => Store.SetStringFrom(key, value);
 
+    public static void ReserveText(string key, int capacity) => Store.ReserveText(key, capacity);
+
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     public static void DeleteAll() => Store.DeleteAll();
