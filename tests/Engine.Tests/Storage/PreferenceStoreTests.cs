@@ -328,8 +328,11 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(store.HasUnsavedChanges);
     }
 
-    [Fact]
-    public void A_background_write_saves_the_characters_of_its_moment_while_later_ones_are_set()
+    // Texts short enough for the kept buffers' first size, and long enough to grow them while one is lent.
+    [Theory]
+    [InlineData("")]
+    [InlineData(" and a tail long enough to outgrow the buffers the store starts its texts with")]
+    public void A_background_write_saves_the_characters_of_its_moment_while_later_ones_are_set(string tail)
     {
         var store = Reopen();
         using var entered = new ManualResetEventSlim();
@@ -339,21 +342,21 @@ public sealed class PreferenceStoreTests : IDisposable
             entered.Set();
             release.Wait();
         };
-        store.SetStringFrom("quests", "first, the longest of them");
+        store.SetStringFrom("quests", "first, the longest of them" + tail);
         Assert.True(store.BeginSave());
         entered.Wait();
         store.BeforeEncode = null;
 
-        store.SetStringFrom("quests", "second");
-        store.SetStringFrom("quests", "third");
-        Assert.Equal("third", store.GetString("quests"));
+        store.SetStringFrom("quests", "second" + tail);
+        store.SetStringFrom("quests", "third" + tail);
+        Assert.Equal("third" + tail, store.GetString("quests"));
         release.Set();
         store.WaitForWrite();
-        Assert.Equal("first, the longest of them", Reopen().GetString("quests"));
+        Assert.Equal("first, the longest of them" + tail, Reopen().GetString("quests"));
 
-        store.SetStringFrom("quests", "fourth");
+        store.SetStringFrom("quests", "fourth" + tail);
         Assert.True(store.Save());
-        Assert.Equal("fourth", Reopen().GetString("quests"));
+        Assert.Equal("fourth" + tail, Reopen().GetString("quests"));
     }
 
     // Characters of a deleted key serve the next key written from characters, even while a write still reads them.
