@@ -51,6 +51,11 @@ internal static class PackageSets
     // The package's lists it fills afresh each step; they grow only when a step has more than ever before.
     private static readonly string[] StepLists = ["sortedContacts", "dispatchArbiters", "retiredArbiters", "islandRanges"];
 
+    // Its bags of one step's new and broken contacts and of the moved shapes, which double in the same way.
+    private static readonly string[] StepBags = ["deferredArbiters", "brokenArbiters"];
+
+    private const string MovedShapesBag = "movedProxies";
+
     private static int _warned;
 
     /// <summary>Makes the room of a moving body now; false (told once) when the package is not laid out as expected.</summary>
@@ -109,8 +114,8 @@ internal static class PackageSets
     }
 
     /// <summary>
-    /// Gives a new world's lists of one step's contacts and islands room for <see cref="StepEntries"/>; false (told
-    /// once) when they are not laid out as expected.
+    /// Gives a new world's lists and bags of one step's contacts, islands and moved shapes room for
+    /// <see cref="StepEntries"/>; false (told once) when they are not laid out as expected.
     /// </summary>
     public static bool MakeStepRoom(World world)
     {
@@ -124,6 +129,35 @@ internal static class PackageSets
             }
 
             capacity.SetValue(list, Math.Max((int)capacity.GetValue(list)!, StepEntries));
+        }
+
+        foreach (var name in StepBags)
+        {
+            if (!MakeBagRoom(world, name))
+            {
+                return Refused();
+            }
+        }
+
+        return MakeBagRoom(world.DynamicTree, MovedShapesBag) || Refused();
+    }
+
+    // A bag keeps its items in one array that it doubles when full: a longer one, made now, holds what it holds.
+    private static bool MakeBagRoom(object owner, string name)
+    {
+        if (owner.GetType().GetField(name, InternalField)?.GetValue(owner) is not { } bag
+            || bag.GetType().GetField("array", InternalField) is not { } field
+            || field.GetValue(bag) is not Array items
+            || items.GetType().GetElementType() is not { } itemType)
+        {
+            return false;
+        }
+
+        if (items.Length < StepEntries)
+        {
+            var longer = Array.CreateInstance(itemType, StepEntries);
+            Array.Copy(items, longer, items.Length);
+            field.SetValue(bag, longer);
         }
 
         return true;
