@@ -43,6 +43,12 @@ internal static class PackageSets
     /// <summary>Records of touching shape pairs kept spare in the package's pool, for the contacts one step begins.</summary>
     public const int SpareArbiters = 64;
 
+    /// <summary>
+    /// Records a new world's pool starts with: more than the densest play keeps at once (a few heaps of parts), so
+    /// that a step of play that touches more pairs than ever before takes them from the pool instead of topping it up.
+    /// </summary>
+    public const int ArbitersAhead = 512;
+
     /// <summary>Entries a world's lists of one step's contacts and islands start with room for.</summary>
     public const int StepEntries = 256;
 
@@ -164,12 +170,12 @@ internal static class PackageSets
     }
 
     /// <summary>
-    /// Fills the pool up to <see cref="SpareArbiters"/> records. The package makes a new one for each contact begun
+    /// Fills the pool up to <paramref name="count"/> records. The package makes a new one for each contact begun
     /// while its pool is empty.
     /// </summary>
-    public static void TopUp(Stack<Arbiter>? pool)
+    public static void TopUp(Stack<Arbiter>? pool, int count = SpareArbiters)
     {
-        while (pool is not null && pool.Count < SpareArbiters)
+        while (pool is not null && pool.Count < count)
         {
             pool.Push(new Arbiter());
         }
