@@ -191,10 +191,22 @@ public static class TreeTemplates
         tree.mainCollider = capsule;
         tree.transformToShakeOnHit = model.Transform;
         tree.treeDestructionSettings = settings;
-        tree.treeAnimator.animatorController = grow;
-        tree.treeAnimator.growAnimationLength = TreeAssets.GrowLength;
+        GrowsWith(tree, grow);
         tree.treeBounds = new Bounds(new Vector3(0f, 1.9f, 0f), new Vector3(2.6f, 3.8f, 2.6f));
         return (tree, model);
+    }
+
+    /// <summary>
+    /// Gives the tree its grow animation and the animator that plays it, switched off until the first grow: a copy
+    /// made while the game loads then brings an animator ready for its controller.
+    /// </summary>
+    private static void GrowsWith(Tree tree, AnimatorController grow)
+    {
+        tree.treeAnimator.animatorController = grow;
+        tree.treeAnimator.growAnimationLength = TreeAssets.GrowLength;
+        var animator = tree.SceneObject.AddComponent<Animator>();
+        animator.Controller = grow;
+        animator.Enabled = false;
     }
 
     /// <summary>The ten pieces of a type's tree, top first: the canopy, then the trunk from its top segment down.</summary>
@@ -223,8 +235,7 @@ public static class TreeTemplates
         tree.mainCollider = capsule;
         tree.transformToShakeOnHit = model.Transform;
         tree.treeDestructionSettings = settings;
-        tree.treeAnimator.animatorController = grow;
-        tree.treeAnimator.growAnimationLength = TreeAssets.GrowLength;
+        GrowsWith(tree, grow);
         tree.ApplyColliderData(TreeCollider);
         var mesh = model.AddComponent<TreeMeshData>();
         mesh.meshRenderer = model.AddComponent<MeshRenderer>();

@@ -11,6 +11,9 @@ namespace Fernhollow.Engine.Animation;
 /// </summary>
 public sealed class Animator : Behaviour, IWalkListItem
 {
+    // The pass of a clip's targets not yet found: no rebind has that number.
+    private const int Unbound = -1;
+
     private readonly Dictionary<int, int> _parameterIndex = [];
     // The children each clip animates, kept over rebinds of the same controller: a rebind only marks them to be
     // found again, in place, so an animator started over and over (a tree's grow) makes nothing new each time.
@@ -243,6 +246,7 @@ public sealed class Animator : Behaviour, IWalkListItem
         {
             _bindings.Clear();
             _boundController = controller;
+            MakeBindings(controller);
         }
 
         _bindPass++;
@@ -625,6 +629,24 @@ public sealed class Animator : Behaviour, IWalkListItem
     private AnimatorStateInfo Info(AnimatorState? state, double time) => state is null
         ? default
         : new AnimatorStateInfo(state.NameHash, state.FullPathHash, (float)(time / state.Length), state.Length, StateSpeed(state) * Speed, state.Loop);
+
+    // Room for the targets of every clip, made with the controller and filled at each clip's first pose after a
+    // rebind: an animator given its controller while the game loads makes nothing at its first animation.
+    private void MakeBindings(AnimatorController? controller)
+    {
+        if (controller is null)
+        {
+            return;
+        }
+
+        foreach (var clip in controller.Clips)
+        {
+            if (clip.Curves.Count > 0)
+            {
+                _bindings[clip] = (new Transform?[clip.Curves.Count], Unbound);
+            }
+        }
+    }
 
     private void ApplyPoses()
     {

@@ -21,6 +21,8 @@ public sealed class Transform : Component
     // carry one, kept in a field so that objects made in play allocate nothing for it.
     private IPoseWatcher? _watcher;
     private List<IPoseWatcher>? _moreWatchers;
+    // A rigid body watches in a slot of its own, so that an object carrying a collider as well needs no list.
+    private IPoseWatcher? _bodyWatcher;
 
     public Transform? Parent
     {
@@ -207,13 +209,19 @@ public sealed class Transform : Component
     /// <summary>Finds a descendant by a name or a "child/grandchild" path.</summary>
     public Transform? Find(string path)
     {
+        ArgumentNullException.ThrowIfNull(path);
+
+        // Walked name by name in place: animators find their clips' targets again at every rebind.
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var child in current._children)
             {
-                if (child.SceneObject.Name == part)
+                if (part.SequenceEqual(child.SceneObject.Name))
                 {
                     next = child;
                     break;
@@ -226,9 +234,13 @@ public sealed class Transform : Component
             }
 
             current = next;
-        }
+            if (slash < 0)
+            {
+                return current;
+            }
 
-        return current;
+            rest = rest[(slash + 1)..];
+        }
     }
 
     /// <summary>Re-parents this transform; with <paramref name="worldPositionStays"/> the world pose is kept.</summary>
@@ -398,6 +410,31 @@ public sealed class Transform : Component
         _moreWatchers.Add(watcher);
     }
 
+    /// <summary>Like <see cref="Watch"/>, for the rigid body on this object.</summary>
+    internal void WatchAsBody(IPoseWatcher body)
+    {
+        if (_bodyWatcher is null)
+        {
+            _bodyWatcher = body;
+        }
+        else
+        {
+            Watch(body);
+        }
+    }
+
+    internal void UnwatchAsBody(IPoseWatcher body)
+    {
+        if (ReferenceEquals(_bodyWatcher, body))
+        {
+            _bodyWatcher = null;
+        }
+        else
+        {
+            Unwatch(body);
+        }
+    }
+
     internal void Unwatch(IPoseWatcher watcher)
     {
         if (ReferenceEquals(_watcher, watcher))
@@ -423,6 +460,7 @@ public sealed class Transform : Component
         AnyPoseVersion++;
         HasChanged = true;
         _watcher?.PoseChanged();
+        _bodyWatcher?.PoseChanged();
         if (_moreWatchers is { } more)
         {
             for (var i = 0; i < more.Count; i++)

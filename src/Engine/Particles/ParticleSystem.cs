@@ -27,8 +27,12 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
     private double _emitDebt;
     private bool _playing;
     private bool _emitting;
-    private Random? _random;
+    // Made with the system and seeded from the runtime's generator at its first emission, as a new seeded generator
+    // was: a pooled copy's first chips then make nothing.
+    private readonly SubtractiveRandom _random = new(0);
+    private bool _seeded;
     private bool _looksStale;
+    private bool _roomMadeAhead;
     private int _walkIndex = -1;
 
     int IWalkListItem.WalkIndex
@@ -211,9 +215,13 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
 
     /// <summary>
     /// Makes room for <paramref name="count"/> live particles now, never more than the maximum, so that a system
-    /// made ahead of play does not grow its buffer at its first emissions.
+    /// made ahead of play does not grow its buffer at its first emissions; the system keeps the room while idle.
     /// </summary>
-    public void Reserve(int count) => EnsureCapacity(count);
+    public void Reserve(int count)
+    {
+        EnsureCapacity(count);
+        _roomMadeAhead |= _particles.Length > 0;
+    }
 
     /// <summary>How many particles the buffer holds before it grows.</summary>
     internal int Capacity => _particles.Length;
@@ -474,14 +482,15 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
         }
     }
 
-    // Made ahead of use, a system whose settings tell how many particles it shows at most gets its buffer now; it
-    // hands it on while idle, and its first emission takes one of that length back.
+    // Made ahead of use, a system whose settings tell how many particles it shows at most gets its buffer now, and
+    // keeps it while idle.
     internal override void OnMadeAhead()
     {
         var peak = ExpectedPeak();
         if (peak > 0 && _particles.Length == 0)
         {
             _particles = new Particle[Math.Min(Math.Max(0, MaxParticles), Math.Max(MinimumBuffer, peak))];
+            _roomMadeAhead = true;
         }
     }
 
@@ -498,10 +507,12 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
         return (int)Math.Min(peak, Math.Max(0, MaxParticles));
     }
 
-    // A system with no particles left hands its buffer to the others; it takes one again when it next emits.
+    // A system with no particles left hands its buffer to the others; it takes one again when it next emits. One
+    // given its room ahead keeps it: a pooled copy's buffer is made at loading for its own next emissions, and one
+    // handed round would not come back at the length its system asks for.
     private void LetGoOfEmptyBuffer()
     {
-        if (_count > 0 || _particles.Length == 0)
+        if (_count > 0 || _particles.Length == 0 || _roomMadeAhead)
         {
             return;
         }
@@ -518,7 +529,12 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
             return false;
         }
 
-        _random ??= new Random(SceneObject.Scene?.Runtime.Random.Next() ?? 0);
+        if (!_seeded)
+        {
+            _random.Reseed(SceneObject.Scene?.Runtime.Random.Next() ?? 0);
+            _seeded = true;
+        }
+
         var random = _random;
         var (position, direction) = SampleShape(random);
         var velocity = direction * StartSpeed.Pick(random);
@@ -545,7 +561,7 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
     /// <summary>What the particles of one emission share: the system's pose in world space and the looks at age 0.</summary>
     private readonly record struct Birth(bool World, Matrix4x4 Matrix, Quaternion Rotation, float? SizeFactor, Color StartColor, Color Color);
 
-    private (Vector3 Position, Vector3 Direction) SampleShape(Random random)
+    private (Vector3 Position, Vector3 Direction) SampleShape(SubtractiveRandom random)
     {
         switch (Shape)
         {
@@ -566,7 +582,7 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
         }
     }
 
-    private static Vector3 RandomDirection(Random random)
+    private static Vector3 RandomDirection(SubtractiveRandom random)
     {
         var theta = random.NextSingle() * MathF.Tau;
         var z = (random.NextSingle() * 2f) - 1f;

@@ -247,6 +247,40 @@ public sealed class AnimatorTests : IDisposable
         Assert.NotEqual(Vector3.Zero, newArm.Transform.LocalPosition);
     }
 
+    // A pooled tree's animator gets its controller while the game loads: its first clips, blends and the children
+    // they pose must make nothing in play.
+    [Fact]
+    public void An_animator_given_its_controller_ahead_plays_its_first_clips_without_making_anything()
+    {
+        _run.Clip = new AnimationClip("run", 1f, loop: true)
+            .AddCurve(new TransformCurve("Body/Arm", TransformProperty.Position) { X = AnimationCurve.Linear(0f, 0f, 1f, 2f) });
+        _idle.Clip = new AnimationClip("idle", 1f, loop: true)
+            .AddCurve(new TransformCurve("Body/Arm", TransformProperty.Position) { X = AnimationCurve.Flat(0f, 1f, -2f) });
+        float[] speeds = [0f, 1f, 1f, 0f, 0f, 0f, 0f];
+        void Play(Animator animator)
+        {
+            foreach (var speed in speeds)
+            {
+                animator.SetFloat("speed", speed);
+                _runtime.Tick(0.1f);
+            }
+        }
+
+        var warm = MakeAnimator("warm");
+        warm.SceneObject.CreateChild("Body").CreateChild("Arm");
+        Play(warm);
+        var animator = MakeAnimator();
+        var arm = animator.SceneObject.CreateChild("Body").CreateChild("Arm");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Play(animator);
+        animator.Rebind();
+        Play(animator);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(-2f, arm.Transform.LocalPosition.X);
+    }
+
     private sealed class JournalBehaviour(string label, List<string> journal) : StateBehaviour
     {
         public override void OnStateEnter(Animator animator, AnimatorStateInfo state, int layer) => journal.Add(label + ":enter");

@@ -110,6 +110,11 @@ public sealed class TransformTests : IDisposable
         var arm = root.CreateChild("Arm");
         var hand = arm.CreateChild("Hand");
         Assert.Same(hand.Transform, root.Transform.Find("Arm/Hand"));
+        Assert.Same(arm.Transform, root.Transform.Find("Arm"));
         Assert.Null(root.Transform.Find("Arm/Foot"));
+        Assert.Null(root.Transform.Find("Ar"));
+        Assert.Null(root.Transform.Find("Arm/Han"));
+        Assert.Null(root.Transform.Find("Arm/Hand/"));
+        Assert.Null(root.Transform.Find("Arm//Hand"));
     }
 }

@@ -96,6 +96,48 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.InRange(rain.ParticleCount, 24, 48);
     }
 
+    // A pooled tree's chips: room for three hits is reserved in its copy made at loading. Its first hits, the idle
+    // spell after them and the hits after that must all fit that room and its own generator.
+    [Fact]
+    public void A_copy_with_reserved_room_emits_its_first_and_later_bursts_without_making_anything()
+    {
+        var template = Templates.Create("chips", o =>
+        {
+            var chips = o.AddComponent<ParticleSystem>();
+            chips.Looping = false;
+            chips.EmissionRate = 0f;
+            chips.StartLifetime = new ValueRange(0.3f, 0.6f);
+            chips.Reserve(18);
+        });
+        void Hits(ParticleSystem chips)
+        {
+            for (var hit = 0; hit < 3; hit++)
+            {
+                chips.Emit(6);
+                _runtime.Tick(0.1f);
+            }
+
+            for (var frame = 0; frame < 8; frame++)
+            {
+                _runtime.Tick(0.125f);
+            }
+        }
+
+        var warm = Templates.InstantiateInactive(template);
+        warm.SetActive(true);
+        Hits(warm.GetComponent<ParticleSystem>()!);
+        var made = Templates.InstantiateInactive(template);
+        var chips = made.GetComponent<ParticleSystem>()!;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        made.SetActive(true);
+        Hits(chips);
+        Hits(chips);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, chips.ParticleCount);
+    }
+
     [Fact]
     public void A_burst_and_a_rate_fill_up_level_off_at_the_lifetime_and_drain_after_a_cycle_that_does_not_loop()
     {

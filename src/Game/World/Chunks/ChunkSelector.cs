@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Mathematics;
 using FernhollowGame.World.Fields;
 
 namespace FernhollowGame.World.Chunks;

@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Mathematics;
 using FernhollowGame.World.Chunks;
 
 namespace FernhollowGame.World.Fields;

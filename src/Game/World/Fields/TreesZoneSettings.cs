@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine.Mathematics;
 using FernhollowGame.Shell.ABTests;
 
 namespace FernhollowGame.World.Fields;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Engine;
+using Fernhollow.Engine.Mathematics;
 using FernhollowGame.World.Chunks;
 using FernhollowGame.World.Fields;
 

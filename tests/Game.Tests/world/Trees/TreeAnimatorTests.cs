@@ -44,14 +44,24 @@ public sealed class TreeAnimatorTests : TreeFixture
     }
 
     // The tree's animator is kept between its animations: each grow must play from the start again with its own
-    // callback, and once one ends nothing is left stepping the tree, with its colliders back on.
-    [Fact]
-    public void Each_grow_of_a_kept_tree_plays_from_the_start_and_ends_with_its_own_callback()
+    // callback, and once one ends nothing is left stepping the tree, with its colliders back on. A tree made with
+    // its animator switched off plays on that one.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_grow_of_a_kept_tree_plays_from_the_start_and_ends_with_its_own_callback(bool madeWithAnimator)
     {
         var tree = ObjectPool.PullOrCreate(TreeTemplate<CommonTreeSeparatable>(3));
         tree.Init(1, 1f, 30);
         tree.treeAnimator.animatorController = TreeAssets.GrowController();
         tree.treeAnimator.growAnimationLength = TreeAssets.GrowLength;
+        if (madeWithAnimator)
+        {
+            var own = tree.SceneObject.AddComponent<Animator>();
+            own.Controller = tree.treeAnimator.animatorController;
+            own.Enabled = false;
+        }
+
         tree.Transform.LocalScale = OwnScale;
         var ended = new List<int>();
 
@@ -78,5 +88,6 @@ public sealed class TreeAnimatorTests : TreeFixture
         }
 
         Assert.Equal([0, 1, 2], ended);
+        Assert.Single(tree.SceneObject.GetComponents<Animator>());
     }
 }

@@ -11,6 +11,30 @@ public sealed class TreeTests : TreeFixture
 {
     private static readonly Guid Axe = Guid.NewGuid();
 
+    // Copies made while the game loads are named as they first come into play, in that order, from names made then;
+    // a tree made in play builds its own, and names prepared after the counter moved on start from its number.
+    [Fact]
+    public void Copies_made_ahead_take_names_made_at_loading_in_the_order_they_come_into_play()
+    {
+        var template = TreeTemplate<CommonTreeSeparatable>(2);
+        ObjectPool.Prefill(template, 2);
+        var first = TreesFields.treesCounter;
+        var pulled = Enumerable.Range(0, 3).Select(_ => ObjectPool.PullOrCreate(template).SceneObject.Name).ToList();
+
+        TreesFields.treesCounter += 5;
+        TreesFields.PrepareTreeName();
+        TreesFields.PrepareTreeName();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var next = TreesFields.NextTreeName();
+        var second = TreesFields.NextTreeName();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal([$"Tree {first}", $"Tree {first + 1}", $"Tree {first + 2}"], pulled);
+        Assert.Equal(($"Tree {first + 8}", $"Tree {first + 9}"), (next, second));
+        Assert.Equal(0, made);
+        Assert.Equal($"Tree {first + 10}", TreesFields.NextTreeName());
+    }
+
     [Fact]
     public void Hits_shed_parts_by_the_hit_points_lost_and_the_felling_hit_throws_the_rest()
     {

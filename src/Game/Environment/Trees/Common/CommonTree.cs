@@ -15,8 +15,8 @@ public abstract class CommonTree : Tree
     /// <summary>The share of its hit points the tree started with.</summary>
     public float InitHealthMultiplier { get; protected set; } = 1f;
 
-    /// <summary>The properties the model is drawn with: the colour variant.</summary>
-    public RendererPropertyBlock MaterialProperty { get; private set; } = new();
+    /// <summary>The properties the model is drawn with: the colour variant. Each copy of a template is built with its own.</summary>
+    public RendererPropertyBlock MaterialProperty { get; } = new();
 
     public int TreeTypeNumber { get; protected set; }
 
@@ -36,11 +36,12 @@ public abstract class CommonTree : Tree
         IsInitialized = true;
     }
 
-    // Each copy of a template gets its own block, so colours set on one tree stay on it.
-    protected override void OnCreate()
+    /// <summary>Also makes the block's room for the colour variant, left empty until the tree starts.</summary>
+    public override void WarmUp()
     {
-        MaterialProperty = new RendererPropertyBlock();
-        base.OnCreate();
+        base.WarmUp();
+        MaterialProperty.SetInt(TreeTypeShaderID, 0);
+        MaterialProperty.Clear();
     }
 
     protected override double GetInitialHealth() => _initialHealth;

@@ -13,7 +13,7 @@ namespace FernhollowGame.Environment.Trees.Core;
 /// A tree the weapons chop: its hit points, the counted hit with its shake and events, felling, the grow and
 /// shrink animation, and the return to the pool. The kinds of tree decide what a hit does to the model.
 /// </summary>
-public abstract class Tree : SpawnableObject, IDamagable
+public abstract class Tree : SpawnableObject, IDamagable, IPrefillWarmed
 {
     /// <summary>The child that shakes on a hit.</summary>
     public Fernhollow.Engine.Core.Transform? transformToShakeOnHit;
@@ -47,9 +47,11 @@ public abstract class Tree : SpawnableObject, IDamagable
     private VibrationTween? _shake;
     private bool _isShakeUnplayed;
 
-    // The grow's end handler, made once: the callback of the grow running now waits in the field.
-    private Action? _onGrown;
+    // The grow's end handler, made with the tree: the callback of the grow running now waits in the field.
+    private readonly Action _onGrown;
     private Action? _growCallback;
+
+    protected Tree() => _onGrown = OnGrown;
 
     /// <summary>The registry's record of this tree, kept for the next time the tree is registered.</summary>
     internal Registry.TreesData.TreeData? RegistryRecord { get; set; }
@@ -144,9 +146,11 @@ public abstract class Tree : SpawnableObject, IDamagable
     {
         SetCollidersEnabled(false);
         _growCallback = callback;
-        _onGrown ??= OnGrown;
         treeAnimator.StartGrowAnimation(scale, _onGrown);
     }
+
+    /// <summary>A copy made while the game loads makes the name it takes when it first comes into play.</summary>
+    public virtual void WarmUp() => TreesFields.PrepareTreeName();
 
     /// <summary>Raises <see cref="Hit"/>.</summary>
     public void InvokeHit(Guid attacker) => _hit.Raise(attacker);
@@ -181,8 +185,7 @@ public abstract class Tree : SpawnableObject, IDamagable
 
     protected override void OnCreate()
     {
-        SceneObject.Name = "Tree " + TreesFields.treesCounter;
-        TreesFields.treesCounter++;
+        SceneObject.Name = TreesFields.NextTreeName();
         treeAnimator.Init(SceneObject);
 
         // Made with the tree, which loading makes ahead for the pool, so that its first hit makes no shake.

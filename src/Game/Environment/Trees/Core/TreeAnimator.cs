@@ -27,11 +27,13 @@ public sealed class TreeAnimator
     private Animator? _currentAnimator;
     private Vector3 _restScale;
 
-    // Kept, switched off, between animations, with the routine that ends them: trees grow in and shrink away
-    // several times a second, and a new animator and wait for each would be made and dropped every time.
+    // Kept, switched off, between animations, with the routine that ends them, made with the tree: trees grow in
+    // and shrink away several times a second, and a new animator and wait for each would be made and dropped every time.
+    private readonly ReusableDelay _end;
     private Animator? _keptAnimator;
-    private ReusableDelay? _end;
     private Action? _callback;
+
+    public TreeAnimator() => _end = new ReusableDelay(OnAnimationEnded);
 
     /// <summary>Whether a grow or shrink is running.</summary>
     public bool IsAnimating => _currentAnimator is not null;
@@ -62,7 +64,6 @@ public sealed class TreeAnimator
         animator.Update(0f);
         RoutineUtils.Stop(_currentRoutine);
         _callback = callback;
-        _end ??= new ReusableDelay(OnAnimationEnded);
         _currentRoutine = RoutineUtils.Start(_end.Restart(growAnimationLength / Math.Abs(scale)));
     }
 
@@ -83,7 +84,9 @@ public sealed class TreeAnimator
             return kept;
         }
 
+        // A tree made with its animator, switched off, brings it from loading; others get one at their first grow.
         _keptAnimator = sceneObject.GetComponent<Animator>() ?? sceneObject.AddComponent<Animator>();
+        _keptAnimator.Enabled = true;
         return _keptAnimator;
     }
 

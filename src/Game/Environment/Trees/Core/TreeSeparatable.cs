@@ -29,8 +29,12 @@ public abstract class TreeSeparatable : Tree
     /// <summary>The scale at which <see cref="treeBounds"/> was taken.</summary>
     public Vector3 templateScale = Vector3.One;
 
-    private List<TreePart> _currentSeparatableTreeParts = [];
+    private readonly List<TreePart> _currentSeparatableTreeParts = [];
+    private readonly Action<TreePart> _onTreePartCollected;
     private int _removedPartsCount;
+
+    // The parts' handler is made with the tree, while the game loads for a pooled copy, not at its first pull.
+    protected TreeSeparatable() => _onTreePartCollected = OnTreePartCollected;
 
     /// <summary>The parts still attached.</summary>
     public IReadOnlyList<TreePart> CurrentSeparatableTreeParts => _currentSeparatableTreeParts;
@@ -156,6 +160,13 @@ public abstract class TreeSeparatable : Tree
     // The next life of a pooled tree takes its parts back, so a felled tree waits until the wood it dropped is done.
     protected override bool MustDelayPoolReturn => IsDestroyed && HasPartsInPlay();
 
+    /// <summary>Also makes room to hold every part attached, as each life starts.</summary>
+    public override void WarmUp()
+    {
+        base.WarmUp();
+        _currentSeparatableTreeParts.EnsureCapacity(separatableTreeParts.Count);
+    }
+
     public override void Init(float initHealthMultiplier)
     {
         InitializeSeparatableTreeParts(separatableTreeParts);
@@ -176,10 +187,9 @@ public abstract class TreeSeparatable : Tree
     protected override void OnCreate()
     {
         base.OnCreate();
-        _currentSeparatableTreeParts = [];
         foreach (var part in separatableTreeParts)
         {
-            part.TreePartCollected += OnTreePartCollected;
+            part.TreePartCollected += _onTreePartCollected;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine.Mathematics;
 using FernhollowGame.World.Chunks;
 using FernhollowGame.World.Fields;
 using Utilities.Bases;

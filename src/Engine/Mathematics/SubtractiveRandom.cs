@@ -1,8 +1,9 @@
-namespace FernhollowGame.World.Fields;
+namespace Fernhollow.Engine.Mathematics;
 
 /// <summary>
 /// Knuth's subtractive generator (a lagged Fibonacci sequence, lags 55 and 24, modulo 2^31 − 1), written out
-/// here so that one seed gives the same strip on every machine and runtime version.
+/// here so that one seed gives the same sequence on every machine and runtime version; it is the one a seeded
+/// <see cref="Random"/> draws. It can be seeded again, which starts it over without making anything.
 /// </summary>
 public sealed class SubtractiveRandom
 {
@@ -10,9 +11,12 @@ public sealed class SubtractiveRandom
     private const int SeedBase = 161803398;
     private readonly int[] _state = new int[56];
     private int _next;
-    private int _nextLagged = 21;
+    private int _nextLagged;
 
-    public SubtractiveRandom(int seed)
+    public SubtractiveRandom(int seed) => Reseed(seed);
+
+    /// <summary>Starts the sequence over from a seed, as a new generator of that seed would.</summary>
+    public void Reseed(int seed)
     {
         var subtraction = seed == int.MinValue ? int.MaxValue : Math.Abs(seed);
         var mj = SeedBase - subtraction;
@@ -42,6 +46,9 @@ public sealed class SubtractiveRandom
                 }
             }
         }
+
+        _next = 0;
+        _nextLagged = 21;
     }
 
     /// <summary>The next value in [0, 2^31 − 1).</summary>
@@ -74,4 +81,7 @@ public sealed class SubtractiveRandom
 
     /// <summary>A uniform draw in [0, 1).</summary>
     public double NextDouble() => NextInt() * (1.0 / Modulus);
+
+    /// <summary>A uniform draw in [0, 1] as a float: the double draw rounded.</summary>
+    public float NextSingle() => (float)NextDouble();
 }
