@@ -4,6 +4,7 @@ using Fernhollow.Content.Trees;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Particles;
 using Fernhollow.Engine.Rendering;
 using FernhollowGame.Environment.Trees.Common;
 using FernhollowGame.Environment.Trees.Core;
@@ -242,6 +243,25 @@ public sealed class TreeContentTests : IDisposable
         Assert.NotEmpty(shed);
         Assert.All(shed, p => Assert.StartsWith(TreeTemplates.Name(resources.treesData.Count), p.SceneObject.Name));
         Assert.Empty(after.Except(loaded));
+    }
+
+    // Copies are built by running a type's template builder long after the loop that made the templates: each must
+    // still be of its own type, with its id and its bark on the chips a hit throws.
+    [Fact]
+    public void Copies_of_each_type_carry_their_types_id_and_throw_chips_of_its_bark()
+    {
+        _runtime.Scenes.Register("Clearing", _ => { });
+        _runtime.Scenes.LoadScene("Clearing");
+        _runtime.Tick(1f / 60f);
+        var resources = AssetDatabase.Current.Get<CommonTreesResources>(TreeAssets.CommonTreesResourcesName);
+
+        Assert.All(Enumerable.Range(1, TreeTemplates.TypesCount), type =>
+        {
+            var provider = (NewCommonTreeProvider)resources.treesData[type - 1].treePresets[0].commonTreeProvider!;
+            var copy = EngineObject.InstantiateInactive(provider.treeTemplate!);
+            Assert.Equal(TreeTemplates.Id(type), copy.ID);
+            Assert.Equal(TreeTemplates.BarkColor(type), copy.GetComponentInChildren<ParticleSystem>(includeInactive: true)!.StartColor);
+        });
     }
 
     // The lowest vertex in the world; a turned part's box reaches lower than the part itself.
