@@ -264,6 +264,67 @@ public sealed class TreeContentTests : IDisposable
         });
     }
 
+    // A copy made while the game loads brings what its first life needs: its name, animator, shake, chips' room and
+    // generator. Coming into play, growing in, showing hits and shrinking away must make nothing in a frame of play
+    // (once two copies before it have played, so the engine's lists hold the trees of a scene).
+    [Fact]
+    public void A_tree_copy_made_at_loading_comes_into_play_grows_shows_hits_and_shrinks_away_without_making_anything()
+    {
+        const float frame = 1f / 60f;
+        _runtime.Scenes.Register("Clearing", _ => { });
+        _runtime.Scenes.LoadScene("Clearing");
+        _runtime.Tick(frame);
+        var resources = AssetDatabase.Current.Get<CommonTreesResources>(TreeAssets.CommonTreesResourcesName);
+        var provider = (NewCommonTreeProvider)resources.treesData[0].treePresets[0].commonTreeProvider!;
+        global::Utilities.Pool.ObjectPool.Prefill(provider.treeTemplate!, 4);
+        var handler = provider.GetHandler();
+        var trees = new List<Tree>(2);
+        Action away = () => trees.ForEach(static t => t.Dispose());
+        void Lives(int count, bool shrinkAway)
+        {
+            trees.Clear();
+            for (var i = 0; i < count; i++)
+            {
+                trees.Add(handler.GetTree());
+                handler.InitTree(1, 1, 1f, 30d);
+                trees[i].StartGrowAnimation(1f, null);
+            }
+
+            Ticks(60);
+            for (var hit = 0; hit < 3; hit++)
+            {
+                trees.ForEach(static t => t.InvokeHit(Guid.Empty));
+                Ticks(1);
+            }
+
+            Ticks(60);
+            if (shrinkAway)
+            {
+                trees[0].StartGrowAnimation(-4f, away);
+                Ticks(30);
+            }
+        }
+
+        void Ticks(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                _runtime.Tick(frame);
+            }
+        }
+
+        Lives(2, shrinkAway: true);
+        var warm = trees.ToList();
+        warm.ForEach(_ => handler.GetTree().SceneObject.SetActive(false));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Lives(1, shrinkAway: true);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.DoesNotContain(trees[0], warm);
+        Assert.False(trees[0].SceneObject.ActiveSelf);
+        Assert.Equal(0, made);
+    }
+
     // The lowest vertex in the world; a turned part's box reaches lower than the part itself.
     private static float LowestPoint(TreePart part)
     {
