@@ -33,7 +33,7 @@ internal sealed class RaylibWorldTextRenderer(RaylibFonts fonts, RaylibScreenQua
             }
 
             var size = placement.PixelSize;
-            var content = text.Text;
+            var content = text.Characters;
             var width = 0f;
             foreach (var c in content)
             {
@@ -57,7 +57,7 @@ internal sealed class RaylibWorldTextRenderer(RaylibFonts fonts, RaylibScreenQua
         quads.Flush();
     }
 
-    private void DrawLine(RaylibFontFace face, in Placement place, string content, Vector2 start, float size, Raylib_cs.Color color)
+    private void DrawLine(RaylibFontFace face, in Placement place, ReadOnlySpan<char> content, Vector2 start, float size, Raylib_cs.Color color)
     {
         var x = start.X;
         foreach (var c in content)

@@ -13,7 +13,55 @@ public sealed class WorldText : Behaviour, IRenderListed
 {
     int IRenderListed.RenderIndex { get; set; } = -1;
 
-    public string Text { get; set; } = string.Empty;
+    private string _text = string.Empty;
+    // Characters shown without a string of their own; Text makes the string on its first read.
+    private char[] _kept = [];
+    private int _keptLength;
+    private bool _textKept;
+
+    public string Text
+    {
+        get
+        {
+            if (_textKept)
+            {
+                _text = new string(_kept, 0, _keptLength);
+                _textKept = false;
+            }
+
+            return _text;
+        }
+
+        set
+        {
+            _text = value;
+            _textKept = false;
+        }
+    }
+
+    /// <summary>The characters drawn: those of <see cref="Text"/>, read without making its string.</summary>
+    public ReadOnlySpan<char> Characters => _textKept ? _kept.AsSpan(0, _keptLength) : _text.AsSpan();
+
+    /// <summary>
+    /// Shows the characters as setting <see cref="Text"/> to their string would, copied into a buffer the text keeps:
+    /// a label whose figures change makes no string (until Text is read).
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Characters))
+        {
+            return;
+        }
+
+        if (_kept.Length < value.Length)
+        {
+            _kept = new char[Math.Max(value.Length, 2 * _kept.Length)];
+        }
+
+        value.CopyTo(_kept);
+        _keptLength = value.Length;
+        _textKept = true;
+    }
 
     /// <summary>The height of a line in world units.</summary>
     public float Size { get; set; } = 1f;
@@ -37,7 +85,7 @@ public sealed class WorldText : Behaviour, IRenderListed
         var position = Transform.Position;
         var center = camera.WorldToScreenPoint(position);
         var depth = center.Z;
-        if (!camera.DrawsLayer(SceneObject.Layer) || depth < camera.NearClip || depth > camera.FarClip || Text.Length == 0)
+        if (!camera.DrawsLayer(SceneObject.Layer) || depth < camera.NearClip || depth > camera.FarClip || Characters.Length == 0)
         {
             return false;
         }

@@ -7,6 +7,9 @@ namespace Fernhollow.Engine.Storage;
 /// </summary>
 internal sealed class KeptText
 {
+    // Enough for any number or position, so figures that gain a digit do not grow it.
+    private const int MinimumCapacity = 32;
+
     private char[] _current = [];
     private char[] _spare = [];
     private char[]? _lent;
@@ -28,7 +31,9 @@ internal sealed class KeptText
 
         if (_current.Length < value.Length)
         {
-            _current = new char[Math.Max(value.Length, _current.Length * 2)];
+            // Doubled from the larger buffer, so the two stop growing once the text does.
+            var grown = Math.Max(_current.Length, _spare.Length) * 2;
+            _current = new char[Math.Max(value.Length, Math.Max(grown, MinimumCapacity))];
         }
 
         value.CopyTo(_current);

@@ -17,6 +17,9 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, PreferenceEntry> _entries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, KeptText> _kept = new(StringComparer.Ordinal);
+
+    // Kept characters of deleted keys, for the next key written from characters: records come and go under new keys.
+    private readonly Stack<KeptText> _spareKept = new();
     private readonly List<IPreferenceSource> _sources = [];
     private long _version;
     private long _savedVersion;
@@ -110,7 +113,7 @@ public sealed class PreferenceStore
 
         if (!_kept.TryGetValue(key, out var kept))
         {
-            kept = new KeptText();
+            kept = _spareKept.Count > 0 ? _spareKept.Pop() : new KeptText();
             _kept.Add(key, kept);
         }
 
@@ -125,6 +128,12 @@ public sealed class PreferenceStore
         if (_entries.Remove(key))
         {
             _version++;
+        }
+
+        // A write in progress may still read these characters: the next write to them goes to their other buffer.
+        if (_kept.Remove(key, out var kept))
+        {
+            _spareKept.Push(kept);
         }
     }
 

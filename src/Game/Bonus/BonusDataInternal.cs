@@ -12,14 +12,19 @@ namespace FernhollowGame.Bonus;
 /// </summary>
 public sealed class BonusDataInternal : IBonusData, IDisposable
 {
+    private readonly ReusableWaitUntil _timer;
     private RoutineHandle? _timerRoutine;
-    private ReusableWaitUntil? _timer;
     private float _startDuration;
     private float _initialDuration;
     private bool _isActive;
 
     /// <summary>Makes an inactive record of the given kind.</summary>
-    public BonusDataInternal(CollectableType type) => Type = type;
+    /// <remarks>The timer is made here, while the game loads, rather than at the kind's first pick-up.</remarks>
+    public BonusDataInternal(CollectableType type)
+    {
+        Type = type;
+        _timer = new ReusableWaitUntil(() => !(Remaining > 0f), OnTimeUp);
+    }
 
     public event Action? Activated;
 
@@ -64,7 +69,6 @@ public sealed class BonusDataInternal : IBonusData, IDisposable
         Activated?.Invoke();
         if (startDuration > 0f)
         {
-            _timer ??= new ReusableWaitUntil(() => !(Remaining > 0f), OnTimeUp);
             _timerRoutine = RoutineUtils.Start(_timer.Restart());
         }
         else

@@ -6,7 +6,8 @@ namespace FernhollowGame.Bonus;
 /// <summary>Counts the seconds of this run of the game during which at least one timed bonus was active.</summary>
 public sealed class BonusesListener
 {
-    private readonly HashSet<CollectableType> _activeBonuses = [];
+    // Sized for every kind at once, so a bonus picked up in play never grows it.
+    private readonly HashSet<CollectableType> _activeBonuses = new(Enum.GetValues<CollectableType>().Length);
     private float _prevBonusesActiveTime;
     private float _currentBonusesStartTime;
 

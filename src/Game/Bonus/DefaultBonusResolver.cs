@@ -30,7 +30,8 @@ public sealed class DefaultBonusResolver : CollectableResolver<TreeBonusCollecta
     private bool _isBonusActivePrefs;
     private readonly ArrayBufferWriter<byte> _json = new(128);
     private readonly Utf8JsonWriter _writer = new(Stream.Null);
-    private char[] _text = [];
+    // Room for the longest record (every number at its longest), so a running bonus's saves never grow it.
+    private char[] _text = new char[128];
 
     /// <summary>Makes the resolver of <paramref name="type"/> and resumes a stored unfinished bonus of that kind.</summary>
     public DefaultBonusResolver(CollectableType type)

@@ -70,6 +70,29 @@ public sealed class WorldTextTests : IDisposable
     public void An_empty_text_is_not_drawn() => Assert.False(Text(new Vector3(0f, 0f, 10f), string.Empty).TryGetPlacement(_camera, out _));
 
     [Fact]
+    public void Characters_set_in_place_read_and_draw_as_the_same_text_would()
+    {
+        var text = Text(new Vector3(0f, 0f, 10f));
+        // Each step: a text written from characters, or (with '=') as a string; longer, shorter, empty and back.
+        foreach (var step in new[] { "3/20", "12/20", "=12/20", "12/20", "1234567890/20", string.Empty, "=", "7/45" })
+        {
+            var value = step.StartsWith('=') ? step[1..] : step;
+            if (step.StartsWith('='))
+            {
+                text.Text = value;
+            }
+            else
+            {
+                text.SetText(value.ToCharArray());
+            }
+
+            Assert.Equal(value, text.Characters.ToString());
+            Assert.Equal(value.Length > 0, text.TryGetPlacement(_camera, out _));
+            Assert.Equal(value, text.Text);
+        }
+    }
+
+    [Fact]
     public void An_orthographic_camera_keeps_the_size_at_any_distance()
     {
         _camera.Orthographic = true;

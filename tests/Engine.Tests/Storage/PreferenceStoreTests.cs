@@ -328,8 +328,11 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(store.HasUnsavedChanges);
     }
 
-    [Fact]
-    public void A_background_write_saves_the_characters_of_its_moment_while_later_ones_are_set()
+    // Texts short enough for the kept buffers' first size, and long enough to grow them while one is lent.
+    [Theory]
+    [InlineData("")]
+    [InlineData(" and a tail long enough to outgrow the buffers the store starts its texts with")]
+    public void A_background_write_saves_the_characters_of_its_moment_while_later_ones_are_set(string tail)
     {
         var store = Reopen();
         using var entered = new ManualResetEventSlim();
@@ -339,21 +342,57 @@ public sealed class PreferenceStoreTests : IDisposable
             entered.Set();
             release.Wait();
         };
-        store.SetStringFrom("quests", "first, the longest of them");
+        store.SetStringFrom("quests", "first, the longest of them" + tail);
         Assert.True(store.BeginSave());
         entered.Wait();
         store.BeforeEncode = null;
 
-        store.SetStringFrom("quests", "second");
-        store.SetStringFrom("quests", "third");
-        Assert.Equal("third", store.GetString("quests"));
+        store.SetStringFrom("quests", "second" + tail);
+        store.SetStringFrom("quests", "third" + tail);
+        Assert.Equal("third" + tail, store.GetString("quests"));
         release.Set();
         store.WaitForWrite();
-        Assert.Equal("first, the longest of them", Reopen().GetString("quests"));
+        Assert.Equal("first, the longest of them" + tail, Reopen().GetString("quests"));
 
-        store.SetStringFrom("quests", "fourth");
+        store.SetStringFrom("quests", "fourth" + tail);
         Assert.True(store.Save());
-        Assert.Equal("fourth", Reopen().GetString("quests"));
+        Assert.Equal("fourth" + tail, Reopen().GetString("quests"));
+    }
+
+    // Characters of a deleted key serve the next key written from characters, even while a write still reads them.
+    [Fact]
+    public void A_key_deleted_during_a_write_leaves_the_write_its_text_and_the_next_key_its_own()
+    {
+        var store = Reopen();
+        using var entered = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        store.BeforeEncode = () =>
+        {
+            entered.Set();
+            release.Wait();
+        };
+        store.SetStringFrom("chunkData1", "the first record");
+        Assert.True(store.BeginSave());
+        entered.Wait();
+        store.BeforeEncode = null;
+
+        store.DeleteKey("chunkData1");
+        store.SetStringFrom("chunkData2", "second");
+        store.SetStringFrom("chunkData3", "third record");
+        store.DeleteKey("chunkData3");
+        store.SetStringFrom("chunkData4", "fourth");
+        release.Set();
+        store.WaitForWrite();
+        var written = Reopen();
+        Assert.Equal("the first record", written.GetString("chunkData1"));
+        Assert.Equal(1, written.Count);
+
+        Assert.True(store.Save());
+        var saved = Reopen();
+        Assert.Equal(["second", "fourth"], new[] { saved.GetString("chunkData2"), saved.GetString("chunkData4") });
+        Assert.False(saved.HasKey("chunkData1"));
+        Assert.False(saved.HasKey("chunkData3"));
+        Assert.Equal("second", store.GetString("chunkData2"));
     }
 
     [Fact]

@@ -6,11 +6,17 @@ namespace Fernhollow.Game.Tests.Addons;
 
 public sealed class ExtensionTests
 {
-    [Fact]
-    public void Memorized_items_forget_themselves_on_scaled_time()
+    // Timers made ahead (none, fewer than the items, more) serve items as those made for them would.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void Memorized_items_forget_themselves_on_scaled_time(int reserved)
     {
         using var runtime = new EngineRuntime();
         using var memory = new TemporalMemorizer<int>();
+        memory.Reserve(reserved);
+        Assert.Empty(memory);
 
         memory.Memorize(4, 1f);
         memory.Memorize(4, 5f);

@@ -61,6 +61,18 @@ public sealed class PerksDataManagerTests : PerkStoreTestBase
     }
 
     [Fact]
+    public void A_save_shorter_than_the_one_before_leaves_nothing_of_it_in_the_file()
+    {
+        PerksDataManager.SaveData(
+            Values("Sharp Axe", new PerkValue<float>("Damage", "0.25"), new PerkValue<bool>("Flag", "True")),
+            Perk, Axe, Counts(1, 2, 3, 4));
+
+        PerksDataManager.ClearAll();
+
+        Assert.Empty(ReadFile().Elements());
+    }
+
+    [Fact]
     public void Records_read_back_from_the_file_with_their_types_and_texts()
     {
         const string markup = "<b>Tom & \"Jerry\"</b> 'x'\r\n  ";

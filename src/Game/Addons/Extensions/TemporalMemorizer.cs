@@ -23,6 +23,17 @@ public sealed class TemporalMemorizer<T> : List<T>, IDisposable
     {
     }
 
+    /// <summary>Makes room and timers for <paramref name="items"/> remembered at once, so memorizing them makes nothing.</summary>
+    public void Reserve(int items)
+    {
+        EnsureCapacity(items);
+        _timers.EnsureCapacity(items);
+        while (_timers.Count < items)
+        {
+            _timers.Add(new ForgetTimer(this));
+        }
+    }
+
     /// <summary>Adds the item for the given seconds; 0 or less adds nothing, infinity keeps it until cleared.</summary>
     public void Memorize(T item, float seconds)
     {

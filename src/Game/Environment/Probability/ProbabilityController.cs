@@ -123,6 +123,9 @@ public class ProbabilityController<T> : IDisposable
         return true;
     }
 
+    /// <summary>Makes the memory of <paramref name="picks"/> picks remembered at once now, so remembering them in play makes nothing.</summary>
+    protected void ReserveMemory(int picks) => _prevSpawned.Reserve(picks);
+
     /// <summary>Forgets every remembered pick and stops their timers.</summary>
     public void ClearData() => _prevSpawned.Clear();
 

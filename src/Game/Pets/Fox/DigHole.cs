@@ -12,7 +12,8 @@ namespace FernhollowGame.Pets.Fox;
 
 /// <summary>
 /// The hole a dig leaves: it grows while the fox digs, then yields its collectable, stays a while, fades and goes
-/// back to the pool, so each dig takes a hole from there and finds it as the template made it.
+/// back to the pool, so each dig takes a hole from there and finds it as the template made it. Its steps are one
+/// routine object kept by the hole, so a dig makes nothing.
 /// </summary>
 public sealed class DigHole : TransformBehaviour
 {
@@ -32,7 +33,13 @@ public sealed class DigHole : TransformBehaviour
     private System.Numerics.Vector3 _outerScale;
     private float _innerAlpha;
     private float _outerAlpha;
+    private readonly DigRoutine _routine;
+    private readonly WaitSeconds _visibleWait = new(0f);
     private RoutineHandle? _dig;
+    private DigHoleSettings? _digSettings;
+    private DigStep _step;
+
+    public DigHole() => _routine = new DigRoutine(this);
 
     public void Initialize(ICollectableHandler collectableHandler) => _collectableHandler = collectableHandler;
 
@@ -65,7 +72,8 @@ public sealed class DigHole : TransformBehaviour
 
         Fade(_circleRenderer, _innerAlpha);
         Fade(_outCircleRenderer, _outerAlpha);
-        _dig = RoutineUtils.Start(Dig());
+        _step = DigStep.Start;
+        _dig = RoutineUtils.Start(_routine);
     }
 
     protected override void OnDisable()
@@ -75,44 +83,66 @@ public sealed class DigHole : TransformBehaviour
         base.OnDisable();
     }
 
-    private IEnumerator Dig()
+    // One step of the dig, as a routine written with yields would run it: a frame's wait before the hole grows, its
+    // growth frame by frame, the collectable, the wait while it stays, its fade frame by frame, and its return.
+    private bool Step()
     {
-        var settings = this.settings ?? throw new InvalidOperationException(SceneObject.Name + " has no settings");
-
-        // The hole starts growing in the frame after the dig begins, as a newly made one would.
-        yield return null;
-        while (_time < _duration)
+        switch (_step)
         {
-            _time += Time.DeltaTime;
-            var size = settings.ScaleCurve.Evaluate(Math.Clamp(_time / _duration, 0f, 1f)) * settings.MaxSize;
-            Resize(innerCircle, size);
-            Resize(outerCircle, size * settings.OutCircleScaleMultiplier);
-            if (_time >= _duration)
-            {
-                _digEffect?.Stop();
-            }
+            case DigStep.Start:
+                _digSettings = settings ?? throw new InvalidOperationException(SceneObject.Name + " has no settings");
+                _step = DigStep.Growing;
+                _routine.Current = null;
+                return true;
+            case DigStep.Growing:
+                var growing = _digSettings!;
+                if (_time < _duration)
+                {
+                    _time += Time.DeltaTime;
+                    var size = growing.ScaleCurve.Evaluate(Math.Clamp(_time / _duration, 0f, 1f)) * growing.MaxSize;
+                    Resize(innerCircle, size);
+                    Resize(outerCircle, size * growing.OutCircleScaleMultiplier);
+                    if (_time >= _duration)
+                    {
+                        _digEffect?.Stop();
+                    }
 
-            yield return null;
+                    _routine.Current = null;
+                    return true;
+                }
+
+                if (growing.TreeCollectabesSpawnSettings is { } spawn)
+                {
+                    _collectableHandler?.GetCollectable(Position + spawn.fromTreeSpawnOffset, spawn);
+                }
+
+                _visibleWait.Seconds = growing.VisibleAfterEndTime;
+                _step = DigStep.Visible;
+                _routine.Current = _visibleWait;
+                return true;
+            case DigStep.Visible:
+                _time = 0f;
+                _step = DigStep.Fading;
+                return Step();
+            case DigStep.Fading:
+                var fading = _digSettings!;
+                if (_time < fading.DisappearTime)
+                {
+                    _time += Time.DeltaTime;
+                    var alpha = fading.DisappearCurve.Evaluate(1f - Math.Clamp(_time / fading.DisappearTime, 0f, 1f));
+                    Fade(_circleRenderer, alpha);
+                    Fade(_outCircleRenderer, alpha);
+                    _routine.Current = null;
+                    return true;
+                }
+
+                _routine.Current = null;
+                _dig = null;
+                ObjectPool.Push(this);
+                return false;
+            default:
+                return false;
         }
-
-        if (settings.TreeCollectabesSpawnSettings is { } spawn)
-        {
-            _collectableHandler?.GetCollectable(Position + spawn.fromTreeSpawnOffset, spawn);
-        }
-
-        yield return new WaitSeconds(settings.VisibleAfterEndTime);
-        _time = 0f;
-        while (_time < settings.DisappearTime)
-        {
-            _time += Time.DeltaTime;
-            var alpha = settings.DisappearCurve.Evaluate(1f - Math.Clamp(_time / settings.DisappearTime, 0f, 1f));
-            Fade(_circleRenderer, alpha);
-            Fade(_outCircleRenderer, alpha);
-            yield return null;
-        }
-
-        _dig = null;
-        ObjectPool.Push(this);
     }
 
     private static void Resize(Transform? ring, float size)
@@ -129,5 +159,22 @@ public sealed class DigHole : TransformBehaviour
         {
             renderer.Material.Color = renderer.Material.Color with { A = alpha };
         }
+    }
+
+    private enum DigStep
+    {
+        Start,
+        Growing,
+        Visible,
+        Fading,
+    }
+
+    private sealed class DigRoutine(DigHole hole) : IEnumerator
+    {
+        public object? Current { get; set; }
+
+        public bool MoveNext() => hole.Step();
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -37,6 +37,9 @@ internal sealed class GrowingFloats
 
     public void Truncate(int count) => Count = Math.Min(Count, count);
 
+    /// <summary>Makes room for <paramref name="count"/> floats, so adding up to them grows nothing.</summary>
+    public void Reserve(int count) => EnsureCapacity(count);
+
     /// <summary>Lends the array as it is now: its first <see cref="Count"/> floats stay as they are until it is given back.</summary>
     public float[] Lend()
     {

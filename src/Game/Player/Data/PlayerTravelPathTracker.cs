@@ -18,6 +18,9 @@ public sealed class PlayerTravelPathTracker : TransformBehaviour, IPreferenceSou
     public string pathPointsPrefsPrefix = "playerTravelPathPoint_";
     public string pathPointsAmountPrefsKey = "pathPointsAmount";
 
+    // Room made while loading for a kilometre more of path, so walking on does not grow the points in play.
+    private const int ReservedPoints = 1024;
+
     // The path holds a point per metre walked for the whole game, so its points are kept as bare floats (x, y, z
     // after each other) and reach the store as texts only in the file, never as one entry per point in memory.
     private readonly GrowingFloats _points = new();
@@ -72,6 +75,7 @@ public sealed class PlayerTravelPathTracker : TransformBehaviour, IPreferenceSou
             _store.SetInt(pathPointsAmountPrefsKey, 0);
         }
 
+        _points.Reserve((amount + ReservedPoints) * 3);
         for (var i = 0; i < amount; i++)
         {
             var key = pathPointsPrefsPrefix + i;

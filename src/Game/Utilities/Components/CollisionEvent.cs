@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Physics;
+using Utilities.Events;
 
 namespace Utilities.Components;
 
@@ -28,11 +29,23 @@ public sealed class CollisionEvent : Behaviour, ITriggerListener, ICollisionList
     /// <summary>Raised with the other ground circle when it starts to overlap a trigger circle.</summary>
     public event Action<CircleCollider2D>? TriggerEnter2D;
 
+    // Buildings listen while they are enabled and come and go with their chunks: lists that make nothing on each add and remove.
+    private readonly HandlerList<Action<Collider>> _triggerEnter = new();
+    private readonly HandlerList<Action<Collider>> _triggerExit = new();
+
     /// <summary>Raised with the other collider when it starts to overlap a trigger.</summary>
-    public event Action<Collider>? TriggerEnter;
+    public event Action<Collider>? TriggerEnter
+    {
+        add => _triggerEnter.Add(value);
+        remove => _triggerEnter.Remove(value);
+    }
 
     /// <summary>Raised with the other collider when it stops overlapping a trigger.</summary>
-    public event Action<Collider>? TriggerExit;
+    public event Action<Collider>? TriggerExit
+    {
+        add => _triggerExit.Add(value);
+        remove => _triggerExit.Remove(value);
+    }
 
     protected override void OnCreate() => Collider = GetComponent<Collider>();
 
@@ -46,7 +59,7 @@ public sealed class CollisionEvent : Behaviour, ITriggerListener, ICollisionList
 
     void IContactListener2D.OnTriggerEnter2D(CircleCollider2D other) => TriggerEnter2D?.Invoke(other);
 
-    void ITriggerListener.OnTriggerEnter(Collider other) => TriggerEnter?.Invoke(other);
+    void ITriggerListener.OnTriggerEnter(Collider other) => _triggerEnter.Raise(other);
 
-    void ITriggerListener.OnTriggerExit(Collider other) => TriggerExit?.Invoke(other);
+    void ITriggerListener.OnTriggerExit(Collider other) => _triggerExit.Raise(other);
 }

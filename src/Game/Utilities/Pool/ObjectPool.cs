@@ -31,10 +31,6 @@ public static class ObjectPool
     public static int Prefill<T>(T template, int idleCount)
         where T : Component => ObjectPoolInstance.Current.Prefill(template, idleCount);
 
-    /// <summary>Adds the template's idle instances to the list, as the component of theirs of the template's type; they stay idle.</summary>
-    public static void GetIdle<T>(T template, List<T> into)
-        where T : Component => ObjectPoolInstance.Current.GetIdle(template, into);
-
     /// <summary><paramref name="amount"/> pulls of the template; none for an amount of 0 or less, or no template.</summary>
     public static T[]? PullOrCreate<T>(T? template, int amount)
         where T : Component => ObjectPoolInstance.Current.PullOrCreate(template, amount);

@@ -95,25 +95,6 @@ internal sealed class ObjectPoolInstance : EngineSystem
         return made;
     }
 
-    public void GetIdle<T>(T template, List<T> into)
-        where T : Component
-    {
-        ArgumentNullException.ThrowIfNull(template);
-        ArgumentNullException.ThrowIfNull(into);
-        if (!_pushedObjectsStack.TryGetValue(template.Transform.Root.SceneObject.InstanceId, out var stack))
-        {
-            return;
-        }
-
-        foreach (var (_, idle) in stack)
-        {
-            if (idle.GetComponent<T>() is { } component)
-            {
-                into.Add(component);
-            }
-        }
-    }
-
     public T[]? PullOrCreate<T>(T? template, int amount)
         where T : Component
     {

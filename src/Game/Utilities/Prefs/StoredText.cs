@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Fernhollow.Engine.Logging;
 
 namespace Utilities.Prefs;
@@ -23,9 +22,12 @@ internal static class StoredText
     public static bool TryFormat(double value, Span<char> destination, out int written) =>
         value.TryFormat(destination, out written, "G15", CultureInfo.InvariantCulture);
 
-    /// <summary>Appends the text of <see cref="Of(float)"/> without making it as a text of its own.</summary>
-    public static StringBuilder Append(StringBuilder builder, float value) =>
-        builder.Append(CultureInfo.InvariantCulture, $"{value:G7}");
+    /// <summary>Writes the characters of <see cref="Of(float)"/>, which always fit in <see cref="MaxNumberLength"/>; returns how many.</summary>
+    public static int Format(float value, Span<char> destination)
+    {
+        value.TryFormat(destination, out var written, "G7", CultureInfo.InvariantCulture);
+        return written;
+    }
 
     public static bool TryParse(ReadOnlySpan<char> text, out float value) =>
         float.TryParse(text, NumberStyle, CultureInfo.InvariantCulture, out value);

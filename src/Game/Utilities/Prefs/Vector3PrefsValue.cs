@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Storage;
 using Utilities.Providers;
@@ -12,9 +11,8 @@ public sealed class Vector3PrefsValue : PrefsValue<Vector3>, IReferenceVector3Ge
 {
     private const char Separator = '|';
 
-    // Main thread only, like every preference value.
-    private static readonly StringBuilder StringBuilder = new();
-    private static char[] _characters = [];
+    // Room for three floats at their longest and the separators.
+    private const int MaxTextLength = 3 * StoredText.MaxNumberLength;
 
     private string _defaultValueString = string.Empty;
 
@@ -40,32 +38,34 @@ public sealed class Vector3PrefsValue : PrefsValue<Vector3>, IReferenceVector3Ge
         return vector;
     }
 
-    // A position is saved every few seconds: its characters go to the store from a kept buffer.
+    // A position is saved every few seconds: its characters go to the store without a text of their own.
     protected override bool SetPrefsValue(string key, Vector3 value)
     {
-        Compose(value);
-        if (_characters.Length < StringBuilder.Length)
-        {
-            _characters = new char[Math.Max(StringBuilder.Length, _characters.Length * 2)];
-        }
-
-        StringBuilder.CopyTo(0, _characters, StringBuilder.Length);
-        Preferences.SetStringFrom(key, _characters.AsSpan(0, StringBuilder.Length));
+        Span<char> text = stackalloc char[MaxTextLength];
+        Preferences.SetStringFrom(key, Compose(value, text));
         return true;
     }
 
     private static string GetVectorString(Vector3 v)
     {
-        Compose(v);
-        return StringBuilder.ToString();
+        Span<char> text = stackalloc char[MaxTextLength];
+        return new string(Compose(v, text));
     }
 
-    private static void Compose(Vector3 v)
+    private static ReadOnlySpan<char> Compose(Vector3 v, Span<char> text)
     {
-        StringBuilder.Clear();
-        StoredText.Append(StringBuilder, v.X).Append(Separator);
-        StoredText.Append(StringBuilder, v.Y).Append(Separator);
-        StoredText.Append(StringBuilder, v.Z);
+        var length = 0;
+        for (var i = 0; i < 3; i++)
+        {
+            if (i > 0)
+            {
+                text[length++] = Separator;
+            }
+
+            length += StoredText.Format(v[i], text[length..]);
+        }
+
+        return text[..length];
     }
 
     /// <summary>One to three numbers joined by "|"; an empty part, a part that is no number or a fourth part fails.</summary>

@@ -3,7 +3,6 @@ using FernhollowGame.World.Zones;
 using Fernhollow.Engine.Rendering;
 using Utilities.Events;
 using Utilities.Mathematics;
-using Utilities.Pool;
 
 namespace FernhollowGame.World.Chunks;
 
@@ -43,7 +42,6 @@ public sealed class TreeChunksController : ChunksController<TreesChunk>
         }
 
         EngineEvents.LateTick += _onLateUpdate;
-        PrepareIdleChunks();
     }
 
     public override void Dispose()
@@ -134,22 +132,6 @@ public sealed class TreeChunksController : ChunksController<TreesChunk>
     }
 
     protected override void OnChunksUpdated() => UpdateChunksTreesSpawn();
-
-    // The copies the loading put in the pool get now what their first placement would build, so play builds none.
-    private void PrepareIdleChunks()
-    {
-        var settings = _treesGenerationSettings;
-        var idle = new List<TreesChunk>();
-        foreach (var template in settings.chunksForRandomGeneration.Concat(settings.treesChunksOnZoneStart).Concat(settings.treesChunksOnZoneEnd).Distinct())
-        {
-            ObjectPool.GetIdle(template, idle);
-        }
-
-        foreach (var chunk in idle)
-        {
-            chunk.PrepareForPlacement();
-        }
-    }
 
     private void OnLateUpdate()
     {

@@ -5,6 +5,7 @@ using FernhollowGame.Environment.Trees.Spawning;
 using FernhollowGame.Shell.Data;
 using FernhollowGame.World.Environment;
 using FernhollowGame.World.Zones;
+using Utilities.Pool;
 
 namespace FernhollowGame.World.Chunks;
 
@@ -12,7 +13,7 @@ namespace FernhollowGame.World.Chunks;
 /// A chunk of a tree field: which field it belongs to and where in it it lies, the zone's ground and rocks,
 /// and its tree points with the spawner that keeps their trees while the chunk is placed.
 /// </summary>
-public sealed class TreesChunk : Chunk
+public sealed class TreesChunk : Chunk, IPrefillWarmed
 {
     public ChunkType chunkType;
 
@@ -166,11 +167,12 @@ public sealed class TreesChunk : Chunk
     }
 
     /// <summary>
-    /// Builds on a copy waiting in the pool what its first placement would: the tree spawner with its points'
-    /// states, the restriction controller and the object spawners' list, and the points' view answers. Nothing is
-    /// chosen, drawn or placed; the placement sets them up as it does those kept from an earlier placement.
+    /// Builds on a copy made for the pool while the game loads what its first placement would: the tree spawner
+    /// with its points' states, the restriction controller and the object spawners' list, the points' view answers,
+    /// and a tree choice for each point, as all the copies' points may be placed at once. Nothing is chosen, drawn
+    /// or placed; the placement sets them up as it does those kept from an earlier placement.
     /// </summary>
-    public void PrepareForPlacement()
+    public void WarmUp()
     {
         if (_keptTreesSpawner is not null || chunkTreesSelector is not { } selector || treesData is not { } registry)
         {
@@ -185,6 +187,8 @@ public sealed class TreesChunk : Chunk
         {
             _visibility = new VisibilityMemo[points];
         }
+
+        selector.ReserveChoices(points);
     }
 
     /// <summary>Checks every point, in order, with whether it counts as seen.</summary>

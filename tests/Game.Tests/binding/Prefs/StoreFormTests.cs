@@ -56,6 +56,7 @@ public sealed class StoreFormTests : PrefsFixture
     {
         { new Vector3(1.5f, -2f, 0f), "1.5|-2|0" },
         { new Vector3(12345678f, 0.00001f, 1f), "1.234568E+07|1E-05|1" },
+        { new Vector3(float.MinValue, float.Epsilon, -0f), "-3.402823E+38|1.401298E-45|-0" },
         { 0.1d, "0.1" },
         { 1234567890123456789d, "1.23456789012346E+18" },
         { -0.5d, "-0.5" },

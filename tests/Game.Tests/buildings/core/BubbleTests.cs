@@ -1,6 +1,7 @@
 using System.Numerics;
 using FernhollowGame.Environment.Buildings.Core.UI.Minimized;
 using Utilities.Pool;
+using Utilities.Providers;
 
 namespace Fernhollow.Game.Tests.Buildings.Core;
 
@@ -61,6 +62,35 @@ public sealed class BubbleTests : BuildingsFixture
         Runtime.Tick(0.1f);
         Assert.Equal(new Vector3(700f, 200f, 0f), bubble.Position);
         Assert.True(bubble.IsInteractable);
+    }
+
+    [Fact]
+    public void A_bubble_taken_away_as_it_spawns_off_screen_opens_only_the_window_that_shows_it_next()
+    {
+        var otherId = Guid.NewGuid();
+        AddWindowTemplate(ShopId);
+        AddWindowTemplate(otherId);
+        var first = Spawn(MakeBuildingTemplate(ShopId));
+        Runtime.Tick(0.1f);
+        var firstWindow = first.Window!;
+        var offScreen = new Vector3Value(new Vector3(1400f, 200f, 0f));
+        firstWindow.GetComponent<WindowMinimizedHandler>()!.positionHandler.windowMinimizedHoverPosition = offScreen;
+        first.Dispose();
+        ObjectPool.Push(first);
+
+        // Placed again with its point off screen: its bubble goes back to the pool in the same call.
+        first = Spawn(MakeBuildingTemplate(ShopId));
+        Assert.Same(firstWindow, first.Window);
+        Assert.Empty(Bubbles());
+        // Both windows closed by their exit buttons: their bubbles open them on a tap.
+        firstWindow.SetVisible(false, true);
+        var second = Spawn(MakeBuildingTemplate(otherId, "Workshop"));
+        second.Window!.SetVisible(false, true);
+        Runtime.Tick(0.1f);
+        Assert.Single(Bubbles()).Click();
+
+        Assert.True(second.Window!.IsVisible);
+        Assert.False(firstWindow.IsVisible);
     }
 
     [Fact]

@@ -45,6 +45,34 @@ public sealed class CollisionEventTests : IDisposable
     }
 
     [Fact]
+    public void Trigger_subscribers_hear_in_order_as_they_stood_when_the_contact_began()
+    {
+        var relay = new SceneObject("zone").AddComponent<CollisionEvent>();
+        var visitor = new SceneObject("visitor").AddComponent<SphereCollider>();
+        Action<Collider> second = _ => _heard.Add("second");
+        Action<Collider> third = _ => _heard.Add("third");
+        Action<Collider> first = null!;
+        first = _ =>
+        {
+            _heard.Add("first");
+            relay.TriggerEnter -= first;
+            relay.TriggerEnter -= second;
+        };
+        relay.TriggerEnter += first;
+        relay.TriggerEnter += second;
+        relay.TriggerEnter += third;
+        relay.TriggerEnter += third;
+        relay.TriggerEnter -= third;
+        relay.TriggerExit += _ => _heard.Add("exit");
+
+        ((ITriggerListener)relay).OnTriggerEnter(visitor);
+        ((ITriggerListener)relay).OnTriggerEnter(visitor);
+        ((ITriggerListener)relay).OnTriggerExit(visitor);
+
+        Assert.Equal(["first", "second", "third", "third", "exit"], _heard);
+    }
+
+    [Fact]
     public void Solid_contacts_reach_subscribers_and_an_unheard_relay_raises_nothing()
     {
         var ground = new SceneObject("ground");

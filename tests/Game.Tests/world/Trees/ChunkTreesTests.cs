@@ -338,8 +338,8 @@ public sealed class ChunkTreesTests
         Assert.All(back.treesSpawnParams.Skip(3), p => Assert.NotNull(back.TreesSpawner.GetTree(p)));
     }
 
-    // Copies the loading filled into the pool are readied there when the strip is built. Readying must choose, draw
-    // and place nothing, and a readied copy must place, swap, fell and record the trees a copy made in play would.
+    // Copies the loading fills into the pool are readied as they are made. Readying must choose, draw and place
+    // nothing, and a readied copy must place, swap, fell and record the trees a copy made in play would.
     [Fact]
     public void Chunk_copies_readied_in_the_pool_play_as_copies_made_in_play()
     {
@@ -355,8 +355,10 @@ public sealed class ChunkTreesTests
             foreach (var template in fixture.Strip.Generation.chunksForRandomGeneration)
             {
                 ObjectPool.Prefill(template, 4);
-                ObjectPool.GetIdle(template, copies);
             }
+
+            fixture.Strip.Runtime.Scenes.FindAll(copies, includeInactive: true);
+            Assert.Equal(8, copies.Count);
         }
 
         var generator = fixture.Generator();

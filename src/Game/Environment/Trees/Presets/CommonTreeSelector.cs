@@ -20,6 +20,16 @@ public sealed class CommonTreeSelector : ScriptableTreeSelector
     // Choices forgotten by the chunk records, made again for the next points: a walk past regrowing trees makes none.
     private readonly Stack<CommonTreeSpawnData> _freeSpawnData = [];
 
+    /// <summary>Makes a choice for each of that many more points, so as many points chosen for at once make none.</summary>
+    public override void ReserveChoices(int points)
+    {
+        _freeSpawnData.EnsureCapacity(_freeSpawnData.Count + points);
+        for (var i = 0; i < points; i++)
+        {
+            _freeSpawnData.Push(new CommonTreeSpawnData(_freeSpawnData));
+        }
+    }
+
     public override bool TrySelectSpawnData(TreeSpawnParams spawnParams, FieldSettings fieldSettings, TreesChunkData chunkData, int treeTypeID, int zoneTreeTypeIndex, out ITreeSpawnData? spawnData)
     {
         ArgumentNullException.ThrowIfNull(spawnParams);

@@ -43,6 +43,9 @@ public sealed class ChunkTreesDataHelper : IDisposable
     // the one filled again from the store when the chunk returns.
     private readonly Dictionary<int, KeptRecord> _keptRecords = [];
 
+    // The point lists of kept records read back or dropped, for the next record kept.
+    private readonly Stack<List<int>> _freePointLists = [];
+
     // The records let go of whose store entries still hold felled points, looked over as the player walks on; the
     // records that keep only damage are never looked over, however many there are.
     private readonly HashSet<int> _releasedRegrowing = [];
@@ -225,7 +228,8 @@ public sealed class ChunkTreesDataHelper : IDisposable
     // Apart from the lookup so that the lookup, run for every point each frame, makes no closure.
     private TreesChunkData LoadChunkData(int index, int treesAmount)
     {
-        var isKept = _keptRecords.Remove(index, out var kept) && kept.Data.TreesAmount == treesAmount;
+        var wasKept = _keptRecords.Remove(index, out var kept);
+        var isKept = wasKept && kept.Data.TreesAmount == treesAmount;
         var data = isKept ? kept.Data : TakeRecord(index, treesAmount);
         data.Clear();
         if (_releasedChunks.Remove(index, out var released))
@@ -250,6 +254,11 @@ public sealed class ChunkTreesDataHelper : IDisposable
             }
         }
 
+        if (wasKept)
+        {
+            GiveBackPoints(kept);
+        }
+
         return data;
     }
 
@@ -263,9 +272,21 @@ public sealed class ChunkTreesDataHelper : IDisposable
             return record;
         }
 
+        return NewRecord(index, treesAmount);
+    }
+
+    // Apart from the taking, whose every call would otherwise make this handler's closure.
+    private TreesChunkData NewRecord(int index, int treesAmount)
+    {
         var data = new TreesChunkData(treesAmount, index);
         data.DataChanged += _ => _changedChunksData.Add(data.ChunkIndex);
         return data;
+    }
+
+    private void GiveBackPoints(KeptRecord kept)
+    {
+        kept.Points.Clear();
+        _freePointLists.Push(kept.Points);
     }
 
     private void GiveBackRecord(TreesChunkData data)
@@ -367,12 +388,14 @@ public sealed class ChunkTreesDataHelper : IDisposable
         RecordsChanged();
         _changedChunksData.Remove(chunkIndex);
         List<int>? keptPoints = null;
-        foreach (var point in points)
+        // By index: a loop over the list as an interface would make an enumerator for every chunk let go of.
+        for (var i = 0; i < points.Count; i++)
         {
+            var point = points[i];
             if (_cachedTreesSpawnData.TryGetValue(point.ZoneIndex, out var zone)
                 && zone.TryGetValue(point.ParamsID, out var cached) && cached.Priority > releasedPriority)
             {
-                (keptPoints ??= []).Add(point.TreeParamIndex);
+                (keptPoints ??= _freePointLists.Count > 0 ? _freePointLists.Pop() : []).Add(point.TreeParamIndex);
                 continue;
             }
 
@@ -432,7 +455,10 @@ public sealed class ChunkTreesDataHelper : IDisposable
             }
 
             _releasedRegrowing.Remove(i);
-            _keptRecords.Remove(i);
+            if (_keptRecords.Remove(i, out var kept))
+            {
+                GiveBackPoints(kept);
+            }
         }
 
         _carriedDamage.RemoveWhere(point => point.ChunkIndex < chunkIndex);

@@ -56,6 +56,15 @@ public sealed class ChunkTreesSelector : GameDataCallbackAsset
         _chunkTreesDataHelper = null;
     }
 
+    /// <summary>Has every rule make ready, while the game loads, what choosing trees for this many more points at once would make.</summary>
+    public void ReserveChoices(int points)
+    {
+        foreach (var selector in _treeSelectors)
+        {
+            selector.ReserveChoices(points);
+        }
+    }
+
     /// <summary>The tree for a point of a chunk now, or none.</summary>
     public ITreeSpawnData? GetTreeSpawnData(TreesChunk chunk, TreeSpawnParams point)
     {

@@ -23,6 +23,11 @@ public abstract class ScriptableTreeSelector : ExtendedAsset, ITreeSelector
     /// <summary>Keeps the registry for the rule's own lookups.</summary>
     public virtual void Initialize(GameData gameData) => this.gameData = gameData;
 
+    /// <summary>Makes ready, while the game loads, what choosing trees for this many more points at once would make; by default nothing.</summary>
+    public virtual void ReserveChoices(int points)
+    {
+    }
+
     public abstract bool TrySelectSpawnData(TreeSpawnParams spawnParams, FieldSettings fieldSettings, TreesChunkData chunkData, int treeTypeID, int zoneTreeTypeIndex, out ITreeSpawnData? spawnData);
 
     /// <summary>Tells the listeners that the priority changed.</summary>

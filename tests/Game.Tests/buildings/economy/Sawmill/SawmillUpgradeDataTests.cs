@@ -63,6 +63,25 @@ public sealed class SawmillUpgradeDataTests : PrefsFixture
     }
 
     [Theory]
+    [InlineData(0L)]
+    [InlineData(7L)]
+    [InlineData(638_712_345_678_901_234L)]
+    [InlineData(long.MaxValue)]
+    [InlineData(-42L)]
+    public void The_moment_of_the_saved_stock_is_stored_as_its_decimal_digits_and_survives_a_restart(long ticks)
+    {
+        var data = Data(level: 1);
+        Assert.Equal(0L, data.SavedCapacityTime);
+
+        data.SavedCapacityTime = 123L;
+        data.SavedCapacityTime = ticks;
+        Restart();
+
+        Assert.Equal(ticks.ToString(System.Globalization.CultureInfo.InvariantCulture), Store.GetString("SaveCapacityTime"));
+        Assert.Equal(ticks, data.SavedCapacityTime);
+    }
+
+    [Theory]
     [InlineData(1, 5f, 3600d)]
     [InlineData(1, 20f, 0d)]
     [InlineData(1, 25f, 0d)]

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Physics;
 using Fernhollow.Engine.Rendering;
@@ -79,6 +80,9 @@ public sealed class SawmillBuilding : UpgradeBuilding<SawmillUpgradeUI>
     private bool _isFirst = true;
     private float _disableTime;
     private IPlayerData? _playerData;
+    private CompositeFormat? _labelFormat;
+    private string? _labelFormatText;
+    private char[] _labelText = new char[16];
 
     public SawmillBuilding()
     {
@@ -526,10 +530,23 @@ public sealed class SawmillBuilding : UpgradeBuilding<SawmillUpgradeUI>
             return;
         }
 
-        var text = string.Format(CultureInfo.InvariantCulture, capacityLabelFormat, MathF.Floor(CurrentCapacity), MaxCapacity);
+        // The figures change with every whole log and every placement: they are written into a kept buffer and
+        // handed to the labels as characters, with the format read once.
+        if (_labelFormat is null || !ReferenceEquals(_labelFormatText, capacityLabelFormat))
+        {
+            _labelFormat = CompositeFormat.Parse(capacityLabelFormat);
+            _labelFormatText = capacityLabelFormat;
+        }
+
+        int written;
+        while (!_labelText.AsSpan().TryWrite(CultureInfo.InvariantCulture, _labelFormat, out written, MathF.Floor(CurrentCapacity), MaxCapacity))
+        {
+            _labelText = new char[2 * _labelText.Length];
+        }
+
         foreach (var label in capacityLabels)
         {
-            label.Text = text;
+            label.SetText(_labelText.AsSpan(0, written));
         }
     }
 

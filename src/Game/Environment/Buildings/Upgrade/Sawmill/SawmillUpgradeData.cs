@@ -84,8 +84,14 @@ public sealed class SawmillUpgradeData : UpgradeData, ISawmillUpgradeData
     /// </summary>
     public long SavedCapacityTime
     {
-        get => long.TryParse(Preferences.GetString(_savedCapacityTimePrefsKey, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks) ? ticks : 0L;
-        set => Preferences.SetString(_savedCapacityTimePrefsKey, value.ToString(CultureInfo.InvariantCulture));
+        get => long.TryParse(Preferences.GetStringChars(_savedCapacityTimePrefsKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks) ? ticks : 0L;
+        set
+        {
+            // Written each time the sawmill is switched off with its chunk: the digits go to the store without a text.
+            Span<char> digits = stackalloc char[20];
+            value.TryFormat(digits, out var written, default, CultureInfo.InvariantCulture);
+            Preferences.SetStringFrom(_savedCapacityTimePrefsKey, digits[..written]);
+        }
     }
 
     public override double GetUpgradeCost(int level) => UpgradesSettings.GetSawmillUpgradeSetting(level).cost;

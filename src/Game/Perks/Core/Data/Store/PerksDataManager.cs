@@ -30,6 +30,14 @@ public static class PerksDataManager
     private const string EmptyDocument = XmlUtils.XMLHeader + "<data />";
     private const char CountsSeparator = '|';
 
+    // Written the same each time: a pick saves twice.
+    private static readonly XmlWriterSettings WriterSettings = new()
+    {
+        Indent = true,
+        Encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false),
+        NewLineHandling = NewLineHandling.Entitize,
+    };
+
     /// <summary>The rarities in the order of the stored counts.</summary>
     public static readonly IReadOnlyList<PerkType> AllPerkTypes = [PerkType.Basic, PerkType.Rare, PerkType.Epic, PerkType.Legendary];
 
@@ -60,26 +68,32 @@ public static class PerksDataManager
             return;
         }
 
-        var settings = new XmlWriterSettings
-        {
-            Indent = true,
-            Encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false),
-            NewLineHandling = NewLineHandling.Entitize,
-        };
-        using var buffer = new MemoryStream();
-        using (var writer = XmlWriter.Create(buffer, settings))
-        {
-            document.Save(writer);
-        }
-
         try
         {
-            AtomicFile.WriteAllBytes(state.FilePath, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+            AtomicFile.WriteAllBytes(state.FilePath, Serialize(state, document));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Perks: could not save {state.FilePath}: {e.Message}");
         }
+    }
+
+    // The store's own writer when it takes the document, else the framework's: both give the same bytes.
+    private static ReadOnlySpan<byte> Serialize(PerksDataState state, XmlDocument document)
+    {
+        if (state.Writer.TryWrite(document))
+        {
+            return state.Writer.Written;
+        }
+
+        var buffer = state.SaveBuffer;
+        buffer.SetLength(0);
+        using (var writer = XmlWriter.Create(buffer, WriterSettings))
+        {
+            document.Save(writer);
+        }
+
+        return buffer.GetBuffer().AsSpan(0, (int)buffer.Length);
     }
 
     /// <summary>The first element named <paramref name="objectName"/> under the root.</summary>
@@ -513,6 +527,9 @@ public static class PerksDataManager
             }
 
             DropLayout(document.DocumentElement);
+
+            // Room for the saves of this session, made while the game loads: a store grows as perks are picked.
+            state.Writer.Reserve(2 * (int)Math.Min(new FileInfo(path).Length, int.MaxValue / 4));
             return document;
         }
         catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)

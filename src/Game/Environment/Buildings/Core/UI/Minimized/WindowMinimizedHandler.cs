@@ -207,8 +207,14 @@ public sealed class WindowMinimizedHandler : TransformBehaviour, IDisposable
 
     private void OnSpawned(WindowMinimized bubble, bool withAnimation)
     {
-        bubble.Clicked += _onClicked;
-        bubble.IsClickable = _isClickable;
+        // The position handler hears the spawn first and takes a bubble whose point is off screen away at once: that
+        // bubble is back in the pool, and a tap on it as another window's bubble must not reach this window.
+        if (ReferenceEquals(spawner.WindowMinimized, bubble))
+        {
+            bubble.Clicked += _onClicked;
+            bubble.IsClickable = _isClickable;
+        }
+
         SetInteraction(_currentInteractionID, withAnimation);
     }
 
