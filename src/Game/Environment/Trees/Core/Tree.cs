@@ -149,11 +149,12 @@ public abstract class Tree : SpawnableObject, IDamagable, IPrefillWarmed
         treeAnimator.StartGrowAnimation(scale, _onGrown);
     }
 
-    /// <summary>A copy made while the game loads makes the name it takes when it first comes into play, and its shake.</summary>
+    /// <summary>A copy made while the game loads makes the name it takes when it first comes into play, its shake and its registry record.</summary>
     public virtual void WarmUp()
     {
         TreesFields.PrepareTreeName();
         MakeShake();
+        RegistryRecord ??= new Registry.TreesData.TreeData(this);
     }
 
     /// <summary>Raises <see cref="Hit"/>.</summary>
