@@ -300,6 +300,15 @@ public sealed class ChunkTreesDataHelper : IDisposable
         free.Push(data);
     }
 
+    /// <summary>Makes spare records of this many points while the game loads, for the chunks placed later to take.</summary>
+    public void ReserveRecords(int treesAmount, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            GiveBackRecord(NewRecord(0, treesAmount));
+        }
+    }
+
     /// <summary>The record of a chunk index met in this run, if any.</summary>
     public bool TryGetChunkData(int chunkIndex, out TreesChunkData? data) => _chunksData.TryGetValue(chunkIndex, out data);
 
