@@ -110,7 +110,9 @@ public static class ChunkDataUtils
     {
         ArgumentNullException.ThrowIfNull(data);
         var text = _text ??= new char[64];
-        Preferences.SetStringFrom(GetKey(data.ChunkIndex), Base64Text.Of(Collect(data, time), ref text));
+        // The store keeps room for the record with every point felled, so a record felled further grows nothing.
+        var longest = ((((data.TreesAmount + 7) / 8) + (2 * data.TreesAmount) + 2) / 3) * 4;
+        Preferences.SetStringFrom(GetKey(data.ChunkIndex), Base64Text.Of(Collect(data, time), ref text), longest);
         _text = text;
     }
 
