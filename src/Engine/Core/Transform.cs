@@ -21,6 +21,8 @@ public sealed class Transform : Component
     // carry one, kept in a field so that objects made in play allocate nothing for it.
     private IPoseWatcher? _watcher;
     private List<IPoseWatcher>? _moreWatchers;
+    // A rigid body watches in a slot of its own, so that an object carrying a collider as well needs no list.
+    private IPoseWatcher? _bodyWatcher;
 
     public Transform? Parent
     {
@@ -408,6 +410,31 @@ public sealed class Transform : Component
         _moreWatchers.Add(watcher);
     }
 
+    /// <summary>Like <see cref="Watch"/>, for the rigid body on this object.</summary>
+    internal void WatchAsBody(IPoseWatcher body)
+    {
+        if (_bodyWatcher is null)
+        {
+            _bodyWatcher = body;
+        }
+        else
+        {
+            Watch(body);
+        }
+    }
+
+    internal void UnwatchAsBody(IPoseWatcher body)
+    {
+        if (ReferenceEquals(_bodyWatcher, body))
+        {
+            _bodyWatcher = null;
+        }
+        else
+        {
+            Unwatch(body);
+        }
+    }
+
     internal void Unwatch(IPoseWatcher watcher)
     {
         if (ReferenceEquals(_watcher, watcher))
@@ -433,6 +460,7 @@ public sealed class Transform : Component
         AnyPoseVersion++;
         HasChanged = true;
         _watcher?.PoseChanged();
+        _bodyWatcher?.PoseChanged();
         if (_moreWatchers is { } more)
         {
             for (var i = 0; i < more.Count; i++)

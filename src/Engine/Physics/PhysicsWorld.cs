@@ -32,6 +32,11 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<PhysicsBody> _dirtyBodies = [];
     // The colliders that moved or changed shape since the last sync: a sync visits only these, in the world's order.
     private readonly List<Collider> _listed = [];
+    // The same for the rigid bodies whose transforms moved: a sync places only these, in the world's order. Room for
+    // every body of a dense forest moving at once, so that play never grows it.
+    private readonly List<RigidBody> _listedBodies = new(32);
+    // The body whose simulated pose is being written to its transform.
+    private RigidBody? _writingBack;
     private readonly List<Collider> _scratchColliders = [];
     // Room for what a query or a trigger's box meets in the densest forest, so that no query grows them in play.
     private readonly List<IDynamicTreeProxy> _candidates = new(QueryRoom);
@@ -104,7 +109,7 @@ public sealed class PhysicsWorld : EngineSystem
 
         _syncedPoses = poses;
         _syncedShapeChanges = _shapeChanges;
-        SortListed();
+        SortInWorldOrder(_listed, static collider => collider.WorldIndex);
         for (var i = 0; i < _listed.Count; i++)
         {
             var collider = _listed[i];
@@ -114,11 +119,7 @@ public sealed class PhysicsWorld : EngineSystem
             }
         }
 
-        for (var i = 0; i < _rigidBodies.Count; i++)
-        {
-            SyncBody(_rigidBodies[i]);
-        }
-
+        SyncListedBodies();
         RebuildDirtyBodies();
         KeepUnsynced();
     }
@@ -309,6 +310,7 @@ public sealed class PhysicsWorld : EngineSystem
         rigidBody.World = this;
         rigidBody.WorldIndex = _rigidBodies.Count;
         _rigidBodies.Add(rigidBody);
+        rigidBody.Transform.WatchAsBody(rigidBody);
         var body = TakeParked(rigidBody) ?? NewBody(rigidBody);
         rigidBody.Body = body;
         rigidBody.Configure(body);
@@ -348,6 +350,7 @@ public sealed class PhysicsWorld : EngineSystem
         SwapRemove(_rigidBodies, rigidBody.WorldIndex, static (b, i) => b.WorldIndex = i);
         rigidBody.WorldIndex = -1;
         rigidBody.World = null;
+        rigidBody.Transform.UnwatchAsBody(rigidBody);
         foreach (var collider in _scratchColliders)
         {
             // A collider whose object is going out too stops next; making it a static body first would be waste.
@@ -428,6 +431,16 @@ public sealed class PhysicsWorld : EngineSystem
         {
             collider.Listed = true;
             _listed.Add(collider);
+        }
+    }
+
+    internal void List(RigidBody rigidBody)
+    {
+        // A body given the simulation's pose stands where the simulation has it: there is nothing to place.
+        if (!rigidBody.Listed && !ReferenceEquals(rigidBody, _writingBack))
+        {
+            rigidBody.Listed = true;
+            _listedBodies.Add(rigidBody);
         }
     }
 
@@ -659,22 +672,24 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     /// <summary>
-    /// Puts the listed colliders in the world's order, as a walk over all of them would meet them. The list is short and
-    /// mostly in order already (those kept from the last sync lead it), so an insertion sort beats a general one.
+    /// Puts listed colliders or bodies in the world's order, as a walk over all of them would meet them. The lists are
+    /// short and mostly in order already (the colliders kept from the last sync lead theirs), so an insertion sort beats
+    /// a general one.
     /// </summary>
-    private void SortListed()
+    private static void SortInWorldOrder<T>(List<T> listed, Func<T, int> worldIndex)
     {
-        for (var i = 1; i < _listed.Count; i++)
+        for (var i = 1; i < listed.Count; i++)
         {
-            var collider = _listed[i];
+            var item = listed[i];
+            var index = worldIndex(item);
             var at = i;
-            while (at > 0 && _listed[at - 1].WorldIndex > collider.WorldIndex)
+            while (at > 0 && worldIndex(listed[at - 1]) > index)
             {
-                _listed[at] = _listed[at - 1];
+                listed[at] = listed[at - 1];
                 at--;
             }
 
-            _listed[at] = collider;
+            listed[at] = item;
         }
     }
 
@@ -702,6 +717,24 @@ public sealed class PhysicsWorld : EngineSystem
         _listed.RemoveRange(kept, _listed.Count - kept);
     }
 
+    // In the order a walk over all the bodies would place them; one let go of since it was listed is passed over.
+    private void SyncListedBodies()
+    {
+        var listed = _listedBodies;
+        SortInWorldOrder(listed, static rigidBody => rigidBody.WorldIndex);
+        for (var i = 0; i < listed.Count; i++)
+        {
+            var rigidBody = listed[i];
+            rigidBody.Listed = false;
+            if (ReferenceEquals(rigidBody.World, this))
+            {
+                SyncBody(rigidBody);
+            }
+        }
+
+        listed.Clear();
+    }
+
     private void RebuildDirtyBodies()
     {
         for (var i = 0; i < _dirtyBodies.Count; i++)
@@ -727,7 +760,9 @@ public sealed class PhysicsWorld : EngineSystem
 
         var rotation = body.Body.Orientation.ToNumerics();
         var position = body.Body.Position.ToNumerics() - Vector3.Transform(body.CenterOfMass, rotation);
+        _writingBack = rigidBody;
         rigidBody.Transform.SetPositionAndRotation(position, rotation);
+        _writingBack = null;
         rigidBody.SyncedPoseVersion = rigidBody.Transform.PoseVersion;
     }
 

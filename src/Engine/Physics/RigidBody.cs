@@ -10,7 +10,7 @@ namespace Fernhollow.Engine.Physics;
 /// Makes its object move under physics: gravity, forces, contacts. Colliders on the object and its children move
 /// with it. A kinematic body is moved only by <see cref="MovePosition"/>, <see cref="MoveRotation"/> or its pose.
 /// </summary>
-public sealed class RigidBody : Behaviour
+public sealed class RigidBody : Behaviour, IPoseWatcher
 {
     // One step's contacts of a body, sorted; physics runs on the main thread only, so one list serves all bodies.
     private static readonly List<Arbiter> SortedContacts = [];
@@ -275,6 +275,9 @@ public sealed class RigidBody : Behaviour
     /// <summary>The transform's pose version when the world last wrote or read it.</summary>
     internal int SyncedPoseVersion { get; set; }
 
+    /// <summary>Whether the world holds this body among those to place in its next sync.</summary>
+    internal bool Listed { get; set; }
+
     /// <summary>Goes back to the centre of mass worked out from the colliders.</summary>
     public void ResetCenterOfMass()
     {
@@ -456,6 +459,8 @@ public sealed class RigidBody : Behaviour
     protected override void OnEnable() => PhysicsWorld.Of(SceneObject).Add(this);
 
     protected override void OnDisable() => World?.Remove(this);
+
+    void IPoseWatcher.PoseChanged() => World?.List(this);
 
     // Made ahead of use, the rigid body gets the body its first run takes, so that run makes none.
     internal override void OnMadeAhead()

@@ -181,6 +181,60 @@ public sealed class QueryTests : PhysicsFixture
         Assert.False(World.Raycast(new Vector3(0f, 0.5f, 3f), Vector3.UnitZ, out _, 3f, includeTriggers: false));
     }
 
+    public static TheoryData<string> BodyMoves => new()
+    {
+        "moved",
+        "parent moved",
+        "moved after a step",
+        "moved while switched off",
+        "carried by a body the step moved",
+    };
+
+    // Only bodies whose objects moved are placed before a query: each of these ways of moving one must be seen.
+    [Theory]
+    [MemberData(nameof(BodyMoves))]
+    public void A_query_sees_where_a_rigid_body_was_put_since_the_last_sync(string move)
+    {
+        var holder = new SceneObject("holder");
+        holder.Transform.Position = new Vector3(0f, 0f, 5f);
+        var post = Make<BoxCollider>("post", new Vector3(0f, 0.5f, 5f));
+        post.Transform.Parent = holder.Transform;
+        var body = post.SceneObject.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        Assert.Contains("post", Names(World.OverlapSphere(post.Transform.Position, 0.2f, _buffer)));
+        var before = post.Transform.Position;
+
+        switch (move)
+        {
+            case "moved":
+                post.Transform.Position = new Vector3(3f, 0.5f, 5f);
+                break;
+            case "parent moved":
+                holder.Transform.Position = new Vector3(0f, 3f, 5f);
+                break;
+            case "moved after a step":
+                Steps(1);
+                post.Transform.Position = new Vector3(3f, 0.5f, 5f);
+                break;
+            case "moved while switched off":
+                body.Enabled = false;
+                post.Transform.Position = new Vector3(3f, 0.5f, 5f);
+                body.Enabled = true;
+                break;
+            case "carried by a body the step moved":
+                var falling = holder.AddComponent<SphereCollider>();
+                falling.Radius = 0.1f;
+                holder.AddComponent<RigidBody>().Mass = 1f;
+                Steps(40);
+                break;
+        }
+
+        var after = post.Transform.Position;
+        Assert.True(Vector3.Distance(before, after) > 1f, $"the post stayed at {after}");
+        Assert.DoesNotContain("post", Names(World.OverlapSphere(before, 0.2f, _buffer)));
+        Assert.Contains("post", Names(World.OverlapSphere(after, 0.2f, _buffer)));
+    }
+
     [Fact]
     public void A_camera_ray_through_the_screen_centre_hits_what_the_camera_faces()
     {

@@ -1,4 +1,5 @@
 using Fernhollow.Content;
+using Fernhollow.Content.Pets;
 using Fernhollow.Content.Player.Bot;
 using Fernhollow.Content.Shell;
 using Fernhollow.Engine;
@@ -9,12 +10,14 @@ using FernhollowGame.Environment.Buildings.Core.UI.Minimized;
 using FernhollowGame.Environment.Trees.Common;
 using FernhollowGame.Environment.Trees.Core.Collectables;
 using FernhollowGame.Environment.Trees.Override;
+using FernhollowGame.Pets.Fox;
 using FernhollowGame.Player.Bot;
 using FernhollowGame.Environment.Trees.UI;
 using FernhollowGame.Shell;
 using FernhollowGame.Shell.Popups;
 using FernhollowGame.World.Chunks;
 using Utilities.Trail;
+using Machine = Fernhollow.StateMachine.StateMachine;
 
 namespace Fernhollow.Game.Tests.Content;
 
@@ -64,6 +67,23 @@ public sealed class PoolPrefillContentTests : IDisposable
         Assert.True(popped, "the minute of play showed no popup");
         Assert.Contains(loaded, o => o.GetComponent<CommonTreeNew>() is not null && o.ActiveInHierarchy);
         Assert.Empty(Pooled().Except(loaded).Select(o => o.Name).Distinct());
+    }
+
+    [Fact]
+    public void Loading_builds_the_idle_pets_machines_and_makes_the_fox_s_holes_and_drops_before_its_first_dig()
+    {
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        for (var i = 0; i < 600 && _runtime.Scenes.FindFirst<GameManager>() is not { IsGameStarted: true }; i++)
+        {
+            _runtime.Tick(Frame);
+        }
+
+        var levels = AssetDatabase.Current.Get<FoxLevelSettings>(PetAssets.FoxLevelSettingsName);
+        var idleMachines = All<Machine>().Where(m => !m.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Contains(idleMachines, m => m.GetComponent<Fox>() is not null);
+        Assert.All(idleMachines, m => Assert.True(m.IsBuilt, $"{m.SceneObject.Name} waits for its first waking to be built"));
+        Assert.Equal(3, All<DigHole>().Count(h => !h.SceneObject.ActiveInHierarchy));
+        Assert.Contains(All<TreeCollectable>(), d => !d.SceneObject.ActiveInHierarchy && d.Name == levels.seedTemplate!.Name);
     }
 
     // The trees of every type, the money and bonus trees, the drops, the sound sources, the tree chunks, the HUD's

@@ -107,6 +107,41 @@ public sealed class PerksDataManagerTests : PerkStoreTestBase
         Assert.Equal(["5"], perk.Elements("Value").Select(v => v.Value));
     }
 
+    public static TheoryData<string, string, string> Resaves => new()
+    {
+        { "a new text", "0.25", "0.5" },
+        { "the same text", "0.25", "0.25" },
+        { "a text emptied", "0.25", "" },
+        { "a text given", "", "0.5" },
+        { "markup", "a", "<b>&\"x\"</b>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Resaves))]
+    public void A_record_saved_again_with_as_many_values_reads_as_one_made_afresh(string name, string first, string second)
+    {
+        PerksDataManager.SaveData(Values("p", new PerkValue<float>("a", first), new PerkValue<string>("b", "x")), Perk, Axe, Counts(1, 0, 0, 0));
+        PerksDataManager.SaveData(Values("p", new PerkValue<string>("c", second), new PerkValue<float>("a", first)), Perk, Axe, Counts(2, 0, 0, 0));
+        var resaved = File.ReadAllText(FilePath);
+
+        PerksDataManager.ClearData(Perk.ToString(), Axe.ToString());
+        PerksDataManager.SaveData(Values("p", new PerkValue<string>("c", second), new PerkValue<float>("a", first)), Perk, Axe, Counts(2, 0, 0, 0));
+
+        Assert.True(File.ReadAllText(FilePath) == resaved, name);
+    }
+
+    [Fact]
+    public void A_hand_written_value_with_more_than_the_store_writes_is_made_afresh_when_saved_again()
+    {
+        WriteFile($"<?xml version=\"1.0\"?><data><Perk id=\"{Perk}\" name=\"p\"><Value type=\"t\" name=\"a\" note=\"kept?\">1</Value></Perk></data>");
+
+        PerksDataManager.SaveData(Values("p", new PerkValue<int>("a", "2")), Perk, null, Counts(1, 0, 0, 0));
+
+        var value = ReadFile().Element("Perk")!.Element("Value")!;
+        Assert.Equal(["name", "type"], value.Attributes().Select(a => a.Name.LocalName));
+        Assert.Equal("2", value.Value);
+    }
+
     [Fact]
     public void A_hand_written_record_keeps_its_attribute_places_when_saved_again()
     {

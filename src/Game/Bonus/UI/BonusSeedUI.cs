@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Advertisment;
@@ -42,6 +43,8 @@ public sealed class BonusSeedUI : Behaviour
     private readonly Action _onVideoButtonClicked;
     private readonly Action _onTreePlaced;
     private readonly Action<bool> _onRewardedShown;
+    private CompositeFormat? _amountFormat;
+    private string? _amountFormatText;
     private int _amount;
     private bool _isActive;
     private bool _showBonusSeedUI;
@@ -93,7 +96,7 @@ public sealed class BonusSeedUI : Behaviour
         _amount = count;
         if (amountText is not null)
         {
-            amountText.Content = string.Format(CultureInfo.InvariantCulture, amountTextFormat, count);
+            ShowAmount(amountText, count);
         }
 
         useButton?.SceneObject.SetActive(count > 0);
@@ -217,6 +220,26 @@ public sealed class BonusSeedUI : Behaviour
         if (earned && bonusData is not null)
         {
             bonusData.BonusSeeds++;
+        }
+    }
+
+    // A seed is picked up every few trees: the count is written into the label as characters, not as a new text.
+    private void ShowAmount(Text text, int count)
+    {
+        if (_amountFormat is null || !ReferenceEquals(_amountFormatText, amountTextFormat))
+        {
+            _amountFormat = CompositeFormat.Parse(amountTextFormat);
+            _amountFormatText = amountTextFormat;
+        }
+
+        Span<char> shown = stackalloc char[128];
+        if (shown.TryWrite(CultureInfo.InvariantCulture, _amountFormat, out var written, count))
+        {
+            text.SetContent(shown[..written]);
+        }
+        else
+        {
+            text.Content = string.Format(CultureInfo.InvariantCulture, _amountFormat, count);
         }
     }
 }

@@ -25,6 +25,9 @@ public sealed class StateMachine : Behaviour, IPrefillWarmed
     /// <summary>The state the machine is in, once built.</summary>
     public State? CurrentState => _currentState;
 
+    /// <summary>Whether the graph has been built, by an enabling or while the pool was filled.</summary>
+    internal bool IsBuilt => _initialState is not null;
+
     /// <summary>The component of type T on the machine's object, looked up once and then cached.</summary>
     public new bool TryGetComponent<T>(out T component)
         where T : Component

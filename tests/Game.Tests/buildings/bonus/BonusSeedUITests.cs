@@ -77,6 +77,23 @@ public sealed class BonusSeedUITests : BonusFixture
     }
 
     [Fact]
+    public void The_count_follows_its_digits_and_a_changed_format()
+    {
+        var panel = Panel();
+        var shown = new List<string>();
+
+        foreach (var (count, format) in new[] { (9, "{0} seeds"), (10, "{0} seeds"), (12345, "{0} seeds"), (7, "<b>x{0}</b>") })
+        {
+            panel.amountTextFormat = format;
+            _bonusData.BonusSeeds = count;
+            shown.Add(panel.amountText!.Content);
+        }
+
+        Assert.Equal(["9 seeds", "10 seeds", "12345 seeds", "<b>x7</b>"], shown);
+        Assert.Equal("x7", panel.amountText!.PlainText);
+    }
+
+    [Fact]
     public void Two_presses_before_the_tree_stands_spend_one_seed_when_it_is_placed()
     {
         _bonusData.BonusSeeds = 2;

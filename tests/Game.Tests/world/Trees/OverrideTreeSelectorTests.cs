@@ -314,6 +314,38 @@ public sealed class OverrideTreeSelectorTests : IDisposable
         Assert.True(selector.NeedToForceSpawnTree);
     }
 
+    // A special tree's choice let go of (felled, replaced, its zone left) serves the next special tree: once only,
+    // however often it is let go of, with a new count so a swap begun for it does not place it, and reading the
+    // new point's record.
+    [Fact]
+    public void A_special_choice_let_go_of_serves_the_next_special_tree_once_with_a_new_count_and_the_new_points_record()
+    {
+        ITreeSpawnData Request(TreesChunkData record, int treeType)
+        {
+            _selector.TryForceSpawnOverrideTree(Vector3.Zero, null);
+            Assert.True(_selector.TrySelectSpawnData(Point(new Vector3(5f, 0f, 0f)), null!, record, treeType, 0, out var spawnData));
+            return spawnData!;
+        }
+
+        var first = Request(new TreesChunkData(2, 0), 1);
+        var count = first.Choice;
+        first.Release();
+        first.Release();
+        var record = new TreesChunkData(3, 4);
+
+        var second = Request(record, 2);
+        var third = Request(new TreesChunkData(2, 0), 1);
+        record.SetTreeData(0, new TreeData { destroyedPercentageNormalized = 0.5f });
+
+        Assert.Same(first, second);
+        Assert.NotSame(second, third);
+        Assert.NotEqual(count, second.Choice);
+        Assert.Equal(2, second.TreeParams.treeTypeID);
+        var tree = second.GetTree();
+        second.InitTree();
+        Assert.Equal(tree.InitialHealth * 0.5, tree.Health, 3);
+    }
+
     private static TreeSpawnParams Point(Vector3 position)
     {
         var point = new SceneObject("Point").AddComponent<TreeSpawnParams>();

@@ -36,6 +36,12 @@ public class OverrideTreeSelector : ScriptableTreeSelector
     private IOverrideTreesProbabilityController? _probabilityController;
     private Action? _currentForceSpawnTreeCallback;
 
+    // The log line of each template's tree, made at its first tree.
+    private readonly Dictionary<TreeSeparatable, string> _spawnedLines = [];
+
+    /// <summary>Choices let go of, which serve the next special trees: each is of the kind this selector makes.</summary>
+    protected Stack<TreeSpawnData> FreeSpawnData { get; } = new();
+
     /// <summary>Whether a request waits for its tree.</summary>
     public bool NeedToForceSpawnTree => _needToForceSpawnTree;
 
@@ -95,13 +101,27 @@ public class OverrideTreeSelector : ScriptableTreeSelector
             return false;
         }
 
-        Log.Info(template.Name + " spawned");
+        if (!_spawnedLines.TryGetValue(template, out var line))
+        {
+            line = template.Name + " spawned";
+            _spawnedLines.Add(template, line);
+        }
+
+        Log.Info(line);
         return true;
     }
 
     /// <summary>The spawn data of a special tree of the template for the point; none when the template is not of this selector's kind.</summary>
-    protected virtual ITreeSpawnData? CreateSpawnData(TreeSeparatable template, int treeTypeID, TreesChunkData chunkData, int pointIndex) =>
-        new DefaultTreeSpawnData(template, treeTypeID, chunkData, pointIndex);
+    protected virtual ITreeSpawnData? CreateSpawnData(TreeSeparatable template, int treeTypeID, TreesChunkData chunkData, int pointIndex)
+    {
+        if (FreeSpawnData.TryPop(out var free) && free is DefaultTreeSpawnData data)
+        {
+            data.Set(template, treeTypeID, chunkData, pointIndex);
+            return data;
+        }
+
+        return new DefaultTreeSpawnData(template, treeTypeID, chunkData, pointIndex, FreeSpawnData);
+    }
 
     private bool IsInRequestRing(Vector3 position, out float waited)
     {

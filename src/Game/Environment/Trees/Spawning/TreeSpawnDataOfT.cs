@@ -12,19 +12,21 @@ public abstract class TreeSpawnData<T> : TreeSpawnData
 {
     protected T? treeInstance;
 
-    private readonly T _template;
-    private readonly TreesChunkData _chunkData;
-    private readonly int _pointIndex;
+    private T _template;
+    private TreesChunkData _chunkData;
+    private int _pointIndex;
+    private TreeParams _treeParams;
 
-    protected TreeSpawnData(T template, int treeTypeID, TreesChunkData chunkData, int pointIndex)
+    protected TreeSpawnData(T template, int treeTypeID, TreesChunkData chunkData, int pointIndex, Stack<TreeSpawnData>? free = null)
+        : base(free)
     {
         _template = template ?? throw new ArgumentNullException(nameof(template));
         _chunkData = chunkData ?? throw new ArgumentNullException(nameof(chunkData));
         _pointIndex = pointIndex;
-        TreeParams = new TreeParams(treeTypeID, template.SceneObject.InstanceId, template.ID.GetHashCode(), template.Bounds);
+        _treeParams = ParamsOf(template, treeTypeID);
     }
 
-    public override TreeParams TreeParams { get; }
+    public override TreeParams TreeParams => _treeParams;
 
     /// <summary>The template's box.</summary>
     public virtual Bounds Bounds => _template.Bounds;
@@ -47,9 +49,23 @@ public abstract class TreeSpawnData<T> : TreeSpawnData
         InitializeTree(tree, 1f - _chunkData.GetTreeData(_pointIndex).destroyedPercentageNormalized);
     }
 
+    /// <summary>Sets a choice taken back from the free list up for another point, as a new one would be.</summary>
+    protected void SetUp(T template, int treeTypeID, TreesChunkData chunkData, int pointIndex)
+    {
+        _template = template ?? throw new ArgumentNullException(nameof(template));
+        _chunkData = chunkData ?? throw new ArgumentNullException(nameof(chunkData));
+        _pointIndex = pointIndex;
+        _treeParams = ParamsOf(template, treeTypeID);
+        treeInstance = null;
+        Reuse();
+    }
+
     /// <summary>Starts the tree with the share of its hit points it still has.</summary>
     protected abstract void InitializeTree(T tree, float healthMultiplier);
 
     /// <summary>Shapes a tree just taken from the pool.</summary>
     protected abstract void OnGetTree(T tree);
+
+    private static TreeParams ParamsOf(T template, int treeTypeID) =>
+        new(treeTypeID, template.SceneObject.InstanceId, template.ID.GetHashCode(), template.Bounds);
 }

@@ -31,7 +31,7 @@ public sealed class SelectPerkState : State
         }
 
         var picked = Select();
-        ToDefaultState((picked?.Name ?? "No perk") + " selected");
+        ToDefaultState(BotReasons.Joined(picked?.Name ?? "No perk", " selected"));
     }
 
     public override void Dispose()

@@ -182,7 +182,7 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
         OnCurrentValuesUpdate(ref values);
         SetCached(_parentID, values);
         perkValuesUpdate.Invoke(values);
-        Log.Info(Name + " perkValuesUpdate");
+        Log.Info($"{Name} perkValuesUpdate");
         perkUpdate.Invoke();
     }
 

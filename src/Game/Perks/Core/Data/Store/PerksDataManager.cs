@@ -151,7 +151,6 @@ public static class PerksDataManager
     {
         ArgumentNullException.ThrowIfNull(values);
         var element = GetNode(IdText(objectGuid), PerkNode, IdText(parentGuid), ObjectNode, createIfMissing: true)!;
-        RemoveChildren(element);
         if (string.IsNullOrEmpty(values.Name))
         {
             Log.Warning("Perk name is empty. ID: " + IdText(objectGuid));
@@ -159,13 +158,17 @@ public static class PerksDataManager
 
         element.PrependAttribute(NameAttribute, values.Name);
         element.AppendAttribute(SpawnDataAttribute, GetSpawnDataString(spawnCounts));
-        foreach (var value in values)
+        if (!TryUpdateValues(element, values))
         {
-            var valueElement = element.OwnerDocument.CreateElement(ValueNode);
-            valueElement.SetAttribute(NameAttribute, value.labelName);
-            valueElement.SetAttribute(TypeAttribute, PerkValueTypes.QualifiedName(value.ValueType));
-            valueElement.InnerText = value.StringValue ?? string.Empty;
-            element.AppendChild(valueElement);
+            RemoveChildren(element);
+            foreach (var value in values)
+            {
+                var valueElement = element.OwnerDocument.CreateElement(ValueNode);
+                valueElement.SetAttribute(NameAttribute, value.labelName);
+                valueElement.SetAttribute(TypeAttribute, PerkValueTypes.QualifiedName(value.ValueType));
+                valueElement.InnerText = value.StringValue ?? string.Empty;
+                element.AppendChild(valueElement);
+            }
         }
 
         SaveXML(element.OwnerDocument);
@@ -391,9 +394,66 @@ public static class PerksDataManager
         state.SaveBlocked = false;
     }
 
-    private static string IdText(Guid guid) => guid.ToString("D");
+    private static string IdText(Guid guid) => PerksDataState.Current.IdText(guid);
 
-    private static string? IdText(Guid? guid) => guid?.ToString("D");
+    private static string? IdText(Guid? guid) => guid is { } id ? IdText(id) : null;
+
+    // A record saved again with as many values keeps its value elements and takes the new texts, where the framework
+    // would make every element, attribute and text afresh. Only elements exactly as made below are kept, so the
+    // document is the one a rebuild would give.
+    private static bool TryUpdateValues(XmlElement record, PerkValues values)
+    {
+        var child = record.FirstChild;
+        for (var i = 0; i < values.Count; i++)
+        {
+            if (child is not XmlElement { Name: ValueNode } element || !IsAsMade(element, values.GetPerkValue(i).StringValue))
+            {
+                return false;
+            }
+
+            child = child.NextSibling;
+        }
+
+        if (child is not null)
+        {
+            return false;
+        }
+
+        child = record.FirstChild;
+        for (var i = 0; i < values.Count; i++, child = child!.NextSibling)
+        {
+            var element = (XmlElement)child!;
+            var value = values.GetPerkValue(i);
+            SetIfChanged(element.Attributes[0], value.labelName);
+            SetIfChanged(element.Attributes[1], PerkValueTypes.QualifiedName(value.ValueType));
+            if (element.FirstChild is XmlText text && text.Value != value.StringValue)
+            {
+                text.Value = value.StringValue;
+            }
+        }
+
+        return true;
+    }
+
+    // The name and type attributes in that order, and one text, or none when the value has no text.
+    private static bool IsAsMade(XmlElement element, string? text)
+    {
+        if (!element.HasAttributes || element.Attributes.Count != 2 || element.Attributes[0].Name != NameAttribute
+            || element.Attributes[1].Name != TypeAttribute)
+        {
+            return false;
+        }
+
+        return string.IsNullOrEmpty(text) ? element.IsEmpty : element.FirstChild is XmlText { NextSibling: null };
+    }
+
+    private static void SetIfChanged(XmlAttribute attribute, string? value)
+    {
+        if (attribute.Value != (value ?? string.Empty))
+        {
+            attribute.Value = value ?? string.Empty;
+        }
+    }
 
     // What ParseSpawnData gives for the rarity, without making its table; false when a part it reads is no integer.
     private static bool TryReadCount(ReadOnlySpan<char> data, PerkType type, out int count)

@@ -6,6 +6,7 @@ namespace FernhollowGame.Perks.Core.Data;
 /// <summary>The perk store's cached document for one runtime, so every runtime (and every test) reads its own file.</summary>
 internal sealed class PerksDataState : EngineSystem
 {
+    private readonly Dictionary<Guid, string> _idTexts = [];
     private string? _filePath;
 
     /// <summary>The loaded document; null until first use or after a reset.</summary>
@@ -23,4 +24,16 @@ internal sealed class PerksDataState : EngineSystem
     public string FilePath => _filePath ??= Path.Combine(Runtime.DataDirectory, PerksDataManager.FileName);
 
     public static PerksDataState Current => EngineRuntime.Current.GetOrAddSystem<PerksDataState>();
+
+    /// <summary>The identity's text as records store it, made once per perk and parent: every pick looks both up.</summary>
+    public string IdText(Guid id)
+    {
+        if (!_idTexts.TryGetValue(id, out var text))
+        {
+            text = id.ToString("D");
+            _idTexts[id] = text;
+        }
+
+        return text;
+    }
 }

@@ -9,6 +9,9 @@ namespace FernhollowGame.Perks.Core.Data;
 public static class PerkValueTypes
 {
     private static readonly Type[] Known = [typeof(int), typeof(float), typeof(double), typeof(bool), typeof(string)];
+
+    // Made once: every perk save writes the name of each value's type.
+    private static readonly Dictionary<Type, string> KnownNames = Known.ToDictionary(type => type, NameOf);
     private static readonly Dictionary<string, Type> ByName = Known.ToDictionary(QualifiedName, StringComparer.Ordinal);
 
     /// <summary>The five types, in the order int, float, double, bool, text.</summary>
@@ -16,7 +19,9 @@ public static class PerkValueTypes
 
     /// <summary>The type's full name, a comma, a blank and the name of its defining library; empty for none.</summary>
     public static string QualifiedName(Type? type) =>
-        type is null ? string.Empty : $"{type.FullName}, {type.Assembly.GetName().Name}";
+        type is null ? string.Empty : KnownNames.TryGetValue(type, out var name) ? name : NameOf(type);
+
+    private static string NameOf(Type type) => $"{type.FullName}, {type.Assembly.GetName().Name}";
 
     /// <summary>The short name used in messages and listings ("Int32"); "none" for no type.</summary>
     public static string ShortName(Type? type) => type?.Name ?? "none";
