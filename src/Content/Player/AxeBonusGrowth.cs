@@ -15,13 +15,28 @@ public sealed class AxeBonusGrowth : Behaviour, IEffectsHandler
 
     private Tween? _tween;
 
+    // Bonuses come and go all game: each way is kept and played again rather than made at every switch.
+    private Tween? _grow;
+    private Tween? _shrink;
+
     public bool Active { get; private set; }
 
     public void SwitchEffects(bool active)
     {
         Active = active;
         _tween?.Kill();
-        _tween = Tweens.Scale(Transform, new Vector3(active ? grownScale : 1f), GrowSeconds).SetEase(Ease.OutBack);
+        _tween = active ? Play(ref _grow, grownScale) : Play(ref _shrink, 1f);
+    }
+
+    private Tween Play(ref Tween? kept, float scale)
+    {
+        var to = new Vector3(scale);
+        if (kept is PropertyTween<Vector3> tween && tween.End == to && tween.Restart())
+        {
+            return tween;
+        }
+
+        return kept = Tweens.Scale(Transform, to, GrowSeconds).SetEase(Ease.OutBack);
     }
 
     // A pooled axe comes back at its plain size.

@@ -43,6 +43,12 @@ internal static class PackageSets
     /// <summary>Records of touching shape pairs kept spare in the package's pool, for the contacts one step begins.</summary>
     public const int SpareArbiters = 64;
 
+    /// <summary>
+    /// Records a new world's pool starts with: more than the densest play keeps at once (a few heaps of parts), so
+    /// that a step of play that touches more pairs than ever before takes them from the pool instead of topping it up.
+    /// </summary>
+    public const int ArbitersAhead = 512;
+
     /// <summary>Entries a world's lists of one step's contacts and islands start with room for.</summary>
     public const int StepEntries = 256;
 
@@ -50,6 +56,11 @@ internal static class PackageSets
 
     // The package's lists it fills afresh each step; they grow only when a step has more than ever before.
     private static readonly string[] StepLists = ["sortedContacts", "dispatchArbiters", "retiredArbiters", "islandRanges"];
+
+    // Its bags of one step's new and broken contacts and of the moved shapes, which double in the same way.
+    private static readonly string[] StepBags = ["deferredArbiters", "brokenArbiters"];
+
+    private const string MovedShapesBag = "movedProxies";
 
     private static int _warned;
 
@@ -109,8 +120,8 @@ internal static class PackageSets
     }
 
     /// <summary>
-    /// Gives a new world's lists of one step's contacts and islands room for <see cref="StepEntries"/>; false (told
-    /// once) when they are not laid out as expected.
+    /// Gives a new world's lists and bags of one step's contacts, islands and moved shapes room for
+    /// <see cref="StepEntries"/>; false (told once) when they are not laid out as expected.
     /// </summary>
     public static bool MakeStepRoom(World world)
     {
@@ -126,16 +137,45 @@ internal static class PackageSets
             capacity.SetValue(list, Math.Max((int)capacity.GetValue(list)!, StepEntries));
         }
 
+        foreach (var name in StepBags)
+        {
+            if (!MakeBagRoom(world, name))
+            {
+                return Refused();
+            }
+        }
+
+        return MakeBagRoom(world.DynamicTree, MovedShapesBag) || Refused();
+    }
+
+    // A bag keeps its items in one array that it doubles when full: a longer one, made now, holds what it holds.
+    private static bool MakeBagRoom(object owner, string name)
+    {
+        if (owner.GetType().GetField(name, InternalField)?.GetValue(owner) is not { } bag
+            || bag.GetType().GetField("array", InternalField) is not { } field
+            || field.GetValue(bag) is not Array items
+            || items.GetType().GetElementType() is not { } itemType)
+        {
+            return false;
+        }
+
+        if (items.Length < StepEntries)
+        {
+            var longer = Array.CreateInstance(itemType, StepEntries);
+            Array.Copy(items, longer, items.Length);
+            field.SetValue(bag, longer);
+        }
+
         return true;
     }
 
     /// <summary>
-    /// Fills the pool up to <see cref="SpareArbiters"/> records. The package makes a new one for each contact begun
+    /// Fills the pool up to <paramref name="count"/> records. The package makes a new one for each contact begun
     /// while its pool is empty.
     /// </summary>
-    public static void TopUp(Stack<Arbiter>? pool)
+    public static void TopUp(Stack<Arbiter>? pool, int count = SpareArbiters)
     {
-        while (pool is not null && pool.Count < SpareArbiters)
+        while (pool is not null && pool.Count < count)
         {
             pool.Push(new Arbiter());
         }

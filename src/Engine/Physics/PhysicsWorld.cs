@@ -67,6 +67,7 @@ public sealed class PhysicsWorld : EngineSystem
         PairTable.Shrink(_world.DynamicTree);
         _islandPool = PackageSets.IslandPool(_world);
         _arbiterPool = PackageSets.ArbiterPool(_world);
+        PackageSets.TopUp(_arbiterPool, PackageSets.ArbitersAhead);
         PackageSets.MakeStepRoom(_world);
         _beginCollide = OnBeginCollide;
         _endCollide = OnEndCollide;

@@ -13,6 +13,7 @@ namespace FernhollowGame.Analytics;
 public sealed class EventHandler
 {
     private static readonly AnalyticsEventWithParamsData Scratch = new();
+    private readonly List<EventData> _events = [];
     private object?[]? _values;
     private bool _sending;
 
@@ -58,12 +59,18 @@ public sealed class EventHandler
             var survivors = eventFilters.FilterNow(values);
             for (var s = 0; s < survivors.Count; s++)
             {
-                foreach (var data in GetEventData(eventName, survivors[s]))
+                // The kept list is filled only by a send that keeps the values array, so no nested send refills it.
+                var events = kept ? _events : [];
+                events.Clear();
+                AddEventData(eventName, survivors[s], events);
+                foreach (var data in events)
                 {
                     var manager = analyticsHandlersManager
                         ?? throw new InvalidOperationException($"The event '{eventName}' has no analytics handlers manager.");
                     manager.SendEvent(data);
                 }
+
+                events.Clear();
             }
         }
         finally
@@ -92,6 +99,13 @@ public sealed class EventHandler
     /// <summary>The per-service events of one filter survivor, in the order the services were first used.</summary>
     public IEnumerable<EventData> GetEventData(string eventName, FilteredEventHandler filteredEvent)
     {
+        var result = new List<EventData>();
+        AddEventData(eventName, filteredEvent, result);
+        return result;
+    }
+
+    private void AddEventData(string eventName, FilteredEventHandler filteredEvent, List<EventData> into)
+    {
         ArgumentNullException.ThrowIfNull(filteredEvent);
         var values = filteredEvent.EventParams;
         Scratch.Clear();
@@ -112,13 +126,11 @@ public sealed class EventHandler
             }
         }
 
-        var result = new List<EventData>();
         foreach (var (id, name, parameters) in Scratch)
         {
-            result.Add(new EventData(name.ToString(), parameters, id));
+            // A name that is the event's own, as most are, is not made again.
+            into.Add(new EventData(name.Equals(eventName.AsSpan()) ? eventName : name.ToString(), parameters, id));
         }
-
-        return result;
     }
 
     private static void AddParam(string eventName, EventParamSettingsBase setting, object? value)

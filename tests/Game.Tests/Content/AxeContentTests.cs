@@ -25,14 +25,18 @@ public sealed class AxeContentTests : IDisposable
         var bonuses = new TestBonuses();
         axe.Initialize(bonuses);
 
-        bonuses.Activate(CollectableType.DamageBonus, 2f);
-        Assert.Equal(Vector3.One, model.LocalScale);
-        Swing(axe);
-        Assert.True(model.LocalScale.X > 1.5f, $"scale {model.LocalScale}");
+        // A second bonus grows and shrinks it the same way as the first.
+        for (var bonus = 1; bonus <= 2; bonus++)
+        {
+            bonuses.Activate(CollectableType.DamageBonus, 2f);
+            Assert.Equal(1f, model.LocalScale.X, 3);
+            Swing(axe);
+            Assert.True(model.LocalScale.X > 1.5f, $"scale {model.LocalScale} in bonus {bonus}");
 
-        bonuses.Stop(CollectableType.DamageBonus);
-        Swing(axe);
-        Assert.Equal(1f, model.LocalScale.X, 3);
+            bonuses.Stop(CollectableType.DamageBonus);
+            Swing(axe);
+            Assert.Equal(1f, model.LocalScale.X, 3);
+        }
     }
 
     private void Swing(PlayerMeleeWeapon axe)

@@ -23,8 +23,10 @@ public sealed class FrequencyFilter : FrequencyFilterBase
             return false;
         }
 
-        foreach (var band in bands)
+        // By index: a loop over the list as an interface would make an enumerator at every felling.
+        for (var i = 0; i < bands.Count; i++)
         {
+            var band = bands[i];
             if (value <= band.thresholdValue)
             {
                 return value % band.modValue == 0d;

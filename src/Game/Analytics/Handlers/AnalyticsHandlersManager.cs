@@ -52,7 +52,7 @@ public sealed class AnalyticsHandlersManager : Asset
         handler.SendEvent(eventName);
         if (IsLoggingEnabled)
         {
-            Log.Info(logPrefix + " Send event " + eventName + " on " + handler.analyticsName + ".");
+            Log.Info($"{logPrefix} Send event {eventName} on {handler.analyticsName}.");
         }
     }
 
@@ -64,8 +64,61 @@ public sealed class AnalyticsHandlersManager : Asset
         handler.SendEvent(eventName, eventParams);
         if (IsLoggingEnabled)
         {
-            var entries = string.Join(", ", eventParams.Select(p => string.Format("{0} ({1})", p.Key, p.Value)));
-            Log.Info(logPrefix + " Send event " + eventName + " with params (" + entries + ") on " + handler.analyticsName + ".");
+            // Laid out in the log's kept buffer: milestones are sent while the player plays.
+            var line = new LogMessage(0, 0, out var isEnabled);
+            if (isEnabled)
+            {
+                line.AppendFormatted(logPrefix);
+                line.AppendLiteral(" Send event ");
+                line.AppendFormatted(eventName);
+                line.AppendLiteral(" with params (");
+                if (eventParams is Dictionary<string, string> kept)
+                {
+                    AppendParams(ref line, kept);
+                }
+                else
+                {
+                    AppendParams(ref line, eventParams);
+                }
+
+                line.AppendLiteral(") on ");
+                line.AppendFormatted(handler.analyticsName);
+                line.AppendLiteral(".");
+            }
+
+            Log.Info(ref line);
         }
+    }
+
+    private static void AppendParams(ref LogMessage line, Dictionary<string, string> eventParams)
+    {
+        var first = true;
+        foreach (var (key, value) in eventParams)
+        {
+            AppendParam(ref line, key, value, ref first);
+        }
+    }
+
+    private static void AppendParams(ref LogMessage line, IReadOnlyDictionary<string, string> eventParams)
+    {
+        var first = true;
+        foreach (var (key, value) in eventParams)
+        {
+            AppendParam(ref line, key, value, ref first);
+        }
+    }
+
+    private static void AppendParam(ref LogMessage line, string key, string value, ref bool first)
+    {
+        if (!first)
+        {
+            line.AppendLiteral(", ");
+        }
+
+        first = false;
+        line.AppendFormatted(key);
+        line.AppendLiteral(" (");
+        line.AppendFormatted(value);
+        line.AppendLiteral(")");
     }
 }

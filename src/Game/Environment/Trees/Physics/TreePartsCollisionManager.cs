@@ -56,13 +56,30 @@ public sealed class TreePartsCollisionManager : ExtendedAsset
     /// <summary>Parts queued and not yet activated.</summary>
     public int QueuedPartsCount => _treePartsToActivateCount;
 
-    /// <summary>Starts from an empty queue and renews the physics-step subscription.</summary>
+    /// <summary>Parts in play the manager has room for from the start, beyond the heaps of a busy forest.</summary>
+    public const int PartsAhead = 256;
+
+    /// <summary>Waiting parts it has records for from the start: the parts of a few trees felled together.</summary>
+    public const int WaitingAhead = 64;
+
+    /// <summary>Starts from an empty queue, with room made now for what play keeps, and renews the physics-step subscription.</summary>
     public void Initialize()
     {
         _treePartsToActivateCount = 0;
-        _activeTreeParts = [];
-        _collidableTreeParts = [];
-        _treePartsToActivate = [];
+        // Made while the game loads: parts are separated by the dozen, and a peak grown in play would make them then.
+        _activeTreeParts = new(PartsAhead);
+        _collidableTreeParts = new(Math.Max(0, maxCollidedTreeParts + 1));
+        _treePartsToActivate = new(Math.Max(0, maxQueueSize + 1));
+        while (_spareData.Count < WaitingAhead)
+        {
+            _spareData.Push(new TreePartData(this));
+        }
+
+        while (_spareBatches.Count <= maxQueueSize)
+        {
+            _spareBatches.Push(new List<TreePartData>(Math.Max(0, 2 * maxFrameActivatedTreeParts)));
+        }
+
         _lastQueueTreePartsListToActivate = null;
         Unsubscribe();
         EngineEvents.PhysicsTick += _onPhysicsStep;
