@@ -127,7 +127,9 @@ public static class TreeTemplates
         for (var type = 1; type <= TypesCount; type++)
         {
             var pieces = Pieces(type);
-            var template = Templates.Create(Name(type), root => BuildMeshSwapTree(root, Id(type), BarkColor(type), settings, grow, whole, broken));
+            // Copies run the builder after the loop: it takes this pass's type, not the loop's last value.
+            var treeType = type;
+            var template = Templates.Create(Name(type), root => BuildMeshSwapTree(root, Id(treeType), BarkColor(treeType), settings, grow, whole, broken));
             database.RegisterTemplate(template, Id(type));
             var parts = new TreesPartsTemplatesProvider();
             for (var i = 0; i < pieces.Count; i++)

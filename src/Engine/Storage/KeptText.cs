@@ -22,7 +22,8 @@ internal sealed class KeptText
     /// <summary>The text as a text, made once per change.</summary>
     public string Text => _text ??= new string(Span);
 
-    public void Write(ReadOnlySpan<char> value)
+    /// <summary>Takes the value as the text; a buffer too short for it is made at least <paramref name="capacity"/> long.</summary>
+    public void Write(ReadOnlySpan<char> value, int capacity = 0)
     {
         if (ReferenceEquals(_current, _lent))
         {
@@ -33,7 +34,7 @@ internal sealed class KeptText
         {
             // Doubled from the larger buffer, so the two stop growing once the text does.
             var grown = Math.Max(_current.Length, _spare.Length) * 2;
-            _current = new char[Math.Max(value.Length, Math.Max(grown, MinimumCapacity))];
+            _current = new char[Math.Max(Math.Max(value.Length, capacity), Math.Max(grown, MinimumCapacity))];
         }
 
         value.CopyTo(_current);

@@ -103,7 +103,8 @@ public sealed class PreferenceStore
     /// Stores the characters as the key's text, read back and saved as <see cref="SetString"/> would store them. The
     /// store keeps them in buffers of its own, so a value written again every few seconds makes no text for it.
     /// </summary>
-    public void SetStringFrom(string key, ReadOnlySpan<char> value)
+    /// <remarks>A <paramref name="capacity"/> makes the buffers that long at once, for a value that grows to that length.</remarks>
+    public void SetStringFrom(string key, ReadOnlySpan<char> value, int capacity = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
         if (_entries.TryGetValue(key, out var old) && old.Kind == PreferenceKind.String && old.TextSpan.SequenceEqual(value))
@@ -117,7 +118,7 @@ public sealed class PreferenceStore
             _kept.Add(key, kept);
         }
 
-        kept.Write(value);
+        kept.Write(value, capacity);
         _entries[key] = PreferenceEntry.Of(kept);
         _version++;
     }

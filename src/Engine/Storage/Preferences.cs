@@ -23,7 +23,7 @@ public static class Preferences
 
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
-    public static void SetStringFrom(string key, ReadOnlySpan<char> value) => Store.SetStringFrom(key, value);
+    public static void SetStringFrom(string key, ReadOnlySpan<char> value, int capacity = 0) => Store.SetStringFrom(key, value, capacity);
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 

@@ -267,24 +267,25 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(7, Reopen().GetInt("coins"));
     }
 
-    public static TheoryData<string[]> TextsFromCharacters => new()
+    public static TheoryData<string[], int> TextsFromCharacters => new()
     {
-        // the texts written to one key in turn, the file being saved after each
-        { ["fern"] },
-        { ["", "a much longer text than the one before it", "short", "short"] },
-        { ["line\nbreak \"quoted\" \u00e9\ud83c\udf32", Convert.ToBase64String([1, 2, 250])] },
+        // the texts written to one key in turn, the file being saved after each, and the room asked for them
+        { ["fern"], 0 },
+        { ["", "a much longer text than the one before it", "short", "short"], 0 },
+        { ["", "a much longer text than the one before it", "short", "short"], 8 },
+        { ["line\nbreak \"quoted\" \u00e9\ud83c\udf32", Convert.ToBase64String([1, 2, 250])], 200 },
     };
 
     [Theory]
     [MemberData(nameof(TextsFromCharacters))]
-    public void A_text_set_from_characters_reads_and_saves_as_the_same_text_set_whole(string[] texts)
+    public void A_text_set_from_characters_reads_and_saves_as_the_same_text_set_whole(string[] texts, int capacity)
     {
         var fromCharacters = PreferenceStore.Open(_directory.Path);
         using var other = new TemporaryDirectory();
         var whole = PreferenceStore.Open(other.Path);
         foreach (var text in texts)
         {
-            fromCharacters.SetStringFrom("quests", text.ToCharArray());
+            fromCharacters.SetStringFrom("quests", text.ToCharArray(), capacity);
             whole.SetString("quests", text);
             Assert.Equal(text, fromCharacters.GetString("quests"));
             fromCharacters.BeginSave();

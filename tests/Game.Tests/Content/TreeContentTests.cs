@@ -4,6 +4,7 @@ using Fernhollow.Content.Trees;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Particles;
 using Fernhollow.Engine.Rendering;
 using FernhollowGame.Environment.Trees.Common;
 using FernhollowGame.Environment.Trees.Core;
@@ -242,6 +243,86 @@ public sealed class TreeContentTests : IDisposable
         Assert.NotEmpty(shed);
         Assert.All(shed, p => Assert.StartsWith(TreeTemplates.Name(resources.treesData.Count), p.SceneObject.Name));
         Assert.Empty(after.Except(loaded));
+    }
+
+    // Copies are built by running a type's template builder long after the loop that made the templates: each must
+    // still be of its own type, with its id and its bark on the chips a hit throws.
+    [Fact]
+    public void Copies_of_each_type_carry_their_types_id_and_throw_chips_of_its_bark()
+    {
+        _runtime.Scenes.Register("Clearing", _ => { });
+        _runtime.Scenes.LoadScene("Clearing");
+        _runtime.Tick(1f / 60f);
+        var resources = AssetDatabase.Current.Get<CommonTreesResources>(TreeAssets.CommonTreesResourcesName);
+
+        Assert.All(Enumerable.Range(1, TreeTemplates.TypesCount), type =>
+        {
+            var provider = (NewCommonTreeProvider)resources.treesData[type - 1].treePresets[0].commonTreeProvider!;
+            var copy = EngineObject.InstantiateInactive(provider.treeTemplate!);
+            Assert.Equal(TreeTemplates.Id(type), copy.ID);
+            Assert.Equal(TreeTemplates.BarkColor(type), copy.GetComponentInChildren<ParticleSystem>(includeInactive: true)!.StartColor);
+        });
+    }
+
+    // A copy made while the game loads brings what its first life needs: its name, animator, shake, chips' room and
+    // generator. Coming into play, growing in, showing hits and shrinking away must make nothing in a frame of play
+    // (once two copies before it have played, so the engine's lists hold the trees of a scene).
+    [Fact]
+    public void A_tree_copy_made_at_loading_comes_into_play_grows_shows_hits_and_shrinks_away_without_making_anything()
+    {
+        const float frame = 1f / 60f;
+        _runtime.Scenes.Register("Clearing", _ => { });
+        _runtime.Scenes.LoadScene("Clearing");
+        _runtime.Tick(frame);
+        var resources = AssetDatabase.Current.Get<CommonTreesResources>(TreeAssets.CommonTreesResourcesName);
+        var provider = (NewCommonTreeProvider)resources.treesData[0].treePresets[0].commonTreeProvider!;
+        global::Utilities.Pool.ObjectPool.Prefill(provider.treeTemplate!, 4);
+        var handler = provider.GetHandler();
+        var trees = new List<Tree>(2);
+        Action away = () => trees.ForEach(static t => t.Dispose());
+        void Lives(int count, bool shrinkAway)
+        {
+            trees.Clear();
+            for (var i = 0; i < count; i++)
+            {
+                trees.Add(handler.GetTree());
+                handler.InitTree(1, 1, 1f, 30d);
+                trees[i].StartGrowAnimation(1f, null);
+            }
+
+            Ticks(60);
+            for (var hit = 0; hit < 3; hit++)
+            {
+                trees.ForEach(static t => t.InvokeHit(Guid.Empty));
+                Ticks(1);
+            }
+
+            Ticks(60);
+            if (shrinkAway)
+            {
+                trees[0].StartGrowAnimation(-4f, away);
+                Ticks(30);
+            }
+        }
+
+        void Ticks(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                _runtime.Tick(frame);
+            }
+        }
+
+        Lives(2, shrinkAway: true);
+        var warm = trees.ToList();
+        warm.ForEach(_ => handler.GetTree().SceneObject.SetActive(false));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Lives(1, shrinkAway: true);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.DoesNotContain(trees[0], warm);
+        Assert.False(trees[0].SceneObject.ActiveSelf);
+        Assert.Equal(0, made);
     }
 
     // The lowest vertex in the world; a turned part's box reaches lower than the part itself.

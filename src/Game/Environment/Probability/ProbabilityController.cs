@@ -126,6 +126,14 @@ public class ProbabilityController<T> : IDisposable
     /// <summary>Makes the memory of <paramref name="picks"/> picks remembered at once now, so remembering them in play makes nothing.</summary>
     protected void ReserveMemory(int picks) => _prevSpawned.Reserve(picks);
 
+    /// <summary>Makes room now for draws among <paramref name="candidates"/> candidates, so the first draws in play make nothing.</summary>
+    public void Reserve(int candidates)
+    {
+        _data.EnsureCapacity(candidates);
+        _nextData.EnsureCapacity(candidates);
+        _prevSpawned.Reserve(candidates);
+    }
+
     /// <summary>Forgets every remembered pick and stops their timers.</summary>
     public void ClearData() => _prevSpawned.Clear();
 

@@ -169,7 +169,7 @@ public sealed class TreesChunk : Chunk, IPrefillWarmed
     /// <summary>
     /// Builds on a copy made for the pool while the game loads what its first placement would: the tree spawner
     /// with its points' states, the restriction controller and the object spawners' list, the points' view answers,
-    /// and a tree choice for each point, as all the copies' points may be placed at once. Nothing is chosen, drawn
+    /// and, as all the copies may be placed at once, records and a tree choice per point. Nothing is chosen, drawn
     /// or placed; the placement sets them up as it does those kept from an earlier placement.
     /// </summary>
     public void WarmUp()
@@ -188,7 +188,7 @@ public sealed class TreesChunk : Chunk, IPrefillWarmed
             _visibility = new VisibilityMemo[points];
         }
 
-        selector.ReserveChoices(points);
+        selector.ReserveForChunk(points);
     }
 
     /// <summary>Checks every point, in order, with whether it counts as seen.</summary>

@@ -110,10 +110,16 @@ public sealed class ChunkRecordTests : IDisposable
     }
 
     // The record of a chunk is written again every few seconds as its points are felled and regrow, longer and
-    // shorter in turn: each write stores exactly the Base64 of its own bytes, and reads back as written.
-    [Fact]
-    public void A_record_written_again_and_again_stores_the_text_of_its_latest_bytes()
+    // shorter in turn: each write stores exactly the Base64 of its own bytes, and reads back as written, whatever
+    // size of record the buffers were made ready for at loading.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(20)]
+    [InlineData(200)]
+    public void A_record_written_again_and_again_stores_the_text_of_its_latest_bytes(int reserved)
     {
+        ChunkDataUtils.Reserve(reserved);
         ChunkDataUtils.LastExitTime = Now.Ticks;
         var records = new[]
         {

@@ -75,6 +75,35 @@ public sealed class TreesRegistryTests : TreeFixture
         Assert.Equal(2, _registry.GetTreeZoneIndex(tree));
     }
 
+    // A copy made while the game loads brings its record: the registry that takes it first hears it without making
+    // one then, and a later registry, once the first let it go, hears it alone.
+    [Fact]
+    public void A_copy_made_ahead_relays_to_the_registry_that_takes_it_and_then_only_to_the_next()
+    {
+        var template = TreeTemplate<CommonTreeSeparatable>(4);
+        global::Utilities.Pool.ObjectPool.Prefill(template, 1);
+        var next = new TreesData();
+        next.Initialize();
+        var heard = new List<TreesData>();
+        _registry.treeHit.AddListener((_, _) => heard.Add(_registry));
+        next.treeHit.AddListener((_, _) => heard.Add(next));
+        _registry.AddTree(CommonTree(parts: 2, lives: 10), zoneIndex: 0);
+        var tree = global::Utilities.Pool.ObjectPool.PullOrCreate(template);
+        tree.Init(1, 1f, 100);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _registry.AddTree(tree, zoneIndex: 1);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        tree.ReceiveDamage(Axe, 10, Vector3.Zero, Vector3.Zero);
+        _registry.RemoveTree(tree, false, 0, 0);
+        next.AddTree(tree, zoneIndex: 2);
+        tree.ReceiveDamage(Axe, 10, Vector3.Zero, Vector3.Zero);
+
+        Assert.Equal(0, made);
+        Assert.Equal([_registry, next], heard);
+        Assert.Equal(2, next.GetTreeZoneIndex(tree));
+    }
+
     [Fact]
     public void The_first_bonus_tree_flag_is_stored()
     {

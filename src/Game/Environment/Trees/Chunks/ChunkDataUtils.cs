@@ -73,6 +73,32 @@ public static class ChunkDataUtils
         return key;
     }
 
+    /// <summary>Makes this thread's buffers large enough for the records of chunks of this many points, so writing and reading them grows none.</summary>
+    public static void Reserve(int treesAmount)
+    {
+        var bitmap = (treesAmount + 7) / 8;
+        var length = bitmap + (2 * treesAmount);
+        (_bitmapBytes ??= []).EnsureCapacity(bitmap);
+        (_timeBytes ??= []).EnsureCapacity(2 * treesAmount);
+        (_destroyedIndices ??= []).EnsureCapacity(treesAmount);
+        if ((_joined?.Length ?? 0) < length)
+        {
+            _joined = new byte[length];
+        }
+
+        var decoded = ((length + 2) / 3) * 3;
+        if ((_decodedBytes?.Length ?? 0) < decoded)
+        {
+            _decodedBytes = new byte[Math.Max(decoded, 64)];
+        }
+
+        var chars = ((length + 2) / 3) * 4;
+        if ((_text?.Length ?? 0) < chars)
+        {
+            _text = new char[Math.Max(chars, 64)];
+        }
+    }
+
     /// <summary>Stores the current moment as the last exit time.</summary>
     public static void SetExitTime() => LastExitTime = WallClock.CurrentUtc.Ticks;
 
@@ -84,7 +110,9 @@ public static class ChunkDataUtils
     {
         ArgumentNullException.ThrowIfNull(data);
         var text = _text ??= new char[64];
-        Preferences.SetStringFrom(GetKey(data.ChunkIndex), Base64Text.Of(Collect(data, time), ref text));
+        // The store keeps room for the record with every point felled, so a record felled further grows nothing.
+        var longest = ((((data.TreesAmount + 7) / 8) + (2 * data.TreesAmount) + 2) / 3) * 4;
+        Preferences.SetStringFrom(GetKey(data.ChunkIndex), Base64Text.Of(Collect(data, time), ref text), longest);
         _text = text;
     }
 

@@ -149,8 +149,13 @@ public abstract class Tree : SpawnableObject, IDamagable, IPrefillWarmed
         treeAnimator.StartGrowAnimation(scale, _onGrown);
     }
 
-    /// <summary>A copy made while the game loads makes the name it takes when it first comes into play.</summary>
-    public virtual void WarmUp() => TreesFields.PrepareTreeName();
+    /// <summary>A copy made while the game loads makes the name it takes when it first comes into play, its shake and its registry record.</summary>
+    public virtual void WarmUp()
+    {
+        TreesFields.PrepareTreeName();
+        MakeShake();
+        RegistryRecord ??= new Registry.TreesData.TreeData(this);
+    }
 
     /// <summary>Raises <see cref="Hit"/>.</summary>
     public void InvokeHit(Guid attacker) => _hit.Raise(attacker);
@@ -187,12 +192,9 @@ public abstract class Tree : SpawnableObject, IDamagable, IPrefillWarmed
     {
         SceneObject.Name = TreesFields.NextTreeName();
         treeAnimator.Init(SceneObject);
-
-        // Made with the tree, which loading makes ahead for the pool, so that its first hit makes no shake.
-        if (transformToShakeOnHit is { } shaken && treeDestructionSettings is { } settings)
+        if (_shake is null)
         {
-            _shake = Tweens.ShakePositionLater(shaken, settings.treeHitShakeAmount, Vector3.Zero, ShakeVibrato, ShakeRandomness, snapping: false, fadeOut: true);
-            _isShakeUnplayed = true;
+            MakeShake();
         }
     }
 
@@ -304,6 +306,17 @@ public abstract class Tree : SpawnableObject, IDamagable, IPrefillWarmed
 
         treeAnimator.Dispose();
         _growCallback = null;
+    }
+
+    // Made ahead of the first hit, at loading for a copy the pool fills then, else as the tree is created: its first
+    // hit then makes no shake.
+    private void MakeShake()
+    {
+        if (transformToShakeOnHit is { } shaken && treeDestructionSettings is { } settings)
+        {
+            _shake = Tweens.ShakePositionLater(shaken, settings.treeHitShakeAmount, Vector3.Zero, ShakeVibrato, ShakeRandomness, snapping: false, fadeOut: true);
+            _isShakeUnplayed = true;
+        }
     }
 
     // A tree that must wait leaves play now, as the pool would take it, and is filed once its kind says so.

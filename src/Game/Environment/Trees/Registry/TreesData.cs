@@ -68,10 +68,12 @@ public sealed class TreesData : CustomData, ITreesData
             return;
         }
 
-        // A pooled tree comes back many times: its record and relay handlers for this registry are made once.
-        var data = tree.RegistryRecord is { } kept && ReferenceEquals(kept.registry, this)
+        // A pooled tree comes back many times: its record and relay handlers are made once, at loading for a copy
+        // made then, and serve the first registry that takes it.
+        var data = tree.RegistryRecord is { } kept && (kept.registry is null || ReferenceEquals(kept.registry, this))
             ? kept
-            : tree.RegistryRecord = new TreeData(this, tree);
+            : tree.RegistryRecord = new TreeData(tree);
+        data.registry = this;
         data.zoneIndex = zoneIndex;
         tree.Destroyed += data.onTreeDestroyed;
         tree.Hit += data.onTreeHit;
@@ -101,21 +103,24 @@ public sealed class TreesData : CustomData, ITreesData
         treeDestroyed.Invoke(tree, attacker);
     }
 
-    /// <summary>A registered tree with its zone and the relay handlers subscribed to it.</summary>
+    /// <summary>A tree's record with its zone and the relay handlers subscribed to it, for the registry it serves.</summary>
     internal sealed class TreeData
     {
-        public readonly TreesData registry;
         public readonly Tree tree;
         public readonly Action<Guid> onTreeDestroyed;
         public readonly Action<Guid> onTreeHit;
+        public TreesData? registry;
         public int zoneIndex;
 
-        public TreeData(TreesData registry, Tree tree)
+        public TreeData(Tree tree)
         {
-            this.registry = registry;
             this.tree = tree;
-            onTreeDestroyed = attacker => registry.OnTreeDestroyed(tree, attacker);
-            onTreeHit = attacker => registry.treeHit.Invoke(tree, attacker);
+            onTreeDestroyed = OnTreeDestroyed;
+            onTreeHit = OnTreeHit;
         }
+
+        private void OnTreeDestroyed(Guid attacker) => registry?.OnTreeDestroyed(tree, attacker);
+
+        private void OnTreeHit(Guid attacker) => registry?.treeHit.Invoke(tree, attacker);
     }
 }

@@ -28,11 +28,14 @@ public sealed class ChunkTreesDataHelper : IDisposable
     private readonly Dictionary<int, Dictionary<(int ChunkIndex, int PointIndex), CachedTreeSpawnData>> _cachedTreesSpawnData = [];
     private const int MaxFieldSettingsZones = 4;
     private readonly Dictionary<int, Dictionary<int, FieldSettings>> _cachedFieldSettings = [];
-    private readonly Dictionary<int, TreesChunkData> _chunksData = [];
-    private readonly HashSet<int> _changedChunksData = [];
-    private readonly List<int> _savedChunks = [];
-    private readonly Dictionary<int, ReleasedChunkRecord> _releasedChunks = [];
-    private readonly HashSet<(int ChunkIndex, int PointIndex)> _carriedDamage = [];
+    // Room made at once in the tables of chunks for the chunks of a few zones: those of chunks let go of grow as
+    // the player covers more of the strip.
+    private const int ReservedChunks = 64;
+    private readonly Dictionary<int, TreesChunkData> _chunksData = new(ReservedChunks);
+    private readonly HashSet<int> _changedChunksData = new(ReservedChunks);
+    private readonly List<int> _savedChunks = new(ReservedChunks);
+    private readonly Dictionary<int, ReleasedChunkRecord> _releasedChunks = new(ReservedChunks);
+    private readonly HashSet<(int ChunkIndex, int PointIndex)> _carriedDamage = new(ReservedChunks);
     private readonly Dictionary<int, Stack<TreesChunkData>> _freeRecords = [];
     private readonly Dictionary<int, TreesChunkData> _scratchRecords = [];
 
@@ -41,14 +44,14 @@ public sealed class ChunkTreesDataHelper : IDisposable
 
     // Records let go of whose points keep a special tree's choice: that choice reads this record object, so it is
     // the one filled again from the store when the chunk returns.
-    private readonly Dictionary<int, KeptRecord> _keptRecords = [];
+    private readonly Dictionary<int, KeptRecord> _keptRecords = new(ReservedChunks);
 
     // The point lists of kept records read back or dropped, for the next record kept.
     private readonly Stack<List<int>> _freePointLists = [];
 
     // The records let go of whose store entries still hold felled points, looked over as the player walks on; the
     // records that keep only damage are never looked over, however many there are.
-    private readonly HashSet<int> _releasedRegrowing = [];
+    private readonly HashSet<int> _releasedRegrowing = new(ReservedChunks);
     private readonly Action _onApplicationPause;
     private readonly Action<int, int> _onZoneChanged;
     private readonly Action<IBonusData> _onRainBonusActivated;
@@ -298,6 +301,20 @@ public sealed class ChunkTreesDataHelper : IDisposable
         }
 
         free.Push(data);
+    }
+
+    /// <summary>
+    /// Makes spare records of this many points while the game loads, for the chunks placed later to take, with
+    /// room to write and read them and to keep a damage array of that size.
+    /// </summary>
+    public void ReserveRecords(int treesAmount, int count)
+    {
+        ChunkDataUtils.Reserve(treesAmount);
+        for (var i = 0; i < count; i++)
+        {
+            GiveBackRecord(NewRecord(0, treesAmount));
+            GiveBackDamage(new float[treesAmount]);
+        }
     }
 
     /// <summary>The record of a chunk index met in this run, if any.</summary>
@@ -602,11 +619,14 @@ public sealed class ChunkTreesDataHelper : IDisposable
 
     private void GiveBackDamage(ReleasedChunkRecord released)
     {
-        if (released.Damage is not { } damage)
+        if (released.Damage is { } damage)
         {
-            return;
+            GiveBackDamage(damage);
         }
+    }
 
+    private void GiveBackDamage(float[] damage)
+    {
         if (!_freeDamage.TryGetValue(damage.Length, out var free))
         {
             free = new Stack<float[]>();

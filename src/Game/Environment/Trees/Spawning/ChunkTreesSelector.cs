@@ -56,9 +56,14 @@ public sealed class ChunkTreesSelector : GameDataCallbackAsset
         _chunkTreesDataHelper = null;
     }
 
-    /// <summary>Has every rule make ready, while the game loads, what choosing trees for this many more points at once would make.</summary>
-    public void ReserveChoices(int points)
+    /// <summary>
+    /// Makes ready, while the game loads, what one more chunk copy of this many points makes in play: a record for
+    /// its placement and one for when it leaves with a special tree's choice kept, and each rule's choices for its
+    /// points.
+    /// </summary>
+    public void ReserveForChunk(int points)
     {
+        _chunkTreesDataHelper?.ReserveRecords(points, 2);
         foreach (var selector in _treeSelectors)
         {
             selector.ReserveChoices(points);
