@@ -123,8 +123,24 @@ public class ProbabilityController<T> : IDisposable
         return true;
     }
 
-    /// <summary>Makes the memory of <paramref name="picks"/> picks remembered at once now, so remembering them in play makes nothing.</summary>
-    protected void ReserveMemory(int picks) => _prevSpawned.Reserve(picks);
+    /// <summary>
+    /// Makes now the memory of <paramref name="picks"/> picks remembered at once and the lists a draw fills, so
+    /// drawing and remembering them in play make nothing.
+    /// </summary>
+    protected void ReserveMemory(int picks)
+    {
+        _prevSpawned.Reserve(picks);
+        _data.AddRange(_settings.SpawnablesData);
+        var copies = 0;
+        foreach (var candidate in _data)
+        {
+            copies += Math.Max(0, candidate.Amount);
+        }
+
+        _nextData.EnsureCapacity(_data.Count);
+        Temp.EnsureCapacity(copies);
+        _data.Clear();
+    }
 
     /// <summary>Forgets every remembered pick and stops their timers.</summary>
     public void ClearData() => _prevSpawned.Clear();
