@@ -142,6 +142,14 @@ public class ProbabilityController<T> : IDisposable
         _data.Clear();
     }
 
+    /// <summary>Makes room now for draws among <paramref name="candidates"/> candidates, so the first draws in play make nothing.</summary>
+    public void Reserve(int candidates)
+    {
+        _data.EnsureCapacity(candidates);
+        _nextData.EnsureCapacity(candidates);
+        _prevSpawned.Reserve(candidates);
+    }
+
     /// <summary>Forgets every remembered pick and stops their timers.</summary>
     public void ClearData() => _prevSpawned.Clear();
 

@@ -18,6 +18,13 @@ public abstract class GameDataInitializeCallbackBehaviour : TransformBehaviour
             return;
         }
 
+        InitializeOnceReady(gameData);
+    }
+
+    // Apart, so the listener and what it holds are made only while the registry is not ready: behaviours placed in
+    // play are set up at once and make nothing for it.
+    private void InitializeOnceReady(GameData gameData)
+    {
         void OnInitialized()
         {
             gameData.Initialized -= OnInitialized;

@@ -162,6 +162,41 @@ public sealed class BuildingWindowTests : BuildingsFixture
     }
 
     [Fact]
+    public void The_late_end_of_an_interrupted_hide_leaves_the_next_hide_running_and_every_hide_after_ends_once()
+    {
+        AddWindowTemplate(ShopId, heldAnimation: true);
+        var shop = Spawn(MakeBuildingTemplate(ShopId));
+        var window = shop.Window!;
+        var animation = (HeldAnimation)window.windowAnimation!;
+        var closes = 0;
+        window.WindowClosed += (_, _) => closes++;
+
+        Enter(shop, Body);
+        animation.FinishShow();
+        Leave(shop, Body);
+        var interrupted = animation.PendingHide!;
+        Enter(shop, Body);
+        animation.FinishShow();
+        Leave(shop, Body);
+
+        interrupted();
+        Assert.Equal((1, 1), (window.Hides, closes));
+        animation.FinishHide();
+        Assert.Equal((2, 2), (window.Hides, closes));
+
+        for (var visit = 3; visit <= 5; visit++)
+        {
+            Enter(shop, Body);
+            animation.FinishShow();
+            Leave(shop, Body);
+            animation.FinishHide();
+            Assert.Equal((visit, visit), (window.Hides, closes));
+        }
+
+        Assert.False(window.IsVisible);
+    }
+
+    [Fact]
     public void Asking_for_the_state_the_window_is_in_restarts_nothing()
     {
         AddWindowTemplate(ShopId, heldAnimation: true);

@@ -81,6 +81,36 @@ public sealed class CustomShopUITests : OfferFixture
     }
 
     [Fact]
+    public void Each_initialisation_draws_the_pads_a_frame_later_even_two_in_one_frame()
+    {
+        var drawn = 0;
+        _window.newOffer.AddListener(_ => drawn++);
+        _window.settings!.offers = Pool(2);
+        _window.settings.itemsCount = new Vector2Int(2, 2);
+        _window.settings.updateOnInitialize = true;
+        var draws = new List<int>();
+
+        _window.Initialize();
+        draws.Add(drawn);
+        Frames(1);
+        draws.Add(drawn);
+        _window.Initialize();
+        _window.Initialize();
+        Frames(1);
+        draws.Add(drawn);
+        _window.Initialize();
+        Frames(2);
+        draws.Add(drawn);
+
+        // Two pads a draw.
+        Assert.Equal([0, 2, 6, 8], draws);
+        _window.settings.updateOnInitialize = false;
+        _window.Initialize();
+        Frames(1);
+        Assert.Equal(8, drawn);
+    }
+
+    [Fact]
     public void The_first_visit_uses_its_own_pool_when_the_settings_say_so()
     {
         _window.settings!.offers = Pool(3);

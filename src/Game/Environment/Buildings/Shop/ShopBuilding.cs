@@ -68,12 +68,17 @@ public sealed class ShopBuilding : Building, ITriggerListener
     // A sale sends several batches a second: their flights and the wait between them are kept for the next.
     private readonly Stack<SoldBatch> _freeBatches = new();
     private readonly WaitSeconds _betweenBatches = new(0f);
+    private readonly Sale _sale;
     private WindowMinimizedComponentHandler? _windowMinimizedComponentHandler;
     private RoutineHandle? _buyoutTreesProcess;
     private IGoodsTransferHandler<Transform>? _handler;
     private IPlayerData? _playerData;
 
-    public ShopBuilding() => _updateCanSellTrees = UpdateCanSellTrees;
+    public ShopBuilding()
+    {
+        _updateCanSellTrees = UpdateCanSellTrees;
+        _sale = new Sale(this);
+    }
 
     /// <summary>Raised as each batch is paid, for the shop's coin burst.</summary>
     public event Action? BatchPaid;
@@ -152,7 +157,7 @@ public sealed class ShopBuilding : Building, ITriggerListener
             return;
         }
 
-        _buyoutTreesProcess = RoutineUtils.Start(BuyoutTrees(shopSettings.MaxBuyoutProcessTime, shopSettings.ExpectedBetweenTreesDaley));
+        _buyoutTreesProcess = RoutineUtils.Start(_sale.Restart(shopSettings.MaxBuyoutProcessTime, shopSettings.ExpectedBetweenTreesDaley));
     }
 
     protected override void Initialize()
@@ -218,68 +223,160 @@ public sealed class ShopBuilding : Building, ITriggerListener
         return (int)steps;
     }
 
-    private IEnumerator BuyoutTrees(float maxTransactionTime, float expectedTimeDaley)
+    /// <summary>
+    /// The sale as one routine object kept by the shop and started again at each entry: it takes the logs type by
+    /// type and batch by batch, waiting between batches, then updates the bubble and ends.
+    /// </summary>
+    private sealed class Sale(ShopBuilding shop) : IEnumerator
     {
-        var inventory = treeInventoryData;
-        if (inventory is null)
+        private TreeInventoryData? _inventory;
+        private float _maxTransactionTime;
+        private float _expectedTimeDaley;
+        private float _total;
+        private int _typeIndex;
+        private CommonTreesSettings.TreeSetting? _setting;
+        private float _batch;
+        private bool _started;
+        private bool _ended = true;
+
+        public object? Current { get; private set; }
+
+        /// <summary>Rewinds the sale; a restart must come after the sale before has ended or been stopped.</summary>
+        public IEnumerator Restart(float maxTransactionTime, float expectedTimeDaley)
         {
-            _buyoutTreesProcess = null;
-            yield break;
+            _maxTransactionTime = maxTransactionTime;
+            _expectedTimeDaley = expectedTimeDaley;
+            _inventory = null;
+            _setting = null;
+            _started = false;
+            _ended = false;
+            Current = null;
+            return this;
         }
 
-        _types.Clear();
-        _types.AddRange(inventory.GetTreeTypesInInventory());
-        var total = 0f;
-        foreach (var type in _types)
+        public bool MoveNext()
         {
-            total += MathF.Floor(inventory.GetTreesAmount(type));
+            if (_ended)
+            {
+                return false;
+            }
+
+            if (!_started)
+            {
+                _started = true;
+                _inventory = shop.treeInventoryData;
+                if (_inventory is null)
+                {
+                    shop._buyoutTreesProcess = null;
+                    return End();
+                }
+
+                Begin(_inventory);
+            }
+
+            var inventory = _inventory!;
+            while (true)
+            {
+                if (_setting is not null)
+                {
+                    var type = shop._types[_typeIndex];
+                    if (inventory.GetTreesAmount(type) >= 1f)
+                    {
+                        SellBatch(inventory, type);
+                        return true;
+                    }
+
+                    _setting = null;
+                }
+
+                if (++_typeIndex >= shop._types.Count)
+                {
+                    break;
+                }
+
+                NextType(inventory, shop._types[_typeIndex]);
+            }
+
+            shop.UpdateCanSellTrees();
+            shop._buyoutTreesProcess = null;
+            return End();
         }
 
-        if (total > 0f && !FloatUtils.IsNearZero(total, 0.001f))
+        public void Reset() => throw new NotSupportedException();
+
+        private void Begin(TreeInventoryData inventory)
         {
-            Ads.ShowInterstitialIfNecessary(AdsTagType.TreesSell, null);
+            shop._types.Clear();
+            for (var type = 1; type <= inventory.TreeTypesInSettings; type++)
+            {
+                if (inventory.HasTreeType(type))
+                {
+                    shop._types.Add(type);
+                }
+            }
+
+            _total = 0f;
+            foreach (var type in shop._types)
+            {
+                _total += MathF.Floor(inventory.GetTreesAmount(type));
+            }
+
+            if (_total > 0f && !FloatUtils.IsNearZero(_total, 0.001f))
+            {
+                Ads.ShowInterstitialIfNecessary(AdsTagType.TreesSell, null);
+            }
+
+            _typeIndex = -1;
         }
 
-        foreach (var type in _types)
+        // Priced before anything leaves the inventory: a type that cannot be priced keeps its wood.
+        private void NextType(TreeInventoryData inventory, int type)
         {
             var amount = inventory.GetTreesAmount(type);
             var wholeAmount = MathF.Floor(amount);
             if (wholeAmount <= 0f)
             {
-                continue;
+                return;
             }
 
-            // Priced before anything leaves the inventory: a type that cannot be priced keeps its wood.
-            var treeSetting = TreesSettings?.GetTreeSetting(type);
+            var treeSetting = shop.TreesSettings?.GetTreeSetting(type);
             if (treeSetting is null)
             {
-                continue;
+                return;
             }
 
-            var batch = MathF.Ceiling(amount / GetBatchDivisor(maxTransactionTime, expectedTimeDaley, wholeAmount, total));
-            while (inventory.GetTreesAmount(type) >= 1f)
-            {
-                var whole = MathF.Floor(inventory.GetTreesAmount(type));
-                var count = batch >= 1f ? (int)MathF.Min(batch, whole) : 1;
-                inventory.RemoveTreesAmount(type, count);
-                var sold = _freeBatches.Count > 0 ? _freeBatches.Pop() : new SoldBatch(this);
-                sold.Setting = treeSetting;
-                sold.Count = count;
-                if (!InstantiateAndMoveTreeModelVisually(sold))
-                {
-                    sold.Setting = null;
-                    _freeBatches.Push(sold);
-                    OnTreeMovedToCustomer(treeSetting, count);
-                }
-
-                vibroController?.ProcessSellTree();
-                _betweenBatches.Seconds = expectedTimeDaley;
-                yield return _betweenBatches;
-            }
+            _batch = MathF.Ceiling(amount / GetBatchDivisor(_maxTransactionTime, _expectedTimeDaley, wholeAmount, _total));
+            _setting = treeSetting;
         }
 
-        UpdateCanSellTrees();
-        _buyoutTreesProcess = null;
+        private void SellBatch(TreeInventoryData inventory, int type)
+        {
+            var whole = MathF.Floor(inventory.GetTreesAmount(type));
+            var count = _batch >= 1f ? (int)MathF.Min(_batch, whole) : 1;
+            inventory.RemoveTreesAmount(type, count);
+            var sold = shop._freeBatches.Count > 0 ? shop._freeBatches.Pop() : new SoldBatch(shop);
+            sold.Setting = _setting;
+            sold.Count = count;
+            if (!shop.InstantiateAndMoveTreeModelVisually(sold))
+            {
+                sold.Setting = null;
+                shop._freeBatches.Push(sold);
+                shop.OnTreeMovedToCustomer(_setting!, count);
+            }
+
+            shop.vibroController?.ProcessSellTree();
+            shop._betweenBatches.Seconds = _expectedTimeDaley;
+            Current = shop._betweenBatches;
+        }
+
+        private bool End()
+        {
+            _ended = true;
+            _inventory = null;
+            _setting = null;
+            Current = null;
+            return false;
+        }
     }
 
     private void OnBatchLanded(Transform model, CommonTreesSettings.TreeSetting treeSetting, int count)

@@ -195,6 +195,32 @@ public sealed class ShopTests : PrefsFixture
     }
 
     [Fact]
+    public void A_sale_after_one_that_ended_or_was_cut_short_sells_all_again_from_the_start()
+    {
+        _inventory.SetTreesAmount(1, 3f, true);
+        Enter(_body);
+        Step(20);
+        Assert.False(_shop.IsSelling);
+        Assert.Equal([1d, 1d, 1d], _payments);
+
+        _inventory.SetTreesAmount(2, 2f, true);
+        _inventory.SetTreesAmount(1, 10f, false);
+        Enter(_body);
+        _shop.SceneObject.SetActive(false);
+        Step(10);
+        _shop.SceneObject.SetActive(true);
+        _payments.Clear();
+
+        Enter(_body);
+        Step(40);
+
+        // Types sell in order, the second's batches after the first's, each of its logs worth three coins.
+        Assert.Equal([.. Enumerable.Repeat(1d, 9), 3d, 3d], _payments);
+        Assert.Equal((0f, 0f), (_inventory.GetTreesAmount(1), _inventory.GetTreesAmount(2)));
+        Assert.False(_shop.IsSelling);
+    }
+
+    [Fact]
     public void Each_batch_flies_the_log_of_its_own_wood()
     {
         _inventory.SetTreesAmount(1, 1f, true);

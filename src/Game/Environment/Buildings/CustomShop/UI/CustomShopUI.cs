@@ -48,8 +48,16 @@ public abstract class CustomShopUI<TSettings, TSetting> : BuildingUI
 
     private readonly List<OfferSO> _pool = [];
     private readonly Action<ShopOfferPad> _onOfferClaimed;
+    private readonly Action _generateIfAsked;
+    private readonly ReusableDelay _generateNextFrame;
+    private RoutineHandle? _pendingGeneration;
 
-    protected CustomShopUI() => _onOfferClaimed = OnOfferClaimed;
+    protected CustomShopUI()
+    {
+        _onOfferClaimed = OnOfferClaimed;
+        _generateIfAsked = GenerateIfAsked;
+        _generateNextFrame = new ReusableDelay(_generateIfAsked);
+    }
 
     public event Action? NothingToSell;
 
@@ -80,16 +88,18 @@ public abstract class CustomShopUI<TSettings, TSetting> : BuildingUI
     /// </summary>
     public override void Initialize()
     {
-        RoutineUtils.Start(RoutineUtils.ExecuteAfter(
-            () =>
-            {
-                if (settings?.UpdateOnInitialize == true)
-                {
-                    GenerateNewPads(FirstAppear);
-                }
-            },
-            (object?)null));
-        Log.Info(SceneObject.Name + " is initialized");
+        // Windows are initialised at every placement of their building: the one-frame wait is kept and started
+        // again, and only an initialisation while it still waits gets a wait of its own.
+        if (_pendingGeneration is { IsRunning: true })
+        {
+            RoutineUtils.Start(RoutineUtils.ExecuteAfter(_generateIfAsked, (object?)null));
+        }
+        else
+        {
+            _pendingGeneration = RoutineUtils.Start(_generateNextFrame.RestartNextFrame());
+        }
+
+        Log.Info($"{SceneObject.Name} is initialized");
     }
 
     /// <summary>Draws a new set on a pending update, refreshes the pads and shows them.</summary>
@@ -276,6 +286,14 @@ public abstract class CustomShopUI<TSettings, TSetting> : BuildingUI
         }
 
         pads.Clear();
+    }
+
+    private void GenerateIfAsked()
+    {
+        if (settings?.UpdateOnInitialize == true)
+        {
+            GenerateNewPads(FirstAppear);
+        }
     }
 
     private static RectTransform PadRect(ShopOfferPad pad) =>

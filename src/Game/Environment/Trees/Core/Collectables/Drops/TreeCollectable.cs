@@ -35,7 +35,10 @@ public class TreeCollectable : AttractableCollectableEntity
 
     private RigidBody? _rigidbody;
     private Collider? _collider;
-    private ReusableDelay? _becomeCollectable;
+    // Drops come out of the pool all through play: one kept wait, made with the drop, serves each of its turns.
+    private readonly ReusableDelay _becomeCollectable;
+
+    public TreeCollectable() => _becomeCollectable = new ReusableDelay(BecomeCollectable);
 
     public override Bounds Bounds => objectRenderer?.Bounds ?? new Bounds(Position, Vector3.Zero);
 
@@ -73,10 +76,10 @@ public class TreeCollectable : AttractableCollectableEntity
         base.OnEnable();
         CanBeCollected = false;
         OnActivate();
-        // Drops come out of the pool all through play: one kept wait serves each of the drop's turns.
-        _becomeCollectable ??= new ReusableDelay(() => CanBeCollected = true);
         StartRoutine(_becomeCollectable.Restart(becameCollectableDelay));
     }
+
+    private void BecomeCollectable() => CanBeCollected = true;
 
     protected override void OnPhysicsStep()
     {

@@ -16,8 +16,9 @@ public abstract class ObjectSpawner<T> : ObjectSpawner, IProbabilitySpawnSetting
     /// <summary>How often the object is placed at most, across game starts; 0 or less is unlimited.</summary>
     public int maxSpawnsAmount;
 
-    // Kept across lives: each enabling forgets its picks, which is all a new one would differ in.
-    private ProbabilityController<ObjectData>? _probabilityController;
+    // Kept across lives: each enabling forgets its picks, which is all a new one would differ in. Made with the
+    // spawner, room for its one candidate included, so copies filled into the pool at loading bring it into play.
+    private readonly ProbabilityController<ObjectData> _probabilityController;
 
     // The one candidate as a list, read at each draw without an enumerator.
     private readonly ObjectData[] _spawnables = new ObjectData[1];
@@ -26,6 +27,12 @@ public abstract class ObjectSpawner<T> : ObjectSpawner, IProbabilitySpawnSetting
 
     /// <summary>The placed object, or none.</summary>
     protected T? spawnedObject;
+
+    protected ObjectSpawner()
+    {
+        _probabilityController = new ProbabilityController<ObjectData>(this);
+        _probabilityController.Reserve(1);
+    }
 
     public virtual int MaxSpawnAmountAtTheSameTime => 1;
 
@@ -88,7 +95,7 @@ public abstract class ObjectSpawner<T> : ObjectSpawner, IProbabilitySpawnSetting
 
         try
         {
-            _probabilityController?.Dispose();
+            _probabilityController.Dispose();
         }
         catch (Exception exception)
         {
@@ -129,15 +136,7 @@ public abstract class ObjectSpawner<T> : ObjectSpawner, IProbabilitySpawnSetting
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (_probabilityController is null)
-        {
-            _probabilityController = new ProbabilityController<ObjectData>(this);
-        }
-        else
-        {
-            _probabilityController.ClearData();
-        }
-
+        _probabilityController.ClearData();
         IsActive = false;
         spawnData = _probabilityController.DrawFirst();
     }
