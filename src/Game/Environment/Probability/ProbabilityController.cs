@@ -123,25 +123,6 @@ public class ProbabilityController<T> : IDisposable
         return true;
     }
 
-    /// <summary>
-    /// Makes now the memory of <paramref name="picks"/> picks remembered at once and the lists a draw fills, so
-    /// drawing and remembering them in play make nothing.
-    /// </summary>
-    protected void ReserveMemory(int picks)
-    {
-        _prevSpawned.Reserve(picks);
-        _data.AddRange(_settings.SpawnablesData);
-        var copies = 0;
-        foreach (var candidate in _data)
-        {
-            copies += Math.Max(0, candidate.Amount);
-        }
-
-        _nextData.EnsureCapacity(_data.Count);
-        Temp.EnsureCapacity(copies);
-        _data.Clear();
-    }
-
     /// <summary>Makes room now for draws among <paramref name="candidates"/> candidates, so the first draws in play make nothing.</summary>
     public void Reserve(int candidates)
     {
