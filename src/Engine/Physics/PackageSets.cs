@@ -62,6 +62,10 @@ internal static class PackageSets
 
     private const string MovedShapesBag = "movedProxies";
 
+    // Its table of the touching pairs, split in shards by the pair's hash, one per processor or so; each shard grows
+    // as more pairs touch at once than ever before.
+    private const string PairShards = "arbiters";
+
     private static int _warned;
 
     /// <summary>Makes the room of a moving body now; false (told once) when the package is not laid out as expected.</summary>
@@ -145,7 +149,30 @@ internal static class PackageSets
             }
         }
 
-        return MakeBagRoom(world.DynamicTree, MovedShapesBag) || Refused();
+        return (MakeBagRoom(world.DynamicTree, MovedShapesBag) && MakePairRoom(world)) || Refused();
+    }
+
+    // Each shard gets room for twice its share of the records the pool starts with, as pairs do not spread evenly.
+    private static bool MakePairRoom(World world)
+    {
+        if (typeof(World).GetField(PairShards, InternalField)?.GetValue(world) is not { } table
+            || table.GetType().GetField("dictionaries", InternalField)?.GetValue(table) is not Array { Length: > 0 } shards)
+        {
+            return false;
+        }
+
+        var room = 2 * ArbitersAhead / shards.Length;
+        foreach (var shard in shards)
+        {
+            if (shard?.GetType().GetMethod("EnsureCapacity", [typeof(int)]) is not { } ensure)
+            {
+                return false;
+            }
+
+            ensure.Invoke(shard, [room]);
+        }
+
+        return true;
     }
 
     // A bag keeps its items in one array that it doubles when full: a longer one, made now, holds what it holds.
