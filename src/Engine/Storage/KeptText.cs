@@ -16,6 +16,17 @@ internal sealed class KeptText
     private int _length;
     private string? _text;
 
+    public KeptText()
+    {
+    }
+
+    /// <summary>Kept characters with both buffers made this long at once.</summary>
+    public KeptText(int capacity)
+    {
+        _current = new char[capacity];
+        _spare = new char[capacity];
+    }
+
     /// <summary>The text as it stands, valid until the next <see cref="Write"/>.</summary>
     public ReadOnlySpan<char> Span => _current.AsSpan(0, _length);
 

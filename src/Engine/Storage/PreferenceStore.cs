@@ -123,6 +123,18 @@ public sealed class PreferenceStore
         _version++;
     }
 
+    /// <summary>
+    /// Makes kept characters for <paramref name="count"/> more keys, each with room for a text this long, for the
+    /// next keys written from characters: records stored under keys of their own are made ready while loading.
+    /// </summary>
+    public void ReserveTexts(int count, int capacity)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            _spareKept.Push(new KeptText(capacity));
+        }
+    }
+
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
