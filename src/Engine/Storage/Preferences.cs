@@ -27,6 +27,8 @@ public static class Preferences
 
     public static void ReserveTexts(int count, int capacity) => Store.ReserveTexts(count, capacity);
 
+    public static void ReserveText(string key, int capacity) => Store.ReserveText(key, capacity);
+
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     public static void DeleteAll() => Store.DeleteAll();

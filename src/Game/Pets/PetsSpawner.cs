@@ -22,6 +22,19 @@ public sealed class PetsSpawner : ExtendedAsset
     [NonSerialized]
     private readonly List<Pet> _temp = [];
 
+    // The handlers a shown pet's handle calls back, made once: a pet is shown at every chunk that places a sleeping one.
+    [NonSerialized]
+    private readonly Action<Guid, Pet, bool> _trackPet;
+
+    [NonSerialized]
+    private readonly Action<Pet, bool, bool> _despawnPet;
+
+    public PetsSpawner()
+    {
+        _trackPet = TrackPet;
+        _despawnPet = DespawnPet;
+    }
+
     private SpawnedPetsData Store => spawnedPetsData ?? throw new InvalidOperationException(Name + " has no pets data");
 
     /// <summary>A pet of the template from the pool, placed at the position.</summary>
@@ -59,7 +72,7 @@ public sealed class PetsSpawner : ExtendedAsset
 
     /// <summary>Shows a pet at the position without a record or event; the handle tracks or despawns it later.</summary>
     public PetHanler? SpawnPetSilent(Guid petID, Vector3 position) =>
-        TryGetTemplate(petID, out var template) ? new PetHanler(SpawnPet(template, position), TrackPet, DespawnPet) : null;
+        TryGetTemplate(petID, out var template) ? new PetHanler(SpawnPet(template, position), _trackPet, _despawnPet) : null;
 
     /// <summary>Links the live pet to an existing record.</summary>
     public void TrackPet(Guid petID, Pet pet, SavedPetData record, bool save)

@@ -5,15 +5,17 @@ using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Rendering;
 using Utilities.Bases;
 using Utilities.Collections;
+using Utilities.Pool;
 
 namespace Utilities.Trail;
 
 /// <summary>
 /// A line behind its object: after each frame it records the object's position, smooths the recent positions
 /// per axis, fits a spline through them, simplifies it and hands the points to its line renderer. The line is
-/// only a picture: a headless run keeps recording and smoothing, and fits the line once a frame is drawn.
+/// only a picture: a headless run keeps recording and smoothing, and fits the line once a frame is drawn. A copy the
+/// pool makes while the game loads makes its room and weights there.
 /// </summary>
-public sealed class SmoothTrail : TransformBehaviour
+public sealed class SmoothTrail : TransformBehaviour, IPrefillWarmed
 {
     /// <summary>How many recent positions the trail holds.</summary>
     public int prevPointsAmount = 10;
@@ -70,6 +72,20 @@ public sealed class SmoothTrail : TransformBehaviour
     }
 
     private LineRenderer Line => trailRenderer ??= GetComponent<LineRenderer>() ?? SceneObject.AddComponent<LineRenderer>();
+
+    /// <summary>Makes the lists' room and the weights of every length the trail reaches, which its first frames would make.</summary>
+    public void WarmUp()
+    {
+        var full = Math.Max(prevPointsAmount, 0) + 1;
+        _lastPositions.EnsureCapacity(full);
+        _points.EnsureCapacity(full);
+        _prevTrailPositions.EnsureCapacity(full);
+        _trailPositions.EnsureCapacity((full * Math.Max(splineInterpolationValue, 1)) + 1);
+        for (var count = 1; count < full; count++)
+        {
+            WeightsFor(count);
+        }
+    }
 
     protected override void OnCreate() => _ = Line;
 
