@@ -128,6 +128,10 @@ public sealed class PreferenceStore
         {
             _spareKept.Push(new KeptText(capacity));
         }
+
+        // The tables make room for the keys the spares will serve.
+        _kept.EnsureCapacity(_kept.Count + _spareKept.Count);
+        _entries.EnsureCapacity(_entries.Count + _spareKept.Count);
     }
 
     /// <summary>
