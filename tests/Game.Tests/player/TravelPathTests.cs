@@ -134,10 +134,11 @@ public sealed class TravelPathTests : IDisposable
         Walk(tracker, 1.5f);
         Walk(tracker, 3f);
         IPreferenceSource source = tracker;
-        Assert.True(Preferences.Save());
         var expected = new[] { 0f, 1.5f, 3f };
         for (var turn = 0; turn < 4; turn++)
         {
+            // Saved now, the store waits a second of play before its own next write: each turn takes half of one.
+            Assert.True(Preferences.Save());
             source.Capture();
             Walk(tracker, 0.5f);
             Walk(tracker, 2f + turn);
