@@ -16,6 +16,9 @@ internal sealed class KeptText
     private int _length;
     private string? _text;
 
+    /// <summary>True once sized for its key ahead of use: the key keeps it when its value is deleted.</summary>
+    public bool IsReserved { get; private set; }
+
     /// <summary>The text as it stands, valid until the next <see cref="Write"/>.</summary>
     public ReadOnlySpan<char> Span => _current.AsSpan(0, _length);
 
@@ -40,6 +43,23 @@ internal sealed class KeptText
         value.CopyTo(_current);
         _length = value.Length;
         _text = null;
+    }
+
+    /// <summary>Gives both buffers room for <paramref name="capacity"/> characters and marks the text reserved; a buffer lent out keeps its size.</summary>
+    public void Reserve(int capacity)
+    {
+        IsReserved = true;
+        if (_spare.Length < capacity)
+        {
+            _spare = new char[capacity];
+        }
+
+        if (_current.Length < capacity && !ReferenceEquals(_current, _lent))
+        {
+            var grown = new char[capacity];
+            Span.CopyTo(grown);
+            _current = grown;
+        }
     }
 
     /// <summary>The text as it stands, for a background write; it stays unchanged until <see cref="GiveBack"/>.</summary>

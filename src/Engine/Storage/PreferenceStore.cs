@@ -112,15 +112,21 @@ public sealed class PreferenceStore
             return;
         }
 
-        if (!_kept.TryGetValue(key, out var kept))
-        {
-            kept = _spareKept.Count > 0 ? _spareKept.Pop() : new KeptText();
-            _kept.Add(key, kept);
-        }
-
+        var kept = KeptFor(key);
         kept.Write(value, capacity);
         _entries[key] = PreferenceEntry.Of(kept);
         _version++;
+    }
+
+    /// <summary>
+    /// Makes the buffers <see cref="SetStringFrom"/> keeps for the key now, with room for <paramref name="capacity"/>
+    /// characters, and keeps them for the key even while it holds no value: for a value that comes and goes in play
+    /// (a running bonus), so it makes nothing when it comes back. What the key holds is left as it is.
+    /// </summary>
+    public void ReserveText(string key, int capacity)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        KeptFor(key).Reserve(capacity);
     }
 
     public void DeleteKey(string key)
@@ -132,8 +138,9 @@ public sealed class PreferenceStore
         }
 
         // A write in progress may still read these characters: the next write to them goes to their other buffer.
-        if (_kept.Remove(key, out var kept))
+        if (_kept.TryGetValue(key, out var kept) && !kept.IsReserved)
         {
+            _kept.Remove(key);
             _spareKept.Push(kept);
         }
     }
@@ -288,6 +295,17 @@ public sealed class PreferenceStore
         }
 
         return all;
+    }
+
+    private KeptText KeptFor(string key)
+    {
+        if (!_kept.TryGetValue(key, out var kept))
+        {
+            kept = _spareKept.Count > 0 ? _spareKept.Pop() : new KeptText();
+            _kept.Add(key, kept);
+        }
+
+        return kept;
     }
 
     private bool TryGet(string key, PreferenceKind kind, out PreferenceEntry entry)

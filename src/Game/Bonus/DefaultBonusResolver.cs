@@ -39,6 +39,8 @@ public sealed class DefaultBonusResolver : CollectableResolver<TreeBonusCollecta
         _isFirstPickUpTypeKey = IsFirstPickUpKey + type;
         _bonusFromPrevGameTimeTypeKey = BonusFromPrevGameTimeKey + type;
         _bonusData = new BonusDataInternal(type);
+        // The record is deleted when the bonus ends and written again at its next pick-up.
+        Preferences.ReserveText(_bonusFromPrevGameTimeTypeKey, _text.Length);
         Restore();
         // The first save builds the serializer's picture of the record; built here, while the game loads.
         _ = JsonSerializer.Serialize(default(PrefsBonusData));

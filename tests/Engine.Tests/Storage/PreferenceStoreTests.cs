@@ -396,6 +396,29 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("second", store.GetString("chunkData2"));
     }
 
+    // A reserved key keeps its characters through a delete while other keys come and go around it.
+    [Fact]
+    public void A_reserved_key_holds_nothing_until_written_and_comes_back_after_a_delete_with_its_own_text()
+    {
+        var store = Reopen();
+        store.SetStringFrom("bonus", "kept before");
+        store.ReserveText("bonus", 64);
+        store.ReserveText("other bonus", 64);
+        Assert.Equal("kept before", store.GetString("bonus"));
+        Assert.False(store.HasKey("other bonus"));
+
+        store.DeleteKey("bonus");
+        store.SetStringFrom("chunkData1", "a chunk");
+        store.DeleteKey("chunkData1");
+        store.SetStringFrom("chunkData2", "another chunk");
+        store.SetStringFrom("bonus", "running again");
+        Assert.True(store.Save());
+
+        var saved = Reopen();
+        Assert.Equal(["running again", "another chunk"], new[] { saved.GetString("bonus"), saved.GetString("chunkData2") });
+        Assert.Equal(2, saved.Count);
+    }
+
     [Fact]
     public void A_write_in_progress_is_never_overlapped_and_a_later_change_follows_it()
     {
