@@ -112,6 +112,8 @@ public static class PlayerTemplates
         sparks.SimulationSpace = ParticleSimulationSpace.World;
         sparks.RenderMode = ParticleRenderMode.Cube;
         sparks.ColorOverLifetime = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
+        // Room for the rate over a longest life, made with the weapon: the sparks first fly when a bonus starts in play.
+        sparks.Reserve((int)MathF.Ceiling(sparks.EmissionRate * sparks.StartLifetime.Max));
         return sparks;
     }
 

@@ -26,6 +26,10 @@ internal sealed class ObjectPoolInstance : EngineSystem
     private readonly Stack<HashSet<int>> _spareSets = [];
     private readonly Stack<List<SceneObject>> _spareTypeStacks = [];
 
+    // Templates filled at loading keep their record of copies out, sized to their copies then, even while none is out:
+    // a record handed between templates would grow again at each template's next peak of copies out at once.
+    private readonly HashSet<int> _keptRecords = [];
+
     public static ObjectPoolInstance Current => EngineRuntime.Current.GetOrAddSystem<ObjectPoolInstance>();
 
     public bool IsLoggingEnabled { get; set; }
@@ -100,6 +104,9 @@ internal sealed class ObjectPoolInstance : EngineSystem
             made++;
         }
 
+        var record = PulledRecord(key);
+        record.EnsureCapacity(record.Count + (_pushedObjectsStack.TryGetValue(key, out var idleNow) ? idleNow.Count : 0));
+        _keptRecords.Add(key);
         return made;
     }
 
@@ -268,6 +275,7 @@ internal sealed class ObjectPoolInstance : EngineSystem
         _pushedObjects.Clear();
         _pushedObjectsType.Clear();
         _pulledObjects.Clear();
+        _keptRecords.Clear();
         CurrentObjectsCount = 0;
     }
 
@@ -320,7 +328,9 @@ internal sealed class ObjectPoolInstance : EngineSystem
         return idle.GetComponent<T>();
     }
 
-    private void RecordPulled(int key, Component result)
+    private void RecordPulled(int key, Component result) => PulledRecord(key).Add(result.Transform.Root.SceneObject.InstanceId);
+
+    private HashSet<int> PulledRecord(int key)
     {
         if (!_pulledObjects.TryGetValue(key, out var pulled))
         {
@@ -328,7 +338,7 @@ internal sealed class ObjectPoolInstance : EngineSystem
             _pulledObjects[key] = pulled;
         }
 
-        pulled.Add(result.Transform.Root.SceneObject.InstanceId);
+        return pulled;
     }
 
     private bool TryTakePulledRecord(int id, out int key)
@@ -337,7 +347,7 @@ internal sealed class ObjectPoolInstance : EngineSystem
         {
             if (pulled.Remove(id))
             {
-                if (pulled.Count == 0)
+                if (pulled.Count == 0 && !_keptRecords.Contains(templateKey))
                 {
                     _pulledObjects.Remove(templateKey);
                     _spareSets.Push(pulled);

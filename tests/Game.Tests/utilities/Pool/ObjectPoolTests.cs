@@ -63,6 +63,41 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Same(pulled, ObjectPool.PullOrCreate(_templateA));
     }
 
+    // A template filled at loading keeps its record of copies out, sized then: while another template holds a record,
+    // all its copies out at once again, after all had come back, make nothing.
+    [Fact]
+    public void All_copies_of_a_filled_template_go_out_again_at_once_without_making_anything()
+    {
+        const int copies = 20;
+        ObjectPool.Prefill(_templateA, copies);
+        var taken = new List<Prop>(copies);
+        void AllOutAndBack()
+        {
+            for (var i = 0; i < copies; i++)
+            {
+                taken.Add(ObjectPool.PullOrCreate(_templateA));
+            }
+
+            foreach (var prop in taken)
+            {
+                ObjectPool.Push(prop);
+            }
+
+            taken.Clear();
+        }
+
+        AllOutAndBack();
+        var other = ObjectPool.PullOrCreate(_templateB);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        AllOutAndBack();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal(copies, ObjectPool.CurrentObjectsCount);
+        Assert.True(other.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void Prefilling_for_an_instance_logs_an_error_and_makes_nothing()
     {
