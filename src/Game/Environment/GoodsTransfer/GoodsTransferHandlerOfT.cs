@@ -106,6 +106,22 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
         return true;
     }
 
+    public void MakeRoom(int count)
+    {
+        _goods.EnsureCapacity(count);
+        _onTransferedCallbacks.EnsureCapacity(count);
+        _delayedAttractData.Capacity = Math.Max(_delayedAttractData.Capacity, count);
+        _tempDelayed.Capacity = Math.Max(_tempDelayed.Capacity, count);
+        _temp.Capacity = Math.Max(_temp.Capacity, count);
+        _retiredData.Capacity = Math.Max(_retiredData.Capacity, count);
+        _spareData.EnsureCapacity(count);
+        _spareDelayed.EnsureCapacity(count);
+        while (_spareDelayed.Count < count)
+        {
+            _spareDelayed.Push(new DelayedAttractData<T>());
+        }
+    }
+
     public bool Remove(T obj)
     {
         if (!_goods.Remove(obj, out var data))

@@ -36,4 +36,7 @@ public interface IGoodsTransferHandler<T>
 
     /// <summary>Takes the object out of flight without an arrival; false when it was not flying.</summary>
     bool Remove(T obj);
+
+    /// <summary>Makes room now for this many objects waiting and in flight at once, so that reaching them later makes nothing.</summary>
+    void MakeRoom(int count);
 }

@@ -19,6 +19,9 @@ public sealed class CollectablesCollector : TransformBehaviour
     /// <summary>Gives the handler that flies them.</summary>
     public GoodsTransferManager? goodsTransferManager;
 
+    /// <summary>Collectables the collector has room for from its first enable: the pieces and drops of a busy forest.</summary>
+    public const int CollectablesAhead = 256;
+
     private readonly Dictionary<AttractableCollectableEntity, Registration> _registrations = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<Registration> _spareRegistrations = new();
     private IGoodsTransferHandler<AttractableCollectableEntity>? _handler;
@@ -35,6 +38,16 @@ public sealed class CollectablesCollector : TransformBehaviour
             _handler = goodsTransferManager.GetHandler<AttractableCollectableEntity>(
                 Transform, static c => c.ActualWorldPosition, static (c, p) => c.ActualWorldPosition = p);
             _handler.OnTransfered += OnTransfered;
+
+            // Made while the game loads: collectables are announced by the dozen, and a peak of them reached in
+            // play would make registrations and entries then.
+            _handler.MakeRoom(CollectablesAhead);
+            _registrations.EnsureCapacity(CollectablesAhead);
+            _spareRegistrations.EnsureCapacity(CollectablesAhead);
+            while (_spareRegistrations.Count < CollectablesAhead)
+            {
+                _spareRegistrations.Push(new Registration(this));
+            }
         }
 
         if (collectablesContainer is not null)
