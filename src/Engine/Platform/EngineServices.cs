@@ -39,7 +39,7 @@ public sealed class EngineServices : EngineSystem
     /// </summary>
     public Task InitializeAsync() => _initialization ??= Initialize();
 
-    public override void EndFrame() => FlushNotifications();
+    public override void EndFrame() => (_notifications as FileLocalNotifications)?.BeginFlush();
 
     public override void ApplicationPause(bool paused)
     {

@@ -7,9 +7,10 @@ namespace Fernhollow.Engine.Platform;
 /// <summary>
 /// Local notifications on a desktop, which cannot show them: channels and notifications are kept in a JSON
 /// file in the data directory, so they outlive the run as on a phone, and each change is written to the log.
-/// When the services start, the notifications left from earlier runs are listed in the log. Changes are written
-/// by <see cref="Flush"/>, which the engine calls at the end of every frame, on pause and at shutdown: a game that
-/// reschedules its reminders makes many changes in one frame, and each write waits for the disk.
+/// When the services start, the notifications left from earlier runs are listed in the log. Changes are handed to a
+/// worker by <see cref="BeginFlush"/> at the end of every frame, so the frame never waits for the disk, and
+/// <see cref="Flush"/> waits for them on pause and at shutdown: a game that reschedules its reminders makes many
+/// changes in one frame, and the file is written once for them.
 /// </summary>
 public sealed class FileLocalNotifications : ILocalNotifications, IServiceStartup
 {
@@ -22,6 +23,7 @@ public sealed class FileLocalNotifications : ILocalNotifications, IServiceStartu
         [new NotificationChannel(string.Empty, string.Empty, string.Empty)],
         [new ScheduledNotification(1, new LocalNotification(string.Empty, string.Empty, string.Empty, string.Empty, string.Empty, DateTime.UnixEpoch))]);
     private readonly Func<DateTime> _utcNow;
+    private readonly BackgroundFileWriter _writer;
     private List<NotificationChannel> _channels = [];
     private List<ScheduledNotification> _notifications = [];
     private bool _read;
@@ -32,6 +34,7 @@ public sealed class FileLocalNotifications : ILocalNotifications, IServiceStartu
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         FilePath = filePath;
+        _writer = new BackgroundFileWriter(filePath, "[Notifications] could not write");
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
     }
 
@@ -157,24 +160,24 @@ public sealed class FileLocalNotifications : ILocalNotifications, IServiceStartu
         }
     }
 
-    /// <summary>Writes the file when anything changed since the last write.</summary>
-    public void Flush()
+    /// <summary>Starts writing the file on a worker when anything changed since the last write.</summary>
+    public void BeginFlush()
     {
         if (!_changed || _writeBlocked)
         {
+            _writer.ReportFailure();
             return;
         }
 
         _changed = false;
-        try
-        {
-            var content = new Content(_channels, _notifications);
-            AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(content, JsonOptions));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Notifications] could not write {FilePath}: {e.Message}");
-        }
+        _writer.Write(JsonSerializer.SerializeToUtf8Bytes(new Content(_channels, _notifications), JsonOptions));
+    }
+
+    /// <summary>Writes the file when anything changed since the last write, and waits until it is on the disk.</summary>
+    public void Flush()
+    {
+        BeginFlush();
+        _writer.Complete();
     }
 
     private sealed record Content(List<NotificationChannel>? Channels, List<ScheduledNotification>? Notifications);

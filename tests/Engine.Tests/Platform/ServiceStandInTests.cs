@@ -86,9 +86,10 @@ public sealed class ServiceStandInTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_frame_of_changes_reaches_the_file_once_at_its_end_or_at_shutdown(bool shutBeforeTheFrameEnds)
+    [InlineData("the frame ends, then the game is paused")]
+    [InlineData("the game is paused before the frame ends")]
+    [InlineData("the game shuts down before the frame ends")]
+    public void A_frame_of_changes_reaches_the_file_by_the_next_pause_or_shutdown(string when)
     {
         var path = _directory.File(FileLocalNotifications.FileName);
         using var runtime = new EngineRuntime(new EngineRuntimeOptions { DataDirectory = _directory.Path });
@@ -102,13 +103,18 @@ public sealed class ServiceStandInTests : IDisposable
         }
 
         Assert.False(File.Exists(path));
-        if (shutBeforeTheFrameEnds)
+        if (when.StartsWith("the frame ends", StringComparison.Ordinal))
+        {
+            runtime.Tick(0.02f);
+        }
+
+        if (when.Contains("shuts down", StringComparison.Ordinal))
         {
             runtime.Dispose();
         }
         else
         {
-            runtime.Tick(0.02f);
+            runtime.SetApplicationPaused(true);
         }
 
         Assert.Equal(8, Notifications().Notifications.Count);

@@ -77,7 +77,7 @@ public sealed class PerkObjectTests : PerkStoreTestBase
         Assert.True(perk.IsAdditive);
         Assert.False(perk.HasSpawned());
         Assert.Equal([PerkType.Basic, PerkType.Rare], perk.GetPerkTypes());
-        Assert.False(File.Exists(FilePath));
+        Assert.False(File.Exists(SavedFile()));
     }
 
     [Fact]
@@ -150,7 +150,7 @@ public sealed class PerkObjectTests : PerkStoreTestBase
         Assert.Equal(expected, string.Join('|', current.Select(v => v.StringValue)));
         Assert.Equal([typeof(PerkValue<float>), typeof(PerkValue<int>)], current.Select(v => v.GetType()));
         Assert.Contains($"Saved Sharp Axe, id:{PerkId} had missing data.", Log.Messages(LogLevel.Info));
-        var stored = XDocument.Load(FilePath).Root!.Element("Perk")!;
+        var stored = XDocument.Load(SavedFile()).Root!.Element("Perk")!;
         Assert.Equal(expected, string.Join('|', stored.Elements("Value").Select(v => v.Value)));
         Assert.Equal(storedCounts, (string)stored.Attribute("spawn_data")!);
     }

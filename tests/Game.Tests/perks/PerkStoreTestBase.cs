@@ -14,9 +14,18 @@ public abstract class PerkStoreTestBase : IDisposable
 
     protected LogCapture Log { get; } = LogCapture.Start();
 
+    protected EngineRuntime Runtime => _runtime;
+
     protected string DataDirectory => _directory;
 
     protected string FilePath => Path.Combine(_directory, PerksDataManager.FileName);
+
+    /// <summary>The store's file, once every save made so far is on the disk.</summary>
+    protected string SavedFile()
+    {
+        PerksDataManager.WaitForSave(PerksDataState.Current);
+        return FilePath;
+    }
 
     public void Dispose()
     {

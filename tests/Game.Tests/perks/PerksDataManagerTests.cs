@@ -22,7 +22,7 @@ public sealed class PerksDataManagerTests : PerkStoreTestBase
 
     private void WriteFile(string text) => File.WriteAllText(FilePath, text);
 
-    private XElement ReadFile() => XDocument.Load(FilePath).Root!;
+    private XElement ReadFile() => XDocument.Load(SavedFile()).Root!;
 
     [Fact]
     public void Without_a_file_reads_find_nothing_and_write_nothing()
@@ -31,7 +31,7 @@ public sealed class PerksDataManagerTests : PerkStoreTestBase
         Assert.False(PerksDataManager.Contains(Perk.ToString(), null));
         Assert.Equal(0, PerksDataManager.GetGlobalSpawnsAmount(PerkType.Basic));
 
-        Assert.False(File.Exists(FilePath));
+        Assert.False(File.Exists(SavedFile()));
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public sealed class PerksDataManagerTests : PerkStoreTestBase
             Perk, null, Counts(0, 1, 0, 0));
         PerksDataManager.SaveData(Values("Sharp Axe", new PerkValue<float>("Damage", "0.5")), Perk, Axe, Counts(2, 0, 0, 0));
 
-        var text = File.ReadAllText(FilePath);
+        var text = File.ReadAllText(SavedFile());
         var root = ReadFile();
         var perk = root.Element("Perk")!;
         var parented = root.Element("Object")!;
@@ -58,6 +58,35 @@ public sealed class PerksDataManagerTests : PerkStoreTestBase
         Assert.Equal(PerkValueTypes.QualifiedName(typeof(float)), (string)perk.Element("Value")!.Attribute("type")!);
         Assert.Equal(Axe.ToString(), (string)parented.Attribute("id")!);
         Assert.Equal("2|0|0|0", (string)parented.Element("Perk")!.Attribute("spawn_data")!);
+    }
+
+    [Theory]
+    [InlineData("the frame ends, then the game is paused")]
+    [InlineData("the game is paused before the frame ends")]
+    [InlineData("the game shuts down before the frame ends")]
+    public void A_pick_reaches_the_file_by_the_next_pause_or_shutdown(string when)
+    {
+        PerksDataManager.IncrementGlobalSpawn(PerkType.Epic);
+        PerksDataManager.SaveData(Values("Sharp Axe", new PerkValue<float>("Damage", "0.25")), Perk, Axe, Counts(0, 0, 1, 0));
+
+        Assert.False(File.Exists(FilePath));
+        if (when.StartsWith("the frame ends", StringComparison.Ordinal))
+        {
+            Runtime.Tick(0.02f);
+        }
+
+        if (when.Contains("shuts down", StringComparison.Ordinal))
+        {
+            Runtime.Dispose();
+        }
+        else
+        {
+            Runtime.SetApplicationPaused(true);
+        }
+
+        var root = XDocument.Load(FilePath).Root!;
+        Assert.Equal("0|0|1|0", root.Element("GlobalSpawnData")!.Value);
+        Assert.Equal("0|0|1|0", (string)root.Element("Object")!.Element("Perk")!.Attribute("spawn_data")!);
     }
 
     [Fact]
@@ -90,7 +119,7 @@ public sealed class PerksDataManagerTests : PerkStoreTestBase
             values.Select(v => v.GetType()));
         Assert.Equal(["3", "2.5", markup, "  "], values.Select(v => v.StringValue));
         Assert.Equal("a", values.GetPerkValue(0).labelName);
-        Assert.Contains("&lt;b&gt;Tom &amp;", File.ReadAllText(FilePath), StringComparison.Ordinal);
+        Assert.Contains("&lt;b&gt;Tom &amp;", File.ReadAllText(SavedFile()), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -122,12 +151,12 @@ public sealed class PerksDataManagerTests : PerkStoreTestBase
     {
         PerksDataManager.SaveData(Values("p", new PerkValue<float>("a", first), new PerkValue<string>("b", "x")), Perk, Axe, Counts(1, 0, 0, 0));
         PerksDataManager.SaveData(Values("p", new PerkValue<string>("c", second), new PerkValue<float>("a", first)), Perk, Axe, Counts(2, 0, 0, 0));
-        var resaved = File.ReadAllText(FilePath);
+        var resaved = File.ReadAllText(SavedFile());
 
         PerksDataManager.ClearData(Perk.ToString(), Axe.ToString());
         PerksDataManager.SaveData(Values("p", new PerkValue<string>("c", second), new PerkValue<float>("a", first)), Perk, Axe, Counts(2, 0, 0, 0));
 
-        Assert.True(File.ReadAllText(FilePath) == resaved, name);
+        Assert.True(File.ReadAllText(SavedFile()) == resaved, name);
     }
 
     [Fact]

@@ -11,7 +11,8 @@ namespace FernhollowGame.Perks.Core.Data;
 /// <summary>
 /// Keeps all perk progress in one XML file in the data directory: per perk its values and picks per rarity,
 /// grouped under the object it was picked for, and the global picks per rarity. The file is read once into a
-/// cached document that answers every read; every change rewrites the whole file atomically.
+/// cached document that answers every read; every change rewrites the whole file atomically, once at the end of
+/// its frame and off the frame's thread.
 /// </summary>
 public static class PerksDataManager
 {
@@ -68,14 +69,25 @@ public static class PerksDataManager
             return;
         }
 
-        try
+        // Written at the end of the frame, on a worker: a pick saves more than once, and the disk is slow.
+        state.DueSave = document;
+    }
+
+    /// <summary>Hands the document due for saving to the file's writer, as it is now.</summary>
+    internal static void HandOverSave(PerksDataState state)
+    {
+        if (state.DueSave is { } document)
         {
-            AtomicFile.WriteAllBytes(state.FilePath, Serialize(state, document));
+            state.DueSave = null;
+            state.FileWriter.Write(Serialize(state, document));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Perks: could not save {state.FilePath}: {e.Message}");
-        }
+    }
+
+    /// <summary>Writes the document due for saving and waits until every save is on the disk.</summary>
+    internal static void WaitForSave(PerksDataState state)
+    {
+        HandOverSave(state);
+        state.FileWriter.Complete();
     }
 
     // The store's own writer when it takes the document, else the framework's: both give the same bytes.
@@ -390,6 +402,7 @@ public static class PerksDataManager
     internal static void ResetCache()
     {
         var state = PerksDataState.Current;
+        WaitForSave(state);
         state.Document = null;
         state.SaveBlocked = false;
     }

@@ -1,5 +1,6 @@
 using System.Xml;
 using Fernhollow.Engine;
+using Fernhollow.Engine.Storage;
 
 namespace FernhollowGame.Perks.Core.Data;
 
@@ -8,6 +9,7 @@ internal sealed class PerksDataState : EngineSystem
 {
     private readonly Dictionary<Guid, string> _idTexts = [];
     private string? _filePath;
+    private BackgroundFileWriter? _fileWriter;
 
     /// <summary>The loaded document; null until first use or after a reset.</summary>
     public XmlDocument? Document { get; set; }
@@ -21,9 +23,38 @@ internal sealed class PerksDataState : EngineSystem
     /// <summary>Writes the saves of the documents it can without a framework writer.</summary>
     public PerksXmlWriter Writer { get; } = new(PerksXmlWriter.StartCapacity);
 
+    /// <summary>The document saved since the last end of frame, written then; null when none is due.</summary>
+    public XmlDocument? DueSave { get; set; }
+
+    /// <summary>Writes the file off the frame's thread.</summary>
+    public BackgroundFileWriter FileWriter => _fileWriter ??= new BackgroundFileWriter(FilePath, "Perks: could not save");
+
     public string FilePath => _filePath ??= Path.Combine(Runtime.DataDirectory, PerksDataManager.FileName);
 
     public static PerksDataState Current => EngineRuntime.Current.GetOrAddSystem<PerksDataState>();
+
+    public override void EndFrame()
+    {
+        if (DueSave is not null)
+        {
+            PerksDataManager.HandOverSave(this);
+        }
+        else
+        {
+            _fileWriter?.ReportFailure();
+        }
+    }
+
+    // What was picked must be on the disk before the game may be killed in the background or ends.
+    public override void ApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            PerksDataManager.WaitForSave(this);
+        }
+    }
+
+    public override void Shutdown() => PerksDataManager.WaitForSave(this);
 
     /// <summary>The identity's text as records store it, made once per perk and parent: every pick looks both up.</summary>
     public string IdText(Guid id)
