@@ -49,7 +49,11 @@ public sealed class EngineServices : EngineSystem
         }
     }
 
-    public override void Shutdown() => FlushNotifications();
+    public override void Shutdown()
+    {
+        FlushNotifications();
+        (_analytics as IDisposable)?.Dispose();
+    }
 
     private void FlushNotifications() => (_notifications as FileLocalNotifications)?.Flush();
 

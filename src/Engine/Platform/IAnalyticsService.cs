@@ -13,6 +13,9 @@ public interface IAnalyticsService
 
     void Initialize();
 
-    /// <summary>Sends a named event with optional parameters (numbers, texts, booleans).</summary>
+    /// <summary>
+    /// Sends a named event with optional parameters (numbers, texts, booleans). The parameters are valid during the
+    /// call only: a service that keeps them keeps its own copy.
+    /// </summary>
     void SendEvent(string name, IReadOnlyDictionary<string, object?>? parameters = null);
 }

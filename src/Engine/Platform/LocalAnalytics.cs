@@ -7,8 +7,9 @@ namespace Fernhollow.Engine.Platform;
 /// <summary>
 /// Analytics kept on this machine: each event is appended as one JSON line (time, name, parameters) to a
 /// file in the data directory. A desktop has no tracking prompt, so authorisation is answered "restricted".
+/// The file stays open between events and each line is flushed as it is written, so a crash loses at most that line.
 /// </summary>
-public sealed class LocalAnalytics(string filePath) : IAnalyticsService
+public sealed class LocalAnalytics(string filePath) : IAnalyticsService, IDisposable
 {
     /// <summary>The name of the events file in the data directory.</summary>
     public const string FileName = "analytics.jsonl";
@@ -18,6 +19,7 @@ public sealed class LocalAnalytics(string filePath) : IAnalyticsService
     private readonly ArrayBufferWriter<byte> _line = new(256);
     private readonly string _fullPath = Path.GetFullPath(filePath ?? throw new ArgumentNullException(nameof(filePath)));
     private Utf8JsonWriter? _json;
+    private FileStream? _file;
 
     public string FilePath { get; } = filePath;
 
@@ -52,8 +54,10 @@ public sealed class LocalAnalytics(string filePath) : IAnalyticsService
         {
             Append(line);
         }
-        catch (DirectoryNotFoundException)
+        catch (Exception first) when (first is IOException or UnauthorizedAccessException)
         {
+            // One fresh open, folder included, before the event is given up.
+            Close();
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(_fullPath)!);
@@ -61,14 +65,14 @@ public sealed class LocalAnalytics(string filePath) : IAnalyticsService
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                Close();
                 Log.Error($"[Analytics] could not write the event '{name}': {e.Message}");
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Analytics] could not write the event '{name}': {e.Message}");
-        }
     }
+
+    /// <summary>Closes the events file; a later event opens it again.</summary>
+    public void Dispose() => Close();
 
     // The line the serializer would make of { time, name, parameters }, written into kept buffers.
     private ReadOnlySpan<byte> Line(string name, IReadOnlyDictionary<string, object?>? parameters)
@@ -80,23 +84,19 @@ public sealed class LocalAnalytics(string filePath) : IAnalyticsService
         json.WriteString("time", DateTime.UtcNow);
         json.WriteString("name", name);
         json.WriteStartObject("parameters");
-        if (parameters is not null)
+        if (parameters is Dictionary<string, object?> dictionary)
+        {
+            // Walked as itself, the dictionary hands out its enumerator unboxed.
+            foreach (var (key, value) in dictionary)
+            {
+                Write(json, key, value);
+            }
+        }
+        else if (parameters is not null)
         {
             foreach (var (key, value) in parameters)
             {
-                json.WritePropertyName(key);
-                switch (value)
-                {
-                    case null:
-                        json.WriteNullValue();
-                        break;
-                    case string text:
-                        json.WriteStringValue(text);
-                        break;
-                    default:
-                        JsonSerializer.Serialize(json, value, value.GetType());
-                        break;
-                }
+                Write(json, key, value);
             }
         }
 
@@ -107,9 +107,47 @@ public sealed class LocalAnalytics(string filePath) : IAnalyticsService
         return _line.WrittenSpan;
     }
 
+    private static void Write(Utf8JsonWriter json, string key, object? value)
+    {
+        json.WritePropertyName(key);
+        switch (value)
+        {
+            case null:
+                json.WriteNullValue();
+                break;
+            case string text:
+                json.WriteStringValue(text);
+                break;
+            default:
+                JsonSerializer.Serialize(json, value, value.GetType());
+                break;
+        }
+    }
+
     private void Append(ReadOnlySpan<byte> line)
     {
-        using var file = File.OpenHandle(_fullPath, FileMode.Append, FileAccess.Write, FileShare.Read);
-        RandomAccess.Write(file, line, RandomAccess.GetLength(file));
+        // An open file whose name was deleted takes writes nobody reads again, so its name is looked at per line.
+        if (_file is not null && !File.Exists(_fullPath))
+        {
+            Close();
+        }
+
+        _file ??= new FileStream(_fullPath, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        _file.Write(line);
+        _file.Flush();
+    }
+
+    private void Close()
+    {
+        var file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Every line was flushed when written; a failed close loses nothing.
+        }
     }
 }

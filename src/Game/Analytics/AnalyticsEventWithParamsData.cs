@@ -25,6 +25,16 @@ public sealed class AnalyticsEventWithParamsData : IEnumerable<(Guid Id, StringB
         return entry;
     }
 
+    /// <summary>How many services have an entry, valid or not.</summary>
+    public int Count => _order.Count;
+
+    /// <summary>The entry of the service first used at this position, valid or not; walked by index, it makes no enumerator.</summary>
+    public (Guid Id, Data Entry) At(int index)
+    {
+        var id = _order[index];
+        return (id, _entries[id]);
+    }
+
     /// <summary>Empties every entry.</summary>
     public void Clear()
     {

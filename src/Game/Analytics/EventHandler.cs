@@ -126,10 +126,17 @@ public sealed class EventHandler
             }
         }
 
-        foreach (var (id, name, parameters) in Scratch)
+        for (var i = 0; i < Scratch.Count; i++)
         {
+            var (id, entry) = Scratch.At(i);
+            if (!entry.isValidEvent)
+            {
+                continue;
+            }
+
             // A name that is the event's own, as most are, is not made again.
-            into.Add(new EventData(name.Equals(eventName.AsSpan()) ? eventName : name.ToString(), parameters, id));
+            var name = entry.nameBuilder;
+            into.Add(new EventData(name.Equals(eventName.AsSpan()) ? eventName : name.ToString(), entry.eventParams, id));
         }
     }
 

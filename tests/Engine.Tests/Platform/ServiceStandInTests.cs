@@ -148,6 +148,8 @@ public sealed class ServiceStandInTests : IDisposable
         { "none", [] },
         { "texts", new() { ["tree"] = "Common Tree 1", ["note"] = "a \"quoted\" <b>+&</b> é 木 \n line" } },
         { "values", new() { ["level"] = 3, ["share"] = 0.1 + 0.2, ["on"] = true, ["nothing"] = null, ["id"] = Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e") } },
+        { "numbers", new() { ["grew"] = 10, ["wide"] = 1_000_000_000L, ["below"] = -7, ["tiny"] = 1e-7, ["big"] = 1.5e300, ["half"] = -0.5f } },
+        { "number texts", new() { ["coins"] = "9", ["next"] = "10", ["owed"] = "-12.5", ["ctrl"] = "\t\u0001\\/" } },
     };
 
     // Written through its own kept writer, the line must read as the serializer would have made it.
@@ -170,16 +172,58 @@ public sealed class ServiceStandInTests : IDisposable
         }
     }
 
-    [Fact]
-    public void An_analytics_file_whose_folder_went_missing_is_made_again()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_analytics_file_deleted_between_events_is_made_again(bool withItsFolder)
     {
         var folder = Path.Combine(_directory.File("gone"), "deeper");
         var analytics = new LocalAnalytics(Path.Combine(folder, LocalAnalytics.FileName));
         analytics.SendEvent("first");
-        Directory.Delete(_directory.File("gone"), recursive: true);
+        if (withItsFolder)
+        {
+            Directory.Delete(_directory.File("gone"), recursive: true);
+        }
+        else
+        {
+            File.Delete(analytics.FilePath);
+        }
+
         analytics.SendEvent("second");
 
         Assert.Contains("\"name\":\"second\"", Assert.Single(File.ReadAllLines(analytics.FilePath)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Analytics_lines_reach_the_file_as_they_are_sent_and_a_closed_file_opens_again()
+    {
+        var analytics = new LocalAnalytics(_directory.File(LocalAnalytics.FileName));
+        analytics.SendEvent("first");
+
+        // Read while the service still holds the file: the line is already there.
+        using (var reader = new FileStream(analytics.FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+        {
+            Assert.EndsWith("}\n", new StreamReader(reader).ReadToEnd(), StringComparison.Ordinal);
+        }
+
+        analytics.Dispose();
+        analytics.SendEvent("second");
+        analytics.Dispose();
+
+        Assert.Equal(2, File.ReadAllLines(analytics.FilePath).Length);
+    }
+
+    [Fact]
+    public void An_analytics_event_with_text_parameters_allocates_nothing_once_warm()
+    {
+        using var analytics = new LocalAnalytics(_directory.File(LocalAnalytics.FileName));
+        var parameters = new Dictionary<string, object?> { ["coins"] = "1250", ["tree"] = "Common Tree 1" };
+        analytics.SendEvent("coins_earned", parameters);
+        analytics.SendEvent("coins_earned", parameters);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        analytics.SendEvent("coins_earned", parameters);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

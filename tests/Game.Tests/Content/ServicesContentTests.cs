@@ -65,6 +65,7 @@ public sealed class ServicesContentTests : IDisposable
         Assert.Null(_sent[0].Params);
         Assert.Equal("3", _sent[1].Params!["level"]);
         Assert.Equal("2", _sent[2].Params!["level"]);
+        Assert.All(_sent.Skip(1), s => Assert.Equal(["level"], s.Params!.Keys));
     }
 
     [Fact]
@@ -130,6 +131,10 @@ public sealed class ServicesContentTests : IDisposable
         var felled = Assert.Single(_sent, s => s.Name == "trees_felled");
         Assert.Equal("1", felled.Params!["trees"]?.ToString());
         Assert.StartsWith("Common Tree ", felled.Params["tree"]?.ToString(), StringComparison.Ordinal);
+
+        // The handler refills one copy per event: no event may carry another's parameters.
+        Assert.Equal(["tree", "trees"], felled.Params.Keys.Order(StringComparer.Ordinal));
+        Assert.All(_sent.Where(s => s.Name == "coins_earned"), s => Assert.Equal(["coins"], s.Params!.Keys));
     }
 
     [Fact]
