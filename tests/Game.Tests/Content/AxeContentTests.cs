@@ -39,6 +39,54 @@ public sealed class AxeContentTests : IDisposable
         }
     }
 
+    // Weapons are bought and switched all through play: a new axe's first swell and shrink play ways made with it.
+    [Fact]
+    public void A_new_axe_swells_and_shrinks_back_at_its_first_bonus_without_making_a_tween()
+    {
+        GameContent.Register(_runtime);
+        AxeBonusGrowth NewAxe() => EngineObject.Instantiate(AssetDatabase.Current.FindTemplate(PlayerTemplates.AxeName)!).GetComponentInChildren<AxeBonusGrowth>()!;
+        var made = new List<long>();
+        var growth = NewAxe();
+        void Switch(bool active)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            growth.SwitchEffects(active);
+            made.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 30; i++)
+            {
+                _runtime.Tick(0.02f);
+            }
+        }
+
+        Switch(true);
+        Switch(false);
+        growth = NewAxe();
+        made.Clear();
+        Switch(true);
+        var grown = growth.Transform.LocalScale.X;
+        Switch(false);
+
+        Assert.Equal(growth.grownScale, grown, 3);
+        Assert.Equal(1f, growth.Transform.LocalScale.X, 3);
+        Assert.Equal([0L, 0L], made);
+    }
+
+    // Every copy runs its template's builder: the swing trails of all copies must still come from one pool, or each
+    // new copy's first swing makes a trail of its own.
+    [Theory]
+    [InlineData(PlayerTemplates.AxeName)]
+    [InlineData(PlayerTemplates.HammerName)]
+    public void Copies_of_a_weapon_take_their_swing_trails_from_one_pool(string weapon)
+    {
+        GameContent.Register(_runtime);
+        var template = AssetDatabase.Current.FindTemplate(weapon)!;
+
+        var trails = Enumerable.Range(0, 2).Select(_ => EngineObject.Instantiate(template).GetComponent<PlayerMeleeWeapon>()!.trailControllerProvider).ToList();
+
+        Assert.NotNull(trails[0]);
+        Assert.Same(trails[0], trails[1]);
+    }
+
     private void Swing(PlayerMeleeWeapon axe)
     {
         axe.ChangeActiveState(true);

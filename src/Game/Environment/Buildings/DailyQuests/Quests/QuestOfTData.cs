@@ -48,9 +48,29 @@ public abstract class Quest<TData> : Item<TData>, IQuest
     {
         Span<char> current = stackalloc char[AbbreviationUtility.MaxLength];
         Span<char> amount = stackalloc char[AbbreviationUtility.MaxLength];
-        return destination.TryWrite(
-            $"{data.Description}{splitChar}{Abbreviated(CurrentProgress, current)}{splitChar}{Abbreviated(Amount, amount)}{splitChar}{data.PostDescription}",
-            out written);
+        written = 0;
+        var fits = Append(destination, ref written, data.Description) && Append(destination, ref written, [splitChar])
+            && Append(destination, ref written, Abbreviated(CurrentProgress, current)) && Append(destination, ref written, [splitChar])
+            && Append(destination, ref written, Abbreviated(Amount, amount)) && Append(destination, ref written, [splitChar])
+            && Append(destination, ref written, data.PostDescription);
+        if (!fits)
+        {
+            written = 0;
+        }
+
+        return fits;
+    }
+
+    // Part by part, so the board's refresh goes through no formatting machinery.
+    private static bool Append(Span<char> destination, ref int written, ReadOnlySpan<char> part)
+    {
+        if (!part.TryCopyTo(destination[written..]))
+        {
+            return false;
+        }
+
+        written += part.Length;
+        return true;
     }
 
     private string WrittenText()
