@@ -15,9 +15,12 @@ public sealed class AxeBonusGrowth : Behaviour, IEffectsHandler
 
     private Tween? _tween;
 
-    // Bonuses come and go all game: each way is kept and played again rather than made at every switch.
-    private Tween? _grow;
-    private Tween? _shrink;
+    // Bonuses come and go all game: each way is made with the axe and played again at every switch, so the first
+    // bonus of a weapon makes nothing in play either.
+    private PropertyTween<Vector3>? _grow;
+    private PropertyTween<Vector3>? _shrink;
+    private bool _grewOnce;
+    private bool _shrankOnce;
 
     public bool Active { get; private set; }
 
@@ -25,18 +28,13 @@ public sealed class AxeBonusGrowth : Behaviour, IEffectsHandler
     {
         Active = active;
         _tween?.Kill();
-        _tween = active ? Play(ref _grow, grownScale) : Play(ref _shrink, 1f);
+        _tween = active ? Play(ref _grow, ref _grewOnce, grownScale) : Play(ref _shrink, ref _shrankOnce, 1f);
     }
 
-    private Tween Play(ref Tween? kept, float scale)
+    protected override void OnCreate()
     {
-        var to = new Vector3(scale);
-        if (kept is PropertyTween<Vector3> tween && tween.End == to && tween.Restart())
-        {
-            return tween;
-        }
-
-        return kept = Tweens.Scale(Transform, to, GrowSeconds).SetEase(Ease.OutBack);
+        _grow = Way(grownScale);
+        _shrink = Way(1f);
     }
 
     // A pooled axe comes back at its plain size.
@@ -46,5 +44,34 @@ public sealed class AxeBonusGrowth : Behaviour, IEffectsHandler
         _tween = null;
         Active = false;
         Transform.LocalScale = Vector3.One;
+    }
+
+    // A way made ahead starts as a new tween would the first time, and is restarted after.
+    private Tween Play(ref PropertyTween<Vector3>? kept, ref bool played, float scale)
+    {
+        if (kept is { } tween && tween.End == new Vector3(scale))
+        {
+            if (!played)
+            {
+                played = true;
+                return Tweens.Play(tween);
+            }
+
+            if (tween.Restart())
+            {
+                return tween;
+            }
+        }
+
+        kept = Way(scale);
+        played = true;
+        return Tweens.Play(kept);
+    }
+
+    private PropertyTween<Vector3> Way(float scale)
+    {
+        var way = Tweens.ScaleLater(Transform, new Vector3(scale), GrowSeconds);
+        way.SetEase(Ease.OutBack);
+        return way;
     }
 }

@@ -28,8 +28,14 @@ public static class Tweens
     public static Tween LocalRotate(Transform transform, Vector3 eulerDegrees, float duration) =>
         System.Add(new PropertyTween<Quaternion>(() => transform.LocalRotation, q => transform.LocalRotation = q, Rotations.Euler(eulerDegrees), duration, Slerp, transform));
 
-    public static Tween Scale(Transform transform, Vector3 to, float duration) =>
-        Vector(() => transform.LocalScale, v => transform.LocalScale = v, to, duration, transform);
+    public static Tween Scale(Transform transform, Vector3 to, float duration) => System.Add(ScaleLater(transform, to, duration));
+
+    /// <summary>
+    /// The same scale made ahead and not yet running, for an owner that keeps it: <see cref="Play"/> starts it the
+    /// first time and <see cref="Tween.Restart"/> each time after.
+    /// </summary>
+    public static PropertyTween<Vector3> ScaleLater(Transform transform, Vector3 to, float duration) =>
+        new(() => transform.LocalScale, v => transform.LocalScale = v, to, duration, static (a, b, t) => Vector3.Lerp(a, b, t), transform);
 
     public static Tween Scale(Transform transform, float to, float duration) => Scale(transform, new Vector3(to), duration);
 

@@ -39,6 +39,38 @@ public sealed class AxeContentTests : IDisposable
         }
     }
 
+    // Weapons are bought and switched all through play: a new axe's first swell and shrink play ways made with it.
+    [Fact]
+    public void A_new_axe_swells_and_shrinks_back_at_its_first_bonus_without_making_a_tween()
+    {
+        GameContent.Register(_runtime);
+        AxeBonusGrowth NewAxe() => EngineObject.Instantiate(AssetDatabase.Current.FindTemplate(PlayerTemplates.AxeName)!).GetComponentInChildren<AxeBonusGrowth>()!;
+        var made = new List<long>();
+        var growth = NewAxe();
+        void Switch(bool active)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            growth.SwitchEffects(active);
+            made.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 30; i++)
+            {
+                _runtime.Tick(0.02f);
+            }
+        }
+
+        Switch(true);
+        Switch(false);
+        growth = NewAxe();
+        made.Clear();
+        Switch(true);
+        var grown = growth.Transform.LocalScale.X;
+        Switch(false);
+
+        Assert.Equal(growth.grownScale, grown, 3);
+        Assert.Equal(1f, growth.Transform.LocalScale.X, 3);
+        Assert.Equal([0L, 0L], made);
+    }
+
     private void Swing(PlayerMeleeWeapon axe)
     {
         axe.ChangeActiveState(true);
