@@ -16,6 +16,17 @@ internal sealed class KeptText
     private int _length;
     private string? _text;
 
+    public KeptText()
+    {
+    }
+
+    /// <summary>Kept characters with both buffers made this long at once.</summary>
+    public KeptText(int capacity)
+    {
+        _current = new char[capacity];
+        _spare = new char[capacity];
+    }
+
     /// <summary>True once sized for its key ahead of use: the key keeps it when its value is deleted.</summary>
     public bool IsReserved { get; private set; }
 

@@ -119,6 +119,22 @@ public sealed class PreferenceStore
     }
 
     /// <summary>
+    /// Makes kept characters for <paramref name="count"/> more keys, each with room for a text this long, for the
+    /// next keys written from characters: records stored under keys of their own are made ready while loading.
+    /// </summary>
+    public void ReserveTexts(int count, int capacity)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            _spareKept.Push(new KeptText(capacity));
+        }
+
+        // The tables make room for the keys the spares will serve.
+        _kept.EnsureCapacity(_kept.Count + _spareKept.Count);
+        _entries.EnsureCapacity(_entries.Count + _spareKept.Count);
+    }
+
+    /// <summary>
     /// Makes the buffers <see cref="SetStringFrom"/> keeps for the key now, with room for <paramref name="capacity"/>
     /// characters, and keeps them for the key even while it holds no value: for a value that comes and goes in play
     /// (a running bonus), so it makes nothing when it comes back. What the key holds is left as it is.

@@ -25,6 +25,8 @@ public static class Preferences
 
     public static void SetStringFrom(string key, ReadOnlySpan<char> value, int capacity = 0) => Store.SetStringFrom(key, value, capacity);
 
+    public static void ReserveTexts(int count, int capacity) => Store.ReserveTexts(count, capacity);
+
     public static void ReserveText(string key, int capacity) => Store.ReserveText(key, capacity);
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);

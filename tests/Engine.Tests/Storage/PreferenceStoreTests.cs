@@ -269,7 +269,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
     public static TheoryData<string[], int> TextsFromCharacters => new()
     {
-        // the texts written to one key in turn, the file being saved after each, and the room asked for them
+        // the texts written to one key in turn, the file being saved after each, and the room made and asked for them
         { ["fern"], 0 },
         { ["", "a much longer text than the one before it", "short", "short"], 0 },
         { ["", "a much longer text than the one before it", "short", "short"], 8 },
@@ -281,6 +281,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public void A_text_set_from_characters_reads_and_saves_as_the_same_text_set_whole(string[] texts, int capacity)
     {
         var fromCharacters = PreferenceStore.Open(_directory.Path);
+        fromCharacters.ReserveTexts(capacity > 0 ? 1 : 0, capacity);
         using var other = new TemporaryDirectory();
         var whole = PreferenceStore.Open(other.Path);
         foreach (var text in texts)

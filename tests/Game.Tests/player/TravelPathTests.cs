@@ -125,6 +125,31 @@ public sealed class TravelPathTests : IDisposable
         Assert.Equal(["0|0|0", "0|0|2"], source.Captured().Select(pair => pair.Value));
     }
 
+    // Each turn back during a write moves the path to the array the write before last read: that write must be over.
+    [Fact]
+    public void Writes_in_turn_each_read_the_path_of_their_moment_while_the_walker_turns_back_during_each()
+    {
+        var tracker = Tracker();
+        Walk(tracker, 0f);
+        Walk(tracker, 1.5f);
+        Walk(tracker, 3f);
+        IPreferenceSource source = tracker;
+        var expected = new[] { 0f, 1.5f, 3f };
+        for (var turn = 0; turn < 4; turn++)
+        {
+            // Saved now, the store waits a second of play before its own next write: each turn takes half of one.
+            Assert.True(Preferences.Save());
+            source.Capture();
+            Walk(tracker, 0.5f);
+            Walk(tracker, 2f + turn);
+            var written = source.Captured().Select(pair => pair.Value).ToArray();
+
+            Assert.Equal(expected.Select(z => $"0|0|{z}"), written);
+            expected = [0f, 2f + turn];
+            Assert.Equal(expected, Zs(tracker));
+        }
+    }
+
     [Fact]
     public void A_file_written_by_an_older_build_loads_and_a_removed_tracker_leaves_its_points_for_the_next()
     {

@@ -123,9 +123,6 @@ public class ProbabilityController<T> : IDisposable
         return true;
     }
 
-    /// <summary>Makes the memory of <paramref name="picks"/> picks remembered at once now, so remembering them in play makes nothing.</summary>
-    protected void ReserveMemory(int picks) => _prevSpawned.Reserve(picks);
-
     /// <summary>Makes room now for draws among <paramref name="candidates"/> candidates, so the first draws in play make nothing.</summary>
     public void Reserve(int candidates)
     {

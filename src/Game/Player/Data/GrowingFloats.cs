@@ -5,11 +5,13 @@ namespace FernhollowGame.Player.Data;
 /// <summary>
 /// Floats in one array that doubles when full: a long run of points at twelve bytes each. The array can be lent
 /// to a reader on another thread, which sees the floats as they were when lent: a change to them meanwhile goes to
-/// a copy, while floats added past them go into the lent array, where the reader does not look.
+/// a copy in the other array kept for it, while floats added past them go into the lent array, where the reader
+/// does not look.
 /// </summary>
 internal sealed class GrowingFloats
 {
     private float[] _values = new float[48];
+    private float[]? _other;
     private float[]? _lent;
     private int _lentCount;
 
@@ -25,8 +27,14 @@ internal sealed class GrowingFloats
         EnsureCapacity(Count + 3);
         if (Count < _lentCount && ReferenceEquals(Volatile.Read(ref _lent), _values))
         {
-            // Rewriting floats the reader may still be reading: it keeps the array, this goes on in a copy.
-            _values = (float[])_values.Clone();
+            // Rewriting floats the reader may still be reading: it keeps the array, this goes on in the other one,
+            // which an earlier write read: writes run one at a time, so that one has given it back.
+            var other = _other is { } kept && kept.Length >= _values.Length
+                ? kept
+                : new float[_values.Length];
+            Array.Copy(_values, other, Count);
+            _other = _values;
+            _values = other;
         }
 
         _values[Count] = v.X;
@@ -37,8 +45,15 @@ internal sealed class GrowingFloats
 
     public void Truncate(int count) => Count = Math.Min(Count, count);
 
-    /// <summary>Makes room for <paramref name="count"/> floats, so adding up to them grows nothing.</summary>
-    public void Reserve(int count) => EnsureCapacity(count);
+    /// <summary>Makes room for <paramref name="count"/> floats in both arrays, so adding up to them grows nothing.</summary>
+    public void Reserve(int count)
+    {
+        EnsureCapacity(count);
+        if ((_other?.Length ?? 0) < _values.Length)
+        {
+            _other = new float[_values.Length];
+        }
+    }
 
     /// <summary>Lends the array as it is now: its first <see cref="Count"/> floats stay as they are until it is given back.</summary>
     public float[] Lend()

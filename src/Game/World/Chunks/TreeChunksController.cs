@@ -24,8 +24,9 @@ public sealed class TreeChunksController : ChunksController<TreesChunk>
     private readonly List<ITreeGrowRectriction> _allRestrictions = [];
     private readonly Action _onLateUpdate;
     private readonly Action<int, int> _onZoneChanged;
-    private TreesChunk[] _visitOrder = [];
-    private float[] _visitKeys = [];
+    // Room for the tree chunks a view holds, so the first frames grow nothing.
+    private TreesChunk[] _visitOrder = new TreesChunk[16];
+    private float[] _visitKeys = new float[16];
 
     public TreeChunksController(IChunkGenerationData chunkGenerationData, GameData gameData, TreesGenerationSettings treesGenerationSettings, Func<Camera?> camera)
         : base(chunkGenerationData)

@@ -73,9 +73,13 @@ public static class ChunkDataUtils
         return key;
     }
 
-    /// <summary>Makes this thread's buffers large enough for the records of chunks of this many points, so writing and reading them grows none.</summary>
-    public static void Reserve(int treesAmount)
+    /// <summary>
+    /// Makes this thread's buffers large enough for the records of chunks of this many points, so writing and
+    /// reading them grows none, and the store's kept characters for <paramref name="records"/> such records.
+    /// </summary>
+    public static void Reserve(int treesAmount, int records = 0)
     {
+        Preferences.ReserveTexts(records, LongestText(treesAmount));
         var bitmap = (treesAmount + 7) / 8;
         var length = bitmap + (2 * treesAmount);
         (_bitmapBytes ??= []).EnsureCapacity(bitmap);
@@ -111,8 +115,7 @@ public static class ChunkDataUtils
         ArgumentNullException.ThrowIfNull(data);
         var text = _text ??= new char[64];
         // The store keeps room for the record with every point felled, so a record felled further grows nothing.
-        var longest = ((((data.TreesAmount + 7) / 8) + (2 * data.TreesAmount) + 2) / 3) * 4;
-        Preferences.SetStringFrom(GetKey(data.ChunkIndex), Base64Text.Of(Collect(data, time), ref text), longest);
+        Preferences.SetStringFrom(GetKey(data.ChunkIndex), Base64Text.Of(Collect(data, time), ref text), LongestText(data.TreesAmount));
         _text = text;
     }
 
@@ -243,6 +246,9 @@ public static class ChunkDataUtils
 
         return true;
     }
+
+    // The Base64 length of a record of this many points with every point felled.
+    private static int LongestText(int treesAmount) => ((((treesAmount + 7) / 8) + (2 * treesAmount) + 2) / 3) * 4;
 
     private sealed record KeptKey(int Index, string Key);
 }

@@ -27,8 +27,8 @@ public class OverrideTreesProbabilityController<T> : ProbabilityController<Overr
     {
         this.gameData = gameData ?? throw new ArgumentNullException(nameof(gameData));
         this.settings = settings ?? throw new ArgumentNullException(nameof(settings));
-        // A pick arms one request and no draw runs until it is taken: the first pick's memory is made here.
-        ReserveMemory(1);
+        // One candidate, and a pick arms one request and no draw runs until it is taken: room for one draw and pick.
+        Reserve(1);
         _check = RoutineUtils.Start(RoutineUtils.LoopExecute(CheckSpawn, settings.SpawnCheckTime));
     }
 

@@ -309,7 +309,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
     /// </summary>
     public void ReserveRecords(int treesAmount, int count)
     {
-        ChunkDataUtils.Reserve(treesAmount);
+        ChunkDataUtils.Reserve(treesAmount, count);
         for (var i = 0; i < count; i++)
         {
             GiveBackRecord(NewRecord(0, treesAmount));
