@@ -42,8 +42,10 @@ public sealed class DefaultBonusResolver : CollectableResolver<TreeBonusCollecta
         // The record is deleted when the bonus ends and written again at its next pick-up.
         Preferences.ReserveText(_bonusFromPrevGameTimeTypeKey, _text.Length);
         Restore();
-        // The first save builds the serializer's picture of the record; built here, while the game loads.
+        // The first save builds the serializer's picture of the record and the writer's buffers, at their longest;
+        // built here, while the game loads.
         _ = JsonSerializer.Serialize(default(PrefsBonusData));
+        _ = Compose(new PrefsBonusData(float.MinValue, float.MinValue, false, float.MinValue));
     }
 
     /// <summary>The kind's timed bonus.</summary>
@@ -147,7 +149,9 @@ public sealed class DefaultBonusResolver : CollectableResolver<TreeBonusCollecta
 
     // A running bonus is saved every few seconds: its text, the serializer's text of the record member for member,
     // is written into kept buffers and handed to the store as characters.
-    private void StoreRunning(PrefsBonusData data)
+    private void StoreRunning(PrefsBonusData data) => Preferences.SetStringFrom(_bonusFromPrevGameTimeTypeKey, Compose(data));
+
+    private ReadOnlySpan<char> Compose(PrefsBonusData data)
     {
         _json.ResetWrittenCount();
         _writer.Reset(_json);
@@ -165,7 +169,7 @@ public sealed class DefaultBonusResolver : CollectableResolver<TreeBonusCollecta
         }
 
         var length = Encoding.UTF8.GetChars(bytes, _text);
-        Preferences.SetStringFrom(_bonusFromPrevGameTimeTypeKey, _text.AsSpan(0, length));
+        return _text.AsSpan(0, length);
     }
 
     /// <summary>The stored form of an unfinished bonus.</summary>

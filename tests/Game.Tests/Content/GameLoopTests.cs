@@ -1,4 +1,5 @@
 using System.Numerics;
+using Addons.Formatting;
 using Fernhollow.Content;
 using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Economy;
@@ -26,6 +27,7 @@ using FernhollowGame.Player.Controller;
 using FernhollowGame.Player.Flying;
 using FernhollowGame.Player.Weapons;
 using FernhollowGame.Shell.Tutorials;
+using Utilities.Mathematics;
 using Fernhollow.Content.Perks;
 
 namespace Fernhollow.Game.Tests.Content;
@@ -91,6 +93,8 @@ public sealed class GameLoopTests : IDisposable
         var dropped = money.Money;
         WalkOnto(player, joystick, _runtime.Scenes.FindFirst<ShopBuilding>()!.Transform, () => money.Money >= dropped + worth && wood.GetTreeTypesInInventory().All(t => wood.GetTreesAmount(t) < 1f));
         Assert.Equal(dropped + worth, money.Money);
+        var coinLabel = _runtime.Scenes.FindFirst<MoneyUI>()!.moneyText!;
+        Assert.Equal(AbbreviationUtility.AbbreviateNumber(DoubleUtils.Round(money.Money), false), coinLabel.PlainText);
 
         var window = _runtime.Scenes.FindFirst<AxeUpgradeUI>(includeInactive: true);
         WalkOnto(player, joystick, _runtime.Scenes.FindFirst<GrindstoneBuilding>()!.Transform, () => window is { IsVisible: true });
@@ -100,6 +104,7 @@ public sealed class GameLoopTests : IDisposable
         Frames(15);
         Assert.Equal(2, weapons.UpgradeLevel);
         Assert.Equal(beforeBuying - 15d, money.Money);
+        Assert.Equal(AbbreviationUtility.AbbreviateNumber(DoubleUtils.Round(money.Money), false), coinLabel.PlainText);
 
         for (var i = 0; i < 60 * 30 && !StandingTrees().Any(t => !t.IsDestroyed && t.CanReceiveDamage && t.TreeTypeNumber == 2); i++)
         {
