@@ -15,6 +15,7 @@ using FernhollowGame.Environment.Trees.Core.Collectables.Spawn;
 using FernhollowGame.Player.Holders;
 using FernhollowGame.Player.Weapons;
 using Utilities.Components;
+using Utilities.Trail;
 
 namespace Fernhollow.Content.Player;
 
@@ -41,7 +42,9 @@ public static class BladeRing
     public static void Register(AssetDatabase database)
     {
         ArgumentNullException.ThrowIfNull(database);
-        database.RegisterTemplate(Templates.Create(BladeName, BuildBlade), BladeId);
+        // The swing trail is made once, not in the builder every copy runs, so the copies' trails share one pool.
+        var swings = Trails.Swings();
+        database.RegisterTemplate(Templates.Create(BladeName, blade => BuildBlade(blade, swings)), BladeId);
         database.Register<WeaponsContainer>(BladesName);
         database.Register<WeaponsAuraSettings>(AuraSettingsName);
     }
@@ -89,7 +92,7 @@ public static class BladeRing
     /// A blade standing out from its seat along the seat's up axis, its trigger over the edge, trailing light as it
     /// turns.
     /// </summary>
-    private static void BuildBlade(SceneObject blade)
+    private static void BuildBlade(SceneObject blade, SmoothTrailControllerProvider swings)
     {
         var model = blade.CreateChild("Model");
         PlayerCharacter.Part(model, "Hilt", Mesh.Cube, Hilt, new Vector3(0f, 0.08f, 0f), new Vector3(0.12f, 0.16f, 0.12f));
@@ -104,7 +107,7 @@ public static class BladeRing
         var weapon = blade.AddComponent<PlayerMeleeWeapon>();
         weapon.id = new GuidReference(BladeId);
         weapon.movementDirectionTracker = blade.AddComponent<MovementDirectionTracker>();
-        weapon.trailControllerProvider = Trails.Swings();
+        weapon.trailControllerProvider = swings;
     }
 
     /// <summary>Three blades lying in a star.</summary>

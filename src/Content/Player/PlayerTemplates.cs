@@ -12,6 +12,7 @@ using Fernhollow.Engine.Scenes;
 using FernhollowGame.Player.Weapons;
 
 using Fernhollow.Content.World;
+using Utilities.Trail;
 
 namespace Fernhollow.Content.Player;
 
@@ -43,12 +44,16 @@ public static class PlayerTemplates
     public static void Register(AssetDatabase database)
     {
         ArgumentNullException.ThrowIfNull(database);
-        database.RegisterTemplate(Templates.Create(AxeName, BuildAxe), AxeId);
-        database.RegisterTemplate(Templates.Create(HammerName, BuildHammer), HammerId);
+        // One swing trail per kind, made here and not in the builder, which every copy runs: the copies' trails then
+        // come from one pool, and a new copy's first swing takes a trail another copy let go of.
+        var axeSwings = Trails.Swings();
+        var hammerSwings = Trails.Swings();
+        database.RegisterTemplate(Templates.Create(AxeName, axe => BuildAxe(axe, axeSwings)), AxeId);
+        database.RegisterTemplate(Templates.Create(HammerName, hammer => BuildHammer(hammer, hammerSwings)), HammerId);
         database.RegisterTemplate(Templates.Create(AxeLevelUpEffectName, BuildLevelUpEffect));
     }
 
-    private static void BuildAxe(SceneObject axe)
+    private static void BuildAxe(SceneObject axe, SmoothTrailControllerProvider swings)
     {
         // The object's origin is the blade, where its trigger sits; the model hangs from the grip, which the hand
         // holds, so that it grows out of the hand.
@@ -57,17 +62,17 @@ public static class PlayerTemplates
         PlayerCharacter.Part(model, "Handle", Mesh.Cylinder, Handle, new Vector3(0f, 0.4f, 0f), new Vector3(0.08f, 0.45f, 0.08f));
         PlayerCharacter.Part(model, "Head", Mesh.Cube, Head, new Vector3(0f, 0.8f, 0.12f), new Vector3(0.08f, 0.28f, 0.34f));
 
-        AddWeapon(axe, model, AxeId, 0.6f, 0.85f);
+        AddWeapon(axe, model, AxeId, 0.6f, 0.85f, swings);
         RenderLayers.TagLooks(model, RenderLayers.Player);
     }
 
-    private static void BuildHammer(SceneObject hammer)
+    private static void BuildHammer(SceneObject hammer, SmoothTrailControllerProvider swings)
     {
         var model = hammer.CreateChild("Model");
         model.Transform.LocalPosition = new Vector3(0f, -1.05f, 0f);
         PlayerCharacter.Part(model, "Handle", Mesh.Cylinder, Handle, new Vector3(0f, 0.55f, 0f), new Vector3(0.08f, 0.55f, 0.08f));
         PlayerCharacter.Part(model, "Head", Mesh.Cube, HammerHead, new Vector3(0f, 1.05f, 0f), new Vector3(0.26f, 0.26f, 0.5f));
-        AddWeapon(hammer, model, HammerId, 0.7f, 1.05f);
+        AddWeapon(hammer, model, HammerId, 0.7f, 1.05f, swings);
         RenderLayers.TagLooks(model, RenderLayers.Player);
     }
 
@@ -76,7 +81,7 @@ public static class PlayerTemplates
     /// head, the bonus look: sparks, and the model growing while the damage bonus runs, and the trail of a swing while
     /// the attack-speed bonus runs.
     /// </summary>
-    private static void AddWeapon(SceneObject weaponObject, SceneObject model, Guid id, float reach, float grip)
+    private static void AddWeapon(SceneObject weaponObject, SceneObject model, Guid id, float reach, float grip, SmoothTrailControllerProvider swings)
     {
         var trigger = weaponObject.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
@@ -88,7 +93,7 @@ public static class PlayerTemplates
         weapon.position = Vector3.Transform(new Vector3(0f, grip, 0.12f), Rotations.Euler(weapon.rotation));
         weapon.movementDirectionTracker = weaponObject.AddComponent<MovementDirectionTracker>();
         weapon.attackBonusParticles = [BonusSparks(weaponObject)];
-        weapon.trailControllerProvider = Trails.Swings();
+        weapon.trailControllerProvider = swings;
 
         // Each swing looks again whether the bonus runs, so the weapon grows at the first swing of a bonus.
         var growth = model.AddComponent<AxeBonusGrowth>();

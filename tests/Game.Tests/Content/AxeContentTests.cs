@@ -71,6 +71,22 @@ public sealed class AxeContentTests : IDisposable
         Assert.Equal([0L, 0L], made);
     }
 
+    // Every copy runs its template's builder: the swing trails of all copies must still come from one pool, or each
+    // new copy's first swing makes a trail of its own.
+    [Theory]
+    [InlineData(PlayerTemplates.AxeName)]
+    [InlineData(PlayerTemplates.HammerName)]
+    public void Copies_of_a_weapon_take_their_swing_trails_from_one_pool(string weapon)
+    {
+        GameContent.Register(_runtime);
+        var template = AssetDatabase.Current.FindTemplate(weapon)!;
+
+        var trails = Enumerable.Range(0, 2).Select(_ => EngineObject.Instantiate(template).GetComponent<PlayerMeleeWeapon>()!.trailControllerProvider).ToList();
+
+        Assert.NotNull(trails[0]);
+        Assert.Same(trails[0], trails[1]);
+    }
+
     private void Swing(PlayerMeleeWeapon axe)
     {
         axe.ChangeActiveState(true);
