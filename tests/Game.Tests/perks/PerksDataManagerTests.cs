@@ -312,6 +312,21 @@ public sealed class PerksDataManagerTests : PerkStoreTestBase
         Assert.Equal(parsed is null ? parseErrors + PerksDataManager.AllPerkTypes.Count : 0, Log.Messages(LogLevel.Error).Count());
     }
 
+    [Theory]
+    [InlineData("3|1", PerkType.Epic, "3|1|1|0")]
+    [InlineData("-2|0|0|0", PerkType.Basic, "-1|0|0|0")]
+    [InlineData(" 2 |0|0|0|9", PerkType.Basic, "3|0|0|0")]
+    [InlineData("9|9|9|2147483646", PerkType.Legendary, "9|9|9|2147483647")]
+    public void A_global_pick_counted_on_stored_counts_writes_all_four_back(string stored, PerkType picked, string expected)
+    {
+        WriteFile($"<?xml version=\"1.0\"?><data><GlobalSpawnData>{stored}</GlobalSpawnData></data>");
+
+        PerksDataManager.IncrementGlobalSpawn(picked);
+
+        Assert.Equal(expected, ReadFile().Element("GlobalSpawnData")!.Value);
+        Assert.Empty(Log.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void Unreadable_global_counts_read_as_zero_and_count_again_from_zero()
     {

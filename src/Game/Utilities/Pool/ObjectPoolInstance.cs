@@ -89,7 +89,15 @@ internal sealed class ObjectPoolInstance : EngineSystem
             copy.GetComponentsInChildren(includeInactive: true, warmed);
             foreach (var component in warmed)
             {
-                component.WarmUp();
+                try
+                {
+                    component.WarmUp();
+                }
+                catch (Exception exception)
+                {
+                    // Readying ahead only saves work: a copy that fails here makes it at its first use, as it would have.
+                    Log.Exception(exception, Prefix + $"{copy.Name} could not be readied while loading");
+                }
             }
 
             FileUnderTemplate(key, copy);

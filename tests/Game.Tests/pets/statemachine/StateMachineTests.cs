@@ -1,8 +1,9 @@
 using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Scenes;
-using Utilities.Pool;
 using Fernhollow.StateMachine;
 using Fernhollow.StateMachine.Assets;
+using Utilities.Pool;
 using static Fernhollow.StateMachine.Assets.TransitionTableSO;
 using Machine = Fernhollow.StateMachine.StateMachine;
 
@@ -309,6 +310,23 @@ public sealed class StateMachineTests : StateMachineFixture
         Frames(1);
 
         Assert.Equal("jump", machine.CurrentState!.OriginSO!.Name);
+    }
+
+    [Fact]
+    public void A_broken_table_met_while_the_pool_fills_is_logged_there_and_breaks_the_first_waking_as_before()
+    {
+        var template = Templates.Create("pet", o => o.AddComponent<Machine>()._transitionTableSO = new TransitionTableSO { Name = "t" }).GetComponent<Machine>()!;
+        using var log = LogCapture.Start();
+
+        var made = ObjectPool.Prefill(template, 1);
+        var atLoading = log.Messages(LogLevel.Error).ToList();
+        var woken = ObjectPool.PullOrCreate(template);
+
+        Assert.Equal(1, made);
+        Assert.Contains(atLoading, m => m.Contains("TransitionTable t is empty.", StringComparison.Ordinal));
+        Assert.Equal(2, log.Messages(LogLevel.Error).Count(m => m.Contains("TransitionTable t is empty.", StringComparison.Ordinal)));
+        Assert.False(woken.IsBuilt);
+        Assert.Null(woken.CurrentState);
     }
 
     [Fact]

@@ -23,6 +23,9 @@ public sealed class PerksManager : ABTestSettings<PerksManagerABTestSetting>, IP
     private readonly List<PerkProbabilitySpawnableData> _currentSelectedPerkObjects = [];
     private readonly List<PerkProbabilitySpawnableData> _spawnablesData = [];
     private readonly List<(PerkObject Perk, PerkType Type)> _offer = [];
+
+    // The pick counts of the perk being recorded, kept: the store only reads them while it saves.
+    private readonly Dictionary<PerkType, int> _counts = [];
     private PerksManagerABTestSetting? _currentSetting;
     private ProbabilityController<PerkProbabilitySpawnableData>? _perkProbabilityController;
 
@@ -150,9 +153,10 @@ public sealed class PerksManager : ABTestSettings<PerksManagerABTestSetting>, IP
             return;
         }
 
-        var counts = PerksDataManager.GetSpawnData(perk) ?? PerksDataManager.AllPerkTypes.ToDictionary(static t => t, static _ => 0);
+        var counts = _counts;
+        PerksDataManager.GetSpawnData(perk, counts);
         counts[type] = counts.GetValueOrDefault(type) + 1;
-        if (perksDefaultSpawnSettings is not null && offeredRarities.Any(r => perksDefaultSpawnSettings.GetPeksSpawnSetting(r).ResetSpawnsOnPerkTypeAppear))
+        if (ResetsGlobalSpawns(offeredRarities))
         {
             PerksDataManager.ResetGlobalSpawn();
         }
@@ -188,5 +192,37 @@ public sealed class PerksManager : ABTestSettings<PerksManagerABTestSetting>, IP
 
         _perkProbabilityController.ClearData();
         _currentSelectedPerkObjects.AddRange(_perkProbabilityController.GetSpawnData());
+    }
+
+    // Whether an offered rarity starts the global counts afresh; walked by index when it can be, making no enumerator.
+    private bool ResetsGlobalSpawns(IEnumerable<PerkType> offeredRarities)
+    {
+        if (perksDefaultSpawnSettings is not { } settings)
+        {
+            return false;
+        }
+
+        if (offeredRarities is IReadOnlyList<PerkType> list)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (settings.GetPeksSpawnSetting(list[i]).ResetSpawnsOnPerkTypeAppear)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        foreach (var rarity in offeredRarities)
+        {
+            if (settings.GetPeksSpawnSetting(rarity).ResetSpawnsOnPerkTypeAppear)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

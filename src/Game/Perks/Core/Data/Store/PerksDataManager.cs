@@ -267,18 +267,13 @@ public static class PerksDataManager
     /// <summary>The counts of all four rarities in order, joined by "|"; a missing rarity counts 0.</summary>
     public static string GetSpawnDataString(IReadOnlyDictionary<PerkType, int>? counts)
     {
-        var text = new StringBuilder();
-        foreach (var type in AllPerkTypes)
+        Span<int> values = stackalloc int[AllPerkTypes.Count];
+        for (var i = 0; i < AllPerkTypes.Count; i++)
         {
-            if (text.Length > 0)
-            {
-                text.Append(CountsSeparator);
-            }
-
-            text.Append(counts is not null && counts.TryGetValue(type, out var count) ? count : 0);
+            values[i] = counts is not null && counts.TryGetValue(AllPerkTypes[i], out var count) ? count : 0;
         }
 
-        return text.ToString();
+        return CountsText(values);
     }
 
     /// <summary>The parsed pick counts of a record; none when the record or its counts are missing or unreadable.</summary>
@@ -295,6 +290,29 @@ public static class PerksDataManager
     {
         ArgumentNullException.ThrowIfNull(perk);
         return GetSpawnData(IdText(perk.ID), IdText(perk.ParentID));
+    }
+
+    /// <summary>
+    /// The counts <see cref="GetSpawnData(PerkObject)"/> reads, into a table the caller keeps, every rarity present:
+    /// a rarity it has no count of, and every rarity when it reads none, counts 0. Unreadable counts are logged alike.
+    /// </summary>
+    public static void GetSpawnData(PerkObject perk, Dictionary<PerkType, int> counts)
+    {
+        ArgumentNullException.ThrowIfNull(perk);
+        ArgumentNullException.ThrowIfNull(counts);
+        var element = GetNode(IdText(perk.ID), PerkNode, IdText(perk.ParentID), ObjectNode, createIfMissing: false);
+        Span<int> values = stackalloc int[AllPerkTypes.Count];
+        if (element is not null && element.HasAttribute(SpawnDataAttribute) && !TryReadCounts(element.GetAttribute(SpawnDataAttribute), values))
+        {
+            ParseSpawnData(element.GetAttribute(SpawnDataAttribute));
+            values.Clear();
+        }
+
+        counts.Clear();
+        for (var i = 0; i < AllPerkTypes.Count; i++)
+        {
+            counts[AllPerkTypes[i]] = values[i];
+        }
     }
 
     /// <summary>All picks of one perk under its parent; 0 when there are none.</summary>
@@ -351,9 +369,27 @@ public static class PerksDataManager
     /// <summary>Adds one global pick of the rarity; unreadable or missing counts start from 0.</summary>
     public static void IncrementGlobalSpawn(PerkType type)
     {
-        var counts = GetGlobalSpawnData() ?? [];
-        counts[type] = counts.GetValueOrDefault(type) + 1;
-        SetGlobalSpawnData(counts);
+        // Counted in place; unreadable counts take the path that logs them and starts from 0.
+        var element = GetNode(GlobalSpawnDataNode, createIfMissing: true)!;
+        Span<int> values = stackalloc int[AllPerkTypes.Count];
+        if (!TryReadCounts(element.InnerText, values))
+        {
+            var counts = GetGlobalSpawnData() ?? [];
+            counts[type] = counts.GetValueOrDefault(type) + 1;
+            SetGlobalSpawnData(counts);
+            return;
+        }
+
+        for (var i = 0; i < AllPerkTypes.Count; i++)
+        {
+            if (AllPerkTypes[i] == type)
+            {
+                values[i]++;
+            }
+        }
+
+        element.InnerText = CountsText(values);
+        SaveXML(element.OwnerDocument);
     }
 
     /// <summary>Removes all stored perk data and writes the file.</summary>
@@ -500,6 +536,39 @@ public static class PerksDataManager
         }
 
         return true;
+    }
+
+    // Every rarity's count as ParseSpawnData reads it, a missing part 0; false when a part it reads is no integer.
+    private static bool TryReadCounts(string data, Span<int> values)
+    {
+        for (var i = 0; i < AllPerkTypes.Count; i++)
+        {
+            if (!TryReadCount(data, AllPerkTypes[i], out values[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // The counts joined by the separator, each as the current culture writes an integer.
+    private static string CountsText(ReadOnlySpan<int> values)
+    {
+        Span<char> text = stackalloc char[AllPerkTypes.Count * 12];
+        var length = 0;
+        for (var i = 0; i < values.Length; i++)
+        {
+            if (i > 0)
+            {
+                text[length++] = CountsSeparator;
+            }
+
+            values[i].TryFormat(text[length..], out var written, default, CultureInfo.CurrentCulture);
+            length += written;
+        }
+
+        return new string(text[..length]);
     }
 
     private static int Sum(Dictionary<PerkType, int>? counts) => counts?.Values.Sum() ?? 0;
