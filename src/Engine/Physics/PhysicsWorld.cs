@@ -24,17 +24,20 @@ public sealed class PhysicsWorld : EngineSystem
 
     private const int QueryRoom = 256;
 
+    private const int RunningRoom = 512;
+
     private readonly World _world = new();
     private readonly ContactTracker _contacts = new();
-    private readonly List<Collider> _colliders = [];
-    private readonly List<Collider> _triggers = [];
-    private readonly List<RigidBody> _rigidBodies = [];
-    private readonly List<PhysicsBody> _dirtyBodies = [];
+    // Room for what runs at once in the densest play (a strip of trees, heaps of parts, drops and buildings), so that
+    // a collider or body switched on at a new peak grows no list.
+    private readonly List<Collider> _colliders = new(RunningRoom);
+    private readonly List<Collider> _triggers = new(RunningRoom / 4);
+    private readonly List<RigidBody> _rigidBodies = new(RunningRoom / 2);
+    private readonly List<PhysicsBody> _dirtyBodies = new(RunningRoom / 4);
     // The colliders that moved or changed shape since the last sync: a sync visits only these, in the world's order.
-    private readonly List<Collider> _listed = [];
-    // The same for the rigid bodies whose transforms moved: a sync places only these, in the world's order. Room for
-    // every body of a dense forest moving at once, so that play never grows it.
-    private readonly List<RigidBody> _listedBodies = new(32);
+    private readonly List<Collider> _listed = new(RunningRoom / 2);
+    // The same for the rigid bodies whose transforms moved: a sync places only these, in the world's order.
+    private readonly List<RigidBody> _listedBodies = new(RunningRoom / 4);
     // The body whose simulated pose is being written to its transform.
     private RigidBody? _writingBack;
     private readonly List<Collider> _scratchColliders = [];
