@@ -15,8 +15,12 @@ public sealed class PreferenceStore
     /// <summary>The name of the store's file in the data directory.</summary>
     public const string FileName = "preferences.json";
 
-    private readonly Dictionary<string, PreferenceEntry> _entries = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, KeptText> _kept = new(StringComparer.Ordinal);
+    // Room for the keys a long game reaches (records come and go under new keys), so a key added in play
+    // does not make the table grow under it.
+    private const int ExpectedKeys = 512;
+
+    private readonly Dictionary<string, PreferenceEntry> _entries = new(ExpectedKeys, StringComparer.Ordinal);
+    private readonly Dictionary<string, KeptText> _kept = new(ExpectedKeys, StringComparer.Ordinal);
 
     // Kept characters of deleted keys, for the next key written from characters: records come and go under new keys.
     private readonly Stack<KeptText> _spareKept = new();
