@@ -45,6 +45,19 @@ public sealed class RoutineScheduler
         return routine;
     }
 
+    /// <summary>
+    /// Makes what this many routines running at once need, now: a moment of play busier than any before it then
+    /// starts its routines on runs already made.
+    /// </summary>
+    public void Reserve(int routines)
+    {
+        _routines.EnsureCapacity(routines);
+        for (var made = RunningCount + _free.Count; made < routines; made++)
+        {
+            _free.Push(new RoutineRun(this));
+        }
+    }
+
     internal void MarkFinished() => _finished++;
 
     /// <summary>Resumes routines waiting for the next frame, for seconds, for a polled wait or for another routine.</summary>

@@ -1,3 +1,4 @@
+using Fernhollow.Engine;
 using Fernhollow.Engine.Logging;
 using FernhollowGame.Environment.Trees.Common;
 using FernhollowGame.Environment.Trees.Presets;
@@ -28,6 +29,9 @@ public sealed class PoolPrefill : ExtendedAsset
 
     /// <summary>Idle sources kept ready: a chop, a fall and the wood's arrival often sound together.</summary>
     public int copiesPerSoundSource = 2;
+
+    /// <summary>Routines made ready to run at once: drops, fades and timers start them all through play.</summary>
+    public int routinesReady = 128;
 
     public List<PoolPrefillEntry> templates = [];
 
@@ -63,6 +67,8 @@ public sealed class PoolPrefill : ExtendedAsset
         {
             made += entry.Prefill();
         }
+
+        EngineRuntime.Current.Routines.Reserve(routinesReady);
 
         return made;
     }

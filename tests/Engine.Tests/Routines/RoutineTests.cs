@@ -35,6 +35,30 @@ public sealed class RoutineTests : IDisposable
     };
 
     [Fact]
+    public void Routines_made_ready_ahead_start_without_making_anything_and_all_run()
+    {
+        var scheduler = _runtime.Routines;
+        var waits = Enumerable.Range(0, 12).Select(_ => new FrameWait()).ToArray();
+        // One routine's round trip first, so only a run made in the start could allocate below.
+        scheduler.Start(new FrameWait());
+        _runtime.Tick(0.02f);
+        _runtime.Tick(0.02f);
+        scheduler.Reserve(waits.Length);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var wait in waits)
+        {
+            scheduler.Start(wait);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(waits.Length, scheduler.RunningCount);
+        _runtime.Tick(0.02f);
+        Assert.All(waits, w => Assert.Equal(2, w.Steps));
+        Assert.Equal(0, scheduler.RunningCount);
+    }
+
+    [Fact]
     public void The_first_step_runs_inside_start_and_a_routine_that_ends_there_comes_back_done()
     {
         var routine = _host.StartRoutine(Steps());
@@ -366,5 +390,17 @@ public sealed class RoutineTests : IDisposable
     private readonly struct RoutineReference(Routine routine) : IRoutineReference
     {
         public Routine Routine { get; } = routine;
+    }
+
+    /// <summary>Waits one frame, then ends.</summary>
+    private sealed class FrameWait : IEnumerator
+    {
+        public int Steps { get; private set; }
+
+        public object? Current => null;
+
+        public bool MoveNext() => ++Steps == 1;
+
+        public void Reset() => throw new NotSupportedException();
     }
 }
