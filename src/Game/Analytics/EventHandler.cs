@@ -14,6 +14,7 @@ public sealed class EventHandler
 {
     private static readonly AnalyticsEventWithParamsData Scratch = new();
     private readonly List<EventData> _events = [];
+    private readonly List<EventData> _ownNamed = [];
     private object?[]? _values;
     private bool _sending;
 
@@ -134,10 +135,28 @@ public sealed class EventHandler
                 continue;
             }
 
-            // A name that is the event's own, as most are, is not made again.
+            // A name that is the event's own, as most are, is not made again, nor is its record.
             var name = entry.nameBuilder;
-            into.Add(new EventData(name.Equals(eventName.AsSpan()) ? eventName : name.ToString(), entry.eventParams, id));
+            into.Add(name.Equals(eventName.AsSpan()) ? OwnNamed(eventName, entry.eventParams, id) : new EventData(name.ToString(), entry.eventParams, id));
         }
+    }
+
+    // A record holds only the event's name, the service's kept parameters and its GUID, all the same from send to
+    // send, so one per service and name serves every send.
+    private EventData OwnNamed(string eventName, Dictionary<string, string> parameters, Guid id)
+    {
+        for (var i = 0; i < _ownNamed.Count; i++)
+        {
+            var made = _ownNamed[i];
+            if (string.Equals(made.Name, eventName, StringComparison.Ordinal) && ReferenceEquals(made.EventParams, parameters) && made.AnalyticsID == id)
+            {
+                return made;
+            }
+        }
+
+        var data = new EventData(eventName, parameters, id);
+        _ownNamed.Add(data);
+        return data;
     }
 
     private static void AddParam(string eventName, EventParamSettingsBase setting, object? value)

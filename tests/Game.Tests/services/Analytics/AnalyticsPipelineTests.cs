@@ -215,6 +215,21 @@ public sealed class AnalyticsPipelineTests : AnalyticsFixture
         Assert.Equal(["9 " + inner, "3 " + first, "4 " + last], A.Sent.Select(e => e.Params!["value"] + " " + e.Params["id"]));
     }
 
+    // Each service's event record is made once and serves the later sends: what each send carries must still be its own.
+    [Fact]
+    public void Repeated_sends_reach_each_service_with_that_sends_values_and_name()
+    {
+        var coins = Event("coins", Param(0, "coins", false, A), Param(0, "band", true, B));
+
+        foreach (var value in new[] { 9, 10, -1, 10 })
+        {
+            coins.TrackEventWithParams(value);
+        }
+
+        Assert.Equal(["coins 9", "coins 10", "coins -1", "coins 10"], A.Sent.Select(e => e.Name + " " + e.Params!["coins"]));
+        Assert.Equal(["coins_9", "coins_10", "coins_-1", "coins_10"], B.Sent.Select(e => e.Name));
+    }
+
     // Tracks its event once more, with other values, while the first call's values are read.
     private sealed class EchoModifier : IParamModifier
     {
