@@ -67,16 +67,29 @@ public abstract class EventFilterBase
         var copy = (object?[])EventParams.Clone();
         foreach (var (value, k) in replacements)
         {
-            var index = GetParamIndex(k);
-            if (index < 0 || index >= copy.Length)
-            {
-                throw new InvalidOperationException($"{GetType().Name} writes position {index} of an array of {copy.Length}.");
-            }
-
-            copy[index] = value;
+            Replace(copy, value, k);
         }
 
         return new FilteredEventHandler(copy);
+    }
+
+    /// <summary>A survivor holding a copy of the array with the value at the position of parameter k; one value makes no list of them.</summary>
+    protected FilteredEventHandler GetNewEventHandler(object? value, int k)
+    {
+        var copy = (object?[])EventParams.Clone();
+        Replace(copy, value, k);
+        return new FilteredEventHandler(copy);
+    }
+
+    private void Replace(object?[] copy, object? value, int k)
+    {
+        var index = GetParamIndex(k);
+        if (index < 0 || index >= copy.Length)
+        {
+            throw new InvalidOperationException($"{GetType().Name} writes position {index} of an array of {copy.Length}.");
+        }
+
+        copy[index] = value;
     }
 
     /// <summary>Adds a survivor to this step's output.</summary>

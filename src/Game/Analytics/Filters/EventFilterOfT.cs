@@ -7,5 +7,5 @@ public abstract class EventFilter<T> : EventFilterBase
     protected T GetParamValue() => GetParamValue<T>(0);
 
     /// <summary>A survivor that is a copy of the array with the new value at the parameter's position.</summary>
-    protected FilteredEventHandler GetNewHandler(T newValue) => GetNewEventHandler((newValue, 0));
+    protected FilteredEventHandler GetNewHandler(T newValue) => GetNewEventHandler(newValue, 0);
 }
