@@ -35,7 +35,7 @@ public static class Tweens
     /// first time and <see cref="Tween.Restart"/> each time after.
     /// </summary>
     public static PropertyTween<Vector3> ScaleLater(Transform transform, Vector3 to, float duration) =>
-        new(() => transform.LocalScale, v => transform.LocalScale = v, to, duration, static (a, b, t) => Vector3.Lerp(a, b, t), transform);
+        VectorLater(() => transform.LocalScale, v => transform.LocalScale = v, to, duration, transform);
 
     public static Tween Scale(Transform transform, float to, float duration) => Scale(transform, new Vector3(to), duration);
 
@@ -110,7 +110,10 @@ public static class Tweens
     public static bool IsTweening(object target) => System.IsTweening(target);
 
     private static Tween Vector(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration, object? target) =>
-        System.Add(new PropertyTween<Vector3>(getter, setter, to, duration, static (a, b, t) => Vector3.Lerp(a, b, t), target));
+        System.Add(VectorLater(getter, setter, to, duration, target));
+
+    private static PropertyTween<Vector3> VectorLater(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration, object? target) =>
+        new(getter, setter, to, duration, static (a, b, t) => Vector3.Lerp(a, b, t), target);
 
     private static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, t);
 }
