@@ -54,9 +54,10 @@ public sealed class LocalAnalytics(string filePath) : IAnalyticsService, IDispos
         {
             Append(line);
         }
-        catch (Exception first) when (first is IOException or UnauthorizedAccessException)
+        catch (DirectoryNotFoundException)
         {
-            // One fresh open, folder included, before the event is given up.
+            // The folder went away before the file could be opened: nothing of the line was written, so one fresh
+            // open, folder included, before the event is given up.
             Close();
             try
             {
@@ -65,10 +66,21 @@ public sealed class LocalAnalytics(string filePath) : IAnalyticsService, IDispos
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Close();
-                Log.Error($"[Analytics] could not write the event '{name}': {e.Message}");
+                Fail(name, e);
             }
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A write may have failed part-way: writing the line again could leave half of it before it.
+            Fail(name, e);
+        }
+    }
+
+    // The next event opens the file afresh.
+    private void Fail(string name, Exception e)
+    {
+        Close();
+        Log.Error($"[Analytics] could not write the event '{name}': {e.Message}");
     }
 
     /// <summary>Closes the events file; a later event opens it again.</summary>
