@@ -185,15 +185,10 @@ public sealed class FrequencyFilterRange : FrequencyFilterBase
         /// <summary>Writes a value under the store key; written every few seconds while coins come in, so as characters.</summary>
         public void SaveToPrefs(double value)
         {
+            // Any double's round-trip form fits: at most 24 characters.
             Span<char> text = stackalloc char[StoredText.MaxNumberLength];
-            if (value.TryFormat(text, out var written, "R", CultureInfo.InvariantCulture))
-            {
-                Preferences.SetStringFrom(_prefsKey, text[..written]);
-            }
-            else
-            {
-                Preferences.SetString(_prefsKey, value.ToString("R", CultureInfo.InvariantCulture));
-            }
+            value.TryFormat(text, out var written, "R", CultureInfo.InvariantCulture);
+            Preferences.SetStringFrom(_prefsKey, text[..written]);
         }
 
         /// <summary>Writes the value when caching is on.</summary>
