@@ -39,11 +39,10 @@ public static class BladeRing
     private static readonly Color Steel = Color.FromBytes(214, 222, 232);
     private static readonly Color Hilt = Color.FromBytes(60, 110, 190);
 
-    public static void Register(AssetDatabase database)
+    public static void Register(AssetDatabase database, SmoothTrailControllerProvider swings)
     {
         ArgumentNullException.ThrowIfNull(database);
-        // The swing trail is made once, not in the builder every copy runs, so the copies' trails share one pool.
-        var swings = Trails.Swings();
+        ArgumentNullException.ThrowIfNull(swings);
         database.RegisterTemplate(Templates.Create(BladeName, blade => BuildBlade(blade, swings)), BladeId);
         database.Register<WeaponsContainer>(BladesName);
         database.Register<WeaponsAuraSettings>(AuraSettingsName);

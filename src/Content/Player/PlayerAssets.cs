@@ -1,4 +1,5 @@
 using Addons.Identities;
+using Fernhollow.Content.World;
 using Fernhollow.Engine.Assets;
 using FernhollowGame.Player.Controller;
 using FernhollowGame.Player.Data;
@@ -28,9 +29,12 @@ public static class PlayerAssets
     public static void Register(AssetDatabase database)
     {
         ArgumentNullException.ThrowIfNull(database);
-        PlayerTemplates.Register(database);
+        // One swing trail for every weapon, made here and not in the builders, which every copy runs: all copies'
+        // trails then come from one pool, which loading fills.
+        var swings = Trails.Swings();
+        PlayerTemplates.Register(database, swings);
         ThrowingDisk.Register(database);
-        BladeRing.Register(database);
+        BladeRing.Register(database, swings);
         SpecialAttacks.Register(database);
         SwingShots.Register(database);
         database.Register<PlayerSettings>(PlayerSettingsName);

@@ -41,15 +41,12 @@ public static class PlayerTemplates
     private static readonly Color Gold = Color.FromBytes(250, 196, 70);
     private static readonly Color Ember = Color.FromBytes(255, 120, 40);
 
-    public static void Register(AssetDatabase database)
+    public static void Register(AssetDatabase database, SmoothTrailControllerProvider swings)
     {
         ArgumentNullException.ThrowIfNull(database);
-        // One swing trail per kind, made here and not in the builder, which every copy runs: the copies' trails then
-        // come from one pool, and a new copy's first swing takes a trail another copy let go of.
-        var axeSwings = Trails.Swings();
-        var hammerSwings = Trails.Swings();
-        database.RegisterTemplate(Templates.Create(AxeName, axe => BuildAxe(axe, axeSwings)), AxeId);
-        database.RegisterTemplate(Templates.Create(HammerName, hammer => BuildHammer(hammer, hammerSwings)), HammerId);
+        ArgumentNullException.ThrowIfNull(swings);
+        database.RegisterTemplate(Templates.Create(AxeName, axe => BuildAxe(axe, swings)), AxeId);
+        database.RegisterTemplate(Templates.Create(HammerName, hammer => BuildHammer(hammer, swings)), HammerId);
         database.RegisterTemplate(Templates.Create(AxeLevelUpEffectName, BuildLevelUpEffect));
     }
 
