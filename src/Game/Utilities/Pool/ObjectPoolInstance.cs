@@ -345,7 +345,8 @@ internal sealed class ObjectPoolInstance : EngineSystem
     {
         foreach (var (templateKey, pulled) in _pulledObjects)
         {
-            if (pulled.Remove(id))
+            // Records kept empty for templates filled at loading hold nothing to look through.
+            if (pulled.Count != 0 && pulled.Remove(id))
             {
                 if (pulled.Count == 0 && !_keptRecords.Contains(templateKey))
                 {

@@ -96,7 +96,7 @@ public static class ChunkDataUtils
             _decodedBytes = new byte[Math.Max(decoded, 64)];
         }
 
-        var chars = ((length + 2) / 3) * 4;
+        var chars = LongestText(treesAmount);
         if ((_text?.Length ?? 0) < chars)
         {
             _text = new char[Math.Max(chars, 64)];
