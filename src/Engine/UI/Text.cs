@@ -26,7 +26,8 @@ public sealed class Text : Graphic
     private char[] _kept = [];
     private int _keptLength;
     private bool _contentKept;
-    private bool _plainKept;
+    // A text without tags to read is its own plain text: no second string is kept for it.
+    private bool _plainIsContent;
     private float _fontSize = 24f;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
     private bool _wrap = true;
@@ -171,14 +172,7 @@ public sealed class Text : Graphic
         get
         {
             EnsureParsed();
-            if (_plainKept)
-            {
-                // Untagged kept characters are their own plain text.
-                _plain = Content;
-                _plainKept = false;
-            }
-
-            return _plain;
+            return _plainIsContent ? Content : _plain;
         }
     }
 
@@ -274,23 +268,14 @@ public sealed class Text : Graphic
         }
 
         _parsed = true;
-        _plainKept = false;
-        if (_contentKept && (!_richText || KeptContent.IndexOf('<') < 0))
-        {
-            // What the parser answers for a text without tags: one plain run, the text itself.
-            _runs.Clear();
-            _links.Clear();
-            _runs.Add(new RichTextRun(0, _keptLength, 1f, false, null, false, -1));
-            _plainKept = true;
-            return;
-        }
-
-        _plain = _parser.Parse(Content, _richText, _runs, _links);
+        var plain = _parser.Parse(_contentKept ? KeptContent : _content.AsSpan(), _richText, _runs, _links);
+        _plainIsContent = plain is null;
+        _plain = plain ?? string.Empty;
     }
 
     private ReadOnlySpan<char> KeptContent => _kept.AsSpan(0, _keptLength);
 
-    private ReadOnlySpan<char> Plain => _plainKept ? KeptContent : _plain.AsSpan();
+    private ReadOnlySpan<char> Plain => _plainIsContent ? (_contentKept ? KeptContent : _content.AsSpan()) : _plain.AsSpan();
 
     private void EnsureLayout()
     {
