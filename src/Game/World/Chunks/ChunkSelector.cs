@@ -34,8 +34,8 @@ public sealed class ChunkSelector : IDisposable
     private readonly Dictionary<int, IChunkSpawnData> _kept = new(KeptChoices + 1);
     private readonly List<BuildingChunkSpawnData> _buildingChunks = [];
 
-    // Tree chunk choices let go of, for the next indices chosen.
-    private readonly Stack<TreeChunkSpawnData> _freeTreeChoices = new(KeptChoices);
+    // Tree chunk choices let go of, for the next indices chosen: as many as are ever kept, made with the selector.
+    private readonly Stack<TreeChunkSpawnData> _freeTreeChoices = new(KeptChoices + 1);
 
     // The edge each index was chosen at, as the strip handed it over; the marks every MarkEvery indices.
     private readonly List<float> _edges = new(ReservedIndicesAhead);
@@ -59,6 +59,13 @@ public sealed class ChunkSelector : IDisposable
         _buildingChunkSize = treesGenerationSettings.buildingsChunkTemplate?.Size.Z
             ?? throw new ArgumentException("The strip needs a buildings chunk template.", nameof(treesGenerationSettings));
         _front = new Chooser(this, new Mark(0, 0, _zoneOffset, 0, [0]));
+        if (_defaultChunks.Count > 0)
+        {
+            for (var i = 0; i <= KeptChoices; i++)
+            {
+                _freeTreeChoices.Push(new TreeChunkSpawnData(_defaultChunks[0], -1, 0, 0, 0f, 0f));
+            }
+        }
     }
 
     /// <summary>Makes room for the indices up to <paramref name="startIndex"/> and a long walk past it.</summary>
@@ -185,7 +192,7 @@ public sealed class ChunkSelector : IDisposable
     // The buildings choices stay listed; only a tree chunk's choice serves again.
     private void GiveBack(IChunkSpawnData? spawnData)
     {
-        if (spawnData is TreeChunkSpawnData tree)
+        if (spawnData is TreeChunkSpawnData tree && _freeTreeChoices.Count <= KeptChoices)
         {
             _freeTreeChoices.Push(tree);
         }
