@@ -507,7 +507,24 @@ public static class PerksDataManager
     // What ParseSpawnData gives for the rarity, without making its table; false when a part it reads is no integer.
     private static bool TryReadCount(ReadOnlySpan<char> data, PerkType type, out int count)
     {
+        Span<int> values = stackalloc int[AllPerkTypes.Count];
+        var read = TryReadCounts(data, values);
         count = 0;
+        for (var i = 0; read && i < AllPerkTypes.Count; i++)
+        {
+            if (AllPerkTypes[i] == type)
+            {
+                count = values[i];
+            }
+        }
+
+        return read;
+    }
+
+    // Every rarity's count as ParseSpawnData reads it, a missing part 0; false when a part it reads is no integer.
+    private static bool TryReadCounts(ReadOnlySpan<char> data, Span<int> values)
+    {
+        values.Clear();
         if (data.IsEmpty)
         {
             return true;
@@ -517,14 +534,9 @@ public static class PerksDataManager
         {
             var end = data.IndexOf(CountsSeparator);
             var part = end < 0 ? data : data[..end];
-            if (!int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+            if (!int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out values[i]))
             {
                 return false;
-            }
-
-            if (AllPerkTypes[i] == type)
-            {
-                count = value;
             }
 
             if (end < 0)
@@ -533,20 +545,6 @@ public static class PerksDataManager
             }
 
             data = data[(end + 1)..];
-        }
-
-        return true;
-    }
-
-    // Every rarity's count as ParseSpawnData reads it, a missing part 0; false when a part it reads is no integer.
-    private static bool TryReadCounts(string data, Span<int> values)
-    {
-        for (var i = 0; i < AllPerkTypes.Count; i++)
-        {
-            if (!TryReadCount(data, AllPerkTypes[i], out values[i]))
-            {
-                return false;
-            }
         }
 
         return true;
