@@ -455,7 +455,7 @@ public static class PerksDataManager
         var child = record.FirstChild;
         for (var i = 0; i < values.Count; i++)
         {
-            if (child is not XmlElement { Name: ValueNode } element || !IsAsMade(element, values.GetPerkValue(i).StringValue))
+            if (child is not XmlElement { Name: ValueNode } element || !IsAsMade(element))
             {
                 return false;
             }
@@ -475,26 +475,20 @@ public static class PerksDataManager
             var value = values.GetPerkValue(i);
             SetIfChanged(element.Attributes[0], value.labelName);
             SetIfChanged(element.Attributes[1], PerkValueTypes.QualifiedName(value.ValueType));
-            if (element.FirstChild is XmlText text && text.Value != value.StringValue)
+            var shown = value.StringValue ?? string.Empty;
+            if (element.FirstChild is XmlText text && text.Value != shown)
             {
-                text.Value = value.StringValue;
+                text.Value = shown;
             }
         }
 
         return true;
     }
 
-    // The name and type attributes in that order, and one text, or none when the value has no text.
-    private static bool IsAsMade(XmlElement element, string? text)
-    {
-        if (!element.HasAttributes || element.Attributes.Count != 2 || element.Attributes[0].Name != NameAttribute
-            || element.Attributes[1].Name != TypeAttribute)
-        {
-            return false;
-        }
-
-        return string.IsNullOrEmpty(text) ? element.IsEmpty : element.FirstChild is XmlText { NextSibling: null };
-    }
+    // The name and type attributes in that order, and one text, empty when the value has none.
+    private static bool IsAsMade(XmlElement element) =>
+        element.HasAttributes && element.Attributes.Count == 2 && element.Attributes[0].Name == NameAttribute
+        && element.Attributes[1].Name == TypeAttribute && element.FirstChild is XmlText { NextSibling: null };
 
     private static void SetIfChanged(XmlAttribute attribute, string? value)
     {
