@@ -138,6 +138,12 @@ public sealed class FileLocalNotifications : ILocalNotifications, IServiceStartu
                 ?? throw new JsonException("the file is empty");
             _channels = content.Channels ?? [];
             _notifications = content.Notifications ?? [];
+            // An entry written as null holds nothing to show and would stop every later change: it is left out.
+            var empty = _channels.RemoveAll(c => c is null) + _notifications.RemoveAll(n => n?.Notification is null);
+            if (empty > 0)
+            {
+                Log.Warning($"[Notifications] {FilePath} held {empty} empty entries; they were left out.");
+            }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

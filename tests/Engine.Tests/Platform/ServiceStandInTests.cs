@@ -72,6 +72,27 @@ public sealed class ServiceStandInTests : IDisposable
     }
 
     [Fact]
+    public void Empty_entries_of_a_notifications_file_are_reported_and_left_out_and_the_rest_is_kept()
+    {
+        var path = _directory.File(FileLocalNotifications.FileName);
+        File.WriteAllText(path, """
+            {"Channels":[null,{"Id":"sawmill","Name":"Fernhollow","Description":"Sawmill reminders"}],
+             "Notifications":[null,{"Id":4,"Notification":null},
+              {"Id":7,"Notification":{"ChannelId":"sawmill","Title":"kept","Body":"","SmallIcon":"","LargeIcon":"","DeliveryTime":"2025-03-01T14:00:00Z"}}]}
+            """);
+        using var log = LogCapture.Start();
+
+        var service = Notifications();
+        Assert.True(service.StartAsync().IsCompletedSuccessfully);
+        service.RegisterChannel(new NotificationChannel("quests", "Fernhollow", "Daily quests"));
+        service.DismissAllDelivered();
+
+        Assert.Contains(path, Assert.Single(log.Messages(LogLevel.Warning)), StringComparison.Ordinal);
+        Assert.Equal([7], service.Notifications.Select(n => n.Id));
+        Assert.Equal(["sawmill", "quests"], service.Channels.Select(c => c.Id));
+    }
+
+    [Fact]
     public void A_notifications_file_that_begins_with_a_byte_order_mark_is_read()
     {
         var written = Notifications();
