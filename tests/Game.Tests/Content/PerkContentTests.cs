@@ -135,7 +135,7 @@ public sealed class PerkContentTests : IDisposable
 
         for (var i = 0; i < 2; i++)
         {
-            var shown = purse.GetPerkDescription(PerkType.Rare);
+            var shown = purse.WritePerkDescription(PerkType.Rare).ToString();
             manager.RecordPerkSelection(purse, PerkType.Rare, [PerkType.Rare]);
             paid.Add(money.Money - before);
             before = money.Money;
@@ -208,7 +208,7 @@ public sealed class PerkContentTests : IDisposable
         Assert.Equal(offered, rarities.Any(r => perk.GetSpawnProbability(r) > 0f));
         if (pad is not null)
         {
-            Assert.Contains(pad, perk.GetPerkDescription(rarities[0]));
+            Assert.Contains(pad, perk.WritePerkDescription(rarities[0]).ToString());
         }
 
         Assert.Empty(log.Entries);

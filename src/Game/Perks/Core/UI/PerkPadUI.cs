@@ -27,7 +27,7 @@ public sealed class PerkPadUI : Behaviour
         ArgumentNullException.ThrowIfNull(perk);
         try
         {
-            SetText(perk.GetPerkDescription(type));
+            SetText(perk.WritePerkDescription(type));
             SetIcon(perk.PerkIcon);
             setPerkColor.Invoke(perksColors!.GetPerkColor(type));
         }
@@ -48,13 +48,7 @@ public sealed class PerkPadUI : Behaviour
         Selected = null;
     }
 
-    private void SetText(string text)
-    {
-        if (customPerkText is not null)
-        {
-            customPerkText.Content = text;
-        }
-    }
+    private void SetText(ReadOnlySpan<char> text) => customPerkText?.SetContent(text);
 
     private void SetIcon(Sprite? icon)
     {
