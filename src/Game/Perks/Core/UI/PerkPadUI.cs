@@ -18,8 +18,8 @@ public sealed class PerkPadUI : Behaviour
     /// <summary>Raised with the rarity's colour to tint the pad.</summary>
     public EngineEventColor setPerkColor = new();
 
-    /// <summary>Raised when the pad is tapped.</summary>
-    public event Action? Selected;
+    /// <summary>Raised with the pad when it is tapped.</summary>
+    public event Action<PerkPadUI>? Selected;
 
     /// <summary>Shows the perk in the rarity; a failure is logged and leaves the pad without text and icon.</summary>
     public void Initialize(PerkObject perk, PerkType type)
@@ -40,7 +40,7 @@ public sealed class PerkPadUI : Behaviour
     }
 
     /// <summary>Wired to the pad's button.</summary>
-    public void SelectButtonClick() => Selected?.Invoke();
+    public void SelectButtonClick() => Selected?.Invoke(this);
 
     protected override void OnDisable()
     {
