@@ -3,12 +3,16 @@ using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Perks.Core.Data;
 using Utilities.Events;
+using Utilities.Pool;
 
 namespace FernhollowGame.Perks.Core.UI;
 
 /// <summary>One pad of the choice window: the perk's icon, the text of what the pick grants, and the rarity's colour.</summary>
-public sealed class PerkPadUI : Behaviour
+public sealed class PerkPadUI : Behaviour, IPrefillWarmed
 {
+    // Room the pad's text makes while the pool is filled, for the longest pad texts.
+    private const int TextRoom = 256;
+
     public PerksColors? perksColors;
 
     public Text? customPerkText;
@@ -41,6 +45,17 @@ public sealed class PerkPadUI : Behaviour
 
     /// <summary>Wired to the pad's button.</summary>
     public void SelectButtonClick() => Selected?.Invoke(this);
+
+    public void WarmUp()
+    {
+        if (customPerkText is not null)
+        {
+            Span<char> room = stackalloc char[TextRoom];
+            room.Fill(' ');
+            customPerkText.SetContent(room);
+            customPerkText.Content = string.Empty;
+        }
+    }
 
     protected override void OnDisable()
     {
