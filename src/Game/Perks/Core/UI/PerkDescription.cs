@@ -17,6 +17,16 @@ public sealed class PerkDescription
 
     public Sprite? PerkIcon => perkIcon;
 
+    /// <summary>Reads the formats of the texts shown ahead, while the game loads.</summary>
+    public void Prepare()
+    {
+        perkText.Prepare();
+        if (useUniqueTextForFirst)
+        {
+            perkTextForFirst.Prepare();
+        }
+    }
+
     /// <summary>The chosen text filled with the values; the characters hold until the text is written again.</summary>
     public ReadOnlySpan<char> WritePerkDescription(PerkValues? values, bool isFirst, Func<object?, object?> onValueProcess) =>
         (isFirst && useUniqueTextForFirst ? perkTextForFirst : perkText).Write(values, onValueProcess);

@@ -15,7 +15,7 @@ public sealed class PerkText
 
     // Pads are shown at every offer and some figures follow the income: the text is written into kept characters.
     private char[] _chars = new char[128];
-    private object?[] _arguments = [];
+    private object?[] _arguments = new object?[4];
     private string? _parsedFrom;
     private CompositeFormat? _parsed;
 
@@ -53,6 +53,24 @@ public sealed class PerkText
         finally
         {
             arguments.Clear();
+        }
+    }
+
+    /// <summary>Reads the format ahead while the game loads, so the first offer of the perk makes nothing of its own.</summary>
+    public void Prepare()
+    {
+        if (!LocalizedText.TryGet(text, out var format))
+        {
+            return;
+        }
+
+        try
+        {
+            Parsed(format);
+        }
+        catch (FormatException)
+        {
+            // A format that does not read is reported when its pad is shown.
         }
     }
 

@@ -98,6 +98,7 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
             _perkSettingsDict.TryAdd(perkSetting.perkType, perkSetting);
         }
 
+        perkDescription.Prepare();
         _isInitialized = true;
     }
 
