@@ -62,6 +62,12 @@ internal static class PackageSets
 
     private const string MovedShapesBag = "movedProxies";
 
+    // Its broad-phase tree's stack of freed node slots: a shape that moves frees two and takes two back, so the stack
+    // reaches a new height whenever more shapes than ever before have left the tree.
+    private const string FreeNodes = "freeNodes";
+
+    private const string TreeNodes = "nodes";
+
     // Its table of the touching pairs, split in shards by the pair's hash, one per processor or so; each shard grows
     // as more pairs touch at once than ever before.
     private const string PairShards = "arbiters";
@@ -125,7 +131,8 @@ internal static class PackageSets
 
     /// <summary>
     /// Gives a new world's lists and bags of one step's contacts, islands and moved shapes room for
-    /// <see cref="StepEntries"/>; false (told once) when they are not laid out as expected.
+    /// <see cref="StepEntries"/>, and its tree's stack of freed slots room for all of them; false (told once) when
+    /// they are not laid out as expected.
     /// </summary>
     public static bool MakeStepRoom(World world)
     {
@@ -149,7 +156,21 @@ internal static class PackageSets
             }
         }
 
-        return (MakeBagRoom(world.DynamicTree, MovedShapesBag) && MakePairRoom(world)) || Refused();
+        return (MakeBagRoom(world.DynamicTree, MovedShapesBag) && MakeFreeNodeRoom(world.DynamicTree) && MakePairRoom(world)) || Refused();
+    }
+
+    // Every freed slot is a slot of the tree's node array, so a stack as long as the array never grows while the
+    // array keeps its length.
+    private static bool MakeFreeNodeRoom(DynamicTree tree)
+    {
+        if (typeof(DynamicTree).GetField(FreeNodes, InternalField)?.GetValue(tree) is not Stack<int> free
+            || typeof(DynamicTree).GetField(TreeNodes, InternalField)?.GetValue(tree) is not Array nodes)
+        {
+            return false;
+        }
+
+        free.EnsureCapacity(nodes.Length);
+        return true;
     }
 
     // Each shard gets room for twice its share of the records the pool starts with, as pairs do not spread evenly.
