@@ -12,9 +12,9 @@ namespace Fernhollow.Engine.Physics;
 /// bodies. The physics package (2.13) makes these sets at a body's first contact and grows them as more touch it;
 /// islands go back to a shared pool when two merge and are handed out again as heaps split, so an island first
 /// made for one body later holds a whole felled tree. Its pools of islands and of contact records are kept topped
-/// up, and its lists of one step's contacts start with room, so that no step of play makes or grows them. It offers
-/// no setting for any of this, so it is done through reflection. When the package's insides differ, things are
-/// left as they are and one warning says so.
+/// up, its lists of one step's contacts and the scratch lists its split test walks a heap with start with room, so
+/// that no step of play makes or grows them. It offers no setting for any of this, so it is done through
+/// reflection. When the package's insides differ, things are left as they are and one warning says so.
 /// </summary>
 internal static class PackageSets
 {
@@ -71,6 +71,14 @@ internal static class PackageSets
     // Its table of the touching pairs, split in shards by the pair's hash, one per processor or so; each shard grows
     // as more pairs touch at once than ever before.
     private const string PairShards = "arbiters";
+
+    // The queues and lists its islands' split test walks a heap with, made at its first split on each thread and
+    // grown as heaps grow: a heap holds no more bodies than an island has room for.
+    private static readonly string[] SearchQueues = ["leftSearchQueue", "rightSearchQueue"];
+
+    private static readonly string[] SearchLists = ["visitedBodiesLeft", "visitedBodiesRight"];
+
+    private static readonly Type? IslandSearch = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
 
     private static int _warned;
 
@@ -212,6 +220,50 @@ internal static class PackageSets
             var longer = Array.CreateInstance(itemType, StepEntries);
             Array.Copy(items, longer, items.Length);
             field.SetValue(bag, longer);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Gives the split test of islands on this thread (the one that steps) room for a heap of
+    /// <see cref="IslandBodies"/>; false (told once) when it is not laid out as expected.
+    /// </summary>
+    public static bool MakeSearchRoom()
+    {
+        const BindingFlags threadField = BindingFlags.NonPublic | BindingFlags.Static;
+        foreach (var name in SearchQueues)
+        {
+            if (IslandSearch?.GetField(name, threadField) is not { } field || field.FieldType != typeof(Queue<JitterBody>))
+            {
+                return Refused();
+            }
+
+            if (field.GetValue(null) is Queue<JitterBody> queue)
+            {
+                queue.EnsureCapacity(IslandBodies);
+            }
+            else
+            {
+                field.SetValue(null, new Queue<JitterBody>(IslandBodies));
+            }
+        }
+
+        foreach (var name in SearchLists)
+        {
+            if (IslandSearch?.GetField(name, threadField) is not { } field || field.FieldType != typeof(List<JitterBody>))
+            {
+                return Refused();
+            }
+
+            if (field.GetValue(null) is List<JitterBody> list)
+            {
+                list.Capacity = Math.Max(list.Capacity, IslandBodies);
+            }
+            else
+            {
+                field.SetValue(null, new List<JitterBody>(IslandBodies));
+            }
         }
 
         return true;

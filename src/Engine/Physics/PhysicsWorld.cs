@@ -72,6 +72,7 @@ public sealed class PhysicsWorld : EngineSystem
         _arbiterPool = PackageSets.ArbiterPool(_world);
         PackageSets.TopUp(_arbiterPool, PackageSets.ArbitersAhead);
         PackageSets.MakeStepRoom(_world);
+        PackageSets.MakeSearchRoom();
         _beginCollide = OnBeginCollide;
         _endCollide = OnEndCollide;
     }

@@ -189,6 +189,7 @@ public sealed class PooledBodyTests : PhysicsFixture
         Assert.NotNull(PackageSets.IslandPool(world));
         Assert.NotNull(PackageSets.ArbiterPool(world));
         Assert.True(PackageSets.MakeStepRoom(world));
+        Assert.True(PackageSets.MakeSearchRoom());
         Assert.Empty(log.Entries);
     }
 
