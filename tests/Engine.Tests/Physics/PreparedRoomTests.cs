@@ -30,4 +30,41 @@ public sealed class PreparedRoomTests : PhysicsFixture
 
         Assert.Equal(0, allocated);
     }
+
+    // A pile of drops in the home's area: the area's contacts, and the list its exits are told from, start with
+    // room for more of them than a few seen before.
+    [Fact]
+    public void A_trigger_area_filling_with_a_pile_and_switched_off_with_it_makes_nothing()
+    {
+        var area = Make<BoxCollider>("area", Vector3.Zero, trigger: true);
+        area.Size = new Vector3(20f, 4f, 20f);
+        var pile = Enumerable.Range(0, 40)
+            .Select(i => Make<SphereCollider>("drop", new Vector3((i % 8) * 2f, 0f, 60f + ((i / 8) * 2f))))
+            .ToList();
+        Steps(2);
+        MoveIn(pile.Take(4), into: true);
+        Steps(1);
+        area.SceneObject.SetActive(false);
+        area.SceneObject.SetActive(true);
+        MoveIn(pile.Take(4), into: false);
+        Steps(2);
+
+        MoveIn(pile, into: true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Steps(1);
+        var overlapping = area.Contacts.Count;
+        area.SceneObject.SetActive(false);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(pile.Count, overlapping);
+        Assert.Equal(0, allocated);
+    }
+
+    private static void MoveIn(IEnumerable<SphereCollider> drops, bool into)
+    {
+        foreach (var drop in drops)
+        {
+            drop.Transform.Position += new Vector3(into ? -8f : 8f, 0f, into ? -64f : 64f);
+        }
+    }
 }
