@@ -278,6 +278,15 @@ public sealed class PhysicsWorld : EngineSystem
     {
         // A collider not made ahead (the player's, those of objects made in play) gets its room at its first run.
         MakeContactRoom(collider);
+        if (collider.RenewsIdAtFirstRun)
+        {
+            collider.RenewsIdAtFirstRun = false;
+            if (collider.BuiltShape is { } prepared)
+            {
+                ShapeIds.Renew(prepared);
+            }
+        }
+
         collider.World = this;
         collider.WorldIndex = _colliders.Count;
         _colliders.Add(collider);
