@@ -18,6 +18,7 @@ public sealed class LevelRise : Behaviour
     public const float Life = 1.4f;
 
     private const float RiseHeight = 1.5f;
+    private const string LongestText = "Lv -2147483648";
     private Action<int>? _onLevel;
 
     // The level data stays listened to while the building sleeps in the pool (adding and removing a handler of an
@@ -46,6 +47,9 @@ public sealed class LevelRise : Behaviour
         label.MinimumScreenHeight = Palette.WorldNumberScreenHeight * 1.4f;
         label.Color = Palette.Gold;
         label.Enabled = false;
+        // The label keeps its characters: room for the longest level is made while the building is built.
+        label.SetText(LongestText);
+        label.Text = string.Empty;
         var rise = o.AddComponent<LevelRise>();
         rise.Data = data;
         rise.Label = label;
@@ -128,7 +132,10 @@ public sealed class LevelRise : Behaviour
         }
 
         _shownLevel = level;
-        Label.Text = string.Format(CultureInfo.InvariantCulture, "Lv {0}", _listened.UpgradeLevelVisual);
+        Span<char> text = stackalloc char[LongestText.Length];
+        "Lv ".CopyTo(text);
+        _listened.UpgradeLevelVisual.TryFormat(text[3..], out var digits, default, CultureInfo.InvariantCulture);
+        Label.SetText(text[..(3 + digits)]);
         Label.Color = Palette.Gold;
         Label.Enabled = true;
         Transform.LocalPosition = _start;

@@ -19,8 +19,6 @@ public sealed class AxeBonusGrowth : Behaviour, IEffectsHandler
     // bonus of a weapon makes nothing in play either.
     private PropertyTween<Vector3>? _grow;
     private PropertyTween<Vector3>? _shrink;
-    private bool _grewOnce;
-    private bool _shrankOnce;
 
     public bool Active { get; private set; }
 
@@ -28,7 +26,7 @@ public sealed class AxeBonusGrowth : Behaviour, IEffectsHandler
     {
         Active = active;
         _tween?.Kill();
-        _tween = active ? Play(ref _grow, ref _grewOnce, grownScale) : Play(ref _shrink, ref _shrankOnce, 1f);
+        _tween = active ? Play(ref _grow, grownScale) : Play(ref _shrink, 1f);
     }
 
     protected override void OnCreate()
@@ -46,26 +44,15 @@ public sealed class AxeBonusGrowth : Behaviour, IEffectsHandler
         Transform.LocalScale = Vector3.One;
     }
 
-    // A way made ahead starts as a new tween would the first time, and is restarted after.
-    private Tween Play(ref PropertyTween<Vector3>? kept, ref bool played, float scale)
+    // A way made for another scale (the designer changed it since) is made again.
+    private Tween Play(ref PropertyTween<Vector3>? kept, float scale)
     {
-        if (kept is { } tween && tween.End == new Vector3(scale))
+        if (kept is null || kept.End != new Vector3(scale))
         {
-            if (!played)
-            {
-                played = true;
-                return Tweens.Play(tween);
-            }
-
-            if (tween.Restart())
-            {
-                return tween;
-            }
+            kept = Way(scale);
         }
 
-        kept = Way(scale);
-        played = true;
-        return Tweens.Play(kept);
+        return Tweens.PlayOrRestart(kept);
     }
 
     private PropertyTween<Vector3> Way(float scale)

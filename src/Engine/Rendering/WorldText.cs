@@ -13,55 +13,23 @@ public sealed class WorldText : Behaviour, IRenderListed
 {
     int IRenderListed.RenderIndex { get; set; } = -1;
 
-    private string _text = string.Empty;
-    // Characters shown without a string of their own; Text makes the string on its first read.
-    private char[] _kept = [];
-    private int _keptLength;
-    private bool _textKept;
+    private KeptText _text;
 
+    /// <summary>The text drawn; one set from characters is made into a string at its first read.</summary>
     public string Text
     {
-        get
-        {
-            if (_textKept)
-            {
-                _text = new string(_kept, 0, _keptLength);
-                _textKept = false;
-            }
-
-            return _text;
-        }
-
-        set
-        {
-            _text = value;
-            _textKept = false;
-        }
+        get => _text.String;
+        set => _text.Set(value);
     }
 
     /// <summary>The characters drawn: those of <see cref="Text"/>, read without making its string.</summary>
-    public ReadOnlySpan<char> Characters => _textKept ? _kept.AsSpan(0, _keptLength) : _text.AsSpan();
+    public ReadOnlySpan<char> Characters => _text.Characters;
 
     /// <summary>
     /// Shows the characters as setting <see cref="Text"/> to their string would, copied into a buffer the text keeps:
     /// a label whose figures change makes no string (until Text is read).
     /// </summary>
-    public void SetText(ReadOnlySpan<char> value)
-    {
-        if (value.SequenceEqual(Characters))
-        {
-            return;
-        }
-
-        if (_kept.Length < value.Length)
-        {
-            _kept = new char[Math.Max(value.Length, 2 * _kept.Length)];
-        }
-
-        value.CopyTo(_kept);
-        _keptLength = value.Length;
-        _textKept = true;
-    }
+    public void SetText(ReadOnlySpan<char> value) => _text.CopyFrom(value);
 
     /// <summary>The height of a line in world units.</summary>
     public float Size { get; set; } = 1f;

@@ -409,9 +409,12 @@ public sealed class PreferenceStore
                 _sources.Add(source);
             }
 
+            // Made at once for the keys a long game reaches, and the list of lent texts with it, so saves in play
+            // grow neither as records add keys.
             if (_values.Length < entries.Count)
             {
-                _values = new KeyValuePair<string, PreferenceEntry>[Math.Max(entries.Count, _values.Length * 2)];
+                _values = new KeyValuePair<string, PreferenceEntry>[Math.Max(entries.Count, Math.Max(_values.Length * 2, ExpectedKeys))];
+                _lent.EnsureCapacity(_values.Length);
             }
 
             _count = 0;

@@ -31,8 +31,8 @@ public static class Tweens
     public static Tween Scale(Transform transform, Vector3 to, float duration) => System.Add(ScaleLater(transform, to, duration));
 
     /// <summary>
-    /// The same scale made ahead and not yet running, for an owner that keeps it: <see cref="Play"/> starts it the
-    /// first time and <see cref="Tween.Restart"/> each time after.
+    /// The same scale made ahead and not yet running, for an owner that keeps it and plays it with
+    /// <see cref="PlayOrRestart"/>.
     /// </summary>
     public static PropertyTween<Vector3> ScaleLater(Transform transform, Vector3 to, float duration) =>
         VectorLater(() => transform.LocalScale, v => transform.LocalScale = v, to, duration, transform);
@@ -55,8 +55,8 @@ public static class Tweens
         System.Add(ShakePositionLater(transform, duration, strength, vibrato, randomness, snapping, fadeOut));
 
     /// <summary>
-    /// The same shake made ahead and not yet running, for an owner that keeps it: <see cref="Play"/> starts it the
-    /// first time and <see cref="Tween.Restart"/> each time after.
+    /// The same shake made ahead and not yet running, for an owner that keeps it and plays it with
+    /// <see cref="PlayOrRestart"/>.
     /// </summary>
     public static VibrationTween ShakePositionLater(Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
         VibrationTween.Shake(() => transform.LocalPosition, v => transform.LocalPosition = v, duration, strength, vibrato, randomness, snapping, fadeOut, transform, EngineRuntime.Current.Random);
@@ -64,6 +64,24 @@ public static class Tweens
     /// <summary>Starts a tween made ahead, as the maker that starts it at once would have.</summary>
     public static T Play<T>(T tween)
         where T : Tween => System.Add(tween);
+
+    /// <summary>
+    /// Plays a kept tween: the first time as <see cref="Play"/> does, every time after from its start again as
+    /// <see cref="Tween.Restart"/> does, so its owner needs no flag of its own for which it is.
+    /// </summary>
+    public static T PlayOrRestart<T>(T tween)
+        where T : Tween
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        if (tween.System is null)
+        {
+            // Never played: restarting would kill it first, and a killed tween cannot be played.
+            return Play(tween);
+        }
+
+        tween.Restart();
+        return tween;
+    }
 
     /// <summary>Shakes the local Euler angles (degrees).</summary>
     public static VibrationTween ShakeRotation(Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>

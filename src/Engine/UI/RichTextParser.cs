@@ -16,14 +16,18 @@ internal sealed class RichTextParser
     private readonly List<(float Size, bool Absolute)> _sizes = [];
     private readonly List<int> _linkStack = [];
 
-    public string Parse(string text, bool rich, List<RichTextRun> runs, List<string> links)
+    /// <summary>
+    /// Fills the runs and links of the text and answers its plain text; null when the text is its own plain text
+    /// (no tags to read, or tags not read), which then is one run of the default style.
+    /// </summary>
+    public string? Parse(ReadOnlySpan<char> text, bool rich, List<RichTextRun> runs, List<string> links)
     {
         runs.Clear();
         links.Clear();
         if (!rich || text.IndexOf('<') < 0)
         {
             runs.Add(new RichTextRun(0, text.Length, 1f, false, null, false, -1));
-            return text;
+            return null;
         }
 
         _plain.Clear();
@@ -35,15 +39,15 @@ internal sealed class RichTextParser
         var i = 0;
         while (i < text.Length)
         {
-            var close = text[i] == '<' ? text.IndexOf('>', i + 1) : -1;
+            var close = text[i] == '<' ? text[(i + 1)..].IndexOf('>') : -1;
             if (close >= 0)
             {
                 // The style may change here: close the run so far with the style it had.
                 AddRun(runs, runStart, bold);
                 runStart = _plain.Length;
-                if (TryApplyTag(text.AsSpan(i + 1, close - i - 1), ref bold, links))
+                if (TryApplyTag(text.Slice(i + 1, close), ref bold, links))
                 {
-                    i = close + 1;
+                    i += close + 2;
                     continue;
                 }
             }

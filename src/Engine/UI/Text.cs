@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
 
 namespace Fernhollow.Engine.UI;
@@ -20,13 +21,10 @@ public sealed class Text : Graphic
     private readonly List<string> _links = [];
     private readonly List<TextGlyph> _glyphs = [];
     private readonly List<Line> _lines = [];
-    private string _content = string.Empty;
+    private KeptText _content;
     private string _plain = string.Empty;
-    // Characters shown without a string of their own; Content makes the string on its first read.
-    private char[] _kept = [];
-    private int _keptLength;
-    private bool _contentKept;
-    private bool _plainKept;
+    // A text without tags to read is its own plain text: no second string is kept for it.
+    private bool _plainIsContent;
     private float _fontSize = 24f;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
     private bool _wrap = true;
@@ -42,35 +40,13 @@ public sealed class Text : Graphic
     /// <summary>The text as written, with its rich-text tags.</summary>
     public string Content
     {
-        get
-        {
-            if (_contentKept)
-            {
-                _content = new string(_kept, 0, _keptLength);
-                _contentKept = false;
-            }
-
-            return _content;
-        }
-
+        get => _content.String;
         set
         {
-            value ??= string.Empty;
-            if (_contentKept)
+            if (_content.Set(value))
             {
-                if (value.AsSpan().SequenceEqual(KeptContent))
-                {
-                    return;
-                }
-
-                _contentKept = false;
-                _content = value;
-                _dirty = true;
-                _parsed = false;
-                return;
+                Reparse();
             }
-
-            Change(ref _content, value, reparse: true);
         }
     }
 
@@ -80,21 +56,10 @@ public sealed class Text : Graphic
     /// </summary>
     public void SetContent(ReadOnlySpan<char> value)
     {
-        if (value.SequenceEqual(_contentKept ? KeptContent : _content.AsSpan()))
+        if (_content.CopyFrom(value))
         {
-            return;
+            Reparse();
         }
-
-        if (_kept.Length < value.Length)
-        {
-            _kept = new char[Math.Max(value.Length, 2 * _kept.Length)];
-        }
-
-        value.CopyTo(_kept);
-        _keptLength = value.Length;
-        _contentKept = true;
-        _dirty = true;
-        _parsed = false;
     }
 
     /// <summary>The font size in canvas units.</summary>
@@ -171,14 +136,7 @@ public sealed class Text : Graphic
         get
         {
             EnsureParsed();
-            if (_plainKept)
-            {
-                // Untagged kept characters are their own plain text.
-                _plain = Content;
-                _plainKept = false;
-            }
-
-            return _plain;
+            return _plainIsContent ? Content : _plain;
         }
     }
 
@@ -266,6 +224,12 @@ public sealed class Text : Graphic
         _parsed &= !reparse;
     }
 
+    private void Reparse()
+    {
+        _dirty = true;
+        _parsed = false;
+    }
+
     private void EnsureParsed()
     {
         if (_parsed)
@@ -274,23 +238,12 @@ public sealed class Text : Graphic
         }
 
         _parsed = true;
-        _plainKept = false;
-        if (_contentKept && (!_richText || KeptContent.IndexOf('<') < 0))
-        {
-            // What the parser answers for a text without tags: one plain run, the text itself.
-            _runs.Clear();
-            _links.Clear();
-            _runs.Add(new RichTextRun(0, _keptLength, 1f, false, null, false, -1));
-            _plainKept = true;
-            return;
-        }
-
-        _plain = _parser.Parse(Content, _richText, _runs, _links);
+        var plain = _parser.Parse(_content.Characters, _richText, _runs, _links);
+        _plainIsContent = plain is null;
+        _plain = plain ?? string.Empty;
     }
 
-    private ReadOnlySpan<char> KeptContent => _kept.AsSpan(0, _keptLength);
-
-    private ReadOnlySpan<char> Plain => _plainKept ? KeptContent : _plain.AsSpan();
+    private ReadOnlySpan<char> Plain => _plainIsContent ? _content.Characters : _plain.AsSpan();
 
     private void EnsureLayout()
     {

@@ -445,6 +445,28 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(store.HasUnsavedChanges);
     }
 
+    // Records add keys held as kept texts all through play; the save after they came makes nothing on this thread.
+    [Fact]
+    public void A_background_save_after_more_texts_were_kept_makes_nothing_on_the_frames_thread()
+    {
+        var store = Reopen();
+        store.SetStringFrom("chunkData0", "the first record");
+        Assert.True(store.BeginSave());
+        store.WaitForWrite();
+        for (var i = 1; i < 40; i++)
+        {
+            store.SetStringFrom("chunkData" + i, "a later record");
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(store.BeginSave());
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        store.WaitForWrite();
+
+        Assert.Equal(0, made);
+        Assert.Equal(40, Reopen().Count);
+    }
+
     [Fact]
     public void Each_background_save_writes_the_values_of_its_own_moment_and_nothing_left_from_an_earlier_one()
     {

@@ -229,6 +229,31 @@ public sealed class TweenTests : IDisposable
         Assert.True(Tweens.IsTweening(_box));
     }
 
+    [Theory]
+    [InlineData("ran to its end")]
+    [InlineData("is still running")]
+    public void Play_or_restart_plays_a_kept_tween_first_as_new_and_after_from_its_start(string before)
+    {
+        var kills = 0;
+        _box.LocalScale = Vector3.One;
+        var grow = Tweens.ScaleLater(_box, new Vector3(2f), 1f);
+        grow.SetEase(Ease.Linear).OnKill(() => kills++);
+
+        Assert.Same(grow, Tweens.PlayOrRestart(grow));
+        Assert.Equal(0, kills);
+        Run(before == "ran to its end" ? 4 : 2);
+        Assert.Equal(before == "ran to its end" ? 2f : 1.5f, _box.LocalScale.X, 4);
+
+        _box.LocalScale = Vector3.One;
+        Assert.Same(grow, Tweens.PlayOrRestart(grow));
+        Run(1);
+        Assert.Equal(1.25f, _box.LocalScale.X, 4);
+        Run(3);
+        Assert.Equal(2f, _box.LocalScale.X, 4);
+        Assert.True(grow.IsComplete);
+        Assert.Equal(2, kills);
+    }
+
     // A finished shake lends its swing points to the next shake or punch that begins and takes points again when
     // restarted: one playing while another of the same length runs must keep points of its own.
     [Fact]

@@ -41,6 +41,30 @@ public sealed class FormattableTextFieldTests : IDisposable
         Assert.Equal(shown, _text.Content);
     }
 
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void Values_written_into_kept_characters_show_what_a_formatted_text_shows(object?[] values, string shown)
+    {
+        _field.SetTextFrom(values);
+
+        Assert.Equal(shown, _text.Content);
+    }
+
+    // The kept characters grow for a longer text and a shorter one after it leaves nothing of the longer behind.
+    [Fact]
+    public void Texts_written_into_kept_characters_follow_each_other_whatever_their_length()
+    {
+        var longer = new string('x', 300);
+        string[] shown = ["a of b", longer + " of " + longer, "c of d", "", "e of f"];
+        foreach (var text in shown)
+        {
+            var parts = text.Length == 0 ? ["", ""] : text.Split(" of ");
+            _field.SetTextFrom(parts[0], parts[1]);
+
+            Assert.Equal(parts[0] + " of " + parts[1], _text.Content);
+        }
+    }
+
     [Fact]
     public void Single_and_grouped_values_pick_their_entries()
     {
@@ -59,8 +83,9 @@ public sealed class FormattableTextFieldTests : IDisposable
         _field.SetText(4);
 
         _field.SetText(1, 2);
+        _field.SetTextFrom("1", "2");
 
         Assert.Equal("4", _text.Content);
-        Assert.True(log.Contains(LogLevel.Error, "no format string for 2 values"));
+        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("no format string for 2 values", StringComparison.Ordinal)));
     }
 }

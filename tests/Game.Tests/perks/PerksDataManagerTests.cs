@@ -171,6 +171,21 @@ public sealed class PerksDataManagerTests : PerkStoreTestBase
         Assert.Equal("2", value.Value);
     }
 
+    // A value the store writes without text still has its (empty) text: a hand-written one closed on itself has none.
+    [Fact]
+    public void A_hand_written_value_closed_on_itself_saved_again_without_text_reads_as_one_made_afresh()
+    {
+        var type = PerkValueTypes.QualifiedName(typeof(string));
+        WriteFile($"<?xml version=\"1.0\"?><data><Perk name=\"p\" id=\"{Perk}\" spawn_data=\"1|0|0|0\"><Value name=\"a\" type=\"{type}\" /></Perk></data>");
+
+        PerksDataManager.SaveData(Values("p", new PerkValue<string>("a", "")), Perk, null, Counts(1, 0, 0, 0));
+        var resaved = File.ReadAllText(SavedFile());
+        PerksDataManager.ClearData(Perk.ToString(), null);
+        PerksDataManager.SaveData(Values("p", new PerkValue<string>("a", "")), Perk, null, Counts(1, 0, 0, 0));
+
+        Assert.Equal(File.ReadAllText(SavedFile()), resaved);
+    }
+
     [Fact]
     public void A_hand_written_record_keeps_its_attribute_places_when_saved_again()
     {

@@ -1,3 +1,4 @@
+using System.Text;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.UI;
@@ -14,6 +15,8 @@ public sealed class FormattableTextField : Behaviour
     /// <summary>The format strings; entry n-1 formats n values.</summary>
     public List<string> formatStrings = [];
 
+    private readonly List<(string? Source, CompositeFormat? Format)> _parsed = [];
+    private char[] _chars = [];
     private Text? _text;
 
     public void SetText(float value) => Show(0, value);
@@ -42,21 +45,31 @@ public sealed class FormattableTextField : Behaviour
         Show(values.Length - 1, values);
     }
 
-    /// <summary>What <see cref="SetText(object?[])"/> would show for the values, or none (logged) when it would show nothing.</summary>
-    public string? Format(params object?[] values)
+    /// <summary>
+    /// Shows the values as <see cref="SetText(object?[])"/> would, written into characters the field keeps: a text
+    /// whose values change every frame makes no string of its own (until its content is read).
+    /// </summary>
+    public void SetTextFrom(params ReadOnlySpan<object?> values)
     {
-        ArgumentNullException.ThrowIfNull(values);
-        return values.Length == 0 ? throw new ArgumentException("At least one value is needed.", nameof(values)) : Formatted(values.Length - 1, values);
-    }
-
-    /// <summary>Shows a text that <see cref="Format"/> made earlier, so a caller can keep texts it shows again and again.</summary>
-    public void ShowFormatted(string text)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        if (_text is not null)
+        if (values.Length == 0)
         {
-            _text.Content = text;
+            throw new ArgumentException("At least one value is needed.", nameof(values));
         }
+
+        if (!CanShow(values.Length - 1))
+        {
+            return;
+        }
+
+        var format = Parsed(values.Length - 1);
+        var provider = StringUtils.GetExtendedFormatProvider();
+        int written;
+        while (!_chars.AsSpan().TryWrite(provider, format, out written, values))
+        {
+            _chars = new char[Math.Max(64, _chars.Length * 2)];
+        }
+
+        _text!.SetContent(_chars.AsSpan(0, written));
     }
 
     protected override void OnCreate() => _text = SceneObject.GetComponent<Text>();
@@ -69,20 +82,42 @@ public sealed class FormattableTextField : Behaviour
         }
     }
 
-    private string? Formatted(int index, object?[] values)
+    private string? Formatted(int index, object?[] values) =>
+        CanShow(index) ? StringUtils.FormatExtended(formatStrings[index], values) : null;
+
+    private bool CanShow(int index)
     {
         if (_text is null)
         {
             Log.Error($"FormattableTextField on '{Name}' has no text on its object.");
-            return null;
+            return false;
         }
 
         if (index >= formatStrings.Count)
         {
             Log.Error($"FormattableTextField on '{Name}' has no format string for {index + 1} values.");
-            return null;
+            return false;
         }
 
-        return StringUtils.FormatExtended(formatStrings[index], values);
+        return true;
+    }
+
+    // Each format string is parsed once, and again only when the entry is given another string.
+    private CompositeFormat Parsed(int index)
+    {
+        var source = formatStrings[index];
+        while (_parsed.Count <= index)
+        {
+            _parsed.Add((null, null));
+        }
+
+        var (from, parsed) = _parsed[index];
+        if (parsed is null || !ReferenceEquals(from, source))
+        {
+            parsed = CompositeFormat.Parse(source);
+            _parsed[index] = (source, parsed);
+        }
+
+        return parsed;
     }
 }

@@ -141,6 +141,7 @@ public sealed class BonusBarsUI : TransformBehaviour
         {
             var bar = template.Duplicate(Transform, slot);
             bar.PrepareTexts();
+            ColorAnimation.PrepareAlpha(bar);
             _barsExemplars[type] = bar;
             _motions[bar] = new BarMotion(bar);
         }

@@ -36,8 +36,8 @@ public class BonusProgressBar : TransformBehaviour
     /// <summary>The full time of the current run.</summary>
     public float fullActiveTime;
 
+    private readonly ReusableLerp _timer;
     private RoutineHandle? _timerRoutine;
-    private ReusableLerp? _timer;
     private float _usedAtStart;
     private long _shownSeconds;
     // Texts kept of one countdown's seconds: two minutes' worth, four bonuses of thirty seconds stacked. Bonuses
@@ -50,6 +50,9 @@ public class BonusProgressBar : TransformBehaviour
     private string? _textsFormat;
     private string? _textsTimeFormat;
     private CultureInfo? _textsCulture;
+
+    // Made with the bar, while the game loads: bars count down for the first time in play.
+    public BonusProgressBar() => _timer = new ReusableLerp(ShowProgress, OnTimerCompleted);
 
     /// <summary>Raised with the bar when its countdown has run out.</summary>
     public event Action<BonusProgressBar>? TimerEnded;
@@ -100,7 +103,6 @@ public class BonusProgressBar : TransformBehaviour
         fullActiveTime = fullTime;
         _usedAtStart = Math.Clamp(currentTime / fullTime, 0f, 1f);
         _shownSeconds = -1;
-        _timer ??= new ReusableLerp(ShowProgress, OnTimerCompleted);
         _timerRoutine = RoutineUtils.Start(_timer.Restart(0f, 1f, fullTime - currentTime, null));
     }
 

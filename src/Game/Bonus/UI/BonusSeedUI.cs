@@ -1,10 +1,9 @@
-using System.Globalization;
-using System.Text;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Advertisment;
 using FernhollowGame.Environment.Trees.Override;
 using FernhollowGame.Player.Data;
+using Utilities.Formats;
 
 namespace FernhollowGame.Bonus.UI;
 
@@ -43,8 +42,8 @@ public sealed class BonusSeedUI : Behaviour
     private readonly Action _onVideoButtonClicked;
     private readonly Action _onTreePlaced;
     private readonly Action<bool> _onRewardedShown;
-    private CompositeFormat? _amountFormat;
-    private string? _amountFormatText;
+    // A seed is picked up every few trees: the count is written into the label as characters, not as a new text.
+    private readonly KeptFormat _amountFormat = new();
     private int _amount;
     private bool _isActive;
     private bool _showBonusSeedUI;
@@ -96,7 +95,7 @@ public sealed class BonusSeedUI : Behaviour
         _amount = count;
         if (amountText is not null)
         {
-            ShowAmount(amountText, count);
+            amountText.SetContent(_amountFormat.Write(amountTextFormat, count));
         }
 
         useButton?.SceneObject.SetActive(count > 0);
@@ -220,26 +219,6 @@ public sealed class BonusSeedUI : Behaviour
         if (earned && bonusData is not null)
         {
             bonusData.BonusSeeds++;
-        }
-    }
-
-    // A seed is picked up every few trees: the count is written into the label as characters, not as a new text.
-    private void ShowAmount(Text text, int count)
-    {
-        if (_amountFormat is null || !ReferenceEquals(_amountFormatText, amountTextFormat))
-        {
-            _amountFormat = CompositeFormat.Parse(amountTextFormat);
-            _amountFormatText = amountTextFormat;
-        }
-
-        Span<char> shown = stackalloc char[128];
-        if (shown.TryWrite(CultureInfo.InvariantCulture, _amountFormat, out var written, count))
-        {
-            text.SetContent(shown[..written]);
-        }
-        else
-        {
-            text.Content = string.Format(CultureInfo.InvariantCulture, _amountFormat, count);
         }
     }
 }

@@ -8,9 +8,6 @@ namespace FernhollowGame.Player.Bot;
 /// <summary>The on-screen display of the auto-player's state, the reason it was entered and what it noted.</summary>
 public sealed class CurrentStateUI : Behaviour
 {
-    // Reasons may carry figures, so the texts kept are bounded; a full store starts over.
-    private const int MaxKeptTexts = 256;
-
     public FormattableTextField? currentStateText;
 
     public string prevStateTypeName = "";
@@ -19,12 +16,9 @@ public sealed class CurrentStateUI : Behaviour
 
     public string newStateReasonText = "";
 
-    // The auto-player switches states several times a second between a handful of states and reasons: each name,
-    // log line and display text is built once and reused.
+    // The auto-player switches states several times a second between a handful of states: each name is made once.
+    // The log line and the display are written into kept buffers, as reasons and notes may carry figures.
     private readonly Dictionary<Type, string> _stateNames = [];
-    private readonly Dictionary<(string State, string Reason), string> _lines = [];
-    private readonly Dictionary<(string Previous, string Reason, string State, string Notes), string> _shown = [];
-    private FormattableTextField? _shownBy;
 
     public void OnNewState(Type stateClass, string reasonText)
     {
@@ -38,14 +32,8 @@ public sealed class CurrentStateUI : Behaviour
 
         stateTypeName = name;
         newStateReasonText = reasonText;
-        var lineKey = (name, reasonText);
-        if (!_lines.TryGetValue(lineKey, out var line))
-        {
-            line = "New State = " + name + ", condition:\n " + reasonText;
-            Keep(_lines, lineKey, line);
-        }
-
-        Log.Info(line);
+        LogMessage line = $"New State = {name}, condition:\n {reasonText}";
+        Log.Info(ref line);
         SetStateLog(string.Empty);
     }
 
@@ -56,38 +44,13 @@ public sealed class CurrentStateUI : Behaviour
             return;
         }
 
-        if (!ReferenceEquals(_shownBy, currentStateText))
+        if (prevStateTypeName.Length == 0)
         {
-            // Texts are made with a field's own format strings.
-            _shown.Clear();
-            _shownBy = currentStateText;
+            currentStateText.SetTextFrom(stateTypeName, text);
         }
-
-        var key = (prevStateTypeName, newStateReasonText, stateTypeName, text);
-        if (!_shown.TryGetValue(key, out var shown))
+        else
         {
-            shown = prevStateTypeName.Length == 0
-                ? currentStateText.Format(stateTypeName, text)
-                : currentStateText.Format(prevStateTypeName, newStateReasonText, stateTypeName, text);
-            if (shown is null)
-            {
-                return;
-            }
-
-            Keep(_shown, key, shown);
+            currentStateText.SetTextFrom(prevStateTypeName, newStateReasonText, stateTypeName, text);
         }
-
-        currentStateText.ShowFormatted(shown);
-    }
-
-    private static void Keep<TKey>(Dictionary<TKey, string> texts, TKey key, string text)
-        where TKey : notnull
-    {
-        if (texts.Count >= MaxKeptTexts)
-        {
-            texts.Clear();
-        }
-
-        texts[key] = text;
     }
 }

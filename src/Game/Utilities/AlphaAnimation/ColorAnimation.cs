@@ -55,6 +55,9 @@ public static class ColorAnimation
     public static RoutineHandle? AnimateColor(Component target, Color targetColor, float duration, float initialDelay, Action? postExecuteAction = null) =>
         ColorAnimationHandler.AnimateColor(target, targetColor, duration, true, false, initialDelay, postExecuteAction);
 
+    /// <summary>Makes the target's fade ahead of its first run, for a target that fades in play.</summary>
+    public static void PrepareAlpha(Component target) => ColorAnimationHandler.PrepareAlpha(target);
+
     /// <summary>Stops the target's fade without its action.</summary>
     public static void StopAllAlphaAnimations(Component component) => ColorAnimationHandler.StopAlphaAnimations(component);
 

@@ -41,6 +41,25 @@ public sealed class ColorAnimationHandler : Behaviour
     public RoutineHandle? AnimateColor(Component target, Color color, float duration, bool animateChildren, bool destroy, float initialDelay, Action? action) =>
         Replace(_currentColorAnimations, target, false, 0f, color, duration, animateChildren, destroy, initialDelay, null, action);
 
+    /// <summary>
+    /// Makes the target's fade ahead of its first run, with room for the adapters it and its children have now, so a
+    /// target that fades again and again in play (a bar that comes and goes) makes nothing when it first does. A
+    /// target that has faded already keeps its fade as it is.
+    /// </summary>
+    public void PrepareAlpha(Component target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (_alphaTweens.ContainsKey(target))
+        {
+            return;
+        }
+
+        var tween = new Tween(_currentAlphaAnimations, _alphaTweens, target, true);
+        tween.Prepare();
+        _alphaTweens[target] = tween;
+        _currentAlphaAnimations.EnsureCapacity(_alphaTweens.Count);
+    }
+
     /// <summary>Stops the target's fade; its action does not run.</summary>
     public void StopAlphaAnimations(Component component) => StopAnimations(component, _currentAlphaAnimations);
 
@@ -189,6 +208,14 @@ public sealed class ColorAnimationHandler : Behaviour
         }
 
         public void Reset() => throw new NotSupportedException();
+
+        /// <summary>Gives the lists room for the adapters the target and its children have now.</summary>
+        public void Prepare()
+        {
+            target.SceneObject.GetComponentsInChildren(true, _adapters);
+            _starts.EnsureCapacity(_adapters.Count);
+            _adapters.Clear();
+        }
 
         private void Begin()
         {

@@ -5,6 +5,7 @@ using Fernhollow.Engine.UI;
 using FernhollowGame.Bonus;
 using FernhollowGame.Bonus.UI;
 using FernhollowGame.Environment.Trees.Core.Collectables;
+using Utilities.AlphaAnimation;
 
 namespace Fernhollow.Game.Tests.Buildings.Bonus;
 
@@ -41,6 +42,8 @@ public sealed class BonusBarsTests : BonusFixture
         bar.timerText = rect.CreateChild("Text").SceneObject.AddComponent<Text>();
         bar.textLocalizationKey = term;
         bar.timerTextFormat = "{0}: {1}";
+        o.AddComponent<Image>();
+        o.AddComponent<AlphaAnimatedImage>();
     }).GetComponent<BonusProgressBar>()!;
 
     private static IBonusData Running(CollectableType type, float full, float left)
@@ -103,6 +106,30 @@ public sealed class BonusBarsTests : BonusFixture
 
         Assert.Equal("bonus_damage: 0:10", bar.timerText!.Content);
         Assert.Equal(BonusProgressBar.MaxKeptTexts, bar.KeptTexts);
+    }
+
+    // A bonus's first pick-up comes in play, after other bars came and went: its fade and countdown were made with
+    // the panel.
+    [Fact]
+    public void A_bars_first_showing_makes_nothing_and_fades_it_in()
+    {
+        var panel = MakePanel();
+        panel.alphaChangeTime = 2 * Frame;
+        panel.BonusStatusChanged(Running(CollectableType.DamageBonus, 1f, 1f));
+        Seconds(2f);
+        var bonus = Running(CollectableType.RainBonus, 10f, 10f);
+        var image = panel.GetBar(CollectableType.RainBonus)!.SceneObject.GetComponent<Image>()!;
+
+        // A fade started between frames counts that frame at once.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        panel.BonusStatusChanged(bonus);
+        var halfWay = image.Color.A;
+        Seconds(Frame);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal(0.5f, halfWay, 3);
+        Assert.Equal(1f, image.Color.A, 3);
     }
 
     [Fact]

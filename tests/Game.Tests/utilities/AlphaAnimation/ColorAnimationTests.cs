@@ -269,6 +269,24 @@ public sealed class ColorAnimationTests : IDisposable
         Assert.Equal(how == "from its action" ? ["out", "in"] : ["second"], _calls);
     }
 
+    // A target made ready while loading fades as any other; making it ready again mid-fade leaves the fade running.
+    [Fact]
+    public void A_target_made_ready_ahead_fades_as_any_other_even_when_made_ready_again_mid_fade()
+    {
+        var (image, adapter) = MakeImage();
+        ColorAnimation.PrepareAlpha(adapter);
+        ColorAnimation.AnimateAlpha(adapter, 0f, 1f, () => _calls.Add("done"));
+        Ticks(1);
+
+        ColorAnimation.PrepareAlpha(adapter);
+        Ticks(1);
+
+        Assert.Equal(0.5f, image.Color.A, 4);
+        Ticks(3);
+        Assert.Equal(0f, image.Color.A);
+        Assert.Equal(["done"], _calls);
+    }
+
     [Fact]
     public void A_stopped_fade_stays_where_it_was_and_does_not_act()
     {

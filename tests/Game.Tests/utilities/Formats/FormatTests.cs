@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Xml;
 using Fernhollow.Engine.Logging;
@@ -105,6 +106,47 @@ public sealed class FormatTests
         Assert.Equal(("oak", 3), (back!.Name, back.Count));
         Assert.Null(XmlUtils.ToXmlText<Sample>(null));
         Assert.Null(XmlUtils.FromXmlText<Sample>(null));
+    }
+
+    // One kept format written again and again, as a label does: figures that grow past the buffer, a negative, a
+    // fraction, one figure or two, and a format the designer replaced; each must read as the invariant string format would.
+    private static readonly (string Format, float First, float? Second)[] FormatSteps =
+    [
+        ("{0}/{1}", 9f, 50f),
+        ("{0}/{1}", 10f, 50f),
+        ("{0}/{1}", 1234567890f, 9876543210f),
+        ("{0}/{1}", -3f, 50f),
+        ("{0:0.0} of {1}", 2.5f, 1000.25f),
+        ("{0}", 7f, null),
+        ("{0}", 123456789012f, null),
+        ("seeds {0} ({1}%)", 12f, 99.5f),
+    ];
+
+    [Fact]
+    public void A_kept_format_writes_what_the_invariant_string_format_would()
+    {
+        var decimalComma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        decimalComma.NumberFormat.NumberDecimalSeparator = ",";
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = decimalComma;
+        try
+        {
+            var kept = new KeptFormat();
+            foreach (var (shared, first, second) in FormatSteps)
+            {
+                // A format copied into a new text is read again, as a designer's change would be.
+                var format = new string(shared);
+                var written = second is { } b ? kept.Write(format, first, b).ToString() : kept.Write(format, first).ToString();
+                var expected = second is { } e
+                    ? string.Format(CultureInfo.InvariantCulture, format, first, e)
+                    : string.Format(CultureInfo.InvariantCulture, format, first);
+                Assert.Equal(expected, written);
+            }
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
     }
 
     public sealed class Sample

@@ -101,6 +101,11 @@ public sealed class TreeInventoryDataTests : IDisposable
         _inventory.GetTreesAmount(5);
         _inventory.GetTreesAmount(12);
         Assert.Equal([1], _inventory.GetTreeTypesInInventory());
+
+        // A list kept by the caller holds only this answer.
+        List<int> kept = [7, 1];
+        _inventory.GetTreeTypesInInventory(kept);
+        Assert.Equal([1], kept);
     }
 
     [Fact]

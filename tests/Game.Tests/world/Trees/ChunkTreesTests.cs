@@ -154,6 +154,26 @@ public sealed class ChunkTreesTests
         Assert.Equal(8f, data.GetTreeData(2).RemainingGrowTime(now), 2);
     }
 
+    // Rain starts and ends in play: a chunk let go of is read back, rescaled and stored again through a record of its
+    // size that loading made ready, and comes back with the rescaled regrowth.
+    [Fact]
+    public void Rain_rescales_a_chunk_let_go_of_through_the_record_loading_made_for_its_size()
+    {
+        using var fixture = new ChunkTreesFixture();
+        var helper = fixture.Helper;
+        helper.ReserveRecords(4, 1);
+        helper.SetTreeDestroyedChunkData(helper.GetChunkData(900, 4), 2, 1);
+        helper.ReleaseChunkData(900, [], int.MaxValue);
+        fixture.Run(2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        helper.OnRainBonusActivated(2f);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal(4f, helper.GetChunkData(900, 4).GetTreeData(2).RemainingGrowTime(AppLifetime.CurrentTime), 0);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-2f)]

@@ -306,15 +306,7 @@ public sealed class ShopBuilding : Building, ITriggerListener
 
         private void Begin(TreeInventoryData inventory)
         {
-            shop._types.Clear();
-            for (var type = 1; type <= inventory.TreeTypesInSettings; type++)
-            {
-                if (inventory.HasTreeType(type))
-                {
-                    shop._types.Add(type);
-                }
-            }
-
+            inventory.GetTreeTypesInInventory(shop._types);
             _total = 0f;
             foreach (var type in shop._types)
             {

@@ -45,7 +45,6 @@ public abstract class Tree : SpawnableObject, IDamagable, IPrefillWarmed
     private bool _isPoolReturnPending;
     private int? _pendingTemplateId;
     private VibrationTween? _shake;
-    private bool _isShakeUnplayed;
 
     // The grow's end handler, made with the tree: the callback of the grow running now waits in the field.
     private readonly Action _onGrown;
@@ -244,20 +243,10 @@ public abstract class Tree : SpawnableObject, IDamagable, IPrefillWarmed
         if (_shake is { } shake && ReferenceEquals(shake.Target, transformToShakeOnHit) && shake.Duration == duration)
         {
             shake.Strength = strength;
-            if (_isShakeUnplayed)
-            {
-                _isShakeUnplayed = false;
-                Tweens.Play(shake);
-                return;
-            }
-
-            if (shake.Restart())
-            {
-                return;
-            }
+            Tweens.PlayOrRestart(shake);
+            return;
         }
 
-        _isShakeUnplayed = false;
         _shake = Tweens.ShakePosition(transformToShakeOnHit, duration, strength, ShakeVibrato, ShakeRandomness, snapping: false, fadeOut: true);
     }
 
@@ -315,7 +304,6 @@ public abstract class Tree : SpawnableObject, IDamagable, IPrefillWarmed
         if (transformToShakeOnHit is { } shaken && treeDestructionSettings is { } settings)
         {
             _shake = Tweens.ShakePositionLater(shaken, settings.treeHitShakeAmount, Vector3.Zero, ShakeVibrato, ShakeRandomness, snapping: false, fadeOut: true);
-            _isShakeUnplayed = true;
         }
     }
 

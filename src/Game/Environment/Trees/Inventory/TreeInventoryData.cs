@@ -129,11 +129,21 @@ public sealed class TreeInventoryData : CustomData, ITreeInventoryData
     /// <summary>The loaded types of the settings that hold wood, ascending.</summary>
     public IEnumerable<int> GetTreeTypesInInventory()
     {
+        var types = new List<int>();
+        GetTreeTypesInInventory(types);
+        return types;
+    }
+
+    /// <summary>Fills the list, emptied first, with the types <see cref="GetTreeTypesInInventory()"/> answers, for a caller that keeps one.</summary>
+    public void GetTreeTypesInInventory(List<int> types)
+    {
+        ArgumentNullException.ThrowIfNull(types);
+        types.Clear();
         for (var type = 1; type <= _woodTypesAmountInSettings; type++)
         {
             if (HasTreeType(type))
             {
-                yield return type;
+                types.Add(type);
             }
         }
     }

@@ -305,11 +305,13 @@ public sealed class ChunkTreesDataHelper : IDisposable
 
     /// <summary>
     /// Makes spare records of this many points while the game loads, for the chunks placed later to take, with
-    /// room to write and read them and to keep a damage array of that size.
+    /// room to write and read them and to keep a damage array of that size, and the record of that size a rain's
+    /// start or end reads chunks let go of back into.
     /// </summary>
     public void ReserveRecords(int treesAmount, int count)
     {
         ChunkDataUtils.Reserve(treesAmount, count);
+        ScratchRecord(0, treesAmount);
         for (var i = 0; i < count; i++)
         {
             GiveBackRecord(NewRecord(0, treesAmount));
@@ -502,7 +504,8 @@ public sealed class ChunkTreesDataHelper : IDisposable
     {
         var now = AppLifetime.CurrentTime;
         var scale = CurrentGrowMultiplier / newMultiplier;
-        foreach (var data in _chunksData.Values)
+        // Walked as pairs: the table's value view is made on first use, which may be the first rain's start in play.
+        foreach (var (_, data) in _chunksData)
         {
             Rescale(data, now, scale);
         }

@@ -58,7 +58,25 @@ public sealed class BotPetsData : ExtendedAsset
         return true;
     }
 
-    private PetPreset? FindPetPreset() => petsSettings?.PetPresets.FirstOrDefault(p => spawnedPetsData?.IsSpawned(p.GetPetID()) ?? false);
+    // Walked by index: the walk home asks at every visit, and a query would make its enumerator and predicate each time.
+    private PetPreset? FindPetPreset()
+    {
+        if (petsSettings is null || spawnedPetsData is null)
+        {
+            return null;
+        }
+
+        var presets = petsSettings.petPresets.petPresets;
+        for (var i = 0; i < presets.Count; i++)
+        {
+            if (spawnedPetsData.IsSpawned(presets[i].GetPetID()))
+            {
+                return presets[i];
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The saved level with its fraction; 0 before the first purchase.</summary>
     private float Level(Guid petID) => petsUpgradeData is not null && petsUpgradeData.TryGetPetData(petID, out var level) ? level : 0f;

@@ -30,8 +30,8 @@ public abstract class Quest<TData> : Item<TData>, IQuest
     /// <summary>Description, progress, target and post-description, separated by <see cref="splitChar"/>.</summary>
     public override string GetText()
     {
-        // The board asks every few seconds while the figures change far less often: the text is made again only
-        // when one of its parts did.
+        // The board writes its pads through TryWriteText and makes no text; a caller that wants the string gets the
+        // same one back until a part changed (the words compared as the same texts, the figures by value).
         var key = (data.Description, CurrentProgress, Amount, data.PostDescription);
         if (_text is null || !ReferenceEquals(_shown.Description, key.Description) || _shown.CurrentProgress != key.CurrentProgress
             || _shown.Amount != key.Amount || !ReferenceEquals(_shown.PostDescription, key.PostDescription))

@@ -100,6 +100,18 @@ public sealed class DailyQuestsData : CustomData
         OnDataSave();
     }
 
+    /// <summary>Writes the saved set again as today's, as <see cref="UpdateData"/> with the same offers would.</summary>
+    public void SaveSetAgain()
+    {
+        if (_data is null)
+        {
+            return;
+        }
+
+        _data.date = Today;
+        OnDataSave();
+    }
+
     /// <summary>The saved set's offers, in pad order.</summary>
     public IReadOnlyList<OfferData> GetOfferData() => _data?.questOfferData ?? (IReadOnlyList<OfferData>)[];
 

@@ -54,23 +54,27 @@ public sealed class DailyQuestsUI : CustomShopUI<DailyQuestsSettings, DailyQuest
                     resolver.SetOfferSprites(pad.Offer!);
                     pad.Initialize(resolver, pad.Offer!);
                 }
-            }
-            else
-            {
-                DestroyPads();
-                if (stored.Count == 0)
-                {
-                    CanSell = false;
-                    return;
-                }
 
-                for (var i = 0; i < stored.Count; i++)
-                {
-                    var offer = new Offer(stored[i]);
-                    resolver.UpdateOffer(offer);
-                    resolver.SetOfferSprites(offer);
-                    CreateNewPad(offer, i);
-                }
+                UpdateShop = false;
+                CanSell = true;
+                // The saved set already holds these pads' records in this order.
+                data.SaveSetAgain();
+                return;
+            }
+
+            DestroyPads();
+            if (stored.Count == 0)
+            {
+                CanSell = false;
+                return;
+            }
+
+            for (var i = 0; i < stored.Count; i++)
+            {
+                var offer = new Offer(stored[i]);
+                resolver.UpdateOffer(offer);
+                resolver.SetOfferSprites(offer);
+                CreateNewPad(offer, i);
             }
 
             UpdateShop = false;

@@ -1,7 +1,5 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Physics;
 using Fernhollow.Engine.Rendering;
@@ -20,6 +18,7 @@ using FernhollowGame.Shell.Progression;
 using FernhollowGame.World.Fields;
 using Utilities.Clock;
 using Utilities.Components;
+using Utilities.Formats;
 using Utilities.Objects;
 using Utilities.Pool;
 using Utilities.Routines;
@@ -80,9 +79,8 @@ public sealed class SawmillBuilding : UpgradeBuilding<SawmillUpgradeUI>
     private bool _isFirst = true;
     private float _disableTime;
     private IPlayerData? _playerData;
-    private CompositeFormat? _labelFormat;
-    private string? _labelFormatText;
-    private char[] _labelText = new char[16];
+    // The figures change with every whole log and every placement: they are written as characters, not as a text.
+    private readonly KeptFormat _labelFormat = new();
 
     public SawmillBuilding()
     {
@@ -530,23 +528,10 @@ public sealed class SawmillBuilding : UpgradeBuilding<SawmillUpgradeUI>
             return;
         }
 
-        // The figures change with every whole log and every placement: they are written into a kept buffer and
-        // handed to the labels as characters, with the format read once.
-        if (_labelFormat is null || !ReferenceEquals(_labelFormatText, capacityLabelFormat))
-        {
-            _labelFormat = CompositeFormat.Parse(capacityLabelFormat);
-            _labelFormatText = capacityLabelFormat;
-        }
-
-        int written;
-        while (!_labelText.AsSpan().TryWrite(CultureInfo.InvariantCulture, _labelFormat, out written, MathF.Floor(CurrentCapacity), MaxCapacity))
-        {
-            _labelText = new char[2 * _labelText.Length];
-        }
-
+        var text = _labelFormat.Write(capacityLabelFormat, MathF.Floor(CurrentCapacity), MaxCapacity);
         foreach (var label in capacityLabels)
         {
-            label.SetText(_labelText.AsSpan(0, written));
+            label.SetText(text);
         }
     }
 

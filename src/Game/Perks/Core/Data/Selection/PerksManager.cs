@@ -194,7 +194,8 @@ public sealed class PerksManager : ABTestSettings<PerksManagerABTestSetting>, IP
         _currentSelectedPerkObjects.AddRange(_perkProbabilityController.GetSpawnData());
     }
 
-    // Whether an offered rarity starts the global counts afresh; walked by index when it can be, making no enumerator.
+    // Whether an offered rarity starts the global counts afresh; walked by index, making no enumerator for the lists
+    // the window and the auto-player hand in.
     private bool ResetsGlobalSpawns(IEnumerable<PerkType> offeredRarities)
     {
         if (perksDefaultSpawnSettings is not { } settings)
@@ -202,22 +203,10 @@ public sealed class PerksManager : ABTestSettings<PerksManagerABTestSetting>, IP
             return false;
         }
 
-        if (offeredRarities is IReadOnlyList<PerkType> list)
+        var list = offeredRarities as IReadOnlyList<PerkType> ?? [.. offeredRarities];
+        for (var i = 0; i < list.Count; i++)
         {
-            for (var i = 0; i < list.Count; i++)
-            {
-                if (settings.GetPeksSpawnSetting(list[i]).ResetSpawnsOnPerkTypeAppear)
-                {
-                    return true;
-                }
-            }
-
-            return false;
-        }
-
-        foreach (var rarity in offeredRarities)
-        {
-            if (settings.GetPeksSpawnSetting(rarity).ResetSpawnsOnPerkTypeAppear)
+            if (settings.GetPeksSpawnSetting(list[i]).ResetSpawnsOnPerkTypeAppear)
             {
                 return true;
             }

@@ -455,7 +455,7 @@ public static class PerksDataManager
         var child = record.FirstChild;
         for (var i = 0; i < values.Count; i++)
         {
-            if (child is not XmlElement { Name: ValueNode } element || !IsAsMade(element, values.GetPerkValue(i).StringValue))
+            if (child is not XmlElement { Name: ValueNode } element || !IsAsMade(element))
             {
                 return false;
             }
@@ -475,26 +475,20 @@ public static class PerksDataManager
             var value = values.GetPerkValue(i);
             SetIfChanged(element.Attributes[0], value.labelName);
             SetIfChanged(element.Attributes[1], PerkValueTypes.QualifiedName(value.ValueType));
-            if (element.FirstChild is XmlText text && text.Value != value.StringValue)
+            var shown = value.StringValue ?? string.Empty;
+            if (element.FirstChild is XmlText text && text.Value != shown)
             {
-                text.Value = value.StringValue;
+                text.Value = shown;
             }
         }
 
         return true;
     }
 
-    // The name and type attributes in that order, and one text, or none when the value has no text.
-    private static bool IsAsMade(XmlElement element, string? text)
-    {
-        if (!element.HasAttributes || element.Attributes.Count != 2 || element.Attributes[0].Name != NameAttribute
-            || element.Attributes[1].Name != TypeAttribute)
-        {
-            return false;
-        }
-
-        return string.IsNullOrEmpty(text) ? element.IsEmpty : element.FirstChild is XmlText { NextSibling: null };
-    }
+    // The name and type attributes in that order, and one text, empty when the value has none.
+    private static bool IsAsMade(XmlElement element) =>
+        element.HasAttributes && element.Attributes.Count == 2 && element.Attributes[0].Name == NameAttribute
+        && element.Attributes[1].Name == TypeAttribute && element.FirstChild is XmlText { NextSibling: null };
 
     private static void SetIfChanged(XmlAttribute attribute, string? value)
     {
@@ -507,7 +501,24 @@ public static class PerksDataManager
     // What ParseSpawnData gives for the rarity, without making its table; false when a part it reads is no integer.
     private static bool TryReadCount(ReadOnlySpan<char> data, PerkType type, out int count)
     {
+        Span<int> values = stackalloc int[AllPerkTypes.Count];
+        var read = TryReadCounts(data, values);
         count = 0;
+        for (var i = 0; read && i < AllPerkTypes.Count; i++)
+        {
+            if (AllPerkTypes[i] == type)
+            {
+                count = values[i];
+            }
+        }
+
+        return read;
+    }
+
+    // Every rarity's count as ParseSpawnData reads it, a missing part 0; false when a part it reads is no integer.
+    private static bool TryReadCounts(ReadOnlySpan<char> data, Span<int> values)
+    {
+        values.Clear();
         if (data.IsEmpty)
         {
             return true;
@@ -517,14 +528,9 @@ public static class PerksDataManager
         {
             var end = data.IndexOf(CountsSeparator);
             var part = end < 0 ? data : data[..end];
-            if (!int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+            if (!int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out values[i]))
             {
                 return false;
-            }
-
-            if (AllPerkTypes[i] == type)
-            {
-                count = value;
             }
 
             if (end < 0)
@@ -533,20 +539,6 @@ public static class PerksDataManager
             }
 
             data = data[(end + 1)..];
-        }
-
-        return true;
-    }
-
-    // Every rarity's count as ParseSpawnData reads it, a missing part 0; false when a part it reads is no integer.
-    private static bool TryReadCounts(string data, Span<int> values)
-    {
-        for (var i = 0; i < AllPerkTypes.Count; i++)
-        {
-            if (!TryReadCount(data, AllPerkTypes[i], out values[i]))
-            {
-                return false;
-            }
         }
 
         return true;

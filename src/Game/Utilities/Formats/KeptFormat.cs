@@ -1,0 +1,52 @@
+using System.Globalization;
+using System.Text;
+
+namespace Utilities.Formats;
+
+/// <summary>
+/// A designer's composite format, read again only when its text is replaced, that writes its figures (invariant
+/// culture) into a buffer it keeps and grows: a label whose figures change makes no string.
+/// </summary>
+public sealed class KeptFormat
+{
+    private CompositeFormat? _format;
+    private string? _formatText;
+    private char[] _buffer = new char[16];
+
+    /// <summary>The format with the figure in place; the characters hold until the next write.</summary>
+    public ReadOnlySpan<char> Write<T0>(string format, T0 arg0)
+    {
+        var parsed = Parsed(format);
+        int written;
+        while (!_buffer.AsSpan().TryWrite(CultureInfo.InvariantCulture, parsed, out written, arg0))
+        {
+            _buffer = new char[2 * _buffer.Length];
+        }
+
+        return _buffer.AsSpan(0, written);
+    }
+
+    /// <summary>The format with both figures in place; the characters hold until the next write.</summary>
+    public ReadOnlySpan<char> Write<T0, T1>(string format, T0 arg0, T1 arg1)
+    {
+        var parsed = Parsed(format);
+        int written;
+        while (!_buffer.AsSpan().TryWrite(CultureInfo.InvariantCulture, parsed, out written, arg0, arg1))
+        {
+            _buffer = new char[2 * _buffer.Length];
+        }
+
+        return _buffer.AsSpan(0, written);
+    }
+
+    private CompositeFormat Parsed(string format)
+    {
+        if (_format is null || !ReferenceEquals(_formatText, format))
+        {
+            _format = CompositeFormat.Parse(format);
+            _formatText = format;
+        }
+
+        return _format;
+    }
+}
