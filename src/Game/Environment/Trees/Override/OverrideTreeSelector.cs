@@ -48,12 +48,16 @@ public class OverrideTreeSelector : ScriptableTreeSelector
     /// <summary>The odds in force, made at initialisation; none when the chosen odds do not suit the settings.</summary>
     public IOverrideTreesProbabilityController? ProbabilityController => _probabilityController;
 
+    /// <summary>No request waits and the odds have drawn no tree: every point keeps its tree.</summary>
+    public override bool IsQuiet => !_needToForceSpawnTree && _probabilityController is not { IsArmed: true };
+
     public override void Initialize(GameData gameData)
     {
         ArgumentNullException.ThrowIfNull(gameData);
         // A game scene loaded again initialises the selector again: the earlier odds must stop drawing.
         (_probabilityController as IDisposable)?.Dispose();
         _probabilityController = overrideTreeProbabilitySpawnSettings is { } settings ? probabilityControllerType?.Create(gameData, settings) : null;
+        TreeChoiceChanges.Note();
         base.Initialize(gameData);
     }
 
@@ -64,6 +68,7 @@ public class OverrideTreeSelector : ScriptableTreeSelector
         _currentForceSpawnTreeCallback = callback;
         _currentClosestToPositionForOverrideTree = closestToPosition;
         _needToForceSpawnTree = true;
+        TreeChoiceChanges.Note();
     }
 
     /// <summary>Asks for a special tree near the player, without a callback.</summary>
