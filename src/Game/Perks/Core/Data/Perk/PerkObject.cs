@@ -210,7 +210,8 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     /// the characters hold until the perk's text is written again.
     /// </summary>
     public ReadOnlySpan<char> WritePerkDescription(PerkType type, bool isFirst) =>
-        perkDescription.WritePerkDescription(GetPerkValues(type, additive: !isFirst), isFirst, _onDescriptionValueProcess ??= OnDescriptionValueProcess);
+        perkDescription.WritePerkDescription(
+            TryGetSetting(type, true, out var setting) ? setting!.ValuesFor(additive: !isFirst) : null, isFirst, _onDescriptionValueProcess ??= OnDescriptionValueProcess);
 
     /// <summary>Maps each value before it is written into a pad text; unchanged here. What it returns is written at once.</summary>
     public virtual object? OnDescriptionValueProcess(object? value) => value;
