@@ -31,7 +31,7 @@ public static class PlayerAssets
         ArgumentNullException.ThrowIfNull(database);
         // One swing trail for every weapon, made here and not in the builders, which every copy runs: all copies'
         // trails then come from one pool, which loading fills.
-        var swings = Trails.Swings();
+        var swings = Trails.Swings(database);
         PlayerTemplates.Register(database, swings);
         ThrowingDisk.Register(database);
         BladeRing.Register(database, swings);

@@ -126,9 +126,7 @@ public static class ServicesAssets
         var range = new FrequencyFilterRange { paramIndexes = [0], eventFrequencySettings = CoinBands };
         range.cachedValue.id = new GuidReference(CoinsMilestonesId);
         range.cachedValue.cacheValueToPrefs = true;
-        coins.handler.eventFilters.eventFilters.Add(range);
-        // The event loaded before this filter joined it: without this the filter never takes its stored total.
-        range.OnEventLoaded();
+        AddFilter(coins, range);
         var money = database.Get<MoneyData>(EconomyAssets.MoneyDataName);
         money.MoneyAmountIncreased += _ => coins.TrackEventWithParams(money.AllEarnedMoney);
 
@@ -136,7 +134,7 @@ public static class ServicesAssets
         var kind = new EventParamSettings(1) { name = "tree", paramModifier = new GetNameFromGuidModifier() };
         kind.analytics.Add(new GuidReference(LocalAnalyticsId));
         trees.handler.eventParamsSettings.settings.Add(kind);
-        trees.handler.eventFilters.eventFilters.Add(new FrequencyFilter { paramIndexes = [0], eventFrequencySettings = TreeBands });
+        AddFilter(trees, new FrequencyFilter { paramIndexes = [0], eventFrequencySettings = TreeBands });
         var registry = database.Get<TreesData>(TreeAssets.TreesDataName);
         registry.treeDespawned.AddListener((tree, felled, _, _) =>
         {
@@ -147,8 +145,16 @@ public static class ServicesAssets
         });
 
         var zones = Milestone(database, manager, ZoneReachedEventName, "zone");
-        zones.handler.eventFilters.eventFilters.Add(new FrequencyFilter { paramIndexes = [0], eventFrequencySettings = ZoneBands });
+        AddFilter(zones, new FrequencyFilter { paramIndexes = [0], eventFrequencySettings = ZoneBands });
         database.Get<ZoneData>(StripAssets.ZoneDataName).PlayerEnteredNewZone += (zone, _) => zones.TrackEventWithParams(zone + 1);
+    }
+
+    // The event loaded before the filter joined it: without this the range filter would never take its stored
+    // total, and no filter would make its milestone texts while the game loads.
+    private static void AddFilter(AnalyticsEvent milestone, EventFilterBase filter)
+    {
+        milestone.handler.eventFilters.eventFilters.Add(filter);
+        filter.OnEventLoaded();
     }
 
     private static AnalyticsEvent Milestone(AssetDatabase database, AnalyticsHandlersManager manager, string name, string parameter)

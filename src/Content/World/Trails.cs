@@ -1,4 +1,5 @@
 using Fernhollow.Engine.Animation;
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
@@ -36,9 +37,17 @@ public static class Trails
         return Controllers("Goods Trail Settings", provider, 0.2f);
     }
 
+    /// <summary>The swing trail's template, known to the database by this name so loading can fill its pool.</summary>
+    public const string SwingTrailName = "Swing Trail";
+
     /// <summary>The trail of a weapon swung fast, the same in every zone.</summary>
-    public static SmoothTrailControllerProvider Swings() =>
-        Controllers("Swing Trail Settings", new ZoneTrailProvider { defaultValue = Template("Swing Trail", Swing, 0.22f, 6) }, 0.15f);
+    public static SmoothTrailControllerProvider Swings(AssetDatabase database)
+    {
+        ArgumentNullException.ThrowIfNull(database);
+        var template = Template(SwingTrailName, Swing, 0.22f, 6);
+        database.RegisterTemplate(template.SceneObject);
+        return Controllers("Swing Trail Settings", new ZoneTrailProvider { defaultValue = template }, 0.15f);
+    }
 
     private static SmoothTrailControllerProvider Controllers(string name, IReferenceSmoothTrailValue templates, float fadeout) =>
         new() { trailSettings = new TrailSettings { Name = name, trailProvider = templates, trailFadeoutTime = fadeout } };

@@ -118,6 +118,16 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>
+    /// Makes room, now, for this many routines running on the behaviour at once: a pooled copy readied at loading
+    /// then starts its first routine in play without making its list.
+    /// </summary>
+    public void ReserveRoutines(int count)
+    {
+        _routines ??= new List<RoutineRun>(count);
+        _routines.EnsureCapacity(count);
+    }
+
     internal void AdoptRoutine(RoutineRun run) => (_routines ??= []).Add(run);
 
     internal void ForgetRoutine(RoutineRun run) => _routines?.Remove(run);

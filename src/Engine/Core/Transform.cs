@@ -49,6 +49,9 @@ public sealed class Transform : Component
     /// <summary>The direct children in sibling order.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>Makes room, now, for this many direct children, so that parenting them later grows nothing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     /// <summary>Set whenever the pose changes; whoever reads it may clear it.</summary>
     public bool HasChanged { get; set; } = true;
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Storage;
@@ -19,11 +20,12 @@ public sealed class FileLocalNotifications : ILocalNotifications, IServiceStartu
 
     private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
     private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
-    private static readonly Content Sample = new(
-        [new NotificationChannel(string.Empty, string.Empty, string.Empty)],
-        [new ScheduledNotification(1, new LocalNotification(string.Empty, string.Empty, string.Empty, string.Empty, string.Empty, DateTime.UnixEpoch))]);
     private readonly Func<DateTime> _utcNow;
     private readonly BackgroundFileWriter _writer;
+    // A reschedule writes the whole file: it is laid out by hand, as the serializer lays it out with the options
+    // above, in a buffer kept for the next write.
+    private readonly ArrayBufferWriter<byte> _bytes = new(1024);
+    private readonly Utf8JsonWriter _json;
     private List<NotificationChannel> _channels = [];
     private List<ScheduledNotification> _notifications = [];
     private bool _read;
@@ -35,6 +37,7 @@ public sealed class FileLocalNotifications : ILocalNotifications, IServiceStartu
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         FilePath = filePath;
         _writer = new BackgroundFileWriter(filePath, "[Notifications] could not write");
+        _json = new Utf8JsonWriter(_bytes, new JsonWriterOptions { Indented = true });
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
     }
 
@@ -61,9 +64,6 @@ public sealed class FileLocalNotifications : ILocalNotifications, IServiceStartu
     public Task StartAsync()
     {
         EnsureRead();
-        // The first write builds the serializer's picture of the file; built here, while the game loads, rather
-        // than in the frame of the first write.
-        _ = JsonSerializer.SerializeToUtf8Bytes(Sample, JsonOptions);
         foreach (var (id, n) in _notifications)
         {
             Log.Info($"[Notifications] #{id} '{n.Title}' on '{n.ChannelId}' for {n.DeliveryTime:O}");
@@ -138,6 +138,12 @@ public sealed class FileLocalNotifications : ILocalNotifications, IServiceStartu
                 ?? throw new JsonException("the file is empty");
             _channels = content.Channels ?? [];
             _notifications = content.Notifications ?? [];
+            // An entry written as null holds nothing to show and would stop every later change: it is left out.
+            var empty = _channels.RemoveAll(c => c is null) + _notifications.RemoveAll(n => n?.Notification is null);
+            if (empty > 0)
+            {
+                Log.Warning($"[Notifications] {FilePath} held {empty} empty entries; they were left out.");
+            }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -170,7 +176,7 @@ public sealed class FileLocalNotifications : ILocalNotifications, IServiceStartu
         }
 
         _changed = false;
-        _writer.Write(JsonSerializer.SerializeToUtf8Bytes(new Content(_channels, _notifications), JsonOptions));
+        _writer.Write(Serialize());
     }
 
     /// <summary>Writes the file when anything changed since the last write, and waits until it is on the disk.</summary>
@@ -178,6 +184,45 @@ public sealed class FileLocalNotifications : ILocalNotifications, IServiceStartu
     {
         BeginFlush();
         _writer.Complete();
+    }
+
+    private ReadOnlySpan<byte> Serialize()
+    {
+        _bytes.ResetWrittenCount();
+        var json = _json;
+        json.Reset(_bytes);
+        json.WriteStartObject();
+        json.WriteStartArray(nameof(Content.Channels));
+        foreach (var channel in _channels)
+        {
+            json.WriteStartObject();
+            json.WriteString(nameof(channel.Id), channel.Id);
+            json.WriteString(nameof(channel.Name), channel.Name);
+            json.WriteString(nameof(channel.Description), channel.Description);
+            json.WriteEndObject();
+        }
+
+        json.WriteEndArray();
+        json.WriteStartArray(nameof(Content.Notifications));
+        foreach (var (id, n) in _notifications)
+        {
+            json.WriteStartObject();
+            json.WriteNumber(nameof(ScheduledNotification.Id), id);
+            json.WriteStartObject(nameof(ScheduledNotification.Notification));
+            json.WriteString(nameof(n.ChannelId), n.ChannelId);
+            json.WriteString(nameof(n.Title), n.Title);
+            json.WriteString(nameof(n.Body), n.Body);
+            json.WriteString(nameof(n.SmallIcon), n.SmallIcon);
+            json.WriteString(nameof(n.LargeIcon), n.LargeIcon);
+            json.WriteString(nameof(n.DeliveryTime), n.DeliveryTime);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+
+        json.WriteEndArray();
+        json.WriteEndObject();
+        json.Flush();
+        return _bytes.WrittenSpan;
     }
 
     private sealed record Content(List<NotificationChannel>? Channels, List<ScheduledNotification>? Notifications);

@@ -13,6 +13,9 @@ namespace FernhollowGame.Analytics;
 public sealed class EventHandler
 {
     private static readonly AnalyticsEventWithParamsData Scratch = new();
+
+    // Levels and counts sent as they are: every one is a value seen for the first time in a run, as they only rise.
+    private static readonly string[] WholeNumberTexts = MakeWholeNumberTexts(256);
     private readonly List<EventData> _events = [];
     private readonly List<EventData> _ownNamed = [];
     private object?[]? _values;
@@ -105,6 +108,17 @@ public sealed class EventHandler
         return result;
     }
 
+    private static string[] MakeWholeNumberTexts(int count)
+    {
+        var texts = new string[count];
+        for (var i = 0; i < count; i++)
+        {
+            texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return texts;
+    }
+
     private void AddEventData(string eventName, FilteredEventHandler filteredEvent, List<EventData> into)
     {
         ArgumentNullException.ThrowIfNull(filteredEvent);
@@ -159,11 +173,21 @@ public sealed class EventHandler
         return data;
     }
 
-    private static void AddParam(string eventName, EventParamSettingsBase setting, object? value)
+    // A value's invariant text; those of milestones and of small whole numbers were made ahead.
+    private string Text(object value) => value switch
     {
-        foreach (var id in setting.Analytics)
+        double number when eventFilters.TryGetNumberText(number, out var text) => text,
+        int whole when (uint)whole < (uint)WholeNumberTexts.Length => WholeNumberTexts[whole],
+        _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty,
+    };
+
+    private void AddParam(string eventName, EventParamSettingsBase setting, object? value)
+    {
+        // By index: the settings' enumeration of the services would be made at every send.
+        var services = setting.analytics;
+        for (var i = 0; i < services.Count; i++)
         {
-            var entry = Scratch.Get(id);
+            var entry = Scratch.Get(services[i].GUID);
             entry.isValidEvent = true;
             if (entry.nameBuilder.Length == 0)
             {
@@ -178,7 +202,7 @@ public sealed class EventHandler
             {
                 var text = value is null
                     ? throw new InvalidOperationException($"The parameter '{setting.Name}' has no value.")
-                    : Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty;
+                    : Text(value);
                 entry.eventParams.Add(setting.Name, text);
             }
         }

@@ -72,6 +72,27 @@ public sealed class ServiceStandInTests : IDisposable
     }
 
     [Fact]
+    public void Empty_entries_of_a_notifications_file_are_reported_and_left_out_and_the_rest_is_kept()
+    {
+        var path = _directory.File(FileLocalNotifications.FileName);
+        File.WriteAllText(path, """
+            {"Channels":[null,{"Id":"sawmill","Name":"Fernhollow","Description":"Sawmill reminders"}],
+             "Notifications":[null,{"Id":4,"Notification":null},
+              {"Id":7,"Notification":{"ChannelId":"sawmill","Title":"kept","Body":"","SmallIcon":"","LargeIcon":"","DeliveryTime":"2025-03-01T14:00:00Z"}}]}
+            """);
+        using var log = LogCapture.Start();
+
+        var service = Notifications();
+        Assert.True(service.StartAsync().IsCompletedSuccessfully);
+        service.RegisterChannel(new NotificationChannel("quests", "Fernhollow", "Daily quests"));
+        service.DismissAllDelivered();
+
+        Assert.Contains(path, Assert.Single(log.Messages(LogLevel.Warning)), StringComparison.Ordinal);
+        Assert.Equal([7], service.Notifications.Select(n => n.Id));
+        Assert.Equal(["sawmill", "quests"], service.Channels.Select(c => c.Id));
+    }
+
+    [Fact]
     public void A_notifications_file_that_begins_with_a_byte_order_mark_is_read()
     {
         var written = Notifications();
@@ -83,6 +104,66 @@ public sealed class ServiceStandInTests : IDisposable
 
         Assert.Equal(["kept"], Notifications().Notifications.Select(n => n.Notification.Title));
         Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    public static TheoryData<string> NotificationWrites => new()
+    {
+        "nothing held",
+        "texts to escape",
+        "a long file, then a short one",
+    };
+
+    // Laid out through a kept writer, each file must hold the bytes the serializer's own indented output has.
+    [Theory]
+    [MemberData(nameof(NotificationWrites))]
+    public void A_notifications_file_holds_the_serializers_indented_json_of_what_is_held(string writes)
+    {
+        var notifications = Notifications();
+        var expected = new JsonSerializerOptions { WriteIndented = true };
+        switch (writes)
+        {
+            case "nothing held":
+                notifications.CancelAllScheduled();
+                break;
+            case "texts to escape":
+                notifications.RegisterChannel(new NotificationChannel("sawmill", "Fernhollow \"Mill\" <b>&</b>", "é 木 \n\t\u0001 line"));
+                notifications.Schedule(new LocalNotification("sawmill", "Logs \"ready\"", "Ça va? 🌲", string.Empty, "icon/large", new DateTime(2025, 3, 1, 14, 30, 15, 123, DateTimeKind.Local)));
+                break;
+            default:
+                for (var i = 0; i < 40; i++)
+                {
+                    notifications.Schedule(Note($"reminder {i}", Now.AddHours(i + 1)));
+                }
+
+                notifications.Flush();
+                notifications.CancelAllScheduled();
+                notifications.Schedule(Note("last", Now.AddMinutes(5)));
+                break;
+        }
+
+        notifications.Flush();
+
+        var held = JsonSerializer.SerializeToUtf8Bytes(new { notifications.Channels, notifications.Notifications }, expected);
+        Assert.Equal(held, File.ReadAllBytes(notifications.FilePath));
+    }
+
+    [Fact]
+    public void Handing_a_changed_notifications_file_to_its_writer_allocates_nothing_once_warm()
+    {
+        var notifications = Notifications();
+        notifications.RegisterChannel(new NotificationChannel("sawmill", "Fernhollow", "Sawmill reminders"));
+        notifications.Schedule(Note("Logs ready", Now.AddHours(2)));
+        notifications.Flush();
+        notifications.CancelAllScheduled();
+        notifications.Flush();
+
+        notifications.Schedule(Note("Logs ready", Now.AddHours(2)));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        notifications.BeginFlush();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        notifications.Flush();
+
+        Assert.Equal(0, allocated);
     }
 
     [Theory]

@@ -59,6 +59,24 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_behaviour_given_room_ahead_starts_its_first_routines_without_making_anything()
+    {
+        var waits = new[] { new FrameWait(), new FrameWait() };
+        _runtime.Routines.Reserve(waits.Length);
+        _host.ReserveRoutines(waits.Length);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var wait in waits)
+        {
+            _host.StartRoutine(wait);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        _host.StopAllRoutines();
+        Assert.Equal(0, _runtime.Routines.RunningCount);
+    }
+
+    [Fact]
     public void The_first_step_runs_inside_start_and_a_routine_that_ends_there_comes_back_done()
     {
         var routine = _host.StartRoutine(Steps());

@@ -8,8 +8,10 @@ using Fernhollow.Content.World;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Logging;
+using Fernhollow.Engine.Particles;
 using Fernhollow.Engine.Storage;
 using FernhollowGame.Bonus;
 using FernhollowGame.Environment.Trees.Core.Collectables;
@@ -44,6 +46,7 @@ public sealed class FoxContentTests : IDisposable
     {
         using var log = LogCapture.Start(LogLevel.Warning);
         var (player, joystick) = StartGame();
+        var loadedHearts = Hearts(includeInactive: true);
         var fox = AssetDatabase.Current.Get<FoxData>(PetAssets.FoxDataName);
         var money = AssetDatabase.Current.Get<MoneyData>(EconomyAssets.MoneyDataName);
         var bonus = AssetDatabase.Current.Get<BonusData>(BonusAssets.BonusDataName);
@@ -68,6 +71,15 @@ public sealed class FoxContentTests : IDisposable
         Assert.Null(_runtime.Scenes.FindFirst<PetCollectable>());
         Frames(15);
         Assert.False(shown.GetComponent<Animator>()!.GetBool(FoxLooks.SleepParameter));
+        // Hearts greet the fox as it gets up, taken from the copies loading made; they go back after a while.
+        for (var i = 0; i < 5 * 30 && Hearts(includeInactive: false).Count == 0; i++)
+        {
+            Frames(1);
+        }
+
+        var hearts = Assert.Single(Hearts(includeInactive: false));
+        Assert.Contains(hearts, loadedHearts);
+        Assert.InRange(Vector3.Distance(hearts.Transform.Position, shown.Position), 0.5f, 2f);
 
         // On along the strip past the next chunk's start, the fox at the player's heels.
         var chunks = AssetDatabase.Current.Get<ChunksData>(StripAssets.ChunksDataName);
@@ -121,6 +133,7 @@ public sealed class FoxContentTests : IDisposable
             dug.UnionWith(current.Where(coin => !flying.Contains(coin)));
         }
 
+        Assert.Empty(Hearts(includeInactive: false));
         var coinWorth = Assert.Single(dug).MoneyAmount;
         Assert.Equal(1, Preferences.GetInt("FoxDigged", 0));
         Assert.True(digs >= before + 2, $"the fox dug {digs - before} times at home");
@@ -174,6 +187,13 @@ public sealed class FoxContentTests : IDisposable
         }
 
         return -1;
+    }
+
+    private List<SceneObject> Hearts(bool includeInactive)
+    {
+        var effects = new List<ParticleSystem>();
+        _runtime.Scenes.FindAll(effects, includeInactive);
+        return effects.Where(e => e.SceneObject.Name.StartsWith("Fox Met Hearts", StringComparison.Ordinal)).Select(e => e.SceneObject).ToList();
     }
 
     private List<TreeCoinCollectable> Coins()

@@ -28,6 +28,9 @@ public sealed class ServicesContentTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("fernhollow-services-").FullName;
     private EngineRuntime _runtime;
     private readonly List<(string Name, Dictionary<string, object?>? Params)> _sent = [];
+    private static readonly string[] Parameters = ["coins", "trees", "tree", "zone", "level"];
+    private readonly object?[] _last = new object?[Parameters.Length];
+    private bool _keepLastOnly;
 
     public ServicesContentTests() => _runtime = NewRuntime();
 
@@ -157,10 +160,39 @@ public sealed class ServicesContentTests : IDisposable
         Assert.DoesNotContain(log.Entries, e => e.Message.Contains("is not initialized", StringComparison.Ordinal));
     }
 
+    // The sends of play, each a milestone met for the first time, once every event has sent one while loading.
+    [Fact]
+    public void Milestone_and_level_sends_in_play_make_nothing_once_each_event_has_sent_one()
+    {
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        Ticks(1f);
+        var assets = AssetDatabase.Current;
+        var coins = assets.Get<AnalyticsEvent>(ServicesAssets.CoinsEarnedEventName);
+        var trees = assets.Get<AnalyticsEvent>(ServicesAssets.TreesFelledEventName);
+        var zones = assets.Get<AnalyticsEvent>(ServicesAssets.ZoneReachedEventName);
+        var axe = assets.Get<AnalyticsEvent>(ServicesAssets.AxeUpgradedEventName);
+        var kind = TreeTemplates.Id(1);
+        coins.TrackEventWithParams(1_000_000d);
+        trees.TrackEventWithParams(1, kind);
+        zones.TrackEventWithParams(1);
+        axe.TrackEventWithParams(2);
+        _keepLastOnly = true;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        coins.TrackEventWithParams(2_500_000d);
+        trees.TrackEventWithParams(90_000, kind);
+        zones.TrackEventWithParams(9_950);
+        axe.TrackEventWithParams(40);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal(["2500000", "90000", "Common Tree 1", "9950", "40"], _last);
+    }
+
     private EngineRuntime NewRuntime()
     {
         var runtime = new EngineRuntime(new EngineRuntimeOptions { DataDirectory = _folder });
-        runtime.GetOrAddSystem<EngineServices>().Analytics = new Recorder(_sent);
+        runtime.GetOrAddSystem<EngineServices>().Analytics = new Recorder(this);
         GameContent.Register(runtime);
         return runtime;
     }
@@ -176,7 +208,7 @@ public sealed class ServicesContentTests : IDisposable
         }
     }
 
-    private sealed class Recorder(List<(string Name, Dictionary<string, object?>? Params)> sent) : IAnalyticsService
+    private sealed class Recorder(ServicesContentTests test) : IAnalyticsService
     {
         public event Action? Initialized { add { } remove { } }
 
@@ -190,7 +222,22 @@ public sealed class ServicesContentTests : IDisposable
         {
         }
 
-        public void SendEvent(string name, IReadOnlyDictionary<string, object?>? parameters = null) =>
-            sent.Add((name, parameters is null ? null : new Dictionary<string, object?>(parameters)));
+        public void SendEvent(string name, IReadOnlyDictionary<string, object?>? parameters = null)
+        {
+            if (!test._keepLastOnly)
+            {
+                test._sent.Add((name, parameters is null ? null : new Dictionary<string, object?>(parameters)));
+                return;
+            }
+
+            // Kept without making anything, so a test can see that the send made nothing.
+            for (var i = 0; i < Parameters.Length; i++)
+            {
+                if (parameters?.TryGetValue(Parameters[i], out var value) == true)
+                {
+                    test._last[i] = value;
+                }
+            }
+        }
     }
 }

@@ -43,6 +43,8 @@ public sealed class TrailContentTests : IDisposable
     {
         _runtime.Scenes.LoadScene(GameContent.FirstScene);
         Frames(60);
+        var loadedSwings = SwingTrails();
+        Assert.NotEmpty(loadedSwings);
         var player = _runtime.Scenes.FindFirst<PlayerController>()!;
         var registry = AssetDatabase.Current.Get<TreesData>(TreeAssets.TreesDataName);
 
@@ -62,6 +64,8 @@ public sealed class TrailContentTests : IDisposable
         player.Transform.Position = next.Transform.Position + new Vector3(0f, 0f, -1.2f);
         Watch(60);
         Assert.Contains(_seen, s => s.StartsWith("Swing Trail on ", StringComparison.Ordinal));
+        // The swing takes a trail loading made, not one made in the frame of the swing.
+        Assert.Subset(loadedSwings, SwingTrails());
 
         AssetDatabase.Current.Get<TreeInventoryData>(CollectablesAssets.TreeInventoryDataName).AddTreesAmount(1, 3f);
         var shop = _runtime.Scenes.FindFirst<ShopBuilding>()!;
@@ -83,6 +87,13 @@ public sealed class TrailContentTests : IDisposable
                 _seen.Add($"{trail.SceneObject.Name} on {trail.Transform.Parent!.SceneObject.Name}");
             }
         }
+    }
+
+    private HashSet<SmoothTrail> SwingTrails()
+    {
+        var trails = new List<SmoothTrail>();
+        _runtime.Scenes.FindAll(trails, includeInactive: true);
+        return trails.Where(t => t.SceneObject.Name == "Swing Trail").ToHashSet();
     }
 
     private void Frames(int count)

@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+
 namespace FernhollowGame.Analytics.Filters;
 
 /// <summary>
@@ -9,16 +12,33 @@ public abstract class EventFilterBase
     private static readonly List<FilteredEventHandler> Temp = [];
     private object?[]? _eventParams;
 
+    // The copies this filter hands out, with a number box each, kept for its next run: a survivor is read only
+    // until the send it belongs to ends, and milestones are sent while the player plays.
+    private readonly List<FilteredEventHandler> _copies = [];
+    private readonly List<object?> _numbers = [];
+    private int _copiesUsed;
+
     /// <summary>The array positions the filter reads or replaces; entry k is its k-th parameter.</summary>
     public List<int> paramIndexes = [];
 
     /// <summary>The array being filtered; only during a step. Its values are rewritten by the next call: one kept past it is copied.</summary>
     protected object?[] EventParams => _eventParams ?? throw new InvalidOperationException("A filter is read outside its step.");
 
-    /// <summary>Runs the filter's rule on one array and returns what it passed; the caller copies the list at once.</summary>
-    public IReadOnlyList<FilteredEventHandler> FilterEvent(object?[] eventParams)
+    /// <summary>
+    /// Runs the filter's rule on one array and returns what it passed; the caller copies the list at once. A copy
+    /// it passed holds its values until the filter runs again.
+    /// </summary>
+    public IReadOnlyList<FilteredEventHandler> FilterEvent(object?[] eventParams) => FilterEvent(eventParams, true);
+
+    /// <summary>Runs the rule on one array of a chain's run; the copies passed for the run's earlier arrays stay as they are.</summary>
+    internal IReadOnlyList<FilteredEventHandler> FilterEvent(object?[] eventParams, bool firstOfRun)
     {
         this._eventParams = eventParams ?? throw new ArgumentNullException(nameof(eventParams));
+        if (firstOfRun)
+        {
+            _copiesUsed = 0;
+        }
+
         Temp.Clear();
         try
         {
@@ -35,6 +55,13 @@ public abstract class EventFilterBase
     /// <summary>Called once when the owning event asset is loaded.</summary>
     public virtual void OnEventLoaded()
     {
+    }
+
+    /// <summary>The invariant text of a number this filter passes, when it made that text ahead.</summary>
+    internal virtual bool TryGetNumberText(double value, [NotNullWhen(true)] out string? text)
+    {
+        text = null;
+        return false;
     }
 
     /// <summary>The filter's own rule, run once per array.</summary>
@@ -64,21 +91,59 @@ public abstract class EventFilterBase
     /// <summary>A survivor holding a copy of the array with each value at the position of its parameter.</summary>
     protected FilteredEventHandler GetNewEventHandler(params (object? Value, int K)[] replacements)
     {
-        var copy = (object?[])EventParams.Clone();
+        var copy = NextCopy(out _);
         foreach (var (value, k) in replacements)
         {
-            Replace(copy, value, k);
+            Replace(copy.EventParams, value, k);
         }
 
-        return new FilteredEventHandler(copy);
+        return copy;
     }
 
     /// <summary>A survivor holding a copy of the array with the value at the position of parameter k; one value makes no list of them.</summary>
     protected FilteredEventHandler GetNewEventHandler(object? value, int k)
     {
-        var copy = (object?[])EventParams.Clone();
-        Replace(copy, value, k);
-        return new FilteredEventHandler(copy);
+        var copy = NextCopy(out _);
+        Replace(copy.EventParams, value, k);
+        return copy;
+    }
+
+    /// <summary>A survivor holding a copy of the array with the number, boxed, at the position of parameter k.</summary>
+    protected FilteredEventHandler GetNewNumberHandler(double value, int k)
+    {
+        var copy = NextCopy(out var slot);
+        if (_numbers[slot] is double)
+        {
+            Unsafe.Unbox<double>(_numbers[slot]!) = value;
+        }
+        else
+        {
+            _numbers[slot] = value;
+        }
+
+        Replace(copy.EventParams, _numbers[slot], k);
+        return copy;
+    }
+
+    // The run's next kept copy, refilled with the array being filtered.
+    private FilteredEventHandler NextCopy(out int slot)
+    {
+        var source = EventParams;
+        slot = _copiesUsed++;
+        if (slot == _copies.Count)
+        {
+            _copies.Add(new FilteredEventHandler(new object?[source.Length]));
+            _numbers.Add(null);
+        }
+
+        var copy = _copies[slot];
+        if (copy.EventParams.Length != source.Length)
+        {
+            copy.EventParams = new object?[source.Length];
+        }
+
+        Array.Copy(source, copy.EventParams, source.Length);
+        return copy;
     }
 
     private void Replace(object?[] copy, object? value, int k)

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace FernhollowGame.Analytics.Filters;
 
 /// <summary>
@@ -68,9 +70,9 @@ public sealed class EventFilters
             Temp.Clear();
             Temp.AddRange(FilteredEventHandlers);
             FilteredEventHandlers.Clear();
-            foreach (var handler in Temp)
+            for (var i = 0; i < Temp.Count; i++)
             {
-                FilteredEventHandlers.AddRange(filter.FilterEvent(handler.EventParams));
+                FilteredEventHandlers.AddRange(filter.FilterEvent(Temp[i].EventParams, i == 0));
             }
 
             if (FilteredEventHandlers.Count == 0)
@@ -80,6 +82,21 @@ public sealed class EventFilters
         }
 
         Temp.Clear();
+    }
+
+    /// <summary>The invariant text of a number one of the filters passes, when that filter made it ahead.</summary>
+    internal bool TryGetNumberText(double value, [NotNullWhen(true)] out string? text)
+    {
+        for (var i = 0; i < eventFilters.Count; i++)
+        {
+            if (eventFilters[i]?.TryGetNumberText(value, out text) == true)
+            {
+                return true;
+            }
+        }
+
+        text = null;
+        return false;
     }
 
     /// <summary>Tells every filter that its event asset was loaded.</summary>

@@ -43,4 +43,22 @@ public sealed class FrequencyFilter : FrequencyFilterBase
             AppendEvent(GetNewHandler(value));
         }
     }
+
+    // The whole steps above the band below, up to the band's threshold.
+    protected override void AddMilestones(List<double> milestones, int most)
+    {
+        var lower = 0d;
+        foreach (var band in eventFrequencySettings)
+        {
+            if (band.modValue > 0d)
+            {
+                for (var step = Math.Floor(lower / band.modValue) + 1d; step * band.modValue <= band.thresholdValue && milestones.Count < most; step++)
+                {
+                    milestones.Add(step * band.modValue);
+                }
+            }
+
+            lower = Math.Max(lower, band.thresholdValue);
+        }
+    }
 }

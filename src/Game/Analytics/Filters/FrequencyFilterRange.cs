@@ -63,7 +63,11 @@ public sealed class FrequencyFilterRange : FrequencyFilterBase
         }
     }
 
-    public override void OnEventLoaded() => cachedValue.OnCreate();
+    public override void OnEventLoaded()
+    {
+        base.OnEventLoaded();
+        cachedValue.OnCreate();
+    }
 
     protected override void FilterEvent(double value)
     {
@@ -77,6 +81,21 @@ public sealed class FrequencyFilterRange : FrequencyFilterBase
         }
 
         OnValues.Clear();
+    }
+
+    // Each band's steps down from its threshold, as a send takes them, so the values match to the last bit.
+    protected override void AddMilestones(List<double> milestones, int most)
+    {
+        var bands = eventFrequencySettings;
+        for (var i = 0; i < bands.Length; i++)
+        {
+            var band = bands[i];
+            var lower = i > 0 ? Math.Max(bands[i - 1].thresholdValue, 0d) : 0d;
+            for (var x = band.thresholdValue; band.modValue > 0d && x > lower && milestones.Count < most; x -= band.modValue)
+            {
+                milestones.Add(x);
+            }
+        }
     }
 
     /// <summary>

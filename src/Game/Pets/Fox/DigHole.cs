@@ -13,9 +13,10 @@ namespace FernhollowGame.Pets.Fox;
 /// <summary>
 /// The hole a dig leaves: it grows while the fox digs, then yields its collectable, stays a while, fades and goes
 /// back to the pool, so each dig takes a hole from there and finds it as the template made it. Its steps are one
-/// routine object kept by the hole, so a dig makes nothing.
+/// routine object kept by the hole, so a dig makes nothing. A copy the pool makes while the game loads finds its parts
+/// and makes its rings' materials there.
 /// </summary>
-public sealed class DigHole : TransformBehaviour
+public sealed class DigHole : TransformBehaviour, IPrefillWarmed
 {
     public Transform? innerCircle;
 
@@ -38,17 +39,33 @@ public sealed class DigHole : TransformBehaviour
     private RoutineHandle? _dig;
     private DigHoleSettings? _digSettings;
     private DigStep _step;
+    private bool _prepared;
 
     public DigHole() => _routine = new DigRoutine(this);
 
     public void Initialize(ICollectableHandler collectableHandler) => _collectableHandler = collectableHandler;
 
+    /// <summary>Finds the hole's parts and makes its rings' own materials while loading, not at its first dig.</summary>
+    public void WarmUp() => Prepare(switchedOff: true);
+
     protected override void OnCreate()
     {
         base.OnCreate();
-        _digEffect = SceneObject.GetComponentInChildren<ParticleSystem>();
-        _circleRenderer = innerCircle?.SceneObject.GetComponentInChildren<MeshRenderer>();
-        _outCircleRenderer = outerCircle?.SceneObject.GetComponentInChildren<MeshRenderer>();
+        Prepare(switchedOff: false);
+    }
+
+    // A copy the pool keeps is switched off, so its parts are looked for among switched-off objects too.
+    private void Prepare(bool switchedOff)
+    {
+        if (_prepared)
+        {
+            return;
+        }
+
+        _prepared = true;
+        _digEffect = SceneObject.GetComponentInChildren<ParticleSystem>(switchedOff);
+        _circleRenderer = innerCircle?.SceneObject.GetComponentInChildren<MeshRenderer>(switchedOff);
+        _outCircleRenderer = outerCircle?.SceneObject.GetComponentInChildren<MeshRenderer>(switchedOff);
         _duration = settings?.DigDuration ?? 0f;
         _innerScale = innerCircle?.LocalScale ?? default;
         _outerScale = outerCircle?.LocalScale ?? default;

@@ -13,7 +13,7 @@ public sealed class FoxData : UpgradablePetData
     public float DigDelay => LevelSettings.GetDigDelay(PetLevel);
 
     /// <summary>What the next dig yields; each read takes the next coin or seeds turn.</summary>
-    public IEnumerable<ICollectableHandler> CollectableHandlers => LevelSettings.GetCollectableHandlers(PetLevel);
+    public DigYield CollectableHandlers => LevelSettings.GetCollectableHandlers(PetLevel);
 
     /// <summary>Whether the fox has ever dug, kept as 1 under "FoxDigged".</summary>
     public bool FoxDigged

@@ -16,23 +16,43 @@ public sealed class FoxLevelSettings : PetLevelSettings<FoxLevel>
     [NonSerialized]
     private bool _wasCoin;
 
+    // One handler of each kind, kept while its template is the same. The coin's is priced again at each coin turn:
+    // the hole of the last coin has yielded by then, as a dig lasts as long as its hole grows and a seeds turn
+    // lies between two coins.
+    [NonSerialized]
+    private DefaultCollectableHandler? _seedHandler;
+
+    [NonSerialized]
+    private CoinCollectableHandler? _coinHandler;
+
     public float GetDigDelay(int level) => Level(level).DigDelay;
 
     /// <summary>What the next dig at the level yields; each call takes the next turn.</summary>
-    public IEnumerable<ICollectableHandler> GetCollectableHandlers(int level)
+    public DigYield GetCollectableHandlers(int level)
     {
         var entry = Level(level);
         if (_wasCoin)
         {
             _wasCoin = false;
-            var seed = new DefaultCollectableHandler(seedTemplate ?? throw new InvalidOperationException(Name + " has no seed template"));
-            return Enumerable.Repeat<ICollectableHandler>(seed, Math.Max(0, entry.SeedsAmount));
+            var seed = seedTemplate ?? throw new InvalidOperationException(Name + " has no seed template");
+            if (!ReferenceEquals(_seedHandler?.Template, seed))
+            {
+                _seedHandler = new DefaultCollectableHandler(seed);
+            }
+
+            return new DigYield(_seedHandler, entry.SeedsAmount);
         }
 
         _wasCoin = true;
         var coin = coinTemplate ?? throw new InvalidOperationException(Name + " has no coin template");
         var worth = (coinCostReference ?? throw new InvalidOperationException(Name + " has no coin worth")).GetValue();
-        return [new CoinCollectableHandler(coin, worth * entry.CoinCostMultiplier)];
+        if (!ReferenceEquals(_coinHandler?.Template, coin))
+        {
+            _coinHandler = new CoinCollectableHandler(coin);
+        }
+
+        _coinHandler.CoinCost = worth * entry.CoinCostMultiplier;
+        return new DigYield(_coinHandler, 1);
     }
 
     private FoxLevel Level(int level) => petLevels![Math.Clamp(level, 0, petLevels.Count - 1)];

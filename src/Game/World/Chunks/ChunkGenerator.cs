@@ -46,6 +46,7 @@ public sealed class ChunkGenerator : IDisposable
             _chunkControllersManager = new ChunkControllersManager(_chunkGenerationData, treesGenerationSettings, gameData, gameCamera);
         }
         _startIndex = Math.Clamp(treesGenerationSettings.lastGameLastChunkIndex.GetValue(), 0, MaxStartIndex);
+        _chunkSelector.ReserveIndices(_startIndex);
         // The first chunk stands where the replayed chunks end, so its field position is where a strip built from 0 would have it.
         var edge = treesGenerationSettings.startOffset;
         for (var i = 0; i < _startIndex; i++)

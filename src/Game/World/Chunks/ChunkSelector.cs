@@ -8,13 +8,17 @@ namespace FernhollowGame.World.Chunks;
 /// and at each zone start, otherwise a tree chunk that fits the rest of its field. Only the seeded generator
 /// draws, so a seed always gives the same strip. The choices are kept for the indices last asked for; an index
 /// asked again after its choice was let go of gets the same choice again, made anew from the nearest mark behind
-/// it (the draws made up to there and the zone reached), so a long walk keeps a few bytes per chunk.
+/// it (the draws made up to there and the zone reached), so a long walk keeps a few bytes per chunk. A tree
+/// chunk's choice that was let go of serves a later one: a choice handed out holds only until the next is asked for.
 /// </summary>
 public sealed class ChunkSelector : IDisposable
 {
     // Choices kept around the indices last asked for, and how many indices lie between two marks.
     private const int KeptChoices = 64;
     private const int MarkEvery = 64;
+
+    // Room for the edges of the indices a session walks past its start, so walking on grows nothing for a long way.
+    private const int ReservedIndicesAhead = 512;
 
     private readonly TreesGenerationSettings _treesGenerationSettings;
     private readonly TreeFieldsSettings _treeFieldsSettings;
@@ -27,13 +31,16 @@ public sealed class ChunkSelector : IDisposable
     private readonly float _buildingChunkSize;
     private readonly float _allEndChunksSize;
     private readonly int _zoneOffset;
-    private readonly Dictionary<int, IChunkSpawnData> _kept = [];
+    private readonly Dictionary<int, IChunkSpawnData> _kept = new(KeptChoices + 1);
     private readonly List<BuildingChunkSpawnData> _buildingChunks = [];
 
+    // Tree chunk choices let go of, for the next indices chosen: as many as are ever kept, made with the selector.
+    private readonly Stack<TreeChunkSpawnData> _freeTreeChoices = new(KeptChoices + 1);
+
     // The edge each index was chosen at, as the strip handed it over; the marks every MarkEvery indices.
-    private readonly List<float> _edges = [];
-    private readonly List<Mark> _marks = [];
-    private readonly List<int> _evicted = [];
+    private readonly List<float> _edges = new(ReservedIndicesAhead);
+    private readonly List<Mark> _marks = new((ReservedIndicesAhead / MarkEvery) + 1);
+    private readonly List<int> _evicted = new(KeptChoices);
     private Chooser _front;
 
     public ChunkSelector(TreesGenerationSettings treesGenerationSettings, TreeFieldsSettings treeFieldsSettings)
@@ -52,6 +59,21 @@ public sealed class ChunkSelector : IDisposable
         _buildingChunkSize = treesGenerationSettings.buildingsChunkTemplate?.Size.Z
             ?? throw new ArgumentException("The strip needs a buildings chunk template.", nameof(treesGenerationSettings));
         _front = new Chooser(this, new Mark(0, 0, _zoneOffset, 0, [0]));
+        if (_defaultChunks.Count > 0)
+        {
+            for (var i = 0; i <= KeptChoices; i++)
+            {
+                _freeTreeChoices.Push(new TreeChunkSpawnData(_defaultChunks[0], -1, 0, 0, 0f, 0f));
+            }
+        }
+    }
+
+    /// <summary>Makes room for the indices up to <paramref name="startIndex"/> and a long walk past it.</summary>
+    public void ReserveIndices(int startIndex)
+    {
+        var indices = Math.Max(0, startIndex) + ReservedIndicesAhead;
+        _edges.EnsureCapacity(indices);
+        _marks.EnsureCapacity((indices / MarkEvery) + 1);
     }
 
     /// <summary>The buildings chunks chosen so far, in index order.</summary>
@@ -107,6 +129,7 @@ public sealed class ChunkSelector : IDisposable
     public void Dispose()
     {
         _kept.Clear();
+        _freeTreeChoices.Clear();
         _buildingChunks.Clear();
         _edges.Clear();
         _marks.Clear();
@@ -131,6 +154,10 @@ public sealed class ChunkSelector : IDisposable
             if (spawnData is not null && i >= index - (KeptChoices / 4) && !_kept.ContainsKey(i))
             {
                 Keep(i, spawnData);
+            }
+            else if (i != index)
+            {
+                GiveBack(spawnData);
             }
         }
 
@@ -157,8 +184,29 @@ public sealed class ChunkSelector : IDisposable
 
         foreach (var key in _evicted)
         {
-            _kept.Remove(key);
+            _kept.Remove(key, out var evicted);
+            GiveBack(evicted);
         }
+    }
+
+    // The buildings choices stay listed; only a tree chunk's choice serves again.
+    private void GiveBack(IChunkSpawnData? spawnData)
+    {
+        if (spawnData is TreeChunkSpawnData tree && _freeTreeChoices.Count <= KeptChoices)
+        {
+            _freeTreeChoices.Push(tree);
+        }
+    }
+
+    private TreeChunkSpawnData TakeTreeChoice(TreesChunk template, int index, int zone, int fieldIndex, float positionInField, float edge)
+    {
+        if (_freeTreeChoices.TryPop(out var free))
+        {
+            free.Set(template, index, zone, fieldIndex, positionInField, edge);
+            return free;
+        }
+
+        return new TreeChunkSpawnData(template, index, zone, fieldIndex, positionInField, edge);
     }
 
     private TreesChunk GetTreeChunk(Chooser chooser, int index, int globalIndex, float distToNextField)
@@ -297,14 +345,22 @@ public sealed class ChunkSelector : IDisposable
 
             var fieldIndex = s._isZoningEnabled && globalIndex >= s._fieldsInZoneCount ? globalIndex % s._fieldsInZoneCount : globalIndex;
             var template = s.GetTreeChunk(this, index, globalIndex, distToNextField);
-            return new TreeChunkSpawnData(template, index, _currentZoneIndex, fieldIndex, positionInField, zOffset);
+            return s.TakeTreeChoice(template, index, _currentZoneIndex, fieldIndex, positionInField, zOffset);
         }
 
         // Only the zone starts a later choice looks back to are kept.
         private void AddZoneStart(int index)
         {
             _recentZoneStarts.Add(index);
-            _recentZoneStarts.RemoveAll(start => start < index - _selector._treesChunksOnZoneStart.Count - 1);
+            // By hand: a predicate would make a closure over the index at every zone start.
+            var oldest = index - _selector._treesChunksOnZoneStart.Count - 1;
+            for (var i = _recentZoneStarts.Count - 1; i >= 0; i--)
+            {
+                if (_recentZoneStarts[i] < oldest)
+                {
+                    _recentZoneStarts.RemoveAt(i);
+                }
+            }
         }
     }
 }

@@ -13,6 +13,18 @@ public sealed class TreeChunkSpawnData : ChunkSpawnData<TreesChunk>
         this.chunkInTreeFieldPosNormalized = chunkInTreeFieldPosNormalized;
     }
 
+    /// <summary>Sets a record let go of up for another index, as a new one would be.</summary>
+    public void Set(TreesChunk template, int index, int zone, int fieldIndex, float positionInField, float edge)
+    {
+        chunkTemplate = template ?? throw new ArgumentNullException(nameof(template));
+        chunkIndex = index;
+        zoneIndex = zone;
+        zOffset = edge;
+        treeFieldIndex = fieldIndex;
+        chunkInTreeFieldPosNormalized = positionInField;
+        chunkInstance = null;
+    }
+
     protected override void PreInitializeChunk(TreesChunk chunk)
     {
         base.PreInitializeChunk(chunk);

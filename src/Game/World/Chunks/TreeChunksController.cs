@@ -17,16 +17,19 @@ public sealed class TreeChunksController : ChunksController<TreesChunk>
     private readonly CameraVisibility _cameraVisibility;
     private readonly GameData _gameData;
     private readonly IZoneData? _zoneData;
-    private readonly Dictionary<TreesChunk, List<ITreeGrowRectriction>> _treeGrowRectrictions = [];
+    // Room for the tree chunks a view holds, so the first placements grow nothing.
+    private const int ReservedChunks = 16;
+    private const int ReservedRestrictionsPerChunk = 4;
+    private readonly Dictionary<TreesChunk, List<ITreeGrowRectriction>> _treeGrowRectrictions = new(ReservedChunks);
 
-    // Lists of chunks that left, kept for the next ones, and the list every placement's restrictions are gathered in.
-    private readonly Stack<List<ITreeGrowRectriction>> _spareRestrictionLists = new();
-    private readonly List<ITreeGrowRectriction> _allRestrictions = [];
+    // Lists of chunks that left, kept for the next ones and made ahead for the first ones, and the list every
+    // placement's restrictions are gathered in.
+    private readonly Stack<List<ITreeGrowRectriction>> _spareRestrictionLists = new(ReservedChunks);
+    private readonly List<ITreeGrowRectriction> _allRestrictions = new(ReservedChunks * ReservedRestrictionsPerChunk);
     private readonly Action _onLateUpdate;
     private readonly Action<int, int> _onZoneChanged;
-    // Room for the tree chunks a view holds, so the first frames grow nothing.
-    private TreesChunk[] _visitOrder = new TreesChunk[16];
-    private float[] _visitKeys = new float[16];
+    private TreesChunk[] _visitOrder = new TreesChunk[ReservedChunks];
+    private float[] _visitKeys = new float[ReservedChunks];
 
     public TreeChunksController(IChunkGenerationData chunkGenerationData, GameData gameData, TreesGenerationSettings treesGenerationSettings, Func<Camera?> camera)
         : base(chunkGenerationData)
@@ -36,6 +39,11 @@ public sealed class TreeChunksController : ChunksController<TreesChunk>
         _cameraVisibility = new CameraVisibility(camera);
         _onLateUpdate = OnLateUpdate;
         _onZoneChanged = OnLastActivatedZoneBuildingsIndexChanged;
+        for (var i = 0; i < ReservedChunks; i++)
+        {
+            _spareRestrictionLists.Push(new List<ITreeGrowRectriction>(ReservedRestrictionsPerChunk));
+        }
+
         _zoneData = gameData.GetCustomData<IZoneData>();
         if (_zoneData is not null)
         {

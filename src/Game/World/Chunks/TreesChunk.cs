@@ -48,6 +48,11 @@ public sealed class TreesChunk : Chunk, IPrefillWarmed
     private readonly List<ITreeGrowRectriction> _restrictions = [];
     private ChunkTreeCollectablesSpawner? _chunkTreeCollectablesSpawner;
 
+    // Room made at loading for the object spawners a placement stands in the chunk and for the restrictions of
+    // every live chunk its trees are checked against.
+    private const int ReservedSpawners = 4;
+    private const int ReservedRestrictions = 16;
+
     // Each point's last view answer, kept across frames in which the camera stands still.
     private VisibilityMemo[] _visibility = [];
 
@@ -169,8 +174,9 @@ public sealed class TreesChunk : Chunk, IPrefillWarmed
     /// <summary>
     /// Builds on a copy made for the pool while the game loads what its first placement would: the tree spawner
     /// with its points' states, the restriction controller and the object spawners' list, the points' view answers,
-    /// and, as all the copies may be placed at once, records and a tree choice per point. Nothing is chosen, drawn
-    /// or placed; the placement sets them up as it does those kept from an earlier placement.
+    /// and, as all the copies may be placed at once, records and a tree choice per point, and room under the chunk
+    /// for a tree per point and its object spawners. Nothing is chosen, drawn or placed; the placement sets them up
+    /// as it does those kept from an earlier placement.
     /// </summary>
     public void WarmUp()
     {
@@ -183,6 +189,8 @@ public sealed class TreesChunk : Chunk, IPrefillWarmed
         _keptRestrictionController ??= new ChunkTreeRestrictionController(_restrictions, points);
         _keptCollectablesSpawner ??= new ChunkTreeCollectablesSpawner(null, Transform, Bounds);
         _keptTreesSpawner = ChunkTreesSpawner.Unplaced(registry, this, _keptRestrictionController, selector, treesSpawnParams);
+        _restrictions.EnsureCapacity(ReservedRestrictions);
+        Transform.ReserveChildren(Transform.ChildCount + points + ReservedSpawners);
         if (_visibility.Length != points)
         {
             _visibility = new VisibilityMemo[points];

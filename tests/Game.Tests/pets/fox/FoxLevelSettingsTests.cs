@@ -29,14 +29,15 @@ public sealed class FoxLevelSettingsTests : IDisposable
     [Fact]
     public void Digs_take_turns_of_one_coin_worth_base_times_the_level_multiplier_and_the_level_s_seeds_starting_with_the_coin()
     {
-        var first = Assert.IsType<CoinCollectableHandler>(Assert.Single(_levels.GetCollectableHandlers(0)));
+        // Each coin's worth is read before the next coin turn, by which time its hole has yielded it.
+        var first = Assert.IsType<CoinCollectableHandler>(Assert.Single(_levels.GetCollectableHandlers(0))).CoinCost;
         var seeds = _levels.GetCollectableHandlers(1).ToList();
-        var third = Assert.IsType<CoinCollectableHandler>(Assert.Single(_levels.GetCollectableHandlers(1)));
+        var third = Assert.IsType<CoinCollectableHandler>(Assert.Single(_levels.GetCollectableHandlers(1))).CoinCost;
 
-        Assert.Equal(225d, first.CoinCost);
+        Assert.Equal(225d, first);
         Assert.Equal(3, seeds.Count);
         Assert.All(seeds, handler => Assert.IsType<DefaultCollectableHandler>(handler));
-        Assert.Equal(300d, third.CoinCost);
+        Assert.Equal(300d, third);
     }
 
     [Fact]

@@ -173,6 +173,34 @@ public sealed class AnalyticsPipelineTests : AnalyticsFixture
         Assert.Equal(new Dictionary<string, string> { ["b"] = "False", ["f"] = "-1.5", ["g"] = id.ToString() }, A.Sent[0].Params);
     }
 
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(255, "255")]
+    [InlineData(256, "256")]
+    [InlineData(-1, "-1")]
+    [InlineData(int.MaxValue, "2147483647")]
+    public void Whole_numbers_are_sent_as_their_invariant_text_at_either_side_of_the_ones_made_ahead(int value, string expected)
+    {
+        Event("level", Param(0, "level", false, A)).TrackEventWithParams(value);
+
+        Assert.Equal(expected, Assert.Single(A.Sent).Params!["level"]);
+    }
+
+    [Fact]
+    public void A_filter_passing_calls_of_different_lengths_in_turn_sends_each_with_its_own_values()
+    {
+        var filter = new FrequencyFilter { paramIndexes = [0], eventFrequencySettings = [new(100, 10)] };
+        var milestone = Filtered("milestone", [Param(0, "value", false, A), Param(1, "kind", true, A)], filter);
+        filter.OnEventLoaded();
+
+        milestone.TrackEventWithParams(10, "oak");
+        milestone.TrackEventWithParams(20);
+        milestone.TrackEventWithParams(30, "ash");
+
+        Assert.Equal(["milestone_oak", "milestone_", "milestone_ash"], A.Sent.Select(s => s.Name));
+        Assert.Equal(["10", "20", "30"], A.Sent.Select(s => s.Params!["value"]));
+    }
+
     [Fact]
     public void The_name_modifier_sends_empty_text_for_an_unknown_guid_and_fails_on_another_kind()
     {

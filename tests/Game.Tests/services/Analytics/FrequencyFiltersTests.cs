@@ -61,6 +61,36 @@ public sealed class FrequencyFiltersTests : AnalyticsFixture
     }
 
     [Fact]
+    public void A_filter_after_the_range_filter_passes_each_of_the_range_filters_milestones_with_its_own_value()
+    {
+        var range = Range(cache: false);
+        range.cachedValue.Value = 7;
+        var chain = new EventFilters { eventFilters = [range, new FrequencyFilter { paramIndexes = [0], eventFrequencySettings = [new(100, 1)] }] };
+
+        Assert.Equal([8d, 9d, 10d, 20d], chain.FilterEvents([20]).Select(s => (double)s.EventParams[0]!));
+    }
+
+    // Texts made while the event loads must read as those made on the spot, fractions and large numbers included;
+    // milestones outside the bands still get theirs.
+    public static TheoryData<bool, double, double, string[]> MilestoneTexts() => new()
+    {
+        { false, 0, 0.75, ["0.75"] },
+        { false, 0, 50, ["50"] },
+        { false, 0, 7_500_000, ["7500000"] },
+        { false, 0, -3, ["-3"] },
+        { true, 0, 0.6, ["0.25", "0.5"] },
+        { true, 75, 5_000_000, ["100", "2500000", "5000000"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(MilestoneTexts))]
+    public void Milestones_are_sent_as_the_same_invariant_texts_whether_made_while_loading_or_at_the_send(bool range, double previous, double value, string[] expected)
+    {
+        Assert.Equal(expected, Sent(range, previous, value, loaded: true, A));
+        Assert.Equal(expected, Sent(range, previous, value, loaded: false, B));
+    }
+
+    [Fact]
     public void A_fall_lowers_the_remembered_value_so_the_milestones_are_crossed_again()
     {
         var range = Range(cache: false);
@@ -187,6 +217,28 @@ public sealed class FrequencyFiltersTests : AnalyticsFixture
         range.cachedValue.cacheValueToPrefs = cache;
         range.cachedValue.Init();
         return range;
+    }
+
+    private string[] Sent(bool range, double previous, double value, bool loaded, RecordingHandler service)
+    {
+        EventFrequencySettings[] bands = [new(1, 0.25), new(100, 25), new(10_000_000, 2_500_000)];
+        EventFilterBase filter = range
+            ? new FrequencyFilterRange { paramIndexes = [0], eventFrequencySettings = bands }
+            : new FrequencyFilter { paramIndexes = [0], eventFrequencySettings = bands };
+        var milestone = Filtered("milestone", [Param(0, "value", false, service)], filter);
+        if (loaded)
+        {
+            filter.OnEventLoaded();
+        }
+
+        if (filter is FrequencyFilterRange ranged)
+        {
+            ranged.cachedValue.Init();
+            ranged.cachedValue.Value = previous;
+        }
+
+        milestone.TrackEventWithParams(value);
+        return service.Sent.Select(s => s.Params!["value"]).ToArray();
     }
 
     private static double[] Milestones(FrequencyFilterRange range, double end) =>

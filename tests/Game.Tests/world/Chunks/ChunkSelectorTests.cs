@@ -82,22 +82,36 @@ public sealed class ChunkSelectorTests
         using var fixture = new StripFixture(seed, zoning);
         var selector = new ChunkSelector(fixture.Generation, fixture.Fields);
         var edge = 0f;
-        var first = new List<IChunkSpawnData>();
+        var first = new List<(Type, string, int, int, int, float, float)>();
+        var buildings = new List<BuildingChunkSpawnData>();
+        TreeChunkSpawnData? firstTree = null;
+        var firstTreeIndex = -1;
         for (var i = 0; i < 300; i++)
         {
             var chosen = selector.SelectChunk(i, edge)!;
-            first.Add(chosen);
+            first.Add(Describe(chosen));
+            if (firstTree is null && chosen is TreeChunkSpawnData tree)
+            {
+                firstTree = tree;
+                firstTreeIndex = i;
+            }
+            if (chosen is BuildingChunkSpawnData b)
+            {
+                buildings.Add(b);
+            }
+
             edge += chosen.LocalBounds.Size.Z;
         }
 
+        // The first tree chunk's choice was let go of long ago and serves a later index now.
+        Assert.NotEqual(first[firstTreeIndex], Describe(firstTree!));
         foreach (var i in new[] { 0, 150, 5, 299, 64, 63, 200, 1 })
         {
             var again = selector.SelectChunk(i, -1f)!;
-            Assert.Equal(Describe(first[i]), Describe(again));
+            Assert.Equal(first[i], Describe(again));
         }
 
-        Assert.NotSame(first[0], selector.SelectChunk(0, 0f));
-        Assert.Equal(first.OfType<BuildingChunkSpawnData>(), selector.BuildingChunksSpawnData);
+        Assert.Equal(buildings, selector.BuildingChunksSpawnData);
     }
 
     private static (Type, string, int, int, int, float, float) Describe(IChunkSpawnData data) => data switch

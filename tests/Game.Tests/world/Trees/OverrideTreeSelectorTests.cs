@@ -298,6 +298,50 @@ public sealed class OverrideTreeSelectorTests : IDisposable
         Assert.Equal(!served, ((OverrideTreesProbabilityController)selector.ProbabilityController!).NeedToSpawnOverrideTree);
     }
 
+    // The strip's points have stood unchanged for seconds, each frame's look finding their trees as they were,
+    // when a request comes or the odds draw: the next looks must still ask the special rule.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_special_tree_asked_for_or_drawn_after_the_points_have_stood_unchanged_still_takes_its_point(bool byOdds)
+    {
+        var player = new OverrideTreesOddsFixture.StandingPlayer();
+        _fixture.GameData.customDatas.AddRange([player, new OverrideTreesOddsFixture.UnlockedTypes()]);
+        // The odds have no money tree to draw until one is added.
+        var money = OverrideTreesOddsFixture.CertainOdds<MoneyTreeSettings>();
+        money.maxDistanceFromPlayer = 1f;
+        var odds = new MoneyTreeSelector
+        {
+            selectorPriority = 20,
+            overrideTreeProbabilitySpawnSettings = money,
+            probabilityControllerType = byOdds ? new OrdinaryTreesProbabilityControllerType() : null,
+        };
+        _fixture.Selector.scriptableTreeSelectors.AddRange([_selector, odds]);
+        _fixture.Selector.Initialize();
+        var generator = _fixture.Generator();
+        var chunk = _fixture.TreeChunks(generator).First();
+        var point = chunk.treesSpawnParams[1];
+        player.Position = point.spawnPosition;
+        _fixture.Run(2f);
+        Assert.All(chunk.treesSpawnParams, p => Assert.IsType<CommonTreeSeparatable>(chunk.TreesSpawner!.GetTree(p)));
+
+        if (byOdds)
+        {
+            money.GetCurrentSetting().overrideTreeSettings.Add(new OverrideTreeSetting { treeTemplate = OverrideTreeTemplate<MoneyTree>(tree => tree.overrideTreeSettings = money) });
+        }
+        else
+        {
+            _selector.treeRadiusForceSpawnRange = new Vector2(3.5f, 3.5f);
+            _selector.TryForceSpawnOverrideTree(point.spawnPosition + new Vector3(3.2f, 0f, 0f), null);
+        }
+
+        _fixture.Run(2f);
+
+        var trees = chunk.treesSpawnParams.Select(p => chunk.TreesSpawner!.GetTree(p)).ToList();
+        Assert.True(byOdds ? trees[1] is MoneyTree : trees[1] is BonusTree);
+        Assert.All(trees.Where((_, i) => i != 1), tree => Assert.IsType<CommonTreeSeparatable>(tree));
+    }
+
     [Fact]
     public void The_money_tree_selector_grows_no_tree_whose_template_is_not_a_money_tree()
     {

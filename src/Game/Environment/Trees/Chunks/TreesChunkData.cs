@@ -1,3 +1,5 @@
+using FernhollowGame.Environment.Trees.Spawning;
+
 namespace FernhollowGame.Environment.Trees.Chunks;
 
 /// <summary>The record of one tree chunk: one <see cref="TreeData"/> per tree point.</summary>
@@ -28,11 +30,16 @@ public sealed class TreesChunkData
     public void SetTreeData(int index, TreeData data)
     {
         _treesData[index] = data;
+        TreeChoiceChanges.Note();
         DataChanged?.Invoke(index);
     }
 
     /// <summary>Every point stands again, without an event.</summary>
-    public void Clear() => Array.Clear(_treesData);
+    public void Clear()
+    {
+        Array.Clear(_treesData);
+        TreeChoiceChanges.Note();
+    }
 
     /// <summary>Makes the record that of another chunk with as many points, every point standing; its listeners stay.</summary>
     internal void Reuse(int chunkIndex)

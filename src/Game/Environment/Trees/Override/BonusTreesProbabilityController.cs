@@ -1,5 +1,6 @@
 using System.Numerics;
 using FernhollowGame.Environment.Trees.Registry;
+using FernhollowGame.Environment.Trees.Spawning;
 using FernhollowGame.Shell.Data;
 using Utilities.Routines;
 
@@ -37,6 +38,8 @@ public sealed class BonusTreesProbabilityController : OverrideTreesProbabilityCo
     /// <summary>Whether the first bonus tree is due at the next tree spawned in reach.</summary>
     public bool ForceToSpawnBonusTree => _forceToSpawnBonusTree;
 
+    public override bool IsArmed => _forceToSpawnBonusTree || base.IsArmed;
+
     public override void Dispose()
     {
         _treesData.TreeDemolished -= OnFirstTreeDemolished;
@@ -66,7 +69,11 @@ public sealed class BonusTreesProbabilityController : OverrideTreesProbabilityCo
         RoutineUtils.Start(RoutineUtils.Delay(settings.delayAfterFirstTreeDestructionToGetBonusTree, ForceFirstBonusTree));
     }
 
-    private void ForceFirstBonusTree() => _forceToSpawnBonusTree = true;
+    private void ForceFirstBonusTree()
+    {
+        _forceToSpawnBonusTree = true;
+        TreeChoiceChanges.Note();
+    }
 
     private void MarkFirstBonusTreeSpawned()
     {

@@ -20,6 +20,11 @@ public sealed class MoneyTreeSelector : OverrideTreeSelector
             return data;
         }
 
-        return new MoneyTreeSpawnData(moneyTree, treeTypeID, chunkData, pointIndex, gameData, FreeSpawnData);
+        return NewSpawnData(moneyTree, treeTypeID, chunkData, pointIndex);
     }
+
+    protected override TreeSpawnData? NewSpawnData(TreeSeparatable template, int treeTypeID, TreesChunkData chunkData, int pointIndex) =>
+        template is MoneyTree moneyTree && gameData is not null
+            ? new MoneyTreeSpawnData(moneyTree, treeTypeID, chunkData, pointIndex, gameData, FreeSpawnData)
+            : null;
 }

@@ -36,6 +36,12 @@ public class OverrideTreeSelector : ScriptableTreeSelector
     private IOverrideTreesProbabilityController? _probabilityController;
     private Action? _currentForceSpawnTreeCallback;
 
+    // Choices made at loading, a few per chunk copy: a special tree's choice outlives its chunk until the tree is
+    // felled, and the first ones of a session would otherwise be made in play. Until set up for a point, a spare
+    // reads this empty record.
+    private const int SpareChoicesPerChunk = 2;
+    private readonly TreesChunkData _spareRecord = new(0, -1);
+
     // The log line of each template's tree, made at its first tree.
     private readonly Dictionary<TreeSeparatable, string> _spawnedLines = [];
 
@@ -48,13 +54,32 @@ public class OverrideTreeSelector : ScriptableTreeSelector
     /// <summary>The odds in force, made at initialisation; none when the chosen odds do not suit the settings.</summary>
     public IOverrideTreesProbabilityController? ProbabilityController => _probabilityController;
 
+    /// <summary>No request waits and the odds have drawn no tree: every point keeps its tree.</summary>
+    public override bool IsQuiet => !_needToForceSpawnTree && _probabilityController is not { IsArmed: true };
+
     public override void Initialize(GameData gameData)
     {
         ArgumentNullException.ThrowIfNull(gameData);
         // A game scene loaded again initialises the selector again: the earlier odds must stop drawing.
         (_probabilityController as IDisposable)?.Dispose();
         _probabilityController = overrideTreeProbabilitySpawnSettings is { } settings ? probabilityControllerType?.Create(gameData, settings) : null;
+        TreeChoiceChanges.Note();
         base.Initialize(gameData);
+    }
+
+    /// <summary>Makes free choices of this selector's kind, for the special trees the chunk copies come to hold.</summary>
+    public override void ReserveChoices(int points)
+    {
+        if (overrideTreeProbabilitySpawnSettings?.GetOverrideTreeTemplate(int.MaxValue, int.MaxValue) is not { } template)
+        {
+            return;
+        }
+
+        FreeSpawnData.EnsureCapacity(FreeSpawnData.Count + SpareChoicesPerChunk);
+        for (var i = 0; i < SpareChoicesPerChunk; i++)
+        {
+            NewSpawnData(template, TreeSpawnParams.NoTree, _spareRecord, 0)?.Release();
+        }
     }
 
     /// <summary>Asks for a special tree near the spot; the callback runs once one has been placed. A newer request replaces an older one.</summary>
@@ -64,6 +89,7 @@ public class OverrideTreeSelector : ScriptableTreeSelector
         _currentForceSpawnTreeCallback = callback;
         _currentClosestToPositionForOverrideTree = closestToPosition;
         _needToForceSpawnTree = true;
+        TreeChoiceChanges.Note();
     }
 
     /// <summary>Asks for a special tree near the player, without a callback.</summary>
@@ -120,8 +146,12 @@ public class OverrideTreeSelector : ScriptableTreeSelector
             return data;
         }
 
-        return new DefaultTreeSpawnData(template, treeTypeID, chunkData, pointIndex, FreeSpawnData);
+        return NewSpawnData(template, treeTypeID, chunkData, pointIndex);
     }
+
+    /// <summary>A new choice of this selector's kind, going back to its free list once let go of; none when the template is not of its kind.</summary>
+    protected virtual TreeSpawnData? NewSpawnData(TreeSeparatable template, int treeTypeID, TreesChunkData chunkData, int pointIndex) =>
+        new DefaultTreeSpawnData(template, treeTypeID, chunkData, pointIndex, FreeSpawnData);
 
     private bool IsInRequestRing(Vector3 position, out float waited)
     {

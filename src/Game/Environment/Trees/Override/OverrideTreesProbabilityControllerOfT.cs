@@ -2,6 +2,7 @@ using System.Numerics;
 using FernhollowGame.Environment.Probability;
 using FernhollowGame.Environment.Trees.Core;
 using FernhollowGame.Environment.Trees.Inventory;
+using FernhollowGame.Environment.Trees.Spawning;
 using FernhollowGame.Shell.Data;
 using Utilities.Routines;
 
@@ -34,6 +35,8 @@ public class OverrideTreesProbabilityController<T> : ProbabilityController<Overr
 
     /// <summary>Whether a draw has armed a request that no tree has taken yet.</summary>
     public bool NeedToSpawnOverrideTree => needToSpawnOverrideTree;
+
+    public virtual bool IsArmed => needToSpawnOverrideTree;
 
     /// <summary>Stops the periodic draw and forgets the recent picks.</summary>
     public override void Dispose()
@@ -84,5 +87,9 @@ public class OverrideTreesProbabilityController<T> : ProbabilityController<Overr
 
         // Only the first pick counts, and only it is remembered.
         needToSpawnOverrideTree = DrawFirst() is not null;
+        if (needToSpawnOverrideTree)
+        {
+            TreeChoiceChanges.Note();
+        }
     }
 }

@@ -18,7 +18,7 @@ public sealed class CommonTreeSelector : ScriptableTreeSelector
     public CommonTreesResources? treesResources;
 
     // Choices forgotten by the chunk records, made again for the next points: a walk past regrowing trees makes none.
-    private readonly Stack<CommonTreeSpawnData> _freeSpawnData = [];
+    private readonly Stack<TreeSpawnData> _freeSpawnData = [];
 
     /// <summary>Makes a choice for each of that many more points, so as many points chosen for at once make none.</summary>
     public override void ReserveChoices(int points)
@@ -48,7 +48,8 @@ public sealed class CommonTreeSelector : ScriptableTreeSelector
         }
 
         var health = commonTreesSettings?.GetTreeSetting(treeTypeID)?.lives ?? 0;
-        var data = _freeSpawnData.TryPop(out var free) ? free : new CommonTreeSpawnData(_freeSpawnData);
+        // Only this selector's choices go back to its free list.
+        var data = _freeSpawnData.TryPop(out var free) ? (CommonTreeSpawnData)free : new CommonTreeSpawnData(_freeSpawnData);
         data.Set(provider, chunkData, spawnParams.TreeParamIndex, preset.TreeColorType, treeTypeID, health, field.treeSpawn);
         spawnData = data;
         return true;
@@ -58,9 +59,8 @@ public sealed class CommonTreeSelector : ScriptableTreeSelector
     /// A common tree for one point: its definition, turn, scale, look, type and hit points. Once the choice is
     /// forgotten it goes back to its rule, which sets it up for another point.
     /// </summary>
-    public sealed class CommonTreeSpawnData : ITreeSpawnData
+    public sealed class CommonTreeSpawnData : TreeSpawnData
     {
-        private readonly Stack<CommonTreeSpawnData> _free;
         private ICommonTreeProvider? _commonTreeProvider;
         private TreesChunkData? _chunkData;
         private int _pointIndex;
@@ -70,13 +70,14 @@ public sealed class CommonTreeSelector : ScriptableTreeSelector
         private int _treeTypeID;
         private double _treeHealth;
         private ICommonTreeHandler? _treeHandler;
-        private int _choice;
+        private TreeParams _treeParams;
 
-        internal CommonTreeSpawnData(Stack<CommonTreeSpawnData> free) => _free = free;
+        internal CommonTreeSpawnData(Stack<TreeSpawnData> free)
+            : base(free)
+        {
+        }
 
-        public TreeParams TreeParams { get; private set; }
-
-        public int Choice => _choice;
+        public override TreeParams TreeParams => _treeParams;
 
         /// <summary>Sets the choice up for a point: the turn and scale are drawn here, the turn first.</summary>
         internal void Set(ICommonTreeProvider commonTreeProvider, TreesChunkData chunkData, int pointIndex, int treeColorType, int treeTypeID, double treeHealth, TreeSpawn treeSpawn)
@@ -99,10 +100,11 @@ public sealed class CommonTreeSelector : ScriptableTreeSelector
             var bounds = template.Bounds;
             var extents = bounds.Extents * _treeScale / defaultScale;
             var box = BoundsUtils.GetAABB(bounds.Center, extents, _treeRotation);
-            TreeParams = new TreeParams(treeTypeID, template.Template.SceneObject.InstanceId, treeColorType ^ template.TreeID.GetHashCode(), box);
+            _treeParams = new TreeParams(treeTypeID, template.Template.SceneObject.InstanceId, treeColorType ^ template.TreeID.GetHashCode(), box);
+            Reuse();
         }
 
-        public Tree GetTree()
+        public override Tree GetTree()
         {
             var provider = _commonTreeProvider ?? throw new InvalidOperationException("The tree choice was let go of.");
 
@@ -114,7 +116,7 @@ public sealed class CommonTreeSelector : ScriptableTreeSelector
             return tree;
         }
 
-        public void InitTree()
+        public override void InitTree()
         {
             if (_chunkData is { } chunkData)
             {
@@ -122,16 +124,7 @@ public sealed class CommonTreeSelector : ScriptableTreeSelector
             }
         }
 
-        public void Release()
-        {
-            if (_chunkData is null)
-            {
-                return;
-            }
-
-            _chunkData = null;
-            _choice++;
-            _free.Push(this);
-        }
+        // The point's record is not held while the choice waits: the chunk it belongs to may be let go of.
+        protected override void OnReleased() => _chunkData = null;
     }
 }

@@ -714,6 +714,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
 
         _cachedFieldSettings.Remove(farthest, out var reused);
         reused!.Clear();
+        TreeChoiceChanges.Note();
         return reused;
     }
 
@@ -753,6 +754,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
         }
 
         _cachedFieldSettings.Remove(previousIndex);
+        TreeChoiceChanges.Note();
         if (_currentDataZoneIndex == previousIndex)
         {
             _currentZoneCachedTreesSpawnData = null;
@@ -765,9 +767,17 @@ public sealed class ChunkTreesDataHelper : IDisposable
         }
     }
 
-    private void RecordsChanged() => _recordsStamp = Interlocked.Increment(ref _lastStamp);
+    private void RecordsChanged()
+    {
+        _recordsStamp = Interlocked.Increment(ref _lastStamp);
+        TreeChoiceChanges.Note();
+    }
 
-    private void ChoicesChanged() => _choicesStamp = Interlocked.Increment(ref _lastStamp);
+    private void ChoicesChanged()
+    {
+        _choicesStamp = Interlocked.Increment(ref _lastStamp);
+        TreeChoiceChanges.Note();
+    }
 
     private readonly record struct KeptRecord(TreesChunkData Data, List<int> Points);
 }

@@ -47,6 +47,7 @@ public sealed class ChunkTreesSelector : GameDataCallbackAsset
 
         _chunkTreesDataHelper?.Dispose();
         _chunkTreesDataHelper = new ChunkTreesDataHelper(registry, fieldSettings, treesGenerationSettings?.chunkDataSaveTime ?? 0f);
+        TreeChoiceChanges.Note();
     }
 
     public override void Dispose()
@@ -71,15 +72,25 @@ public sealed class ChunkTreesSelector : GameDataCallbackAsset
     }
 
     /// <summary>The tree for a point of a chunk now, or none.</summary>
-    public ITreeSpawnData? GetTreeSpawnData(TreesChunk chunk, TreeSpawnParams point)
+    public ITreeSpawnData? GetTreeSpawnData(TreesChunk chunk, TreeSpawnParams point) => GetTreeSpawnData(chunk, point, out _, out _);
+
+    /// <summary>
+    /// The tree for a point of a chunk now, or none; <paramref name="settled"/> says whether it is the point's kept
+    /// choice, found with nothing changed and no rule above it ready to choose: asked again with nothing changed
+    /// since, the answer stays the same, unless <paramref name="regrows"/>: the point is felled and stands again
+    /// once <see cref="HasRegrown"/>.
+    /// </summary>
+    internal ITreeSpawnData? GetTreeSpawnData(TreesChunk chunk, TreeSpawnParams point, out bool settled, out bool regrows)
     {
+        settled = false;
+        regrows = false;
         ArgumentNullException.ThrowIfNull(chunk);
         ArgumentNullException.ThrowIfNull(point);
         var helper = _chunkTreesDataHelper ?? throw new InvalidOperationException("The tree choice is not initialised.");
         var chunkData = helper.GetChunkData(chunk);
         var pointIndex = point.TreeParamIndex;
         var treeData = chunkData.GetTreeData(pointIndex);
-        if (treeData.isDestroyed && !point.IsForbiddenToSpawn && treeData.RemainingGrowTime(AppLifetime.CurrentTime) <= 0f)
+        if (IsRegrown(treeData, point))
         {
             // Regrown: the point stands again with a fresh entry.
             treeData = default;
@@ -96,13 +107,23 @@ public sealed class ChunkTreesSelector : GameDataCallbackAsset
         var treeType = GetTreeType(point, fieldSettings);
         var zoneTreeType = GetZoneTreeType(treeType);
         var hasCached = helper.TryGetChoice(point, out var cached);
+        var allQuiet = true;
         foreach (var selector in _treeSelectors)
         {
             if (hasCached && cached.Priority >= selector.Priority)
             {
+                settled = allQuiet;
+                regrows = isDestroyed && !point.IsForbiddenToSpawn;
                 return isDestroyed && !cached.CanSpawnOnDestroyedTree ? null : cached.TreeSpawnData;
             }
 
+            // A quiet rule passes on every point and changes nothing by being asked.
+            if (selector.IsQuiet)
+            {
+                continue;
+            }
+
+            allQuiet = false;
             if (!selector.TrySelectSpawnData(point, fieldSettings, chunkData, treeType, zoneTreeType, out var spawnData) || spawnData is null)
             {
                 continue;
@@ -128,6 +149,16 @@ public sealed class ChunkTreesSelector : GameDataCallbackAsset
 
         return null;
     }
+
+    /// <summary>Whether the felled point's regrowth has run out by now, so that the next look stands it again.</summary>
+    internal bool HasRegrown(TreesChunk chunk, TreeSpawnParams point)
+    {
+        var helper = _chunkTreesDataHelper ?? throw new InvalidOperationException("The tree choice is not initialised.");
+        return IsRegrown(helper.GetChunkData(chunk).GetTreeData(point.TreeParamIndex), point);
+    }
+
+    private static bool IsRegrown(TreeData treeData, TreeSpawnParams point) =>
+        treeData.isDestroyed && !point.IsForbiddenToSpawn && treeData.RemainingGrowTime(AppLifetime.CurrentTime) <= 0f;
 
     /// <summary>
     /// The chunk left the strip: its record and the trees chosen for its points are let go of once the store holds

@@ -80,7 +80,22 @@ public sealed class ChunkTreesSpawner : IDisposable
     }
 
     /// <summary>Brings the point up to date with what should stand there and whether it is seen.</summary>
-    public void CheckTree(TreeSpawnParams point, bool visible) => CheckTree(point, _chunkTreesSelector.GetTreeSpawnData(_chunk, point), visible);
+    public void CheckTree(TreeSpawnParams point, bool visible)
+    {
+        // Most points stand as they did last frame with nothing they depend on changed: their check would change
+        // nothing. A felled one stays so until its regrowth runs out.
+        if (point.IsSettled(visible) && !(point.SettledFelled && _chunkTreesSelector.HasRegrown(_chunk, point)))
+        {
+            return;
+        }
+
+        var changes = TreeChoiceChanges.Count;
+        var spawnData = _chunkTreesSelector.GetTreeSpawnData(_chunk, point, out var settled, out var regrows);
+        if (CheckTree(point, spawnData, visible) && settled && TreeChoiceChanges.Count == changes)
+        {
+            point.Settle(changes, visible, regrows);
+        }
+    }
 
     /// <summary>Removes the point's tree now; a felled tree is reported as such to the registry.</summary>
     public void DespawnTree(TreeSpawnParams point, bool isDestroyed)
@@ -203,6 +218,8 @@ public sealed class ChunkTreesSpawner : IDisposable
         for (var i = 0; i < _points.Count; i++)
         {
             var point = _points[i];
+            // Its state starts unseen again: the point's last check no longer holds.
+            point.Unsettle();
             if (_states.TryGetValue(point, out var state))
             {
                 state.Tree = null;
@@ -227,11 +244,12 @@ public sealed class ChunkTreesSpawner : IDisposable
         }
     }
 
-    private void CheckTree(TreeSpawnParams point, ITreeSpawnData? spawnData, bool visible)
+    // Answers whether the point stood as it should already, seen as it was: then nothing was changed.
+    private bool CheckTree(TreeSpawnParams point, ITreeSpawnData? spawnData, bool visible)
     {
         if (point.IsLocked)
         {
-            return;
+            return false;
         }
 
         var state = StateOf(point);
@@ -243,15 +261,16 @@ public sealed class ChunkTreesSpawner : IDisposable
             if (isSpawned)
             {
                 DespawnTree(point, false);
+                return false;
             }
 
-            return;
+            return true;
         }
 
         var isSameTree = point.TreeID == spawnData.TreeParams.id;
         if (isSameTree && visible == wasVisible)
         {
-            return;
+            return true;
         }
 
         var animate = visible && (isSpawned || wasVisible);
@@ -260,16 +279,17 @@ public sealed class ChunkTreesSpawner : IDisposable
         if (animate && IsNearPlayer(point))
         {
             state.IsVisible = wasVisible;
-            return;
+            return false;
         }
 
         if (isSpawned && animate)
         {
             SwapTree(point, spawnData);
-            return;
+            return false;
         }
 
         SpawnTree(point, spawnData, visible, animate);
+        return false;
     }
 
     private PointState StateOf(TreeSpawnParams point)

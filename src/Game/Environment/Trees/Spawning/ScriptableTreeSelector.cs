@@ -20,6 +20,12 @@ public abstract class ScriptableTreeSelector : ExtendedAsset, ITreeSelector
 
     public virtual int Priority => selectorPriority;
 
+    /// <summary>
+    /// Whether the rule would pass on any point now, changing nothing by being asked; it notes a change to the tree
+    /// choice when it stops being quiet. By default a rule is never taken for quiet.
+    /// </summary>
+    public virtual bool IsQuiet => false;
+
     /// <summary>Keeps the registry for the rule's own lookups.</summary>
     public virtual void Initialize(GameData gameData) => this.gameData = gameData;
 

@@ -30,9 +30,15 @@ public abstract class TreeSpawnData : ITreeSpawnData
 
         _released = true;
         Choice++;
+        OnReleased();
         _free.Push(this);
     }
 
     /// <summary>Marks a choice taken from the free list as serving a point again.</summary>
     protected void Reuse() => _released = false;
+
+    /// <summary>Lets go of what the choice held for its point, as it joins the free list.</summary>
+    protected virtual void OnReleased()
+    {
+    }
 }

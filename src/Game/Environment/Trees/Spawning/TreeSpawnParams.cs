@@ -25,6 +25,12 @@ public sealed class TreeSpawnParams : TransformBehaviour
     public Vector3 treesBoundsSizeMarginForward;
     public Vector3 treesBoundsSizeMarginBack;
 
+    private bool _isLocked;
+    private bool _isTreeSpawned;
+    private bool _isForbiddenToSpawn;
+    private long _settledAt;
+    private bool _settledVisible;
+
     public int ZoneIndex { get; private set; }
 
     public int TreeFieldIndex { get; private set; }
@@ -45,12 +51,36 @@ public sealed class TreeSpawnParams : TransformBehaviour
     public int CurrentTreeTemplateID { get; private set; } = NoTree;
 
     /// <summary>Set while a swap animation runs; the point ignores checks meanwhile.</summary>
-    public bool IsLocked { get; set; }
+    public bool IsLocked
+    {
+        get => _isLocked;
+        set
+        {
+            _isLocked = value;
+            Unsettle();
+        }
+    }
 
-    public bool IsTreeSpawned { get; set; }
+    public bool IsTreeSpawned
+    {
+        get => _isTreeSpawned;
+        set
+        {
+            _isTreeSpawned = value;
+            Unsettle();
+        }
+    }
 
     /// <summary>Set when a spawner needs the point's room.</summary>
-    public bool IsForbiddenToSpawn { get; set; }
+    public bool IsForbiddenToSpawn
+    {
+        get => _isForbiddenToSpawn;
+        set
+        {
+            _isForbiddenToSpawn = value;
+            Unsettle();
+        }
+    }
 
     /// <summary>The tree's box grown by the margins: what the camera must see for the tree to show.</summary>
     public Bounds TreeLookBounds { get; private set; }
@@ -60,12 +90,34 @@ public sealed class TreeSpawnParams : TransformBehaviour
     /// <summary>The point's last read of its zone's chosen trees, kept by the records so every frame's check skips the lookup.</summary>
     internal TreeChoiceMemo ChoiceMemo { get; set; }
 
+    /// <summary>
+    /// Whether the point's last check, seen or unseen as now, changed nothing and found its kept choice with no rule
+    /// about to choose another, and nothing it reads has changed since: checked again, it would change nothing,
+    /// unless it is a felled point that regrows (<see cref="SettledFelled"/>), which its clock may have reached.
+    /// </summary>
+    internal bool IsSettled(bool visible) => _settledAt == TreeChoiceChanges.Count && _settledVisible == visible;
+
+    /// <summary>Whether the point was settled felled and waiting to regrow.</summary>
+    internal bool SettledFelled { get; private set; }
+
+    /// <summary>Marks the point settled as of the change count <paramref name="count"/>, taken before its check.</summary>
+    internal void Settle(long count, bool visible, bool felled)
+    {
+        _settledAt = count;
+        _settledVisible = visible;
+        SettledFelled = felled;
+    }
+
+    /// <summary>The point is checked in full next time.</summary>
+    internal void Unsettle() => _settledAt = 0;
+
     /// <summary>The area the tree may stand in, around the point's local position.</summary>
     public Bounds SpawnBounds => new(LocalPosition, new Vector3(spawnRadius * 2f, 0f, spawnRadius * 2f));
 
     /// <summary>Readies the point for its chunk's placement and picks the tree's place on the circle.</summary>
     public void Init(int zoneIndex, int treeFieldIndex, int chunkIndex, int pointIndex, Vector3 marginForward, Vector3 marginBack)
     {
+        Unsettle();
         treesBoundsSizeMarginForward = marginForward;
         treesBoundsSizeMarginBack = marginBack;
         IsForbiddenToSpawn = false;
@@ -82,6 +134,7 @@ public sealed class TreeSpawnParams : TransformBehaviour
     /// <summary>Takes over what the point shows and the boxes of that tree.</summary>
     public void SetTreeParams(TreeParams treeParams)
     {
+        Unsettle();
         CurrentTreeTemplateID = treeParams.sceneObjectTemplateID;
         TreeID = treeParams.id;
         TreeTypeID = treeParams.treeTypeID;
@@ -96,6 +149,7 @@ public sealed class TreeSpawnParams : TransformBehaviour
     /// <summary>The point shows nothing.</summary>
     public void ClearTreeParams()
     {
+        Unsettle();
         CurrentTreeTemplateID = NoTree;
         TreeID = NoTree;
         TreeTypeID = NoTree;

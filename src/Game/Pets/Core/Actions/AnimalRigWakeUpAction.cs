@@ -54,12 +54,9 @@ public sealed class AnimalRigWakeUpAction : StateAction
 
     public void EmitFirstMetParticles()
     {
-        if (Asset.FirstMetParticlesTemplate is not { } template || _animalTransform is null)
+        if (_animalTransform is not null)
         {
-            return;
+            Asset.ShowFirstMetParticles(_animalTransform.Position, ParticlesLifetime);
         }
-
-        var particles = EngineObject.Instantiate(template, _animalTransform.Position + Asset.FirstMetParticlesSpawnOffset, template.Transform.Rotation);
-        EngineObject.Destroy(particles, ParticlesLifetime);
     }
 }

@@ -2,6 +2,9 @@ using System.Numerics;
 using Fernhollow.StateMachine;
 using Fernhollow.StateMachine.Assets;
 using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Routines;
+using Utilities.Pool;
+using Utilities.Routines;
 
 namespace FernhollowGame.Pets.Core.Actions;
 
@@ -22,6 +25,45 @@ public sealed class AnimalRigWakeUpActionSO : StateActionSO
     public Vector3 FirstMetParticlesSpawnOffset => firstMetParticlesSpawnOffset;
 
     public bool AnimalMet => petData?.IsPetMet ?? false;
+
+    // The hearts come from the pool and go back to it when their time is up, so a meeting makes nothing; the
+    // asset keeps them and not the action, whose machine renews it when the pet wakes from the pool.
+    [NonSerialized]
+    private Transform? _hearts;
+
+    [NonSerialized]
+    private ReusableDelay? _heartsBack;
+
+    [NonSerialized]
+    private RoutineHandle? _heartsTimer;
+
+    /// <summary>Shows the hearts at the offset above the position for the seconds; hearts still showing go first.</summary>
+    public void ShowFirstMetParticles(Vector3 position, float seconds)
+    {
+        if (firstMetParticlesTemplate is not { } template)
+        {
+            return;
+        }
+
+        RoutineUtils.Stop(_heartsTimer);
+        PutHeartsBack();
+        var hearts = ObjectPool.PullOrCreate(template.Transform);
+        hearts.SetPositionAndRotation(position + firstMetParticlesSpawnOffset, template.Transform.Rotation);
+        _hearts = hearts;
+        _heartsBack ??= new ReusableDelay(PutHeartsBack);
+        _heartsTimer = RoutineUtils.Start(_heartsBack.Restart(seconds));
+    }
+
+    private void PutHeartsBack()
+    {
+        _heartsTimer = null;
+        if (EngineObject.IsAlive(_hearts))
+        {
+            ObjectPool.Push(_hearts);
+        }
+
+        _hearts = null;
+    }
 
     public override StateAction CreateAction() => new AnimalRigWakeUpAction();
 }

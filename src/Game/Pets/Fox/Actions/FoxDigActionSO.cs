@@ -18,7 +18,7 @@ public sealed class FoxDigActionSO : AnimalRigSetActionSO
     /// <summary>Designer-wired: raised as each dig starts.</summary>
     public EngineEvent digStart = new();
 
-    public IEnumerable<ICollectableHandler> CollectableHandlers =>
+    public DigYield CollectableHandlers =>
         (foxData ?? throw new InvalidOperationException(Name + " has no fox data")).CollectableHandlers;
 
     public DigHole? DigHoleTemplate => digHoleTemplate;

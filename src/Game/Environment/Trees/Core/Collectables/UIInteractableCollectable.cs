@@ -14,10 +14,16 @@ public abstract class UIInteractableCollectable<T> : RangeActivatedCollectable
     public IReferenceTransformValue? uiContainer;
 
     private readonly Action _onCollectButtonClicked;
+    // Made once: the handler is subscribed again at every placement of the pooled collectable.
+    private readonly Action<bool> _showButton;
     private T? _collectableUI;
     private bool _isUIInteractable;
 
-    protected UIInteractableCollectable() => _onCollectButtonClicked = OnButtonClicked;
+    protected UIInteractableCollectable()
+    {
+        _onCollectButtonClicked = OnButtonClicked;
+        _showButton = ShowButton;
+    }
 
     /// <summary>Raised with whether the button should show.</summary>
     public event Action<bool>? NeedToChangeUIVisibility;
@@ -38,7 +44,7 @@ public abstract class UIInteractableCollectable<T> : RangeActivatedCollectable
             _collectableUI.Transform.SetParent(uiContainer?.GetValue(), worldPositionStays: false);
             _collectableUI.IsVisible = false;
             _collectableUI.CollectButtonClicked += _onCollectButtonClicked;
-            NeedToChangeUIVisibility += ShowButton;
+            NeedToChangeUIVisibility += _showButton;
         }
 
         _isUIInteractable = true;

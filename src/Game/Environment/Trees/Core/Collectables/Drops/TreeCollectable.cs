@@ -5,6 +5,7 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Timing;
 using FernhollowGame.Shell.Audio;
 using Utilities.Mathematics;
+using Utilities.Pool;
 using Utilities.Routines;
 
 namespace FernhollowGame.Environment.Trees.Core.Collectables;
@@ -13,7 +14,7 @@ namespace FernhollowGame.Environment.Trees.Core.Collectables;
 /// A drop thrown off a tree: a pooled physics object launched in a direction that may be collected once its
 /// delay has passed, and plays its collect sound when it reaches the collector.
 /// </summary>
-public class TreeCollectable : AttractableCollectableEntity
+public class TreeCollectable : AttractableCollectableEntity, IPrefillWarmed
 {
     /// <summary>The renderer whose box is the drop's box.</summary>
     public Renderer? objectRenderer;
@@ -78,6 +79,9 @@ public class TreeCollectable : AttractableCollectableEntity
         OnActivate();
         StartRoutine(_becomeCollectable.Restart(becameCollectableDelay));
     }
+
+    /// <summary>A copy made at loading has room for the one wait each of its turns runs.</summary>
+    public void WarmUp() => ReserveRoutines(1);
 
     private void BecomeCollectable() => CanBeCollected = true;
 

@@ -10,7 +10,8 @@ namespace FernhollowGame.Environment.Trees.Core.Collectables.Spawn;
 /// <summary>Places a tree chunk's object spawners across and along it, and takes them back when the chunk goes.</summary>
 public sealed class ChunkTreeCollectablesSpawner(GameData? gameData, Transform container, Bounds containerBounds) : IDisposable
 {
-    private readonly List<ObjectSpawner> _objectSpawners = [];
+    // Room for the few spawners a chunk holds, made with the spawner that a pooled chunk keeps.
+    private readonly List<ObjectSpawner> _objectSpawners = new(4);
 
     /// <summary>Readies a disposed spawner for its chunk's next placement, as a new one would be.</summary>
     public void Restart(GameData? data, Bounds bounds)

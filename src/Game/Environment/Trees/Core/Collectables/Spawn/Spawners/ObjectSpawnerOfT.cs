@@ -10,7 +10,7 @@ namespace FernhollowGame.Environment.Trees.Core.Collectables.Spawn;
 /// A spawner of objects of class <typeparamref name="T"/>: it draws its object once when enabled and places it
 /// when initialised, unless it has already placed it <see cref="maxSpawnsAmount"/> times across game starts.
 /// </summary>
-public abstract class ObjectSpawner<T> : ObjectSpawner, IProbabilitySpawnSettings<ObjectData>
+public abstract class ObjectSpawner<T> : ObjectSpawner, IProbabilitySpawnSettings<ObjectData>, IPrefillWarmed
     where T : SpawnableObject
 {
     /// <summary>How often the object is placed at most, across game starts; 0 or less is unlimited.</summary>
@@ -102,6 +102,9 @@ public abstract class ObjectSpawner<T> : ObjectSpawner, IProbabilitySpawnSetting
             Log.Exception(exception, objectName + " Dispose");
         }
     }
+
+    /// <summary>A copy made at loading has room for the object it places under it.</summary>
+    public void WarmUp() => Transform.ReserveChildren(Transform.ChildCount + 1);
 
     /// <summary>A further condition of the spawner's kind.</summary>
     public virtual bool CanSpawn() => true;
