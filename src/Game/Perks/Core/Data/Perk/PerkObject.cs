@@ -40,6 +40,7 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     private string? _parentIdText;
     private Guid _parentIdTextOf;
     private bool _isInitialized;
+    private Func<object?, object?>? _onDescriptionValueProcess;
 
 
     /// <summary>The perk's identity.</summary>
@@ -97,6 +98,7 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
             _perkSettingsDict.TryAdd(perkSetting.perkType, perkSetting);
         }
 
+        perkDescription.Prepare();
         _isInitialized = true;
     }
 
@@ -201,13 +203,16 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     public float GetMaxSpawnProbability(PerkType type) => TryGetSetting(type, false, out var setting) ? setting!.dropChance : 0f;
 
     /// <summary>The pad text of an offer of the rarity, the first-pick text while the perk was never picked.</summary>
-    public string GetPerkDescription(PerkType type) => GetPerkDescription(type, !HasSpawned());
+    public ReadOnlySpan<char> WritePerkDescription(PerkType type) => WritePerkDescription(type, !HasSpawned());
 
-    /// <summary>The pad text of the values a pick of the rarity would grant, passed through <see cref="OnDescriptionValueProcess"/>.</summary>
-    public string GetPerkDescription(PerkType type, bool isFirst) =>
-        perkDescription.GetPerkDescription(GetPerkValues(type, additive: !isFirst), isFirst, OnDescriptionValueProcess);
+    /// <summary>
+    /// The pad text of the values a pick of the rarity would grant, passed through <see cref="OnDescriptionValueProcess"/>;
+    /// the characters hold until the perk's text is written again.
+    /// </summary>
+    public ReadOnlySpan<char> WritePerkDescription(PerkType type, bool isFirst) =>
+        perkDescription.WritePerkDescription(GetPerkValues(type, additive: !isFirst), isFirst, _onDescriptionValueProcess ??= OnDescriptionValueProcess);
 
-    /// <summary>Maps each value before it is written into a pad text; unchanged here.</summary>
+    /// <summary>Maps each value before it is written into a pad text; unchanged here. What it returns is written at once.</summary>
     public virtual object? OnDescriptionValueProcess(object? value) => value;
 
     /// <summary>Whether the store holds a pick of the perk for its own parent (for any parent when it has none).</summary>
