@@ -1,6 +1,5 @@
-using System.Collections;
 using Fernhollow.Engine.Core;
-using Fernhollow.Engine.Timing;
+using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Perks.Core.UI;
 
@@ -19,6 +18,11 @@ public sealed class PerkSelectionClose : Behaviour
     /// <summary>Seconds of the fade.</summary>
     public float duration = 0.3f;
 
+    private readonly PerkSelectionFade _fade;
+    private Routine _fading;
+
+    public PerkSelectionClose() => _fade = new PerkSelectionFade(this);
+
     /// <summary>Starts the sequence; wired to the window's pick event.</summary>
     public void Close()
     {
@@ -27,7 +31,15 @@ public sealed class PerkSelectionClose : Behaviour
             group.Interactable = false;
         }
 
-        StartRoutine(Fade());
+        // The kept fade is started again; a close while it still runs gets a fade of its own.
+        if (_fading.IsDone)
+        {
+            _fading = StartRoutine(_fade.Restart());
+        }
+        else
+        {
+            StartRoutine(new PerkSelectionFade(this).Restart());
+        }
     }
 
     protected override void OnEnable()
@@ -38,20 +50,5 @@ public sealed class PerkSelectionClose : Behaviour
             group.Interactable = true;
             group.Alpha = 1f;
         }
-    }
-
-    private IEnumerator Fade()
-    {
-        for (var t = 0f; t < duration; t += Time.UnscaledDeltaTime)
-        {
-            if (group is not null)
-            {
-                group.Alpha = 1f - (t / duration);
-            }
-
-            yield return null;
-        }
-
-        window?.OnCloseFinish();
     }
 }

@@ -13,5 +13,8 @@ public static class LocalizedText
 
     public static string Get(string term) => Current.GetText(term);
 
+    /// <summary>The term's text in the current language, without reporting a missing term.</summary>
+    public static bool TryGet(string term, out string text) => Current.TryGetText(term, out text);
+
     public static string Format(string term, params object?[] args) => Current.Format(term, args);
 }

@@ -202,15 +202,39 @@ public abstract class Collider : Behaviour, IPoseWatcher
 
     protected override void OnDisable() => World?.Remove(this);
 
+    /// <summary>
+    /// Makes now the static body and the shape the first run of a collider switched off until a moment of play
+    /// (a visitor who shows up later) would make; one under a rigid body takes that body's and makes none. Its
+    /// shape takes its id at that first run, so it ranks among the others as a shape made then would.
+    /// </summary>
+    public void PrepareAhead()
+    {
+        if (PrepareParked())
+        {
+            RenewsIdAtFirstRun = true;
+        }
+    }
+
+    /// <summary>Whether the shape made ahead takes the next id when the collider first runs.</summary>
+    internal bool RenewsIdAtFirstRun { get; set; }
+
     // Made ahead of use, a collider that will carry a static body of its own gets it now; one under a rigid body
     // takes that body's.
     internal override void OnMadeAhead()
     {
         base.OnMadeAhead();
-        if (Body is null && ParkedBody is null && GetComponentInParent<RigidBody>() is null)
+        PrepareParked();
+    }
+
+    private bool PrepareParked()
+    {
+        if (Body is not null || ParkedBody is not null || GetComponentInParent<RigidBody>() is not null)
         {
-            PhysicsWorld.Of(SceneObject).PrepareParked(this);
+            return false;
         }
+
+        PhysicsWorld.Of(SceneObject).PrepareParked(this);
+        return true;
     }
 
     // Also for a collider made ahead that never ran, whose parked body would otherwise stay in the world.

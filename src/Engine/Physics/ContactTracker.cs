@@ -15,11 +15,17 @@ internal sealed class ContactTracker
     // the world so that no step grows them.
     private const int PreparedPairs = 256;
 
+    /// <summary>
+    /// Contacts the lists of contacts being ended have room for: all those of a trigger area. There is one for a
+    /// collider switched off and one for a collider its exits switch off in turn.
+    /// </summary>
+    public const int PreparedEnded = 64;
+
     private readonly Dictionary<long, ContactPair> _byKey = new(PreparedPairs);
     private readonly List<ContactPair> _pairs = new(PreparedPairs);
     private readonly Stack<ContactPair> _pool = PreparedPool();
     private readonly List<ContactEvent> _events = new(PreparedPairs);
-    private readonly Stack<List<ContactPair>> _scratchLists = new();
+    private readonly Stack<List<ContactPair>> _scratchLists = new([new(PreparedEnded), new(PreparedEnded)]);
     private int _step;
 
     public int Count => _pairs.Count;

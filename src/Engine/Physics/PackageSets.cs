@@ -12,9 +12,9 @@ namespace Fernhollow.Engine.Physics;
 /// bodies. The physics package (2.13) makes these sets at a body's first contact and grows them as more touch it;
 /// islands go back to a shared pool when two merge and are handed out again as heaps split, so an island first
 /// made for one body later holds a whole felled tree. Its pools of islands and of contact records are kept topped
-/// up, and its lists of one step's contacts start with room, so that no step of play makes or grows them. It offers
-/// no setting for any of this, so it is done through reflection. When the package's insides differ, things are
-/// left as they are and one warning says so.
+/// up, its lists of one step's contacts and the scratch lists its split test walks a heap with start with room, so
+/// that no step of play makes or grows them. It offers no setting for any of this, so it is done through
+/// reflection. When the package's insides differ, things are left as they are and one warning says so.
 /// </summary>
 internal static class PackageSets
 {
@@ -62,9 +62,23 @@ internal static class PackageSets
 
     private const string MovedShapesBag = "movedProxies";
 
+    // Its broad-phase tree's stack of freed node slots: a shape that moves frees two and takes two back, so the stack
+    // reaches a new height whenever more shapes than ever before have left the tree.
+    private const string FreeNodes = "freeNodes";
+
+    private const string TreeNodes = "nodes";
+
     // Its table of the touching pairs, split in shards by the pair's hash, one per processor or so; each shard grows
     // as more pairs touch at once than ever before.
     private const string PairShards = "arbiters";
+
+    // The queues and lists its islands' split test walks a heap with, made at its first split on each thread and
+    // grown as heaps grow: a heap holds no more bodies than an island has room for.
+    private static readonly string[] SearchQueues = ["leftSearchQueue", "rightSearchQueue"];
+
+    private static readonly string[] SearchLists = ["visitedBodiesLeft", "visitedBodiesRight"];
+
+    private static readonly Type? IslandSearch = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
 
     private static int _warned;
 
@@ -125,7 +139,8 @@ internal static class PackageSets
 
     /// <summary>
     /// Gives a new world's lists and bags of one step's contacts, islands and moved shapes room for
-    /// <see cref="StepEntries"/>; false (told once) when they are not laid out as expected.
+    /// <see cref="StepEntries"/>, and its tree's stack of freed slots room for all of them; false (told once) when
+    /// they are not laid out as expected.
     /// </summary>
     public static bool MakeStepRoom(World world)
     {
@@ -149,7 +164,21 @@ internal static class PackageSets
             }
         }
 
-        return (MakeBagRoom(world.DynamicTree, MovedShapesBag) && MakePairRoom(world)) || Refused();
+        return (MakeBagRoom(world.DynamicTree, MovedShapesBag) && MakeFreeNodeRoom(world.DynamicTree) && MakePairRoom(world)) || Refused();
+    }
+
+    // Every freed slot is a slot of the tree's node array, so a stack as long as the array never grows while the
+    // array keeps its length.
+    private static bool MakeFreeNodeRoom(DynamicTree tree)
+    {
+        if (typeof(DynamicTree).GetField(FreeNodes, InternalField)?.GetValue(tree) is not Stack<int> free
+            || typeof(DynamicTree).GetField(TreeNodes, InternalField)?.GetValue(tree) is not Array nodes)
+        {
+            return false;
+        }
+
+        free.EnsureCapacity(nodes.Length);
+        return true;
     }
 
     // Each shard gets room for twice its share of the records the pool starts with, as pairs do not spread evenly.
@@ -191,6 +220,50 @@ internal static class PackageSets
             var longer = Array.CreateInstance(itemType, StepEntries);
             Array.Copy(items, longer, items.Length);
             field.SetValue(bag, longer);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Gives the split test of islands on this thread (the one that steps) room for a heap of
+    /// <see cref="IslandBodies"/>; false (told once) when it is not laid out as expected.
+    /// </summary>
+    public static bool MakeSearchRoom()
+    {
+        const BindingFlags threadField = BindingFlags.NonPublic | BindingFlags.Static;
+        foreach (var name in SearchQueues)
+        {
+            if (IslandSearch?.GetField(name, threadField) is not { } field || field.FieldType != typeof(Queue<JitterBody>))
+            {
+                return Refused();
+            }
+
+            if (field.GetValue(null) is Queue<JitterBody> queue)
+            {
+                queue.EnsureCapacity(IslandBodies);
+            }
+            else
+            {
+                field.SetValue(null, new Queue<JitterBody>(IslandBodies));
+            }
+        }
+
+        foreach (var name in SearchLists)
+        {
+            if (IslandSearch?.GetField(name, threadField) is not { } field || field.FieldType != typeof(List<JitterBody>))
+            {
+                return Refused();
+            }
+
+            if (field.GetValue(null) is List<JitterBody> list)
+            {
+                list.Capacity = Math.Max(list.Capacity, IslandBodies);
+            }
+            else
+            {
+                field.SetValue(null, new List<JitterBody>(IslandBodies));
+            }
         }
 
         return true;

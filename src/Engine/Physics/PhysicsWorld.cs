@@ -22,6 +22,9 @@ public sealed class PhysicsWorld : EngineSystem
     // Room for the contacts a collider starts with: a piece on the ground in a heap of others.
     private const int PreparedContacts = 16;
 
+    // A trigger is an area (the home's, a pet's meeting place) that drops and parts pile up in.
+    private const int PreparedTriggerContacts = ContactTracker.PreparedEnded;
+
     private const int QueryRoom = 256;
 
     private const int RunningRoom = 512;
@@ -72,6 +75,7 @@ public sealed class PhysicsWorld : EngineSystem
         _arbiterPool = PackageSets.ArbiterPool(_world);
         PackageSets.TopUp(_arbiterPool, PackageSets.ArbitersAhead);
         PackageSets.MakeStepRoom(_world);
+        PackageSets.MakeSearchRoom();
         _beginCollide = OnBeginCollide;
         _endCollide = OnEndCollide;
     }
@@ -273,7 +277,16 @@ public sealed class PhysicsWorld : EngineSystem
     internal void Add(Collider collider)
     {
         // A collider not made ahead (the player's, those of objects made in play) gets its room at its first run.
-        collider.Contacts.EnsureCapacity(PreparedContacts);
+        MakeContactRoom(collider);
+        if (collider.RenewsIdAtFirstRun)
+        {
+            collider.RenewsIdAtFirstRun = false;
+            if (collider.BuiltShape is { } prepared)
+            {
+                ShapeIds.Renew(prepared);
+            }
+        }
+
         collider.World = this;
         collider.WorldIndex = _colliders.Count;
         _colliders.Add(collider);
@@ -406,6 +419,7 @@ public sealed class PhysicsWorld : EngineSystem
         _contacts.EndContactsOf(collider, triggersToo: true, deliverNow: false);
         if (collider.IsTrigger)
         {
+            MakeContactRoom(collider);
             AddTrigger(collider);
         }
         else
@@ -530,10 +544,13 @@ public sealed class PhysicsWorld : EngineSystem
             collider.PreparePlaced(shape);
         }
 
-        collider.Contacts.EnsureCapacity(PreparedContacts);
+        MakeContactRoom(collider);
         body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
     }
+
+    private static void MakeContactRoom(Collider collider) =>
+        collider.Contacts.EnsureCapacity(collider.IsTrigger ? PreparedTriggerContacts : PreparedContacts);
 
     private void Attach(Collider collider, RigidBody? rigidBody)
     {

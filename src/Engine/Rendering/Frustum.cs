@@ -60,18 +60,14 @@ public readonly struct Frustum
     }
 
     /// <summary>True when the box is inside or crosses the frustum.</summary>
-    public bool Intersects(Bounds bounds)
-    {
-        for (var i = 0; i < PlaneCount; i++)
-        {
-            if (IsBehind(this[i], bounds))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    /// <remarks>Plane by plane in the indexer's order without going through it: every tree point asks this each frame the camera moves.</remarks>
+    public bool Intersects(Bounds bounds) =>
+        !IsBehind(_left, bounds)
+        && !IsBehind(_right, bounds)
+        && !IsBehind(_bottom, bounds)
+        && !IsBehind(_top, bounds)
+        && !IsBehind(_near, bounds)
+        && !IsBehind(_far, bounds);
 
     /// <summary>True unless the box lies wholly behind one of the planes.</summary>
     public static bool TestPlanes(ReadOnlySpan<Plane> planes, Bounds bounds)

@@ -16,22 +16,26 @@ public sealed class BackgroundFileWriter : IThreadPoolWorkItem
     private readonly string _failureText;
 
     // Filled by the frame's thread; the worker swaps it with its own buffer, which only it touches while writing.
-    private byte[] _next = [];
+    private byte[] _next;
     private int _nextLength;
     private bool _hasNext;
-    private byte[] _writing = [];
+    private byte[] _writing;
     private bool _running;
     private Exception? _failure;
     private ExceptionDispatchInfo? _crash;
 
     /// <param name="filePath">The file to replace.</param>
     /// <param name="failureText">Begins the line logged when a write fails, before the path and the reason.</param>
-    public BackgroundFileWriter(string filePath, string failureText)
+    /// <param name="capacity">Bytes both buffers hold from the start, so the first writes of a file that size grow nothing.</param>
+    public BackgroundFileWriter(string filePath, string failureText, int capacity = 0)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(failureText);
+        ArgumentOutOfRangeException.ThrowIfNegative(capacity);
         FilePath = filePath;
         _failureText = failureText;
+        _next = new byte[capacity];
+        _writing = new byte[capacity];
     }
 
     public string FilePath { get; }

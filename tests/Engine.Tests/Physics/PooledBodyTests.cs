@@ -178,6 +178,33 @@ public sealed class PooledBodyTests : PhysicsFixture
         Assert.InRange(collider.Bounds.Min.Y, -0.05f, 0.05f + (kind == "post" ? 2.5f : 0f));
     }
 
+    // A visitor's collider, off from the start until he shows up in play.
+    [Fact]
+    public void A_collider_prepared_while_off_makes_no_body_at_its_first_run_and_its_shape_ranks_as_made_then()
+    {
+        Ground();
+        var tent = new SceneObject("tent");
+        tent.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        tent.SetActive(false);
+        var collider = tent.AddComponent<BoxCollider>();
+        var box = DynamicBox("box", new Vector3(0f, 3f, 0f));
+        Steps(1);
+        var bodies = World.BodyCount;
+
+        collider.PrepareAhead();
+        var prepared = collider.BuiltShape;
+        Assert.Equal(bodies + 1, World.BodyCount);
+        Assert.NotNull(prepared);
+        var newest = new SphereShape(1f).ShapeId;
+        tent.SetActive(true);
+        Steps(150);
+
+        Assert.Equal(bodies + 1, World.BodyCount);
+        Assert.Same(prepared, collider.Shape);
+        Assert.True(prepared.ShapeId > newest);
+        Assert.Equal(1.5f, box.Transform.Position.Y, 1);
+    }
+
     [Fact]
     public void The_package_lays_its_bodies_out_as_the_room_made_ahead_for_their_contacts_expects()
     {
@@ -189,6 +216,7 @@ public sealed class PooledBodyTests : PhysicsFixture
         Assert.NotNull(PackageSets.IslandPool(world));
         Assert.NotNull(PackageSets.ArbiterPool(world));
         Assert.True(PackageSets.MakeStepRoom(world));
+        Assert.True(PackageSets.MakeSearchRoom());
         Assert.Empty(log.Entries);
     }
 

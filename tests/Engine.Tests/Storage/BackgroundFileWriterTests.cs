@@ -12,19 +12,21 @@ public sealed class BackgroundFileWriterTests : IDisposable
 
     private BackgroundFileWriter Writer(string name = "state.bin") => new(_directory.File(name), "Test: could not write");
 
-    public static TheoryData<string, byte[][]> Sequences => new()
+    public static TheoryData<string, byte[][], int> Sequences => new()
     {
-        { "a shorter state after a longer one", [Encoding.UTF8.GetBytes("a long first state"), Encoding.UTF8.GetBytes("short")] },
-        { "a longer state after a shorter one", [Encoding.UTF8.GetBytes("short"), Encoding.UTF8.GetBytes("a much longer second state")] },
-        { "an empty state", [Encoding.UTF8.GetBytes("something"), []] },
-        { "bytes that are no text", [[0xEF, 0xBB, 0xBF, 0x00, 0xFF, 0x0A, 0x0D]] },
+        { "a shorter state after a longer one", [Encoding.UTF8.GetBytes("a long first state"), Encoding.UTF8.GetBytes("short")], 0 },
+        { "a longer state after a shorter one", [Encoding.UTF8.GetBytes("short"), Encoding.UTF8.GetBytes("a much longer second state")], 0 },
+        { "an empty state", [Encoding.UTF8.GetBytes("something"), []], 0 },
+        { "bytes that are no text", [[0xEF, 0xBB, 0xBF, 0x00, 0xFF, 0x0A, 0x0D]], 0 },
+        { "states within the room made ahead", [Encoding.UTF8.GetBytes("a long first state"), Encoding.UTF8.GetBytes("short")], 64 },
+        { "a state outgrowing the room made ahead", [Encoding.UTF8.GetBytes("short"), Encoding.UTF8.GetBytes("a much longer second state")], 8 },
     };
 
     [Theory]
     [MemberData(nameof(Sequences))]
-    public void The_file_holds_exactly_the_last_bytes_handed_over(string name, byte[][] states)
+    public void The_file_holds_exactly_the_last_bytes_handed_over(string name, byte[][] states, int capacity)
     {
-        var writer = Writer();
+        var writer = new BackgroundFileWriter(_directory.File("state.bin"), "Test: could not write", capacity);
         foreach (var state in states)
         {
             writer.Write(state);

@@ -307,7 +307,7 @@ public sealed class EntContentTests : IDisposable
         Assert.Equal(offered, rarities.Any(r => perk.GetSpawnProbability(r) > 0f));
         if (pad is not null)
         {
-            Assert.Contains(pad, perk.GetPerkDescription(rarity));
+            Assert.Contains(pad, perk.WritePerkDescription(rarity).ToString());
         }
 
         Assert.Empty(log.Entries);

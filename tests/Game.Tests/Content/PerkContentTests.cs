@@ -90,6 +90,39 @@ public sealed class PerkContentTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
+    // The window comes from the pool with the fade it keeps: each showing starts opaque, fades after its pick and closes.
+    [Fact]
+    public void Each_showing_of_the_window_fades_out_from_opaque_after_its_pick_and_closes()
+    {
+        using var log = LogCapture.Start(LogLevel.Warning);
+        var player = StartGame();
+        var resolver = PerkAssets.Resolver(AssetDatabase.Current);
+        for (var showing = 0; showing < 2; showing++)
+        {
+            DropPerkAt(player);
+            for (var i = 0; i < 90 && resolver.CurrentUI is null; i++)
+            {
+                _runtime.Tick(Frame);
+            }
+
+            var window = resolver.CurrentUI!;
+            var group = window.GetComponent<CanvasGroup>()!;
+            Assert.Equal(1f, group.Alpha);
+            window.CurrentPerkPads[0].Pad.SelectButtonClick();
+            _runtime.Tick(Frame);
+            Assert.False(group.Interactable);
+            Assert.InRange(group.Alpha, 0.01f, 0.99f);
+            for (var i = 0; i < 30 && resolver.CurrentUI is not null; i++)
+            {
+                _runtime.Tick(Frame);
+            }
+
+            Assert.Null(resolver.CurrentUI);
+        }
+
+        Assert.Empty(log.Entries);
+    }
+
     [Fact]
     public void The_second_offer_pays_the_purse_in_coins_of_the_best_tree_and_its_pad_shows_the_sum()
     {
@@ -135,7 +168,7 @@ public sealed class PerkContentTests : IDisposable
 
         for (var i = 0; i < 2; i++)
         {
-            var shown = purse.GetPerkDescription(PerkType.Rare);
+            var shown = purse.WritePerkDescription(PerkType.Rare).ToString();
             manager.RecordPerkSelection(purse, PerkType.Rare, [PerkType.Rare]);
             paid.Add(money.Money - before);
             before = money.Money;
@@ -208,7 +241,7 @@ public sealed class PerkContentTests : IDisposable
         Assert.Equal(offered, rarities.Any(r => perk.GetSpawnProbability(r) > 0f));
         if (pad is not null)
         {
-            Assert.Contains(pad, perk.GetPerkDescription(rarities[0]));
+            Assert.Contains(pad, perk.WritePerkDescription(rarities[0]).ToString());
         }
 
         Assert.Empty(log.Entries);

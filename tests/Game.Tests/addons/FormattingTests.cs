@@ -42,6 +42,23 @@ public sealed class FormattingTests
         Assert.Equal(expected, new string(buffer[..written]));
     }
 
+    // Written into a text's characters as the abbreviation writes it, also where that falls back to the plain figure.
+    [Theory]
+    [InlineData(1500d)]
+    [InlineData(-123456d)]
+    [InlineData(0d)]
+    [InlineData(12.34)]
+    [InlineData(2.5e24)]
+    [InlineData(1e300)]
+    public void A_kept_abbreviated_number_writes_what_the_abbreviation_makes(double value)
+    {
+        var number = new AbbreviatedNumber { Number = value };
+
+        Assert.Equal(AbbreviationUtility.AbbreviateNumber(value, false), $"{number}");
+        Assert.Equal(AbbreviationUtility.AbbreviateNumber(value, false), number.ToString("0.00", null));
+        Assert.Equal(value == 0d, number.TryFormat(new char[1], out _, default, null));
+    }
+
     [Fact]
     public void A_figure_longer_than_the_buffer_is_refused_there_and_still_comes_out_whole()
     {

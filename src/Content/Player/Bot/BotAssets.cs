@@ -154,7 +154,7 @@ public static class BotAssets
             new SellTrees { botMoneyData = money, maxStateDuration = 20f, exitStateWaitTime = 1f },
             new GetTeleportCollectalbeState { waitToClick = 0.5f },
             new CollectableResolverState { seedCollectableID = new(BonusDrops.SeedId) },
-            new SelectPerkState { perksManager = database.Get<PerksManager>(Perks.PerkAssets.PerksManagerName), waitTime = 0.5f },
+            new SelectPerkState { perksManager = database.Get<PerksManager>(Perks.PerkAssets.PerksManagerName), perkResolver = Perks.PerkAssets.Resolver(database), waitTime = 0.5f },
             new UseSeedsState
             {
                 overrideTreeSelector = database.Get<OverrideTreeSelector>(BonusTrees.BonusTreeSelectorName),

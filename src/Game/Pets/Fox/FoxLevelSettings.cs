@@ -35,25 +35,37 @@ public sealed class FoxLevelSettings : PetLevelSettings<FoxLevel>
         {
             _wasCoin = false;
             var seed = seedTemplate ?? throw new InvalidOperationException(Name + " has no seed template");
-            if (!ReferenceEquals(_seedHandler?.Template, seed))
-            {
-                _seedHandler = new DefaultCollectableHandler(seed);
-            }
-
-            return new DigYield(_seedHandler, entry.SeedsAmount);
+            return new DigYield(SeedHandler(seed), entry.SeedsAmount);
         }
 
         _wasCoin = true;
         var coin = coinTemplate ?? throw new InvalidOperationException(Name + " has no coin template");
         var worth = (coinCostReference ?? throw new InvalidOperationException(Name + " has no coin worth")).GetValue();
-        if (!ReferenceEquals(_coinHandler?.Template, coin))
+        var handler = CoinHandler(coin);
+        handler.CoinCost = worth * entry.CoinCostMultiplier;
+        return new DigYield(handler, 1);
+    }
+
+    // The handlers are made as the game scene loads, not at the first digs.
+    protected override void InitInternal()
+    {
+        base.InitInternal();
+        if (seedTemplate is not null)
         {
-            _coinHandler = new CoinCollectableHandler(coin);
+            SeedHandler(seedTemplate);
         }
 
-        _coinHandler.CoinCost = worth * entry.CoinCostMultiplier;
-        return new DigYield(_coinHandler, 1);
+        if (coinTemplate is not null)
+        {
+            CoinHandler(coinTemplate);
+        }
     }
+
+    private DefaultCollectableHandler SeedHandler(TreeCollectable seed) =>
+        ReferenceEquals(_seedHandler?.Template, seed) ? _seedHandler! : _seedHandler = new DefaultCollectableHandler(seed);
+
+    private CoinCollectableHandler CoinHandler(TreeCoinCollectable coin) =>
+        ReferenceEquals(_coinHandler?.Template, coin) ? _coinHandler! : _coinHandler = new CoinCollectableHandler(coin);
 
     private FoxLevel Level(int level) => petLevels![Math.Clamp(level, 0, petLevels.Count - 1)];
 }

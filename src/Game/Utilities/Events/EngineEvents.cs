@@ -22,6 +22,12 @@ public static class EngineEvents
         remove => EngineEventsState.Current.FrameTick.Remove(value);
     }
 
+    /// <summary>
+    /// Makes room, while the game loads, for this many more frame handlers than there are now: objects that
+    /// subscribe by the dozen in play then grow no list.
+    /// </summary>
+    public static void ReserveFrameTick(int handlers) => EngineEventsState.Current.FrameTick.Reserve(handlers);
+
     /// <summary>Raised each physics step.</summary>
     public static event Action? PhysicsTick
     {

@@ -20,6 +20,17 @@ internal sealed class HandlerList<T>
 
     public bool IsEmpty => _live.Count == 0;
 
+    /// <summary>Makes room for this many handlers beyond those it holds, in the list a raise calls and in the one edits made during a raise go to.</summary>
+    public void Reserve(int more)
+    {
+        lock (_gate)
+        {
+            var room = _live.Count + Math.Max(0, more);
+            _live.EnsureCapacity(room);
+            _edited.EnsureCapacity(room);
+        }
+    }
+
     public void Add(T? handler)
     {
         if (handler is null)

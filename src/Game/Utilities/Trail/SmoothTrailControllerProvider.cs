@@ -41,19 +41,34 @@ public sealed class SmoothTrailControllerProvider : ITrailControllerProvider
     object? IReferenceValue.GetValue() => GetValue();
 
     /// <summary>Holds at most one smooth trail, attached or fading.</summary>
-    public sealed class SmoothTrailController(TrailSettings trailSettings, Stack<SmoothTrailController> free) : ITrailController
+    public sealed class SmoothTrailController : ITrailController
     {
+        private readonly TrailSettings _settings;
+        private readonly Stack<SmoothTrailController> _free;
+        private readonly ReusableLerp _fadeOut;
         private SmoothTrail? _trail;
         private SmoothTrail? _fading;
-        private ReusableLerp? _fadeOut;
         private RoutineHandle? _fade;
-        private GradientAlphaKey[] _savedAlphaKeys = [];
-        private GradientAlphaKey[] _fadedAlphaKeys = [];
-        private GradientColorKey[] _colorKeys = [];
+        private GradientAlphaKey[] _savedAlphaKeys;
+        private GradientAlphaKey[] _fadedAlphaKeys;
+        private GradientColorKey[] _colorKeys;
+
+        // The fade and the room for the keys of the trail it gives now are made with the controller, which its
+        // holder asks for when it is made, so the first fade in play makes nothing.
+        public SmoothTrailController(TrailSettings trailSettings, Stack<SmoothTrailController> free)
+        {
+            _settings = trailSettings;
+            _free = free;
+            _fadeOut = new ReusableLerp(Fade, EndFade);
+            var gradient = trailSettings.trailProvider?.GetValue()?.trailRenderer?.ColorGradient;
+            _savedAlphaKeys = new GradientAlphaKey[gradient?.AlphaKeys.Count ?? 0];
+            _fadedAlphaKeys = new GradientAlphaKey[_savedAlphaKeys.Length];
+            _colorKeys = new GradientColorKey[gradient?.ColorKeys.Count ?? 0];
+        }
 
         public bool IsActive { get; private set; }
 
-        internal TrailSettings Settings => trailSettings;
+        internal TrailSettings Settings => _settings;
 
         internal bool IsReleased { get; set; }
 
@@ -62,7 +77,7 @@ public sealed class SmoothTrailControllerProvider : ITrailControllerProvider
         {
             if (!EngineObject.IsAlive(_trail))
             {
-                _trail = ObjectPool.PullOrCreate(trailSettings.GetTrailProvider());
+                _trail = ObjectPool.PullOrCreate(_settings.GetTrailProvider());
                 Place(_trail, parent, position);
             }
             else if (_fade is not null)
@@ -110,8 +125,7 @@ public sealed class SmoothTrailControllerProvider : ITrailControllerProvider
             }
 
             _fading = trail;
-            _fadeOut ??= new ReusableLerp(Fade, EndFade);
-            _fade = RoutineUtils.Start(_fadeOut.Restart(1f, 0f, trailSettings.TrailFadeoutTime, null));
+            _fade = RoutineUtils.Start(_fadeOut.Restart(1f, 0f, _settings.TrailFadeoutTime, null));
         }
 
         public void Release()
@@ -119,7 +133,7 @@ public sealed class SmoothTrailControllerProvider : ITrailControllerProvider
             IsReleased = true;
             if (!IsActive && _fade is null)
             {
-                free.Push(this);
+                _free.Push(this);
             }
         }
 
@@ -150,7 +164,7 @@ public sealed class SmoothTrailControllerProvider : ITrailControllerProvider
             ObjectPool.Push(trail);
             if (IsReleased)
             {
-                free.Push(this);
+                _free.Push(this);
             }
         }
 

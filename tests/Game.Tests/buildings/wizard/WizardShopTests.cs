@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.Physics;
 using Fernhollow.Engine.Scenes;
 using Fernhollow.Engine.Storage;
@@ -79,6 +80,44 @@ public sealed class WizardShopTests : BuildingsFixture
         Assert.True(wizard.TimersRunning.Appear);
         Enter(wizard);
         Assert.False(wizard.IsVisible);
+    }
+
+    // His timers are kept and started again: one cut short and started anew counts its whole time again.
+    [Fact]
+    public void A_timer_cut_short_and_started_again_counts_its_whole_time_anew()
+    {
+        var wizard = Spawn();
+        WalkPast(wizard);
+        Assert.True(wizard.TimersRunning.Appear);
+        Seconds(20f);
+        wizard.NeedToAppear = true;
+        WalkPast(wizard);
+        Assert.True(wizard.IsVisible);
+        Assert.Equal((false, true, false), wizard.TimersRunning);
+
+        WalkPast(wizard);
+        Assert.True(wizard.NeedToDisappear);
+        Assert.Equal((true, false, false), wizard.TimersRunning);
+        Seconds(25f);
+        Assert.False(wizard.NeedToAppear);
+        Seconds(6f);
+        Assert.True(wizard.NeedToAppear);
+        Assert.Equal((false, false, false), wizard.TimersRunning);
+    }
+
+    [Theory]
+    [InlineData(false, new string[0])]
+    [InlineData(true, new[] { "NeedToAppear = True", "NeedToDisappear = False", "NeedToUpdate = False" })]
+    public void His_flag_changes_are_logged_only_with_his_debug_logs_on(bool debugLogs, string[] lines)
+    {
+        _spawn.debugLogs = debugLogs;
+        var wizard = Spawn();
+        using var log = LogCapture.Start(LogLevel.Info);
+
+        wizard.NeedToAppear = true;
+        wizard.NeedToUpdate = false;
+
+        Assert.Equal(lines, log.Messages(LogLevel.Info));
     }
 
     [Theory]

@@ -104,6 +104,40 @@ public sealed class EngineEventsTests : IDisposable
         Assert.Single(log.Entries);
     }
 
+    // Parts of a felled tree subscribe by the dozen, some while the frame's raise runs.
+    [Fact]
+    public void Frame_handlers_reserved_for_are_added_between_and_during_raises_without_allocating()
+    {
+        _runtime.Scenes.LoadScene("Preloader");
+        var handlers = Enumerable.Range(0, 40).Select(i => (Action)(() => _calls.Add("h" + i))).ToArray();
+        EngineEvents.ReserveFrameTick(handlers.Length + 1);
+        var allocated = 0L;
+        void Subscribe(IEnumerable<Action> some)
+        {
+            foreach (var handler in some)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                EngineEvents.FrameTick += handler;
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }
+
+        Action? during = null;
+        during = () =>
+        {
+            EngineEvents.FrameTick -= during;
+            Subscribe(handlers.Skip(20));
+        };
+        Subscribe(handlers.Take(20));
+        EngineEvents.FrameTick += during;
+        _runtime.Tick(Frame);
+        _calls.Clear();
+        _runtime.Tick(Frame);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(handlers.Length, _calls.Count);
+    }
+
     [Fact]
     public void Pause_and_resume_reach_pause_changed()
     {

@@ -95,6 +95,7 @@ public sealed class TreeInventoryDataTests : IDisposable
 
         Assert.Empty(_inventory.GetTreeTypesInInventory());
         Assert.Equal([1, 5], _inventory.GetUnlockedTreeTypes());
+        Assert.Equal([1, 5], Enumerable.Range(-1, 15).Where(_inventory.HasUnlocked));
 
         _inventory.GetTreesAmount(1);
         _inventory.GetTreesAmount(5);

@@ -3,6 +3,7 @@ using Fernhollow.Engine;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Mathematics;
 using FernhollowGame.Environment.Trees.Core.Collectables.Spawn;
+using FernhollowGame.Shell;
 using FernhollowGame.World.Chunks;
 using FernhollowGame.World.Fields;
 
@@ -90,6 +91,31 @@ public sealed class CollectablesSpawnControllerTests : IDisposable
         Assert.InRange(first.normalizedPosition.X, 0.2f, 0.4f);
         Assert.InRange(first.normalizedPosition.Y, 0f, 0.5f);
         Assert.Equal(first.normalizedPosition, sameSeed.GetSpawners(chunk).Single().normalizedPosition);
+    }
+
+    // A new game scene draws every place again, from the seed it has then, into the records kept from before.
+    [Fact]
+    public void A_game_scene_loaded_again_draws_the_places_anew_as_a_new_controller_would()
+    {
+        Place(0, 0, 0.1f);
+        Place(0, 0, 0.7f);
+        _settings.GetCurrentSetting().objectSpawnSettings.ForEach(view => view.normalizedPositionXRange = new Vector2(0f, 1f));
+        var front = Chunk(field: 0, positionInField: 0f, start: 0f, length: 32f);
+        var back = Chunk(field: 0, positionInField: 0.5f, start: 32f, length: 32f);
+        _controller.Load();
+        _runtime.Scenes.Register(PreloaderSceneController.GameSceneName, _ => { });
+
+        var firstTime = Places(_controller);
+        _settings.generationSeed = 8;
+        _runtime.Scenes.LoadScene(PreloaderSceneController.GameSceneName);
+        var again = Places(_controller);
+        var fresh = Places(new CollectablesSpawnController { settings = _settings, treeFieldsSettings = _settings.treeFieldsSettings });
+
+        Assert.NotEqual(firstTime, again);
+        Assert.Equal(fresh, again);
+
+        List<Vector2> Places(CollectablesSpawnController controller) =>
+            [.. controller.GetSpawners(front).Select(place => place.normalizedPosition), .. controller.GetSpawners(back).Select(place => place.normalizedPosition)];
     }
 
     private void Place(int zone, int field, float y) =>

@@ -17,9 +17,20 @@ public sealed class MoneyPerk : PerkObject
     /// <summary>Raised with the coins a pick pays.</summary>
     public EngineEventDouble coinsPicked = new();
 
-    /// <summary>Shows the coins a pick pays, abbreviated.</summary>
-    public override object? OnDescriptionValueProcess(object? value) =>
-        value is double factor ? AbbreviationUtility.AbbreviateNumber(CoinsFor(factor), false) : value;
+    // The pad's figure follows the income: one kept number is handed out with the coins of each showing.
+    private readonly AbbreviatedNumber _shownCoins = new();
+
+    /// <summary>Shows the coins a pick pays, abbreviated; the number handed out holds until the next call.</summary>
+    public override object? OnDescriptionValueProcess(object? value)
+    {
+        if (value is not double factor)
+        {
+            return value;
+        }
+
+        _shownCoins.Number = CoinsFor(factor);
+        return _shownCoins;
+    }
 
     public override void OnPicked(PerkValues granted)
     {

@@ -54,6 +54,9 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
     private readonly Action _onOfferClaimed;
     private readonly Action _onNothingToSell;
     private readonly Action<int, int> _onZoneBuildingsChanged;
+    private readonly Countdown _appearCountdown;
+    private readonly Countdown _disappearCountdown;
+    private readonly Countdown _updateCountdown;
     private bool _isVisible;
     private bool _gameStarted;
     private bool _playerVisitedWizard;
@@ -73,6 +76,9 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
         _onOfferClaimed = OnOfferClaimed;
         _onNothingToSell = OnNothingToSellInWizardShop;
         _onZoneBuildingsChanged = OnZoneBuildingsChanged;
+        _appearCountdown = new(this, () => wizardSpawnSettings?.GetTimeToAppear ?? 0f, "Wizard: Appear at {0}", AppearTimeUp);
+        _disappearCountdown = new(this, () => wizardSpawnSettings?.GetTimeToDisappear ?? 0f, "Wizard: Disappear at {0}", DisappearTimeUp);
+        _updateCountdown = new(this, () => wizardSpawnSettings?.UpdateShopInterval ?? 0f, "Wizard: Update at {0}", UpdateTimeUp);
     }
 
     /// <summary>Whether his first appearance has happened, in this run or an earlier one.</summary>
@@ -101,7 +107,7 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
         set
         {
             _needToAppear = value;
-            DebugLog("NeedToAppear = " + value);
+            DebugLog("NeedToAppear = ", value);
             if (value)
             {
                 NeedToDisappear = false;
@@ -115,7 +121,7 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
         set
         {
             _needToDisappear = value;
-            DebugLog("NeedToDisappear = " + value);
+            DebugLog("NeedToDisappear = ", value);
             if (value)
             {
                 NeedToAppear = false;
@@ -129,7 +135,7 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
         set
         {
             _needToUpdate = value;
-            DebugLog("NeedToUpdate = " + value);
+            DebugLog("NeedToUpdate = ", value);
         }
     }
 
@@ -263,6 +269,8 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
 
         SceneObject.GetComponentsInChildren(true, _renderers);
         IsVisible = false;
+        // He shows up in play: his body is made now, while the game loads.
+        wizardCollider?.PrepareAhead();
     }
 
     protected override void OnDestroyed()
@@ -291,7 +299,7 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
             {
                 if (_updateShopTimer is null)
                 {
-                    _updateShopTimer = RoutineUtils.Start(UpdateTimer());
+                    _updateShopTimer = RoutineUtils.Start(_updateCountdown.Restart());
                 }
 
                 Appear(false, _needToUpdate);
@@ -349,21 +357,7 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
 
         var fieldsInZone = treeFieldsSettings?.FieldsInZoneCount ?? 0;
         var treeType = (wizardSpawnSettings.FirstSpawnZoneNumber * fieldsInZone) + wizardSpawnSettings.FirstSpawnTreeTypeInZone;
-        var inventory = GameData?.GetCustomData<ITreeInventoryData>();
-        if (inventory is null)
-        {
-            return false;
-        }
-
-        foreach (var unlocked in inventory.GetUnlockedTreeTypes())
-        {
-            if (unlocked == treeType)
-            {
-                return true;
-            }
-        }
-
-        return false;
+        return GameData?.GetCustomData<ITreeInventoryData>()?.HasUnlocked(treeType) ?? false;
     }
 
     private void OnOfferClaimed() => wizardData?.InvokeOfferEvent();
@@ -399,59 +393,36 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
     {
         RoutineUtils.Stop(_appearTimer);
         _appearTimer = null;
-        _disappearTimer ??= RoutineUtils.Start(DisappearTimer());
+        _disappearTimer ??= RoutineUtils.Start(_disappearCountdown.Restart());
     }
 
     private void StartAppearTimer()
     {
         RoutineUtils.Stop(_disappearTimer);
         _disappearTimer = null;
-        _appearTimer ??= RoutineUtils.Start(AppearTimer());
+        _appearTimer ??= RoutineUtils.Start(_appearCountdown.Restart());
     }
 
     // Each timer clears its own handle when it ends; it always waits a frame first, so the handle is set by then.
-    private IEnumerator AppearTimer()
+    private void AppearTimeUp()
     {
-        yield return Countdown(wizardSpawnSettings?.GetTimeToAppear ?? 0f, "Wizard: Appear at {0}");
         NeedToAppear = true;
         DebugLog("Wizard: Time to Appear!");
         _appearTimer = null;
     }
 
-    private IEnumerator DisappearTimer()
+    private void DisappearTimeUp()
     {
-        yield return Countdown(wizardSpawnSettings?.GetTimeToDisappear ?? 0f, "Wizard: Disappear at {0}");
         NeedToDisappear = true;
         DebugLog("Wizard: Time to Disappear!");
         _disappearTimer = null;
     }
 
-    private IEnumerator UpdateTimer()
+    private void UpdateTimeUp()
     {
-        yield return Countdown(wizardSpawnSettings?.UpdateShopInterval ?? 0f, "Wizard: Update at {0}");
         NeedToUpdate = true;
         DebugLog("Wizard: Time to Update!");
         _updateShopTimer = null;
-    }
-
-    /// <summary>Counts the seconds down in scaled time, standing still while the player is near.</summary>
-    private IEnumerator Countdown(float seconds, string announcement)
-    {
-        if (wizardSpawnSettings?.debugLogs == true)
-        {
-            Log.Info(string.Format(System.Globalization.CultureInfo.CurrentCulture, announcement, WallClock.CurrentUtc.ToLocalTime().AddSeconds(seconds)));
-        }
-
-        var remaining = seconds;
-        do
-        {
-            yield return null;
-            if (!_pauseTimer)
-            {
-                remaining -= Time.DeltaTime;
-            }
-        }
-        while (remaining >= 0f);
     }
 
     private void OnZoneBuildingsChanged(int current, int previous)
@@ -470,11 +441,81 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
         }
     }
 
+    private void Announce(string announcement, float seconds)
+    {
+        if (wizardSpawnSettings?.debugLogs == true)
+        {
+            Log.Info(string.Format(System.Globalization.CultureInfo.CurrentCulture, announcement, WallClock.CurrentUtc.ToLocalTime().AddSeconds(seconds)));
+        }
+    }
+
     private void DebugLog(string message)
     {
         if (wizardSpawnSettings?.debugLogs == true)
         {
             Log.Info(message);
         }
+    }
+
+    // The line is put together only when it is logged: the flags change each time the player walks up.
+    private void DebugLog(string label, bool value)
+    {
+        if (wizardSpawnSettings?.debugLogs == true)
+        {
+            Log.Info(label + value);
+        }
+    }
+
+    /// <summary>
+    /// One of his timers, kept and started again each time he comes and goes: it draws its seconds at its first
+    /// step, counts them down in scaled time, standing still while the player is near, then runs its end.
+    /// </summary>
+    private sealed class Countdown(WizardShop shop, Func<float> seconds, string announcement, Action end) : IEnumerator
+    {
+        private float _remaining;
+        private bool _started;
+        private bool _ended = true;
+
+        public object? Current => null;
+
+        /// <summary>Rewinds the timer for a new count; the run before must have ended or been stopped.</summary>
+        public IEnumerator Restart()
+        {
+            _started = false;
+            _ended = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_ended)
+            {
+                return false;
+            }
+
+            if (!_started)
+            {
+                _started = true;
+                _remaining = seconds();
+                shop.Announce(announcement, _remaining);
+                return true;
+            }
+
+            if (!shop._pauseTimer)
+            {
+                _remaining -= Time.DeltaTime;
+            }
+
+            if (_remaining >= 0f)
+            {
+                return true;
+            }
+
+            _ended = true;
+            end();
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

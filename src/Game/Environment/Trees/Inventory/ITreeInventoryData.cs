@@ -15,6 +15,20 @@ public interface ITreeInventoryData
     /// <summary>Every type of the settings whose amount was ever stored, ascending.</summary>
     IEnumerable<int> GetUnlockedTreeTypes();
 
+    /// <summary>Whether the type is among <see cref="GetUnlockedTreeTypes"/>.</summary>
+    bool HasUnlocked(int treeTypeNumber)
+    {
+        foreach (var type in GetUnlockedTreeTypes())
+        {
+            if (type == treeTypeNumber)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The current amount of a type.</summary>
     float GetTreesAmount(int treeTypeNumber);
 }

@@ -154,6 +154,10 @@ public sealed class TreeInventoryData : CustomData, ITreeInventoryData
     /// <summary>Whether wood of the type has been unlocked: the check of <see cref="GetUnlockedTreeTypes"/>, for walks that run every frame.</summary>
     public bool IsTreeTypeUnlocked(int type) => Preferences.HasKey(GetKey(type));
 
+    /// <summary>The check of <see cref="GetUnlockedTreeTypes"/> for one type, without walking them.</summary>
+    public bool HasUnlocked(int treeTypeNumber) =>
+        treeTypeNumber >= 1 && treeTypeNumber <= _woodTypesAmountInSettings && IsTreeTypeUnlocked(treeTypeNumber);
+
     public IEnumerable<int> GetUnlockedTreeTypes()
     {
         for (var type = 1; type <= _woodTypesAmountInSettings; type++)

@@ -81,6 +81,8 @@ public sealed class TreePartsCollisionManager : ExtendedAsset
         }
 
         _lastQueueTreePartsListToActivate = null;
+        // Each separated part watches the frame until it may be collected.
+        EngineEvents.ReserveFrameTick(PartsAhead);
         Unsubscribe();
         EngineEvents.PhysicsTick += _onPhysicsStep;
         _isSubscribed = true;

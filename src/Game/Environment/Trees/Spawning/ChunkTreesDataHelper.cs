@@ -46,7 +46,9 @@ public sealed class ChunkTreesDataHelper : IDisposable
     // the one filled again from the store when the chunk returns.
     private readonly Dictionary<int, KeptRecord> _keptRecords = new(ReservedChunks);
 
-    // The point lists of kept records read back or dropped, for the next record kept.
+    // The point lists of kept records read back or dropped, for the next record kept; those made at loading have
+    // room for the few special trees a chunk holds.
+    private const int ReservedKeptPoints = 16;
     private readonly Stack<List<int>> _freePointLists = [];
 
     // The records let go of whose store entries still hold felled points, looked over as the player walks on; the
@@ -306,7 +308,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
     /// <summary>
     /// Makes spare records of this many points while the game loads, for the chunks placed later to take, with
     /// room to write and read them and to keep a damage array of that size, and the record of that size a rain's
-    /// start or end reads chunks let go of back into.
+    /// start or end reads chunks let go of back into, and lists for the points of special trees a record let go of keeps.
     /// </summary>
     public void ReserveRecords(int treesAmount, int count)
     {
@@ -316,6 +318,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
         {
             GiveBackRecord(NewRecord(0, treesAmount));
             GiveBackDamage(new float[treesAmount]);
+            _freePointLists.Push(new List<int>(ReservedKeptPoints));
         }
     }
 

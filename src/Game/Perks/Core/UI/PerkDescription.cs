@@ -17,7 +17,17 @@ public sealed class PerkDescription
 
     public Sprite? PerkIcon => perkIcon;
 
-    /// <summary>The chosen text filled with the values.</summary>
-    public string GetPerkDescription(PerkValues? values, bool isFirst, Func<object?, object?> onValueProcess) =>
-        (isFirst && useUniqueTextForFirst ? perkTextForFirst : perkText).GetText(values, onValueProcess);
+    /// <summary>Reads the formats of the texts shown ahead, while the game loads.</summary>
+    public void Prepare()
+    {
+        perkText.Prepare();
+        if (useUniqueTextForFirst)
+        {
+            perkTextForFirst.Prepare();
+        }
+    }
+
+    /// <summary>The chosen text filled with the values; the characters hold until the text is written again.</summary>
+    public ReadOnlySpan<char> WritePerkDescription(IReadOnlyList<PerkValue>? values, bool isFirst, Func<object?, object?> onValueProcess) =>
+        (isFirst && useUniqueTextForFirst ? perkTextForFirst : perkText).Write(values, onValueProcess);
 }

@@ -3,12 +3,16 @@ using Fernhollow.Engine.Logging;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Perks.Core.Data;
 using Utilities.Events;
+using Utilities.Pool;
 
 namespace FernhollowGame.Perks.Core.UI;
 
 /// <summary>One pad of the choice window: the perk's icon, the text of what the pick grants, and the rarity's colour.</summary>
-public sealed class PerkPadUI : Behaviour
+public sealed class PerkPadUI : Behaviour, IPrefillWarmed
 {
+    // Room the pad's text makes while the pool is filled, for the longest pad texts.
+    private const int TextRoom = 256;
+
     public PerksColors? perksColors;
 
     public Text? customPerkText;
@@ -18,8 +22,8 @@ public sealed class PerkPadUI : Behaviour
     /// <summary>Raised with the rarity's colour to tint the pad.</summary>
     public EngineEventColor setPerkColor = new();
 
-    /// <summary>Raised when the pad is tapped.</summary>
-    public event Action? Selected;
+    /// <summary>Raised with the pad when it is tapped.</summary>
+    public event Action<PerkPadUI>? Selected;
 
     /// <summary>Shows the perk in the rarity; a failure is logged and leaves the pad without text and icon.</summary>
     public void Initialize(PerkObject perk, PerkType type)
@@ -27,7 +31,7 @@ public sealed class PerkPadUI : Behaviour
         ArgumentNullException.ThrowIfNull(perk);
         try
         {
-            SetText(perk.GetPerkDescription(type));
+            SetText(perk.WritePerkDescription(type));
             SetIcon(perk.PerkIcon);
             setPerkColor.Invoke(perksColors!.GetPerkColor(type));
         }
@@ -40,7 +44,18 @@ public sealed class PerkPadUI : Behaviour
     }
 
     /// <summary>Wired to the pad's button.</summary>
-    public void SelectButtonClick() => Selected?.Invoke();
+    public void SelectButtonClick() => Selected?.Invoke(this);
+
+    public void WarmUp()
+    {
+        if (customPerkText is not null)
+        {
+            Span<char> room = stackalloc char[TextRoom];
+            room.Fill(' ');
+            customPerkText.SetContent(room);
+            customPerkText.Content = string.Empty;
+        }
+    }
 
     protected override void OnDisable()
     {
@@ -48,13 +63,7 @@ public sealed class PerkPadUI : Behaviour
         Selected = null;
     }
 
-    private void SetText(string text)
-    {
-        if (customPerkText is not null)
-        {
-            customPerkText.Content = text;
-        }
-    }
+    private void SetText(ReadOnlySpan<char> text) => customPerkText?.SetContent(text);
 
     private void SetIcon(Sprite? icon)
     {

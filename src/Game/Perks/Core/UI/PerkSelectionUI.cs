@@ -29,9 +29,10 @@ public sealed class PerkSelectionUI : Behaviour
     private readonly List<(PerkPadUI Pad, PerkObject Perk, PerkType Type)> _currentPerkPads = [];
     private readonly List<PerkType> _offeredRarities = [];
 
-    // Pads come back from the pool at every showing; each keeps the one tap handler made for it.
-    private readonly Dictionary<PerkPadUI, Action> _padTaps = [];
+    private readonly Action<PerkPadUI> _onPadSelected;
     private bool _isPerkPicked;
+
+    public PerkSelectionUI() => _onPadSelected = OnPerkPadSelected;
 
     /// <summary>Raised when the close sequence has ended.</summary>
     public event Action? Finished;
@@ -101,23 +102,12 @@ public sealed class PerkSelectionUI : Behaviour
                 var pad = ObjectPool.PullOrCreate(perkPadTemplate);
                 pad.Transform.SetParent(perkPadsContainer, worldPositionStays: false);
                 pad.Initialize(perk, type);
-                pad.Selected += TapOf(pad);
+                pad.Selected += _onPadSelected;
                 _currentPerkPads.Add((pad, perk, type));
             }
         }
 
         appear.Invoke();
-    }
-
-    private Action TapOf(PerkPadUI pad)
-    {
-        if (!_padTaps.TryGetValue(pad, out var tap))
-        {
-            tap = () => OnPerkPadSelected(pad);
-            _padTaps.Add(pad, tap);
-        }
-
-        return tap;
     }
 
     protected override void OnDisable()

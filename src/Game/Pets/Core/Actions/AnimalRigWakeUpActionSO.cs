@@ -18,6 +18,19 @@ public sealed class AnimalRigWakeUpActionSO : StateActionSO
 
     public Vector3 firstMetParticlesSpawnOffset;
 
+    // The hearts come from the pool and go back to it when their time is up, so a meeting makes nothing; the
+    // asset keeps them and not the action, whose machine renews it when the pet wakes from the pool.
+    [NonSerialized]
+    private readonly ReusableDelay _heartsBack;
+
+    [NonSerialized]
+    private Transform? _hearts;
+
+    [NonSerialized]
+    private RoutineHandle? _heartsTimer;
+
+    public AnimalRigWakeUpActionSO() => _heartsBack = new ReusableDelay(PutHeartsBack);
+
     public UpgradablePetData? PetData => petData;
 
     public SceneObject? FirstMetParticlesTemplate => firstMetParticlesTemplate;
@@ -25,17 +38,6 @@ public sealed class AnimalRigWakeUpActionSO : StateActionSO
     public Vector3 FirstMetParticlesSpawnOffset => firstMetParticlesSpawnOffset;
 
     public bool AnimalMet => petData?.IsPetMet ?? false;
-
-    // The hearts come from the pool and go back to it when their time is up, so a meeting makes nothing; the
-    // asset keeps them and not the action, whose machine renews it when the pet wakes from the pool.
-    [NonSerialized]
-    private Transform? _hearts;
-
-    [NonSerialized]
-    private ReusableDelay? _heartsBack;
-
-    [NonSerialized]
-    private RoutineHandle? _heartsTimer;
 
     /// <summary>Shows the hearts at the offset above the position for the seconds; hearts still showing go first.</summary>
     public void ShowFirstMetParticles(Vector3 position, float seconds)
@@ -50,9 +52,10 @@ public sealed class AnimalRigWakeUpActionSO : StateActionSO
         var hearts = ObjectPool.PullOrCreate(template.Transform);
         hearts.SetPositionAndRotation(position + firstMetParticlesSpawnOffset, template.Transform.Rotation);
         _hearts = hearts;
-        _heartsBack ??= new ReusableDelay(PutHeartsBack);
         _heartsTimer = RoutineUtils.Start(_heartsBack.Restart(seconds));
     }
+
+    public override StateAction CreateAction() => new AnimalRigWakeUpAction();
 
     private void PutHeartsBack()
     {
@@ -64,6 +67,4 @@ public sealed class AnimalRigWakeUpActionSO : StateActionSO
 
         _hearts = null;
     }
-
-    public override StateAction CreateAction() => new AnimalRigWakeUpAction();
 }

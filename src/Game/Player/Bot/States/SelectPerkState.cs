@@ -1,4 +1,5 @@
 using FernhollowGame.Perks.Core.Data;
+using FernhollowGame.Perks.Core.Data.Collectable;
 using FernhollowGame.Perks.Core.UI;
 
 namespace FernhollowGame.Player.Bot.States;
@@ -10,6 +11,9 @@ namespace FernhollowGame.Player.Bot.States;
 public sealed class SelectPerkState : State
 {
     public PerksManager? perksManager;
+
+    /// <summary>Opens the choice window; the window it shows is the one tapped.</summary>
+    public PerkCollectableResolver? perkResolver;
 
     /// <summary>Real seconds the window stays open before the pick; the world waits meanwhile.</summary>
     public float waitTime;
@@ -48,8 +52,8 @@ public sealed class SelectPerkState : State
     private PerkObject? Select()
     {
         isPerkSelected = true;
-        var window = BotSettings.UIData?.CustomUISpawnContainer?.SceneObject.GetComponentInChildren<PerkSelectionUI>();
-        if (window is not null && window.CurrentPerkPads.Count > 0)
+        var window = perkResolver?.CurrentUI;
+        if (window is { IsActiveAndEnabled: true, CurrentPerkPads.Count: > 0 })
         {
             var best = Best(window.CurrentPerkPads, p => p.Type);
             var (pad, perk, _) = window.CurrentPerkPads[best];

@@ -40,7 +40,10 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     private string? _parentIdText;
     private Guid _parentIdTextOf;
     private bool _isInitialized;
+    private readonly Func<object?, object?> _onDescriptionValueProcess;
 
+
+    public PerkObject() => _onDescriptionValueProcess = OnDescriptionValueProcess;
 
     /// <summary>The perk's identity.</summary>
     public virtual Guid ID
@@ -76,6 +79,7 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
             }
 
             _parentID = value;
+            ParentIdText();
             var values = PerksDataManager.RetreiveData(ID, value);
             OnCurrentValuesUpdate(ref values);
             SetCached(value, values);
@@ -97,6 +101,9 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
             _perkSettingsDict.TryAdd(perkSetting.perkType, perkSetting);
         }
 
+        perkDescription.Prepare();
+        // The identity's text is made now: weapons and pads ask for it in play.
+        IdText();
         _isInitialized = true;
     }
 
@@ -201,13 +208,17 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     public float GetMaxSpawnProbability(PerkType type) => TryGetSetting(type, false, out var setting) ? setting!.dropChance : 0f;
 
     /// <summary>The pad text of an offer of the rarity, the first-pick text while the perk was never picked.</summary>
-    public string GetPerkDescription(PerkType type) => GetPerkDescription(type, !HasSpawned());
+    public ReadOnlySpan<char> WritePerkDescription(PerkType type) => WritePerkDescription(type, !HasSpawned());
 
-    /// <summary>The pad text of the values a pick of the rarity would grant, passed through <see cref="OnDescriptionValueProcess"/>.</summary>
-    public string GetPerkDescription(PerkType type, bool isFirst) =>
-        perkDescription.GetPerkDescription(GetPerkValues(type, additive: !isFirst), isFirst, OnDescriptionValueProcess);
+    /// <summary>
+    /// The pad text of the values a pick of the rarity would grant, passed through <see cref="OnDescriptionValueProcess"/>;
+    /// the characters hold until the perk's text is written again.
+    /// </summary>
+    public ReadOnlySpan<char> WritePerkDescription(PerkType type, bool isFirst) =>
+        perkDescription.WritePerkDescription(
+            TryGetSetting(type, true, out var setting) ? setting!.ValuesFor(additive: !isFirst) : null, isFirst, _onDescriptionValueProcess);
 
-    /// <summary>Maps each value before it is written into a pad text; unchanged here.</summary>
+    /// <summary>Maps each value before it is written into a pad text; unchanged here. What it returns is written at once.</summary>
     public virtual object? OnDescriptionValueProcess(object? value) => value;
 
     /// <summary>Whether the store holds a pick of the perk for its own parent (for any parent when it has none).</summary>

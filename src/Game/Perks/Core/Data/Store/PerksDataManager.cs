@@ -46,7 +46,13 @@ public static class PerksDataManager
     public static XmlDocument GetXMLData(out XmlElement root)
     {
         var state = PerksDataState.Current;
-        state.Document ??= Load(state);
+        if (state.Document is null)
+        {
+            state.Document = Load(state);
+            // The first read comes while the game loads: the writer is made then, not at the first pick.
+            _ = state.FileWriter;
+        }
+
         root = state.Document.DocumentElement ?? (XmlElement)state.Document.AppendChild(state.Document.CreateElement(DataNode))!;
         return state.Document;
     }

@@ -27,7 +27,7 @@ internal sealed class PerksDataState : EngineSystem
     public XmlDocument? DueSave { get; set; }
 
     /// <summary>Writes the file off the frame's thread.</summary>
-    public BackgroundFileWriter FileWriter => _fileWriter ??= new BackgroundFileWriter(FilePath, "Perks: could not save");
+    public BackgroundFileWriter FileWriter => _fileWriter ??= new BackgroundFileWriter(FilePath, "Perks: could not save", PerksXmlWriter.StartCapacity);
 
     public string FilePath => _filePath ??= Path.Combine(Runtime.DataDirectory, PerksDataManager.FileName);
 

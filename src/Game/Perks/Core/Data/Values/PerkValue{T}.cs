@@ -10,6 +10,9 @@ public sealed class PerkValue<T> : PerkValue, IPerkValue
 {
     private T? _value;
 
+    // The value boxed once per write: pad texts read it as an object each time they are shown.
+    private object? _boxed = default(T);
+
     /// <summary>Label "Value", no text and no type.</summary>
     public PerkValue()
     {
@@ -49,6 +52,7 @@ public sealed class PerkValue<T> : PerkValue, IPerkValue
         set
         {
             _value = value;
+            _boxed = value;
             stringValue = GetValueString();
         }
     }
@@ -58,7 +62,7 @@ public sealed class PerkValue<T> : PerkValue, IPerkValue
 
     object? IPerkValue.Value
     {
-        get => _value;
+        get => _boxed;
         set => Value = (T?)value;
     }
 
@@ -76,6 +80,7 @@ public sealed class PerkValue<T> : PerkValue, IPerkValue
         if (typeof(T) == typeof(string))
         {
             _value = (T)(object)stringValue;
+            _boxed = stringValue;
             return;
         }
 

@@ -19,6 +19,10 @@ public sealed class CollectablesSpawnController : ExtendedAsset
 
     private readonly Dictionary<CollectableSpawnSetting, SpawnerSettings> _cachedSettings = [];
     private readonly List<SpawnerSettings> _spawners = [];
+
+    // One record per listed place, made when the scene loads, so that a place's first chunk in play makes none;
+    // each place is still drawn at its first use, in that order.
+    private readonly Stack<SpawnerSettings> _spareSettings = new();
     private SubtractiveRandom? _random;
 
     /// <summary>
@@ -90,7 +94,19 @@ public sealed class CollectablesSpawnController : ExtendedAsset
     protected override void InitInternal()
     {
         _random = new SubtractiveRandom(settings?.GenerationSeed ?? 0);
+        foreach (var made in _cachedSettings.Values)
+        {
+            _spareSettings.Push(made);
+        }
+
         _cachedSettings.Clear();
+        var places = settings?.GetSpawners().Count ?? 0;
+        _cachedSettings.EnsureCapacity(places);
+        _spawners.EnsureCapacity(places);
+        while (_spareSettings.Count < places)
+        {
+            _spareSettings.Push(new SpawnerSettings(null, Vector2.Zero, 0f));
+        }
     }
 
     private SpawnerSettings GetCached(CollectableSpawnSetting setting)
@@ -103,7 +119,21 @@ public sealed class CollectablesSpawnController : ExtendedAsset
         _random ??= new SubtractiveRandom(settings?.GenerationSeed ?? 0);
         var x = Draw(setting.normalizedPositionXRange);
         var y = Draw(setting.normalizedPositionZRange);
-        var created = new SpawnerSettings(setting.objectSpawner, new Vector2(x, y), settings?.XSpawnMargin ?? 0f);
+        var margin = settings?.XSpawnMargin ?? 0f;
+        SpawnerSettings created;
+        if (_spareSettings.TryPop(out var spare))
+        {
+            created = spare;
+            created.objectSpawnerTemplate = setting.objectSpawner;
+            created.normalizedPosition = new Vector2(x, y);
+            created.xSpawnMargin = margin;
+            created.zPosition = 0f;
+        }
+        else
+        {
+            created = new SpawnerSettings(setting.objectSpawner, new Vector2(x, y), margin);
+        }
+
         _cachedSettings.Add(setting, created);
         return created;
     }

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Fernhollow.Engine.Physics;
+
+namespace Fernhollow.Engine.Tests.Physics;
+
+/// <summary>What the world makes room for ahead, so that a moment of play busier than any before it makes nothing.</summary>
+public sealed class PreparedRoomTests : PhysicsFixture
+{
+    // Each collider switched off gives its slots back to the broad phase; a body moved at any count of free slots
+    // hands two back and takes two again, which once grew the package's stack of free slots in play.
+    [Fact]
+    public void A_body_moved_after_any_number_of_shapes_left_the_broad_phase_makes_nothing()
+    {
+        Ground();
+        var mover = DynamicBox("mover", new Vector3(0f, 2f, 0f));
+        var posts = Enumerable.Range(0, 160)
+            .Select(i => Make<BoxCollider>("post", new Vector3((i % 16) * 3f, 0.5f, 5f + ((i / 16) * 3f))))
+            .ToList();
+        Steps(1);
+        mover.Position = new Vector3(0f, 2.5f, 0f);
+
+        var allocated = 0L;
+        foreach (var post in posts)
+        {
+            post.SceneObject.SetActive(false);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            mover.Position = new Vector3(0f, 2f + (post.Transform.Position.X * 0.01f), 0f);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
+    }
+
+    // A pile of drops in the home's area: the area's contacts, and the list its exits are told from, start with
+    // room for more of them than a few seen before.
+    [Fact]
+    public void A_trigger_area_filling_with_a_pile_and_switched_off_with_it_makes_nothing()
+    {
+        var area = Make<BoxCollider>("area", Vector3.Zero, trigger: true);
+        area.Size = new Vector3(20f, 4f, 20f);
+        var pile = Enumerable.Range(0, 40)
+            .Select(i => Make<SphereCollider>("drop", new Vector3((i % 8) * 2f, 0f, 60f + ((i / 8) * 2f))))
+            .ToList();
+        Steps(2);
+        MoveIn(pile.Take(4), into: true);
+        Steps(1);
+        area.SceneObject.SetActive(false);
+        area.SceneObject.SetActive(true);
+        MoveIn(pile.Take(4), into: false);
+        Steps(2);
+
+        MoveIn(pile, into: true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Steps(1);
+        var overlapping = area.Contacts.Count;
+        area.SceneObject.SetActive(false);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(pile.Count, overlapping);
+        Assert.Equal(0, allocated);
+    }
+
+    private static void MoveIn(IEnumerable<SphereCollider> drops, bool into)
+    {
+        foreach (var drop in drops)
+        {
+            drop.Transform.Position += new Vector3(into ? -8f : 8f, 0f, into ? -64f : 64f);
+        }
+    }
+}
