@@ -207,9 +207,11 @@ public sealed class AudioPlayer : Behaviour
         }
 
         muteAllPrefs?.SetValue(settings.MuteAll);
+        // Each delayed sound's limit is made here, not at its first play.
         foreach (var sound in settings.soundsWithDelay.Keys)
         {
             soundsAvailability[sound] = true;
+            _allowDelayedSound[sound] = AllowAgain(sound);
         }
 
         PlayAmbient(currentZone.GetValue());
