@@ -3,8 +3,12 @@ namespace Fernhollow.Engine.Core;
 /// <summary>Objects waiting to be destroyed at the end of a frame, now or after a delay.</summary>
 internal sealed class Destroyer
 {
-    private readonly List<(EngineObject Target, double At)> _queue = [];
-    private readonly List<(EngineObject Target, double At)> _due = [];
+    // Room for the destructions play keeps waiting at once (holes, effects, popups), so the first of a kind in play
+    // grows neither list.
+    private const int ExpectedWaiting = 32;
+
+    private readonly List<(EngineObject Target, double At)> _queue = new(ExpectedWaiting);
+    private readonly List<(EngineObject Target, double At)> _due = new(ExpectedWaiting);
 
     public void Schedule(EngineObject target, float delaySeconds)
     {

@@ -8,7 +8,15 @@ namespace Fernhollow.Engine.Serialization;
 /// <summary>Writes the fields of a record as little-endian values; texts and byte runs are length-prefixed.</summary>
 public sealed class RecordWriter
 {
-    private readonly ArrayBufferWriter<byte> _buffer = new(64);
+    private readonly ArrayBufferWriter<byte> _buffer;
+
+    public RecordWriter()
+        : this(64)
+    {
+    }
+
+    /// <summary>A writer whose buffer starts with room for <paramref name="capacity"/> bytes, for records that reach that length.</summary>
+    public RecordWriter(int capacity) => _buffer = new ArrayBufferWriter<byte>(capacity);
 
     /// <summary>How many bytes have been written.</summary>
     public int Length => _buffer.WrittenCount;

@@ -15,8 +15,11 @@ public abstract class SavedPetsData<T> : ExtendedAsset, IDisposable
     /// <summary>The values by pet identity.</summary>
     protected Dictionary<Guid, T> petsData = [];
 
+    // The least room made at loading for the map's text: a few kinds of pets with several of each.
+    private const int ReservedTextLength = 512;
+
     // Kept for every write: the pets in the world are written every few seconds.
-    private readonly RecordWriter _writer = new();
+    private readonly RecordWriter _writer = new(ReservedTextLength / 4 * 3);
     private char[] _text = [];
 
     /// <summary>Raised whenever the map changes.</summary>
@@ -41,6 +44,15 @@ public abstract class SavedPetsData<T> : ExtendedAsset, IDisposable
     public virtual void Initialize()
     {
         RetreiveData();
+        // Pets come in play: the text they are written into, here and in the store, has room for twice the map
+        // loaded, so their first writes grow nothing.
+        var room = Math.Max(ReservedTextLength, 2 * Preferences.GetStringChars(DataKeyID).Length);
+        if (_text.Length < room)
+        {
+            _text = new char[room];
+        }
+
+        Preferences.ReserveText(DataKeyID, room);
         IsInitialized = true;
         InvokeDataUpdated();
     }

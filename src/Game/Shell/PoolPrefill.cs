@@ -1,6 +1,7 @@
 using Fernhollow.Engine;
 using Fernhollow.Engine.Logging;
 using FernhollowGame.Environment.Trees.Common;
+using FernhollowGame.Environment.Trees.Core.Collectables.Spawn;
 using FernhollowGame.Environment.Trees.Presets;
 using FernhollowGame.Shell.Audio;
 using Utilities.Bases;
@@ -34,6 +35,9 @@ public sealed class PoolPrefill : ExtendedAsset
     public int routinesReady = 128;
 
     public List<PoolPrefillEntry> templates = [];
+
+    /// <summary>The drops' manager, whose draw of each tree type is made here too: a type's first hit comes in play.</summary>
+    public CollectablesSpawnManager? collectablesSpawnManager;
 
     /// <summary>Makes the missing copies and answers how many it made.</summary>
     public int Prefill()
@@ -69,6 +73,7 @@ public sealed class PoolPrefill : ExtendedAsset
             made += entry.Prefill();
         }
 
+        collectablesSpawnManager?.PrepareDraws();
         EngineRuntime.Current.Routines.Reserve(routinesReady);
 
         return made;

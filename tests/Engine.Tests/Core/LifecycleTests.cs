@@ -120,6 +120,35 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["b:disable", "b:destroyed"], _journal.Where(e => e.StartsWith("b:", StringComparison.Ordinal)).TakeLast(2));
     }
 
+    // Effects and holes are destroyed a few at once, some after a delay, the first of them well into play.
+    [Fact]
+    public void Objects_destroyed_now_and_after_a_delay_go_at_their_frames_without_making_anything()
+    {
+        var doomed = new SceneObject[8];
+        for (var i = 0; i < doomed.Length; i++)
+        {
+            doomed[i] = new SceneObject("doomed " + i);
+        }
+
+        _runtime.Tick(0.25f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < doomed.Length; i++)
+        {
+            EngineObject.Destroy(doomed[i], i % 2 == 0 ? 0f : 0.5f);
+        }
+
+        _runtime.Tick(0.25f);
+        var halfGone = doomed[0].IsDestroyed && !doomed[1].IsDestroyed;
+        _runtime.Tick(0.25f);
+        _runtime.Tick(0.25f);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.True(halfGone);
+        Assert.All(doomed, o => Assert.True(o.IsDestroyed));
+    }
+
     [Fact]
     public void Destroying_a_parent_destroys_its_children()
     {

@@ -1,4 +1,5 @@
 using Fernhollow.Content;
+using Fernhollow.Content.Collectables;
 using Fernhollow.Content.Pets;
 using Fernhollow.Content.Player.Bot;
 using Fernhollow.Content.Shell;
@@ -9,6 +10,7 @@ using Fernhollow.Engine.Core;
 using FernhollowGame.Environment.Buildings.Core.UI.Minimized;
 using FernhollowGame.Environment.Trees.Common;
 using FernhollowGame.Environment.Trees.Core.Collectables;
+using FernhollowGame.Environment.Trees.Core.Collectables.Spawn;
 using FernhollowGame.Environment.Trees.Override;
 using FernhollowGame.Pets.Fox;
 using FernhollowGame.Player.Bot;
@@ -16,6 +18,7 @@ using FernhollowGame.Environment.Trees.UI;
 using FernhollowGame.Shell;
 using FernhollowGame.Shell.Popups;
 using FernhollowGame.World.Chunks;
+using Utilities.Collections;
 using Utilities.Trail;
 using Machine = Fernhollow.StateMachine.StateMachine;
 
@@ -84,6 +87,33 @@ public sealed class PoolPrefillContentTests : IDisposable
         Assert.All(idleMachines, m => Assert.True(m.IsBuilt, $"{m.SceneObject.Name} waits for its first waking to be built"));
         Assert.Equal(3, All<DigHole>().Count(h => !h.SceneObject.ActiveInHierarchy));
         Assert.Contains(All<TreeCollectable>(), d => !d.SceneObject.ActiveInHierarchy && d.Name == levels.seedTemplate!.Name);
+    }
+
+    // Each tree type's first hit comes in play, most a zone or two in: its drop draw was made while loading.
+    [Fact]
+    public void Loading_makes_every_tree_types_drop_draw_so_the_first_draw_of_each_makes_nothing()
+    {
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        for (var i = 0; i < 600 && _runtime.Scenes.FindFirst<GameManager>() is not { IsGameStarted: true }; i++)
+        {
+            _runtime.Tick(Frame);
+        }
+
+        var manager = AssetDatabase.Current.Get<CollectablesSpawnManager>(TreeDrops.CollectablesSpawnManagerName);
+        var drops = new List<TreeCollectable>(16);
+        var made = new List<(int Type, long Bytes)>();
+        // The sort under every shuffle makes its helper once a process, whatever it sorts first.
+        new List<int> { 2, 1 }.ShuffleInPlace();
+        foreach (var setting in manager.treeCollectablesSettings.list)
+        {
+            var table = setting.treeCollectablesSettingsProvider!.GetSettings()!;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            manager.treeCollectablesSelector!.GetTreeCollectables(setting.treeTypeID, table, drops);
+            made.Add((setting.treeTypeID, GC.GetAllocatedBytesForCurrentThread() - before));
+        }
+
+        Assert.NotEmpty(made);
+        Assert.All(made, type => Assert.Equal(0, type.Bytes));
     }
 
     // The trees of every type, the money and bonus trees, the drops, the sound sources, the tree chunks, the HUD's

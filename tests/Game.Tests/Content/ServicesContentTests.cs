@@ -160,7 +160,8 @@ public sealed class ServicesContentTests : IDisposable
         Assert.DoesNotContain(log.Entries, e => e.Message.Contains("is not initialized", StringComparison.Ordinal));
     }
 
-    // The sends of play, each a milestone met for the first time, once every event has sent one while loading.
+    // The sends of play, each a milestone met for the first time (the coins' a jump over many), once every event
+    // has sent one.
     [Fact]
     public void Milestone_and_level_sends_in_play_make_nothing_once_each_event_has_sent_one()
     {
@@ -172,7 +173,7 @@ public sealed class ServicesContentTests : IDisposable
         var zones = assets.Get<AnalyticsEvent>(ServicesAssets.ZoneReachedEventName);
         var axe = assets.Get<AnalyticsEvent>(ServicesAssets.AxeUpgradedEventName);
         var kind = TreeTemplates.Id(1);
-        coins.TrackEventWithParams(1_000_000d);
+        coins.TrackEventWithParams(100d);
         trees.TrackEventWithParams(1, kind);
         zones.TrackEventWithParams(1);
         axe.TrackEventWithParams(2);

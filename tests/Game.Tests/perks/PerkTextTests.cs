@@ -44,7 +44,7 @@ public sealed class PerkTextTests : IDisposable
     {
         var text = new PerkText { text = term };
 
-        Assert.Equal(shown, text.Write(new PerkValues("p", values), static v => v).ToString());
+        Assert.Equal(shown, text.Write(values, static v => v).ToString());
     }
 
     // The characters are kept between showings: a shorter text after a longer one leaves nothing of it behind.
@@ -53,8 +53,8 @@ public sealed class PerkTextTests : IDisposable
     {
         var text = new PerkText { text = "both" };
 
-        text.Write(new PerkValues("p", [new PerkValue<string>("a", Long), new PerkValue<int>("b", "1")]), static v => v);
-        var shown = text.Write(new PerkValues("p", [new PerkValue<string>("a", "x"), new PerkValue<int>("b", "2")]), static v => v).ToString();
+        text.Write([new PerkValue<string>("a", Long), new PerkValue<int>("b", "1")], static v => v);
+        var shown = text.Write([new PerkValue<string>("a", "x"), new PerkValue<int>("b", "2")], static v => v).ToString();
 
         Assert.Equal("x and 2", shown);
     }

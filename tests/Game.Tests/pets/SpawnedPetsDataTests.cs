@@ -68,6 +68,32 @@ public sealed class SpawnedPetsDataTests : PrefsFixture
         Assert.Equal(Vector3.One, record!.position);
     }
 
+    // Ents and foxes come in play, a few at a time; their records are written every few seconds.
+    [Fact]
+    public void Pets_met_in_play_are_written_without_growing_what_their_text_is_written_into()
+    {
+        _store.Initialize();
+        var ents = new SpawnedPetData();
+        ents.AddPetRecord(new SavedPetData(Vector3.Zero));
+        _store.SetData(EntID, ents);
+        _store.SetData(FoxID, new SpawnedPetData());
+        _store.SaveCurrentData();
+        for (var i = 1; i < 8; i++)
+        {
+            ents.AddPetRecord(new SavedPetData(new Vector3(i, 0f, 0f)));
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _store.SaveCurrentData();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Restart();
+        _store = new SpawnedPetsData();
+        _store.Initialize();
+        Assert.Equal(8, _store.PetsCount(EntID));
+    }
+
     [Fact]
     public void A_single_spawned_pet_is_found_until_its_object_is_destroyed()
     {

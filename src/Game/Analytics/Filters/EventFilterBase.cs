@@ -15,7 +15,7 @@ public abstract class EventFilterBase
     // The copies this filter hands out, with a number box each, kept for its next run: a survivor is read only
     // until the send it belongs to ends, and milestones are sent while the player plays.
     private readonly List<FilteredEventHandler> _copies = [];
-    private readonly List<object?> _numbers = [];
+    private readonly List<object> _numbers = [];
     private int _copiesUsed;
 
     /// <summary>The array positions the filter reads or replaces; entry k is its k-th parameter.</summary>
@@ -51,6 +51,9 @@ public abstract class EventFilterBase
 
         return Temp;
     }
+
+    /// <summary>The most arrays one step passes; the copies for them are all made with the first.</summary>
+    protected virtual int MostPassed => 1;
 
     /// <summary>Called once when the owning event asset is loaded.</summary>
     public virtual void OnEventLoaded()
@@ -112,15 +115,7 @@ public abstract class EventFilterBase
     protected FilteredEventHandler GetNewNumberHandler(double value, int k)
     {
         var copy = NextCopy(out var slot);
-        if (_numbers[slot] is double)
-        {
-            Unsafe.Unbox<double>(_numbers[slot]!) = value;
-        }
-        else
-        {
-            _numbers[slot] = value;
-        }
-
+        Unsafe.Unbox<double>(_numbers[slot]) = value;
         Replace(copy.EventParams, _numbers[slot], k);
         return copy;
     }
@@ -132,8 +127,16 @@ public abstract class EventFilterBase
         slot = _copiesUsed++;
         if (slot == _copies.Count)
         {
-            _copies.Add(new FilteredEventHandler(new object?[source.Length]));
-            _numbers.Add(null);
+            // All at once, with room in the shared lists: a step that passes more than ever before comes rarely,
+            // and then in play.
+            var count = Math.Max(slot + 1, MostPassed);
+            Temp.EnsureCapacity(count);
+            EventFilters.MakeRoom(count);
+            while (_copies.Count < count)
+            {
+                _copies.Add(new FilteredEventHandler(new object?[source.Length]));
+                _numbers.Add(0d);
+            }
         }
 
         var copy = _copies[slot];

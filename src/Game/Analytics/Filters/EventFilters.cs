@@ -58,6 +58,13 @@ public sealed class EventFilters
         return FilteredEventHandlers;
     }
 
+    /// <summary>Makes room for this many survivors of one run.</summary>
+    internal static void MakeRoom(int count)
+    {
+        FilteredEventHandlers.EnsureCapacity(count);
+        Temp.EnsureCapacity(count);
+    }
+
     /// <summary>Lets go of the survivors <see cref="FilterNow"/> handed out.</summary>
     internal static void ReleaseSurvivors() => FilteredEventHandlers.Clear();
 

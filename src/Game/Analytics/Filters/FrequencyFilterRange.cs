@@ -63,9 +63,12 @@ public sealed class FrequencyFilterRange : FrequencyFilterBase
         }
     }
 
+    protected override int MostPassed => MaxMilestonesPerCall;
+
     public override void OnEventLoaded()
     {
         base.OnEventLoaded();
+        OnValues.EnsureCapacity(MaxMilestonesPerCall);
         cachedValue.OnCreate();
     }
 

@@ -10,6 +10,9 @@ public abstract class AttractingObjectData<T, TSettings> : IDisposable
     private readonly Func<T, Vector3> _getPosition;
     private readonly Action<T, Vector3> _setPosition;
 
+    // None while the record is spare.
+    private T? _obj;
+
     protected AttractingObjectData(T obj, ITrailController? trailController, TSettings settings, Func<T, Vector3> getPosition, Action<T, Vector3> setPosition)
     {
         Obj = obj;
@@ -19,8 +22,20 @@ public abstract class AttractingObjectData<T, TSettings> : IDisposable
         this._setPosition = setPosition;
     }
 
+    /// <summary>A spare record, made ahead: <see cref="Restart"/> fills it before anything reads it.</summary>
+    protected AttractingObjectData(Func<T, Vector3> getPosition, Action<T, Vector3> setPosition)
+    {
+        Settings = default!;
+        this._getPosition = getPosition;
+        this._setPosition = setPosition;
+    }
+
     /// <summary>The flying object.</summary>
-    public T Obj { get; private set; }
+    public T Obj
+    {
+        get => _obj!;
+        private set => _obj = value;
+    }
 
     /// <summary>The object's trail, when it got one.</summary>
     public ITrailController? TrailController { get; private set; }
@@ -35,9 +50,9 @@ public abstract class AttractingObjectData<T, TSettings> : IDisposable
         set => _setPosition(Obj, value);
     }
 
-    public override int GetHashCode() => Obj.GetHashCode();
+    public override int GetHashCode() => _obj?.GetHashCode() ?? 0;
 
-    public override bool Equals(object? obj) => obj is AttractingObjectData<T, TSettings> other && ReferenceEquals(other.Obj, Obj);
+    public override bool Equals(object? obj) => obj is AttractingObjectData<T, TSettings> other && ReferenceEquals(other._obj, _obj);
 
     /// <summary>Makes a landed flight's record the record of another object's flight.</summary>
     protected void Restart(T obj, ITrailController? trailController, TSettings settings)

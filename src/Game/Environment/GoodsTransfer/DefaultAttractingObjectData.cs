@@ -20,6 +20,12 @@ public sealed class DefaultAttractingObjectData<T> : AttractingObjectData<T, Def
         : base(obj, trailController, settings, getPosition, setPosition) =>
         Begin(obj, initialPosition, offset, attractTime);
 
+    /// <summary>A spare record for a flight to come.</summary>
+    public DefaultAttractingObjectData(Func<T, Vector3> getPosition, Action<T, Vector3> setPosition)
+        : base(getPosition, setPosition)
+    {
+    }
+
     /// <summary>The side offset at the top of the arc.</summary>
     public Vector3 offset { get; private set; }
 

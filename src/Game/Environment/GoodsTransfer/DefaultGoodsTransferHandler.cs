@@ -54,6 +54,8 @@ public sealed class DefaultGoodsTransferHandler<T> : GoodsTransferHandler<T, Def
         return new DefaultAttractingObjectData<T>(obj, trailController, settings, getPosition, setPosition, position, side * sign * factor, attractTime);
     }
 
+    protected override DefaultAttractingObjectData<T> MakeSpareData() => new(getPosition, setPosition);
+
     protected override void Attract(DefaultAttractingObjectData<T> data)
     {
         if (data.needToSetTransferedOnNextFrame)

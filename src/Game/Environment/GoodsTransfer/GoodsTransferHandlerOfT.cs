@@ -120,6 +120,11 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
         {
             _spareDelayed.Push(new DelayedAttractData<T>());
         }
+
+        while (_spareData.Count < count)
+        {
+            _spareData.Push(MakeSpareData());
+        }
     }
 
     public bool Remove(T obj)
@@ -168,6 +173,9 @@ public abstract class GoodsTransferHandler<T, TSettings, TData> : GoodsTransferH
 
     /// <summary>Builds the flight of an object that starts now, with its trail if it got one.</summary>
     protected abstract TData GetObjectData(T obj, ITrailController? trailController, TSettings settings);
+
+    /// <summary>An empty record, kept until a flight takes it.</summary>
+    protected abstract TData MakeSpareData();
 
     /// <summary>The record of a landed flight to fill for a new one, if one is spare.</summary>
     protected TData? TakeSpareData() => _spareData.Count > 0 ? _spareData.Pop() : null;

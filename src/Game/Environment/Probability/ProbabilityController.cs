@@ -124,11 +124,20 @@ public class ProbabilityController<T> : IDisposable
     }
 
     /// <summary>Makes room now for draws among <paramref name="candidates"/> candidates, so the first draws in play make nothing.</summary>
-    public void Reserve(int candidates)
+    public void Reserve(int candidates) => Reserve(candidates, candidates);
+
+    /// <summary>
+    /// Makes room now for draws among <paramref name="candidates"/> candidates counted <paramref name="copies"/> times
+    /// in all by their amounts, in this controller and in the pools its draws share with the others of its kind.
+    /// </summary>
+    public void Reserve(int candidates, int copies)
     {
         _data.EnsureCapacity(candidates);
         _nextData.EnsureCapacity(candidates);
         _prevSpawned.Reserve(candidates);
+        Candidates.EnsureCapacity(candidates);
+        Temp.EnsureCapacity(copies);
+        SequenceExtentions.ReserveShuffle<T>(copies);
     }
 
     /// <summary>Forgets every remembered pick and stops their timers.</summary>

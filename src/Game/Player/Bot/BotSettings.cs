@@ -118,6 +118,7 @@ public sealed class BotSettings : GameDataCallbackAsset
             if (!type.IsAbstract && type.IsSubclassOf(typeof(State)) && type.GetConstructor(Type.EmptyTypes) is not null)
             {
                 GetState(type);
+                stateData.BotUI?.KnowState(type);
             }
         }
     }

@@ -20,16 +20,14 @@ public sealed class CurrentStateUI : Behaviour
     // The log line and the display are written into kept buffers, as reasons and notes may carry figures.
     private readonly Dictionary<Type, string> _stateNames = [];
 
+    /// <summary>Makes the shown name of a state class ahead, while the auto-player starts.</summary>
+    public void KnowState(Type stateClass) => NameOf(stateClass);
+
     public void OnNewState(Type stateClass, string reasonText)
     {
         ArgumentNullException.ThrowIfNull(stateClass);
         prevStateTypeName = stateTypeName;
-        if (!_stateNames.TryGetValue(stateClass, out var name))
-        {
-            name = StringUtils.AddSpaces(stateClass.Name);
-            _stateNames[stateClass] = name;
-        }
-
+        var name = NameOf(stateClass);
         stateTypeName = name;
         newStateReasonText = reasonText;
         LogMessage line = $"New State = {name}, condition:\n {reasonText}";
@@ -52,5 +50,16 @@ public sealed class CurrentStateUI : Behaviour
         {
             currentStateText.SetTextFrom(prevStateTypeName, newStateReasonText, stateTypeName, text);
         }
+    }
+
+    private string NameOf(Type stateClass)
+    {
+        if (!_stateNames.TryGetValue(stateClass, out var name))
+        {
+            name = StringUtils.AddSpaces(stateClass.Name);
+            _stateNames[stateClass] = name;
+        }
+
+        return name;
     }
 }

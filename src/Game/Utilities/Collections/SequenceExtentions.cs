@@ -98,6 +98,13 @@ public static class SequenceExtentions
         return result;
     }
 
+    /// <summary>Makes the buffers <see cref="ShuffleInPlace{T}"/> keeps on this thread long enough for lists of <paramref name="count"/> items.</summary>
+    public static void ReserveShuffle<T>(int count)
+    {
+        ShuffleBuffers<T>.Keys(count);
+        ShuffleBuffers<T>.Items(count);
+    }
+
     /// <summary>
     /// Puts the list in the order <see cref="Randomized{T}(IEnumerable{T})"/> would hand it out, from the same
     /// draws, in place: nothing is made once the buffers have grown to the list's size.

@@ -54,5 +54,9 @@ public abstract class EngineEventBase
         }
     }
 
-    private void Add(PersistentCall call) => _persistentCalls = [.. _persistentCalls, call];
+    private void Add(PersistentCall call)
+    {
+        call.Prepare(ArgumentTypes);
+        _persistentCalls = [.. _persistentCalls, call];
+    }
 }

@@ -3,9 +3,9 @@ using Utilities.Reflection;
 namespace Utilities.Events;
 
 /// <summary>
-/// A call wired by content: a method of a target object named as text, found through the reflection layer the
-/// first time the event is raised and kept from then on. It passes the event's arguments, nothing, or one
-/// constant. A method that cannot be found is reported once and the call does nothing.
+/// A call wired by content: a method of a target object named as text, found through the reflection layer as it
+/// is wired (else at the event's first raise) and kept from then on. It passes the event's arguments, nothing, or
+/// one constant. A method that cannot be found is reported once, at the first raise, and the call does nothing.
 /// </summary>
 internal sealed class PersistentCall
 {
@@ -72,8 +72,40 @@ internal sealed class PersistentCall
             return;
         }
 
+        // A call of a parameterless method takes nothing from the raise, so the raise boxes nothing for it.
+        if (_arguments == CallArguments.None)
+        {
+            _methodData.Invoke([]);
+            return;
+        }
+
         eventArguments ??= [argument];
         Invoke(eventArguments, eventTypes);
+    }
+
+    /// <summary>
+    /// Finds the method as the call is wired, while the game loads, so its first raise in play looks nothing up; a
+    /// method that cannot be found is left to that raise, which reports it.
+    /// </summary>
+    public void Prepare(Type[] eventTypes)
+    {
+        if (_resolved)
+        {
+            return;
+        }
+
+        var types = _arguments switch
+        {
+            CallArguments.Event => eventTypes,
+            CallArguments.None => null,
+            _ => ReflectionUtils.GetTypes([_constant]),
+        };
+        if ((_arguments != CallArguments.Constant || types is not null)
+            && ReflectionUtils.TryGetMethod(Target, MethodName, true, types, out var method))
+        {
+            _methodData = new MethodData(Target, method);
+            _resolved = true;
+        }
     }
 
     private void Resolve(Type[] eventTypes)

@@ -283,7 +283,7 @@ internal sealed class ObjectPoolInstance : EngineSystem
     private T? PullForTemplate<T>(int key)
         where T : Component
     {
-        if (!_pushedObjectsStack.TryGetValue(key, out var stack))
+        if (!_pushedObjectsStack.TryGetValue(key, out var stack) || stack.Count == 0)
         {
             return null;
         }
@@ -386,9 +386,17 @@ internal sealed class ObjectPoolInstance : EngineSystem
         CurrentObjectsCount++;
     }
 
-    /// <summary>Drops an emptied template store, keeping its containers for the next template to need one.</summary>
+    /// <summary>
+    /// Drops an emptied template store, keeping its containers for the next template to need one. A template filled
+    /// at loading keeps its store for its copies' return: another template may have taken the spare containers by then.
+    /// </summary>
     private void DropTemplateStore(int key)
     {
+        if (_keptRecords.Contains(key))
+        {
+            return;
+        }
+
         if (_pushedObjects.Remove(key, out var byId))
         {
             _spareMaps.Push(byId);

@@ -108,12 +108,30 @@ public sealed class WiredEventTests : IDisposable
         var clicked = new EngineEvent();
         clicked.AddPersistentListener(_counter, "Vanish");
         clicked.AddVoidPersistentListener(_counter, "Tick");
+        Assert.Empty(_log.Entries);
 
         clicked.Invoke();
         clicked.Invoke();
 
         Assert.Equal(["tick", "tick"], _counter.Calls);
         Assert.Equal([$"Coundn't find method: Vanish() in {_counter}."], _log.Messages(LogLevel.Error));
+    }
+
+    // Purchases and pet spawns raise their wired events for the first time well into play.
+    [Fact]
+    public void A_first_raise_finds_the_methods_wired_while_loading_and_makes_nothing()
+    {
+        var bought = new EngineEventDouble();
+        bought.AddPersistentListener(_counter, "Add");
+        bought.AddVoidPersistentListener(_counter, "Bump");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        bought.Invoke(2.5);
+        bought.Invoke(1.5);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((4d, 2), (_counter.Total, _counter.Bumps));
+        Assert.Equal(0, made);
     }
 
     [Fact]
@@ -150,6 +168,10 @@ public sealed class WiredEventTests : IDisposable
     {
         public List<string> Calls { get; } = [];
 
+        public double Total { get; private set; }
+
+        public int Bumps { get; private set; }
+
         public void Record(int amount, float weight, bool full) => Calls.Add($"record {amount} {weight} {full}");
 
         public override string ToString() => "Counter";
@@ -157,6 +179,10 @@ public sealed class WiredEventTests : IDisposable
         private void Take(Guid id) => Calls.Add($"take {id}");
 
         private void Tick() => Calls.Add("tick");
+
+        private void Add(double value) => Total += value;
+
+        private void Bump() => Bumps++;
 
         private void Note(string? text) => Calls.Add($"note {text ?? "<null>"}");
 

@@ -98,6 +98,29 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.True(other.SceneObject.ActiveSelf);
     }
 
+    // The one copy of a template filled at loading goes out in play; another template's copy comes back meanwhile
+    // and takes whatever containers the pool had spare.
+    [Fact]
+    public void A_filled_templates_copy_comes_back_to_its_own_store_without_making_anything()
+    {
+        ObjectPool.Prefill(_templateA, 1);
+        var other = ObjectPool.PullOrCreate(_templateB);
+        var copy = ObjectPool.PullOrCreate(_templateA);
+        var made = ObjectPool.PullOrCreate(_templateA);
+        ObjectPool.Push(other);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ObjectPool.Push(copy);
+        var pushed = GC.GetAllocatedBytesForCurrentThread() - before;
+        ObjectPool.Push(made);
+
+        Assert.Equal(0, pushed);
+        Assert.NotSame(copy, made);
+        Assert.Same(made, ObjectPool.PullOrCreate(_templateA));
+        Assert.Same(copy, ObjectPool.PullOrCreate(_templateA));
+        Assert.Same(other, ObjectPool.PullOrCreate(_templateB));
+    }
+
     [Fact]
     public void Prefilling_for_an_instance_logs_an_error_and_makes_nothing()
     {

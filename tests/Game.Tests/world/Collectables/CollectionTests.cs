@@ -228,6 +228,24 @@ public sealed class CollectionTests : IDisposable
         Assert.Equal(["Piece", "Piece", "Piece"], heard);
     }
 
+    // A felled tree's parts join by the dozen while the heaps of earlier trees are still in play.
+    [Fact]
+    public void As_many_collectables_as_it_has_room_for_join_without_allocating()
+    {
+        var pieces = Enumerable.Range(0, CollectablesContainer.CollectablesAhead).Select(i => Spawn<Piece>("Piece " + i)).ToList();
+        pieces[0].OnActivate();
+        pieces[0].Dispose();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var piece in pieces)
+        {
+            piece.OnActivate();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(pieces.Count, _container.CollectablesCount);
+    }
+
     [Fact]
     public void Picking_up_a_collectable_that_cannot_be_collected_raises_collected_but_no_state_change()
     {

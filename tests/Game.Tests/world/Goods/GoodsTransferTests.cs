@@ -226,6 +226,30 @@ public sealed class GoodsTransferTests : IDisposable
     }
 
     [Fact]
+    public void Flights_within_the_room_made_for_them_start_and_land_making_nothing()
+    {
+        var handler = Handler();
+        handler.MakeRoom(3);
+        Transform[] goods = [Good(new Vector3(0f, 0f, 3f)), Good(new Vector3(1f, 0f, 3f)), Good(new Vector3(2f, 0f, 3f))];
+        handler.Add(Good(Vector3.UnitZ));
+        Step(7);
+        _arrived.Clear();
+        _arrived.Capacity = goods.Length;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var good in goods)
+        {
+            handler.Add(good);
+        }
+
+        Step(6);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(goods, _arrived);
+        Assert.Equal(0, made);
+    }
+
+    [Fact]
     public void Disposing_a_handler_lands_every_flight_and_the_manager_drops_it()
     {
         var handler = Handler();

@@ -28,6 +28,6 @@ public sealed class PerkDescription
     }
 
     /// <summary>The chosen text filled with the values; the characters hold until the text is written again.</summary>
-    public ReadOnlySpan<char> WritePerkDescription(PerkValues? values, bool isFirst, Func<object?, object?> onValueProcess) =>
+    public ReadOnlySpan<char> WritePerkDescription(IReadOnlyList<PerkValue>? values, bool isFirst, Func<object?, object?> onValueProcess) =>
         (isFirst && useUniqueTextForFirst ? perkTextForFirst : perkText).Write(values, onValueProcess);
 }

@@ -24,7 +24,7 @@ public sealed class PerkText
     /// formatter writes them; the characters hold until the next write. A format that does not fit the values fails
     /// with a format error naming the format and the values.
     /// </summary>
-    public ReadOnlySpan<char> Write(PerkValues? values, Func<object?, object?> onValueProcess)
+    public ReadOnlySpan<char> Write(IReadOnlyList<PerkValue>? values, Func<object?, object?> onValueProcess)
     {
         ArgumentNullException.ThrowIfNull(onValueProcess);
         var format = LocalizedText.Get(text);
@@ -39,7 +39,7 @@ public sealed class PerkText
         {
             for (var i = 0; i < count; i++)
             {
-                arguments[i] = onValueProcess((values!.GetPerkValue(i) as IPerkValue)?.Value);
+                arguments[i] = onValueProcess((values![i] as IPerkValue)?.Value);
             }
 
             return Parsed(format) is { } parsed ? WriteParsed(parsed, arguments) : StringUtils.FormatExtended(format, arguments.ToArray());

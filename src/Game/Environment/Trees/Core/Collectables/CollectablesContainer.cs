@@ -8,7 +8,10 @@ namespace FernhollowGame.Environment.Trees.Core.Collectables;
 /// </summary>
 public sealed class CollectablesContainer : ExtendedAsset
 {
-    private readonly HashSet<AttractableCollectableEntity> _collectableEntities = [];
+    /// <summary>Collectables it has room for from the start: the parts of a busy forest's heaps and the drops beside them.</summary>
+    public const int CollectablesAhead = 256;
+
+    private readonly HashSet<AttractableCollectableEntity> _collectableEntities = new(CollectablesAhead);
 
     /// <summary>Raised when a registered collectable may be collected.</summary>
     public event Action<AttractableCollectableEntity>? CollectableCanBeCollected;

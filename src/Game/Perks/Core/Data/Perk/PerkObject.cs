@@ -40,8 +40,10 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     private string? _parentIdText;
     private Guid _parentIdTextOf;
     private bool _isInitialized;
-    private Func<object?, object?>? _onDescriptionValueProcess;
+    private readonly Func<object?, object?> _onDescriptionValueProcess;
 
+
+    public PerkObject() => _onDescriptionValueProcess = OnDescriptionValueProcess;
 
     /// <summary>The perk's identity.</summary>
     public virtual Guid ID
@@ -77,6 +79,7 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
             }
 
             _parentID = value;
+            ParentIdText();
             var values = PerksDataManager.RetreiveData(ID, value);
             OnCurrentValuesUpdate(ref values);
             SetCached(value, values);
@@ -99,6 +102,8 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
         }
 
         perkDescription.Prepare();
+        // The identity's text is made now: weapons and pads ask for it in play.
+        IdText();
         _isInitialized = true;
     }
 
@@ -210,7 +215,8 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     /// the characters hold until the perk's text is written again.
     /// </summary>
     public ReadOnlySpan<char> WritePerkDescription(PerkType type, bool isFirst) =>
-        perkDescription.WritePerkDescription(GetPerkValues(type, additive: !isFirst), isFirst, _onDescriptionValueProcess ??= OnDescriptionValueProcess);
+        perkDescription.WritePerkDescription(
+            TryGetSetting(type, true, out var setting) ? setting!.ValuesFor(additive: !isFirst) : null, isFirst, _onDescriptionValueProcess);
 
     /// <summary>Maps each value before it is written into a pad text; unchanged here. What it returns is written at once.</summary>
     public virtual object? OnDescriptionValueProcess(object? value) => value;

@@ -48,8 +48,10 @@ public sealed class PerkSetting
     /// The additive list when both <paramref name="additive"/> and the setting's own flag are set, else the
     /// plain one, named <paramref name="name"/>; the value objects are the asset's own.
     /// </summary>
-    public PerkValues GetPerkValues(bool additive, string name) =>
-        new(name, additive && this.additive ? perkValuesAdditive : perkValues);
+    public PerkValues GetPerkValues(bool additive, string name) => new(name, ValuesFor(additive));
+
+    /// <summary>The asset's own list a pick grants: the later-pick list when asked and additive.</summary>
+    public IReadOnlyList<PerkValue> ValuesFor(bool additive) => additive && this.additive ? perkValuesAdditive : perkValues;
 
     /// <summary>The drop chance plus the odds terms (the shared ones of the rarity, or the setting's own); not clamped.</summary>
     public float GetCurrentDropChance(PerksDefaultSpawnSettings? defaults)

@@ -25,7 +25,7 @@ public sealed class PerksManager : ABTestSettings<PerksManagerABTestSetting>, IP
     private readonly List<(PerkObject Perk, PerkType Type)> _offer = [];
 
     // The pick counts of the perk being recorded, kept: the store only reads them while it saves.
-    private readonly Dictionary<PerkType, int> _counts = [];
+    private readonly Dictionary<PerkType, int> _counts = new(PerksDataManager.AllPerkTypes.Count);
     private PerksManagerABTestSetting? _currentSetting;
     private ProbabilityController<PerkProbabilitySpawnableData>? _perkProbabilityController;
 
@@ -191,7 +191,7 @@ public sealed class PerksManager : ABTestSettings<PerksManagerABTestSetting>, IP
         }
 
         _perkProbabilityController.ClearData();
-        _currentSelectedPerkObjects.AddRange(_perkProbabilityController.GetSpawnData());
+        _perkProbabilityController.DrawSpawnData(_currentSelectedPerkObjects);
     }
 
     // Whether an offered rarity starts the global counts afresh; walked by index, making no enumerator for the lists

@@ -24,6 +24,23 @@ public sealed class CollectablesSpawnManager : ExtendedAsset
     // One draw's templates, kept for the next: throwing a drop hits no tree, so no draw starts inside another.
     private readonly List<TreeCollectable> _templates = [];
 
+    /// <summary>Makes each tree type's draw while the game loads, so a type's first hit in play makes none.</summary>
+    public void PrepareDraws()
+    {
+        if (treeCollectablesSelector is null)
+        {
+            return;
+        }
+
+        foreach (var setting in treeCollectablesSettings.list)
+        {
+            if (setting.treeCollectablesSettingsProvider?.GetSettings() is { } table)
+            {
+                treeCollectablesSelector.Prepare(setting.treeTypeID, table);
+            }
+        }
+    }
+
     /// <summary>A registered tree took a hit; a hit that felled it is left to <see cref="ProcessTreeDestroyed"/>.</summary>
     public void ProcessTreeHit(Tree tree, Guid attacker)
     {

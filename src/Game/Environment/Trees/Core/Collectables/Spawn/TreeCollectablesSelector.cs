@@ -12,20 +12,11 @@ public sealed class TreeCollectablesSelector : GameDataCallbackAsset
     /// The drops of one draw for the type, from the given table, into <paramref name="results"/> (emptied first);
     /// the type's memory is kept across tables.
     /// </summary>
-    public void GetTreeCollectables(int treeTypeID, TreeCollectablesSettings settings, List<TreeCollectable> results)
-    {
-        if (_treeCollectablesProbabilityControllers.TryGetValue(treeTypeID, out var controller))
-        {
-            controller.SetNewProbabilitySpawnSettings(settings);
-        }
-        else
-        {
-            controller = new TreeCollectablesProbabilityController(settings, gameData?.GetCustomData<ITreesData>());
-            _treeCollectablesProbabilityControllers.Add(treeTypeID, controller);
-        }
+    public void GetTreeCollectables(int treeTypeID, TreeCollectablesSettings settings, List<TreeCollectable> results) =>
+        ControllerFor(treeTypeID, settings).GetTreeCollectables(results);
 
-        controller.GetTreeCollectables(results);
-    }
+    /// <summary>Makes the type's draw with room for the table's candidates while the game loads; its memory starts empty as it would.</summary>
+    public void Prepare(int treeTypeID, TreeCollectablesSettings settings) => ControllerFor(treeTypeID, settings).Prepare(settings);
 
     public override void Initialize() => _treeCollectablesProbabilityControllers.Clear();
 
@@ -37,5 +28,20 @@ public sealed class TreeCollectablesSelector : GameDataCallbackAsset
         }
 
         _treeCollectablesProbabilityControllers.Clear();
+    }
+
+    private TreeCollectablesProbabilityController ControllerFor(int treeTypeID, TreeCollectablesSettings settings)
+    {
+        if (_treeCollectablesProbabilityControllers.TryGetValue(treeTypeID, out var controller))
+        {
+            controller.SetNewProbabilitySpawnSettings(settings);
+        }
+        else
+        {
+            controller = new TreeCollectablesProbabilityController(settings, gameData?.GetCustomData<ITreesData>());
+            _treeCollectablesProbabilityControllers.Add(treeTypeID, controller);
+        }
+
+        return controller;
     }
 }
