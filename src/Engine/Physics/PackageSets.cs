@@ -283,10 +283,13 @@ internal static class PackageSets
 
     /// <summary>
     /// Fills the pool up to <see cref="SpareIslands"/> sized islands. The package makes a new island, with no room,
-    /// whenever a heap splits while its pool is empty, and it empties at load as every new body takes one.
+    /// whenever a heap splits while its pool is empty, and it empties at load as every new body takes one. Heaps
+    /// that merge give their islands back to it: there are never more islands than the world's
+    /// <paramref name="bodies"/> and the spare ones, so it gets room for that many.
     /// </summary>
-    public static void TopUp(Stack<Island>? pool)
+    public static void TopUp(Stack<Island>? pool, int bodies)
     {
+        pool?.EnsureCapacity(bodies + SpareIslands);
         while (pool is not null && pool.Count < SpareIslands)
         {
             var island = new Island();
