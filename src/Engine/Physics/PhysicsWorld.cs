@@ -240,7 +240,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
 
         _contacts.BeginStep();
-        PackageSets.TopUp(_islandPool, BodyCount);
+        PackageSets.TopUp(_islandPool);
         PackageSets.TopUp(_arbiterPool);
         _world.Step(step, multiThread: false);
 
