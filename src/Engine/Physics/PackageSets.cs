@@ -36,6 +36,12 @@ internal static class PackageSets
     /// <summary>Islands kept spare in the package's pool, for the heaps that split within one step.</summary>
     public const int SpareIslands = 8;
 
+    /// <summary>
+    /// Islands the package's pool has room for: heaps that merge give theirs back, a few dozen at once in a busy
+    /// forest (a static body keeps an island of its own, so only moving bodies ever give one back).
+    /// </summary>
+    public const int PooledIslands = 256;
+
     private static readonly FieldInfo? IslandBodiesField = typeof(Island).GetField("InternalBodies", InternalField);
 
     private static readonly FieldInfo? IslandPoolField = typeof(World).GetField("islandPool", InternalField);
@@ -113,11 +119,15 @@ internal static class PackageSets
         return Refused();
     }
 
-    /// <summary>The package's pool of islands of a world, none (told once) when it is not laid out as expected.</summary>
+    /// <summary>
+    /// The package's pool of islands of a world, with room for <see cref="PooledIslands"/>; none (told once) when it
+    /// is not laid out as expected.
+    /// </summary>
     public static Stack<Island>? IslandPool(World world)
     {
         if (IslandPoolField?.GetValue(world) is Stack<Island> pool)
         {
+            pool.EnsureCapacity(PooledIslands);
             return pool;
         }
 

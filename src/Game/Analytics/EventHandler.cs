@@ -20,6 +20,7 @@ public sealed class EventHandler
     private readonly List<EventData> _ownNamed = [];
     private object?[]? _values;
     private bool _sending;
+    private bool _ready;
 
     /// <summary>The ordered parameter settings.</summary>
     public EventParamsSettings eventParamsSettings = new();
@@ -40,6 +41,11 @@ public sealed class EventHandler
     public void SendEvent(string eventName, object?[] eventParams)
     {
         ArgumentNullException.ThrowIfNull(eventParams);
+        if (!_ready)
+        {
+            Ready(eventName);
+        }
+
         var count = eventParamsSettings.Count;
         var length = count + eventParams.Length;
 
@@ -86,6 +92,35 @@ public sealed class EventHandler
                 _sending = false;
             }
         }
+    }
+
+    // Made with the first send, which may pass no filter (a milestone total kept from an earlier run seldom does):
+    // each service's record of the event's own name and room for its parameters, else the first send that passes
+    // would make them, in play.
+    private void Ready(string eventName)
+    {
+        _ready = true;
+        for (var i = 0; i < eventParamsSettings.Count; i++)
+        {
+            var services = eventParamsSettings[i]?.analytics;
+            for (var s = 0; s < (services?.Count ?? 0); s++)
+            {
+                ReadyService(eventName, services![s].GUID);
+            }
+        }
+
+        foreach (var id in analyticsIDs)
+        {
+            ReadyService(eventName, id.GUID);
+        }
+    }
+
+    private void ReadyService(string eventName, Guid id)
+    {
+        var parameters = Scratch.Get(id).eventParams;
+        parameters.EnsureCapacity(eventParamsSettings.Count);
+        _events.EnsureCapacity(_ownNamed.Count + 1);
+        OwnNamed(eventName, parameters, id);
     }
 
     /// <summary>Tells the filters that the event asset was loaded.</summary>

@@ -56,7 +56,8 @@ public sealed class PurchaseController : ExtendedAsset
     /// <summary>Adds coins; the popup over the player shows only when the new balance was stored.</summary>
     public void AddMoney(double addMoney, bool showMoneyPopUp)
     {
-        if (!Data.TrySetMoney(Data.Money + addMoney) || !showMoneyPopUp)
+        // Without a spawner there is no popup to write the text for, and coins come in several times a second.
+        if (!Data.TrySetMoney(Data.Money + addMoney) || !showMoneyPopUp || popupSpawner is null)
         {
             return;
         }
@@ -68,7 +69,7 @@ public sealed class PurchaseController : ExtendedAsset
             _popupText = AbbreviationUtility.AbbreviateNumber(rounded, false);
         }
 
-        popupSpawner?.Popup(null, playerData?.Position ?? default, _popupText);
+        popupSpawner.Popup(null, playerData?.Position ?? default, _popupText);
     }
 
     protected override void InitInternal() => CheckIfAllMoneyNeedUpdating();

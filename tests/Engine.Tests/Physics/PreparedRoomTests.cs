@@ -60,6 +60,40 @@ public sealed class PreparedRoomTests : PhysicsFixture
         Assert.Equal(0, allocated);
     }
 
+    // Bodies that come to touch share one island and give theirs back to the package's pool, which then holds
+    // more than ever before.
+    [Fact]
+    public void Bodies_pairing_up_all_at_once_make_nothing()
+    {
+        Ground();
+        var boxes = Enumerable.Range(0, 24)
+            .Select(i => DynamicBox("box", new Vector3((i / 2) * 4f, 0.5f, (i % 2) * 3f)))
+            .ToList();
+        Steps(30);
+        Pair(boxes.Take(4), apart: false);
+        Steps(3);
+        Pair(boxes.Take(4), apart: true);
+        Steps(30);
+
+        Pair(boxes, apart: false);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Steps(3);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(boxes, box => Assert.Contains(box.GetComponent<BoxCollider>()!.Contacts, c => c.A.AttachedRigidBody is not null && c.B.AttachedRigidBody is not null));
+        Assert.Equal(0, allocated);
+    }
+
+    // Puts each second box against the one before it, or back beside it.
+    private static void Pair(IEnumerable<RigidBody> boxes, bool apart)
+    {
+        var list = boxes.ToList();
+        for (var i = 1; i < list.Count; i += 2)
+        {
+            list[i].Position = list[i - 1].Position + new Vector3(0f, 0f, apart ? 3f : 0.98f);
+        }
+    }
+
     private static void MoveIn(IEnumerable<SphereCollider> drops, bool into)
     {
         foreach (var drop in drops)

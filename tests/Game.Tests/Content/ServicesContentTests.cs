@@ -160,10 +160,10 @@ public sealed class ServicesContentTests : IDisposable
         Assert.DoesNotContain(log.Entries, e => e.Message.Contains("is not initialized", StringComparison.Ordinal));
     }
 
-    // The sends of play, each a milestone met for the first time (the coins' a jump over many), once every event
-    // has sent one.
+    // The first milestones each event passes (the coins' a jump over many) make nothing once the event was tracked
+    // at all: with a total kept from an earlier run, the tracking of a whole play may pass none before.
     [Fact]
-    public void Milestone_and_level_sends_in_play_make_nothing_once_each_event_has_sent_one()
+    public void The_first_milestone_and_level_sends_in_play_make_nothing_once_each_event_was_tracked()
     {
         _runtime.Scenes.LoadScene(GameContent.FirstScene);
         Ticks(1f);
@@ -173,10 +173,12 @@ public sealed class ServicesContentTests : IDisposable
         var zones = assets.Get<AnalyticsEvent>(ServicesAssets.ZoneReachedEventName);
         var axe = assets.Get<AnalyticsEvent>(ServicesAssets.AxeUpgradedEventName);
         var kind = TreeTemplates.Id(1);
-        coins.TrackEventWithParams(100d);
-        trees.TrackEventWithParams(1, kind);
-        zones.TrackEventWithParams(1);
+        _sent.Clear();
+        coins.TrackEventWithParams(0d);
+        trees.TrackEventWithParams(15, kind);
+        zones.TrackEventWithParams(11);
         axe.TrackEventWithParams(2);
+        Assert.DoesNotContain(_sent, s => s.Name != "upgrade_axe");
         _keepLastOnly = true;
 
         var before = GC.GetAllocatedBytesForCurrentThread();

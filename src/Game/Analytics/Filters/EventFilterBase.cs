@@ -39,6 +39,11 @@ public abstract class EventFilterBase
             _copiesUsed = 0;
         }
 
+        if (_copies.Count < CopiesAhead)
+        {
+            MakeCopies(CopiesAhead, eventParams.Length);
+        }
+
         Temp.Clear();
         try
         {
@@ -52,8 +57,11 @@ public abstract class EventFilterBase
         return Temp;
     }
 
-    /// <summary>The most arrays one step passes; the copies for them are all made with the first.</summary>
-    protected virtual int MostPassed => 1;
+    /// <summary>
+    /// The copies one step may pass, made at the filter's first step, which comes with the event's first send, so
+    /// that a later step makes none; none for a filter that makes no copies.
+    /// </summary>
+    protected virtual int CopiesAhead => 0;
 
     /// <summary>Called once when the owning event asset is loaded.</summary>
     public virtual void OnEventLoaded()
@@ -120,6 +128,18 @@ public abstract class EventFilterBase
         return copy;
     }
 
+    // Copies of arrays of this length, with room for their survivors in the shared lists.
+    private void MakeCopies(int count, int length)
+    {
+        Temp.EnsureCapacity(count);
+        EventFilters.MakeRoom(count);
+        while (_copies.Count < count)
+        {
+            _copies.Add(new FilteredEventHandler(new object?[length]));
+            _numbers.Add(0d);
+        }
+    }
+
     // The run's next kept copy, refilled with the array being filtered.
     private FilteredEventHandler NextCopy(out int slot)
     {
@@ -127,16 +147,7 @@ public abstract class EventFilterBase
         slot = _copiesUsed++;
         if (slot == _copies.Count)
         {
-            // All at once, with room in the shared lists: a step that passes more than ever before comes rarely,
-            // and then in play.
-            var count = Math.Max(slot + 1, MostPassed);
-            Temp.EnsureCapacity(count);
-            EventFilters.MakeRoom(count);
-            while (_copies.Count < count)
-            {
-                _copies.Add(new FilteredEventHandler(new object?[source.Length]));
-                _numbers.Add(0d);
-            }
+            MakeCopies(slot + 1, source.Length);
         }
 
         var copy = _copies[slot];

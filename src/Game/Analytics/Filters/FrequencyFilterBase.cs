@@ -32,6 +32,8 @@ public abstract class FrequencyFilterBase : EventFilter<IConvertible>
         _milestones.Clear();
     }
 
+    protected override int CopiesAhead => 1;
+
     internal override bool TryGetNumberText(double value, [NotNullWhen(true)] out string? text) => _texts.TryGetValue(value, out text);
 
     protected override void FilterEvent()

@@ -63,7 +63,7 @@ public sealed class FrequencyFilterRange : FrequencyFilterBase
         }
     }
 
-    protected override int MostPassed => MaxMilestonesPerCall;
+    protected override int CopiesAhead => MaxMilestonesPerCall;
 
     public override void OnEventLoaded()
     {

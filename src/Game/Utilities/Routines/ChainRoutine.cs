@@ -5,18 +5,24 @@ namespace Utilities.Routines;
 
 /// <summary>
 /// Steps run one after another, once or looped, on one routine host; itself a wait that keeps waiting while
-/// the chain runs. Action steps run back to back in the same frame; other steps wait.
+/// the chain runs. Action steps run back to back in the same frame; other steps wait. A chain can be started
+/// again and again: each run goes over the same steps with the same kept runner.
 /// </summary>
 public sealed class ChainRoutine : CustomWait, IEnumerable<ChainRoutine.Container>, IDisposable
 {
-    private readonly Behaviour _host;
+    // None: the shared host, looked up at each start, so a chain kept for long outlives a host that has gone.
+    private readonly Behaviour? _host;
     private readonly List<Container> _steps = [];
     private RoutineHandle? _chainRoutine;
     private Container? _currentExecuting;
+    private Runner? _runner;
 
     /// <summary>Makes an empty chain run by <paramref name="host"/>, or by the shared host when none or a destroyed one is given.</summary>
     public ChainRoutine(Behaviour? host = null) =>
-        _host = EngineObject.IsAlive(host) ? host! : RoutineHostState.Host;
+        _host = EngineObject.IsAlive(host) ? host : null;
+
+    /// <summary>How many steps the chain holds.</summary>
+    public int Count => _steps.Count;
 
     /// <summary>True from the first step of a run until the run ends or is stopped.</summary>
     public bool IsRunning { get; private set; }
@@ -26,6 +32,9 @@ public sealed class ChainRoutine : CustomWait, IEnumerable<ChainRoutine.Containe
 
     /// <summary>Appends a step that runs the action and goes straight on.</summary>
     public void Add(Action? action) => _steps.Add(new ActionContainer(action));
+
+    /// <summary>Appends a step of the caller's own.</summary>
+    public void Add(Container step) => _steps.Add(step ?? throw new ArgumentNullException(nameof(step)));
 
     /// <summary>Appends a step that waits on what the function gives: an engine wait or a handle (none: the next frame).</summary>
     public void Add(Func<object?> waitFunc) => _steps.Add(new WaitContainer(waitFunc));
@@ -58,10 +67,7 @@ public sealed class ChainRoutine : CustomWait, IEnumerable<ChainRoutine.Containe
         IsRunning = false;
         _currentExecuting?.Stop();
         _currentExecuting = null;
-        if (_chainRoutine is { } chain)
-        {
-            _host.StopRoutine(chain.Routine);
-        }
+        RoutineUtils.Stop(_chainRoutine);
     }
 
     /// <summary>The same as <see cref="StopRoutine"/>.</summary>
@@ -80,25 +86,85 @@ public sealed class ChainRoutine : CustomWait, IEnumerable<ChainRoutine.Containe
             StopRoutine();
         }
 
-        _chainRoutine = RoutineHandle.Start(_host, Run(looped));
-    }
-
-    private IEnumerator Run(bool looped)
-    {
-        var index = 0;
-        IsRunning = true;
-        while (looped || index < _steps.Count)
+        // A chain started again from inside one of its own steps gets a runner of its own, as the stopped run is
+        // still inside a step of the kept one and goes on from where it was.
+        if (_runner is null || _runner.IsStepping)
         {
-            var i = index < _steps.Count ? index : 0;
-            index = i + 1;
-            _currentExecuting = _steps[i];
-            if (_currentExecuting.TryGetYieldObject(out var wait))
-            {
-                yield return wait;
-            }
+            _runner = new Runner(this);
         }
 
-        IsRunning = false;
+        _chainRoutine = RoutineHandle.Start(_host ?? RoutineHostState.Host, _runner.Rewind(looped));
+    }
+
+    /// <summary>The routine of one run, rewound for the next: the steps in order, waiting where a step says so.</summary>
+    private sealed class Runner(ChainRoutine chain) : IEnumerator
+    {
+        private bool _looped;
+        private int _index;
+        private bool _begun;
+        private bool _ended = true;
+
+        public object? Current { get; private set; }
+
+        public bool IsStepping { get; private set; }
+
+        public IEnumerator Rewind(bool looped)
+        {
+            _looped = looped;
+            _index = 0;
+            _begun = false;
+            _ended = false;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_ended)
+            {
+                return false;
+            }
+
+            if (!_begun)
+            {
+                _begun = true;
+                chain.IsRunning = true;
+            }
+
+            IsStepping = true;
+            try
+            {
+                var steps = chain._steps;
+                while (_looped || _index < steps.Count)
+                {
+                    var i = _index < steps.Count ? _index : 0;
+                    _index = i + 1;
+                    chain._currentExecuting = steps[i];
+                    if (chain._currentExecuting.TryGetYieldObject(out var wait))
+                    {
+                        Current = wait;
+                        return true;
+                    }
+                }
+            }
+            catch
+            {
+                // A failing step ends the run, as it would end any routine.
+                _ended = true;
+                throw;
+            }
+            finally
+            {
+                IsStepping = false;
+            }
+
+            _ended = true;
+            Current = null;
+            chain.IsRunning = false;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     /// <summary>One step of a chain.</summary>

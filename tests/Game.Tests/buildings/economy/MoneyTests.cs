@@ -53,6 +53,23 @@ public sealed class MoneyTests : PrefsFixture
     }
 
     [Fact]
+    public void Earnings_asking_for_a_popup_with_no_spawner_to_show_it_make_no_text()
+    {
+        var data = NewMoneyData();
+        data.Initialize();
+        var controller = new PurchaseController { moneyData = data };
+        controller.AddMoney(1, showMoneyPopUp: true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        controller.AddMoney(1.5, showMoneyPopUp: true);
+        controller.AddMoney(2750, showMoneyPopUp: true);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2752.5, data.Money);
+        Assert.Equal(0, made);
+    }
+
+    [Fact]
     public void A_refused_negative_balance_is_logged_kept_and_shows_no_popup()
     {
         var data = StartMoney(3);

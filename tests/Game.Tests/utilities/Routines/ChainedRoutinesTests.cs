@@ -63,6 +63,40 @@ public sealed class ChainedRoutinesTests : IDisposable
         Assert.Equal(["A", "A", "late"], _calls);
     }
 
+    // The run a step restarts from inside goes on to its next wait, as it always did, and the new run is not disturbed.
+    [Fact]
+    public void A_chain_restarted_from_inside_its_own_step_runs_anew_and_can_be_started_again_once_it_ended()
+    {
+        var restarts = 1;
+        var chain = new ChainRoutine();
+        chain.Add(() => new WaitSeconds(1f));
+        chain.Add(() =>
+        {
+            _calls.Add("A");
+            if (restarts-- > 0)
+            {
+                chain.Start();
+            }
+        });
+        chain.Add(() => _calls.Add("B"));
+        chain.Add(() => new WaitSeconds(1f));
+        chain.Add(() => _calls.Add("C"));
+
+        chain.Start();
+        Ticks(4);
+        Assert.Equal(["A", "B"], _calls);
+        Ticks(8);
+        Assert.Equal(["A", "B", "A", "B", "C"], _calls);
+        Assert.False(chain.IsRunning);
+
+        _calls.Clear();
+        chain.Start();
+        Assert.True(chain.IsRunning);
+        Ticks(8);
+        Assert.Equal(["A", "B", "C"], _calls);
+        Assert.False(chain.IsRunning);
+    }
+
     [Fact]
     public void A_looped_chain_runs_each_frame_until_stopped()
     {

@@ -71,7 +71,21 @@ public sealed class UpgradeButton : Behaviour
     /// <summary>Shows the price on both buttons, abbreviated.</summary>
     public void SetUpgradePrice(double price)
     {
-        var text = AbbreviationUtility.AbbreviateNumber(price, false);
+        // Written as characters: a window sets its price at every visit, mostly to what it already shows.
+        Span<char> written = stackalloc char[AbbreviationUtility.MaxLength];
+        if (!AbbreviationUtility.TryFormat(price, false, written, out var length))
+        {
+            SetPriceTexts(AbbreviationUtility.AbbreviateNumber(price, false));
+            return;
+        }
+
+        written = written[..length];
+        buyUpgradeButtonPriceText?.SetContent(written);
+        freeUpgradeButtonPriceText?.SetContent(written);
+    }
+
+    private void SetPriceTexts(string text)
+    {
         if (buyUpgradeButtonPriceText is not null)
         {
             buyUpgradeButtonPriceText.Content = text;

@@ -67,12 +67,23 @@ public class OverrideTreeSelector : ScriptableTreeSelector
         base.Initialize(gameData);
     }
 
-    /// <summary>Makes free choices of this selector's kind, for the special trees the chunk copies come to hold.</summary>
+    /// <summary>
+    /// Makes free choices of this selector's kind, for the special trees the chunk copies come to hold, and the log
+    /// line of each listed template's tree.
+    /// </summary>
     public override void ReserveChoices(int points)
     {
         if (overrideTreeProbabilitySpawnSettings?.GetOverrideTreeTemplate(int.MaxValue, int.MaxValue) is not { } template)
         {
             return;
+        }
+
+        foreach (var entry in overrideTreeProbabilitySpawnSettings.GetCurrentSetting().overrideTreeSettings)
+        {
+            if (entry.treeTemplate is { } listed)
+            {
+                SpawnedLine(listed);
+            }
         }
 
         FreeSpawnData.EnsureCapacity(FreeSpawnData.Count + SpareChoicesPerChunk);
@@ -127,13 +138,7 @@ public class OverrideTreeSelector : ScriptableTreeSelector
             return false;
         }
 
-        if (!_spawnedLines.TryGetValue(template, out var line))
-        {
-            line = template.Name + " spawned";
-            _spawnedLines.Add(template, line);
-        }
-
-        Log.Info(line);
+        Log.Info(SpawnedLine(template));
         return true;
     }
 
@@ -152,6 +157,17 @@ public class OverrideTreeSelector : ScriptableTreeSelector
     /// <summary>A new choice of this selector's kind, going back to its free list once let go of; none when the template is not of its kind.</summary>
     protected virtual TreeSpawnData? NewSpawnData(TreeSeparatable template, int treeTypeID, TreesChunkData chunkData, int pointIndex) =>
         new DefaultTreeSpawnData(template, treeTypeID, chunkData, pointIndex, FreeSpawnData);
+
+    private string SpawnedLine(TreeSeparatable template)
+    {
+        if (!_spawnedLines.TryGetValue(template, out var line))
+        {
+            line = template.Name + " spawned";
+            _spawnedLines.Add(template, line);
+        }
+
+        return line;
+    }
 
     private bool IsInRequestRing(Vector3 position, out float waited)
     {

@@ -170,6 +170,106 @@ public sealed class WindowAnimationTests : BuildingsFixture
         Assert.Empty(Bubbles());
     }
 
+    // A window keeps its chain, handlers and runs and plays them again: what an interrupted run left must not show.
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(false, 9)]
+    [InlineData(true, 2)]
+    [InlineData(true, 7)]
+    public void After_an_interrupted_run_the_next_opening_and_closing_play_frame_for_frame_as_the_first(bool interruptClosing, int after)
+    {
+        var fade = new Fernhollow.Engine.Core.SceneObject("Close Button").AddComponent<CanvasGroup>();
+        var rowsParent = new Fernhollow.Engine.Core.SceneObject("Rows").AddComponent<RectTransform>();
+        var rows = new List<CanvasGroup>();
+        for (var i = 0; i < 2; i++)
+        {
+            var row = rowsParent.CreateChild("Row " + i);
+            row.AnchoredPosition = new Vector2(0f, 30f * i);
+            rows.Add(row.SceneObject.AddComponent<CanvasGroup>());
+        }
+
+        var shop = SpawnShop((entry, handler) =>
+        {
+            var morph = Morph(handler);
+            var slide = new WindowInnerContentsAnimation
+            {
+                contentSegments = rows,
+                settings = new WindowInnerAnimationSettings { defaultSegmentOffset = -40f, nextSegmentOffsetIncrease = -20f, animationOpenTime = 0.25f, animationCloseTime = 0.125f },
+            };
+            var alpha = new SimpleContentsAlphaAnimation { canvasGroups = [fade], openTime = 0.25f, closeTime = 0.125f };
+            entry.openAnimations.Add(OpenSlot(morph));
+            entry.openAnimations.Add(OpenSlot(slide, 0.5f));
+            entry.openAnimations.Add(OpenSlot(alpha, 0.5f));
+            entry.closeAnimations.Add(CloseSlot(alpha));
+            entry.closeAnimations.Add(CloseSlot(slide, 0.5f));
+            entry.closeAnimations.Add(CloseSlot(morph, 0.5f));
+        });
+        var window = shop.Window!;
+        var closed = 0;
+        window.WindowClosed += (_, _) => closed++;
+        List<string> Visit()
+        {
+            var frames = new List<string>();
+            Enter(shop, Body);
+            Record(frames, 14);
+            Leave(shop, Body);
+            Record(frames, 14);
+            return frames;
+        }
+
+        void Record(List<string> frames, int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                Ticks(1);
+                var bubble = Bubbles().SingleOrDefault();
+                frames.Add(string.Join(
+                    " ",
+                    bubble?.Position,
+                    bubble?.Size,
+                    bubble?.Alpha,
+                    ReferenceEquals(window.Transform.Parent, bubble?.Transform),
+                    window.SceneObject.ActiveSelf,
+                    window.IsVisible,
+                    fade.Alpha,
+                    string.Join(",", rows.Select(r => $"{r.Transform.LocalPosition.Y}/{r.Alpha}")),
+                    closed));
+            }
+        }
+
+        // The contents start as every closing leaves them, so the window's first visit is the one to match.
+        fade.Alpha = 0f;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            rows[i].Alpha = 0f;
+            rows[i].Transform.LocalPosition = rows[i].Transform.LocalPosition with { Y = (30f * i) - 40f - (20f * i) };
+        }
+
+        var first = Visit();
+        Enter(shop, Body);
+        if (interruptClosing)
+        {
+            Ticks(14);
+            Leave(shop, Body);
+            Ticks(after);
+            Enter(shop, Body);
+            Ticks(14);
+        }
+        else
+        {
+            Ticks(after);
+        }
+
+        Leave(shop, Body);
+        Ticks(14);
+        var closedBefore = closed;
+        closed = 0;
+        var again = Visit();
+
+        Assert.Equal(interruptClosing ? 3 : 2, closedBefore);
+        Assert.Equal(first, again);
+    }
+
     [Fact]
     public void An_empty_opening_completes_in_the_first_late_frame()
     {

@@ -48,6 +48,30 @@ public sealed class AxeUpgradeUITests : PrefsFixture
         Assert.Equal(price, window.upgradeButton!.buyUpgradeButtonPriceText!.Content);
     }
 
+    // The window makes its texts again only when what they show changes; another language with the same figures does.
+    [Fact]
+    public void Switching_the_language_rewrites_the_texts_at_the_next_refresh_although_no_figure_changed()
+    {
+        var window = OpenWindow(3);
+        var localizer = Runtime.GetOrAddSystem<Localizer>();
+        localizer.SetTable("German", new Dictionary<string, string>
+        {
+            ["grindstone_dialog_title"] = "Schleifstein {0}",
+            ["grindstone_dialog_damage"] = "Schaden {0}",
+            ["grindstone_dialog_sharpen_axe"] = "+{0} Schärfe",
+        });
+        window.Refresh();
+        Assert.Equal("Grindstone 3", window.buildingNameAndLevelText!.Content);
+
+        localizer.CurrentLanguage = "German";
+        window.Refresh();
+
+        Assert.Equal("Schleifstein 3", window.buildingNameAndLevelText.Content);
+        Assert.Equal("Schaden 15", window.buildingDescriptionText!.Content);
+        Assert.Equal("+1.21k Schärfe", window.underUpgradeButtonDescriptionText!.Content);
+        Assert.Equal("1.5k", window.upgradeButton!.buyUpgradeButtonPriceText!.Content);
+    }
+
     private AxeUpgradeUI OpenWindow(int level)
     {
         Store.SetInt("AxeLevel", level);

@@ -29,6 +29,7 @@ public abstract class BuildingUI : GameDataCallbackBehaviour, IObjectUI
     private readonly Action _onExitClicked;
     private readonly Action _onWindowMinimizedClicked;
     private readonly Action _onShown;
+    private readonly Stack<HideCompletion> _freeHideCompletions = new();
     private WindowMinimizedComponentHandler? _windowMinimizedComponentHandler;
     private bool _isEnabled;
     private bool _isNeededToBeVisible;
@@ -112,8 +113,10 @@ public abstract class BuildingUI : GameDataCallbackBehaviour, IObjectUI
         MinimizedHandler.IsClickable = windowMinimizedIsClickable;
         MinimizedHandler.SetCanSpawn(true);
         _isHidePending = true;
-        var version = ++_hideVersion;
-        windowAnimation.HideWindow(() => CompleteHide(version));
+        // The player walks in and out of windows all through play: the hide's end is heard through a kept completion.
+        var completion = _freeHideCompletions.Count > 0 ? _freeHideCompletions.Pop() : new HideCompletion(this);
+        completion.Take(++_hideVersion);
+        windowAnimation.HideWindow(completion.Run);
     }
 
     /// <summary>Switches the window on or off; switching off hides it and forgets the request, switching on opens a recorded one.</summary>
@@ -200,4 +203,37 @@ public abstract class BuildingUI : GameDataCallbackBehaviour, IObjectUI
     private void OnExitClicked() => SetVisible(false, true);
 
     private void OnWindowMinimizedClicked() => SetVisible(true, false);
+
+    /// <summary>The end of one hide, with the version it was started as; free again once the animation has called it.</summary>
+    private sealed class HideCompletion
+    {
+        private readonly BuildingUI _window;
+        private int _version;
+        private bool _free;
+
+        public HideCompletion(BuildingUI window)
+        {
+            _window = window;
+            Run = OnRun;
+        }
+
+        public Action Run { get; }
+
+        public void Take(int version)
+        {
+            _version = version;
+            _free = false;
+        }
+
+        private void OnRun()
+        {
+            if (!_free)
+            {
+                _free = true;
+                _window._freeHideCompletions.Push(this);
+            }
+
+            _window.CompleteHide(_version);
+        }
+    }
 }

@@ -26,6 +26,8 @@ public sealed class AxeUpgradeUI : UpgradeUI<IWeaponUpgradeData>
     /// <summary>The term of the sharpening text, with the damage added as its one placeholder.</summary>
     public string sharpenLabelKey = "grindstone_dialog_sharpen_axe";
 
+    private (int Level, double Current, double Added, bool IsLast, string Language)? _shown;
+
     /// <summary>
     /// Fills the texts, then the price and buttons. At the last level there is no next row, so the sharpening
     /// text is left empty beside the max-level button.
@@ -40,16 +42,15 @@ public sealed class AxeUpgradeUI : UpgradeUI<IWeaponUpgradeData>
         // The damage the weapon in hand deals, as the armory shows it, and what the next level adds to that.
         var specs = Data is IWeaponsData weapons && weapons.TryGetWeaponSpecs(weapons.CurrentWeaponID, out var held) ? held : null;
         var current = Dealt(specs, Data.CurrentUpgradeSetting);
-        SetText(buildingNameAndLevelText, LocalizedText.Format(titleLabelKey, Data.UpgradeLevelVisual));
-        SetText(buildingDescriptionText, LocalizedText.Format(damageLabelKey, AbbreviationUtility.AbbreviateNumber(current, false)));
-        if (Data.IsLastUpgrade)
+        var added = Data.IsLastUpgrade ? 0d : Dealt(specs, Data.NextUpgradeSetting) - current;
+        // Shown at every visit: the texts are made again only when a figure or the language has changed.
+        var shown = (Data.UpgradeLevelVisual, current, added, Data.IsLastUpgrade, LocalizedText.CurrentLanguage);
+        if (_shown != shown)
         {
-            SetText(underUpgradeButtonDescriptionText, string.Empty);
-        }
-        else
-        {
-            var added = Dealt(specs, Data.NextUpgradeSetting) - current;
-            SetText(underUpgradeButtonDescriptionText, LocalizedText.Format(sharpenLabelKey, AbbreviationUtility.AbbreviateNumber(added, false)));
+            _shown = shown;
+            SetText(buildingNameAndLevelText, LocalizedText.Format(titleLabelKey, Data.UpgradeLevelVisual));
+            SetText(buildingDescriptionText, LocalizedText.Format(damageLabelKey, AbbreviationUtility.AbbreviateNumber(current, false)));
+            SetText(underUpgradeButtonDescriptionText, Data.IsLastUpgrade ? string.Empty : LocalizedText.Format(sharpenLabelKey, AbbreviationUtility.AbbreviateNumber(added, false)));
         }
 
         base.Refresh();

@@ -2,35 +2,55 @@ using Utilities.Events;
 
 namespace FernhollowGame.Environment.Buildings.Core.UI.Animation.Advanced;
 
-/// <summary>Watches a chain's actions each late frame and tells once when all have started and none runs.</summary>
+/// <summary>
+/// Watches a chain's actions each late frame and calls back once when all have started and none runs. A window
+/// keeps one and watches each of its openings and closings with it.
+/// </summary>
 public sealed class ActionsTimeTracker : IDisposable
 {
-    private readonly IReadOnlyList<ActionHandler> _actionHandlers;
     private readonly Action _check;
+    private IReadOnlyList<ActionHandler> _actionHandlers = [];
+    private Action? _finished;
+    private bool _isWatching;
+    private int _run;
 
-    public ActionsTimeTracker(IReadOnlyList<ActionHandler> actionHandlers)
+    public ActionsTimeTracker() => _check = Check;
+
+    /// <summary>Whether every action of the run watched last has started and ended.</summary>
+    public bool IsFinished { get; private set; }
+
+    /// <summary>Drops the run watched before and watches these handlers; <paramref name="finished"/> runs in the late frame the last one has ended.</summary>
+    public void Watch(IReadOnlyList<ActionHandler> actionHandlers, Action finished)
     {
-        _actionHandlers = actionHandlers ?? throw new ArgumentNullException(nameof(actionHandlers));
-        _check = Check;
+        ArgumentNullException.ThrowIfNull(actionHandlers);
+        ArgumentNullException.ThrowIfNull(finished);
+        Stop();
+        _actionHandlers = actionHandlers;
+        _finished = finished;
+        IsFinished = false;
+        _run++;
+        _isWatching = true;
         EngineEvents.LateTick += _check;
     }
 
-    /// <summary>Raised once, in the late frame the last action has ended.</summary>
-    public event Action? Finished;
-
-    /// <summary>Whether every action has started and ended.</summary>
-    public bool IsFinished { get; private set; }
-
-    /// <summary>Stops watching and forgets the listeners.</summary>
-    public void Dispose()
+    /// <summary>Stops watching; the dropped run never calls back.</summary>
+    public void Stop()
     {
+        if (!_isWatching)
+        {
+            return;
+        }
+
+        _isWatching = false;
+        _finished = null;
         EngineEvents.LateTick -= _check;
-        Finished = null;
     }
+
+    public void Dispose() => Stop();
 
     private void Check()
     {
-        if (IsFinished)
+        if (IsFinished || !_isWatching)
         {
             return;
         }
@@ -45,6 +65,13 @@ public sealed class ActionsTimeTracker : IDisposable
         }
 
         IsFinished = true;
-        Finished?.Invoke();
+        var run = _run;
+        _finished?.Invoke();
+
+        // The callback may have started the next run, which goes on being watched.
+        if (run == _run)
+        {
+            Stop();
+        }
     }
 }

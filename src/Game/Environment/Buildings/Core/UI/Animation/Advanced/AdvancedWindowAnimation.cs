@@ -11,15 +11,20 @@ namespace FernhollowGame.Environment.Buildings.Core.UI.Animation.Advanced;
 /// </summary>
 public sealed class AdvancedWindowAnimation : WindowAnimation
 {
-    // Only used while a chain is built, which runs to its end before another begins.
+    // Only used while a chain is built, which runs to its end before another begins. Filled slot by slot: the lists
+    // hold the derived slot types, and adding them as a range would go through a boxed enumerator.
     private static readonly List<ActionContainer> Temp = [];
 
     private readonly List<ActionContainer> _currentActions = [];
+    private readonly List<ActionHandler> _handlers = [];
+    private readonly List<float> _offsets = [];
+    private readonly ActionsTimeTracker _actionsTimeTracker = new();
 
     public ActionsSelector actionsSelector = new();
 
-    private ChainRoutine? _currentAnimationRoutine;
-    private ActionsTimeTracker? _actionsTimeTracker;
+    // Made at the first show and run again for every later show and hide: a player walks in and out of windows all
+    // through play. It holds a step per slot of the longest list played so far; steps past the list do nothing.
+    private ChainRoutine? _chain;
     private Transform? _buildingsUIParent;
 
     public override void Initialize()
@@ -35,7 +40,11 @@ public sealed class AdvancedWindowAnimation : WindowAnimation
     {
         var entry = actionsSelector.Select();
         Temp.Clear();
-        Temp.AddRange(entry.OpenAnimations);
+        foreach (var container in entry.OpenAnimations)
+        {
+            Temp.Add(container);
+        }
+
         Execute(Temp, callback);
     }
 
@@ -43,7 +52,11 @@ public sealed class AdvancedWindowAnimation : WindowAnimation
     {
         var entry = actionsSelector.Select();
         Temp.Clear();
-        Temp.AddRange(entry.CloseAnimations);
+        foreach (var container in entry.CloseAnimations)
+        {
+            Temp.Add(container);
+        }
+
         Execute(Temp, callback);
     }
 
@@ -52,53 +65,34 @@ public sealed class AdvancedWindowAnimation : WindowAnimation
         StopCurrentChain(reset: false);
         _currentActions.Clear();
         _currentActions.AddRange(containers);
-        var chain = new ChainRoutine();
-        var handlers = new List<ActionHandler>(containers.Count);
+        _handlers.Clear();
+        _offsets.Clear();
+        var chain = _chain ??= new ChainRoutine();
         for (var i = 0; i < containers.Count; i++)
         {
             var factor = i == containers.Count - 1 ? 1f : containers[i + 1].waitNormalizedTimeForPrevAnim;
             var handler = containers[i].GetActionHandler();
-            handlers.Add(handler);
-            var offset = factor * handler.ExecuteTime;
-            if (!(offset >= float.Epsilon))
+            _handlers.Add(handler);
+            _offsets.Add(factor * handler.ExecuteTime);
+            if (i == chain.Count)
             {
-                chain.Add(handler.Execute);
-            }
-            else
-            {
-                chain.Add(() =>
-                {
-                    handler.Execute();
-                    return new WaitSeconds(offset);
-                });
+                chain.Add(new SlotStep(this, i));
             }
         }
 
         if (callback is not null)
         {
-            var tracker = new ActionsTimeTracker(handlers);
-            tracker.Finished += () =>
-            {
-                callback();
-                tracker.Dispose();
-                if (ReferenceEquals(_actionsTimeTracker, tracker))
-                {
-                    _actionsTimeTracker = null;
-                }
-            };
-            _actionsTimeTracker = tracker;
+            _actionsTimeTracker.Watch(_handlers, callback);
         }
 
-        _currentAnimationRoutine = chain;
         chain.Start();
     }
 
     /// <summary>Drops the running chain: its callback never runs, its actions stop, the window goes back to its parent.</summary>
     private void StopCurrentChain(bool reset)
     {
-        _actionsTimeTracker?.Dispose();
-        _actionsTimeTracker = null;
-        _currentAnimationRoutine?.StopRoutine();
+        _actionsTimeTracker.Stop();
+        _chain?.StopRoutine();
         foreach (var container in _currentActions)
         {
             if (reset)
@@ -114,6 +108,32 @@ public sealed class AdvancedWindowAnimation : WindowAnimation
         if (EngineObject.IsAlive(_buildingsUIParent))
         {
             RectTransformUtils.SetParent(Transform, _buildingsUIParent, worldPositionStays: true);
+        }
+    }
+
+    /// <summary>Starts the slot's action and waits its share of it before the next one; past the list played, nothing.</summary>
+    private sealed class SlotStep(AdvancedWindowAnimation owner, int slot) : ChainRoutine.Container
+    {
+        private readonly WaitSeconds _wait = new(0f);
+
+        public override bool TryGetYieldObject(out object? wait)
+        {
+            wait = null;
+            if (slot >= owner._handlers.Count)
+            {
+                return false;
+            }
+
+            owner._handlers[slot].Execute();
+            var offset = owner._offsets[slot];
+            if (!(offset >= float.Epsilon))
+            {
+                return false;
+            }
+
+            _wait.Seconds = offset;
+            wait = _wait;
+            return true;
         }
     }
 }

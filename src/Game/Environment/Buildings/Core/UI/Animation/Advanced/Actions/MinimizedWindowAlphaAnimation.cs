@@ -12,17 +12,37 @@ public sealed class MinimizedWindowAlphaAnimation : WindowAnimationAction, IOpen
 
     public MinimizedWindowAlphaAnimationSettings? settings;
 
+    private readonly ActionHandler _handler;
+    private readonly ActionLerp _lerp;
     private RoutineHandle? _alphaRoutine;
     private bool _isRunning;
+    private float _from;
+    private float _to;
+    private MinimizedWindowAlphaAnimationData? _data;
+    private WindowMinimized? _bubble;
+
+    public MinimizedWindowAlphaAnimation()
+    {
+        _handler = new ActionHandler(Run, () => _isRunning, 0f);
+        _lerp = new ActionLerp(
+            value =>
+            {
+                if (_bubble is not null)
+                {
+                    _bubble.Alpha = Evaluate(_data?.curve, value);
+                }
+            },
+            () => _isRunning = false);
+    }
 
     public override string Name => "Minimized Window Alpha Animation (Open and Close)";
 
     private MinimizedWindowAlphaAnimationSettings Settings =>
         settings ?? throw new InvalidOperationException("The bubble fade has no settings.");
 
-    public ActionHandler Open() => Fade(windowMinimizedHandler?.GetWindowMinimized(), 0f, 1f, Settings.openAnimationData);
+    public ActionHandler Open() => Prepare(windowMinimizedHandler?.GetWindowMinimized(), 0f, 1f, Settings.openAnimationData);
 
-    public ActionHandler Close() => Fade(windowMinimizedHandler?.GetWindowMinimized(), 1f, 0f, Settings.closeAnimationData);
+    public ActionHandler Close() => Prepare(windowMinimizedHandler?.GetWindowMinimized(), 1f, 0f, Settings.closeAnimationData);
 
     public override void Stop()
     {
@@ -35,19 +55,20 @@ public sealed class MinimizedWindowAlphaAnimation : WindowAnimationAction, IOpen
     {
     }
 
-    private ActionHandler Fade(WindowMinimized? bubble, float from, float to, MinimizedWindowAlphaAnimationData data) => new(
-        () =>
-        {
-            Stop();
-            _isRunning = true;
-            _alphaRoutine = RoutineUtils.Start(Lerp(from, to, data.time, null, value =>
-            {
-                if (bubble is not null)
-                {
-                    bubble.Alpha = Evaluate(data.curve, value);
-                }
-            }, () => _isRunning = false));
-        },
-        () => _isRunning,
-        data.time);
+    // Preparing again replaces the run prepared before, which the window has stopped by then.
+    private ActionHandler Prepare(WindowMinimized? bubble, float from, float to, MinimizedWindowAlphaAnimationData data)
+    {
+        _bubble = bubble;
+        _from = from;
+        _to = to;
+        _data = data;
+        return _handler.Rearm(data.time);
+    }
+
+    private void Run()
+    {
+        Stop();
+        _isRunning = true;
+        _alphaRoutine = RoutineUtils.Start(_lerp.Restart(_from, _to, _data?.time ?? 0f, null));
+    }
 }

@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Animation;
 using FernhollowGame.Environment.Buildings.Core.UI.Animation.Advanced.Actions.Close;
 using FernhollowGame.Environment.Buildings.Core.UI.Animation.Advanced.Actions.Open;
 using FernhollowGame.Environment.Buildings.Core.UI.Minimized;
@@ -12,17 +13,38 @@ public sealed class MinimizedWindowInnerContentsAlphaAnimation : WindowAnimation
 
     public MinimizedWindowInnerContentsAlphaAnimationSettings? settings;
 
+    private readonly ActionHandler _handler;
+    private readonly ActionLerp _lerp;
     private RoutineHandle? _lerpInnerContentsAlphaRoutine;
     private bool _isRunning;
+    private float _from;
+    private float _to;
+    private float _time;
+    private AnimationCurve? _curve;
+    private WindowMinimized? _bubble;
+
+    public MinimizedWindowInnerContentsAlphaAnimation()
+    {
+        _handler = new ActionHandler(Run, () => _isRunning, 0f);
+        _lerp = new ActionLerp(
+            value =>
+            {
+                if (_bubble is not null)
+                {
+                    _bubble.InnerContentsAlpha = value;
+                }
+            },
+            () => _isRunning = false);
+    }
 
     public override string Name => "Minimized Window Inner Contents Alpha Animation (Open and Close)";
 
     private MinimizedWindowInnerContentsAlphaAnimationSettings Settings =>
         settings ?? throw new InvalidOperationException("The bubble contents fade has no settings.");
 
-    public ActionHandler Open() => Fade(1f, 0f, Settings.openData);
+    public ActionHandler Open() => Prepare(1f, 0f, Settings.openData);
 
-    public ActionHandler Close() => Fade(0f, 1f, Settings.closeData);
+    public ActionHandler Close() => Prepare(0f, 1f, Settings.closeData);
 
     public override void Stop()
     {
@@ -35,21 +57,22 @@ public sealed class MinimizedWindowInnerContentsAlphaAnimation : WindowAnimation
     {
     }
 
-    private ActionHandler Fade(float from, float to, MinimizedWindowInnerContentsAlphaAnimationSettings.AnimationData data) => new(
-        () =>
-        {
-            Stop();
-            _isRunning = true;
-            // Taken at the start: an earlier action of the chain may have brought the bubble.
-            var bubble = windowMinimizedHandler?.GetWindowMinimized();
-            _lerpInnerContentsAlphaRoutine = RoutineUtils.Start(Lerp(from, to, data.time, data.curve, value =>
-            {
-                if (bubble is not null)
-                {
-                    bubble.InnerContentsAlpha = value;
-                }
-            }, () => _isRunning = false));
-        },
-        () => _isRunning,
-        data.time);
+    // Preparing again replaces the run prepared before, which the window has stopped by then.
+    private ActionHandler Prepare(float from, float to, MinimizedWindowInnerContentsAlphaAnimationSettings.AnimationData data)
+    {
+        _from = from;
+        _to = to;
+        _time = data.time;
+        _curve = data.curve;
+        return _handler.Rearm(data.time);
+    }
+
+    private void Run()
+    {
+        Stop();
+        _isRunning = true;
+        // Taken at the start: an earlier action of the chain may have brought the bubble.
+        _bubble = windowMinimizedHandler?.GetWindowMinimized();
+        _lerpInnerContentsAlphaRoutine = RoutineUtils.Start(_lerp.Restart(_from, _to, _time, _curve));
+    }
 }

@@ -22,14 +22,26 @@ public sealed class SimpleContentsAlphaAnimation : WindowAnimationAction, IOpenA
 
     public AnimationCurve? closeCurve;
 
+    private readonly ActionHandler _handler;
+    private readonly ActionLerp _lerp;
     private RoutineHandle? _alphaLerpRoutine;
     private bool _isRunning;
+    private float _from;
+    private float _to;
+    private float _time;
+    private AnimationCurve? _curve;
+
+    public SimpleContentsAlphaAnimation()
+    {
+        _handler = new ActionHandler(Run, () => _isRunning, 0f);
+        _lerp = new ActionLerp(value => SetAlpha(Evaluate(_curve, value)), () => _isRunning = false);
+    }
 
     public override string Name => "Simple Contents Alpha Animation (Open and Close)";
 
-    public ActionHandler Open() => Fade(0f, 1f, openTime, openCurve);
+    public ActionHandler Open() => Prepare(0f, 1f, openTime, openCurve);
 
-    public ActionHandler Close() => Fade(1f, 0f, closeTime, closeCurve);
+    public ActionHandler Close() => Prepare(1f, 0f, closeTime, closeCurve);
 
     public override void Stop()
     {
@@ -42,15 +54,22 @@ public sealed class SimpleContentsAlphaAnimation : WindowAnimationAction, IOpenA
     {
     }
 
-    private ActionHandler Fade(float from, float to, float time, AnimationCurve? curve) => new(
-        () =>
-        {
-            Stop();
-            _isRunning = true;
-            _alphaLerpRoutine = RoutineUtils.Start(Lerp(from, to, time, curve, value => SetAlpha(Evaluate(curve, value)), () => _isRunning = false));
-        },
-        () => _isRunning,
-        time);
+    // Preparing again replaces the run prepared before, which the window has stopped by then.
+    private ActionHandler Prepare(float from, float to, float time, AnimationCurve? curve)
+    {
+        _from = from;
+        _to = to;
+        _time = time;
+        _curve = curve;
+        return _handler.Rearm(time);
+    }
+
+    private void Run()
+    {
+        Stop();
+        _isRunning = true;
+        _alphaLerpRoutine = RoutineUtils.Start(_lerp.Restart(_from, _to, _time, _curve));
+    }
 
     private void SetAlpha(float alpha)
     {

@@ -17,18 +17,33 @@ public sealed class WindowInnerContentsAnimation : WindowAnimationAction, IOpenA
     public WindowInnerAnimationSettings? settings;
 
     private readonly List<RoutineHandle> _activeAnimationRoutines = [];
+    private readonly ActionHandler _handler;
+    private readonly Action _segmentEnded;
     private float[]? _defaultYPos;
+    private float[] _startY = [];
+    private float[] _targetY = [];
+    private ActionLerp[] _segmentLerps = [];
     private bool _isRunning;
     private int _runningSegments;
+    private float _from;
+    private float _to;
+    private float _startAlpha;
+    private float _time;
+
+    public WindowInnerContentsAnimation()
+    {
+        _handler = new ActionHandler(Run, () => _isRunning, 0f);
+        _segmentEnded = SegmentEnded;
+    }
 
     public override string Name => "Window Inner Contents Animation (Open and Close)";
 
     private WindowInnerAnimationSettings Settings =>
         settings ?? throw new InvalidOperationException("The rows slide has no settings.");
 
-    public ActionHandler Open() => Slide(0f, 1f, 0f, Settings.animationOpenTime);
+    public ActionHandler Open() => Prepare(0f, 1f, 0f, Settings.animationOpenTime);
 
-    public ActionHandler Close() => Slide(1f, 0f, 1f, Settings.animationCloseTime);
+    public ActionHandler Close() => Prepare(1f, 0f, 1f, Settings.animationCloseTime);
 
     public override void Stop()
     {
@@ -60,36 +75,71 @@ public sealed class WindowInnerContentsAnimation : WindowAnimationAction, IOpenA
         }
     }
 
-    private ActionHandler Slide(float from, float to, float startAlpha, float time) => new(
-        () =>
-        {
-            Stop();
-            var settings = Settings;
-            var places = _defaultYPos ?? [];
-            _isRunning = contentSegments.Count > 0;
-            _runningSegments = contentSegments.Count;
-            var offset = settings.defaultSegmentOffset;
-            for (var i = 0; i < contentSegments.Count && i < places.Length; i++)
-            {
-                var segment = contentSegments[i];
-                segment.Alpha = startAlpha;
-                var startY = offset + places[i];
-                var targetY = places[i];
-                var routine = RoutineUtils.Start(Lerp(from, to, time, null, t =>
-                {
-                    SetLocalY(segment, startY + ((targetY - startY) * Math.Clamp(Evaluate(settings.segmentsMoveCurve, t), 0f, 1f)));
-                    segment.Alpha = Evaluate(settings.segmentsAlphaCurve, t);
-                }, SegmentEnded));
-                if (routine is { } started)
-                {
-                    _activeAnimationRoutines.Add(started);
-                }
+    // Preparing again replaces the run prepared before, which the window has stopped by then.
+    private ActionHandler Prepare(float from, float to, float startAlpha, float time)
+    {
+        _from = from;
+        _to = to;
+        _startAlpha = startAlpha;
+        _time = time;
+        return _handler.Rearm(time);
+    }
 
-                offset += settings.nextSegmentOffsetIncrease;
+    private void Run()
+    {
+        Stop();
+        var settings = Settings;
+        var places = _defaultYPos ?? [];
+        var count = Math.Min(contentSegments.Count, places.Length);
+        EnsureSegmentLerps(count);
+        _isRunning = contentSegments.Count > 0;
+        _runningSegments = contentSegments.Count;
+        var offset = settings.defaultSegmentOffset;
+        for (var i = 0; i < count; i++)
+        {
+            contentSegments[i].Alpha = _startAlpha;
+            _startY[i] = offset + places[i];
+            _targetY[i] = places[i];
+            var routine = RoutineUtils.Start(_segmentLerps[i].Restart(_from, _to, _time, null));
+            if (routine is { } started)
+            {
+                _activeAnimationRoutines.Add(started);
             }
-        },
-        () => _isRunning,
-        time);
+
+            offset += settings.nextSegmentOffsetIncrease;
+        }
+    }
+
+    /// <summary>One kept run per row, made at the first slide.</summary>
+    private void EnsureSegmentLerps(int count)
+    {
+        if (_segmentLerps.Length >= count)
+        {
+            return;
+        }
+
+        var lerps = new ActionLerp[count];
+        _segmentLerps.CopyTo(lerps, 0);
+        for (var i = _segmentLerps.Length; i < count; i++)
+        {
+            var index = i;
+            lerps[i] = new ActionLerp(t => Step(index, t), _segmentEnded);
+        }
+
+        _segmentLerps = lerps;
+        Array.Resize(ref _startY, count);
+        Array.Resize(ref _targetY, count);
+    }
+
+    private void Step(int index, float t)
+    {
+        var settings = Settings;
+        var segment = contentSegments[index];
+        var startY = _startY[index];
+        var targetY = _targetY[index];
+        SetLocalY(segment, startY + ((targetY - startY) * Math.Clamp(Evaluate(settings.segmentsMoveCurve, t), 0f, 1f)));
+        segment.Alpha = Evaluate(settings.segmentsAlphaCurve, t);
+    }
 
     private void SegmentEnded()
     {
