@@ -71,6 +71,9 @@ public sealed class PreferenceStore
         return _entries.ContainsKey(key);
     }
 
+    /// <summary>Whether the key, given as characters, holds a value: asking makes no text of the key.</summary>
+    public bool HasKey(ReadOnlySpan<char> key) => _entries.GetAlternateLookup<ReadOnlySpan<char>>().ContainsKey(key);
+
     /// <summary>The integer stored under the key, or the fallback when the key holds none.</summary>
     public int GetInt(string key, int fallback = 0) =>
         TryGet(key, PreferenceKind.Int, out var entry) ? entry.Int : fallback;

@@ -7,6 +7,8 @@ public static class Preferences
 
     public static bool HasKey(string key) => Store.HasKey(key);
 
+    public static bool HasKey(ReadOnlySpan<char> key) => Store.HasKey(key);
+
     public static int GetInt(string key, int fallback = 0) => Store.GetInt(key, fallback);
 
     public static float GetFloat(string key, float fallback = 0f) => Store.GetFloat(key, fallback);

@@ -57,10 +57,12 @@ public sealed class PoolPrefill : ExtendedAsset
                     {
                         made += provider.treeData.Prefill(copiesPerPart);
                         made += provider.treeTemplate is { } template ? ObjectPool.Prefill(template, copiesPerTree) : 0;
-                        // The handler all the type's points share, made here rather than with its first tree in play.
+                        // The handler and the template's data all the type's points share, made here rather than with
+                        // its first tree in play.
                         if (provider.treeTemplate is not null)
                         {
                             provider.GetHandler();
+                            provider.GetTemplateData();
                         }
                     }
                 }

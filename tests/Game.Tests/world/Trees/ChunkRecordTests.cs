@@ -157,6 +157,45 @@ public sealed class ChunkRecordTests : IDisposable
         }
     }
 
+    // Asked for by the characters of its key: a key that begins another's, or a negative index, is told apart.
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(51, false)]
+    [InlineData(1, false)]
+    [InlineData(12, true)]
+    [InlineData(-3, true)]
+    [InlineData(3, false)]
+    public void Whether_a_chunk_has_a_stored_record_is_answered_for_its_own_index(int index, bool stored)
+    {
+        foreach (var kept in new[] { 5, 12, -3 })
+        {
+            Preferences.SetString("chunkData" + kept.ToString(System.Globalization.CultureInfo.InvariantCulture), "AAA=");
+        }
+
+        Assert.Equal(stored, ChunkDataUtils.HasChunkData(index));
+        ChunkDataUtils.ClearChunkData(index);
+        Assert.False(ChunkDataUtils.HasChunkData(index));
+        Assert.Equal(3 - (stored ? 1 : 0), new[] { 5, 12, -3 }.Count(ChunkDataUtils.HasChunkData));
+    }
+
+    // Most chunks met have no record: reading and clearing one of those makes no key text.
+    [Fact]
+    public void A_chunk_without_a_record_is_read_and_cleared_without_making_anything()
+    {
+        var records = Enumerable.Range(1000, 10).Select(index => new TreesChunkData(4, index)).ToArray();
+        ChunkDataUtils.FillChunkData(new TreesChunkData(4, 0), gameTime: 0f, nowTicks: 0);
+        ChunkDataUtils.ClearChunkData(0);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var record in records)
+        {
+            ChunkDataUtils.FillChunkData(record, gameTime: 0f, nowTicks: 0);
+            ChunkDataUtils.ClearChunkData(record.ChunkIndex);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void Felled_bits_without_a_value_leave_their_points_standing()
     {

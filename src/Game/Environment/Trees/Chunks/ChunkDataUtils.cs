@@ -39,6 +39,11 @@ public static class ChunkDataUtils
     private const int KeySlots = 256;
     private static readonly KeptKey?[] Keys = new KeptKey?[KeySlots];
 
+    // A chunk's key as characters, in a buffer kept for the next: most chunks have no stored record, and asking
+    // whether one has this way makes no key text for it.
+    [ThreadStatic]
+    private static char[]? _keyChars;
+
     /// <summary>
     /// The moment of the last save in UTC ticks, kept as decimal text; UTC so that a change of time zone or
     /// daylight saving does not shift regrowth. Absent reads as 0.
@@ -71,6 +76,15 @@ public static class ChunkDataUtils
         var key = ChunkDataKey + chunkIndex.ToString(CultureInfo.InvariantCulture);
         Keys[slot] = new KeptKey(chunkIndex, key);
         return key;
+    }
+
+    private static ReadOnlySpan<char> KeyChars(int chunkIndex)
+    {
+        // Room for the prefix and the longest index, its sign included.
+        var chars = _keyChars ??= new char[ChunkDataKey.Length + 11];
+        ChunkDataKey.AsSpan().CopyTo(chars);
+        chunkIndex.TryFormat(chars.AsSpan(ChunkDataKey.Length), out var written, default, CultureInfo.InvariantCulture);
+        return chars.AsSpan(0, ChunkDataKey.Length + written);
     }
 
     /// <summary>
@@ -106,8 +120,17 @@ public static class ChunkDataUtils
     /// <summary>Stores the current moment as the last exit time.</summary>
     public static void SetExitTime() => LastExitTime = WallClock.CurrentUtc.Ticks;
 
+    /// <summary>Whether a chunk has a stored record.</summary>
+    public static bool HasChunkData(int chunkIndex) => Preferences.HasKey(KeyChars(chunkIndex));
+
     /// <summary>Deletes a chunk's stored record.</summary>
-    public static void ClearChunkData(int chunkIndex) => Preferences.DeleteKey(GetKey(chunkIndex));
+    public static void ClearChunkData(int chunkIndex)
+    {
+        if (HasChunkData(chunkIndex))
+        {
+            Preferences.DeleteKey(GetKey(chunkIndex));
+        }
+    }
 
     /// <summary>Writes the record with the regrowth left at game-clock time <paramref name="time"/>.</summary>
     public static void SaveChunkData(TreesChunkData data, float time)
@@ -174,6 +197,11 @@ public static class ChunkDataUtils
     public static void FillChunkData(TreesChunkData data, float gameTime, long nowTicks)
     {
         ArgumentNullException.ThrowIfNull(data);
+        if (!HasChunkData(data.ChunkIndex))
+        {
+            return;
+        }
+
         var key = GetKey(data.ChunkIndex);
         if (TryFillChunkData(data, key, gameTime, nowTicks))
         {
@@ -188,10 +216,6 @@ public static class ChunkDataUtils
     private static bool TryFillChunkData(TreesChunkData data, string key, float gameTime, long nowTicks)
     {
         var offlineSeconds = (float)((nowTicks - LastExitTime) / TicksPerSecond);
-        if (!Preferences.HasKey(key))
-        {
-            return true;
-        }
 
         // Read into a buffer kept for the next record: the text decodes to at most three bytes per four characters.
         var text = Preferences.GetStringChars(key);
