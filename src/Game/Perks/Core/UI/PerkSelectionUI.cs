@@ -27,7 +27,8 @@ public sealed class PerkSelectionUI : Behaviour
     public EngineEvent selectPerk = new();
 
     private readonly List<(PerkPadUI Pad, PerkObject Perk, PerkType Type)> _currentPerkPads = [];
-    private readonly List<PerkType> _offeredRarities = [];
+    // Room for an offer of up to four pads, made with the window rather than at its first pick; more still fit.
+    private readonly List<PerkType> _offeredRarities = new(PerksDataManager.AllPerkTypes.Count);
 
     private readonly Action<PerkPadUI> _onPadSelected;
     private bool _isPerkPicked;

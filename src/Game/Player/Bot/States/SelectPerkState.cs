@@ -21,7 +21,8 @@ public sealed class SelectPerkState : State
     [NonSerialized]
     public bool isPerkSelected;
 
-    private readonly List<PerkType> _offeredRarities = [];
+    // Room for an offer of up to four pads, made with the state rather than at its first pick; more still fit.
+    private readonly List<PerkType> _offeredRarities = new(PerksDataManager.AllPerkTypes.Count);
 
     public override void Init()
     {
@@ -53,10 +54,16 @@ public sealed class SelectPerkState : State
     {
         isPerkSelected = true;
         var window = perkResolver?.CurrentUI;
+        _offeredRarities.Clear();
         if (window is { IsActiveAndEnabled: true, CurrentPerkPads.Count: > 0 })
         {
-            var best = Best(window.CurrentPerkPads, p => p.Type);
-            var (pad, perk, _) = window.CurrentPerkPads[best];
+            var pads = window.CurrentPerkPads;
+            for (var i = 0; i < pads.Count; i++)
+            {
+                _offeredRarities.Add(pads[i].Type);
+            }
+
+            var (pad, perk, _) = pads[Best(_offeredRarities)];
             window.OnPerkPadSelected(pad);
             return perk;
         }
@@ -66,25 +73,23 @@ public sealed class SelectPerkState : State
             return null;
         }
 
-        var index = Best(offer, p => p.Type);
-        _offeredRarities.Clear();
-        foreach (var (_, type) in offer)
+        for (var i = 0; i < offer.Count; i++)
         {
-            _offeredRarities.Add(type);
+            _offeredRarities.Add(offer[i].Type);
         }
 
-        var (chosen, chosenType) = offer[index];
+        var (chosen, chosenType) = offer[Best(_offeredRarities)];
         perksManager.RecordPerkSelection(chosen, chosenType, _offeredRarities);
         return chosen;
     }
 
     /// <summary>The first entry of the highest rarity.</summary>
-    private static int Best<T>(IReadOnlyList<T> entries, Func<T, PerkType> rarity)
+    private static int Best(IReadOnlyList<PerkType> rarities)
     {
         var best = 0;
-        for (var i = 1; i < entries.Count; i++)
+        for (var i = 1; i < rarities.Count; i++)
         {
-            if (rarity(entries[i]) > rarity(entries[best]))
+            if (rarities[i] > rarities[best])
             {
                 best = i;
             }

@@ -273,6 +273,16 @@ public abstract class BotTargetData<T> : ExtendedAsset
         return null;
     }
 
+    // A target is dropped only after it was held for the shorter of the two waits and is remembered for the discard
+    // time: the memory holds at most one more than fit into that time, and makes their room and timers now.
+    protected override void OnAssetEnabled()
+    {
+        base.OnAssetEnabled();
+        var held = MathF.Min(maxTimeToDiscardTargetTree, targetTimeout);
+        var remembered = held > 0f && float.IsFinite(discardTargetTreeTime) ? (int)MathF.Min(MathF.Ceiling(discardTargetTreeTime / held), 64f) : 0;
+        _discardedTargets.Reserve(remembered + 1);
+    }
+
     protected override void OnAssetDisabled()
     {
         _discardedTargets.Dispose();
