@@ -503,27 +503,29 @@ public sealed class ChunkTreesTests
         Assert.Equal((main, secondary), (settings.MainTreeType, settings.SecondaryTreeType));
     }
 
-    // The helper keeps the settings of a few zones only: going back, a zone's field gets its own settings again.
+    // The helper keeps the settings of a few zones only: going back, a zone's field gets its own settings again,
+    // in a record that may have served another zone's field meanwhile.
     [Fact]
     public void A_field_asked_for_again_after_a_walk_through_many_zones_has_its_own_settings()
     {
         using var fixture = new ChunkTreesFixture();
         var point = new Fernhollow.Engine.Core.SceneObject("Point").AddComponent<TreeSpawnParams>();
-        FieldSettings At(int zone)
+        (int, FernhollowGame.World.Fields.TreesField, int) At(int zone)
         {
             point.Init(zone, 0, 0, 0, Vector3.Zero, Vector3.Zero);
-            return fixture.Helper.GetFieldSettings(point);
+            var settings = fixture.Helper.GetFieldSettings(point);
+            return (settings.MainTreeType, settings.MainTreeField, settings.SecondaryTreeType);
         }
 
         var first = At(0);
         for (var zone = 1; zone <= 8; zone++)
         {
-            Assert.Equal(2, At(zone).MainTreeType);
+            Assert.Equal(2, At(zone).Item1);
         }
 
         var again = At(0);
-        Assert.Equal((first.MainTreeType, first.MainTreeField, first.SecondaryTreeType), (again.MainTreeType, again.MainTreeField, again.SecondaryTreeType));
-        Assert.Equal(1, again.MainTreeType);
+        Assert.Equal(first, again);
+        Assert.Equal(1, again.Item1);
     }
 
     [Theory]

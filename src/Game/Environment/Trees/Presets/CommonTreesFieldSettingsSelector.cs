@@ -17,9 +17,18 @@ public sealed class CommonTreesFieldSettingsSelector : ExtendedAsset
     /// <summary>The field of a zone's field index and the field after it, with their tree types.</summary>
     public FieldSettings GetTreesFieldSettings(int zoneIndex, int treeFieldIndex)
     {
+        var settings = new FieldSettings(default, 0, default, 0);
+        FillTreesFieldSettings(settings, zoneIndex, treeFieldIndex);
+        return settings;
+    }
+
+    /// <summary>Makes a record no one reads any more that of a zone's field index, as <see cref="GetTreesFieldSettings"/> would.</summary>
+    public void FillTreesFieldSettings(FieldSettings settings, int zoneIndex, int treeFieldIndex)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
         var fields = treeFieldsSettings ?? throw new InvalidOperationException("No tree-field settings are set.");
         var global = treeFieldIndex + (zoneIndex * fields.FieldsInZoneCount);
-        return new FieldSettings(fields.GetTreesZoneSettings(global), TreeType(global), fields.GetTreesZoneSettings(global + 1), TreeType(global + 1));
+        settings.Set(fields.GetTreesZoneSettings(global), TreeType(global), fields.GetTreesZoneSettings(global + 1), TreeType(global + 1));
     }
 
     private int TreeType(int globalFieldIndex)

@@ -27,7 +27,12 @@ public sealed class ChunkTreesDataHelper : IDisposable
     private readonly IZoneData? _zoneData;
     private readonly Dictionary<int, Dictionary<(int ChunkIndex, int PointIndex), CachedTreeSpawnData>> _cachedTreesSpawnData = [];
     private const int MaxFieldSettingsZones = 4;
-    private readonly Dictionary<int, Dictionary<int, FieldSettings>> _cachedFieldSettings = [];
+    private readonly Dictionary<int, Dictionary<int, FieldSettings>> _cachedFieldSettings = new(MaxFieldSettingsZones + 1);
+
+    // The records of zones' caches emptied, and the caches themselves, for the fields met next: as many as the kept
+    // zones hold are made with the helper, so a field first met in play makes none.
+    private readonly Stack<FieldSettings> _freeFieldSettings = new();
+    private readonly Stack<Dictionary<int, FieldSettings>> _freeFieldSettingsCaches = new(MaxFieldSettingsZones);
     // Room made at once in the tables of chunks for the chunks of a few zones: those of chunks let go of grow as
     // the player covers more of the strip.
     private const int ReservedChunks = 64;
@@ -81,6 +86,16 @@ public sealed class ChunkTreesDataHelper : IDisposable
         _commonTreesFieldSettingsSelector = commonTreesFieldSettingsSelector ?? throw new ArgumentNullException(nameof(commonTreesFieldSettingsSelector));
         _onApplicationPause = SavePrefsData;
         _onZoneChanged = OnLastActivatedZoneBuildingsIndexChanged;
+        var fieldsPerZone = Math.Max(1, commonTreesFieldSettingsSelector.treeFieldsSettings?.FieldsInZoneCount ?? 1);
+        for (var i = 0; i < MaxFieldSettingsZones; i++)
+        {
+            _freeFieldSettingsCaches.Push(new Dictionary<int, FieldSettings>(fieldsPerZone));
+            for (var f = 0; f < fieldsPerZone; f++)
+            {
+                _freeFieldSettings.Push(new FieldSettings(default, 0, default, 0));
+            }
+        }
+
         _gameData.ApplicationPause += _onApplicationPause;
         _zoneData = gameData.GetCustomData<IZoneData>();
         if (_zoneData is not null)
@@ -181,7 +196,16 @@ public sealed class ChunkTreesDataHelper : IDisposable
 
         if (!_currentZoneCachedFieldSettings.TryGetValue(field, out var settings))
         {
-            settings = _commonTreesFieldSettingsSelector.GetTreesFieldSettings(zone, field);
+            if (_freeFieldSettings.TryPop(out var free))
+            {
+                _commonTreesFieldSettingsSelector.FillTreesFieldSettings(free, zone, field);
+                settings = free;
+            }
+            else
+            {
+                settings = _commonTreesFieldSettingsSelector.GetTreesFieldSettings(zone, field);
+            }
+
             _currentZoneCachedFieldSettings.Add(field, settings);
         }
 
@@ -703,7 +727,7 @@ public sealed class ChunkTreesDataHelper : IDisposable
     {
         if (_cachedFieldSettings.Count < MaxFieldSettingsZones)
         {
-            return [];
+            return _freeFieldSettingsCaches.TryPop(out var spare) ? spare : [];
         }
 
         var farthest = zone;
@@ -716,9 +740,20 @@ public sealed class ChunkTreesDataHelper : IDisposable
         }
 
         _cachedFieldSettings.Remove(farthest, out var reused);
-        reused!.Clear();
+        GiveBackFieldSettings(reused!);
         TreeChoiceChanges.Note();
-        return reused;
+        return reused!;
+    }
+
+    // Nothing keeps a zone's field records once its cache is emptied: they serve the fields met next.
+    private void GiveBackFieldSettings(Dictionary<int, FieldSettings> cache)
+    {
+        foreach (var settings in cache.Values)
+        {
+            _freeFieldSettings.Push(settings);
+        }
+
+        cache.Clear();
     }
 
     private void ForgetTreeChoice(int zoneIndex, (int ChunkIndex, int PointIndex) paramsID)
@@ -756,7 +791,12 @@ public sealed class ChunkTreesDataHelper : IDisposable
             data.Clear();
         }
 
-        _cachedFieldSettings.Remove(previousIndex);
+        if (_cachedFieldSettings.Remove(previousIndex, out var finished))
+        {
+            GiveBackFieldSettings(finished);
+            _freeFieldSettingsCaches.Push(finished);
+        }
+
         TreeChoiceChanges.Note();
         if (_currentDataZoneIndex == previousIndex)
         {
