@@ -52,6 +52,10 @@ public sealed class SawmillUpgradeUI : UpgradeUI<ISawmillUpgradeData>
     /// <summary>Shown when the next level makes another wood.</summary>
     public Transform? nextTypeInfoRoot;
 
+    private (int Level, string Language)? _shownTitle;
+    private float? _shownRate;
+    private (float Rate, double Capacity, string Language)? _shownNext;
+
     /// <summary>
     /// Fills the texts and icons, then the price and buttons. At the last level there is no next row, so both
     /// next-level areas are hidden beside the max-level button.
@@ -63,10 +67,22 @@ public sealed class SawmillUpgradeUI : UpgradeUI<ISawmillUpgradeData>
             return;
         }
 
+        // Shown at every visit: each text is made again only when its figure or the language has changed.
+        var language = LocalizedText.CurrentLanguage;
         var current = Data.CurrentUpgradeSetting;
-        SetText(buildingNameAndLevelText, LocalizedText.Format(titleKey, Data.UpgradeLevelVisual));
+        if (_shownTitle != (Data.UpgradeLevelVisual, language))
+        {
+            _shownTitle = (Data.UpgradeLevelVisual, language);
+            SetText(buildingNameAndLevelText, LocalizedText.Format(titleKey, Data.UpgradeLevelVisual));
+        }
+
         SetIcon(treeIcon, current.treeTypeIndex);
-        SetText(currentProductivity, string.Format(CultureInfo.InvariantCulture, currentProductivityFormat, current.idleIncomePerHour.ToString(CultureInfo.InvariantCulture)));
+        if (_shownRate != current.idleIncomePerHour)
+        {
+            _shownRate = current.idleIncomePerHour;
+            SetText(currentProductivity, string.Format(CultureInfo.InvariantCulture, currentProductivityFormat, current.idleIncomePerHour.ToString(CultureInfo.InvariantCulture)));
+        }
+
         if (Data.IsLastUpgrade)
         {
             SetActive(nextLevelInfoRoot, false);
@@ -87,8 +103,12 @@ public sealed class SawmillUpgradeUI : UpgradeUI<ISawmillUpgradeData>
             {
                 var addedRate = next.idleIncomePerHour - current.idleIncomePerHour;
                 var addedCapacity = DoubleUtils.Round(next.maxCapacity - current.maxCapacity);
-                SetText(nextProductivity, LocalizedText.Format(nextProductivityKey, addedRate.ToString(CultureInfo.InvariantCulture)));
-                SetText(nextCapacity, LocalizedText.Format(nextCapacityKey, addedCapacity.ToString(CultureInfo.InvariantCulture)));
+                if (_shownNext != (addedRate, addedCapacity, language))
+                {
+                    _shownNext = (addedRate, addedCapacity, language);
+                    SetText(nextProductivity, LocalizedText.Format(nextProductivityKey, addedRate.ToString(CultureInfo.InvariantCulture)));
+                    SetText(nextCapacity, LocalizedText.Format(nextCapacityKey, addedCapacity.ToString(CultureInfo.InvariantCulture)));
+                }
             }
         }
 
