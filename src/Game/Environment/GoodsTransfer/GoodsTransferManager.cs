@@ -31,8 +31,14 @@ public sealed class GoodsTransferManager : ABTestSettings<GoodsTransferSetting>,
 
     /// <summary>A new handler from the current record's selector.</summary>
     public IGoodsTransferHandler<T> GetHandler<T>(Func<Vector3> targetPosition, Func<T, Vector3> getPosition, Action<T, Vector3> setPosition)
-        where T : class =>
-        GetCurrentSetting().selector.GetHandler(targetPosition, getPosition, setPosition, _handlers);
+        where T : class
+    {
+        var handler = GetCurrentSetting().selector.GetHandler(targetPosition, getPosition, setPosition, _handlers);
+
+        // The frame's snapshot grows with the handler, not in the next frame's step.
+        _temp.EnsureCapacity(_handlers.Count);
+        return handler;
+    }
 
     /// <summary>Steps each handler and drops the disposed ones.</summary>
     public void FrameTick()

@@ -250,6 +250,19 @@ public sealed class GoodsTransferTests : IDisposable
     }
 
     [Fact]
+    public void Stepping_after_many_handlers_were_made_makes_nothing()
+    {
+        for (var i = 0; i < 40; i++)
+        {
+            Handler();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _manager.FrameTick();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Disposing_a_handler_lands_every_flight_and_the_manager_drops_it()
     {
         var handler = Handler();
