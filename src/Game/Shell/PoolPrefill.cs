@@ -72,6 +72,7 @@ public sealed class PoolPrefill : ExtendedAsset
         if (audioPlayerSettings?.audioSourceTemplate is { } source)
         {
             made += ObjectPool.Prefill(source, copiesPerSoundSource);
+            AudioPlayer.Instance?.MakeRoomFor(copiesPerSoundSource);
         }
 
         foreach (var entry in templates)

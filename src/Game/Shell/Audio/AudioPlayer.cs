@@ -90,6 +90,13 @@ public sealed class AudioPlayer : Behaviour
     /// <summary>The playing ambient's source, or none.</summary>
     public AudioSource? CurrentAmbient => IsAlive(_currentAmbient) ? _currentAmbient : null;
 
+    /// <summary>Makes room to track this many sources playing at once, the count loading readies, so play does not grow it.</summary>
+    public void MakeRoomFor(int sources)
+    {
+        _lifetimes.EnsureCapacity(sources);
+        mutedSources.EnsureCapacity(sources);
+    }
+
     /// <summary>Plays a sound at a world position, or at a local position under a parent; intensity scales the volume.</summary>
     public AudioSource? PlaySound(Sound? sound, Vector3 position, Transform? parent, float intensity)
     {
@@ -200,9 +207,11 @@ public sealed class AudioPlayer : Behaviour
         }
 
         muteAllPrefs?.SetValue(settings.MuteAll);
+        // Each delayed sound's limit is made here, not at its first play.
         foreach (var sound in settings.soundsWithDelay.Keys)
         {
             soundsAvailability[sound] = true;
+            _allowDelayedSound[sound] = AllowAgain(sound);
         }
 
         PlayAmbient(currentZone.GetValue());
