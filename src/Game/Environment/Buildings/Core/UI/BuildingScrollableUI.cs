@@ -20,6 +20,8 @@ public abstract class BuildingScrollableUI<TInnerUI, TData> : BuildingUI<TData>
 
     private readonly Action<int> _onNewSelectedUIIndex;
     private readonly Action<TInnerUI, int> _onUIPageSpawned;
+    private string? _selectedIndexKey;
+    private string? _selectedIndexKeyPrefix;
 
     protected BuildingScrollableUI()
     {
@@ -43,7 +45,20 @@ public abstract class BuildingScrollableUI<TInnerUI, TData> : BuildingUI<TData>
     /// <summary>The page templates, in page order.</summary>
     protected abstract IEnumerable<TInnerUI> InnerUITemplates { get; }
 
-    private string SelectedIndexKey => uiKey + "CurrentSelectedIndex";
+    // Read at every show and page turn: the key is made once for the prefix the window has.
+    private string SelectedIndexKey
+    {
+        get
+        {
+            if (_selectedIndexKey is null || !ReferenceEquals(_selectedIndexKeyPrefix, uiKey))
+            {
+                _selectedIndexKeyPrefix = uiKey;
+                _selectedIndexKey = uiKey + "CurrentSelectedIndex";
+            }
+
+            return _selectedIndexKey;
+        }
+    }
 
     public override void Initialize()
     {
