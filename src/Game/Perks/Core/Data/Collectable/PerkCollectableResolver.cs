@@ -14,7 +14,11 @@ public sealed class PerkCollectableResolver : CustomCollectableResolver<PerksSel
 
     public PerkSelectionUI? perkSelectionUITemplate;
 
+    // Made once: each window shown is told to report to it, and told again to stop.
+    private readonly Action _disposeUI;
     private PerkSelectionUI? _currentUI;
+
+    public PerkCollectableResolver() => _disposeUI = DisposeUI;
 
     /// <summary>The window shown now; none while it is closed.</summary>
     public PerkSelectionUI? CurrentUI => _currentUI;
@@ -45,7 +49,7 @@ public sealed class PerkCollectableResolver : CustomCollectableResolver<PerksSel
 
         var ui = ObjectPool.PullOrCreate(perkSelectionUITemplate);
         ui.Transform.SetParent(container, worldPositionStays: false);
-        ui.Finished += DisposeUI;
+        ui.Finished += _disposeUI;
         return ui;
     }
 
@@ -59,7 +63,7 @@ public sealed class PerkCollectableResolver : CustomCollectableResolver<PerksSel
 
         var ui = _currentUI;
         _currentUI = null;
-        ui.Finished -= DisposeUI;
+        ui.Finished -= _disposeUI;
         ui.Transform.SetParent(null, worldPositionStays: false);
         ObjectPool.Push(ui);
     }
