@@ -6,6 +6,9 @@ namespace Fernhollow.Engine.Core;
 /// </summary>
 public struct KeptText
 {
+    // Enough for the figures labels show, so a count that gains a digit in play does not grow the buffer.
+    private const int MinimumCapacity = 16;
+
     private string? _string;
     private char[]? _buffer;
     private int _length;
@@ -54,7 +57,7 @@ public struct KeptText
         var capacity = _buffer?.Length ?? 0;
         if (capacity < value.Length)
         {
-            _buffer = new char[Math.Max(value.Length, 2 * capacity)];
+            _buffer = new char[Math.Max(Math.Max(value.Length, 2 * capacity), MinimumCapacity)];
         }
 
         value.CopyTo(_buffer);
