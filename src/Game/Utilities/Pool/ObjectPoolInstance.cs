@@ -30,6 +30,11 @@ internal sealed class ObjectPoolInstance : EngineSystem
     // a record handed between templates would grow again at each template's next peak of copies out at once.
     private readonly HashSet<int> _keptRecords = [];
 
+    // Which template's record holds each copy out, so a push finds it without looking through every template. Should
+    // a copy ever be recorded under two templates at once, the records are looked through as before.
+    private readonly Dictionary<int, int> _pulledUnder = [];
+    private bool _recordsOverlap;
+
     public static ObjectPoolInstance Current => EngineRuntime.Current.GetOrAddSystem<ObjectPoolInstance>();
 
     public bool IsLoggingEnabled { get; set; }
@@ -105,7 +110,9 @@ internal sealed class ObjectPoolInstance : EngineSystem
         }
 
         var record = PulledRecord(key);
-        record.EnsureCapacity(record.Count + (_pushedObjectsStack.TryGetValue(key, out var idleNow) ? idleNow.Count : 0));
+        var idleNowCount = _pushedObjectsStack.TryGetValue(key, out var idleNow) ? idleNow.Count : 0;
+        record.EnsureCapacity(record.Count + idleNowCount);
+        _pulledUnder.EnsureCapacity(_pulledUnder.Count + idleNowCount);
         _keptRecords.Add(key);
         return made;
     }
@@ -276,6 +283,8 @@ internal sealed class ObjectPoolInstance : EngineSystem
         _pushedObjectsType.Clear();
         _pulledObjects.Clear();
         _keptRecords.Clear();
+        _pulledUnder.Clear();
+        _recordsOverlap = false;
         CurrentObjectsCount = 0;
     }
 
@@ -328,7 +337,15 @@ internal sealed class ObjectPoolInstance : EngineSystem
         return idle.GetComponent<T>();
     }
 
-    private void RecordPulled(int key, Component result) => PulledRecord(key).Add(result.Transform.Root.SceneObject.InstanceId);
+    private void RecordPulled(int key, Component result)
+    {
+        var id = result.Transform.Root.SceneObject.InstanceId;
+        PulledRecord(key).Add(id);
+        if (!_pulledUnder.TryAdd(id, key) && _pulledUnder[id] != key)
+        {
+            _recordsOverlap = true;
+        }
+    }
 
     private HashSet<int> PulledRecord(int key)
     {
@@ -343,17 +360,28 @@ internal sealed class ObjectPoolInstance : EngineSystem
 
     private bool TryTakePulledRecord(int id, out int key)
     {
+        if (_recordsOverlap)
+        {
+            return TryTakePulledRecordByScan(id, out key);
+        }
+
+        if (!_pulledUnder.Remove(id, out key))
+        {
+            return false;
+        }
+
+        TakeFromRecord(key, _pulledObjects[key], id);
+        return true;
+    }
+
+    private bool TryTakePulledRecordByScan(int id, out int key)
+    {
         foreach (var (templateKey, pulled) in _pulledObjects)
         {
             // Records kept empty for templates filled at loading hold nothing to look through.
-            if (pulled.Count != 0 && pulled.Remove(id))
+            if (pulled.Count != 0 && pulled.Contains(id))
             {
-                if (pulled.Count == 0 && !_keptRecords.Contains(templateKey))
-                {
-                    _pulledObjects.Remove(templateKey);
-                    _spareSets.Push(pulled);
-                }
-
+                TakeFromRecord(templateKey, pulled, id);
                 key = templateKey;
                 return true;
             }
@@ -361,6 +389,16 @@ internal sealed class ObjectPoolInstance : EngineSystem
 
         key = 0;
         return false;
+    }
+
+    private void TakeFromRecord(int key, HashSet<int> pulled, int id)
+    {
+        pulled.Remove(id);
+        if (pulled.Count == 0 && !_keptRecords.Contains(key))
+        {
+            _pulledObjects.Remove(key);
+            _spareSets.Push(pulled);
+        }
     }
 
     /// <summary>Trims if full, then takes the object out of play: to the top level, keeping its pose, and inactive.</summary>

@@ -6,7 +6,8 @@ namespace Utilities.Updater;
 public class ObjectContainer<T>
     where T : class
 {
-    private EngineObject? _engineObject;
+    // Seen through the interface once: the updater reads every entry each frame.
+    private readonly T? _value;
 
     /// <summary>An empty container.</summary>
     public ObjectContainer()
@@ -14,8 +15,8 @@ public class ObjectContainer<T>
     }
 
     /// <summary>A container holding <paramref name="obj"/> when it is an engine object, else empty.</summary>
-    public ObjectContainer(object? obj) => _engineObject = obj as EngineObject;
+    public ObjectContainer(object? obj) => _value = obj as EngineObject as T;
 
     /// <summary>The held object as <typeparamref name="T"/>; none when empty or when it does not implement it.</summary>
-    public T? Value => _engineObject as T;
+    public T? Value => _value;
 }
