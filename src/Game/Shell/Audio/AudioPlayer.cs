@@ -97,6 +97,15 @@ public sealed class AudioPlayer : Behaviour
         mutedSources.EnsureCapacity(sources);
     }
 
+    /// <summary>Names the sound's source while the game loads, so a sound first heard in play makes nothing for it then.</summary>
+    public void PrepareSound(Sound? sound)
+    {
+        if (sound is not null)
+        {
+            SourceName(sound);
+        }
+    }
+
     /// <summary>Plays a sound at a world position, or at a local position under a parent; intensity scales the volume.</summary>
     public AudioSource? PlaySound(Sound? sound, Vector3 position, Transform? parent, float intensity)
     {

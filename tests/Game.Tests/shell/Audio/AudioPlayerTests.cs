@@ -280,6 +280,28 @@ public sealed class AudioPlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_sound_prepared_while_loading_is_first_played_without_allocating_and_under_its_own_name()
+    {
+        Start();
+        // Two rounds of another sound settle the pool and the player's lists, as the first minute of play does.
+        for (var round = 0; round < 2; round++)
+        {
+            _player.PlaySound(_pop, Vector3.Zero, null, 1f);
+            Step(1.5f);
+        }
+
+        var dig = Make("dig");
+        _player.PrepareSound(dig);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var source = _player.PlaySound(dig, Vector3.Zero, null, 1f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("Audio Source of dig", source!.SceneObject.Name);
+    }
+
+    [Fact]
     public void A_second_player_removes_itself()
     {
         Start();

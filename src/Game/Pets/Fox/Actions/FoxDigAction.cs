@@ -54,6 +54,8 @@ public sealed class FoxDigAction(Action digStartAction) : AnimalRigSetAction
         base.Prepare(stateMachine);
         _objectSO = (FoxDigActionSO)OriginSO!;
         _foxTransform = stateMachine.Transform;
+        // The machine is built while the game loads; the fox's first dig comes long after.
+        AudioPlayer.Instance?.PrepareSound(_objectSO.DigSound);
     }
 
     public override void OnStateExit()
