@@ -28,6 +28,9 @@ public sealed class PetCollectable : RangeCollectedCollectable
 
     private PetHanler? _petHanler;
 
+    // The handle of the last pet shown here, handed back for the next one: this spot shows one at every placement.
+    private PetHanler? _spareHanler;
+
     /// <summary>False while the pet is in the world; otherwise true until it has been met.</summary>
     public bool CanSpawn => petData is not null && !petData.IsSpawned && !petData.IsPetMet;
 
@@ -39,7 +42,8 @@ public sealed class PetCollectable : RangeCollectedCollectable
     public override void Initialize()
     {
         base.Initialize();
-        _petHanler = petsSpawnManager?.SpawnPetSilent(petID.GUID, Position);
+        _petHanler = petsSpawnManager?.SpawnPetSilent(petID.GUID, Position, _spareHanler);
+        _spareHanler = _petHanler ?? _spareHanler;
         // Nothing to meet: the player walks past without taking anything.
         CanBePickedUp = _petHanler is not null;
     }

@@ -6,7 +6,7 @@ public sealed class PetHanler(Pet pet, Action<Guid, Pet, bool> trackPetAction, A
     private bool _isPetTracked;
 
     /// <summary>The shown pet.</summary>
-    public Pet Pet { get; } = pet;
+    public Pet Pet { get; private set; } = pet;
 
     /// <summary>The shown pet's kind.</summary>
     public Guid PetID => Pet.ID;
@@ -25,4 +25,11 @@ public sealed class PetHanler(Pet pet, Action<Guid, Pet, bool> trackPetAction, A
 
     /// <summary>Takes the pet out of the world, updating its record only when it was tracked.</summary>
     public void DespawnPet(bool remove) => despawnPetAction(Pet, _isPetTracked, remove);
+
+    /// <summary>Hands over a newly shown pet, untracked, as a new handle would have it.</summary>
+    internal void Show(Pet shown)
+    {
+        Pet = shown;
+        _isPetTracked = false;
+    }
 }

@@ -83,6 +83,9 @@ public sealed class PetsSpawnManager : ExtendedAsset, IUpdatable
     /// <summary>Shows a pet anywhere without a record.</summary>
     public PetHanler? SpawnPetSilent(Guid petID, Vector3 position) => Spawner.SpawnPetSilent(petID, position);
 
+    /// <inheritdoc cref="PetsSpawner.SpawnPetSilent(Guid, Vector3, PetHanler?)"/>
+    public PetHanler? SpawnPetSilent(Guid petID, Vector3 position, PetHanler? spare) => Spawner.SpawnPetSilent(petID, position, spare);
+
     /// <summary>
     /// Takes every live pet of the kind out of the world and forgets all the kind's records; the kind's off-screen
     /// walk stops with them, so a record added later is the one that walks.

@@ -71,8 +71,28 @@ public sealed class PetsSpawner : ExtendedAsset
     }
 
     /// <summary>Shows a pet at the position without a record or event; the handle tracks or despawns it later.</summary>
-    public PetHanler? SpawnPetSilent(Guid petID, Vector3 position) =>
-        TryGetTemplate(petID, out var template) ? new PetHanler(SpawnPet(template, position), _trackPet, _despawnPet) : null;
+    public PetHanler? SpawnPetSilent(Guid petID, Vector3 position) => SpawnPetSilent(petID, position, null);
+
+    /// <summary>
+    /// As <see cref="SpawnPetSilent(Guid, Vector3)"/>, handing the pet over in a handle this spawner gave before and
+    /// whose pet is tracked or gone, so a spot that shows a pet time and again makes no handle each time.
+    /// </summary>
+    public PetHanler? SpawnPetSilent(Guid petID, Vector3 position, PetHanler? spare)
+    {
+        if (!TryGetTemplate(petID, out var template))
+        {
+            return null;
+        }
+
+        var pet = SpawnPet(template, position);
+        if (spare is null)
+        {
+            return new PetHanler(pet, _trackPet, _despawnPet);
+        }
+
+        spare.Show(pet);
+        return spare;
+    }
 
     /// <summary>Links the live pet to an existing record.</summary>
     public void TrackPet(Guid petID, Pet pet, SavedPetData record, bool save)

@@ -256,6 +256,32 @@ public sealed class PetsSpawnManagerTests : PrefsFixture
         Assert.Equal([handle.Pet], _despawned);
     }
 
+    [Fact]
+    public void A_handle_handed_back_for_the_next_shown_pet_makes_no_new_one_and_starts_untracked()
+    {
+        var first = _manager.SpawnPetSilent(FoxID, new Vector3(0f, 0f, 4f))!;
+        first.TrackPet();
+        var tracked = first.Pet;
+        first.DespawnPet(remove: true);
+        _manager.SpawnPetSilent(FoxID, new Vector3(0f, 0f, 6f), first)!.DespawnPet(remove: true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = _manager.SpawnPetSilent(FoxID, new Vector3(0f, 0f, 8f), first)!;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(first, again);
+        Assert.Equal(new Vector3(0f, 0f, 8f), again.Pet.Transform.Position);
+        again.DespawnPet(remove: true);
+        Assert.Equal(0, _store.PetsCount(FoxID));
+        Assert.Equal([tracked], _spawned);
+        Assert.Equal([tracked], _despawned);
+        again = _manager.SpawnPetSilent(FoxID, new Vector3(0f, 0f, 8f), first)!;
+        again.TrackPet();
+        Assert.Equal([tracked, again.Pet], _spawned);
+        Assert.Equal(1, _store.PetsCount(FoxID));
+    }
+
     private static FixturePet Template(string name, Guid id) =>
         Templates.Create(name, template => template.AddComponent<FixturePet>().id = new(id)).GetComponent<FixturePet>()!;
 
