@@ -96,8 +96,7 @@ public sealed class EventHandler
 
     // Made with the first send, which may pass no filter (a milestone total kept from an earlier run seldom does):
     // each service's record of the event's own name and room for its parameters, else the first send that passes
-    // would make them, in play.
-    // Only the services a send reaches, as AddEventData picks them: the parameters' when there are any.
+    // would make them, in play. Only the services a send reaches are readied, as AddEventData picks them.
     private void Ready(string eventName)
     {
         _ready = true;
