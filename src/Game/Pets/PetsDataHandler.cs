@@ -4,7 +4,7 @@ using Fernhollow.Engine.Logging;
 
 namespace FernhollowGame.Pets;
 
-/// <summary>Looks up and changes the record groups of the pet kinds, logging each change.</summary>
+/// <summary>Looks up and changes the record groups of the pet kinds, logging each change without making its text.</summary>
 public sealed class PetsDataHandler(Dictionary<Guid, SpawnedPetData> petsData)
 {
     /// <summary>The groups by pet identity; the store's own map.</summary>
@@ -13,7 +13,8 @@ public sealed class PetsDataHandler(Dictionary<Guid, SpawnedPetData> petsData)
     /// <summary>Links the record to the live pet in the kind's group, made if missing.</summary>
     public void AddPet(Guid petID, Pet pet, SavedPetData record)
     {
-        Log.Info(string.Format("PetsDataHandler: Add pet with ID: {0}, instance ID: {1}", petID, pet.InstanceId));
+        LogMessage line = $"PetsDataHandler: Add pet with ID: {petID}, instance ID: {pet.InstanceId}";
+        Log.Info(ref line);
         GetOrAddGroup(petID).AddPet(pet, record);
     }
 
@@ -23,7 +24,8 @@ public sealed class PetsDataHandler(Dictionary<Guid, SpawnedPetData> petsData)
     /// <summary>Adds an unlinked record to the kind's group.</summary>
     public void AddPetRecord(Guid petID, SavedPetData record)
     {
-        Log.Info(string.Format("PetsDataHandler: Add pet record with ID: {0}, position: {1}", petID, record.position));
+        LogMessage line = $"PetsDataHandler: Add pet record with ID: {petID}, position: {record.position}";
+        Log.Info(ref line);
         GetOrAddGroup(petID).AddPetRecord(record);
     }
 
@@ -33,7 +35,8 @@ public sealed class PetsDataHandler(Dictionary<Guid, SpawnedPetData> petsData)
     /// <summary>Drops the kind's whole group.</summary>
     public bool RemovePetsData(Guid petID)
     {
-        Log.Info(string.Format("PetsDataHandler: Remove all pets with ID: {0}", petID));
+        LogMessage line = $"PetsDataHandler: Remove all pets with ID: {petID}";
+        Log.Info(ref line);
         return petsData.Remove(petID);
     }
 
@@ -45,7 +48,8 @@ public sealed class PetsDataHandler(Dictionary<Guid, SpawnedPetData> petsData)
             return false;
         }
 
-        Log.Info(string.Format("PetsDataHandler: Remove pet with ID: {0}, instance ID: {1}", petID, instanceID));
+        LogMessage line = $"PetsDataHandler: Remove pet with ID: {petID}, instance ID: {instanceID}";
+        Log.Info(ref line);
         var removed = group.RemovePet(instanceID);
         if (group.Count == 0)
         {

@@ -105,7 +105,7 @@ public sealed class PetsSpawnManager : ExtendedAsset, IUpdatable
         var removed = false;
         foreach (var (petID, group) in _tempDict)
         {
-            if (petID != keptPetID && !group.GetSpawnedPets().Any())
+            if (petID != keptPetID && !group.HasSpawnedPets)
             {
                 removed |= Store.RemovePetsData(petID);
                 _currentOffscreenPetControllers.Remove(petID);

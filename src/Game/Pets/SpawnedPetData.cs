@@ -22,6 +22,28 @@ public sealed class SpawnedPetData
     public IEnumerable<Pet> GetSpawnedPets() =>
         _spawnedPetsData is null ? [] : _spawnedPetsData.Values.Select(record => record.Pet).OfType<Pet>();
 
+    /// <summary>Whether a live pet is linked to any record, found without walking a query.</summary>
+    public bool HasSpawnedPets
+    {
+        get
+        {
+            if (_spawnedPetsData is null)
+            {
+                return false;
+            }
+
+            foreach (var record in _spawnedPetsData.Values)
+            {
+                if (record.Pet is not null)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>The record linked to the pet of that instance number.</summary>
     public bool TryGetValue(int instanceID, out SavedPetData? record)
     {

@@ -83,7 +83,8 @@ public sealed class SpawnedPetsData : SavedPetsData<SpawnedPetData>, ILateUpdata
         }
 
         petsDataHandler.UntrackPet(petID, instanceID);
-        Log.Info(string.Format("PetsDataHandler: Untrack pet with ID: {0}, instance ID: {1}", petID, instanceID));
+        LogMessage line = $"PetsDataHandler: Untrack pet with ID: {petID}, instance ID: {instanceID}";
+        Log.Info(ref line);
     }
 
     /// <summary>Drops the kind's whole group; nothing is written.</summary>

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Logging;
+using FernhollowGame.Pets;
+
+namespace Fernhollow.Game.Tests.Pets;
+
+public sealed class PetsDataHandlerTests
+{
+    private static readonly Guid FoxID = new("6f1c2d3e-4b5a-4c6d-8e7f-0a1b2c3d4e5f");
+
+    [Fact]
+    public void Pets_coming_and_going_in_a_kept_group_log_their_lines_without_allocating()
+    {
+        var handler = new PetsDataHandler([]);
+        var store = new SpawnedPetsData { petsDataHandler = handler };
+        var stays = LivePet();
+        var visitor = LivePet();
+        var visitorRecord = new SavedPetData(Vector3.One);
+        handler.AddPet(FoxID, stays);
+        var sink = new LastLineSink();
+        Log.AddSink(sink);
+        try
+        {
+            // The first round settles the group's storage; from then on a pet passing through must cost nothing.
+            Visit();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Visit();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(0, allocated);
+            Assert.Equal(
+                $"PetsDataHandler: Remove pet with ID: {FoxID}, instance ID: {visitor.InstanceId}",
+                sink.LastLine);
+            Assert.Equal(1, handler.PetsCount(FoxID));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+
+        void Visit()
+        {
+            handler.AddPet(FoxID, visitor, visitorRecord);
+            store.UntrackPet(FoxID, visitor.InstanceId);
+            handler.AddPet(FoxID, visitor, visitorRecord);
+            handler.RemovePet(FoxID, visitor.InstanceId);
+        }
+    }
+
+    [Fact]
+    public void Lines_read_as_the_changes_they_log()
+    {
+        var handler = new PetsDataHandler([]);
+        var store = new SpawnedPetsData { petsDataHandler = handler };
+        var pet = LivePet();
+        var record = new SavedPetData(new Vector3(1.5f, 0f, -2f));
+        using var log = LogCapture.Start(LogLevel.Info);
+
+        handler.AddPetRecord(FoxID, record);
+        handler.AddPet(FoxID, pet);
+        store.UntrackPet(FoxID, pet.InstanceId);
+        handler.RemovePetsData(FoxID);
+
+        Assert.Equal(
+            [
+                $"PetsDataHandler: Add pet record with ID: {FoxID}, position: {record.position}",
+                $"PetsDataHandler: Add pet with ID: {FoxID}, instance ID: {pet.InstanceId}",
+                $"PetsDataHandler: Untrack pet with ID: {FoxID}, instance ID: {pet.InstanceId}",
+                $"PetsDataHandler: Remove all pets with ID: {FoxID}",
+            ],
+            log.Messages(LogLevel.Info));
+    }
+
+    private static Pet LivePet()
+    {
+        var pet = new SceneObject("pet").AddComponent<FixturePet>();
+        pet.id = new(FoxID);
+        return pet;
+    }
+
+    private sealed class FixturePet : Pet;
+
+    // Copies each line into a kept buffer, as a file sink writes it out, so the check sees what the log itself costs.
+    private sealed class LastLineSink : ILogSink
+    {
+        private readonly char[] _buffer = new char[256];
+        private int _length;
+
+        public string LastLine => new(_buffer, 0, _length);
+
+        public void Write(in LogEntry entry) => throw new InvalidOperationException("a line was made into text before reaching the sink");
+
+        public void Write(LogLevel level, ReadOnlySpan<char> message)
+        {
+            message.CopyTo(_buffer);
+            _length = message.Length;
+        }
+    }
+}
