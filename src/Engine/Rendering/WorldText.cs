@@ -13,7 +13,7 @@ public sealed class WorldText : Behaviour, IRenderListed
 {
     int IRenderListed.RenderIndex { get; set; } = -1;
 
-    private KeptText _text;
+    private ShownText _text;
 
     /// <summary>The text drawn; one set from characters is made into a string at its first read.</summary>
     public string Text

@@ -21,7 +21,7 @@ public sealed class Text : Graphic
     private readonly List<string> _links = [];
     private readonly List<TextGlyph> _glyphs = [];
     private readonly List<Line> _lines = [];
-    private KeptText _content;
+    private ShownText _content;
     private string _plain = string.Empty;
     // A text without tags to read is its own plain text: no second string is kept for it.
     private bool _plainIsContent;

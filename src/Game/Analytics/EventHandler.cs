@@ -96,10 +96,20 @@ public sealed class EventHandler
 
     // Made with the first send, which may pass no filter (a milestone total kept from an earlier run seldom does):
     // each service's record of the event's own name and room for its parameters, else the first send that passes
-    // would make them, in play.
+    // would make them, in play. Only the services a send reaches are readied, as AddEventData picks them.
     private void Ready(string eventName)
     {
         _ready = true;
+        if (eventParamsSettings.Count == 0)
+        {
+            foreach (var id in analyticsIDs)
+            {
+                ReadyService(eventName, id.GUID);
+            }
+
+            return;
+        }
+
         for (var i = 0; i < eventParamsSettings.Count; i++)
         {
             var services = eventParamsSettings[i]?.analytics;
@@ -107,11 +117,6 @@ public sealed class EventHandler
             {
                 ReadyService(eventName, services![s].GUID);
             }
-        }
-
-        foreach (var id in analyticsIDs)
-        {
-            ReadyService(eventName, id.GUID);
         }
     }
 

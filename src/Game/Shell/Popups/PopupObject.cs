@@ -1,9 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.UI;
 using Utilities.Bases;
+using Utilities.Formats;
 using Utilities.Pool;
 using Utilities.Routines;
 
@@ -23,6 +23,8 @@ public sealed class PopupObject : TransformBehaviour
     /// <summary>Plays the popup animation; its end returns the popup to the pool.</summary>
     public Animator? animator;
 
+    // A formatted popup text is written here and copied into the text field: a popup shown makes no string.
+    private readonly KeptFormat _shownText = new();
     private ReusableWaitUntil? _return;
     private RoutineHandle? _returning;
 
@@ -78,9 +80,18 @@ public sealed class PopupObject : TransformBehaviour
     {
         if (textField is not null)
         {
-            textField.Content = string.IsNullOrWhiteSpace(text) ? string.Empty
-                : format == "{0}" ? text
-                : string.Format(CultureInfo.InvariantCulture, format, text);
+            if (string.IsNullOrWhiteSpace(text))
+            {
+                textField.Content = string.Empty;
+            }
+            else if (format == "{0}")
+            {
+                textField.Content = text;
+            }
+            else
+            {
+                textField.SetContent(_shownText.Write(format, text));
+            }
         }
 
         if (spriteRenderer is not null)

@@ -18,14 +18,22 @@ public sealed class TreesPopupSpawner : TransformBehaviour, ITreesPopupStartup
 
     private ITreeInventoryData? _treeInventoryData;
 
-    // The texts of the counts shown so far: a tree gives one of a few counts, so each is written once.
-    private readonly Dictionary<int, string> _countTexts = [];
+    // A part of a tree gives a few units at most, even with the wood perk: their texts are made while loading.
+    private const int PremadeCounts = 9;
+
+    // The texts of the counts shown: each is written once; a larger count than the premade ones is added when met.
+    private readonly Dictionary<int, string> _countTexts = new(PremadeCounts);
 
     /// <summary>Listens to the wood inventory until this component is destroyed; the inventory outlives the scene.</summary>
     public void Initialize(ITreeInventoryData treeInventoryData)
     {
         ArgumentNullException.ThrowIfNull(treeInventoryData);
         _treeInventoryData = treeInventoryData;
+        for (var count = 2; count <= PremadeCounts; count++)
+        {
+            _countTexts.TryAdd(count, count.ToString(CultureInfo.InvariantCulture));
+        }
+
         treeInventoryData.TreeUnitsAdded += OnTreeUnitsAdded;
     }
 

@@ -54,6 +54,8 @@ public sealed class ColorAnimationHandler : Behaviour
             return;
         }
 
+        // The handler outlives scenes: the fades of targets a reload destroyed go before new ones are made.
+        ForgetDead(_alphaTweens);
         var tween = new Tween(_currentAlphaAnimations, _alphaTweens, target, true);
         tween.Prepare();
         _alphaTweens[target] = tween;

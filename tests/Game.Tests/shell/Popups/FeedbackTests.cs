@@ -15,6 +15,9 @@ namespace Fernhollow.Game.Tests.Shell.Popups;
 
 public sealed class FeedbackTests : IDisposable
 {
+    // Shows before an allocation is measured: the first calls of a path also make the runtime's own caches.
+    private const int Warmups = 50;
+
     private readonly EngineRuntime _runtime = new();
     private readonly PopupSpawner _spawner = new();
     private readonly Sprite _oak = new("oak", "oak.png", new Vector2(32f));
@@ -103,6 +106,7 @@ public sealed class FeedbackTests : IDisposable
     [Theory]
     [InlineData(1, 1, null)]
     [InlineData(1, 3, "3")]
+    [InlineData(1, 12, "12")]
     [InlineData(1, 0, "none")]
     [InlineData(2, 3, "none")]
     public void Wood_gains_show_the_icon_alone_for_one_unit_and_the_count_for_more(int treeType, int count, string? text)
@@ -127,6 +131,48 @@ public sealed class FeedbackTests : IDisposable
         {
             Assert.Equal(text, popup.textField!.Content);
         }
+    }
+
+    [Fact]
+    public void A_count_of_wood_shown_in_play_makes_no_text()
+    {
+        var wood = new Wood();
+        var spawner = MakeWoodPopups(wood);
+        // The pooled popup has shown this count there before: its first uses make what a popup keeps.
+        for (var i = 0; i < Warmups; i++)
+        {
+            ObjectPool.Push(_spawner.Popup(spawner.Transform, Vector3.Zero, "3", _oak)!);
+            _runtime.Tick(0.05f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        wood.Add(1, 3);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("3", Assert.Single(Shown()).textField!.Content);
+        Assert.Equal(0, allocated);
+    }
+
+    [Theory]
+    [InlineData("+{0}", "12", "+12")]
+    [InlineData("{0} logs", "-3", "-3 logs")]
+    [InlineData("{0}", "7", "7")]
+    public void A_popup_shows_its_text_in_the_templates_format_and_a_pooled_copy_showing_it_again_makes_no_text(string format, string text, string shown)
+    {
+        _spawner.objectTemplate!.textFormat = format;
+        // Its first uses make what a popup keeps.
+        for (var i = 0; i < Warmups; i++)
+        {
+            ObjectPool.Push(_spawner.Popup(null, Vector3.Zero, text, _oak)!);
+            _runtime.Tick(0.05f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = _spawner.Popup(null, Vector3.Zero, text, _oak)!;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(shown, again.textField!.Content);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

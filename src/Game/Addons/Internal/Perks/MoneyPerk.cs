@@ -17,7 +17,8 @@ public sealed class MoneyPerk : PerkObject
     /// <summary>Raised with the coins a pick pays.</summary>
     public EngineEventDouble coinsPicked = new();
 
-    // The pad's figure follows the income: one kept number is handed out with the coins of each showing.
+    // The pad's figure follows the income: one kept number is handed out with the coins of each showing. The perk has
+    // one value; a second one of its pad would be shown with the same number, as the text is written after all are mapped.
     private readonly AbbreviatedNumber _shownCoins = new();
 
     /// <summary>Shows the coins a pick pays, abbreviated; the number handed out holds until the next call.</summary>

@@ -38,7 +38,8 @@ public sealed class BonusTreesProbabilityController : OverrideTreesProbabilityCo
     /// <summary>Whether the first bonus tree is due at the next tree spawned in reach.</summary>
     public bool ForceToSpawnBonusTree => _forceToSpawnBonusTree;
 
-    public override bool IsArmed => _forceToSpawnBonusTree || base.IsArmed;
+    // Before the first bonus tree the odds' draws are held back, so a draw alone replaces no tree.
+    public override bool IsArmed => _forceToSpawnBonusTree || (_isSpawnedFirstBonusTree && base.IsArmed);
 
     public override void Dispose()
     {

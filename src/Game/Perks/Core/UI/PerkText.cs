@@ -42,13 +42,17 @@ public sealed class PerkText
                 arguments[i] = onValueProcess((values![i] as IPerkValue)?.Value);
             }
 
-            return Parsed(format) is { } parsed ? WriteParsed(parsed, arguments) : StringUtils.FormatExtended(format, arguments.ToArray());
-        }
-        catch (FormatException e)
-        {
-            var reason = Reason(format, arguments, e);
-            var shown = string.Join(", ", arguments.ToArray().Select(static a => Convert.ToString(a, CultureInfo.InvariantCulture)));
-            throw new FormatException("input string: " + format + ", values: (" + shown + ")\n" + reason.Message, reason);
+            // Only the format's own faults are reported with the format and the values; a value's mapping throws as it is.
+            try
+            {
+                return Parsed(format) is { } parsed ? WriteParsed(parsed, arguments) : StringUtils.FormatExtended(format, arguments.ToArray());
+            }
+            catch (FormatException e)
+            {
+                var reason = Reason(format, arguments, e);
+                var shown = string.Join(", ", arguments.ToArray().Select(static a => Convert.ToString(a, CultureInfo.InvariantCulture)));
+                throw new FormatException("input string: " + format + ", values: (" + shown + ")\n" + reason.Message, reason);
+            }
         }
         finally
         {
@@ -59,7 +63,8 @@ public sealed class PerkText
     /// <summary>Reads the format ahead while the game loads, so the first offer of the perk makes nothing of its own.</summary>
     public void Prepare()
     {
-        if (!LocalizedText.TryGet(text, out var format))
+        // A perk without a text term is reported when its pad is shown, not while the game loads.
+        if (string.IsNullOrEmpty(text) || !LocalizedText.TryGet(text, out var format))
         {
             return;
         }

@@ -124,8 +124,9 @@ public sealed class AdvancedWindowAnimation : WindowAnimation
                 return false;
             }
 
-            owner._handlers[slot].Execute();
+            // The offset is read first: an action's start may show or hide the window again and refill both lists.
             var offset = owner._offsets[slot];
+            owner._handlers[slot].Execute();
             if (!(offset >= float.Epsilon))
             {
                 return false;

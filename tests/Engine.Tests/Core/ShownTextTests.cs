@@ -2,13 +2,13 @@ using Fernhollow.Engine.Core;
 
 namespace Fernhollow.Engine.Tests.Core;
 
-public sealed class KeptTextTests
+public sealed class ShownTextTests
 {
     // A quest's progress line starts short and gains digits as the player plays.
     [Fact]
     public void Figures_that_gain_digits_are_kept_without_growing_the_buffer_and_read_back_as_set()
     {
-        var kept = default(KeptText);
+        var kept = default(ShownText);
         kept.CopyFrom("0/5");
         var seen = new string[3];
 

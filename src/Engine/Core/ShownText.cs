@@ -4,7 +4,7 @@ namespace Fernhollow.Engine.Core;
 /// A text held as a string, or as characters copied into a buffer it keeps: a label whose figures change makes no
 /// string until its string is read. Kept in a field and changed in place; a copy would share the buffer.
 /// </summary>
-public struct KeptText
+public struct ShownText
 {
     // Enough for the figures labels show, so a count that gains a digit in play does not grow the buffer.
     private const int MinimumCapacity = 16;
