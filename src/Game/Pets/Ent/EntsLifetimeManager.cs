@@ -65,6 +65,7 @@ public sealed class EntsLifetimeManager : ExtendedAsset, IInitializable, IUpdata
         _spawnedEntsData.Clear();
         _entsLifetimeData.Clear();
         _recordsPending = true;
+        spawnData?.Prepare();
     }
 
     /// <summary>Wired to the spawner's event for a pet with a new record.</summary>

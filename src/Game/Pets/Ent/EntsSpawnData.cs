@@ -10,6 +10,9 @@ public sealed class EntsSpawnData : ExtendedAsset
 
     public bool Contains(Guid petID) => petsData.ContainsKey(petID);
 
+    /// <summary>Builds the kinds' lookup now, while the game loads, rather than at the first pet met in play.</summary>
+    public void Prepare() => petsData.ContainsKey(Guid.Empty);
+
     /// <summary>Puts the kinds in order of priority, highest first; an editing aid, not run in play.</summary>
     public void OnPetsDataValueChanged() => petsData.list.Sort((a, b) => b.Priority.CompareTo(a.Priority));
 
