@@ -33,10 +33,6 @@ public sealed class AnimalRigWakeUpActionSO : StateActionSO
 
     public UpgradablePetData? PetData => petData;
 
-    public SceneObject? FirstMetParticlesTemplate => firstMetParticlesTemplate;
-
-    public Vector3 FirstMetParticlesSpawnOffset => firstMetParticlesSpawnOffset;
-
     public bool AnimalMet => petData?.IsPetMet ?? false;
 
     /// <summary>Shows the hearts at the offset above the position for the seconds; hearts still showing go first.</summary>
