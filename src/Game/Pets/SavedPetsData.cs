@@ -19,7 +19,7 @@ public abstract class SavedPetsData<T> : ExtendedAsset, IDisposable
     private const int ReservedTextLength = 512;
 
     // Kept for every write: the pets in the world are written every few seconds.
-    private readonly RecordWriter _writer = new(ReservedTextLength / 4 * 3);
+    private RecordWriter _writer = new(ReservedTextLength / 4 * 3);
     private char[] _text = [];
 
     /// <summary>Raised whenever the map changes.</summary>
@@ -50,6 +50,11 @@ public abstract class SavedPetsData<T> : ExtendedAsset, IDisposable
         if (_text.Length < room)
         {
             _text = new char[room];
+            if (room > ReservedTextLength)
+            {
+                // The record's bytes, three for every four characters of its text.
+                _writer = new RecordWriter(room / 4 * 3);
+            }
         }
 
         Preferences.ReserveText(DataKeyID, room);
