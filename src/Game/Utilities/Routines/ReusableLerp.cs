@@ -8,9 +8,11 @@ namespace Utilities.Routines;
 /// The routine of <see cref="RoutineUtils.LerpFloat(float, float, float, AnimationCurve?, Action{float}, Action?)"/>
 /// as one object that is started again for each fade instead of being made anew, step for step the same: the
 /// first value inside the start call, the callback a frame after the last value, and for no time the end value
-/// and the callback at once. A restart must come after the run before has ended or been stopped.
+/// and the callback at once. A restart must come after the run before has ended or been stopped. One that
+/// <paramref name="endsWithLastValue"/> calls back in the frame of the last value instead: a window's action counts as
+/// ended in the frame its last value shows.
 /// </summary>
-public sealed class ReusableLerp(Action<float> predicate, Action? callback) : IEnumerator
+public sealed class ReusableLerp(Action<float> predicate, Action? callback, bool endsWithLastValue = false) : IEnumerator
 {
     private readonly Action<float> _predicate = predicate ?? throw new ArgumentNullException(nameof(predicate));
     private float _a;
@@ -65,7 +67,10 @@ public sealed class ReusableLerp(Action<float> predicate, Action? callback) : IE
             }
 
             _predicate(_a + ((_b - _a) * Math.Clamp(progress, 0f, 1f)));
-            return true;
+            if (!endsWithLastValue || _elapsed < _time)
+            {
+                return true;
+            }
         }
 
         _done = true;

@@ -52,4 +52,20 @@ public sealed class ReusableLerpTests : IDisposable
         Assert.Equal(_made, _reused);
         Assert.Contains("done", _reused);
     }
+
+    [Theory]
+    [InlineData(false, "0.0000 0.3333 | 0.6667 | 1.0000 | done |")]
+    [InlineData(true, "0.0000 0.3333 | 0.6667 | 1.0000 done | |")]
+    public void A_fade_that_ends_with_its_last_value_calls_back_in_that_frame_not_the_next(bool endsWithLastValue, string frames)
+    {
+        var reusable = new ReusableLerp(v => _reused.Add($"{v:F4}"), () => _reused.Add("done"), endsWithLastValue);
+        RoutineUtils.Start(reusable.Restart(0f, 1f, 0.3f, null));
+        for (var tick = 0; tick < 4; tick++)
+        {
+            _runtime.Tick(0.1f);
+            _reused.Add("|");
+        }
+
+        Assert.Equal(frames, string.Join(' ', _reused));
+    }
 }

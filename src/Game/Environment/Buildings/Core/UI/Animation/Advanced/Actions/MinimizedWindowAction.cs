@@ -24,7 +24,7 @@ public sealed class MinimizedWindowAction : WindowAnimationAction, IOpenAction, 
 
     private readonly ActionHandler _morphHandler;
     private readonly ActionHandler _switchHandler;
-    private readonly ActionLerp _sizeLerp;
+    private readonly ReusableLerp _sizeLerp;
     private readonly BubbleMove _move;
     private readonly WaitSeconds _maskWait = new(0f);
     private readonly WaitSeconds _endWait = new(0f);
@@ -47,7 +47,7 @@ public sealed class MinimizedWindowAction : WindowAnimationAction, IOpenAction, 
     {
         _morphHandler = new ActionHandler(Morph, () => _windowRoutine is { IsRunning: true }, 0f);
         _switchHandler = new ActionHandler(SwitchWithoutBubble, static () => false, 0f);
-        _sizeLerp = new ActionLerp(ResizeBubble, null);
+        _sizeLerp = new ReusableLerp(ResizeBubble, null, endsWithLastValue: true);
         _move = new BubbleMove(this);
     }
 

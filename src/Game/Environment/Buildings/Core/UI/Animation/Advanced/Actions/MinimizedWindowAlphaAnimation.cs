@@ -13,7 +13,7 @@ public sealed class MinimizedWindowAlphaAnimation : WindowAnimationAction, IOpen
     public MinimizedWindowAlphaAnimationSettings? settings;
 
     private readonly ActionHandler _handler;
-    private readonly ActionLerp _lerp;
+    private readonly ReusableLerp _lerp;
     private RoutineHandle? _alphaRoutine;
     private bool _isRunning;
     private float _from;
@@ -24,7 +24,7 @@ public sealed class MinimizedWindowAlphaAnimation : WindowAnimationAction, IOpen
     public MinimizedWindowAlphaAnimation()
     {
         _handler = new ActionHandler(Run, () => _isRunning, 0f);
-        _lerp = new ActionLerp(
+        _lerp = new ReusableLerp(
             value =>
             {
                 if (_bubble is not null)
@@ -32,7 +32,8 @@ public sealed class MinimizedWindowAlphaAnimation : WindowAnimationAction, IOpen
                     _bubble.Alpha = Evaluate(_data?.curve, value);
                 }
             },
-            () => _isRunning = false);
+            () => _isRunning = false,
+            endsWithLastValue: true);
     }
 
     public override string Name => "Minimized Window Alpha Animation (Open and Close)";

@@ -14,7 +14,7 @@ public sealed class MinimizedWindowInnerContentsAlphaAnimation : WindowAnimation
     public MinimizedWindowInnerContentsAlphaAnimationSettings? settings;
 
     private readonly ActionHandler _handler;
-    private readonly ActionLerp _lerp;
+    private readonly ReusableLerp _lerp;
     private RoutineHandle? _lerpInnerContentsAlphaRoutine;
     private bool _isRunning;
     private float _from;
@@ -26,7 +26,7 @@ public sealed class MinimizedWindowInnerContentsAlphaAnimation : WindowAnimation
     public MinimizedWindowInnerContentsAlphaAnimation()
     {
         _handler = new ActionHandler(Run, () => _isRunning, 0f);
-        _lerp = new ActionLerp(
+        _lerp = new ReusableLerp(
             value =>
             {
                 if (_bubble is not null)
@@ -34,7 +34,8 @@ public sealed class MinimizedWindowInnerContentsAlphaAnimation : WindowAnimation
                     _bubble.InnerContentsAlpha = value;
                 }
             },
-            () => _isRunning = false);
+            () => _isRunning = false,
+            endsWithLastValue: true);
     }
 
     public override string Name => "Minimized Window Inner Contents Alpha Animation (Open and Close)";

@@ -23,7 +23,7 @@ public sealed class SimpleContentsAlphaAnimation : WindowAnimationAction, IOpenA
     public AnimationCurve? closeCurve;
 
     private readonly ActionHandler _handler;
-    private readonly ActionLerp _lerp;
+    private readonly ReusableLerp _lerp;
     private RoutineHandle? _alphaLerpRoutine;
     private bool _isRunning;
     private float _from;
@@ -34,7 +34,7 @@ public sealed class SimpleContentsAlphaAnimation : WindowAnimationAction, IOpenA
     public SimpleContentsAlphaAnimation()
     {
         _handler = new ActionHandler(Run, () => _isRunning, 0f);
-        _lerp = new ActionLerp(value => SetAlpha(Evaluate(_curve, value)), () => _isRunning = false);
+        _lerp = new ReusableLerp(value => SetAlpha(Evaluate(_curve, value)), () => _isRunning = false, endsWithLastValue: true);
     }
 
     public override string Name => "Simple Contents Alpha Animation (Open and Close)";

@@ -22,7 +22,7 @@ public sealed class WindowInnerContentsAnimation : WindowAnimationAction, IOpenA
     private float[]? _defaultYPos;
     private float[] _startY = [];
     private float[] _targetY = [];
-    private ActionLerp[] _segmentLerps = [];
+    private ReusableLerp[] _segmentLerps = [];
     private bool _isRunning;
     private int _runningSegments;
     private float _from;
@@ -118,12 +118,12 @@ public sealed class WindowInnerContentsAnimation : WindowAnimationAction, IOpenA
             return;
         }
 
-        var lerps = new ActionLerp[count];
+        var lerps = new ReusableLerp[count];
         _segmentLerps.CopyTo(lerps, 0);
         for (var i = _segmentLerps.Length; i < count; i++)
         {
             var index = i;
-            lerps[i] = new ActionLerp(t => Step(index, t), _segmentEnded);
+            lerps[i] = new ReusableLerp(t => Step(index, t), _segmentEnded, endsWithLastValue: true);
         }
 
         _segmentLerps = lerps;
