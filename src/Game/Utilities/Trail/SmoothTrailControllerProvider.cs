@@ -15,6 +15,7 @@ public sealed class SmoothTrailControllerProvider : ITrailControllerProvider
     // Controllers whose holders let them go and whose trails have faded, for the next holders: every flying good
     // with a trail takes one.
     private readonly Stack<SmoothTrailController> _free = [];
+    private int _made;
 
     /// <summary>The template and fade time of the trails.</summary>
     public TrailSettings? trailSettings { get; set; }
@@ -35,7 +36,22 @@ public sealed class SmoothTrailControllerProvider : ITrailControllerProvider
             }
         }
 
+        _made++;
         return new SmoothTrailController(settings, _free);
+    }
+
+    /// <summary>Makes controllers until this many were ever made, kept free for the first holders; without settings, none.</summary>
+    public void MakeReady(int count)
+    {
+        if (trailSettings is not { } settings)
+        {
+            return;
+        }
+
+        for (; _made < count; _made++)
+        {
+            _free.Push(new SmoothTrailController(settings, _free));
+        }
     }
 
     object? IReferenceValue.GetValue() => GetValue();

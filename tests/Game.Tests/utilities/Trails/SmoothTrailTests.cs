@@ -274,5 +274,27 @@ public sealed class SmoothTrailTests : IDisposable
         Assert.NotSame(next, provider.GetValue());
     }
 
+    [Fact]
+    public void Controllers_made_ready_serve_the_first_holders_making_nothing_and_then_new_ones_are_made()
+    {
+        var settings = new TrailSettings { trailProvider = new FixedTrail(Template(5)), trailFadeoutTime = 1f };
+        new SmoothTrailControllerProvider { trailSettings = settings }.GetValue();
+        var provider = new SmoothTrailControllerProvider { trailSettings = settings };
+        provider.MakeReady(2);
+        provider.MakeReady(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var first = provider.GetValue();
+        var second = provider.GetValue();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        var third = provider.GetValue();
+
+        Assert.Equal(0, allocated);
+        Assert.NotEqual(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, new HashSet<ITrailController>([first, second, third]).Count);
+        new SmoothTrailControllerProvider().MakeReady(2);
+    }
+
     private static SmoothTrail AttachedTrail(SceneObject holder) => holder.Transform.GetChild(0).GetComponent<SmoothTrail>()!;
 }
