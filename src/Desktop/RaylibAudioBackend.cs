@@ -13,6 +13,9 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     private readonly Dictionary<AudioClip, Sound> _sounds = [];
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<int> _finished = [];
+
+    // Voices that stopped, kept for the next starts: chops and steps start several a second.
+    private readonly Stack<Voice> _spareVoices = [];
     private int _nextVoice;
 
     private RaylibAudioBackend()
@@ -43,11 +46,17 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         return new SilentAudioBackend();
     }
 
+    public void Prepare(AudioClip clip) => SoundOf(clip);
+
     public int Start(AudioClip clip, float volume, float pitch, float pan, bool loop)
     {
         var alias = Raylib.LoadSoundAlias(SoundOf(clip));
         var voice = ++_nextVoice;
-        _voices[voice] = new Voice(alias, loop);
+        var playing = _spareVoices.Count > 0 ? _spareVoices.Pop() : new Voice();
+        playing.Sound = alias;
+        playing.Loop = loop;
+        playing.Paused = false;
+        _voices[voice] = playing;
         Apply(alias, volume, pitch, pan);
         Raylib.PlaySound(alias);
         return voice;
@@ -91,6 +100,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         {
             Raylib.StopSound(playing.Sound);
             Raylib.UnloadSoundAlias(playing.Sound);
+            _spareVoices.Push(playing);
         }
     }
 
@@ -146,11 +156,11 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         return sound;
     }
 
-    private sealed class Voice(Sound sound, bool loop)
+    private sealed class Voice
     {
-        public Sound Sound { get; } = sound;
+        public Sound Sound { get; set; }
 
-        public bool Loop { get; } = loop;
+        public bool Loop { get; set; }
 
         public bool Paused { get; set; }
     }

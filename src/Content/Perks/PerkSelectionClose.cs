@@ -2,6 +2,7 @@ using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.UI;
 using FernhollowGame.Perks.Core.UI;
+using Utilities.Pool;
 
 namespace Fernhollow.Content.Perks;
 
@@ -9,7 +10,7 @@ namespace Fernhollow.Content.Perks;
 /// The window's close sequence: after a pick the pads stop taking taps, the window fades and then reports its end.
 /// The fade runs on real time, as the world stands still while the window is open.
 /// </summary>
-public sealed class PerkSelectionClose : Behaviour
+public sealed class PerkSelectionClose : Behaviour, IPrefillWarmed
 {
     public PerkSelectionUI? window;
 
@@ -22,6 +23,9 @@ public sealed class PerkSelectionClose : Behaviour
     private Routine _fading;
 
     public PerkSelectionClose() => _fade = new PerkSelectionFade(this);
+
+    /// <summary>Makes room for the fade's run while the pool is filled, so the first close adds it to nothing new.</summary>
+    public void WarmUp() => ReserveRoutines(1);
 
     /// <summary>Starts the sequence; wired to the window's pick event.</summary>
     public void Close()

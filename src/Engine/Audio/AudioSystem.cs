@@ -153,6 +153,13 @@ public sealed class AudioSystem : EngineSystem
         _backend.Dispose();
     }
 
+    /// <summary>Has the backend ready the clip now rather than at its first start.</summary>
+    public void Prepare(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        _backend.Prepare(clip);
+    }
+
     internal void StartVoice(AudioSource source)
     {
         source.Voice = _backend.Start(source.Clip!, GainOf(source), source.Pitch, PanOf(source), source.Loop);

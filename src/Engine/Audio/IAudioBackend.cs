@@ -9,6 +9,11 @@ public interface IAudioBackend : IDisposable
     /// <summary>A short name for the log.</summary>
     string Name { get; }
 
+    /// <summary>Readies a clip while the game loads, so its first start makes nothing; a backend that needs no readying ignores it.</summary>
+    void Prepare(AudioClip clip)
+    {
+    }
+
     /// <summary>Starts a clip and returns a handle for its voice.</summary>
     int Start(AudioClip clip, float volume, float pitch, float pan, bool loop);
 

@@ -1,3 +1,4 @@
+using Fernhollow.Content.Pets;
 using Fernhollow.Content.Trees;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Assets;
@@ -5,6 +6,7 @@ using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Logging;
 using FernhollowGame.Environment.Trees.Registry;
+using FernhollowGame.Pets.Fox.Actions;
 using FernhollowGame.Shell.Audio;
 
 namespace Fernhollow.Game.Tests.Content;
@@ -68,6 +70,40 @@ public sealed class SoundSourceContentTests : IDisposable
         Assert.True(playbacks > 2 * playing.Count, $"{playbacks} playbacks on {playing.Count} sources");
         Assert.True(reusedForAnotherSound > 0);
         Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void Every_sound_of_the_game_played_in_play_makes_nothing_and_plays_under_its_own_name()
+    {
+        var player = RealGame.Start(_runtime, Frame);
+        var joystick = _runtime.Scenes.FindFirst<VirtualJoystick>()!;
+        var registry = AssetDatabase.Current.Get<TreesData>(TreeAssets.TreesDataName);
+        // Some chopping settles the pool of sources and the player's lists, as the first minutes of play do.
+        for (var i = 0; i < 10 * 30; i++)
+        {
+            RealGame.ChopNearest(player, joystick, registry);
+            _runtime.Tick(Frame);
+        }
+
+        joystick.ScriptedDirection = System.Numerics.Vector2.Zero;
+        var audio = AudioPlayer.Instance!;
+        var settings = audio.settings!;
+        Sound[] sounds = [.. settings.sounds, .. settings.stepSounds, .. settings.ambients, AssetDatabase.Current.Get<FoxDigActionSO>(PetAssets.FoxDigName).DigSound!];
+        foreach (var sound in sounds)
+        {
+            // Past every sound's rate limit.
+            for (var i = 0; i < 15; i++)
+            {
+                _runtime.Tick(Frame);
+            }
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var source = audio.PlaySound(sound, player.Position, null, 1f);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal((sound.AssetName, 0L), (sound.AssetName, allocated));
+            Assert.Equal(SourcePrefix + sound.AssetName, source!.SceneObject.Name);
+        }
     }
 
     private static IEnumerable<Sound> Sounds()

@@ -9,7 +9,7 @@ public sealed class DefaultValidateObjectID : IValidateObjectID
     {
         foreach (var allowed in allowedObjects)
         {
-            if (allowed is not null && allowed.Equals(id))
+            if (allowed is not null && allowed.GUID == id)
             {
                 return true;
             }

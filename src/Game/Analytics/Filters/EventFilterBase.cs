@@ -18,6 +18,10 @@ public abstract class EventFilterBase
     private readonly List<object> _numbers = [];
     private int _copiesUsed;
 
+    // The survivors that hold the array they were handed, kept the same way: a run passes one per array.
+    private readonly List<FilteredEventHandler> _passed = [];
+    private int _passedUsed;
+
     /// <summary>The array positions the filter reads or replaces; entry k is its k-th parameter.</summary>
     public List<int> paramIndexes = [];
 
@@ -37,6 +41,7 @@ public abstract class EventFilterBase
         if (firstOfRun)
         {
             _copiesUsed = 0;
+            _passedUsed = 0;
         }
 
         if (_copies.Count < CopiesAhead)
@@ -97,7 +102,20 @@ public abstract class EventFilterBase
         : throw new InvalidCastException($"{GetType().Name} needs a {typeof(T).Name} at position {GetParamIndex(k)}.");
 
     /// <summary>A survivor holding the same array.</summary>
-    protected FilteredEventHandler GetNewEventHandler() => new(EventParams);
+    protected FilteredEventHandler GetNewEventHandler()
+    {
+        var slot = _passedUsed++;
+        if (slot == _passed.Count)
+        {
+            Temp.EnsureCapacity(slot + 1);
+            EventFilters.MakeRoom(slot + 1);
+            _passed.Add(new FilteredEventHandler(EventParams));
+        }
+
+        var passed = _passed[slot];
+        passed.EventParams = EventParams;
+        return passed;
+    }
 
     /// <summary>A survivor holding a copy of the array with each value at the position of its parameter.</summary>
     protected FilteredEventHandler GetNewEventHandler(params (object? Value, int K)[] replacements)
@@ -126,6 +144,13 @@ public abstract class EventFilterBase
         Unsafe.Unbox<double>(_numbers[slot]) = value;
         Replace(copy.EventParams, _numbers[slot], k);
         return copy;
+    }
+
+    /// <summary>Puts a value at the position of parameter k in a survivor this step made as a copy.</summary>
+    protected void ReplaceParam(FilteredEventHandler copy, object? value, int k)
+    {
+        ArgumentNullException.ThrowIfNull(copy);
+        Replace(copy.EventParams, value, k);
     }
 
     // Copies of arrays of this length, with room for their survivors in the shared lists.

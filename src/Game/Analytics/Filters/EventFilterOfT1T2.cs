@@ -10,5 +10,11 @@ public abstract class EventFilter<T1, T2> : EventFilterBase
     protected T2 GetParamValue2() => GetParamValue<T2>(1);
 
     /// <summary>A survivor that is a copy of the array with the new values at the parameters' positions.</summary>
-    protected FilteredEventHandler GetNewHandler(T1 newValue1, T2 newValue2) => GetNewEventHandler((newValue1, 0), (newValue2, 1));
+    protected FilteredEventHandler GetNewHandler(T1 newValue1, T2 newValue2)
+    {
+        // Value by value: the list of pairs would be made at every pass.
+        var handler = GetNewEventHandler(newValue1, 0);
+        ReplaceParam(handler, newValue2, 1);
+        return handler;
+    }
 }

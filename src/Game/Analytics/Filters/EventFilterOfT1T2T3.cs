@@ -13,5 +13,12 @@ public abstract class EventFilter<T1, T2, T3> : EventFilterBase
     protected T3 GetParamValue3() => GetParamValue<T3>(2);
 
     /// <summary>A survivor that is a copy of the array with the new values at the parameters' positions.</summary>
-    protected FilteredEventHandler GetNewHandler(T1 newValue1, T2 newValue2, T3 newValue3) => GetNewEventHandler((newValue1, 0), (newValue2, 1), (newValue3, 2));
+    protected FilteredEventHandler GetNewHandler(T1 newValue1, T2 newValue2, T3 newValue3)
+    {
+        // Value by value: the list of pairs would be made at every pass.
+        var handler = GetNewEventHandler(newValue1, 0);
+        ReplaceParam(handler, newValue2, 1);
+        ReplaceParam(handler, newValue3, 2);
+        return handler;
+    }
 }

@@ -16,5 +16,13 @@ public abstract class EventFilter<T1, T2, T3, T4> : EventFilterBase
     protected T4 GetParamValue4() => GetParamValue<T4>(3);
 
     /// <summary>A survivor that is a copy of the array with the new values at the parameters' positions.</summary>
-    protected FilteredEventHandler GetNewHandler(T1 newValue1, T2 newValue2, T3 newValue3, T4 newValue4) => GetNewEventHandler((newValue1, 0), (newValue2, 1), (newValue3, 2), (newValue4, 3));
+    protected FilteredEventHandler GetNewHandler(T1 newValue1, T2 newValue2, T3 newValue3, T4 newValue4)
+    {
+        // Value by value: the list of pairs would be made at every pass.
+        var handler = GetNewEventHandler(newValue1, 0);
+        ReplaceParam(handler, newValue2, 1);
+        ReplaceParam(handler, newValue3, 2);
+        ReplaceParam(handler, newValue4, 3);
+        return handler;
+    }
 }

@@ -68,6 +68,9 @@ public abstract class State
     /// <summary>Whether the reason of a switch is read; a reason built from figures is only worth writing then.</summary>
     protected bool ReadsReasons => StateData.ReadsReasons;
 
+    /// <summary>The two texts joined as a reason while reasons are read, else nothing: a new name would make its text for no one.</summary>
+    protected string Reason(string? first, string? second) => ReadsReasons ? BotReasons.Joined(first, second) : string.Empty;
+
     /// <summary>The state's set-up at entry.</summary>
     public abstract void Init();
 
@@ -85,7 +88,7 @@ public abstract class State
 
         var resolver = GetState<CollectableResolverState>();
         resolver.collectable = collectable;
-        NewState(resolver, BotReasons.Joined(collectable.SceneObject.Name, " resolved"));
+        NewState(resolver, Reason(collectable.SceneObject.Name, " resolved"));
     }
 
     public virtual void Dispose() => SetNewState = null;

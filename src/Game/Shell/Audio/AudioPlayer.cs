@@ -97,12 +97,25 @@ public sealed class AudioPlayer : Behaviour
         mutedSources.EnsureCapacity(sources);
     }
 
-    /// <summary>Names the sound's source while the game loads, so a sound first heard in play makes nothing for it then.</summary>
+    /// <summary>
+    /// Names the sound's source and readies its clips while the game loads, so a sound first heard in play makes
+    /// nothing for it then.
+    /// </summary>
     public void PrepareSound(Sound? sound)
     {
-        if (sound is not null)
+        if (sound is null)
         {
-            SourceName(sound);
+            return;
+        }
+
+        SourceName(sound);
+        var audio = EngineRuntime.Current.GetOrAddSystem<AudioSystem>();
+        foreach (var clip in sound.audioClips)
+        {
+            if (clip is not null)
+            {
+                audio.Prepare(clip);
+            }
         }
     }
 
@@ -221,6 +234,16 @@ public sealed class AudioPlayer : Behaviour
         {
             soundsAvailability[sound] = true;
             _allowDelayedSound[sound] = AllowAgain(sound);
+            PrepareSound(sound);
+        }
+
+        // Most sounds are first heard well into play: a zone's step and ambient, a building's own.
+        foreach (var list in (List<Sound>[])[settings.sounds, settings.axeHitSounds, settings.treeChopSounds, settings.ambients, settings.stepSounds])
+        {
+            foreach (var sound in list)
+            {
+                PrepareSound(sound);
+            }
         }
 
         PlayAmbient(currentZone.GetValue());

@@ -42,7 +42,7 @@ public abstract class AnalyticsFixture : PrefsFixture, IDisposable
         return analyticsEvent;
     }
 
-    internal static EventParamSettings Param(int index, string name, bool withName, params RecordingHandler[] services)
+    internal static EventParamSettings Param(int index, string name, bool withName, params AnalyticsHandler[] services)
     {
         var setting = new EventParamSettings(index) { name = name, sendWithEventName = withName };
         setting.analytics.AddRange(services.Select(s => new GuidReference(s.ID)));

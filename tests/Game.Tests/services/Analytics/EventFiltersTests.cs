@@ -1,6 +1,7 @@
 using Addons.Identities;
 using Fernhollow.Engine.Logging;
 using FernhollowGame.Analytics.Filters;
+using FernhollowGame.Analytics.Handlers;
 using Utilities.Providers;
 
 namespace Fernhollow.Game.Tests.Services.Analytics;
@@ -151,11 +152,120 @@ public sealed class EventFiltersTests : AnalyticsFixture
         Assert.Empty(A.Sent);
     }
 
+    public static TheoryData<string> FilterKinds() => ["condition", "amount", "every n-th", "guid", "number", "reference", "milestone", "milestone range"];
+
+    // The first send makes what the event keeps for the next ones; a later send that passes reuses all of it.
+    [Theory]
+    [MemberData(nameof(FilterKinds))]
+    public void A_send_that_passes_again_makes_nothing_and_reaches_the_service_with_its_own_value(string kind)
+    {
+        var service = new CountingHandler();
+        Manager.analyticsHandlers.list.Add(service);
+        var allowed = Guid.NewGuid();
+        var bands = new EventFrequencySettings[] { new(10, 1) };
+        // Position 0 is the sent value; the call's own values follow it from position 1.
+        EventFilterBase filter = kind switch
+        {
+            "condition" => new ConditionFilter { paramIndexes = [2] },
+            "amount" => new EventsAmountFilter { maxAmount = new IntValue(2) },
+            "every n-th" => new EventsAmountFrequencyFilter { sendEventEveryNTimes = 1 },
+            "guid" => new GuidFilter { paramIndexes = [2], validateObjectID = new DefaultValidateObjectID { allowedObjects = [new GuidReference(allowed)] } },
+            "number" => new NumberParamFilter { paramIndexes = [1], operation = NumberParamFilter.Operation.More, targetValue = 0 },
+            "reference" => new ReferenceConditionEventFilter { referenceCondition = new BoolValue(true) },
+            "milestone" => new FrequencyFilter { paramIndexes = [0], eventFrequencySettings = bands },
+            _ => new FrequencyFilterRange { paramIndexes = [0], eventFrequencySettings = bands },
+        };
+        var analyticsEvent = Filtered(kind, [Param(0, "value", false, service)], filter);
+        filter.OnEventLoaded();
+        (filter as FrequencyFilterRange)?.cachedValue.Init();
+
+        Send(1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Send(2);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, service.Sends);
+        Assert.Equal("2", service.LastValue);
+        return;
+
+        void Send(int value)
+        {
+            switch (kind)
+            {
+                case "condition":
+                    analyticsEvent.TrackEventWithParams(value, true);
+                    break;
+                case "guid":
+                    analyticsEvent.TrackEventWithParams(value, allowed);
+                    break;
+                default:
+                    analyticsEvent.TrackEventWithParams(value);
+                    break;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(2, new[] { 1, 0 }, new[] { 2, 1, 0, 0, 9 })]
+    [InlineData(3, new[] { 2, 0, 1 }, new[] { 2, 3, 1, 0, 9 })]
+    [InlineData(4, new[] { 3, 0, 2, 1 }, new[] { 2, 4, 3, 1, 9 })]
+    public void A_typed_filter_writes_its_kth_new_value_at_its_kth_position_of_a_copy(int kinds, int[] positions, int[] expected)
+    {
+        EventFilterBase filter = kinds switch
+        {
+            2 => new TwoKinds(),
+            3 => new ThreeKinds(),
+            _ => new FourKinds(),
+        };
+        filter.paramIndexes = [.. positions];
+        object?[] values = [0, 0, 0, 0, 9];
+
+        var survivor = Assert.Single(new EventFilters { eventFilters = [filter] }.FilterEvents(values));
+
+        Assert.Equal(expected.Cast<object>(), survivor.EventParams);
+        Assert.Equal([0, 0, 0, 0, 9], values);
+    }
+
     [Fact]
     public void The_required_kinds_are_those_of_the_first_typed_base()
     {
         Assert.Empty(EventFilterUtils.GetRequiredTypes(new EventsAmountFilter()));
         Assert.Equal([typeof(bool)], EventFilterUtils.GetRequiredTypes(new ConditionFilter()));
         Assert.Equal([typeof(IConvertible)], EventFilterUtils.GetRequiredTypes(new FrequencyFilterRange()));
+    }
+
+    // Each passes its array with the values 1, 2, ... as its parameters.
+    private sealed class TwoKinds : EventFilter<int, int>
+    {
+        protected override void FilterEvent() => AppendEvent(GetNewHandler(1, 2));
+    }
+
+    private sealed class ThreeKinds : EventFilter<int, int, int>
+    {
+        protected override void FilterEvent() => AppendEvent(GetNewHandler(1, 2, 3));
+    }
+
+    private sealed class FourKinds : EventFilter<int, int, int, int>
+    {
+        protected override void FilterEvent() => AppendEvent(GetNewHandler(1, 2, 3, 4));
+    }
+
+    // Keeps only what it was last handed, so a send to it makes nothing of its own.
+    private sealed class CountingHandler : AnalyticsHandler
+    {
+        public CountingHandler() => id = Guid.NewGuid();
+
+        public int Sends { get; private set; }
+
+        public string? LastValue { get; private set; }
+
+        public override void SendEvent(string eventName) => Sends++;
+
+        public override void SendEvent(string eventName, IReadOnlyDictionary<string, string> eventParams)
+        {
+            Sends++;
+            LastValue = eventParams["value"];
+        }
     }
 }

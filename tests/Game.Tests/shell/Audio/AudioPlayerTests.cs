@@ -301,6 +301,59 @@ public sealed class AudioPlayerTests : IDisposable
         Assert.Equal("Audio Source of dig", source!.SceneObject.Name);
     }
 
+    public static TheoryData<string> SettingsLists() => ["sounds", "axe hits", "tree chops", "delayed", "steps", "ambients"];
+
+    // Whichever of the settings' lists names it, a sound is readied with the player: its first play comes later, in play.
+    [Theory]
+    [MemberData(nameof(SettingsLists))]
+    public void A_sound_the_settings_name_is_readied_with_the_player_and_first_played_without_allocating(string list)
+    {
+        var ambient = list == "ambients";
+        var rare = Make("rare", loop: ambient, ambient: ambient);
+        switch (list)
+        {
+            case "sounds":
+                _settings.sounds.Add(rare);
+                break;
+            case "axe hits":
+                _settings.axeHitSounds.Add(rare);
+                break;
+            case "tree chops":
+                _settings.treeChopSounds.Add(rare);
+                break;
+            case "delayed":
+                _settings.soundsWithDelay.keyData.Add(rare);
+                _settings.soundsWithDelay.valueData.Add(0.5f);
+                _settings.soundsWithDelay.OnAfterDeserialize();
+                break;
+            case "steps":
+                _settings.stepSounds.Add(rare);
+                break;
+            default:
+                // The first ambient starts with the player; the second is first heard in another zone.
+                _settings.ambients.AddRange([Make("forest", loop: true, ambient: true), rare]);
+                break;
+        }
+
+        var backend = new ReadyingBackend();
+        _runtime.GetOrAddSystem<AudioSystem>().Backend = backend;
+        Start();
+        for (var round = 0; round < 2; round++)
+        {
+            _player.PlaySound(_pop, Vector3.Zero, null, 1f);
+            Step(1.5f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var source = _player.PlaySound(rare, Vector3.Zero, null, 1f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("Audio Source of rare", source!.SceneObject.Name);
+        Assert.True(source.IsPlaying);
+        Assert.True(backend.WasReadiedBeforeStart(rare.audioClips[0]));
+    }
+
     [Fact]
     public void A_second_player_removes_itself()
     {
@@ -310,5 +363,59 @@ public sealed class AudioPlayerTests : IDisposable
 
         Assert.False(EngineObject.IsAlive(second));
         Assert.Same(_player, AudioPlayer.Instance);
+    }
+
+    // Notes which clips were readied before anything started them; it makes nothing at a start.
+    private sealed class ReadyingBackend : IAudioBackend
+    {
+        private readonly HashSet<AudioClip> _readied = [];
+        private readonly HashSet<AudioClip> _started = [];
+        private int _voices;
+
+        public string Name => "readying";
+
+        public bool WasReadiedBeforeStart(AudioClip clip) => _readied.Contains(clip);
+
+        public void Prepare(AudioClip clip)
+        {
+            if (!_started.Contains(clip))
+            {
+                _readied.Add(clip);
+            }
+        }
+
+        public int Start(AudioClip clip, float volume, float pitch, float pan, bool loop)
+        {
+            if (!_readied.Contains(clip))
+            {
+                _started.Add(clip);
+            }
+
+            return ++_voices;
+        }
+
+        public void Update(int voice, float volume, float pitch, float pan)
+        {
+        }
+
+        public void Pause(int voice)
+        {
+        }
+
+        public void Resume(int voice)
+        {
+        }
+
+        public void Stop(int voice)
+        {
+        }
+
+        public void SetMasterVolume(float volume)
+        {
+        }
+
+        public void Dispose()
+        {
+        }
     }
 }

@@ -9,7 +9,7 @@ namespace FernhollowGame.Perks.Core.UI;
 /// The choice window: when enabled it shows one pad per offered (perk, rarity); a tap records that pick; when
 /// the close sequence ends it reports <see cref="Finished"/>, and when disabled it clears the offer and returns its pads.
 /// </summary>
-public sealed class PerkSelectionUI : Behaviour
+public sealed class PerkSelectionUI : Behaviour, IPrefillWarmed
 {
     public Transform? perkPadsContainer;
 
@@ -26,8 +26,8 @@ public sealed class PerkSelectionUI : Behaviour
     /// <summary>Raised after each recorded pick; the close sequence starts from it.</summary>
     public EngineEvent selectPerk = new();
 
-    private readonly List<(PerkPadUI Pad, PerkObject Perk, PerkType Type)> _currentPerkPads = [];
-    // Room for an offer of up to four pads, made with the window rather than at its first pick; more still fit.
+    // Room for an offer of up to four pads, made with the window rather than at its first offer; more still fit.
+    private readonly List<(PerkPadUI Pad, PerkObject Perk, PerkType Type)> _currentPerkPads = new(PerksDataManager.AllPerkTypes.Count);
     private readonly List<PerkType> _offeredRarities = new(PerksDataManager.AllPerkTypes.Count);
 
     private readonly Action<PerkPadUI> _onPadSelected;
@@ -81,6 +81,9 @@ public sealed class PerkSelectionUI : Behaviour
 
         return -1;
     }
+
+    /// <summary>Makes room in the pads' row while the pool is filled, so the first offer parents its pads into it.</summary>
+    public void WarmUp() => perkPadsContainer?.ReserveChildren(perkPadsContainer.ChildCount + PerksDataManager.AllPerkTypes.Count);
 
     /// <summary>Wired to the end of the close sequence.</summary>
     public void OnCloseFinish() => Finished?.Invoke();

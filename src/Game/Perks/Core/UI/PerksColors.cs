@@ -28,6 +28,9 @@ public sealed class PerksColors : ExtendedAsset
             }
         }
 
-        return found >= 0 ? perksColors[found].perkColor : perksColors.Single(s => s.perkType == type).perkColor;
+        return found >= 0 ? perksColors[found].perkColor : SingleColor(type);
     }
+
+    // Apart from the walk: a lambda capturing the rarity makes its closure at the start of the method that holds it.
+    private Color SingleColor(PerkType type) => perksColors.Single(s => s.perkType == type).perkColor;
 }

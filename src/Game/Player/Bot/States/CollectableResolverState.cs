@@ -17,6 +17,7 @@ public sealed class CollectableResolverState : State
         if (collectable is PerksSelectionCollectable)
         {
             NewState<SelectPerkState>("Is perk collectable");
+            return;
         }
 
         if (collectable is DefaultTreeCollectable seed && seed.ID == seedCollectableID.GUID)
@@ -25,7 +26,7 @@ public sealed class CollectableResolverState : State
             return;
         }
 
-        RevertToPreviousState(BotReasons.Joined("No state for ", collectable?.SceneObject.Name));
+        RevertToPreviousState(Reason("No state for ", collectable?.SceneObject.Name));
     }
 
     public override void Update()

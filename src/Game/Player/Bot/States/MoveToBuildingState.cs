@@ -52,7 +52,7 @@ public abstract class MoveToBuildingState<T> : MoveToTargetStateBase
     {
         if (!Building!.IsActiveAndEnabled)
         {
-            NewState(GetNextState(), BotReasons.Joined("No ", Building.SceneObject.Name));
+            NewState(GetNextState(), Reason("No ", Building.SceneObject.Name));
             return;
         }
 

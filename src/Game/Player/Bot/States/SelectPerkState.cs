@@ -36,7 +36,7 @@ public sealed class SelectPerkState : State
         }
 
         var picked = Select();
-        ToDefaultState(BotReasons.Joined(picked?.Name ?? "No perk", " selected"));
+        ToDefaultState(Reason(picked?.Name ?? "No perk", " selected"));
     }
 
     public override void Dispose()

@@ -32,7 +32,7 @@ public sealed class UseSeedsState : State
     {
         if (CurrentStateTime - lastTreeSpawnTime > maxTimeoutTime)
         {
-            ToDefaultState(string.Format("State timeout ({0:0.0}s)", maxTimeoutTime));
+            ToDefaultState(ReadsReasons ? string.Format("State timeout ({0:0.0}s)", maxTimeoutTime) : string.Empty);
             return;
         }
 

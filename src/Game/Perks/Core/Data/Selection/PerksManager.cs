@@ -20,9 +20,10 @@ public sealed class PerksManager : ABTestSettings<PerksManagerABTestSetting>, IP
     /// <summary>Raised with the perk's GUID after a pick is recorded.</summary>
     public EngineEventGUID perkApplied = new();
 
-    private readonly List<PerkProbabilitySpawnableData> _currentSelectedPerkObjects = [];
+    // The offers' lists have room for four pads from the start rather than from the first offer; more still fit.
+    private readonly List<PerkProbabilitySpawnableData> _currentSelectedPerkObjects = new(PerksDataManager.AllPerkTypes.Count);
     private readonly List<PerkProbabilitySpawnableData> _spawnablesData = [];
-    private readonly List<(PerkObject Perk, PerkType Type)> _offer = [];
+    private readonly List<(PerkObject Perk, PerkType Type)> _offer = new(PerksDataManager.AllPerkTypes.Count);
 
     // The pick counts of the perk being recorded, kept: the store only reads them while it saves.
     private readonly Dictionary<PerkType, int> _counts = new(PerksDataManager.AllPerkTypes.Count);
@@ -118,11 +119,13 @@ public sealed class PerksManager : ABTestSettings<PerksManagerABTestSetting>, IP
         _offer.Clear();
         if (Setting.perksSelectionSettings.GetPerksForSelection() is { } scripted)
         {
-            foreach (var (perk, type) in scripted)
+            // Walked by index: the setting's enumerator is an object of its own.
+            var pads = scripted.perksForSelection;
+            for (var i = 0; i < pads.Count; i++)
             {
-                if (perk is not null)
+                if (pads[i].perk is { } perk)
                 {
-                    _offer.Add((perk, type));
+                    _offer.Add((perk, pads[i].perkType));
                 }
             }
 

@@ -49,8 +49,10 @@ public static class PerksDataManager
         if (state.Document is null)
         {
             state.Document = Load(state);
-            // The first read comes while the game loads: the writer is made then, not at the first pick.
+            // The first read comes while the game loads: the writer is made then, not at the first pick, and writes the
+            // document once into its buffer, so what its first use makes once is made now. Nothing reaches the disk.
             _ = state.FileWriter;
+            state.Writer.TryWrite(state.Document);
         }
 
         root = state.Document.DocumentElement ?? (XmlElement)state.Document.AppendChild(state.Document.CreateElement(DataNode))!;
