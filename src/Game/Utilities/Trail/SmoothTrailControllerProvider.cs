@@ -36,7 +36,9 @@ public sealed class SmoothTrailControllerProvider : ITrailControllerProvider
             }
         }
 
-        _made++;
+        // Every controller made may come back at once: room for them all is made with each, not at a first
+        // return of more than ever before.
+        _free.EnsureCapacity(++_made);
         return new SmoothTrailController(settings, _free);
     }
 
@@ -48,6 +50,7 @@ public sealed class SmoothTrailControllerProvider : ITrailControllerProvider
             return;
         }
 
+        _free.EnsureCapacity(count);
         for (; _made < count; _made++)
         {
             _free.Push(new SmoothTrailController(settings, _free));
