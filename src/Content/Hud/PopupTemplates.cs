@@ -18,12 +18,30 @@ public static class PopupTemplates
     public static PopupSpawner CreateSpawner(Color iconColor) => new()
     {
         Name = "Popup Spawner",
-        objectTemplate = Build("Popup", iconColor, withText: true),
-        objectTemplateSimple = Build("Simple Popup", iconColor, withText: false),
+        objectTemplate = Build("Popup", withText: true, (popup, icon) => popup.spriteRenderer = CallersIcon(icon, iconColor)),
+        objectTemplateSimple = Build("Simple Popup", withText: false, (popup, icon) => popup.spriteRenderer = CallersIcon(icon, iconColor)),
         randomRange = new Vector3(30f, 10f, 0f),
     };
 
-    private static PopupObject Build(string name, Color iconColor, bool withText) => Templates.Create(name, o =>
+    /// <summary>
+    /// A spawner of "+amount" popups asked for at points of the 3D world, with no parent: each shows the picture
+    /// beside its number and rises from where <paramref name="placer"/> puts its point on the canvas. The offset and
+    /// the spread are in metres.
+    /// </summary>
+    public static PopupSpawner CreateWorldSpawner(string name, Sprite picture, WorldPointPopups placer, Vector3 offset, Vector3 spread) => new()
+    {
+        Name = name + " Spawner",
+        // The picture is the template's own, not the popup's icon: a popup shown without an icon keeps it.
+        objectTemplate = Build(name, withText: true, (_, icon) => WidgetKit.Picture(icon, picture),
+            o => o.AddComponent<WorldPointPopup>().Placer = placer),
+        spawnOffset = offset,
+        randomRange = spread,
+    };
+
+    // The icon the spawner's caller hands over for each popup, on a rounded tile.
+    private static Image CallersIcon(RectTransform icon, Color color) => WidgetKit.Image(icon, color, 20f);
+
+    private static PopupObject Build(string name, bool withText, Action<PopupObject, RectTransform> dressIcon, Action<SceneObject>? extra = null) => Templates.Create(name, o =>
     {
         var rect = o.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(160f, 48f);
@@ -38,7 +56,7 @@ public static class PopupTemplates
         pop.sound = GameSounds.Current.Pop;
         var icon = WidgetKit.Box(body, "Icon", new Vector2(40f));
         icon.AnchoredPosition = new Vector2(withText ? -30f : 0f, 0f);
-        popup.spriteRenderer = WidgetKit.Image(icon, iconColor, 20f);
+        dressIcon(popup, icon);
         if (withText)
         {
             // The number rises over the 3D scene: the outline keeps it readable on grass and sky.
@@ -56,5 +74,6 @@ public static class PopupTemplates
         rise.Animator = popup.animator;
         rise.Body = body;
         rise.Group = group;
+        extra?.Invoke(o);
     }).GetComponent<PopupObject>()!;
 }

@@ -1,14 +1,18 @@
 using Fernhollow.Engine;
 using Fernhollow.Content.Audio;
 using Fernhollow.Content.Bonus;
+using Fernhollow.Content.Economy;
+using Fernhollow.Content.Hud;
 using Fernhollow.Content.Player;
 using Fernhollow.Content.Services;
 using Fernhollow.Content.Shell;
 using Fernhollow.Content.World;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
 using FernhollowGame.Player.Data;
+using FernhollowGame.Purchase;
 using FernhollowGame.Shell;
 using FernhollowGame.Shell.Audio;
 using FernhollowGame.Shell.Data;
@@ -49,8 +53,10 @@ public static class GameScene
         var (camera, strip, player) = GameWorld.Build(scene, sounds, manager.gameData);
         manager.gameCamera = camera;
         manager.chunkGenerationManager = strip;
-        var bonusHud = BonusHud.Build(EngineRuntime.Current.Scenes.FindFirst<UIController>()!.canvas!);
+        var hud = EngineRuntime.Current.Scenes.FindFirst<UIController>()!.canvas!;
+        var bonusHud = BonusHud.Build(hud);
         manager.bonusSeedsPopupSpawner = bonusHud.SeedPopups;
+        CoinPopups.Build(hud, camera.GetComponent<Camera>()!).Serve(assets.Get<PurchaseController>(EconomyAssets.PurchaseControllerName));
         // The reward waits until the first-run tutorial is over, so the two windows never cover each other.
         var uiData = EngineRuntime.Current.Scenes.FindFirst<UIController>()!.uiData!;
         manager.GameStarted += () =>

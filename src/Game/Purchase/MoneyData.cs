@@ -45,7 +45,7 @@ public sealed class MoneyData : CustomData, IMoneyData
     public double Money
     {
         get => money.GetValue();
-        set => TrySetMoney(value);
+        set => SetMoney(value);
     }
 
     /// <summary>The total ever earned, read and written without notifications.</summary>
@@ -64,19 +64,19 @@ public sealed class MoneyData : CustomData, IMoneyData
         base.Initialize();
     }
 
-    /// <summary>Sets the balance and tells its listeners; false when the value was refused or could not be stored.</summary>
-    public bool TrySetMoney(double value)
+    // Tells the listeners only of a balance that was stored.
+    private void SetMoney(double value)
     {
         if (value < 0)
         {
             Log.Error($"Invalid Money Amount: {value}. Ignoring Change.");
-            return false;
+            return;
         }
 
         var old = money.GetValue();
         if (!money.SetValue(value))
         {
-            return false;
+            return;
         }
 
         var rise = value - old;
@@ -89,7 +89,6 @@ public sealed class MoneyData : CustomData, IMoneyData
 
         _moneyAmountChanged.Raise(value);
         moneyAmountChanged.Invoke(value);
-        return true;
     }
 
     private static bool IsAmount(double value) => double.IsFinite(value) && value >= 0d;

@@ -53,11 +53,13 @@ public sealed class PurchaseController : ExtendedAsset
     /// <summary>Pays the coins of a money perk's pick, with the popup; the perk's pick event is bound to it.</summary>
     public void AddMoneyFromPerk(double coins) => AddMoney(coins, true);
 
-    /// <summary>Adds coins; the popup over the player shows only when the new balance was stored.</summary>
+    /// <summary>Adds coins; the popup over the player shows the amount even when the balance refused it.</summary>
     public void AddMoney(double addMoney, bool showMoneyPopUp)
     {
+        Data.Money += addMoney;
+
         // Without a spawner there is no popup to write the text for, and coins come in several times a second.
-        if (!Data.TrySetMoney(Data.Money + addMoney) || !showMoneyPopUp || popupSpawner is null)
+        if (!showMoneyPopUp || popupSpawner is null)
         {
             return;
         }

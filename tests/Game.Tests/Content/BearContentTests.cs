@@ -188,9 +188,6 @@ public sealed class BearContentTests : IDisposable
         var fury = shown.GetComponent<FuryAttack>()!;
         var glow = shown.Transform.Find("Fury Glow")!.SceneObject;
         var animator = shown.GetComponent<Animator>()!;
-        // Picked while the bear is already out: the pick alone lets its strikes start furies.
-        assets.Get<PerksManager>(PerkAssets.PerksManagerName).RecordPerkSelection(assets.Get<PerkObject>(PerkAssets.FuryPerkName), PerkType.Basic, [PerkType.Basic]);
-
         var claws = new[] { shown.LeftBearClaw!.ID, shown.RightBearClaw!.ID };
         var struck = false;
         assets.Get<TreesData>(TreeAssets.TreesDataName).treeHit.AddListener((_, attacker) => struck |= claws.Contains(attacker));
@@ -198,8 +195,17 @@ public sealed class BearContentTests : IDisposable
         var furies = 0;
         var wasFury = false;
         var (swings, furySwings, furyStrikes, lastStrike) = (new AnimatorStateInfo(), 0, 0, float.NegativeInfinity);
+        var picked = false;
         for (var i = 0; i < 150 * 30 && furies < 4; i++)
         {
+            // Picked while the bear is already out: the pick alone lets its strikes start furies. A few calm strikes
+            // come first, so their pace is measured however soon the furies follow.
+            if (!picked && strikes.Count >= 6)
+            {
+                assets.Get<PerksManager>(PerkAssets.PerksManagerName).RecordPerkSelection(assets.Get<PerkObject>(PerkAssets.FuryPerkName), PerkType.Basic, [PerkType.Basic]);
+                picked = true;
+            }
+
             struck = false;
             ChopStep(player, joystick);
             if (struck)

@@ -84,7 +84,8 @@ public sealed class FoxContentTests : IDisposable
         // On along the strip past the next chunk's start, the fox at the player's heels.
         var chunks = AssetDatabase.Current.Get<ChunksData>(StripAssets.ChunksDataName);
         var startChunk = ChunkAt(chunks, player.Position.Z);
-        for (var i = 0; i < 30 * 30 && ChunkAt(chunks, shown.Position.Z) == startChunk; i++)
+        // The fox may still lie in the chunk behind the player's, or where that one was dropped: only a chunk ahead counts.
+        for (var i = 0; i < 30 * 30 && ChunkAt(chunks, shown.Position.Z) <= startChunk; i++)
         {
             joystick.ScriptedDirection = new Vector2(0f, 1f);
             Frames(1);
@@ -92,7 +93,7 @@ public sealed class FoxContentTests : IDisposable
 
         joystick.ScriptedDirection = Vector2.Zero;
         Frames(60);
-        Assert.NotEqual(startChunk, ChunkAt(chunks, shown.Position.Z));
+        Assert.True(ChunkAt(chunks, shown.Position.Z) > startChunk, $"the fox stayed at {shown.Position} behind chunk {startChunk}'s end");
         Assert.InRange(Ground(shown.Position - player.Position), 0.5f, 4.5f);
         Assert.True(fox.IsSpawned);
 

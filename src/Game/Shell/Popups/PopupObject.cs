@@ -43,11 +43,12 @@ public sealed class PopupObject : TransformBehaviour
     {
         var popup = ObjectPool.PullOrCreate(this);
         popup.Transform.SetParent(parent, worldPositionStays: false);
+        // Interface elements under a parent are placed through their rectangle, which owns their local x and y; one
+        // with no parent has no rectangle to lay it out and stands at the world point itself.
         var rect = popup.SceneObject.GetComponent<RectTransform>();
-        if (rect is not null)
+        if (parent is not null && rect is not null)
         {
-            // Interface elements are placed through their rectangle, which owns their local x and y.
-            var local = parent is null ? position : parent.InverseTransformPoint(position);
+            var local = parent.InverseTransformPoint(position);
             rect.LocalPosition = new Vector2(local.X, local.Y);
         }
         else

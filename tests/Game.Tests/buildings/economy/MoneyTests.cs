@@ -70,7 +70,7 @@ public sealed class MoneyTests : PrefsFixture
     }
 
     [Fact]
-    public void A_refused_negative_balance_is_logged_kept_and_shows_no_popup()
+    public void A_refused_negative_balance_is_logged_and_kept_and_its_popup_still_shows()
     {
         var data = StartMoney(3);
         var controller = Controller(data);
@@ -82,7 +82,7 @@ public sealed class MoneyTests : PrefsFixture
         Assert.True(log.Contains(LogLevel.Error, "Invalid Money Amount: -2. Ignoring Change."));
         Assert.Equal(3, data.Money);
         Assert.Empty(_events);
-        Assert.Empty(Popups());
+        Assert.Equal("-5", Assert.Single(Popups()).textField!.Content);
     }
 
     // The text of the last popup is kept for the next pick-up of the same amount: each must still show its own.
