@@ -21,6 +21,9 @@ public sealed class TreeAmountPad : TransformBehaviour, IPrefillWarmed
     private readonly ReusableLerp _fadeLerp;
     private RoutineHandle? _fade;
 
+    // The group a fade started on: a fade runs on the shared routine host and may outlive the pad.
+    private CanvasGroup? _fadeGroup;
+
     public TreeAmountPad() => _fadeLerp = new ReusableLerp(SetGroupAlpha, null);
 
     /// <summary>The pad's opacity, its children included.</summary>
@@ -76,7 +79,8 @@ public sealed class TreeAmountPad : TransformBehaviour, IPrefillWarmed
     public void FadeTo(float alpha, float seconds)
     {
         RoutineUtils.Stop(_fade);
-        _fade = RoutineUtils.Start(_fadeLerp.Restart(Group.Alpha, alpha, seconds, null));
+        _fadeGroup = Group;
+        _fade = RoutineUtils.Start(_fadeLerp.Restart(_fadeGroup.Alpha, alpha, seconds, null));
     }
 
     public void UpdateIcon(Sprite? icon)
@@ -118,5 +122,5 @@ public sealed class TreeAmountPad : TransformBehaviour, IPrefillWarmed
         ObjectPool.Push(this);
     }
 
-    private void SetGroupAlpha(float alpha) => Group.Alpha = alpha;
+    private void SetGroupAlpha(float alpha) => _fadeGroup!.Alpha = alpha;
 }
