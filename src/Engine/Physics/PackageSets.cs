@@ -2,6 +2,7 @@ using System.Reflection;
 using Fernhollow.Engine.Logging;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
@@ -38,6 +39,8 @@ internal static class PackageSets
     private static readonly FieldInfo? ContactsField = typeof(JitterBody).GetField("InternalContacts", InternalField);
 
     private static readonly FieldInfo? ConnectionsField = typeof(JitterBody).GetField("InternalConnections", InternalField);
+
+    private static readonly FieldInfo? ShapesField = typeof(JitterBody).GetField("InternalShapes", InternalField);
 
     /// <summary>Islands kept spare in the package's pool, for the heaps that split within one step.</summary>
     public const int SpareIslands = 8;
@@ -104,6 +107,21 @@ internal static class PackageSets
             contacts.EnsureCapacity(Contacts);
             connections.Capacity = Math.Max(connections.Capacity, Connections);
             islandBodies.EnsureCapacity(IslandBodies);
+            return true;
+        }
+
+        return Refused();
+    }
+
+    /// <summary>
+    /// Gives a body's list of shapes room for all the colliders it carries, which the package starts with room for one
+    /// (a pet's claw switched on beside its body grew it); false (told once) when it is not laid out as expected.
+    /// </summary>
+    public static bool MakeShapeRoom(JitterBody body, int shapes)
+    {
+        if (ShapesField?.GetValue(body) is List<RigidBodyShape> list)
+        {
+            list.Capacity = Math.Max(list.Capacity, shapes);
             return true;
         }
 

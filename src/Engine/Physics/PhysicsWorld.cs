@@ -387,18 +387,15 @@ public sealed class PhysicsWorld : EngineSystem
         Park(body);
         rigidBody.ParkedBody = body;
         rigidBody.SceneObject.GetComponentsInChildren(includeInactive: true, _scratchColliders);
-        var carried = 0;
         foreach (var collider in _scratchColliders)
         {
             if (ReferenceEquals(collider.GetComponentInParent<RigidBody>(), rigidBody))
             {
                 PrepareShape(collider, body);
-                carried++;
             }
         }
 
         _scratchColliders.Clear();
-        body.Colliders.Capacity = Math.Max(body.Colliders.Capacity, carried);
     }
 
     /// <summary>Makes the static body a collider made ahead of use takes at its first run, parked until then.</summary>
@@ -602,6 +599,21 @@ public sealed class PhysicsWorld : EngineSystem
         body.Body.BeginCollide += _beginCollide;
         body.Body.EndCollide += _endCollide;
         PackageSets.MakeRoom(body.Body);
+
+        // Room for every collider the body carries, those switched off for now too, as they may all run at once.
+        rigidBody.SceneObject.GetComponentsInChildren(includeInactive: true, _scratchColliders);
+        var carried = 0;
+        foreach (var collider in _scratchColliders)
+        {
+            if (ReferenceEquals(collider.GetComponentInParent<RigidBody>(), rigidBody))
+            {
+                carried++;
+            }
+        }
+
+        _scratchColliders.Clear();
+        body.Colliders.Capacity = Math.Max(body.Colliders.Capacity, carried);
+        PackageSets.MakeShapeRoom(body.Body, carried);
         return body;
     }
 
