@@ -129,14 +129,14 @@ internal static class PackageSets
     }
 
     /// <summary>
-    /// Makes the room of a static body now: only its contacts, as the package joins no island to a static body;
-    /// false (told once) when the package is not laid out as expected.
+    /// Makes the room of a static body now: only its contacts, at least <see cref="Contacts"/>, as the package joins
+    /// no island to a static body; false (told once) when the package is not laid out as expected.
     /// </summary>
-    public static bool MakeStaticRoom(JitterBody body)
+    public static bool MakeStaticRoom(JitterBody body, int contacts = Contacts)
     {
-        if (ContactsField?.GetValue(body) is HashSet<Arbiter> contacts)
+        if (ContactsField?.GetValue(body) is HashSet<Arbiter> set)
         {
-            contacts.EnsureCapacity(Contacts);
+            set.EnsureCapacity(Math.Max(Contacts, contacts));
             return true;
         }
 

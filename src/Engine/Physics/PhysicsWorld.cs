@@ -401,7 +401,7 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Makes the static body a collider made ahead of use takes at its first run, parked until then.</summary>
     internal void PrepareParked(Collider collider)
     {
-        var body = NewStaticBody();
+        var body = NewStaticBody(collider);
         collider.ParkedBody = body;
         PrepareShape(collider, body);
         body.Colliders.Capacity = Math.Max(body.Colliders.Capacity, 1);
@@ -546,8 +546,15 @@ public sealed class PhysicsWorld : EngineSystem
         body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
     }
 
-    private static void MakeContactRoom(Collider collider) =>
-        collider.Contacts.EnsureCapacity(collider.IsTrigger ? PreparedTriggerContacts : PreparedContacts);
+    /// <summary>Gives a collider room for its contacts now, and the static body it has its own for those the package keeps.</summary>
+    internal static void MakeContactRoom(Collider collider)
+    {
+        collider.Contacts.EnsureCapacity(Math.Max(collider.IsTrigger ? PreparedTriggerContacts : PreparedContacts, collider.ContactRoom));
+        if ((collider.Body ?? collider.ParkedBody) is { Owner: null } own)
+        {
+            PackageSets.MakeStaticRoom(own.Body, collider.ContactRoom);
+        }
+    }
 
     private void Attach(Collider collider, RigidBody? rigidBody)
     {
@@ -563,7 +570,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
         else
         {
-            body = NewStaticBody();
+            body = NewStaticBody(collider);
         }
 
         collider.Body = body;
@@ -617,11 +624,11 @@ public sealed class PhysicsWorld : EngineSystem
         return body;
     }
 
-    private PhysicsBody NewStaticBody()
+    private PhysicsBody NewStaticBody(Collider collider)
     {
         var staticBody = CreateBody();
         staticBody.MotionType = MotionType.Static;
-        PackageSets.MakeStaticRoom(staticBody);
+        PackageSets.MakeStaticRoom(staticBody, collider.ContactRoom);
         return new PhysicsBody(this, staticBody, owner: null);
     }
 
