@@ -44,6 +44,27 @@ public sealed class PopupObject : TransformBehaviour, IPrefillWarmed
     /// <summary>Takes an instance of this template from the pool, shows the text and icon and plays the animation at the speed.</summary>
     public PopupObject PopUp(Transform? parent, Vector3 position, string? text, Sprite? icon, float animationSpeed)
     {
+        var popup = Place(parent, position);
+        popup.Show(text, icon, textFormat);
+        popup.Play(animationSpeed);
+        return popup;
+    }
+
+    /// <summary>
+    /// Shows a count as <see cref="PopUp(Transform?, Vector3, string?, Sprite?, float)"/> shows its text, written
+    /// into the kept characters: a count never shown before makes no text either.
+    /// </summary>
+    public PopupObject PopUp(Transform? parent, Vector3 position, int count, Sprite? icon, float animationSpeed)
+    {
+        var popup = Place(parent, position);
+        popup.textField?.SetContent(popup._shownText.Write(textFormat, count));
+        popup.ShowIcon(icon);
+        popup.Play(animationSpeed);
+        return popup;
+    }
+
+    private PopupObject Place(Transform? parent, Vector3 position)
+    {
         var popup = ObjectPool.PullOrCreate(this);
         popup.Transform.SetParent(parent, worldPositionStays: false);
         // Interface elements under a parent are placed through their rectangle, which owns their local x and y; one
@@ -59,23 +80,27 @@ public sealed class PopupObject : TransformBehaviour, IPrefillWarmed
             popup.Position = position;
         }
 
-        popup.Show(text, icon, textFormat);
-        if (popup.animator is not null)
+        return popup;
+    }
+
+    private void Play(float animationSpeed)
+    {
+        if (animator is not null)
         {
-            popup.animator.Speed = animationSpeed;
-            popup.animator.Play(popup.animator.GetCurrentStateInfo(0).ShortNameHash, 0, 0f);
+            animator.Speed = animationSpeed;
+            animator.Play(animator.GetCurrentStateInfo(0).ShortNameHash, 0, 0f);
         }
 
-        popup.StartReturn();
-        return popup;
+        StartReturn();
     }
 
     /// <summary>A copy made at loading has its return routine, its format read and room for its text.</summary>
     public void WarmUp()
     {
         _return ??= new ReusableWaitUntil(IsAnimationDone, ReturnToPool);
-        if (textField is not null && textFormat != "{0}")
+        if (textField is not null)
         {
+            // Counts go through the format whatever it is; texts only through one that is not the bare item.
             _shownText.Write(textFormat, string.Empty);
             var shown = textField.Content;
             Span<char> room = stackalloc char[TextRoom];
@@ -113,6 +138,11 @@ public sealed class PopupObject : TransformBehaviour, IPrefillWarmed
             }
         }
 
+        ShowIcon(icon);
+    }
+
+    private void ShowIcon(Sprite? icon)
+    {
         if (spriteRenderer is not null)
         {
             spriteRenderer.Sprite = icon;
