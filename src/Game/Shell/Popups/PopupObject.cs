@@ -10,8 +10,11 @@ using Utilities.Routines;
 namespace FernhollowGame.Shell.Popups;
 
 /// <summary>A floating popup (a number, an icon or both) that rises from a point and goes back to the pool when its animation ends.</summary>
-public sealed class PopupObject : TransformBehaviour
+public sealed class PopupObject : TransformBehaviour, IPrefillWarmed
 {
+    // Wider than any figure a popup shows: "+" and an abbreviated amount, or a wood count.
+    private const string WidestText = "+888.88k";
+
     public Text? textField;
 
     /// <summary>Composite format with one item for the shown text.</summary>
@@ -27,6 +30,17 @@ public sealed class PopupObject : TransformBehaviour
     private readonly KeptFormat _shownText = new();
     private ReusableWaitUntil? _return;
     private RoutineHandle? _returning;
+
+    /// <summary>Makes what a copy's first showing would: its way back to the pool, its read format and its text's room.</summary>
+    public void WarmUp()
+    {
+        _return ??= new ReusableWaitUntil(IsAnimationDone, ReturnToPool);
+        if (textField is not null)
+        {
+            textField.SetContent(_shownText.Write(textFormat, WidestText));
+            textField.Content = string.Empty;
+        }
+    }
 
     /// <summary>Shows a popup of this template under a parent at a world position, without an icon, at speed 1.</summary>
     public PopupObject PopUp(Transform? parent, Vector3 position, string? text) => PopUp(parent, position, text, null, 1f);
