@@ -44,6 +44,7 @@ public static class BonusSeedPanel
         panel.videoButton = WidgetKit.RoundButton(rect, "Video Button", LocalizedText.Get("bonus_seed_video"), Palette.Info, ButtonSize, out var videoImage);
         panel.videoImage = videoImage;
         panel.videoButton.SceneObject.SetActive(false);
+        panel.PrepareText();
         return panel;
     }
 }

@@ -13,6 +13,30 @@ internal sealed class ArrayShelf<T>
     public T[] Take(int length) =>
         _free.TryGetValue(length, out var free) && free.TryPop(out var array) ? array : new T[length];
 
+    /// <summary>
+    /// Makes sure at least <paramref name="count"/> arrays of this length wait on the shelf, with room to put that
+    /// many back, so as many users at once take and return them without making any.
+    /// </summary>
+    public void Reserve(int length, int count)
+    {
+        if (length <= 0 || count <= 0)
+        {
+            return;
+        }
+
+        if (!_free.TryGetValue(length, out var free))
+        {
+            free = new Stack<T[]>(count);
+            _free.Add(length, free);
+        }
+
+        free.EnsureCapacity(count);
+        while (free.Count < count)
+        {
+            free.Push(new T[length]);
+        }
+    }
+
     /// <summary>Keeps an array its user no longer reads for the next one that needs its length.</summary>
     public void Put(T[] array)
     {

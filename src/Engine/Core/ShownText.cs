@@ -46,6 +46,24 @@ public struct ShownText
         return true;
     }
 
+    /// <summary>Grows the kept buffer to hold this many characters, so a copy of that length later makes none; the text held stays.</summary>
+    public void Reserve(int length)
+    {
+        var capacity = _buffer?.Length ?? 0;
+        if (capacity >= length)
+        {
+            return;
+        }
+
+        var buffer = new char[Math.Max(length, MinimumCapacity)];
+        if (_inBuffer)
+        {
+            Characters.CopyTo(buffer);
+        }
+
+        _buffer = buffer;
+    }
+
     /// <summary>Copies the characters into the kept buffer (grown when short); false, changing nothing, when the text held already reads the same.</summary>
     public bool CopyFrom(ReadOnlySpan<char> value)
     {

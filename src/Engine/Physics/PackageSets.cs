@@ -24,8 +24,11 @@ internal static class PackageSets
     /// <summary>Bodies touching a body it has room for.</summary>
     public const int Connections = 8;
 
-    /// <summary>Bodies an island has room for: the parts of a felled tree lying on each other, with what they hit.</summary>
-    public const int IslandBodies = 17;
+    /// <summary>
+    /// Bodies an island has room for: the parts of two felled trees lying on each other, with what they hit (the game
+    /// lets thirty parts collide with each other at once).
+    /// </summary>
+    public const int IslandBodies = 37;
 
     private const BindingFlags InternalField = BindingFlags.NonPublic | BindingFlags.Instance;
 

@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using System.Runtime.InteropServices;
 using Fernhollow.Engine.Logging;
 
 namespace Fernhollow.Engine.Storage;
@@ -25,6 +26,13 @@ public sealed class PreferenceStore
     // Kept characters of deleted keys, for the next key written from characters: records come and go under new keys.
     private readonly Stack<KeptText> _spareKept = new();
     private readonly List<IPreferenceSource> _sources = [];
+
+    // Keys written from characters are made by the store and never handed out: once deleted, and read by no write,
+    // their characters take the next such key of the same length, so records that come and go under keys of their
+    // own (one per chunk) make no key text for each new one.
+    private readonly HashSet<string> _ownKeys = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, Stack<string>> _spareKeys = [];
+    private readonly List<string> _retiredKeys = [];
     private long _version;
     private long _savedVersion;
     private SaveWork? _work;
@@ -73,6 +81,12 @@ public sealed class PreferenceStore
 
     /// <summary>Whether the key, given as characters, holds a value: asking makes no text of the key.</summary>
     public bool HasKey(ReadOnlySpan<char> key) => _entries.GetAlternateLookup<ReadOnlySpan<char>>().ContainsKey(key);
+
+    /// <summary>The characters of the text stored under the key given as characters, as <see cref="GetStringChars(string)"/>.</summary>
+    public ReadOnlySpan<char> GetStringChars(ReadOnlySpan<char> key) =>
+        _entries.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(key, out var entry) && entry.Kind == PreferenceKind.String
+            ? entry.TextSpan
+            : default;
 
     /// <summary>The integer stored under the key, or the fallback when the key holds none.</summary>
     public int GetInt(string key, int fallback = 0) =>
@@ -126,6 +140,43 @@ public sealed class PreferenceStore
     }
 
     /// <summary>
+    /// As <see cref="SetStringFrom(string, ReadOnlySpan{char}, int)"/> with the key given as characters: a key the store
+    /// does not hold yet takes the characters of one deleted before, or of one made by <see cref="ReserveKeys"/>.
+    /// </summary>
+    public void SetStringFrom(ReadOnlySpan<char> key, ReadOnlySpan<char> value, int capacity = 0)
+    {
+        if (key.IsEmpty)
+        {
+            throw new ArgumentException("A preference key cannot be empty.", nameof(key));
+        }
+
+        var lookup = _entries.GetAlternateLookup<ReadOnlySpan<char>>();
+        SetStringFrom(lookup.TryGetValue(key, out var held, out _) ? held : KeyOf(key), value, capacity);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="count"/> keys of <paramref name="length"/> characters for the next keys written from
+    /// characters that long, while loading, with room in the tables for them.
+    /// </summary>
+    public void ReserveKeys(int count, int length)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(length, 1);
+        var spares = SpareKeys(length);
+        spares.EnsureCapacity(spares.Count + count);
+        _ownKeys.EnsureCapacity(_ownKeys.Count + count);
+        _retiredKeys.Capacity = Math.Max(_retiredKeys.Capacity, _ownKeys.Count + count);
+        for (var i = 0; i < count; i++)
+        {
+            var key = new string('\0', length);
+            _ownKeys.Add(key);
+            spares.Push(key);
+        }
+
+        _kept.EnsureCapacity(_kept.Count + count);
+        _entries.EnsureCapacity(_entries.Count + count);
+    }
+
+    /// <summary>
     /// Makes kept characters for <paramref name="count"/> more keys, each with room for a text this long, for the
     /// next keys written from characters: records stored under keys of their own are made ready while loading.
     /// </summary>
@@ -155,16 +206,37 @@ public sealed class PreferenceStore
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_entries.Remove(key))
+        DeleteKey(key.AsSpan());
+    }
+
+    /// <summary>Deletes the key given as characters; asking makes no text of the key.</summary>
+    public void DeleteKey(ReadOnlySpan<char> key)
+    {
+        string? held = null;
+        if (_entries.GetAlternateLookup<ReadOnlySpan<char>>().Remove(key, out var removed, out _))
         {
+            held = removed;
             _version++;
         }
 
         // A write in progress may still read these characters: the next write to them goes to their other buffer.
-        if (_kept.TryGetValue(key, out var kept) && !kept.IsReserved)
+        var keptLookup = _kept.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (keptLookup.TryGetValue(key, out var keptKey, out var kept))
         {
-            _kept.Remove(key);
+            if (kept.IsReserved)
+            {
+                // The key stays with its reserved characters, and so does its text.
+                return;
+            }
+
+            keptLookup.Remove(key);
             _spareKept.Push(kept);
+            held ??= keptKey;
+        }
+
+        if (held is not null && _ownKeys.Contains(held))
+        {
+            RetireKey(held);
         }
     }
 
@@ -186,6 +258,8 @@ public sealed class PreferenceStore
 
     public void DeleteAll()
     {
+        // The texts of keys dropped here may still be held as the keys of kept characters: none is taken again.
+        _ownKeys.Clear();
         if (_entries.Count > 0)
         {
             _entries.Clear();
@@ -260,6 +334,12 @@ public sealed class PreferenceStore
         _writing = false;
         var outcome = _work!.Outcome();
         _work.GiveBack();
+        foreach (var key in _retiredKeys)
+        {
+            SpareKeys(key.Length).Push(key);
+        }
+
+        _retiredKeys.Clear();
         Finish(_writingVersion, outcome);
     }
 
@@ -318,6 +398,45 @@ public sealed class PreferenceStore
         }
 
         return all;
+    }
+
+    private string KeyOf(ReadOnlySpan<char> key)
+    {
+        if (_spareKeys.TryGetValue(key.Length, out var spares) && spares.TryPop(out var spare))
+        {
+            // No table and no write holds this text any more: it becomes the new key.
+            key.CopyTo(MemoryMarshal.CreateSpan(ref MemoryMarshal.GetReference(spare.AsSpan()), spare.Length));
+            _ownKeys.Add(spare);
+            return spare;
+        }
+
+        var made = new string(key);
+        _ownKeys.Add(made);
+        return made;
+    }
+
+    // A write that took its copy before the key was deleted still reads it: it waits until that write is collected.
+    private void RetireKey(string key)
+    {
+        if (_writing)
+        {
+            _retiredKeys.Add(key);
+        }
+        else
+        {
+            SpareKeys(key.Length).Push(key);
+        }
+    }
+
+    private Stack<string> SpareKeys(int length)
+    {
+        if (!_spareKeys.TryGetValue(length, out var spares))
+        {
+            spares = new Stack<string>();
+            _spareKeys.Add(length, spares);
+        }
+
+        return spares;
     }
 
     private KeptText KeptFor(string key)

@@ -19,6 +19,8 @@ public static class Preferences
 
     public static ReadOnlySpan<char> GetStringChars(string key) => Store.GetStringChars(key);
 
+    public static ReadOnlySpan<char> GetStringChars(ReadOnlySpan<char> key) => Store.GetStringChars(key);
+
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
@@ -27,11 +29,17 @@ public static class Preferences
 
     public static void SetStringFrom(string key, ReadOnlySpan<char> value, int capacity = 0) => Store.SetStringFrom(key, value, capacity);
 
+    public static void SetStringFrom(ReadOnlySpan<char> key, ReadOnlySpan<char> value, int capacity = 0) => Store.SetStringFrom(key, value, capacity);
+
+    public static void ReserveKeys(int count, int length) => Store.ReserveKeys(count, length);
+
     public static void ReserveTexts(int count, int capacity) => Store.ReserveTexts(count, capacity);
 
     public static void ReserveText(string key, int capacity) => Store.ReserveText(key, capacity);
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    public static void DeleteKey(ReadOnlySpan<char> key) => Store.DeleteKey(key);
 
     public static void DeleteAll() => Store.DeleteAll();
 

@@ -118,6 +118,12 @@ public sealed class TweenSystem : EngineSystem
 
     internal void Remove(Tween tween) => _tweens.Remove(tween);
 
+    /// <summary>
+    /// Readies, while the game loads, the swing points of this many shakes or punches of this vibration count
+    /// running at once, so the first time play reaches that many none makes its points.
+    /// </summary>
+    public void ReserveVibrations(int vibrato, int count) => _swingPoints.Reserve(VibrationTween.PointCount(vibrato), count);
+
     internal Vector3[] TakeSwingPoints(int length) => _swingPoints.Take(length);
 
     internal void GiveBackSwingPoints(Vector3[] points) => _swingPoints.Put(points);

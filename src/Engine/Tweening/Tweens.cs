@@ -61,6 +61,12 @@ public static class Tweens
     public static VibrationTween ShakePositionLater(Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
         VibrationTween.Shake(() => transform.LocalPosition, v => transform.LocalPosition = v, duration, strength, vibrato, randomness, snapping, fadeOut, transform, EngineRuntime.Current.Random);
 
+    /// <summary>
+    /// Readies, while the game loads, what this many shakes or punches of this vibration count running at once
+    /// need, so play reaching that many makes nothing for them.
+    /// </summary>
+    public static void ReserveVibrations(int vibrato, int count) => System.ReserveVibrations(vibrato, count);
+
     /// <summary>Starts a tween made ahead, as the maker that starts it at once would have.</summary>
     public static T Play<T>(T tween)
         where T : Tween => System.Add(tween);

@@ -58,6 +58,9 @@ public sealed class VibrationTween : Tween
             Snapping = snapping,
         };
 
+    /// <summary>How many swing points a vibration of this count goes through: its swings and the rest at both ends.</summary>
+    internal static int PointCount(int vibrato) => Math.Max(1, vibrato) + 2;
+
     /// <summary>The offset at a progress in [0, 1]; zero at both ends.</summary>
     public Vector3 OffsetAt(float progress)
     {
@@ -76,9 +79,10 @@ public sealed class VibrationTween : Tween
     {
         _origin = _getter();
         // A tween of its own borrows its points from its system until it finishes; one in a sequence keeps them.
-        if (_points.Length != _vibrato + 2)
+        var length = PointCount(_vibrato);
+        if (_points.Length != length)
         {
-            _points = System?.TakeSwingPoints(_vibrato + 2) ?? new Vector3[_vibrato + 2];
+            _points = System?.TakeSwingPoints(length) ?? new Vector3[length];
         }
 
         _points[0] = Vector3.Zero;

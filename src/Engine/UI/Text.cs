@@ -62,6 +62,9 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>Makes room for characters of this length ahead of play, changing nothing shown.</summary>
+    public void ReserveContent(int length) => _content.Reserve(length);
+
     /// <summary>The font size in canvas units.</summary>
     public float FontSize
     {

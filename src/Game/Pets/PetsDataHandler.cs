@@ -10,6 +10,24 @@ public sealed class PetsDataHandler(Dictionary<Guid, SpawnedPetData> petsData)
     /// <summary>The groups by pet identity; the store's own map.</summary>
     public Dictionary<Guid, SpawnedPetData> petsData = petsData;
 
+    // Groups and records made while loading: a kind met the first time in play takes its group and its pet's record
+    // from here, so meeting it makes neither. They stay out of the map, and so out of the saved text, until taken.
+    private readonly Stack<SpawnedPetData> _spareGroups = new();
+    private readonly Stack<SavedPetData> _spareRecords = new();
+
+    /// <summary>Makes groups, each with room for a pet, and records for <paramref name="kinds"/> kinds met next, and room in the map for them.</summary>
+    public void Reserve(int kinds)
+    {
+        petsData.EnsureCapacity(petsData.Count + kinds);
+        for (var i = 0; i < kinds; i++)
+        {
+            var group = new SpawnedPetData();
+            group.Reserve(1);
+            _spareGroups.Push(group);
+            _spareRecords.Push(new SavedPetData(Vector3.Zero));
+        }
+    }
+
     /// <summary>Links the record to the live pet in the kind's group, made if missing.</summary>
     public void AddPet(Guid petID, Pet pet, SavedPetData record)
     {
@@ -19,7 +37,18 @@ public sealed class PetsDataHandler(Dictionary<Guid, SpawnedPetData> petsData)
     }
 
     /// <summary>Links a new record made from the live pet.</summary>
-    public void AddPet(Guid petID, Pet pet) => AddPet(petID, pet, new SavedPetData(pet));
+    public void AddPet(Guid petID, Pet pet)
+    {
+        if (!_spareRecords.TryPop(out var record))
+        {
+            AddPet(petID, pet, new SavedPetData(pet));
+            return;
+        }
+
+        record.position = pet.Transform.Position;
+        record.SetPet(pet);
+        AddPet(petID, pet, record);
+    }
 
     /// <summary>Adds an unlinked record to the kind's group.</summary>
     public void AddPetRecord(Guid petID, SavedPetData record)
@@ -102,7 +131,7 @@ public sealed class PetsDataHandler(Dictionary<Guid, SpawnedPetData> petsData)
     {
         if (!petsData.TryGetValue(petID, out var group))
         {
-            group = new SpawnedPetData();
+            group = _spareGroups.Count > 0 ? _spareGroups.Pop() : new SpawnedPetData();
             petsData[petID] = group;
         }
 

@@ -101,6 +101,13 @@ public sealed class SpawnedPetData
         AddPetRecord(record);
     }
 
+    /// <summary>Makes the group's tables with room for <paramref name="records"/> records, so its first pets grow nothing.</summary>
+    public void Reserve(int records)
+    {
+        (_savedPetsData ??= []).EnsureCapacity(records);
+        (_spawnedPetsData ??= []).EnsureCapacity(records);
+    }
+
     /// <summary>Adds a record to the group.</summary>
     public void AddPetRecord(SavedPetData record) => (_savedPetsData ??= []).Add(record);
 

@@ -12,6 +12,9 @@ namespace FernhollowGame.Pets;
 /// </summary>
 public sealed class SpawnedPetsData : SavedPetsData<SpawnedPetData>, ILateUpdatable
 {
+    // The kinds of pets the forest may show, each met for the first time in play.
+    private const int ReservedKinds = 4;
+
     /// <summary>Looks up and changes the groups; made over the loaded map.</summary>
     public PetsDataHandler petsDataHandler;
 
@@ -23,6 +26,7 @@ public sealed class SpawnedPetsData : SavedPetsData<SpawnedPetData>, ILateUpdata
     {
         base.Initialize();
         petsDataHandler = new PetsDataHandler(petsData);
+        petsDataHandler.Reserve(ReservedKinds);
     }
 
     /// <summary>Writes the records at once and tells the listeners.</summary>

@@ -29,4 +29,23 @@ public sealed class ShownTextTests
         Assert.Equal((4, 5), (a, b));
         Assert.Equal(["1250/12500", "7/9", "done"], seen);
     }
+
+    // A countdown's text is made room for while the game loads, after it may already show characters.
+    [Fact]
+    public void Room_made_ahead_keeps_the_text_held_and_takes_a_copy_of_that_length_without_growing()
+    {
+        var kept = default(ShownText);
+        kept.CopyFrom("Rain  0:30");
+        kept.Reserve(40);
+        var held = kept.Characters.ToString();
+        var long40 = new string('x', 40);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        kept.CopyFrom(long40);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("Rain  0:30", held);
+        Assert.Equal(0, made);
+        Assert.Equal(long40, kept.String);
+    }
 }

@@ -84,6 +84,44 @@ public sealed class PreparedRoomTests : PhysicsFixture
         Assert.Equal(0, allocated);
     }
 
+    // Two felled trees' parts lying on each other make one island of twenty and more bodies; the heap then comes
+    // apart again in the middle, and the split walks each half.
+    [Fact]
+    public void A_heap_of_two_felled_trees_joining_and_splitting_makes_nothing()
+    {
+        Ground();
+        var parts = Enumerable.Range(0, 30)
+            .Select(i => DynamicBox("part", new Vector3(i * 1.5f, 0.5f, 0f)))
+            .ToList();
+        Steps(30);
+
+        Row(parts, gap: 0.98f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Steps(3);
+        var joined = GC.GetAllocatedBytesForCurrentThread() - before;
+        var together = parts.Count(part => ReferenceEquals(part.Body!.Body.Island, parts[0].Body!.Body.Island));
+        Row(parts.Skip(parts.Count / 2), gap: 0.98f, shift: 3f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Steps(10);
+        var split = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(parts.Count, together);
+        Assert.NotSame(parts[0].Body!.Body.Island, parts[^1].Body!.Body.Island);
+        Assert.Equal(0, joined);
+        Assert.Equal(0, split);
+    }
+
+    // Lines the boxes up along x, each the gap after the one before, the first moved by the shift.
+    private static void Row(IEnumerable<RigidBody> boxes, float gap, float shift = 0f)
+    {
+        var list = boxes.ToList();
+        var start = list[0].Position + new Vector3(shift, 0f, 0f);
+        for (var i = 0; i < list.Count; i++)
+        {
+            list[i].Position = start + new Vector3(i * gap, 0f, 0f);
+        }
+    }
+
     // Puts each second box against the one before it, or back beside it.
     private static void Pair(IEnumerable<RigidBody> boxes, bool apart)
     {

@@ -397,6 +397,100 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("second", store.GetString("chunkData2"));
     }
 
+    // A key written from characters and deleted while a write reads it stays that write's key: the next key of its
+    // length takes its characters only once the write is over.
+    [Fact]
+    public void A_key_given_as_characters_and_deleted_during_a_write_is_written_as_it_was()
+    {
+        var store = Reopen();
+        using var entered = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        store.BeforeEncode = () =>
+        {
+            entered.Set();
+            release.Wait();
+        };
+        store.SetStringFrom("chunkData1".AsSpan(), "the first record");
+        Assert.True(store.BeginSave());
+        entered.Wait();
+        store.BeforeEncode = null;
+
+        store.DeleteKey("chunkData1".AsSpan());
+        store.SetStringFrom("chunkData2".AsSpan(), "second");
+        release.Set();
+        store.WaitForWrite();
+        var written = Reopen();
+        Assert.Equal("the first record", written.GetString("chunkData1"));
+        Assert.Equal(1, written.Count);
+
+        store.DeleteKey("chunkData2".AsSpan());
+        store.SetStringFrom("chunkData3".AsSpan(), "third");
+        store.SetStringFrom("chunkData4".AsSpan(), "fourth");
+        store.DeleteKey("chunkData4");
+        store.SetStringFrom("chunkData5".AsSpan(), "fifth");
+        Assert.Equal("third", store.GetStringChars("chunkData3".AsSpan()).ToString());
+        Assert.True(store.Save());
+        var saved = Reopen();
+        Assert.Equal(["third", "fifth"], new[] { saved.GetString("chunkData3"), saved.GetString("chunkData5") });
+        Assert.Equal(2, saved.Count);
+    }
+
+    // The store takes characters again only of keys it made itself: a caller's key text, a literal among them, is
+    // never rewritten, whichever way it was written and deleted.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_key_text_of_the_caller_is_never_taken_for_another_key(bool deletedAsCharacters)
+    {
+        var store = Reopen();
+        var literal = "chunkData9";
+        store.SetString(literal, "the caller's");
+        store.SetStringFrom(literal.AsSpan(), "written again");
+        if (deletedAsCharacters)
+        {
+            store.DeleteKey(literal.AsSpan());
+        }
+        else
+        {
+            store.DeleteKey(literal);
+        }
+
+        store.SetStringFrom("chunkData8".AsSpan(), "another");
+        store.SetStringFrom("chunkData7".AsSpan(), "one more");
+
+        Assert.Equal("chunkData" + 9.ToString(System.Globalization.CultureInfo.InvariantCulture), literal);
+        Assert.False(store.HasKey(literal));
+        Assert.True(store.Save());
+        Assert.Equal(["another", "one more"], new[] { Reopen().GetString("chunkData8"), Reopen().GetString("chunkData7") });
+    }
+
+    // Keys and texts made ready while loading serve the records added in play, which then make nothing.
+    [Fact]
+    public void Keys_given_as_characters_after_their_room_was_made_make_nothing()
+    {
+        var store = Reopen();
+        store.ReserveKeys(3, "chunkData10".Length);
+        store.ReserveTexts(3, 16);
+        Span<char> key = stackalloc char[11];
+        "chunkData10".AsSpan().CopyTo(key);
+        store.SetStringFrom(key, "warm");
+        store.DeleteKey(key);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 3; i++)
+        {
+            key[^1] = (char)('1' + i);
+            store.SetStringFrom(key, "a record");
+        }
+
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, made);
+        Assert.True(store.Save());
+        var saved = Reopen();
+        Assert.Equal(3, saved.Count);
+        Assert.Equal("a record", saved.GetString("chunkData13"));
+    }
+
     // A reserved key keeps its characters through a delete while other keys come and go around it.
     [Fact]
     public void A_reserved_key_holds_nothing_until_written_and_comes_back_after_a_delete_with_its_own_text()

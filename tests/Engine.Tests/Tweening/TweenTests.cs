@@ -284,4 +284,37 @@ public sealed class TweenTests : IDisposable
             return seen;
         }
     }
+
+    // Trees keep their shakes and several shake at once: the swing points of as many as were readied at loading
+    // come from the shelf, and the extra one beyond them gets its own.
+    [Fact]
+    public void Vibrations_readied_ahead_run_that_many_at_once_making_no_swing_points()
+    {
+        var boxes = Enumerable.Range(0, 4).Select(i => new SceneObject($"tree {i}").Transform).ToArray();
+        foreach (var box in boxes)
+        {
+            Tweens.PunchPosition(box, Vector3.One, 0.5f, vibrato: 4);
+        }
+
+        Run(3);
+        Tweens.ReserveVibrations(10, 3);
+        var shakes = boxes.Select(box => Tweens.ShakePositionLater(box, 2f, Vector3.One, vibrato: 10)).ToArray();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 3; i++)
+        {
+            Tweens.PlayOrRestart(shakes[i]);
+        }
+
+        Run(1);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Tweens.PlayOrRestart(shakes[3]);
+        Run(1);
+        var extra = GC.GetAllocatedBytesForCurrentThread() - before - made;
+        Run(8);
+
+        Assert.Equal(0, made);
+        Assert.True(extra > 0);
+        Assert.All(boxes, box => Assert.Equal(Vector3.Zero, box.LocalPosition));
+    }
 }

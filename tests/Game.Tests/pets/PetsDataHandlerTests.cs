@@ -45,6 +45,43 @@ public sealed class PetsDataHandlerTests
         }
     }
 
+    // Room made while loading serves the first kinds met; the map holds only the kinds met, so the saved text is as
+    // it was, and a kind beyond the room still gets its own group and record.
+    [Fact]
+    public void Kinds_met_first_after_room_was_made_take_ready_groups_and_records_and_make_nothing()
+    {
+        var handler = new PetsDataHandler([]);
+        handler.Reserve(2);
+        Assert.Empty(handler.petsData);
+        var kinds = new[] { FoxID, Guid.NewGuid(), Guid.NewGuid() };
+        var pets = kinds.Select((kind, i) => LivePet(kind, new Vector3(i + 1f, 0f, -2f * i))).ToArray();
+        var level = Log.MinimumLevel;
+        Log.MinimumLevel = LogLevel.Warning;
+        try
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            handler.AddPet(kinds[0], pets[0]);
+            handler.AddPet(kinds[1], pets[1]);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            handler.AddPet(kinds[2], pets[2]);
+
+            Assert.Equal(0, allocated);
+        }
+        finally
+        {
+            Log.MinimumLevel = level;
+        }
+
+        Assert.Equal(3, handler.petsData.Count);
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            Assert.True(handler.TryGetRecord(kinds[i], pets[i].InstanceId, out var record));
+            Assert.Equal((pets[i].Transform.Position, 0f, true), (record!.position, record.lifetime, record.IsSpawned));
+            Assert.Same(pets[i], record.Pet);
+            Assert.Equal(1, handler.PetsCount(kinds[i]));
+        }
+    }
+
     [Fact]
     public void Lines_read_as_the_changes_they_log()
     {
@@ -69,10 +106,13 @@ public sealed class PetsDataHandlerTests
             log.Messages(LogLevel.Info));
     }
 
-    private static Pet LivePet()
+    private static Pet LivePet() => LivePet(FoxID, Vector3.Zero);
+
+    private static Pet LivePet(Guid kind, Vector3 position)
     {
         var pet = new SceneObject("pet").AddComponent<FixturePet>();
-        pet.id = new(FoxID);
+        pet.id = new(kind);
+        pet.Transform.Position = position;
         return pet;
     }
 

@@ -140,7 +140,7 @@ public sealed class BonusBarsUI : TransformBehaviour
         if (template is not null)
         {
             var bar = template.Duplicate(Transform, slot);
-            bar.PrepareTexts();
+            bar.PrepareText();
             ColorAnimation.PrepareAlpha(bar);
             _barsExemplars[type] = bar;
             _motions[bar] = new BarMotion(bar);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Localization;
@@ -40,25 +39,17 @@ public class BonusProgressBar : TransformBehaviour
     private RoutineHandle? _timerRoutine;
     private float _usedAtStart;
     private long _shownSeconds;
-    // Texts kept of one countdown's seconds: two minutes' worth, four bonuses of thirty seconds stacked. Bonuses
-    // picked up one after another stack into runs of an hour and more, whose every second kept would hold a text
-    // each, for each bar, for the rest of the session.
-    internal const int MaxKeptTexts = 120;
 
-    private readonly Dictionary<long, string> _texts = [];
-    private string? _textsLabel;
-    private string? _textsFormat;
-    private string? _textsTimeFormat;
-    private CultureInfo? _textsCulture;
+    // A countdown shows a new second every second, for runs of an hour and more when bonuses stack: each is
+    // written into the text as characters, not made as a string.
+    private readonly KeptFormat _text = new();
+    private readonly CountdownTime _time = new();
 
     // Made with the bar, while the game loads: bars count down for the first time in play.
     public BonusProgressBar() => _timer = new ReusableLerp(ShowProgress, OnTimerCompleted);
 
     /// <summary>Raised with the bar when its countdown has run out.</summary>
     public event Action<BonusProgressBar>? TimerEnded;
-
-    /// <summary>How many countdown texts the bar keeps for its next runs.</summary>
-    internal int KeptTexts => _texts.Count;
 
     /// <summary>Whether a countdown runs.</summary>
     public bool IsCounting => _timerRoutine is not null;
@@ -107,15 +98,13 @@ public class BonusProgressBar : TransformBehaviour
     }
 
     /// <summary>
-    /// Makes the texts of the kept seconds ahead of play, so a countdown longer than any before it makes none
-    /// while it runs; a change of words later makes them again as they are shown.
+    /// Writes the longest countdown text once while the game loads, so the buffers it goes through are as long as
+    /// play needs before the first countdown; the text shown is left as it is.
     /// </summary>
-    public void PrepareTexts()
+    public void PrepareText()
     {
-        for (var seconds = 0; seconds < MaxKeptTexts; seconds++)
-        {
-            TimerText(TimeSpan.FromSeconds(seconds), seconds);
-        }
+        var longest = WriteTimerText(TimeSpan.FromSeconds((60 * 60) - 1));
+        timerText?.ReserveContent(longest.Length);
     }
 
     /// <summary>Stops and forgets the countdown.</summary>
@@ -149,42 +138,22 @@ public class BonusProgressBar : TransformBehaviour
             maskTransform.SizeDelta = new Vector2(left * maxMaskWidth, maskTransform.SizeDelta.Y);
         }
 
-        // The text shows whole seconds, so it is rebuilt only when they change.
+        // The text shows whole seconds, so it is written only when they change.
         var span = TimeSpan.FromSeconds(left * fullActiveTime);
         var seconds = (long)span.TotalSeconds;
         if (timerText is not null && seconds != _shownSeconds)
         {
             _shownSeconds = seconds;
-            timerText.Content = TimerText(span, seconds);
+            timerText.SetContent(WriteTimerText(span));
         }
     }
 
-    // A bonus counts down the same seconds run after run, so each text is made once while its words stay the same.
-    private string TimerText(TimeSpan span, long seconds)
+    // The label is read at each second, so words changed between runs or during one show at the next second.
+    private ReadOnlySpan<char> WriteTimerText(TimeSpan left)
     {
-        var label = LocalizedText.Get(textLocalizationKey);
-        if (!string.Equals(label, _textsLabel, StringComparison.Ordinal)
-            || !ReferenceEquals(timerTextFormat, _textsFormat)
-            || !ReferenceEquals(timeFormat, _textsTimeFormat)
-            || !ReferenceEquals(CultureInfo.CurrentCulture, _textsCulture))
-        {
-            _texts.Clear();
-            _textsLabel = label;
-            _textsFormat = timerTextFormat;
-            _textsTimeFormat = timeFormat;
-            _textsCulture = CultureInfo.CurrentCulture;
-        }
-
-        if (!_texts.TryGetValue(seconds, out var text))
-        {
-            text = StringUtils.FormatWith(timerTextFormat, label, span.ToString(timeFormat, CultureInfo.InvariantCulture));
-            if (_texts.Count < MaxKeptTexts)
-            {
-                _texts.Add(seconds, text);
-            }
-        }
-
-        return text;
+        _time.Left = left;
+        _time.Format = timeFormat;
+        return _text.Write(timerTextFormat, LocalizedText.Get(textLocalizationKey), _time);
     }
 
     private void OnTimerCompleted()

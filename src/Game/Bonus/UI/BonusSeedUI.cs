@@ -64,6 +64,16 @@ public sealed class BonusSeedUI : Behaviour
 
     private bool ShowAds => adsSettings?.ShowAds ?? false;
 
+    /// <summary>
+    /// Reads the count's format and makes the room of its longest text while the game loads: the panel first
+    /// shows at the first seed picked up, in play.
+    /// </summary>
+    public void PrepareText()
+    {
+        var longest = _amountFormat.Write(amountTextFormat, int.MinValue);
+        amountText?.ReserveContent(longest.Length);
+    }
+
     /// <summary>Asks for a bonus tree near the player; the seed is spent once the tree stands. A second press before then replaces the first.</summary>
     public void OnUseSeedButtonClicked()
     {

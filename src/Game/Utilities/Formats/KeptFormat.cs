@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Utilities.Formats;
@@ -12,6 +13,11 @@ public sealed class KeptFormat
     private CompositeFormat? _format;
     private string? _formatText;
     private char[] _buffer = new char[16];
+
+    // The format boxes a figure such as a float anew at every write: two floats reach it in boxes kept here instead,
+    // their values written in place.
+    private readonly object _firstFloat = 0f;
+    private readonly object _secondFloat = 0f;
 
     /// <summary>The format with the figure in place; the characters hold until the next write.</summary>
     public ReadOnlySpan<char> Write<T0>(string format, T0 arg0)
@@ -37,6 +43,14 @@ public sealed class KeptFormat
         }
 
         return _buffer.AsSpan(0, written);
+    }
+
+    /// <summary>The format with both floats in place, as the generic write would put them; the characters hold until the next write.</summary>
+    public ReadOnlySpan<char> Write(string format, float arg0, float arg1)
+    {
+        Unsafe.Unbox<float>(_firstFloat) = arg0;
+        Unsafe.Unbox<float>(_secondFloat) = arg1;
+        return Write(format, _firstFloat, _secondFloat);
     }
 
     private CompositeFormat Parsed(string format)

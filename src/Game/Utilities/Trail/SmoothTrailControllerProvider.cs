@@ -15,6 +15,7 @@ public sealed class SmoothTrailControllerProvider : ITrailControllerProvider
     // Controllers whose holders let them go and whose trails have faded, for the next holders: every flying good
     // with a trail takes one.
     private readonly Stack<SmoothTrailController> _free = [];
+    private int _made;
 
     /// <summary>The template and fade time of the trails.</summary>
     public TrailSettings? trailSettings { get; set; }
@@ -35,6 +36,9 @@ public sealed class SmoothTrailControllerProvider : ITrailControllerProvider
             }
         }
 
+        // Every controller made may come back at once: room for them all is made with each, not at a first
+        // return of more than ever before.
+        _free.EnsureCapacity(++_made);
         return new SmoothTrailController(settings, _free);
     }
 

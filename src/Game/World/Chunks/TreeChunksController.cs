@@ -159,11 +159,32 @@ public sealed class TreeChunksController : ChunksController<TreesChunk>
             _visitKeys[i] = SharedRandom.Value;
         }
 
-        Array.Sort(_visitKeys, _visitOrder, 0, count);
+        SortByKeys(count);
         for (var i = 0; i < count; i++)
         {
             _visitOrder[i].UpdateTreesVisibility(_cameraVisibility);
             _visitOrder[i] = null!;
+        }
+    }
+
+    // By insertion, keeping the order of equal keys: the strip holds a handful of chunks, and the library's sort made
+    // something at one of its first uses in play.
+    private void SortByKeys(int count)
+    {
+        for (var i = 1; i < count; i++)
+        {
+            var key = _visitKeys[i];
+            var chunk = _visitOrder[i];
+            var j = i - 1;
+            while (j >= 0 && key < _visitKeys[j])
+            {
+                _visitKeys[j + 1] = _visitKeys[j];
+                _visitOrder[j + 1] = _visitOrder[j];
+                j--;
+            }
+
+            _visitKeys[j + 1] = key;
+            _visitOrder[j + 1] = chunk;
         }
     }
 

@@ -96,16 +96,22 @@ public sealed class BonusBarsTests : BonusFixture
     }
 
     [Fact]
-    public void A_countdown_of_many_stacked_bonuses_shows_every_second_and_keeps_a_bounded_number_of_its_texts()
+    public void A_countdown_of_many_stacked_bonuses_shows_every_second_and_makes_no_text_for_them()
     {
         var panel = MakePanel();
         panel.BonusStatusChanged(Running(CollectableType.DamageBonus, 1800f, 1800f));
         var bar = panel.GetBar(CollectableType.DamageBonus)!;
 
-        Seconds(1790f);
+        Seconds(5f);
+        var early = bar.timerText!.Content;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Seconds(600f);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        var later = bar.timerText.Content;
+        Seconds(1185f);
 
-        Assert.Equal("bonus_damage: 0:10", bar.timerText!.Content);
-        Assert.Equal(BonusProgressBar.MaxKeptTexts, bar.KeptTexts);
+        Assert.Equal(0, made);
+        Assert.Equal(["bonus_damage: 29:55", "bonus_damage: 19:55", "bonus_damage: 0:10"], [early, later, bar.timerText.Content]);
     }
 
     // A bonus's first pick-up comes in play, after other bars came and went: its fade and countdown were made with

@@ -76,6 +76,28 @@ public sealed class BonusSeedUITests : BonusFixture
         Assert.Equal("stale", panel.amountText.Content);
     }
 
+    // The first seed comes in play: the panel was readied while the game loaded, and panels like it had shown
+    // before, as the game's other windows have.
+    [Fact]
+    public void A_panel_readied_at_loading_comes_up_with_its_first_seed_making_nothing()
+    {
+        var other = Panel();
+        var panel = Panel();
+        other.PrepareText();
+        panel.PrepareText();
+        _bonusData.IsFirstBonusSeedAdded = true;
+        other.OnBonusSeedsAmountChanged(5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        panel.OnBonusSeedsAmountChanged(1234567);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.True(panel.SceneObject.ActiveSelf);
+        Assert.True(panel.useButton!.SceneObject.ActiveSelf);
+        Assert.Equal("1234567 seeds", panel.amountText!.Content);
+    }
+
     [Fact]
     public void The_count_follows_its_digits_and_a_changed_format()
     {

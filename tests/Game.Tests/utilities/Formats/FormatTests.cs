@@ -149,6 +149,21 @@ public sealed class FormatTests
         }
     }
 
+    // A label's figures are written again as the stock changes: once the buffer has grown, a write makes nothing.
+    [Fact]
+    public void A_kept_format_writes_two_floats_again_without_making_anything()
+    {
+        var kept = new KeptFormat();
+        kept.Write("{0}/{1}", 100f, 250f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var written = kept.Write("{0}/{1}", 99f, 250.5f);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal("99/250.5", written.ToString());
+    }
+
     public sealed class Sample
     {
         public string Name { get; set; } = string.Empty;

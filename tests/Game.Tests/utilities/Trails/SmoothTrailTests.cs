@@ -274,5 +274,27 @@ public sealed class SmoothTrailTests : IDisposable
         Assert.NotSame(next, provider.GetValue());
     }
 
+    // Many goods fly with trails at once: more controllers coming back than ever before make no room for themselves.
+    [Fact]
+    public void Controllers_let_go_all_at_once_come_back_making_nothing_and_serve_again()
+    {
+        var provider = new SmoothTrailControllerProvider
+        {
+            trailSettings = new TrailSettings { trailProvider = new FixedTrail(Template(5)), trailFadeoutTime = 1f },
+        };
+        var controllers = Enumerable.Range(0, 9).Select(_ => provider.GetValue()).ToArray();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var controller in controllers)
+        {
+            controller.Release();
+        }
+
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal(controllers.Reverse(), Enumerable.Range(0, 9).Select(_ => provider.GetValue()));
+    }
+
     private static SmoothTrail AttachedTrail(SceneObject holder) => holder.Transform.GetChild(0).GetComponent<SmoothTrail>()!;
 }

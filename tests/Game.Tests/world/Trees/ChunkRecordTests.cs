@@ -144,7 +144,7 @@ public sealed class ChunkRecordTests : IDisposable
         }
     }
 
-    // Indices 256 apart share a slot of the kept keys: each must still get its own key, however they alternate.
+    // Keys are written into one buffer for every index: each index still gets its own key, however they alternate.
     [Theory]
     [InlineData(new[] { 5, 261, 5, -251, 261 })]
     [InlineData(new[] { 0, 256, -256, 0 })]

@@ -33,14 +33,8 @@ public static class ChunkDataUtils
     [ThreadStatic]
     private static char[]? _text;
 
-    // The keys of the chunks around the player are asked for again and again as they come and go: each slot keeps
-    // the key of the last index that fell into it, with its index in one object so that runtimes on other threads
-    // never read one's key with another's index.
-    private const int KeySlots = 256;
-    private static readonly KeptKey?[] Keys = new KeptKey?[KeySlots];
-
-    // A chunk's key as characters, in a buffer kept for the next: most chunks have no stored record, and asking
-    // whether one has this way makes no key text for it.
+    // A chunk's key as characters, in a buffer kept for the next: the store is asked, written and cleared by the
+    // key's characters, so no chunk makes a key text of its own.
     [ThreadStatic]
     private static char[]? _keyChars;
 
@@ -65,18 +59,7 @@ public static class ChunkDataUtils
     public static double TimeSinceLastExit => (WallClock.CurrentUtc.Ticks - LastExitTime) / TicksPerSecond;
 
     /// <summary>The preference key of a chunk's record.</summary>
-    public static string GetKey(int chunkIndex)
-    {
-        var slot = chunkIndex & (KeySlots - 1);
-        if (Keys[slot] is { } kept && kept.Index == chunkIndex)
-        {
-            return kept.Key;
-        }
-
-        var key = ChunkDataKey + chunkIndex.ToString(CultureInfo.InvariantCulture);
-        Keys[slot] = new KeptKey(chunkIndex, key);
-        return key;
-    }
+    public static string GetKey(int chunkIndex) => new(KeyChars(chunkIndex));
 
     private static ReadOnlySpan<char> KeyChars(int chunkIndex)
     {
@@ -89,11 +72,15 @@ public static class ChunkDataUtils
 
     /// <summary>
     /// Makes this thread's buffers large enough for the records of chunks of this many points, so writing and
-    /// reading them grows none, and the store's kept characters for <paramref name="records"/> such records.
+    /// reading them grows none, and the store's kept characters for <paramref name="records"/> such records with
+    /// their keys: for chunks from <paramref name="fromIndex"/> on, and as many again for once the index gains a digit.
     /// </summary>
-    public static void Reserve(int treesAmount, int records = 0)
+    public static void Reserve(int treesAmount, int records = 0, int fromIndex = 0)
     {
         Preferences.ReserveTexts(records, LongestText(treesAmount));
+        var keyLength = KeyChars(fromIndex).Length;
+        Preferences.ReserveKeys(records, keyLength);
+        Preferences.ReserveKeys(records, keyLength + 1);
         var bitmap = (treesAmount + 7) / 8;
         var length = bitmap + (2 * treesAmount);
         (_bitmapBytes ??= []).EnsureCapacity(bitmap);
@@ -124,13 +111,7 @@ public static class ChunkDataUtils
     public static bool HasChunkData(int chunkIndex) => Preferences.HasKey(KeyChars(chunkIndex));
 
     /// <summary>Deletes a chunk's stored record.</summary>
-    public static void ClearChunkData(int chunkIndex)
-    {
-        if (HasChunkData(chunkIndex))
-        {
-            Preferences.DeleteKey(GetKey(chunkIndex));
-        }
-    }
+    public static void ClearChunkData(int chunkIndex) => Preferences.DeleteKey(KeyChars(chunkIndex));
 
     /// <summary>Writes the record with the regrowth left at game-clock time <paramref name="time"/>.</summary>
     public static void SaveChunkData(TreesChunkData data, float time)
@@ -138,7 +119,7 @@ public static class ChunkDataUtils
         ArgumentNullException.ThrowIfNull(data);
         var text = _text ??= new char[64];
         // The store keeps room for the record with every point felled, so a record felled further grows nothing.
-        Preferences.SetStringFrom(GetKey(data.ChunkIndex), Base64Text.Of(Collect(data, time), ref text), LongestText(data.TreesAmount));
+        Preferences.SetStringFrom(KeyChars(data.ChunkIndex), Base64Text.Of(Collect(data, time), ref text), LongestText(data.TreesAmount));
         _text = text;
     }
 
@@ -202,23 +183,22 @@ public static class ChunkDataUtils
             return;
         }
 
-        var key = GetKey(data.ChunkIndex);
-        if (TryFillChunkData(data, key, gameTime, nowTicks))
+        if (TryFillChunkData(data, gameTime, nowTicks))
         {
             return;
         }
 
-        Preferences.DeleteKey(key);
+        Preferences.DeleteKey(KeyChars(data.ChunkIndex));
         Log.Error(string.Format(CultureInfo.InvariantCulture, "Invalid chunk {0} data string", data.ChunkIndex));
         data.Clear();
     }
 
-    private static bool TryFillChunkData(TreesChunkData data, string key, float gameTime, long nowTicks)
+    private static bool TryFillChunkData(TreesChunkData data, float gameTime, long nowTicks)
     {
         var offlineSeconds = (float)((nowTicks - LastExitTime) / TicksPerSecond);
 
         // Read into a buffer kept for the next record: the text decodes to at most three bytes per four characters.
-        var text = Preferences.GetStringChars(key);
+        var text = Preferences.GetStringChars(KeyChars(data.ChunkIndex));
         var most = ((text.Length + 3) / 4) * 3;
         var decoded = _decodedBytes ??= new byte[64];
         if (decoded.Length < most)
@@ -273,6 +253,4 @@ public static class ChunkDataUtils
 
     // The Base64 length of a record of this many points with every point felled.
     private static int LongestText(int treesAmount) => ((((treesAmount + 7) / 8) + (2 * treesAmount) + 2) / 3) * 4;
-
-    private sealed record KeptKey(int Index, string Key);
 }

@@ -34,6 +34,10 @@ public abstract class Tree : SpawnableObject, IDamagable, IPrefillWarmed
     private const int ShakeVibrato = 50;
     private const float ShakeRandomness = 90f;
 
+    // A swing, a whirl or a chain's ring shakes several trees within one shake's time; play has been seen to reach
+    // six, and more than this many at once makes the points of the extra ones.
+    private const int ShakesAtOnce = 16;
+
     protected double health;
     protected bool receivedFirstHit;
 
@@ -148,11 +152,15 @@ public abstract class Tree : SpawnableObject, IDamagable, IPrefillWarmed
         treeAnimator.StartGrowAnimation(scale, _onGrown);
     }
 
-    /// <summary>A copy made while the game loads makes the name it takes when it first comes into play, its shake and its registry record.</summary>
+    /// <summary>
+    /// A copy made while the game loads makes the name it takes when it first comes into play, its shake (with the
+    /// swing points of the trees that shake at once) and its registry record.
+    /// </summary>
     public virtual void WarmUp()
     {
         TreesFields.PrepareTreeName();
         MakeShake();
+        Tweens.ReserveVibrations(ShakeVibrato, ShakesAtOnce);
         RegistryRecord ??= new Registry.TreesData.TreeData(this);
     }
 

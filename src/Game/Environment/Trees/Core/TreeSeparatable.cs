@@ -187,6 +187,8 @@ public abstract class TreeSeparatable : Tree
     protected override void OnCreate()
     {
         base.OnCreate();
+        // A hit sheds at most every part of a tree: the shared list gets room for this kind's while it loads.
+        TempList.EnsureCapacity(separatableTreeParts.Count);
         foreach (var part in separatableTreeParts)
         {
             part.TreePartCollected += _onTreePartCollected;

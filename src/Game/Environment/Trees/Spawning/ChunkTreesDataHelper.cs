@@ -332,11 +332,12 @@ public sealed class ChunkTreesDataHelper : IDisposable
     /// <summary>
     /// Makes spare records of this many points while the game loads, for the chunks placed later to take, with
     /// room to write and read them and to keep a damage array of that size, and the record of that size a rain's
-    /// start or end reads chunks let go of back into, and lists for the points of special trees a record let go of keeps.
+    /// start or end reads chunks let go of back into, and lists for the points of special trees a record let go of keeps;
+    /// their store keys are made for chunks from <paramref name="fromIndex"/> on.
     /// </summary>
-    public void ReserveRecords(int treesAmount, int count)
+    public void ReserveRecords(int treesAmount, int count, int fromIndex = 0)
     {
-        ChunkDataUtils.Reserve(treesAmount, count);
+        ChunkDataUtils.Reserve(treesAmount, count, fromIndex);
         ScratchRecord(0, treesAmount);
         for (var i = 0; i < count; i++)
         {

@@ -64,7 +64,9 @@ public sealed class ChunkTreesSelector : GameDataCallbackAsset
     /// </summary>
     public void ReserveForChunk(int points)
     {
-        _chunkTreesDataHelper?.ReserveRecords(points, 2);
+        // The strip starts again where the last game left it: the chunks placed from there on take these keys.
+        var start = treesGenerationSettings is { } settings ? Math.Max(0, settings.lastGameLastChunkIndex.GetValue()) : 0;
+        _chunkTreesDataHelper?.ReserveRecords(points, 2, start);
         foreach (var selector in _treeSelectors)
         {
             selector.ReserveChoices(points);

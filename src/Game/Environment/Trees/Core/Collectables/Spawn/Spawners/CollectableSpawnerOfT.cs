@@ -35,6 +35,13 @@ public abstract class CollectableSpawner<T> : ObjectSpawner<T>
         private set => Preferences.SetInt(KeyOf(ref _collectedAmountKey, "_collected_amount"), value);
     }
 
+    /// <summary>Also makes the key of the collected count, read at each placement.</summary>
+    public override void WarmUp()
+    {
+        base.WarmUp();
+        KeyOf(ref _collectedAmountKey, "_collected_amount");
+    }
+
     public override void Initialize()
     {
         if (maxCollectedAmount > 0 && CollectedAmount >= maxCollectedAmount)

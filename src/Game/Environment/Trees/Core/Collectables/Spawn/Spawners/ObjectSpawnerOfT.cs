@@ -103,8 +103,12 @@ public abstract class ObjectSpawner<T> : ObjectSpawner, IProbabilitySpawnSetting
         }
     }
 
-    /// <summary>A copy made at loading has room for the object it places under it.</summary>
-    public void WarmUp() => Transform.ReserveChildren(Transform.ChildCount + 1);
+    /// <summary>A copy made at loading has room for the object it places under it, and the key of its saved count.</summary>
+    public virtual void WarmUp()
+    {
+        Transform.ReserveChildren(Transform.ChildCount + 1);
+        KeyOf(ref _spawnAmountKey, "_spawn_amount");
+    }
 
     /// <summary>A further condition of the spawner's kind.</summary>
     public virtual bool CanSpawn() => true;
