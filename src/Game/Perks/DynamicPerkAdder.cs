@@ -41,6 +41,9 @@ public sealed class DynamicPerkAdder : IPerkAdder
         return sum;
     }
 
+    // Types without an adder of their own are rare enough to make their sum afresh.
+    public bool TryAddInto(PerkValue first, PerkValue second, PerkValue target) => false;
+
     private static bool HasOwnAddition(Type type) => type.GetInterfaces().Any(i =>
         i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IAdditionOperators<,,>)
         && Array.TrueForAll(i.GetGenericArguments(), argument => argument == type));

@@ -18,4 +18,15 @@ public abstract class PerkAdder<T> : IPerkAdder
 
         return new PerkValue<T>(a, additive: false) { Value = Add(a.Value, b.Value) };
     }
+
+    public bool TryAddInto(PerkValue first, PerkValue second, PerkValue target)
+    {
+        if (first is not PerkValue<T> a || second is not PerkValue<T> b || target is not PerkValue<T> sum)
+        {
+            return false;
+        }
+
+        sum.TakeValue(a, additive: false, Add(a.Value, b.Value));
+        return true;
+    }
 }

@@ -41,6 +41,33 @@ public static class PerkUtils
         return GetPerkAdder(first.ValueType).AddPerk(first, second);
     }
 
+    /// <summary>
+    /// What <see cref="Add"/> gives, or the first value where it gives none, as a value of its own: written into
+    /// <paramref name="kept"/> where that is a value of the sum's kind and neither operand is it; else a new one.
+    /// </summary>
+    internal static PerkValue SumInto(PerkValue? kept, PerkValue first, PerkValue second)
+    {
+        if (kept is not null && first.ValueType == second.ValueType && GetPerkAdder(first.ValueType).TryAddInto(first, second, kept))
+        {
+            return kept;
+        }
+
+        var sum = Add(first, second) ?? first;
+        return ReferenceEquals(sum, first) || ReferenceEquals(sum, second) ? CopyInto(kept, sum) : sum;
+    }
+
+    /// <summary>A copy of <paramref name="source"/> as <see cref="PerkValue.CopyTyped"/> makes it, written into <paramref name="kept"/> where that is of its kind.</summary>
+    internal static PerkValue CopyInto(PerkValue? kept, PerkValue source)
+    {
+        if (kept is null || ReferenceEquals(kept, source) || kept.GetType() != source.GetType())
+        {
+            return source.CopyTyped();
+        }
+
+        kept.TakeCopyOf(source);
+        return kept;
+    }
+
     /// <summary>The adder registered for the value type, or the dynamic fallback.</summary>
     public static IPerkAdder GetPerkAdder(Type? valueType) =>
         valueType is not null && PerkAdders.TryGetValue(valueType, out var adder) ? adder : DynamicPerkAdder;

@@ -220,6 +220,58 @@ public sealed class PerksDataManagerTests : PerkStoreTestBase
             PerksDataManager.GetAllValues().Select(r => (r.ParentID, r.PerkID)));
     }
 
+    public static TheoryData<string, Guid?, bool> PreparedRecords => new()
+    {
+        { "at top level", null, false },
+        { "under a new parent", Axe, false },
+        { "under a parent holding another record", Axe, true },
+    };
+
+    // A record made while the game loads joins the document only at its first save, and then writes what a record made
+    // by that save writes, through picks whose counts and values change length.
+    [Theory]
+    [MemberData(nameof(PreparedRecords))]
+    public void A_record_made_ahead_saves_the_bytes_of_one_made_at_its_first_save(string name, Guid? parent, bool parentHoldsAnother)
+    {
+        byte[] Picks(bool prepared)
+        {
+            PerksDataManager.ResetCache();
+            File.Delete(FilePath);
+            if (parentHoldsAnother)
+            {
+                PerksDataManager.SaveData(Values("Other", new PerkValue<int>("n", "1")), Bow, parent, Counts(1, 0, 0, 0));
+            }
+
+            if (prepared)
+            {
+                PerksDataManager.PrepareRecord(Perk, parent, Values("Sharp", new PerkValue<float>("Damage", "0"), new PerkValue<string>("Note", "")));
+                PerksDataManager.IncrementGlobalSpawn(PerkType.Epic);
+                Assert.DoesNotContain(Perk.ToString(), File.ReadAllText(SavedFile()), StringComparison.Ordinal);
+            }
+            else
+            {
+                PerksDataManager.IncrementGlobalSpawn(PerkType.Epic);
+            }
+
+            for (var pick = 1; pick <= 10; pick++)
+            {
+                PerksDataManager.IncrementGlobalSpawn(PerkType.Rare);
+                var damage = new PerkValue<float>("Damage", "0") { Value = 0.25f * pick };
+                PerksDataManager.SaveData(Values("Sharp", damage, new PerkValue<string>("Note", pick == 1 ? "" : "<b>&\"x\"")), Perk, parent, Counts(pick, 0, 0, 0));
+            }
+
+            return File.ReadAllBytes(SavedFile());
+        }
+
+        var made = Picks(prepared: false);
+        Assert.True(made.SequenceEqual(Picks(prepared: true)), name);
+        var record = parent is null ? ReadFile().Element("Perk")! : ReadFile().Elements("Object").Single().Elements("Perk").Last();
+        Assert.Equal("0|10|1|0", ReadFile().Element("GlobalSpawnData")!.Value);
+        Assert.Equal(["Sharp", Perk.ToString(), "10|0|0|0"], record.Attributes().Select(a => a.Value));
+        Assert.Equal(["2.5", "<b>&\"x\""], record.Elements("Value").Select(v => v.Value));
+        Assert.Equal(2.5f, PerksDataManager.RetreiveData(Perk, parent)!.GetValue<float>(0));
+    }
+
     [Fact]
     public void Contains_without_a_parent_skips_objects_without_an_id()
     {

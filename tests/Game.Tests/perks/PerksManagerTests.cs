@@ -171,6 +171,37 @@ public sealed class PerksManagerTests : PerkStoreTestBase
         Assert.Equal("2|0|0|0", PerksDataManager.GetSpawnDataString(PerksDataManager.GetSpawnData(perk)));
     }
 
+    // Picks write the values in force into lists the perk keeps per parent: the asset's values, the defaults and the
+    // other parent's values must not change with them, and the store must hold what is in force.
+    [Theory]
+    [InlineData(true, 1.75f, 1.5f)]
+    [InlineData(false, 0.25f, 0.5f)]
+    public void Picks_for_prepared_parents_change_only_that_parents_values(bool additive, float firstParent, float secondParent)
+    {
+        Guid first = new("5e7b0000-0000-4000-8000-0000000000a1"), second = new("5e7b0000-0000-4000-8000-0000000000b2");
+        var perk = Perk<PerkObject>("Sharp", 1, 1f, additive, (PerkType.Basic, 0.5f, 0.25f, 1f));
+        perk.PrepareParent(first);
+        perk.PrepareParent(second);
+        var manager = Manager(_defaults, 1, 100, [perk]);
+        var seen = new List<float>();
+        perk.UpdateAddListener(values => seen.Add(values?.GetValue<float>() ?? float.NaN));
+
+        perk.ParentID = first;
+        manager.RecordPerkSelection(perk, PerkType.Basic, [PerkType.Basic]);
+        manager.RecordPerkSelection(perk, PerkType.Basic, [PerkType.Basic]);
+        perk.ParentID = second;
+        manager.RecordPerkSelection(perk, PerkType.Basic, [PerkType.Basic]);
+
+        Assert.Equal(firstParent, perk.GetValue<float>(first));
+        Assert.Equal(secondParent, perk.GetValue<float>(second));
+        Assert.Equal(1f, perk.GetValue<float>(defaultValue: true));
+        Assert.Equal("0.5", perk.GetPerkValues(PerkType.Basic, false)!.GetPerkValue(0).StringValue);
+        Assert.Equal("0.25", perk.GetPerkValues(PerkType.Basic, true)!.GetPerkValue(0).StringValue);
+        Assert.Equal(firstParent, PerksDataManager.RetreiveData(perk.ID, first)!.GetValue<float>());
+        Assert.Equal(secondParent, PerksDataManager.RetreiveData(perk.ID, second)!.GetValue<float>());
+        Assert.Equal(secondParent, seen[^1]);
+    }
+
     [Fact]
     public void A_pick_of_a_rarity_the_perk_has_no_setting_for_records_nothing()
     {

@@ -33,10 +33,10 @@ public sealed class MoneyPerk : PerkObject
         return _shownCoins;
     }
 
-    public override void OnPicked(PerkValues granted)
+    public override void OnPicked(IReadOnlyList<PerkValue> granted)
     {
         ArgumentNullException.ThrowIfNull(granted);
-        if (granted.Count > 0 && granted.GetPerkValue(0) is PerkValue<double> factor)
+        if (granted.Count > 0 && granted[0] is PerkValue<double> factor)
         {
             coinsPicked.Invoke(CoinsFor(factor.Value));
         }

@@ -26,9 +26,20 @@ public sealed class WeaponPerks : ExtendedAsset
     protected override void OnAssetEnabled()
     {
         base.OnAssetEnabled();
-        if (weaponsData is not null)
+        if (weaponsData is null)
         {
-            SetPerksParentID(weaponsData.CurrentWeaponID);
+            return;
         }
+
+        // The first pick of a perk for any weapon finds what it stores made while the game loads.
+        foreach (var weapon in weaponsData.weaponsSettings?.AllWeapons ?? [])
+        {
+            foreach (var perk in weaponPerks)
+            {
+                perk?.PrepareParent(weapon.ID);
+            }
+        }
+
+        SetPerksParentID(weaponsData.CurrentWeaponID);
     }
 }

@@ -31,6 +31,11 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     public PerkDescription perkDescription = new();
 
     private readonly Dictionary<Guid, PerkValues> _currentValues = [];
+
+    // The lists a pick writes the values in force into, one per parent, made while the game loads for the parents
+    // known then: a pick changes them in place instead of making the values afresh.
+    private readonly Dictionary<Guid, PerkValues> _keptValues = [];
+    private readonly List<Guid?> _knownParents = [];
     private Dictionary<PerkType, PerkSetting>? _perkSettingsDict;
     private PerkValues? _defaultValues;
     private SpawnSettings? _spawn;
@@ -105,6 +110,67 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
         // The identity's text is made now: weapons and pads ask for it in play.
         IdText();
         _isInitialized = true;
+        Prepare(_parentID);
+        foreach (var parent in _knownParents)
+        {
+            Prepare(parent);
+        }
+    }
+
+    /// <summary>
+    /// Makes ahead, while the game loads, what the first pick of the perk for the parent would make: the list its values
+    /// in force are written into and the store's record. Done once the perk is initialized when asked before.
+    /// </summary>
+    public void PrepareParent(Guid? parent)
+    {
+        if (!_knownParents.Contains(parent))
+        {
+            _knownParents.Add(parent);
+        }
+
+        if (_isInitialized)
+        {
+            Prepare(parent);
+        }
+    }
+
+    /// <summary>
+    /// The values a pick grants, the later-pick ones unless <paramref name="isFirst"/> (the values in force are the
+    /// defaults), written into the perk's kept list for its own parent: added to <paramref name="current"/> for an
+    /// additive perk, else as they are. None when the perk has no setting of the rarity or the sum fails; the values
+    /// in force change only when they are saved.
+    /// </summary>
+    public PerkValues? ComposePick(PerkValues current, PerkType type, bool isFirst)
+    {
+        ArgumentNullException.ThrowIfNull(current);
+        if (!TryGetSetting(type, true, out var setting))
+        {
+            return null;
+        }
+
+        var granted = setting!.ValuesFor(additive: !isFirst);
+        if (!IsAdditive)
+        {
+            var copy = KeptValues(_parentID, granted.Count);
+            copy.BecomeCopyOf(granted);
+            return copy;
+        }
+
+        if (current.Count != granted.Count)
+        {
+            Log.Error("Different values count.");
+            return null;
+        }
+
+        if (current.Count == 0)
+        {
+            Log.Warning($"There is no values in {current} and {new PerkValues(Name, granted)}.");
+            return current;
+        }
+
+        var sum = KeptValues(_parentID, current.Count);
+        sum.BecomeSumOf(current, granted);
+        return sum;
     }
 
     /// <summary>The rarities of the perk's settings, in list order.</summary>
@@ -267,7 +333,7 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
     public void UpdateRemoveListener(Action<PerkValues?> callback) => perkValuesUpdate.RemoveListener(callback);
 
     /// <summary>A pick of the perk was stored; <paramref name="granted"/> are the values that pick granted. Nothing here.</summary>
-    public virtual void OnPicked(PerkValues granted)
+    public virtual void OnPicked(IReadOnlyList<PerkValue> granted)
     {
     }
 
@@ -284,6 +350,40 @@ public class PerkObject : ABTestSettings<PerkABTestSetting>, IObjectWithID
         {
             setting.perkParams.OnAfterLoad(Name);
         }
+    }
+
+    private void Prepare(Guid? parent)
+    {
+        var defaults = GetDefaultValues();
+        _currentValues.EnsureCapacity(_knownParents.Count + 1);
+        _keptValues.EnsureCapacity(_knownParents.Count + 1);
+        var kept = KeptValues(parent, defaults.Count);
+        if (kept.Count == 0)
+        {
+            // The list is made, then written the way a pick writes it, so what that makes the first time is made now;
+            // it ends as a copy of the defaults, which no one reads before a pick writes it. Untyped values have no sum.
+            kept.BecomeCopyOf(defaults.AsList());
+            kept.BecomeCopyOf(defaults.AsList());
+            if (IsAdditive && defaults.All(static v => v is IPerkValue))
+            {
+                kept.BecomeSumOf(kept, defaults.AsList());
+                kept.BecomeCopyOf(defaults.AsList());
+            }
+        }
+
+        PerksDataManager.PrepareRecord(ID, parent, defaults);
+    }
+
+    private PerkValues KeptValues(Guid? parent, int capacity)
+    {
+        var key = parent ?? Guid.Empty;
+        if (!_keptValues.TryGetValue(key, out var kept))
+        {
+            kept = new PerkValues(Name, capacity);
+            _keptValues[key] = kept;
+        }
+
+        return kept;
     }
 
     private void SetCached(Guid? parent, PerkValues? values)

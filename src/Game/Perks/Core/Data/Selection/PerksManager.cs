@@ -150,8 +150,7 @@ public sealed class PerksManager : ABTestSettings<PerksManagerABTestSetting>, IP
         ArgumentNullException.ThrowIfNull(perk);
         ArgumentNullException.ThrowIfNull(offeredRarities);
         var current = perk.GetCurrentValues(perk.ParentID, out var isDefault);
-        var granted = perk.GetValues(type, additive: !isDefault);
-        if (granted is null)
+        if (!perk.TryGetSetting(type, true, out var setting))
         {
             return;
         }
@@ -168,13 +167,14 @@ public sealed class PerksManager : ABTestSettings<PerksManagerABTestSetting>, IP
             PerksDataManager.IncrementGlobalSpawn(type);
         }
 
-        var values = perk.IsAdditive ? current + granted : granted;
+        // Written into the perk's kept values: the pick makes no values of its own.
+        var values = perk.ComposePick(current, type, isDefault);
         if (values is not null)
         {
             perk.Save(values, counts);
         }
 
-        perk.OnPicked(granted);
+        perk.OnPicked(setting!.ValuesFor(additive: !isDefault));
         perkApplied.Invoke(perk.ID);
     }
 

@@ -31,6 +31,9 @@ public static class PerksDataManager
     private const string EmptyDocument = XmlUtils.XMLHeader + "<data />";
     private const char CountsSeparator = '|';
 
+    // Room for four counts of the longest integer and their separators.
+    private const int MaxCountsLength = 4 * 12;
+
     // Written the same each time: a pick saves twice.
     private static readonly XmlWriterSettings WriterSettings = new()
     {
@@ -156,10 +159,15 @@ public static class PerksDataManager
             return null;
         }
 
-        var created = container.OwnerDocument.CreateElement(objectName);
-        if (objectID.Length > 0)
+        // A first pick takes what was made ahead for its place while the game loaded.
+        var created = PerksDataState.Current.TakeSpare(container.OwnerDocument, parentID, objectName, objectID);
+        if (created is null)
         {
-            created.SetAttribute(IdAttribute, objectID);
+            created = container.OwnerDocument.CreateElement(objectName);
+            if (objectID.Length > 0)
+            {
+                created.SetAttribute(IdAttribute, objectID);
+            }
         }
 
         container.AppendChild(created);
@@ -177,21 +185,78 @@ public static class PerksDataManager
         }
 
         element.PrependAttribute(NameAttribute, values.Name);
-        element.AppendAttribute(SpawnDataAttribute, GetSpawnDataString(spawnCounts));
+        Span<int> counts = stackalloc int[AllPerkTypes.Count];
+        Span<char> countsText = stackalloc char[MaxCountsLength];
+        ReadCounts(spawnCounts, counts);
+        var attribute = element.GetAttributeNode(SpawnDataAttribute) ?? element.AppendAttribute(SpawnDataAttribute, string.Empty)!;
+        SetText(attribute, countsText[..WriteCounts(counts, countsText)]);
         if (!TryUpdateValues(element, values))
         {
             RemoveChildren(element);
             foreach (var value in values)
             {
-                var valueElement = element.OwnerDocument.CreateElement(ValueNode);
-                valueElement.SetAttribute(NameAttribute, value.labelName);
-                valueElement.SetAttribute(TypeAttribute, PerkValueTypes.QualifiedName(value.ValueType));
-                valueElement.InnerText = value.StringValue ?? string.Empty;
-                element.AppendChild(valueElement);
+                element.AppendChild(NewValueElement(element.OwnerDocument, value.labelName, value.ValueType, value.StringValue));
             }
         }
 
         SaveXML(element.OwnerDocument);
+    }
+
+    /// <summary>
+    /// Makes ahead, while the game loads, what the first save of the perk under the parent would add to the document:
+    /// its record with room for values like <paramref name="defaults"/>, and its parent's element. Nothing is added
+    /// to the document until that save; a record or parent already stored needs nothing.
+    /// </summary>
+    public static void PrepareRecord(Guid objectGuid, Guid? parentGuid, PerkValues defaults)
+    {
+        ArgumentNullException.ThrowIfNull(defaults);
+        var document = GetXMLData(out _);
+        var state = PerksDataState.Current;
+        var id = IdText(objectGuid);
+        var parent = IdText(parentGuid);
+        if (GetNode(id, PerkNode, parent, ObjectNode, createIfMissing: false) is not null || state.HasSpare(parent, PerkNode, id))
+        {
+            return;
+        }
+
+        if (parent is not null && GetNode(parent, ObjectNode, createIfMissing: false) is null && !state.HasSpare(null, ObjectNode, parent))
+        {
+            var container = document.CreateElement(ObjectNode);
+            container.SetAttribute(IdAttribute, parent);
+            state.KeepSpare(null, container, parent);
+        }
+
+        // Made as the first save makes it, attribute by attribute, with empty texts it then fills in place.
+        var record = document.CreateElement(PerkNode);
+        record.SetAttribute(IdAttribute, id);
+        record.PrependAttribute(NameAttribute, defaults.Name);
+        record.AppendAttribute(SpawnDataAttribute, string.Empty);
+        foreach (var value in defaults)
+        {
+            record.AppendChild(NewValueElement(document, value.labelName, value.ValueType, string.Empty));
+        }
+
+        state.KeepSpare(parent, record, id);
+        // The global counts are made at the first pick ever, and get their text then.
+        var global = GetNode(GlobalSpawnDataNode, createIfMissing: false);
+        if (global is null && !state.HasSpare(null, GlobalSpawnDataNode, string.Empty))
+        {
+            state.KeepSpare(null, document.CreateElement(GlobalSpawnDataNode), string.Empty);
+        }
+
+        if (global is not { HasChildNodes: true } && !state.HasSpareText)
+        {
+            state.KeepSpareText((PerksXmlText)document.CreateTextNode(string.Empty));
+        }
+    }
+
+    private static XmlElement NewValueElement(XmlDocument document, string label, Type? type, string? text)
+    {
+        var element = document.CreateElement(ValueNode);
+        element.SetAttribute(NameAttribute, label);
+        element.SetAttribute(TypeAttribute, PerkValueTypes.QualifiedName(type));
+        element.InnerText = text ?? string.Empty;
+        return element;
     }
 
     /// <summary>The stored values of a perk under its parent; none when there is no readable record.</summary>
@@ -276,12 +341,18 @@ public static class PerksDataManager
     public static string GetSpawnDataString(IReadOnlyDictionary<PerkType, int>? counts)
     {
         Span<int> values = stackalloc int[AllPerkTypes.Count];
+        ReadCounts(counts, values);
+        Span<char> text = stackalloc char[MaxCountsLength];
+        return new string(text[..WriteCounts(values, text)]);
+    }
+
+    // Every rarity's count in order, a missing one 0.
+    private static void ReadCounts(IReadOnlyDictionary<PerkType, int>? counts, Span<int> values)
+    {
         for (var i = 0; i < AllPerkTypes.Count; i++)
         {
             values[i] = counts is not null && counts.TryGetValue(AllPerkTypes[i], out var count) ? count : 0;
         }
-
-        return CountsText(values);
     }
 
     /// <summary>The parsed pick counts of a record; none when the record or its counts are missing or unreadable.</summary>
@@ -310,9 +381,9 @@ public static class PerksDataManager
         ArgumentNullException.ThrowIfNull(counts);
         var element = GetNode(IdText(perk.ID), PerkNode, IdText(perk.ParentID), ObjectNode, createIfMissing: false);
         Span<int> values = stackalloc int[AllPerkTypes.Count];
-        if (element is not null && element.HasAttribute(SpawnDataAttribute) && !TryReadCounts(element.GetAttribute(SpawnDataAttribute), values))
+        if (element?.GetAttributeNode(SpawnDataAttribute) is { } attribute && !TryReadCounts(TextOf(attribute), values))
         {
-            ParseSpawnData(element.GetAttribute(SpawnDataAttribute));
+            ParseSpawnData(attribute.Value);
             values.Clear();
         }
 
@@ -359,7 +430,7 @@ public static class PerksDataManager
     public static int GetGlobalSpawnsAmount(PerkType type)
     {
         // Read in place: drop chances ask for it whenever a tree may drop a perk. Unreadable counts take the path that logs.
-        var data = GetNode(GlobalSpawnDataNode, createIfMissing: true)!.InnerText;
+        var data = TextOf(GetNode(GlobalSpawnDataNode, createIfMissing: true)!);
         return TryReadCount(data, type, out var count) ? count : GetGlobalSpawnData()?.GetValueOrDefault(type) ?? 0;
     }
 
@@ -380,7 +451,7 @@ public static class PerksDataManager
         // Counted in place; unreadable counts take the path that logs them and starts from 0.
         var element = GetNode(GlobalSpawnDataNode, createIfMissing: true)!;
         Span<int> values = stackalloc int[AllPerkTypes.Count];
-        if (!TryReadCounts(element.InnerText, values))
+        if (!TryReadCounts(TextOf(element), values))
         {
             var counts = GetGlobalSpawnData() ?? [];
             counts[type] = counts.GetValueOrDefault(type) + 1;
@@ -396,7 +467,8 @@ public static class PerksDataManager
             }
         }
 
-        element.InnerText = CountsText(values);
+        Span<char> text = stackalloc char[MaxCountsLength];
+        SetText(element, text[..WriteCounts(values, text)]);
         SaveXML(element.OwnerDocument);
     }
 
@@ -448,6 +520,7 @@ public static class PerksDataManager
         var state = PerksDataState.Current;
         WaitForSave(state);
         state.Document = null;
+        state.DropSpares();
         state.SaveBlocked = false;
     }
 
@@ -483,10 +556,13 @@ public static class PerksDataManager
             var value = values.GetPerkValue(i);
             SetIfChanged(element.Attributes[0], value.labelName);
             SetIfChanged(element.Attributes[1], PerkValueTypes.QualifiedName(value.ValueType));
-            var shown = value.StringValue ?? string.Empty;
-            if (element.FirstChild is XmlText text && text.Value != shown)
+            if (element.FirstChild is PerksXmlText kept)
             {
-                text.Value = shown;
+                kept.SetFrom(value);
+            }
+            else if (element.FirstChild is XmlText text && text.Value != (value.StringValue ?? string.Empty))
+            {
+                text.Value = value.StringValue ?? string.Empty;
             }
         }
 
@@ -552,10 +628,9 @@ public static class PerksDataManager
         return true;
     }
 
-    // The counts joined by the separator, each as the current culture writes an integer.
-    private static string CountsText(ReadOnlySpan<int> values)
+    // The counts joined by the separator, each as the current culture writes an integer, into the text; answers its length.
+    private static int WriteCounts(ReadOnlySpan<int> values, Span<char> text)
     {
-        Span<char> text = stackalloc char[AllPerkTypes.Count * 12];
         var length = 0;
         for (var i = 0; i < values.Length; i++)
         {
@@ -568,7 +643,30 @@ public static class PerksDataManager
             length += written;
         }
 
-        return new string(text[..length]);
+        return length;
+    }
+
+    // An attribute's or element's one text as its characters, read without making it a text where the store keeps them.
+    private static ReadOnlySpan<char> TextOf(XmlNode holder) =>
+        holder.FirstChild is PerksXmlText { NextSibling: null } text ? text.Chars : holder.InnerText;
+
+    // Writes the characters as the one text of an attribute or element: into the text the store keeps when it has one,
+    // into one made ahead when it has no text yet, else as the framework sets a text.
+    private static void SetText(XmlNode holder, ReadOnlySpan<char> chars)
+    {
+        if (holder.FirstChild is null && PerksDataState.Current.TakeSpareText(holder.OwnerDocument!) is { } spare)
+        {
+            holder.AppendChild(spare);
+        }
+
+        if (holder.FirstChild is PerksXmlText { NextSibling: null } text)
+        {
+            text.SetChars(chars);
+        }
+        else
+        {
+            holder.InnerText = new string(chars);
+        }
     }
 
     private static int Sum(Dictionary<PerkType, int>? counts) => counts?.Values.Sum() ?? 0;
@@ -653,7 +751,7 @@ public static class PerksDataManager
     private static XmlDocument Load(PerksDataState state)
     {
         var path = state.FilePath;
-        var document = new XmlDocument { PreserveWhitespace = true };
+        var document = new PerksXmlDocument();
         if (!File.Exists(path))
         {
             document.LoadXml(EmptyDocument);
@@ -677,7 +775,7 @@ public static class PerksDataManager
         catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
         {
             SetAside(state, path, e.Message);
-            var empty = new XmlDocument { PreserveWhitespace = true };
+            var empty = new PerksXmlDocument();
             empty.LoadXml(EmptyDocument);
             return empty;
         }

@@ -8,6 +8,11 @@ namespace FernhollowGame.Perks.Core.Data;
 internal sealed class PerksDataState : EngineSystem
 {
     private readonly Dictionary<Guid, string> _idTexts = [];
+
+    // Elements made while the game loads for the records and parents first picks will add, by (parent id, element
+    // name, id), and texts for elements that get their first text in play; all of the document they were made in.
+    private readonly Dictionary<(string Parent, string Name, string Id), XmlElement> _spareElements = [];
+    private readonly Stack<PerksXmlText> _spareTexts = new();
     private string? _filePath;
     private BackgroundFileWriter? _fileWriter;
 
@@ -55,6 +60,50 @@ internal sealed class PerksDataState : EngineSystem
     }
 
     public override void Shutdown() => PerksDataManager.WaitForSave(this);
+
+    /// <summary>Keeps an element made ahead to be added under the parent (none: the root) in play.</summary>
+    public void KeepSpare(string? parentID, XmlElement element, string id) => _spareElements[(parentID ?? string.Empty, element.Name, id)] = element;
+
+    /// <summary>Whether an element is kept for that place.</summary>
+    public bool HasSpare(string? parentID, string name, string id) => _spareElements.ContainsKey((parentID ?? string.Empty, name, id));
+
+    /// <summary>The element made ahead for that place in the document, which is then no longer kept; none when there is none.</summary>
+    public XmlElement? TakeSpare(XmlDocument document, string? parentID, string name, string id)
+    {
+        if (!_spareElements.Remove((parentID ?? string.Empty, name, id), out var element))
+        {
+            return null;
+        }
+
+        return element.OwnerDocument == document ? element : null;
+    }
+
+    /// <summary>Keeps a text made ahead for an element that gets its first text in play.</summary>
+    public void KeepSpareText(PerksXmlText text) => _spareTexts.Push(text);
+
+    /// <summary>Whether a text made ahead is kept.</summary>
+    public bool HasSpareText => _spareTexts.Count > 0;
+
+    /// <summary>A text made ahead in the document, or none.</summary>
+    public PerksXmlText? TakeSpareText(XmlDocument document)
+    {
+        while (_spareTexts.TryPop(out var text))
+        {
+            if (text.OwnerDocument == document)
+            {
+                return text;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Forgets what was made ahead: the document it belongs to is dropped.</summary>
+    public void DropSpares()
+    {
+        _spareElements.Clear();
+        _spareTexts.Clear();
+    }
 
     /// <summary>The identity's text as records store it, made once per perk and parent: every pick looks both up.</summary>
     public string IdText(Guid id)

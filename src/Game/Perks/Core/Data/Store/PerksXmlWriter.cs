@@ -104,7 +104,7 @@ internal sealed class PerksXmlWriter
             {
                 var attribute = attributes[i];
                 if (!IsPlainName(attribute.Name) || attribute.NamespaceURI.Length > 0 || attribute.Name.StartsWith("xmlns", StringComparison.Ordinal)
-                    || !IsPlainText(attribute.Value))
+                    || !IsPlainText(ValueOf(attribute)))
                 {
                     return false;
                 }
@@ -116,7 +116,7 @@ internal sealed class PerksXmlWriter
             var fits = child switch
             {
                 XmlElement inner => CanWrite(inner),
-                XmlText or XmlWhitespace or XmlSignificantWhitespace => IsPlainText(child.Value),
+                XmlText or XmlWhitespace or XmlSignificantWhitespace => IsPlainText(ValueOf(child)),
                 _ => false,
             };
             if (!fits)
@@ -130,14 +130,17 @@ internal sealed class PerksXmlWriter
 
     private static bool IsPlainName(string name) => name.Length > 0 && name.IndexOf(':') < 0 && IsPlainText(name);
 
-    // Control characters the framework's writer refuses, and surrogates it checks pair by pair, stay with it.
-    private static bool IsPlainText(string? text)
+    // A text as its characters, read where the store keeps them without making the text; an attribute's from its one text.
+    private static ReadOnlySpan<char> ValueOf(XmlNode node) => node switch
     {
-        if (text is null)
-        {
-            return true;
-        }
+        PerksXmlText text => text.Chars,
+        XmlAttribute { FirstChild: PerksXmlText { NextSibling: null } text } => text.Chars,
+        _ => node.Value,
+    };
 
+    // Control characters the framework's writer refuses, and surrogates it checks pair by pair, stay with it.
+    private static bool IsPlainText(ReadOnlySpan<char> text)
+    {
         foreach (var c in text)
         {
             if ((c < ' ' && c is not ('\t' or '\n' or '\r')) || char.IsSurrogate(c) || c is '\uFFFE' or '\uFFFF')
@@ -170,7 +173,7 @@ internal sealed class PerksXmlWriter
                 Append(" ");
                 Append(attributes[i].Name);
                 Append("=\"");
-                AppendEscaped(attributes[i].Value, inAttribute: true);
+                AppendEscaped(ValueOf(attributes[i]), inAttribute: true);
                 Append("\"");
             }
         }
@@ -196,7 +199,7 @@ internal sealed class PerksXmlWriter
             else
             {
                 mixed = true;
-                AppendEscaped(child.Value, inAttribute: false);
+                AppendEscaped(ValueOf(child), inAttribute: false);
                 wroteSinceText = false;
             }
         }
@@ -223,14 +226,8 @@ internal sealed class PerksXmlWriter
         }
     }
 
-    private void AppendEscaped(string? text, bool inAttribute)
+    private void AppendEscaped(ReadOnlySpan<char> span, bool inAttribute)
     {
-        if (string.IsNullOrEmpty(text))
-        {
-            return;
-        }
-
-        var span = text.AsSpan();
         var start = 0;
         for (var i = 0; i < span.Length; i++)
         {

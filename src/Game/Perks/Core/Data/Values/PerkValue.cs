@@ -14,8 +14,32 @@ public class PerkValue
     /// <summary>The value's label; the stored record's name of the value.</summary>
     public string labelName { get; set; } = DefaultLabel;
 
+    private string? _stringValue;
+
+    // Set when the typed value changed since the text was made: the text is made again when it is read, so a value
+    // written at every pick makes no text until someone asks for it.
+    private bool _textBehind;
+
     /// <summary>The value in its invariant text form.</summary>
-    public string? stringValue { get; set; }
+    public string? stringValue
+    {
+        get
+        {
+            if (_textBehind)
+            {
+                _textBehind = false;
+                _stringValue = RenderText();
+            }
+
+            return _stringValue;
+        }
+
+        set
+        {
+            _textBehind = false;
+            _stringValue = value;
+        }
+    }
 
     /// <summary>True on copies shown read-only.</summary>
     public bool isReadOnly { get; set; }
@@ -56,6 +80,14 @@ public class PerkValue
         return result;
     }
 
+    /// <summary>Writes the value's text into <paramref name="destination"/>; false, with nothing written, when it does not fit.</summary>
+    public virtual bool TryWriteText(Span<char> destination, out int written)
+    {
+        var text = stringValue.AsSpan();
+        written = text.TryCopyTo(destination) ? text.Length : 0;
+        return written == text.Length;
+    }
+
     /// <summary>Takes the typed value from the text after the value was loaded; nothing in the untyped base.</summary>
     public virtual void OnAfterLoad()
     {
@@ -72,6 +104,24 @@ public class PerkValue
         TypeOfValue = TypeOfValue,
         additive = additive,
     };
+
+    /// <summary>Becomes what <see cref="CopyTyped"/> of <paramref name="source"/>, a value of the same kind, would be.</summary>
+    internal virtual void TakeCopyOf(PerkValue source)
+    {
+        CopyFrom(source);
+        additive = source.additive;
+        isReadOnly = false;
+        OnAfterLoad();
+    }
+
+    /// <summary>Whether the typed value changed since the text was last made.</summary>
+    protected bool IsTextBehind => _textBehind;
+
+    /// <summary>Marks the text as older than the typed value; it is made again when read.</summary>
+    protected void MarkTextBehind() => _textBehind = true;
+
+    /// <summary>The text of the typed value, made when the text is read after a change; the base has no typed value.</summary>
+    protected virtual string? RenderText() => _stringValue;
 
     /// <summary>Copies label, text and type reference from <paramref name="source"/>.</summary>
     protected void CopyFrom(PerkValue source)

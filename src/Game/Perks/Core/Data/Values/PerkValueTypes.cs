@@ -51,14 +51,48 @@ public static class PerkValueTypes
         _ => value.ToString() ?? string.Empty,
     };
 
+    /// <summary>What <see cref="Render{T}"/> gives, into <paramref name="destination"/>; false, with nothing written, when it does not fit.</summary>
+    internal static bool TryRender<T>(T? value, Span<char> destination, out int written)
+    {
+        // The five types are told apart by their type, so a number is written without being boxed.
+        var done = typeof(T) == typeof(int) ? ((int)(object)value!).TryFormat(destination, out written, default, CultureInfo.InvariantCulture)
+            : typeof(T) == typeof(float) ? ((float)(object)value!).TryFormat(destination, out written, default, CultureInfo.InvariantCulture)
+            : typeof(T) == typeof(double) ? ((double)(object)value!).TryFormat(destination, out written, default, CultureInfo.InvariantCulture)
+            : typeof(T) == typeof(bool) ? Copy((bool)(object)value! ? bool.TrueString : bool.FalseString, destination, out written)
+            : Copy(Render(value), destination, out written);
+        if (!done)
+        {
+            written = 0;
+        }
+
+        return done;
+    }
+
+    private static bool Copy(string text, Span<char> destination, out int written)
+    {
+        written = text.Length;
+        return text.AsSpan().TryCopyTo(destination);
+    }
+
     /// <summary>Reads invariant text into a value of <typeparamref name="T"/>; throws when the text does not fit.</summary>
     internal static T Parse<T>(string text)
     {
-        object value = typeof(T) == typeof(int) ? int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture)
-            : typeof(T) == typeof(float) ? float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture)
-            : typeof(T) == typeof(double) ? double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture)
-            : typeof(T) == typeof(bool) ? bool.Parse(text)
-            : Convert.ChangeType(text, typeof(T), CultureInfo.InvariantCulture);
-        return (T)value;
+        // Each number goes straight to its type, unboxed: a pick's copy of a value reads its text.
+        if (typeof(T) == typeof(int))
+        {
+            return (T)(object)int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+        }
+
+        if (typeof(T) == typeof(float))
+        {
+            return (T)(object)float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+        }
+
+        if (typeof(T) == typeof(double))
+        {
+            return (T)(object)double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+        }
+
+        return typeof(T) == typeof(bool) ? (T)(object)bool.Parse(text) : (T)Convert.ChangeType(text, typeof(T), CultureInfo.InvariantCulture);
     }
 }

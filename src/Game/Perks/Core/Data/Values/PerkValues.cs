@@ -6,7 +6,7 @@ namespace FernhollowGame.Perks.Core.Data;
 
 /// <summary>
 /// A perk's named, ordered list of values. A list built over an asset's values shares those value objects;
-/// <see cref="Clone"/> and addition make new ones, which callers may change.
+/// <see cref="Clone"/> and addition make new ones, which callers may change; a perk writes its picks into lists it keeps.
 /// </summary>
 public sealed class PerkValues : IEnumerable<PerkValue>
 {
@@ -18,6 +18,13 @@ public sealed class PerkValues : IEnumerable<PerkValue>
         ArgumentNullException.ThrowIfNull(values);
         Name = name ?? string.Empty;
         _perkValues = [.. values];
+    }
+
+    /// <summary>An empty list named <paramref name="name"/> with room for <paramref name="capacity"/> values.</summary>
+    internal PerkValues(string? name, int capacity)
+    {
+        Name = name ?? string.Empty;
+        _perkValues = new List<PerkValue>(capacity);
     }
 
     /// <summary>The perk's name, or the stored record's name.</summary>
@@ -59,6 +66,54 @@ public sealed class PerkValues : IEnumerable<PerkValue>
 
         return new PerkValues(first.Name, sums);
     }
+
+    /// <summary>
+    /// Becomes a copy of <paramref name="values"/>, as <see cref="Clone"/> makes it, keeping its own value objects where
+    /// they are of the kind of the value they take.
+    /// </summary>
+    internal void BecomeCopyOf(IReadOnlyList<PerkValue> values)
+    {
+        Resize(values.Count);
+        for (var i = 0; i < values.Count; i++)
+        {
+            _perkValues[i] = PerkUtils.CopyInto(_perkValues[i], values[i]);
+        }
+    }
+
+    /// <summary>
+    /// Becomes the sum of <paramref name="first"/> (which may be this list) and <paramref name="second"/>, index by index as
+    /// the addition makes it, keeping its own value objects where it can; the lists must be as long.
+    /// </summary>
+    internal void BecomeSumOf(PerkValues first, IReadOnlyList<PerkValue> second)
+    {
+        if (first.Count != second.Count)
+        {
+            throw new ArgumentException("The lists differ in length.", nameof(second));
+        }
+
+        Resize(first.Count);
+        for (var i = 0; i < second.Count; i++)
+        {
+            _perkValues[i] = PerkUtils.SumInto(_perkValues[i], first._perkValues[i], second[i]);
+        }
+    }
+
+    // New places are filled at once by the caller.
+    private void Resize(int count)
+    {
+        if (_perkValues.Count > count)
+        {
+            _perkValues.RemoveRange(count, _perkValues.Count - count);
+        }
+
+        while (_perkValues.Count < count)
+        {
+            _perkValues.Add(null!);
+        }
+    }
+
+    /// <summary>The value objects, in order.</summary>
+    internal IReadOnlyList<PerkValue> AsList() => _perkValues;
 
     /// <summary>The value object at <paramref name="index"/>, which must be in range.</summary>
     public PerkValue GetPerkValue(int index) => _perkValues[index];

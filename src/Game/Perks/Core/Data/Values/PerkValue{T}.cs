@@ -10,8 +10,10 @@ public sealed class PerkValue<T> : PerkValue, IPerkValue
 {
     private T? _value;
 
-    // The value boxed once per write: pad texts read it as an object each time they are shown.
+    // The value boxed once per change, when it is first read as an object: pad texts read it each time they are
+    // shown, and the values in force change at every pick without being shown.
     private object? _boxed = default(T);
+    private bool _boxBehind;
 
     /// <summary>Label "Value", no text and no type.</summary>
     public PerkValue()
@@ -45,15 +47,15 @@ public sealed class PerkValue<T> : PerkValue, IPerkValue
         OnAfterLoad();
     }
 
-    /// <summary>The typed value; writing it re-renders the text.</summary>
+    /// <summary>The typed value; writing it re-renders the text, when the text is next read.</summary>
     public T? Value
     {
         get => _value;
         set
         {
             _value = value;
-            _boxed = value;
-            stringValue = GetValueString();
+            _boxBehind = true;
+            MarkTextBehind();
         }
     }
 
@@ -62,7 +64,17 @@ public sealed class PerkValue<T> : PerkValue, IPerkValue
 
     object? IPerkValue.Value
     {
-        get => _boxed;
+        get
+        {
+            if (_boxBehind)
+            {
+                _boxBehind = false;
+                _boxed = _value;
+            }
+
+            return _boxed;
+        }
+
         set => Value = (T?)value;
     }
 
@@ -70,7 +82,28 @@ public sealed class PerkValue<T> : PerkValue, IPerkValue
     public string GetValueString() => PerkValueTypes.Render(_value);
 
     /// <summary>Parses the text into the typed value and normalises the text; unreadable text is logged and kept.</summary>
-    public override void OnAfterLoad()
+    public override void OnAfterLoad() => ReadText(andKeep: true);
+
+    internal override void TakeCopyOf(PerkValue source)
+    {
+        CopyFrom(source);
+        additive = source.additive;
+        isReadOnly = false;
+        // A text that does not read leaves the typed value at its default, as in a fresh copy.
+        _value = default;
+        _boxBehind = true;
+        ReadText(andKeep: false);
+        // A box never changes, so the source's serves while it holds the same value.
+        if (source is PerkValue<T> { _boxBehind: false } typed && EqualityComparer<T>.Default.Equals(_value, typed._value))
+        {
+            _boxed = typed._boxed;
+            _boxBehind = false;
+        }
+    }
+
+    // The typed value from the text. Values read while the game loads box it and make its normalised text at once, as
+    // pads read both in play; a pick's copy leaves them to the first read.
+    private void ReadText(bool andKeep)
     {
         if (stringValue is null)
         {
@@ -81,18 +114,43 @@ public sealed class PerkValue<T> : PerkValue, IPerkValue
         {
             _value = (T)(object)stringValue;
             _boxed = stringValue;
+            _boxBehind = false;
             return;
         }
 
         try
         {
             Value = PerkValueTypes.Parse<T>(stringValue);
+            if (andKeep)
+            {
+                _boxed = _value;
+                _boxBehind = false;
+                _ = stringValue;
+            }
         }
         catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
         {
             Log.Error($"Perk value '{labelName}': could not read '{stringValue}' as {PerkValueTypes.ShortName(typeof(T))}: {e.Message}");
         }
     }
+
+    /// <summary>
+    /// Becomes what a copy of <paramref name="source"/> holding <paramref name="value"/> would be; the source's text is
+    /// not read, as the new value replaces it.
+    /// </summary>
+    internal void TakeValue(PerkValue<T> source, bool additive, T? value)
+    {
+        labelName = source.labelName;
+        TypeOfValue = source.TypeOfValue;
+        this.additive = additive;
+        isReadOnly = false;
+        Value = value;
+    }
+
+    public override bool TryWriteText(Span<char> destination, out int written) =>
+        IsTextBehind ? PerkValueTypes.TryRender(_value, destination, out written) : base.TryWriteText(destination, out written);
+
+    protected override string? RenderText() => GetValueString();
 
     public override (string? Text, Type? Type) ApplyValue() =>
         typeof(T) == typeof(string) && _value is null ? base.ApplyValue() : (GetValueString(), typeof(T));
