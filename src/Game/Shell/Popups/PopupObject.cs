@@ -12,9 +12,6 @@ namespace FernhollowGame.Shell.Popups;
 /// <summary>A floating popup (a number, an icon or both) that rises from a point and goes back to the pool when its animation ends.</summary>
 public sealed class PopupObject : TransformBehaviour, IPrefillWarmed
 {
-    // Wider than any figure a popup shows: "+" and an abbreviated amount, or a wood count.
-    private const string WidestText = "+888.88k";
-
     public Text? textField;
 
     /// <summary>Composite format with one item for the shown text.</summary>
@@ -26,21 +23,13 @@ public sealed class PopupObject : TransformBehaviour, IPrefillWarmed
     /// <summary>Plays the popup animation; its end returns the popup to the pool.</summary>
     public Animator? animator;
 
+    // Room in the text field for the longest text a popup shows, made at loading.
+    private const int TextRoom = 16;
+
     // A formatted popup text is written here and copied into the text field: a popup shown makes no string.
     private readonly KeptFormat _shownText = new();
     private ReusableWaitUntil? _return;
     private RoutineHandle? _returning;
-
-    /// <summary>Makes what a copy's first showing would: its way back to the pool, its read format and its text's room.</summary>
-    public void WarmUp()
-    {
-        _return ??= new ReusableWaitUntil(IsAnimationDone, ReturnToPool);
-        if (textField is not null)
-        {
-            textField.SetContent(_shownText.Write(textFormat, WidestText));
-            textField.Content = string.Empty;
-        }
-    }
 
     /// <summary>Shows a popup of this template under a parent at a world position, without an icon, at speed 1.</summary>
     public PopupObject PopUp(Transform? parent, Vector3 position, string? text) => PopUp(parent, position, text, null, 1f);
@@ -104,6 +93,21 @@ public sealed class PopupObject : TransformBehaviour, IPrefillWarmed
         }
 
         StartReturn();
+    }
+
+    /// <summary>A copy made at loading has its return routine, its format read and room for its text.</summary>
+    public void WarmUp()
+    {
+        _return ??= new ReusableWaitUntil(IsAnimationDone, ReturnToPool);
+        if (textField is not null && textFormat != "{0}")
+        {
+            _shownText.Write(textFormat, string.Empty);
+            var shown = textField.Content;
+            Span<char> room = stackalloc char[TextRoom];
+            room.Fill(' ');
+            textField.SetContent(room);
+            textField.Content = shown;
+        }
     }
 
     // Each copy keeps one routine that hands it back to the pool once its animation is done; a copy shown again
