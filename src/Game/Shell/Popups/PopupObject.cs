@@ -51,13 +51,18 @@ public sealed class PopupObject : TransformBehaviour, IPrefillWarmed
     }
 
     /// <summary>
-    /// Shows a count as <see cref="PopUp(Transform?, Vector3, string?, Sprite?, float)"/> shows its text, written
-    /// into the kept characters: a count never shown before makes no text either.
+    /// Shows a popup of this template without an icon at speed 1, its text the figure in the template's format; the
+    /// figure writes itself into the text's characters, so a figure that changes with every popup makes no string.
     /// </summary>
-    public PopupObject PopUp(Transform? parent, Vector3 position, int count, Sprite? icon, float animationSpeed)
+    public PopupObject PopUp<T>(Transform? parent, Vector3 position, T figure)
+        where T : ISpanFormattable => PopUp(parent, position, figure, null, 1f);
+
+    /// <summary>Shows a figure as <see cref="PopUp{T}(Transform?, Vector3, T)"/> does, with the icon and at the speed.</summary>
+    public PopupObject PopUp<T>(Transform? parent, Vector3 position, T figure, Sprite? icon, float animationSpeed)
+        where T : ISpanFormattable
     {
         var popup = Place(parent, position);
-        popup.textField?.SetContent(popup._shownText.Write(textFormat, count));
+        popup.textField?.SetContent(popup._shownText.Write(textFormat, figure));
         popup.ShowIcon(icon);
         popup.Play(animationSpeed);
         return popup;
@@ -100,7 +105,7 @@ public sealed class PopupObject : TransformBehaviour, IPrefillWarmed
         _return ??= new ReusableWaitUntil(IsAnimationDone, ReturnToPool);
         if (textField is not null)
         {
-            // Counts go through the format whatever it is; texts only through one that is not the bare item.
+            // Figures go through the format whatever it is; texts only through one that is not the bare item.
             _shownText.Write(textFormat, string.Empty);
             var shown = textField.Content;
             Span<char> room = stackalloc char[TextRoom];
