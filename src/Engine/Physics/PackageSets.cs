@@ -21,8 +21,11 @@ internal static class PackageSets
     /// <summary>Contacts a body has room for: a piece, or the ground, under a heap of a felled tree's parts.</summary>
     public const int Contacts = 17;
 
-    /// <summary>Bodies touching a body it has room for.</summary>
-    public const int Connections = 8;
+    /// <summary>
+    /// Bodies touching a body it has room for: the package lists one for each contact with another moving body, so
+    /// as many as its contacts.
+    /// </summary>
+    public const int Connections = Contacts;
 
     /// <summary>
     /// Bodies an island has room for: the parts of two felled trees lying on each other, with what they hit (the game

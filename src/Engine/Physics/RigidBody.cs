@@ -12,8 +12,9 @@ namespace Fernhollow.Engine.Physics;
 /// </summary>
 public sealed class RigidBody : Behaviour, IPoseWatcher
 {
-    // One step's contacts of a body, sorted; physics runs on the main thread only, so one list serves all bodies.
-    private static readonly List<Arbiter> SortedContacts = [];
+    // One step's contacts of a body, sorted; physics runs on the main thread only, so one list serves all bodies. It
+    // has room for as many as a body has, as a part in a heap touches more than the first few play brings.
+    private static readonly List<Arbiter> SortedContacts = new(PackageSets.Contacts);
     private static readonly Comparison<Arbiter> ByPair = static (a, b) => PairKey(a).CompareTo(PairKey(b));
 
     private float _mass = 1f;

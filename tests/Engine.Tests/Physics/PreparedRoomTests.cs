@@ -111,6 +111,46 @@ public sealed class PreparedRoomTests : PhysicsFixture
         Assert.Equal(0, split);
     }
 
+    // A part at the bottom of a heap with a dozen others lying on it, more than a few pieces before it; a shed
+    // part's push out of what it lies in is limited, which goes through all its contacts.
+    [Fact]
+    public void A_part_with_a_dozen_others_lying_on_it_makes_nothing()
+    {
+        Ground();
+        var bottom = DynamicBox("bottom", new Vector3(0f, 0.5f, 0f), mass: 20f);
+        bottom.GetComponent<BoxCollider>()!.Size = new Vector3(8f, 1f, 8f);
+        bottom.MaxDepenetrationVelocity = 1f;
+        var pieces = Enumerable.Range(0, 12)
+            .Select(i => DynamicBox("piece", new Vector3(20f + (i * 2f), 0.5f, 0f)))
+            .ToList();
+        Steps(30);
+        Heap(pieces.Take(4), onto: true);
+        Steps(5);
+        Heap(pieces.Take(4), onto: false);
+        Steps(30);
+
+        Heap(pieces, onto: true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Steps(5);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(pieces, piece => Assert.Contains(piece.GetComponent<BoxCollider>()!.Contacts, c => c.A.AttachedRigidBody == bottom || c.B.AttachedRigidBody == bottom));
+        Assert.Equal(0, allocated);
+    }
+
+    // Lays the pieces on the bottom one in rows of four, or back beside it on the ground.
+    private static void Heap(IEnumerable<RigidBody> pieces, bool onto)
+    {
+        var i = 0;
+        foreach (var piece in pieces)
+        {
+            piece.Position = onto
+                ? new Vector3(-2.25f + ((i % 4) * 1.5f), 1.5f, -1.5f + ((i / 4) * 1.5f))
+                : new Vector3(20f + (i * 2f), 0.5f, 0f);
+            i++;
+        }
+    }
+
     // Lines the boxes up along x, each the gap after the one before, the first moved by the shift.
     private static void Row(IEnumerable<RigidBody> boxes, float gap, float shift = 0f)
     {

@@ -2,13 +2,21 @@ using System.Numerics;
 using Fernhollow.Content.Economy;
 using Fernhollow.Engine;
 using Fernhollow.Engine.Input;
+using Fernhollow.Engine.Core;
+using Fernhollow.Engine.Storage;
+using FernhollowGame.Environment.Buildings.Armory;
+using FernhollowGame.Environment.Buildings.Armory.UI;
+using FernhollowGame.Environment.Buildings.Core;
 using FernhollowGame.Environment.Buildings.Core.UI;
+using FernhollowGame.Environment.Buildings.DailyQuests;
+using FernhollowGame.Environment.Buildings.Kennel;
+using FernhollowGame.Environment.Buildings.Kennel.UI;
 using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
 using FernhollowGame.Player.Controller;
 
 namespace Fernhollow.Game.Tests.Content;
 
-/// <summary>The real grindstone's window opening and closing as the player walks onto its pad and away again.</summary>
+/// <summary>The real buildings' windows opening and closing as the player walks onto their pads and away again.</summary>
 public sealed class WindowAnimationContentTests : IDisposable
 {
     private const float Frame = 1f / 30f;
@@ -56,6 +64,49 @@ public sealed class WindowAnimationContentTests : IDisposable
         Assert.False(window.SceneObject.ActiveSelf);
         Assert.Equal(2, closed);
         Assert.Equal(0, made);
+    }
+
+    // The paged windows build their carousel and write their page texts at every showing; the board refreshes its quests.
+    [Theory]
+    [InlineData("armory")]
+    [InlineData("kennel")]
+    [InlineData("quest board")]
+    public void A_window_shown_again_shows_its_pages_and_allocates_nothing(string building)
+    {
+        // The kennel shows a page per met pet.
+        Preferences.SetInt("FoxMet", 1);
+        var player = RealGame.Start(_runtime, Frame);
+        var joystick = _runtime.Scenes.FindFirst<VirtualJoystick>()!;
+        var (place, window, pages) = building switch
+        {
+            "armory" => Shown<ArmoryBuilding, ArmoryUI>(w => w.scrollableUIContainer!.CurrentUIPagesCount),
+            "kennel" => Shown<KennelBuilding, KennelUI>(w => w.scrollablePetUIContainer!.CurrentUIPagesCount),
+            _ => Shown<DailyQuestsTable, DailyQuestsUI>(w => w.Pads.Count),
+        };
+        var pad = place.TransformPoint(EconomyBuildings.PadOffset);
+        var away = player.Position;
+        Assert.True(WalkTo(player, joystick, pad, window, visible: true));
+        var first = pages();
+        Assert.True(WalkTo(player, joystick, away, window, visible: false));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var opened = WalkTo(player, joystick, pad, window, visible: true);
+        var shown = pages();
+        var hidden = WalkTo(player, joystick, away, window, visible: false);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(opened && hidden);
+        Assert.True(first > 0);
+        Assert.Equal(first, shown);
+        Assert.Equal(0, made);
+    }
+
+    private (Transform Building, BuildingUI Window, Func<int> Pages) Shown<TBuilding, TWindow>(Func<TWindow, int> pages)
+        where TBuilding : UIInteractableBuilding
+        where TWindow : BuildingUI
+    {
+        var window = _runtime.Scenes.FindFirst<TWindow>(includeInactive: true)!;
+        return (_runtime.Scenes.FindFirst<TBuilding>()!.Transform, window, () => pages(window));
     }
 
     /// <summary>Steers toward the point until the window reaches the wanted visibility, then stands while its animation plays out.</summary>

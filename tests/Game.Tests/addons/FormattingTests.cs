@@ -87,6 +87,57 @@ public sealed class FormattingTests
         Assert.Equal("7", StringUtils.FormatExtended("{0:unknown key}", new object[] { new Plain() }));
     }
 
+    // A label's figure is written into characters as the extended formatter makes its string, or left to it; the
+    // culture in force (here one with a decimal comma) counts as it does there.
+    public static TheoryData<string, object, bool, bool> OneFigureCases() => new()
+    {
+        { "Damage {0:abbreviate}", 1500d, false, true },
+        { "Damage {0:abbreviate}", 999d, false, true },
+        { "Damage {0:abbreviate}", -123456d, false, true },
+        { "{0:abbreviate L} coins", 2_500_000, false, true },
+        { "{0:abbreviate}", 1e300, false, true },
+        { "Axe level {0}", 9, false, true },
+        { "Axe level {0}", 10, false, true },
+        { "Level {0}", -1, false, true },
+        { "{0:F2} m", 3.5, true, true },
+        { "{0}", 1.1f, true, true },
+        { "{{{0}}} of {{x}}", 7, false, true },
+        { "no item", 7, false, false },
+        { "{0} of {1}", 7, false, false },
+        { "{0,5}", 7, false, false },
+        { "{1}", 7, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneFigureCases))]
+    public void A_kept_figure_format_writes_what_the_extended_formatter_makes_or_leaves_it_to_it(string format, object value, bool decimalComma, bool written)
+    {
+        var previous = System.Globalization.CultureInfo.CurrentCulture;
+        var culture = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+        if (decimalComma)
+        {
+            culture.NumberFormat.NumberDecimalSeparator = ",";
+        }
+
+        System.Globalization.CultureInfo.CurrentCulture = culture;
+        try
+        {
+            var kept = new KeptFigureFormat();
+            var taken = value switch
+            {
+                int i => kept.TryWrite(format, i, out var text) ? text.ToString() : null,
+                float f => kept.TryWrite(format, f, out var text) ? text.ToString() : null,
+                _ => kept.TryWrite(format, (double)value, out var text) ? text.ToString() : null,
+            };
+
+            Assert.Equal(written ? StringUtils.FormatExtended(format, value) : null, taken);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = previous;
+        }
+    }
+
     [Fact]
     public void A_text_under_an_abbreviation_key_logs_and_stays_itself()
     {

@@ -3,9 +3,15 @@ using Fernhollow.Engine.Logging;
 namespace Addons.Formatting;
 
 /// <summary>The "abbreviate" format: numbers abbreviated with lower-case suffixes.</summary>
-public class AbbreviateFormatHandler : IFormatHandler
+public class AbbreviateFormatHandler : IFormatHandler, ISpanFormatHandler
 {
-    public virtual bool TryFormat(object arg, out string? text) => TryFormat(arg, false, out text);
+    /// <summary>Whether the suffixes are upper-case.</summary>
+    protected virtual bool Capital => false;
+
+    public bool TryFormat(object arg, out string? text) => TryFormat(arg, Capital, out text);
+
+    public bool TryFormat(double number, Span<char> destination, out int written) =>
+        AbbreviationUtility.TryFormat(number, Capital, destination, out written);
 
     public bool TryFormat(object arg, bool capital, out string? text)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Logging;
@@ -16,14 +17,15 @@ public sealed class FormattableTextField : Behaviour
     public List<string> formatStrings = [];
 
     private readonly List<(string? Source, CompositeFormat? Format)> _parsed = [];
+    private readonly KeptFigureFormat _figure = new();
     private char[] _chars = [];
     private Text? _text;
 
-    public void SetText(float value) => Show(0, value);
+    public void SetText(float value) => ShowFigure(value);
 
-    public void SetText(int value) => Show(0, value);
+    public void SetText(int value) => ShowFigure(value);
 
-    public void SetText(double value) => Show(0, value);
+    public void SetText(double value) => ShowFigure(value);
 
     public void SetText(string? value) => Show(0, value);
 
@@ -73,6 +75,25 @@ public sealed class FormattableTextField : Behaviour
     }
 
     protected override void OnCreate() => _text = SceneObject.GetComponent<Text>();
+
+    // A page shows its figures at every visit: one written into the kept characters makes no string.
+    private void ShowFigure<TNumber>(TNumber value)
+        where TNumber : INumberBase<TNumber>
+    {
+        if (!CanShow(0))
+        {
+            return;
+        }
+
+        if (_figure.TryWrite(formatStrings[0], value, out var text))
+        {
+            _text!.SetContent(text);
+        }
+        else
+        {
+            Show(0, value);
+        }
+    }
 
     private void Show(int index, params object?[] values)
     {

@@ -237,6 +237,30 @@ public sealed class CarouselTests : IDisposable
         Assert.Equal(0, _carousel.SelectedUIIndex);
     }
 
+    // A carousel keeps its parts from one opening to the next: one closed half way through a glide opens at rest.
+    [Fact]
+    public void Closed_while_gliding_it_opens_again_at_rest_on_its_new_pages_and_turns_them()
+    {
+        Start(3);
+        _carousel.MoveToIndex(2);
+        Tick(2);
+        _carousel.Dispose();
+
+        _carousel.Initialize(MakeTemplates(2), 1);
+        Tick(3);
+        Assert.IsType<IdleNoInputState>(_carousel.CurrentState);
+        Assert.Equal(1, _carousel.SelectedUIIndex);
+        Assert.Equal([1], Shown());
+        Assert.Equal(0f, X(1));
+        Assert.True(_carousel.IsRightEdge(1));
+
+        Drag(40f, 4);
+        Settle();
+        Assert.Equal(0, _carousel.SelectedUIIndex);
+        Assert.Equal(0f, X(0), 2);
+        Assert.Equal([0], Shown());
+    }
+
     [Fact]
     public void An_alpha_faded_page_fades_by_its_distance_and_keeps_the_group_its_template_had()
     {

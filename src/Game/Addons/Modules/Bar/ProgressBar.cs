@@ -28,6 +28,8 @@ public sealed class ProgressBar : TransformBehaviour
 
     public bool resetFillAnimatedOnFirstSetOnEnable;
 
+    // Made once: a quest pad's bar animates at every showing of its window.
+    private readonly ReusableLerp _fillLerp;
     private float _fill;
     private float _targetFill;
     private float _fillClamped;
@@ -36,6 +38,8 @@ public sealed class ProgressBar : TransformBehaviour
     private bool _needToAnimateFill;
     private bool _isInitialized;
     private Routine? _setFillRoutine;
+
+    public ProgressBar() => _fillLerp = new ReusableLerp(Show, RaiseEnd);
 
     /// <summary>Raised with the clamped fill at every shown value.</summary>
     public event Action<float>? setFill;
@@ -142,9 +146,7 @@ public sealed class ProgressBar : TransformBehaviour
             return;
         }
 
-        var from = _fill;
-        var curve = setFillCurve;
-        _setFillRoutine = StartRoutine(RoutineUtils.LerpFloat(from, _targetFill, setFillTime, curve, Show, RaiseEnd));
+        _setFillRoutine = StartRoutine(_fillLerp.Restart(_fill, _targetFill, setFillTime, setFillCurve));
     }
 
     private void Show(float value)

@@ -8,22 +8,27 @@ using Utilities.Pool;
 
 namespace Addons.Modules.ScrollableUI;
 
-/// <summary>Spawns a carousel's pages from the pool as they come into view and returns them when they leave.</summary>
+/// <summary>
+/// Spawns a carousel's pages from the pool as they come into view and returns them when they leave. A carousel keeps
+/// its spawner from one opening to the next, and the records of pages without a fade with it.
+/// </summary>
 public class ScrollableUISpawner<T> : IScrollableUISpawner
     where T : Behaviour, IDisposable
 {
     protected RectTransform container;
     protected ScrollableUISettings settings;
-    protected List<T> uiPagesTemplates;
+    protected List<T> uiPagesTemplates = [];
     protected Dictionary<int, PageData<T>> uiPagesDict = [];
     protected List<PageData<T>> uiPages = [];
 
+    private static readonly Comparison<PageData<T>> BySpawnIndex = (a, b) => a.spawnIndex.CompareTo(b.spawnIndex);
+    private readonly Stack<PageDataNoFade<T>> _freeRecords = [];
+
     public ScrollableUISpawner(IEnumerable<T> templates, RectTransform container, ScrollableUISettings settings)
     {
-        ArgumentNullException.ThrowIfNull(templates);
-        uiPagesTemplates = [.. templates];
         this.container = container;
         this.settings = settings;
+        SetTemplates(templates);
     }
 
     /// <summary>Raised with each spawned page and its page index.</summary>
@@ -37,14 +42,30 @@ public class ScrollableUISpawner<T> : IScrollableUISpawner
         remove => uiPageIndexSpawned -= value;
     }
 
-    public virtual IEnumerable<PageData> UIPagesData => uiPages;
-
     public virtual int UIPagesCount => uiPages.Count;
 
     public virtual int UITemplatesCount => uiPagesTemplates.Count;
 
     /// <summary>The spawned pages in spawn-index order.</summary>
     public IEnumerable<T> UIPages => uiPages.Select(p => p.uiPage);
+
+    public PageData UIPageDataAt(int position) => uiPages[position];
+
+    /// <summary>The spawned page at a position in spawn-index order, below <see cref="UIPagesCount"/>.</summary>
+    public T UIPageAt(int position) => uiPages[position].uiPage;
+
+    /// <summary>The pages to spawn from, for a spawner with no page spawned (a new one, or one disposed since).</summary>
+    public void SetTemplates(IEnumerable<T> templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        if (uiPages.Count > 0)
+        {
+            throw new InvalidOperationException("A carousel's templates change only while it has no page.");
+        }
+
+        uiPagesTemplates.Clear();
+        uiPagesTemplates.AddRange(templates);
+    }
 
     /// <summary>The page index of a slot along the strip.</summary>
     public int GetIndex(int spawnIndex) => MathUtils.Repeat(spawnIndex, uiPagesTemplates.Count);
@@ -82,13 +103,13 @@ public class ScrollableUISpawner<T> : IScrollableUISpawner
         var rect = page.SceneObject.GetComponent<RectTransform>()!;
         rect.LocalPosition = new Vector2(position.X, position.Y);
         PageData<T> record = !settings.EnableUIPagesFade
-            ? new PageDataNoFade<T>(page, spawnIndex, index)
+            ? NoFadeRecord(page, spawnIndex, index)
             : settings.FadeWithColor && settings.FadeImageTemplate is not null
                 ? new PageDataColorFade<T>(page, spawnIndex, index, settings.FadeImageTemplate, settings.FadeColor)
                 : new PageDataAlphaFade<T>(page, spawnIndex, index);
         uiPagesDict[index] = record;
         uiPages.Add(record);
-        uiPages.Sort((a, b) => a.spawnIndex.CompareTo(b.spawnIndex));
+        uiPages.Sort(BySpawnIndex);
         UpdateEdges();
         UIPageSpawned?.Invoke(page, index);
         uiPageIndexSpawned?.Invoke(index);
@@ -115,6 +136,10 @@ public class ScrollableUISpawner<T> : IScrollableUISpawner
     {
         ArgumentNullException.ThrowIfNull(record);
         record.Dispose();
+        if (record is PageDataNoFade<T> free)
+        {
+            _freeRecords.Push(free);
+        }
     }
 
     public PageData<T>? GetUIPageData(int index) => uiPagesDict.GetValueOrDefault(index);
@@ -138,7 +163,7 @@ public class ScrollableUISpawner<T> : IScrollableUISpawner
     {
         foreach (var record in uiPages)
         {
-            record.Dispose();
+            DespawnUIPage(record);
         }
 
         uiPages.Clear();
@@ -146,6 +171,17 @@ public class ScrollableUISpawner<T> : IScrollableUISpawner
         uiPagesTemplates.Clear();
         UIPageSpawned = null;
         uiPageIndexSpawned = null;
+    }
+
+    private PageDataNoFade<T> NoFadeRecord(T page, int spawnIndex, int index)
+    {
+        if (_freeRecords.TryPop(out var record))
+        {
+            record.Reuse(page, spawnIndex, index);
+            return record;
+        }
+
+        return new PageDataNoFade<T>(page, spawnIndex, index);
     }
 
     private void UpdateEdges()

@@ -9,19 +9,21 @@ public sealed class UIPagesManager<T>
 {
     private const float SpawnError = 1.0f;
 
-    private readonly int _defaultIndex;
     private readonly ScrollableUISpawner<T> _scrollableUISpawner;
     private readonly RectTransform _container;
     private readonly ScrollableUISettings _settings;
-    private readonly List<Data.PageData> _records = [];
+    private int _defaultIndex;
 
     public UIPagesManager(ScrollableUISettings settings, ScrollableUISpawner<T> spawner, RectTransform container, int defaultIndex)
     {
         this._settings = settings;
         _scrollableUISpawner = spawner;
         this._container = container;
-        this._defaultIndex = Math.Clamp(defaultIndex, 0, spawner.UITemplatesCount);
+        SetDefaultIndex(defaultIndex);
     }
+
+    /// <summary>The page spawned first, once the spawner has none; read against the spawner's templates.</summary>
+    public void SetDefaultIndex(int defaultIndex) => _defaultIndex = Math.Clamp(defaultIndex, 0, _scrollableUISpawner.UITemplatesCount);
 
     public void Update()
     {
@@ -35,14 +37,15 @@ public sealed class UIPagesManager<T>
             _scrollableUISpawner.SpawnUIPage(_defaultIndex);
         }
 
-        Snapshot();
-        if (_records.Count == 0)
+        // The ends as they stand before this frame spawns or returns any page.
+        var count = _scrollableUISpawner.UIPagesCount;
+        if (count == 0)
         {
             return;
         }
 
-        var first = _records[0];
-        var last = _records[^1];
+        var first = _scrollableUISpawner.UIPageDataAt(0);
+        var last = _scrollableUISpawner.UIPageDataAt(count - 1);
         if (!first.IsLeftEdge && !(MathF.Abs(first.XPos) < SpawnError) && first.XPos > 0f)
         {
             _scrollableUISpawner.SpawnUIPage(first.spawnIndex - 1);
@@ -66,8 +69,9 @@ public sealed class UIPagesManager<T>
         if (_settings.EnableUIPagesFade)
         {
             var width = _container.Rect.Width;
-            foreach (var record in _scrollableUISpawner.UIPagesData)
+            for (var i = 0; i < _scrollableUISpawner.UIPagesCount; i++)
             {
+                var record = _scrollableUISpawner.UIPageDataAt(i);
                 record.Fade = _settings.UiPagesFadeCurve.Evaluate(MathF.Abs(record.XPos) / width);
             }
         }
@@ -80,11 +84,5 @@ public sealed class UIPagesManager<T>
         {
             _scrollableUISpawner.DespawnUIPage(record.index);
         }
-    }
-
-    private void Snapshot()
-    {
-        _records.Clear();
-        _records.AddRange(_scrollableUISpawner.UIPagesData);
     }
 }

@@ -34,6 +34,9 @@ public sealed class WeaponsData : UpgradeData, IWeaponsData, IWeaponUpgradeData
 
     private readonly string _currentWeaponIdPrefsKey;
     private readonly string _lastWeaponTypeLevelPrefsKey;
+
+    // The armory reads every type's level at each show: a type's key is made once.
+    private readonly Dictionary<Guid, string> _levelKeys = [];
     private Guid _currentWeaponGUID;
     private Dictionary<Guid, WeaponSpecs>? _weaponSpecsMap;
 
@@ -128,7 +131,16 @@ public sealed class WeaponsData : UpgradeData, IWeaponsData, IWeaponUpgradeData
         base.Dispose();
     }
 
-    private string LevelKey(Guid weaponType) => _lastWeaponTypeLevelPrefsKey + weaponType.ToString("D", CultureInfo.InvariantCulture);
+    private string LevelKey(Guid weaponType)
+    {
+        if (!_levelKeys.TryGetValue(weaponType, out var key))
+        {
+            key = _lastWeaponTypeLevelPrefsKey + weaponType.ToString("D", CultureInfo.InvariantCulture);
+            _levelKeys.Add(weaponType, key);
+        }
+
+        return key;
+    }
 
     private Dictionary<Guid, WeaponSpecs> BuildSpecsMap()
     {

@@ -7,4 +7,11 @@ public sealed class PageDataNoFade<T>(T page, int spawnIndex, int index) : PageD
     where T : Behaviour, IDisposable
 {
     public override float Fade { get; set; }
+
+    /// <summary>Takes on another spawned page once this record's page went back to the pool.</summary>
+    public void Reuse(T page, int spawnIndex, int index)
+    {
+        Rebind(page, spawnIndex, index);
+        Fade = 0f;
+    }
 }

@@ -15,7 +15,7 @@ public abstract class PageData<T> : PageData
     public bool isRightEdge;
 
     protected PageData(T page, int spawnIndex, int index)
-        : base(page.SceneObject.GetComponent<RectTransform>() ?? throw new ArgumentException("A page needs a rectangle.", nameof(page)), spawnIndex, index)
+        : base(RectOf(page), spawnIndex, index)
     {
         uiPage = page;
     }
@@ -30,4 +30,18 @@ public abstract class PageData<T> : PageData
         uiPage.Transform.SetParent(null);
         ObjectPool.Push(uiPage);
     }
+
+    /// <summary>Makes a disposed record the record of another spawned page, as a new one would be.</summary>
+    protected void Rebind(T page, int spawnIndex, int index)
+    {
+        uiPage = page;
+        uiPageRect = RectOf(page);
+        this.spawnIndex = spawnIndex;
+        this.index = index;
+        isLeftEdge = false;
+        isRightEdge = false;
+    }
+
+    private static RectTransform RectOf(T page) =>
+        page.SceneObject.GetComponent<RectTransform>() ?? throw new ArgumentException("A page needs a rectangle.", nameof(page));
 }

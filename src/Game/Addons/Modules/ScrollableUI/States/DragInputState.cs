@@ -4,20 +4,35 @@ using Fernhollow.Engine.UI;
 namespace Addons.Modules.ScrollableUI.States;
 
 /// <summary>A finger moves the pages; on release the carousel coasts at the last frame's speed.</summary>
-public sealed class DragInputState(IStateData stateData, PointerEventData initDragEventData) : UIState(stateData)
+public sealed class DragInputState : UIState
 {
-    private readonly PointerEventData _initDragEventData = initDragEventData;
+    private readonly Action<PointerEventData> _onDrag;
+    private PointerEventData? _initDragEventData;
     private float _currentMoveSpeed;
+
+    public DragInputState(IStateData stateData)
+        : base(stateData) => _onDrag = OnDrag;
+
+    /// <summary>Readies the state for a drag that began with this move.</summary>
+    public DragInputState Begin(PointerEventData initDragEventData)
+    {
+        _initDragEventData = initDragEventData;
+        _currentMoveSpeed = 0f;
+        return this;
+    }
 
     public override void Initialize()
     {
-        stateData.Drag += OnDrag;
-        OnDrag(_initDragEventData);
+        stateData.Drag += _onDrag;
+        if (_initDragEventData is not null)
+        {
+            OnDrag(_initDragEventData);
+        }
     }
 
     public override void Dispose()
     {
-        stateData.Drag -= OnDrag;
+        stateData.Drag -= _onDrag;
         base.Dispose();
     }
 
@@ -25,7 +40,7 @@ public sealed class DragInputState(IStateData stateData, PointerEventData initDr
     {
         if (PlayerInput.PointerReleased)
         {
-            ChangeState(new InertiaMoveNoInputState(stateData, _currentMoveSpeed));
+            ChangeState(stateData.States.Inertia.Begin(_currentMoveSpeed));
         }
     }
 

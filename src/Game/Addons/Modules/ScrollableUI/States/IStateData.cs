@@ -10,16 +10,20 @@ public interface IStateData
 
     RectTransform Container { get; }
 
-    IEnumerable<PageData> Screens { get; }
-
     /// <summary>The container's width, read each time.</summary>
     float ContainerWidth { get; }
 
     int ScreensCount { get; }
 
+    /// <summary>The kept states to switch to.</summary>
+    CarouselStates States { get; }
+
     int SelectedUIIndex { get; set; }
 
     int UITemplatesCount { get; }
+
+    /// <summary>The spawned page at a position in spawn-index order, below <see cref="ScreensCount"/>.</summary>
+    PageData Screen(int position);
 
     event Action<int>? PageSpawned;
 

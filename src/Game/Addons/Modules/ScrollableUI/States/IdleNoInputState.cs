@@ -1,17 +1,21 @@
 namespace Addons.Modules.ScrollableUI.States;
 
-/// <summary>The resting carousel; made before any page exists, it snaps to the first page once one spawns.</summary>
+/// <summary>The resting carousel; started before any page exists, it snaps to the first page once one spawns.</summary>
 public sealed class IdleNoInputState : NoInputState
 {
+    private readonly Action<int> _onPageSpawned;
     private bool _waitsForPage;
 
     public IdleNoInputState(IStateData stateData)
-        : base(stateData)
+        : base(stateData) => _onPageSpawned = OnPageSpawned;
+
+    public override void Initialize()
     {
-        if (stateData.ScreensCount == 0)
+        base.Initialize();
+        if (!_waitsForPage && stateData.ScreensCount == 0)
         {
             _waitsForPage = true;
-            stateData.PageSpawned += OnPageSpawned;
+            stateData.PageSpawned += _onPageSpawned;
         }
     }
 
@@ -28,7 +32,7 @@ public sealed class IdleNoInputState : NoInputState
     private void OnPageSpawned(int index)
     {
         StopWaiting();
-        ChangeState(new SnapToClosestPageNoInputState(stateData, 0f));
+        ChangeState(stateData.States.SnapToClosestPage.Begin(0f));
     }
 
     private void StopWaiting()
@@ -36,7 +40,7 @@ public sealed class IdleNoInputState : NoInputState
         if (_waitsForPage)
         {
             _waitsForPage = false;
-            stateData.PageSpawned -= OnPageSpawned;
+            stateData.PageSpawned -= _onPageSpawned;
         }
     }
 }

@@ -3,20 +3,21 @@ using Fernhollow.Engine.Timing;
 namespace Addons.Modules.ScrollableUI.States;
 
 /// <summary>The pages coast after a release, slowing down without ever reversing, then snap.</summary>
-public sealed class InertiaMoveNoInputState : NoInputState
+public sealed class InertiaMoveNoInputState(IStateData stateData) : NoInputState(stateData)
 {
-    private readonly float _moveDir;
+    private float _moveDir;
     private float _moveSpeed;
-
-    public InertiaMoveNoInputState(IStateData stateData, float speed)
-        : base(stateData)
-    {
-        _moveDir = speed >= 0f ? 1f : -1f;
-        _moveSpeed = speed;
-    }
 
     /// <summary>Distance per frame.</summary>
     public float MoveSpeed => _moveSpeed;
+
+    /// <summary>Readies the state to coast from this speed.</summary>
+    public InertiaMoveNoInputState Begin(float speed)
+    {
+        _moveDir = speed >= 0f ? 1f : -1f;
+        _moveSpeed = speed;
+        return this;
+    }
 
     public override void Update()
     {
@@ -26,7 +27,7 @@ public sealed class InertiaMoveNoInputState : NoInputState
         _moveSpeed = MoveScreens(_moveSpeed >= 0f ? slowed : -slowed);
         if (MathF.Abs(_moveSpeed) <= settings.InertiaSpeedMinThreshold)
         {
-            ChangeState(new SnapToClosestPageNoInputState(stateData, _moveDir));
+            ChangeState(stateData.States.SnapToClosestPage.Begin(_moveDir));
         }
     }
 }

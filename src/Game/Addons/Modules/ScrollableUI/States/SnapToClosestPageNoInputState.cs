@@ -1,29 +1,34 @@
-using Addons.Modules.ScrollableUI.Data;
-
 namespace Addons.Modules.ScrollableUI.States;
 
 /// <summary>Snaps to the page nearest the centre, leaning toward the direction of motion.</summary>
-public sealed class SnapToClosestPageNoInputState : SnapToPageNoInputState
+public sealed class SnapToClosestPageNoInputState(IStateData stateData) : SnapToPageNoInputState(stateData)
 {
-    public SnapToClosestPageNoInputState(IStateData stateData, float moveDir)
-        : base(stateData)
+    /// <summary>Readies the state to snap to the page nearest the centre as the pages stand now.</summary>
+    public SnapToClosestPageNoInputState Begin(float moveDir)
     {
-        PageData? closest = null;
+        var closest = -1;
         var best = float.PositiveInfinity;
         var lean = stateData.ContainerWidth * stateData.Settings.SnapToPageClosestPagePositionOffset * moveDir;
-        foreach (var page in stateData.Screens)
+        for (var i = 0; i < stateData.ScreensCount; i++)
         {
-            var distance = MathF.Abs(page.XPos + lean);
+            var distance = MathF.Abs(stateData.Screen(i).XPos + lean);
             if (distance < best)
             {
                 best = distance;
-                closest = page;
+                closest = i;
             }
         }
 
-        if (closest is not null)
+        if (closest >= 0)
         {
-            SetTarget(closest.index, closest.XPos);
+            var page = stateData.Screen(closest);
+            SetTarget(page.index, page.XPos);
         }
+        else
+        {
+            SetTarget(0, 0f);
+        }
+
+        return this;
     }
 }

@@ -1,10 +1,9 @@
-using Addons.Modules.ScrollableUI.Data;
 using Fernhollow.Engine.Timing;
 
 namespace Addons.Modules.ScrollableUI.States;
 
 /// <summary>The pages glide until the target page is centred; the target is selected once it exists.</summary>
-public class SnapToPageNoInputState : NoInputState
+public class SnapToPageNoInputState(IStateData stateData) : NoInputState(stateData)
 {
     private float _targetOffsetAbs;
     private float _offsetSign;
@@ -12,26 +11,18 @@ public class SnapToPageNoInputState : NoInputState
     private float _currentOffsetAbs;
     private bool _isSelectedIndexSet;
 
-    public SnapToPageNoInputState(IStateData stateData, int targetIndex, float targetX)
-        : base(stateData) => SetTarget(targetIndex, targetX);
-
-    public SnapToPageNoInputState(IStateData stateData, PageData target)
-        : base(stateData)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        SetTarget(target.index, target.XPos);
-    }
-
-    protected SnapToPageNoInputState(IStateData stateData)
-        : base(stateData)
-    {
-    }
-
     public int TargetIndex => _targetIndex;
+
+    /// <summary>Readies the state to glide the page of this index, now at this x, to the centre.</summary>
+    public SnapToPageNoInputState Begin(int targetIndex, float targetX)
+    {
+        SetTarget(targetIndex, targetX);
+        return this;
+    }
 
     public override void Update()
     {
-        if (!_isSelectedIndexSet && stateData.Screens.Any(s => s.index == _targetIndex))
+        if (!_isSelectedIndexSet && IsTargetSpawned())
         {
             stateData.SelectedUIIndex = _targetIndex;
             _isSelectedIndexSet = true;
@@ -45,7 +36,7 @@ public class SnapToPageNoInputState : NoInputState
         MoveScreens(_offsetSign * step);
         if (MathF.Abs(_currentOffsetAbs - _targetOffsetAbs) < 0.001f)
         {
-            ChangeState(new IdleNoInputState(stateData));
+            ChangeState(stateData.States.Idle);
         }
     }
 
@@ -55,5 +46,19 @@ public class SnapToPageNoInputState : NoInputState
         _offsetSign = x >= 0f ? -1f : 1f;
         _targetOffsetAbs = MathF.Abs(x);
         _currentOffsetAbs = 0f;
+        _isSelectedIndexSet = false;
+    }
+
+    private bool IsTargetSpawned()
+    {
+        for (var i = 0; i < stateData.ScreensCount; i++)
+        {
+            if (stateData.Screen(i).index == _targetIndex)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -4,10 +4,18 @@ using Fernhollow.Engine.UI;
 namespace Addons.Modules.ScrollableUI.States;
 
 /// <summary>The carousel's shared state; a change of the selected index is announced.</summary>
-public class StateData(IScrollableUISpawner spawner, RectTransform container, ScrollableUISettings settings) : IStateData, IDisposable
+public class StateData : IStateData, IDisposable
 {
-    private readonly IScrollableUISpawner _scrollableUISpawner = spawner;
+    private readonly IScrollableUISpawner _scrollableUISpawner;
     private int _selectedUIIndex = -1;
+
+    public StateData(IScrollableUISpawner spawner, RectTransform container, ScrollableUISettings settings)
+    {
+        _scrollableUISpawner = spawner;
+        Container = container;
+        Settings = settings;
+        States = new CarouselStates(this);
+    }
 
     public event Action<int>? NewSelectedUIIndex;
 
@@ -33,11 +41,11 @@ public class StateData(IScrollableUISpawner spawner, RectTransform container, Sc
         remove => pointerUp -= value;
     }
 
-    public virtual ScrollableUISettings Settings { get; } = settings;
+    public virtual ScrollableUISettings Settings { get; }
 
-    public virtual RectTransform Container { get; } = container;
+    public virtual RectTransform Container { get; }
 
-    public virtual IEnumerable<PageData> Screens => _scrollableUISpawner.UIPagesData;
+    public CarouselStates States { get; }
 
     public virtual float ContainerWidth => Container.Rect.Width;
 
@@ -59,6 +67,11 @@ public class StateData(IScrollableUISpawner spawner, RectTransform container, Sc
     }
 
     public virtual int UITemplatesCount => _scrollableUISpawner.UITemplatesCount;
+
+    public PageData Screen(int position) => _scrollableUISpawner.UIPageDataAt(position);
+
+    /// <summary>Forgets the selection without announcing it, for a carousel that opens again.</summary>
+    public void ClearSelection() => _selectedUIIndex = -1;
 
     public void OnDrag(PointerEventData eventData) => drag?.Invoke(eventData);
 

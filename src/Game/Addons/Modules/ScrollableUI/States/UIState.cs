@@ -7,7 +7,6 @@ public abstract class UIState : IDisposable
 {
     protected readonly IStateData stateData;
     protected readonly ScrollableUISettings settings;
-    private readonly List<PageData> _pages = [];
 
     protected UIState(IStateData stateData)
     {
@@ -36,9 +35,9 @@ public abstract class UIState : IDisposable
         }
 
         delta = ClampDelta(delta);
-        foreach (var page in stateData.Screens)
+        for (var i = 0; i < stateData.ScreensCount; i++)
         {
-            page.XPos += delta;
+            stateData.Screen(i).XPos += delta;
         }
 
         return delta;
@@ -52,9 +51,8 @@ public abstract class UIState : IDisposable
             return delta;
         }
 
-        _pages.Clear();
-        _pages.AddRange(stateData.Screens);
-        if (_pages.Count == 0)
+        var count = stateData.ScreensCount;
+        if (count == 0)
         {
             return delta;
         }
@@ -62,7 +60,7 @@ public abstract class UIState : IDisposable
         var overshoot = 0f;
         if (delta > 0f)
         {
-            var first = _pages[0];
+            var first = stateData.Screen(0);
             if (first.IsLeftEdge && first.XPos > 0f)
             {
                 overshoot = first.XPos;
@@ -70,7 +68,7 @@ public abstract class UIState : IDisposable
         }
         else
         {
-            var last = _pages[^1];
+            var last = stateData.Screen(count - 1);
             if (last.IsRightEdge && last.XPos < 0f)
             {
                 overshoot = -last.XPos;

@@ -29,12 +29,16 @@ public sealed class ArmoryUI : BuildingScrollableUI<WeaponUI, IWeaponsData>, IUp
     public string equippedLabelKey = "armory_equipped";
 
     private readonly List<WeaponUIData> _weaponsUIData = [];
+    private readonly List<WeaponUI> _pageTemplates = [];
     private readonly List<WeaponUI> _spawnedPages = [];
     private readonly List<Guid> _types = [];
     private readonly Action _onEquipWeaponButtonClicked;
     private readonly Action<bool> _onUpgradeButtonClicked;
     private Guid _currentSelectedWeaponID;
     private WeaponUI? _currentWeaponUI;
+
+    // The equip button's two labels as made for the language and terms they were made in.
+    private (string Language, string EquipKey, string EquippedKey, string Equip, string Equipped)? _equipLabels;
 
     public ArmoryUI()
     {
@@ -55,7 +59,7 @@ public sealed class ArmoryUI : BuildingScrollableUI<WeaponUI, IWeaponsData>, IUp
 
     protected override ScrollableUIContainer<WeaponUI>? ScrollableUIContainer => scrollableUIContainer;
 
-    protected override IEnumerable<WeaponUI> InnerUITemplates => _weaponsUIData.Select(d => d.weaponUITemplate!);
+    protected override IEnumerable<WeaponUI> InnerUITemplates => _pageTemplates;
 
     private IUpgradeData? Upgrade => Data as IUpgradeData;
 
@@ -159,9 +163,25 @@ public sealed class ArmoryUI : BuildingScrollableUI<WeaponUI, IWeaponsData>, IUp
 
         if (equipWeaponText is not null)
         {
-            equipWeaponText.Content = "<b>" + LocalizedText.Get(Data?.IsEquiped(_currentSelectedWeaponID) == true ? equippedLabelKey : equipLabelKey) + "</b>";
+            var labels = EquipLabels();
+            equipWeaponText.Content = Data?.IsEquiped(_currentSelectedWeaponID) == true ? labels.Equipped : labels.Equip;
         }
     }
+
+    // The button is checked at every show and page turn: its labels are made again only for another language.
+    private (string Language, string EquipKey, string EquippedKey, string Equip, string Equipped) EquipLabels()
+    {
+        var language = LocalizedText.CurrentLanguage;
+        if (_equipLabels is not { } labels || labels.Language != language || labels.EquipKey != equipLabelKey || labels.EquippedKey != equippedLabelKey)
+        {
+            labels = (language, equipLabelKey, equippedLabelKey, Bold(equipLabelKey), Bold(equippedLabelKey));
+            _equipLabels = labels;
+        }
+
+        return labels;
+    }
+
+    private static string Bold(string key) => "<b>" + LocalizedText.Get(key) + "</b>";
 
     private void SelectPage(WeaponUI? page)
     {
@@ -190,17 +210,19 @@ public sealed class ArmoryUI : BuildingScrollableUI<WeaponUI, IWeaponsData>, IUp
         }
 
         _weaponsUIData.Clear();
+        _pageTemplates.Clear();
         var data = Data;
         if (data is null)
         {
             return;
         }
 
-        var all = settings.WeaponsUIData.ToList();
+        // Read in place: the window builds its pages at every show.
+        var views = settings.weaponUISettings.List;
         _types.Clear();
-        foreach (var entry in all)
+        foreach (var view in views)
         {
-            var type = data.GetWeaponType(entry.weaponID);
+            var type = data.GetWeaponType(view.weapon?.ID ?? Guid.Empty);
             if (!_types.Contains(type))
             {
                 _types.Add(type);
@@ -217,8 +239,9 @@ public sealed class ArmoryUI : BuildingScrollableUI<WeaponUI, IWeaponsData>, IUp
 
             WeaponUIData? first = null;
             WeaponUIData? chosen = null;
-            foreach (var entry in all)
+            foreach (var view in views)
             {
+                var entry = settings.GetWeaponData(view);
                 if (data.GetWeaponType(entry.weaponID) != type)
                 {
                     continue;
@@ -238,7 +261,9 @@ public sealed class ArmoryUI : BuildingScrollableUI<WeaponUI, IWeaponsData>, IUp
                 Log.Warning($"No weapon page of level {level} for weapon type {type}.");
             }
 
-            _weaponsUIData.Add((chosen ?? first)!.Value);
+            var page = (chosen ?? first)!.Value;
+            _weaponsUIData.Add(page);
+            _pageTemplates.Add(page.weaponUITemplate!);
         }
     }
 

@@ -21,9 +21,6 @@ public sealed class WeaponsUISettings : Asset
     /// <summary>The number of weapons with a page.</summary>
     public int WeaponsUIDataCount => weaponUISettings.List.Count;
 
-    /// <summary>The pages' data in list order.</summary>
-    public IEnumerable<WeaponUIData> WeaponsUIData => weaponUISettings.List.Select(GetWeaponData);
-
     /// <summary>The page data of a weapon; an all-empty record for a weapon without a page.</summary>
     public WeaponUIData GetWeaponUIData(Guid weaponID) =>
         weaponUISettings.TryGetValue(weaponID, out var view) ? GetWeaponData(view) : default;

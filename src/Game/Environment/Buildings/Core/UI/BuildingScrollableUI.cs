@@ -6,7 +6,7 @@ using FernhollowGame.Shell.Data;
 namespace FernhollowGame.Environment.Buildings.Core.UI;
 
 /// <summary>
-/// A building window whose pages sit on a carousel. The carousel is built each time the window shows and taken down
+/// A building window whose pages sit on a carousel. The carousel is opened each time the window shows and closed
 /// when it has hidden; it opens on the page selected last, which the preference store keeps across runs.
 /// </summary>
 /// <typeparam name="TInnerUI">The page component.</typeparam>

@@ -19,7 +19,7 @@ public sealed class KennelUI : BuildingScrollableUI<PetUI, IKennelData>
     public UpgradablePetsSettings? petsSettings;
 
     private readonly List<Guid> _petsIDs = [];
-    private readonly List<PetPreset> _petPresets = [];
+    private readonly List<PetUI> _pageTemplates = [];
     private readonly Action _onSpawnPetButtonClicked;
     private readonly Action<bool> _onUpgradePetButtonClicked;
     private PetUI? _currentSelectedPetUI;
@@ -44,8 +44,7 @@ public sealed class KennelUI : BuildingScrollableUI<PetUI, IKennelData>
 
     protected override ScrollableUIContainer<PetUI>? ScrollableUIContainer => scrollablePetUIContainer;
 
-    protected override IEnumerable<PetUI> InnerUITemplates =>
-        _petPresets.Select(preset => preset.PetUITemplate?.SceneObject.GetComponent<PetUI>()).OfType<PetUI>();
+    protected override IEnumerable<PetUI> InnerUITemplates => _pageTemplates;
 
     public override void Refresh()
     {
@@ -54,8 +53,11 @@ public sealed class KennelUI : BuildingScrollableUI<PetUI, IKennelData>
             return;
         }
 
-        foreach (var page in CurrentUIPages)
+        // Read by position: a page spawning refreshes them all.
+        var carousel = scrollablePetUIContainer;
+        for (var i = 0; i < (carousel?.CurrentUIPagesCount ?? 0); i++)
         {
+            var page = carousel!.GetCurrentUIPage(i);
             var (canBuy, price) = data.GetUpgradePriceData(page.PetID);
             page.SetData(data.GetPetUpgradeLevel(page.PetID), price, canBuy);
         }
@@ -78,14 +80,18 @@ public sealed class KennelUI : BuildingScrollableUI<PetUI, IKennelData>
             return;
         }
 
-        _petPresets.Clear();
+        _pageTemplates.Clear();
         _petsIDs.Clear();
-        foreach (var preset in petsSettings.PetPresets)
+        // Read in place: the window lists its pages at every show.
+        foreach (var preset in petsSettings.petPresets.petPresets)
         {
             if (Data?.IsPetMet(preset.GetPetID()) ?? false)
             {
-                _petPresets.Add(preset);
                 _petsIDs.Add(preset.GetPetID());
+                if (preset.PetUITemplate?.SceneObject.GetComponent<PetUI>() is { } template)
+                {
+                    _pageTemplates.Add(template);
+                }
             }
         }
 

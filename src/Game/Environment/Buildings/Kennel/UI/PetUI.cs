@@ -31,6 +31,7 @@ public sealed class PetUI : TransformBehaviour, IDisposable
     public int maxUpgradeLevel;
 
     private readonly Action<bool> _onUpgradePetButtonClicked;
+    private readonly KeptFigureFormat _levelFormat = new();
 
     public PetUI() => _onUpgradePetButtonClicked = OnUpgradePetButtonClicked;
 
@@ -66,7 +67,16 @@ public sealed class PetUI : TransformBehaviour, IDisposable
         var level = (int)MathF.Floor(petUpgradeLevel);
         if (petLevelText is not null)
         {
-            petLevelText.Content = StringUtils.FormatExtended(LocalizedText.Get(petLevelName), level + 1);
+            // Shown at every visit and page spawn: the level is written as characters where its format allows.
+            var format = LocalizedText.Get(petLevelName);
+            if (_levelFormat.TryWrite(format, level + 1, out var text))
+            {
+                petLevelText.SetContent(text);
+            }
+            else
+            {
+                petLevelText.Content = StringUtils.FormatExtended(format, level + 1);
+            }
         }
 
         setPetLevel.Invoke(petUpgradeLevel);
