@@ -87,6 +87,7 @@ public static class ServicesAssets
         var gameStart = database.Get<AnalyticsEvent>(GameStartEventName);
         gameStart.handler.analyticsHandlersManager = manager;
         gameStart.handler.analyticsIDs.Add(new GuidReference(LocalAnalyticsId));
+        gameStart.Prepare();
         foreach (var name in (string[])[AxeUpgradedEventName, SawmillUpgradedEventName])
         {
             var upgrade = database.Get<AnalyticsEvent>(name);
@@ -94,6 +95,8 @@ public static class ServicesAssets
             var level = new EventParamSettings(0) { name = "level" };
             level.analytics.Add(new GuidReference(LocalAnalyticsId));
             upgrade.handler.eventParamsSettings.settings.Add(level);
+            // The first upgrade of a kind comes well into play.
+            upgrade.Prepare<int>();
         }
 
         WireMilestones(database, manager);
@@ -127,6 +130,7 @@ public static class ServicesAssets
         range.cachedValue.id = new GuidReference(CoinsMilestonesId);
         range.cachedValue.cacheValueToPrefs = true;
         AddFilter(coins, range);
+        coins.Prepare<double>();
         var money = database.Get<MoneyData>(EconomyAssets.MoneyDataName);
         money.MoneyAmountIncreased += _ => coins.TrackEventWithParams(money.AllEarnedMoney);
 
@@ -135,6 +139,7 @@ public static class ServicesAssets
         kind.analytics.Add(new GuidReference(LocalAnalyticsId));
         trees.handler.eventParamsSettings.settings.Add(kind);
         AddFilter(trees, new FrequencyFilter { paramIndexes = [0], eventFrequencySettings = TreeBands });
+        trees.Prepare<int, Guid>();
         var registry = database.Get<TreesData>(TreeAssets.TreesDataName);
         registry.treeDespawned.AddListener((tree, felled, _, _) =>
         {
@@ -146,6 +151,8 @@ public static class ServicesAssets
 
         var zones = Milestone(database, manager, ZoneReachedEventName, "zone");
         AddFilter(zones, new FrequencyFilter { paramIndexes = [0], eventFrequencySettings = ZoneBands });
+        // A new zone is reached minutes into play.
+        zones.Prepare<int>();
         database.Get<ZoneData>(StripAssets.ZoneDataName).PlayerEnteredNewZone += (zone, _) => zones.TrackEventWithParams(zone + 1);
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Fernhollow.Engine.Logging;
@@ -57,6 +59,38 @@ public ref struct LogMessage
     public void AppendFormatted(string? value, int alignment = 0, string? format = null) => _text.AppendFormatted(value, alignment, format);
 
     public void AppendFormatted(object? value, int alignment = 0, string? format = null) => _text.AppendFormatted(value, alignment, format);
+
+    /// <summary>A position as its own text reads ("&lt;x, y, z&gt;"), written piece by piece: a vector makes its text otherwise.</summary>
+    public void AppendFormatted(Vector3 value) => AppendFormatted(value, null);
+
+    /// <summary>A position as its own text in that number format reads, written piece by piece.</summary>
+    public void AppendFormatted(Vector3 value, string? format)
+    {
+        var separator = NumberFormatInfo.CurrentInfo.NumberGroupSeparator;
+        _text.AppendLiteral("<");
+        AppendNumber(value.X, format);
+        _text.AppendLiteral(separator);
+        _text.AppendLiteral(" ");
+        AppendNumber(value.Y, format);
+        _text.AppendLiteral(separator);
+        _text.AppendLiteral(" ");
+        AppendNumber(value.Z, format);
+        _text.AppendLiteral(">");
+    }
+
+    // Formatted by the number itself: the handler's general path boxes it until the code is optimised.
+    private void AppendNumber(float value, string? format)
+    {
+        Span<char> digits = stackalloc char[64];
+        if (value.TryFormat(digits, out var written, format, null))
+        {
+            _text.AppendFormatted((ReadOnlySpan<char>)digits[..written]);
+        }
+        else
+        {
+            _text.AppendFormatted(value, format);
+        }
+    }
 
     /// <summary>Gives the buffer back for the next line.</summary>
     internal void Release()

@@ -22,6 +22,24 @@ public sealed partial class AnalyticsEvent : Asset
     /// <summary>The handler's parameter settings, for tools.</summary>
     public IReadOnlyList<EventParamSettingsBase> EventParamsSettings => handler.EventParamsSettings;
 
+    /// <summary>Makes, while the game loads, what its first send without values would make in play.</summary>
+    public void Prepare() => handler.Prepare(eventName, 0);
+
+    /// <summary>Makes, while the game loads, what its first send with a value of this kind would make in play.</summary>
+    public void Prepare<T1>()
+    {
+        _ = Kept(0, default(T1));
+        handler.Prepare(eventName, 1);
+    }
+
+    /// <summary>Makes, while the game loads, what its first send with values of these kinds would make in play.</summary>
+    public void Prepare<T1, T2>()
+    {
+        _ = Kept(0, default(T1));
+        _ = Kept(1, default(T2));
+        handler.Prepare(eventName, 2);
+    }
+
     /// <summary>Tracks the event with no values.</summary>
     public void TrackEvent() => TrackEventInternal([]);
 

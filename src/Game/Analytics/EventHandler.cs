@@ -128,6 +128,26 @@ public sealed class EventHandler
         OwnNamed(eventName, parameters, id);
     }
 
+    /// <summary>
+    /// Makes, while the game loads, what the first send with this many values would make: the services' records,
+    /// the kept array and what the filters keep. An event first sent well into play makes nothing then.
+    /// </summary>
+    internal void Prepare(string eventName, int argumentCount)
+    {
+        if (!_ready)
+        {
+            Ready(eventName);
+        }
+
+        var length = eventParamsSettings.Count + argumentCount;
+        if (_values?.Length != length)
+        {
+            _values = new object?[length];
+        }
+
+        eventFilters.Prepare(length);
+    }
+
     /// <summary>Tells the filters that the event asset was loaded.</summary>
     internal void OnEventLoaded() => eventFilters.OnEventLoaded();
 

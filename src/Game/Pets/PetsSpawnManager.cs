@@ -57,7 +57,7 @@ public sealed class PetsSpawnManager : ExtendedAsset, IUpdatable
 
         offscreenRecord = new SavedPetData(position);
         Store.TrackPet(petID, offscreenRecord);
-        Log.Info(string.Format("Couldn't spawn pet with ID: {0} because provided position was offscreen. Position: {1}", petID, position));
+        Log.Info($"Couldn't spawn pet with ID: {petID} because provided position was offscreen. Position: {position}");
         CheckSpawnedPetsStatus();
         pet = null;
         return false;

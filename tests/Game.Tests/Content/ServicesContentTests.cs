@@ -192,6 +192,34 @@ public sealed class ServicesContentTests : IDisposable
         Assert.Equal(["2500000", "90000", "Common Tree 1", "9950", "40"], _last);
     }
 
+    // A new zone or the first upgrade of a kind comes minutes into play: what its first send makes was made while
+    // loading. The trees' and the axe's sends come first, as the first fellings and upgrades do.
+    [Fact]
+    public void The_first_sends_of_the_zone_the_sawmill_and_the_coins_in_play_make_nothing()
+    {
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        Ticks(1f);
+        var assets = AssetDatabase.Current;
+        var coins = assets.Get<AnalyticsEvent>(ServicesAssets.CoinsEarnedEventName);
+        var trees = assets.Get<AnalyticsEvent>(ServicesAssets.TreesFelledEventName);
+        var zones = assets.Get<AnalyticsEvent>(ServicesAssets.ZoneReachedEventName);
+        var sawmill = assets.Get<AnalyticsEvent>(ServicesAssets.SawmillUpgradedEventName);
+        var kind = TreeTemplates.Id(1);
+        trees.TrackEventWithParams(90_000, kind);
+        assets.Get<AnalyticsEvent>(ServicesAssets.AxeUpgradedEventName).TrackEventWithParams(2);
+        Assert.DoesNotContain(_sent, s => s.Name is "zone_reached" or "upgrade_sawmill" or "coins_earned");
+        _keepLastOnly = true;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        zones.TrackEventWithParams(9_950);
+        sawmill.TrackEventWithParams(40);
+        coins.TrackEventWithParams(2_500_000d);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal(["2500000", null, null, "9950", "40"], _last);
+    }
+
     private EngineRuntime NewRuntime()
     {
         var runtime = new EngineRuntime(new EngineRuntimeOptions { DataDirectory = _folder });

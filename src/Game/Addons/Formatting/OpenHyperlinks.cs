@@ -20,7 +20,7 @@ public sealed class OpenHyperlinks : Behaviour, IPointerClickHandler
             return;
         }
 
-        Log.Info("Opened link: " + link);
+        Log.Info($"Opened link: {link}");
         if (!Application.Services.Links.Open(link))
         {
             Log.Warning($"Link not opened: '{link}' is not an http or https address.");

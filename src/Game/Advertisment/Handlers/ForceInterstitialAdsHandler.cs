@@ -68,7 +68,11 @@ public sealed class ForceInterstitialAdsHandler : AdsHandler
     {
         RoutineUtils.Stop(_repeat);
         Period = period;
-        Logger.Log($"forced interstitial every {period} s");
+        if (Logger.IsEnabled)
+        {
+            Logger.Log($"forced interstitial every {period} s");
+        }
+
         _repeat = RoutineUtils.Start(RoutineUtils.LoopExecute(ForceShow, period, period));
     }
 

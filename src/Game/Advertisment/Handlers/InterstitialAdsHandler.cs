@@ -39,7 +39,11 @@ public sealed class InterstitialAdsHandler : AdsHandler
         var tagName = Settings.GetTag(tag);
         var result = Check(tag);
         InterstitialRequest?.Invoke(tagName, result);
-        Logger.Log($"interstitial {tagName}: {result}");
+        if (Logger.IsEnabled)
+        {
+            Logger.Log($"interstitial {tagName}: {result}");
+        }
+
         if (result != Success)
         {
             callback?.Invoke(false);

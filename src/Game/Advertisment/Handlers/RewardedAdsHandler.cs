@@ -35,7 +35,11 @@ public sealed class RewardedAdsHandler : AdsHandler
         var tagName = Settings.GetTag(tag);
         var result = !Settings.ShowAds ? AdsNotEnabled : !_isRewardedAvailable ? RewardedNotAvailable : Success;
         RewardedRequest?.Invoke(tagName, result);
-        Logger.Log($"rewarded {tagName}: {result}");
+        if (Logger.IsEnabled)
+        {
+            Logger.Log($"rewarded {tagName}: {result}");
+        }
+
         if (result != Success)
         {
             callback?.Invoke(false);

@@ -68,6 +68,22 @@ public abstract class EventFilterBase
     /// </summary>
     protected virtual int CopiesAhead => 0;
 
+    /// <summary>
+    /// Makes, while the game loads, what the filter's first step would make for arrays of this length: its copies,
+    /// or the survivor of a filter that passes the array it was handed.
+    /// </summary>
+    internal void Prepare(int length)
+    {
+        if (CopiesAhead > 0)
+        {
+            MakeCopies(CopiesAhead, length);
+        }
+        else if (_passed.Count == 0)
+        {
+            AddPassed(1);
+        }
+    }
+
     /// <summary>Called once when the owning event asset is loaded.</summary>
     public virtual void OnEventLoaded()
     {
@@ -107,9 +123,7 @@ public abstract class EventFilterBase
         var slot = _passedUsed++;
         if (slot == _passed.Count)
         {
-            Temp.EnsureCapacity(slot + 1);
-            EventFilters.MakeRoom(slot + 1);
-            _passed.Add(new FilteredEventHandler(EventParams));
+            AddPassed(slot + 1);
         }
 
         var passed = _passed[slot];
@@ -151,6 +165,14 @@ public abstract class EventFilterBase
     {
         ArgumentNullException.ThrowIfNull(copy);
         Replace(copy.EventParams, value, k);
+    }
+
+    // One more survivor holding a handed array, with room for this many in the shared lists.
+    private void AddPassed(int count)
+    {
+        Temp.EnsureCapacity(count);
+        EventFilters.MakeRoom(count);
+        _passed.Add(new FilteredEventHandler([]));
     }
 
     // Copies of arrays of this length, with room for their survivors in the shared lists.

@@ -106,6 +106,16 @@ public sealed class EventFilters
         return false;
     }
 
+    /// <summary>Makes, while the game loads, what every filter's first step would make for arrays of this length.</summary>
+    internal void Prepare(int length)
+    {
+        _first ??= new FilteredEventHandler([]);
+        foreach (var filter in eventFilters)
+        {
+            filter?.Prepare(length);
+        }
+    }
+
     /// <summary>Tells every filter that its event asset was loaded.</summary>
     internal void OnEventLoaded()
     {

@@ -90,7 +90,7 @@ public sealed class PlayerData : CustomData, IPlayerData, IPlayerDataStartup
         RoutineUtils.Start(RoutineUtils.WaitForFrames(2, () => IsPlayerTeleported = false));
         PlayerTeleported?.Invoke();
         playerTeleported.Invoke();
-        Log.Info(Player.Name + " Teleport To Base");
+        Log.Info($"{Player.Name} Teleport To Base");
     }
 
     public override void Dispose()

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Addons.Identities;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Logging;
@@ -107,6 +106,6 @@ public sealed class WhirlStateBehaviour : StateBehaviour, IObjectWithID
 
         RoutineUtils.Stop(_whirlAttackRoutine);
         _whirlAttackRoutine = null;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Whirl attack stop. Whirl time = {0:0.00}s", AppLifetime.CurrentTime - _stateStartTime));
+        Log.Info($"Whirl attack stop. Whirl time = {AppLifetime.CurrentTime - _stateStartTime:0.00}s");
     }
 }

@@ -54,7 +54,7 @@ internal sealed class ObjectPoolInstance : EngineSystem
             result = EngineObject.Instantiate(template);
             if (IsLoggingEnabled)
             {
-                LogIfEnabled("Object Created. Object Name = " + result.Name);
+                Log.Info($"{Prefix}Object Created. Object Name = {result.Name}");
             }
         }
         else
@@ -62,7 +62,7 @@ internal sealed class ObjectPoolInstance : EngineSystem
             CurrentObjectsCount--;
             if (IsLoggingEnabled)
             {
-                LogIfEnabled("Object Pulled. Object Name = " + result.Name);
+                Log.Info($"{Prefix}Object Pulled. Object Name = {result.Name}");
             }
         }
 
@@ -153,7 +153,7 @@ internal sealed class ObjectPoolInstance : EngineSystem
         CurrentObjectsCount--;
         if (IsLoggingEnabled)
         {
-            LogIfEnabled("Object Pulled. Object Name = " + name);
+            Log.Info($"{Prefix}Object Pulled. Object Name = {name}");
         }
         return idle;
     }
@@ -488,21 +488,13 @@ internal sealed class ObjectPoolInstance : EngineSystem
     }
 
     private static void WarnAlreadyPooled(SceneObject sceneObject) =>
-        Log.Warning(Prefix + $"Object you try to push is already in pool. Object Name = {sceneObject.Name}, ID = {sceneObject.InstanceId}");
+        Log.Warning($"{Prefix}Object you try to push is already in pool. Object Name = {sceneObject.Name}, ID = {sceneObject.InstanceId}");
 
     private void LogPushed(SceneObject sceneObject)
     {
         if (IsLoggingEnabled)
         {
-            LogIfEnabled($"Object Pushed. Object Name = {sceneObject.Name}, ID = {sceneObject.InstanceId}");
-        }
-    }
-
-    private void LogIfEnabled(string message)
-    {
-        if (IsLoggingEnabled)
-        {
-            Log.Info(Prefix + message);
+            Log.Info($"{Prefix}Object Pushed. Object Name = {sceneObject.Name}, ID = {sceneObject.InstanceId}");
         }
     }
 }

@@ -462,7 +462,7 @@ public sealed class WizardShop : UIInteractableBuilding<WizardShopUI>
     {
         if (wizardSpawnSettings?.debugLogs == true)
         {
-            Log.Info(label + value);
+            Log.Info($"{label}{value}");
         }
     }
 

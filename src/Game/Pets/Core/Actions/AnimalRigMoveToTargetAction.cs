@@ -80,7 +80,7 @@ public class AnimalRigMoveToTargetAction : AnimalMoveToTargetAction
 
         if (((IAnimalMoveToTargetActionSO)OriginSO!).DebugLogs)
         {
-            Log.Info(string.Format("{0} move type is {1}", animal?.SceneObject.Name, type));
+            Log.Info($"{animal?.SceneObject.Name} move type is {type}");
         }
     }
 
