@@ -336,7 +336,7 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
         if (withChildren)
         {
             SceneObject.GetComponentsInChildren(includeInactive: false, _family);
-            if (!_family.Contains(this))
+            if (!IsAmong(_family))
             {
                 _family.Insert(0, this);
             }
@@ -347,6 +347,20 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
         }
 
         return _family;
+    }
+
+    // Searched by hand: the list's own search makes the type's default comparer at its first use, which may be in play.
+    private bool IsAmong(List<ParticleSystem> systems)
+    {
+        foreach (var system in systems)
+        {
+            if (ReferenceEquals(system, this))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Age(float dt)

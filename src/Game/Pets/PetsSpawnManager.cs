@@ -20,17 +20,37 @@ public sealed class PetsSpawnManager : ExtendedAsset, IUpdatable
 
     public PetDataDict offscreenPetsData = new();
 
+    // Room made while the game loads for the kinds and records play reaches: pets go off screen and come back all
+    // through play, and each time their tables and the walk's copies would otherwise grow in a frame.
+    private const int KindsAhead = 4;
+    private const int RecordsAhead = 8;
+
     [NonSerialized]
-    private readonly Dictionary<Guid, Dictionary<SavedPetData, OffscreenPetController>> _currentOffscreenPetControllers = [];
+    private readonly Dictionary<Guid, Dictionary<SavedPetData, OffscreenPetController>> _currentOffscreenPetControllers = new(KindsAhead);
+
+    // The record tables of kinds no longer walked off screen, kept for the next.
+    [NonSerialized]
+    private readonly Stack<Dictionary<SavedPetData, OffscreenPetController>> _spareControllerTables = new(KindsAhead);
 
     [NonSerialized]
     private readonly HashSet<Pet> _scheduledPetsToRemoveWhenOffscreen = [];
 
     [NonSerialized]
-    private readonly List<SavedPetData> _tempList = [];
+    private readonly List<SavedPetData> _tempList = new(RecordsAhead);
 
     [NonSerialized]
-    private readonly List<KeyValuePair<Guid, SpawnedPetData>> _tempDict = [];
+    private readonly List<KeyValuePair<Guid, SpawnedPetData>> _tempDict = new(KindsAhead);
+
+    public PetsSpawnManager()
+    {
+        for (var i = 0; i < KindsAhead; i++)
+        {
+            _spareControllerTables.Push(new Dictionary<SavedPetData, OffscreenPetController>(RecordsAhead));
+        }
+    }
+
+    [NonSerialized]
+    private bool _kindsLookedUp;
 
     private SpawnedPetsData Store => spawnedPetsData ?? throw new InvalidOperationException(Name + " has no pets data");
 
@@ -94,7 +114,7 @@ public sealed class PetsSpawnManager : ExtendedAsset, IUpdatable
     {
         Spawner.DespawnPetsAll(petID, remove: false);
         Store.RemovePetsData(petID);
-        _currentOffscreenPetControllers.Remove(petID);
+        StopOffscreenControl(petID);
     }
 
     /// <summary>
@@ -111,7 +131,7 @@ public sealed class PetsSpawnManager : ExtendedAsset, IUpdatable
             if (petID != keptPetID && !group.HasSpawnedPets)
             {
                 removed |= Store.RemovePetsData(petID);
-                _currentOffscreenPetControllers.Remove(petID);
+                StopOffscreenControl(petID);
             }
         }
 
@@ -137,14 +157,23 @@ public sealed class PetsSpawnManager : ExtendedAsset, IUpdatable
     /// <summary>Walks the controlled records, then spawns or despawns whatever crossed the strip's ends.</summary>
     public void FrameTick()
     {
+        if (!_kindsLookedUp)
+        {
+            // The kinds' controllers are looked up as pets go off screen: their table is built at the first tick,
+            // while the game loads, once the content has named the kinds.
+            _kindsLookedUp = true;
+            _ = (Dictionary<Guid, OffscreenPetsData>?)offscreenPetsData;
+        }
+
         if (_currentOffscreenPetControllers.Count == 0)
         {
             return;
         }
 
-        foreach (var controllers in _currentOffscreenPetControllers.Values)
+        // Walked as pairs: a table's value view is an object made at its first use.
+        foreach (var (_, controllers) in _currentOffscreenPetControllers)
         {
-            foreach (var controller in controllers.Values)
+            foreach (var (_, controller) in controllers)
             {
                 controller.Update();
             }
@@ -218,7 +247,7 @@ public sealed class PetsSpawnManager : ExtendedAsset, IUpdatable
         controller.Init(record);
         if (!_currentOffscreenPetControllers.TryGetValue(petID, out var controllers))
         {
-            controllers = [];
+            controllers = _spareControllerTables.Count > 0 ? _spareControllerTables.Pop() : new Dictionary<SavedPetData, OffscreenPetController>(RecordsAhead);
             _currentOffscreenPetControllers[petID] = controllers;
         }
 
@@ -237,6 +266,15 @@ public sealed class PetsSpawnManager : ExtendedAsset, IUpdatable
             controller.OnPetSpawn(pet);
         }
 
-        _currentOffscreenPetControllers.Remove(petID);
+        StopOffscreenControl(petID);
+    }
+
+    private void StopOffscreenControl(Guid petID)
+    {
+        if (_currentOffscreenPetControllers.Remove(petID, out var controllers))
+        {
+            controllers.Clear();
+            _spareControllerTables.Push(controllers);
+        }
     }
 }

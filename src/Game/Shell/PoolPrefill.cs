@@ -6,6 +6,7 @@ using FernhollowGame.Environment.Trees.Presets;
 using FernhollowGame.Shell.Audio;
 using Utilities.Bases;
 using Utilities.Pool;
+using Utilities.Routines;
 
 namespace FernhollowGame.Shell;
 
@@ -31,7 +32,7 @@ public sealed class PoolPrefill : ExtendedAsset
     /// <summary>Idle sources kept ready: a chop, a fall and the wood's arrival often sound together.</summary>
     public int copiesPerSoundSource = 2;
 
-    /// <summary>Routines made ready to run at once: drops, fades and timers start them all through play.</summary>
+    /// <summary>Routines made ready to run at once, on the shared host too: drops, fades and timers start them all through play.</summary>
     public int routinesReady = 128;
 
     public List<PoolPrefillEntry> templates = [];
@@ -82,6 +83,7 @@ public sealed class PoolPrefill : ExtendedAsset
 
         collectablesSpawnManager?.PrepareDraws();
         EngineRuntime.Current.Routines.Reserve(routinesReady);
+        RoutineHostState.Host.ReserveRoutines(routinesReady);
 
         return made;
     }

@@ -146,6 +146,33 @@ public sealed class PetsSpawnManagerTests : PrefsFixture
     }
 
     [Fact]
+    public void A_kind_walked_off_screen_after_another_came_back_walks_only_its_own_record()
+    {
+        _manager.offscreenPetsData.list.Add(new OffscreenPetsData
+        {
+            petID = EntID,
+            offscreenPetController = new MoveToPlayerOffscreen { playerData = _player, speed = Speed },
+        });
+        _player.Position = new Vector3(0f, 0f, 10f);
+        _manager.TrySpawnPet(FoxID, new Vector3(0f, 0f, 0f));
+        _manager.TrySpawnPet(EntID, new Vector3(0f, 0f, 20f));
+        var fox = _store.petsDataHandler.petsData[FoxID].GetSavedPetsData().Single();
+        var ent = _store.petsDataHandler.petsData[EntID].GetSavedPetsData().Single();
+        _chunks.Move(10f);
+        _manager.OnChunksChanged();
+        _chunks.Move(-20f);
+        _manager.OnChunksChanged();
+        Assert.True(fox.IsSpawned);
+        Assert.False(ent.IsSpawned);
+
+        Runtime.Tick(0.25f);
+        _manager.FrameTick();
+
+        Assert.Equal(0f, fox.position.Z);
+        Assert.Equal(20f - (Speed * 0.25f), ent.position.Z, 0.001f);
+    }
+
+    [Fact]
     public void A_pet_scheduled_to_leave_loses_its_record_when_it_goes_off_the_strip()
     {
         _manager.TrySpawnPet(FoxID, new Vector3(0f, 0f, 0f), out var fox);

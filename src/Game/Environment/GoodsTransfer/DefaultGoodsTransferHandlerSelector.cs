@@ -9,6 +9,9 @@ namespace FernhollowGame.Environment.GoodsTransfer;
 [DesignerChoice]
 public sealed class DefaultGoodsTransferHandlerSelector : IGoodsTransferHandlerSelector
 {
+    // Trails that fly and fade at once in a busy forest; their controllers are made with the first handler, while the game loads.
+    private const int TrailsAhead = 8;
+
     /// <summary>The settings of objects without their own.</summary>
     public DefaultGoodsTransferSettings settings = new();
 
@@ -25,10 +28,28 @@ public sealed class DefaultGoodsTransferHandlerSelector : IGoodsTransferHandlerS
         List<GoodsTransferHandler> handlers)
         where T : class
     {
-        _settingsSelector ??= new DefaultSettingsSelector<DefaultGoodsTransferSettings>(settings, BuildMap());
+        if (_settingsSelector is null)
+        {
+            var map = BuildMap();
+            _settingsSelector = new DefaultSettingsSelector<DefaultGoodsTransferSettings>(settings, map);
+            MakeTrailsReady(settings);
+            foreach (var custom in map.Values)
+            {
+                MakeTrailsReady(custom);
+            }
+        }
+
         var handler = new DefaultGoodsTransferHandler<T>(_settingsSelector, targetPosition, getPosition, setPosition);
         handlers.Add(handler);
         return handler;
+    }
+
+    private static void MakeTrailsReady(DefaultGoodsTransferSettings flight)
+    {
+        if (flight.useTrail)
+        {
+            flight.trailControllerProvider?.MakeReady(TrailsAhead);
+        }
     }
 
     private Dictionary<Guid, DefaultGoodsTransferSettings> BuildMap()

@@ -44,6 +44,7 @@ public sealed class BonusSeedsPopupSpawner : TransformBehaviour, IGameDataCallba
 
         _bonusData = data;
         _bonusData.BonusSeedsAddedFromCollectable += _onSeedAdded;
+        Transform.ReserveChildren(Transform.ChildCount + PopupSpawner.PopupsAtOnce);
     }
 
     protected override void OnDestroyed()

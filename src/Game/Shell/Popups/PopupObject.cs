@@ -10,7 +10,7 @@ using Utilities.Routines;
 namespace FernhollowGame.Shell.Popups;
 
 /// <summary>A floating popup (a number, an icon or both) that rises from a point and goes back to the pool when its animation ends.</summary>
-public sealed class PopupObject : TransformBehaviour
+public sealed class PopupObject : TransformBehaviour, IPrefillWarmed
 {
     public Text? textField;
 
@@ -22,6 +22,9 @@ public sealed class PopupObject : TransformBehaviour
 
     /// <summary>Plays the popup animation; its end returns the popup to the pool.</summary>
     public Animator? animator;
+
+    // Room in the text field for the longest text a popup shows, made at loading.
+    private const int TextRoom = 16;
 
     // A formatted popup text is written here and copied into the text field: a popup shown makes no string.
     private readonly KeptFormat _shownText = new();
@@ -65,6 +68,21 @@ public sealed class PopupObject : TransformBehaviour
 
         popup.StartReturn();
         return popup;
+    }
+
+    /// <summary>A copy made at loading has its return routine, its format read and room for its text.</summary>
+    public void WarmUp()
+    {
+        _return ??= new ReusableWaitUntil(IsAnimationDone, ReturnToPool);
+        if (textField is not null && textFormat != "{0}")
+        {
+            _shownText.Write(textFormat, string.Empty);
+            var shown = textField.Content;
+            Span<char> room = stackalloc char[TextRoom];
+            room.Fill(' ');
+            textField.SetContent(room);
+            textField.Content = shown;
+        }
     }
 
     // Each copy keeps one routine that hands it back to the pool once its animation is done; a copy shown again

@@ -9,6 +9,9 @@ namespace FernhollowGame.Shell.Popups;
 /// <summary>Shows popups of its two templates (text with icon, icon only) at a point, shifted by an offset and a small random spread.</summary>
 public sealed class PopupSpawner : ExtendedAsset
 {
+    /// <summary>Popups a spawner's parent makes room for while loading: each lives about a second, and goods arrive several a second.</summary>
+    public const int PopupsAtOnce = 8;
+
     /// <summary>The template with a text and an icon.</summary>
     public PopupObject? objectTemplate;
 

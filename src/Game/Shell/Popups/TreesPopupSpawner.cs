@@ -35,6 +35,7 @@ public sealed class TreesPopupSpawner : TransformBehaviour, ITreesPopupStartup
         }
 
         treeInventoryData.TreeUnitsAdded += OnTreeUnitsAdded;
+        Transform.ReserveChildren(Transform.ChildCount + PopupSpawner.PopupsAtOnce);
     }
 
     protected override void OnDestroyed()

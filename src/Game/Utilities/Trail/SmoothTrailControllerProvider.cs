@@ -42,6 +42,21 @@ public sealed class SmoothTrailControllerProvider : ITrailControllerProvider
         return new SmoothTrailController(settings, _free);
     }
 
+    /// <summary>Makes controllers until this many were ever made, kept free for the first holders; without settings, none.</summary>
+    public void MakeReady(int count)
+    {
+        if (trailSettings is not { } settings)
+        {
+            return;
+        }
+
+        _free.EnsureCapacity(count);
+        for (; _made < count; _made++)
+        {
+            _free.Push(new SmoothTrailController(settings, _free));
+        }
+    }
+
     object? IReferenceValue.GetValue() => GetValue();
 
     /// <summary>Holds at most one smooth trail, attached or fading.</summary>

@@ -21,6 +21,12 @@ namespace FernhollowGame.World.Environment;
 /// </summary>
 public sealed class EnvironmentEffectsSystem : GameDataSerializeBehaviour
 {
+    // The light's fade and the ambient particles' fade.
+    private const int RoutinesAtOnce = 2;
+
+    // The ambient particles, the ones fading out and the rain.
+    private const int ParticlesAtOnce = 3;
+
     public Transform? particlesContainer;
     public Light? mainDirectionalLight;
     public ZoneSettings? zoneSettings;
@@ -60,6 +66,10 @@ public sealed class EnvironmentEffectsSystem : GameDataSerializeBehaviour
 
     public override void Initialize()
     {
+        // The first rain of a session comes in play: what it needs is made here, while the game loads.
+        ReserveRoutines(RoutinesAtOnce);
+        particlesContainer?.ReserveChildren(particlesContainer.ChildCount + ParticlesAtOnce);
+        AudioPlayer.Instance?.PrepareSound(environmentSettings?.rainAmbientSound);
         _zoneData = gameData?.GetCustomData<IZoneData>();
         if (_zoneData is null)
         {

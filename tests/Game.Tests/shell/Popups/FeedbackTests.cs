@@ -32,9 +32,10 @@ public sealed class FeedbackTests : IDisposable
 
     public void Dispose() => _runtime.Dispose();
 
-    private static PopupObject MakeTemplate(string name, bool withText) => Templates.Create(name, o =>
+    private static PopupObject MakeTemplate(string name, bool withText, string format = "{0}") => Templates.Create(name, o =>
     {
         var popup = o.AddComponent<PopupObject>();
+        popup.textFormat = format;
         if (withText)
         {
             popup.textField = o.CreateChild("Text").AddComponent<Text>();
@@ -172,6 +173,32 @@ public sealed class FeedbackTests : IDisposable
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(shown, again.textField!.Content);
+        Assert.Equal(0, allocated);
+    }
+
+    [Theory]
+    [InlineData("+{0}", "12", "+12")]
+    [InlineData("{0}", "7", "7")]
+    public void A_copy_readied_while_loading_shows_its_first_text_making_nothing(string format, string text, string shown)
+    {
+        _spawner.objectTemplate = MakeTemplate("Formatted Popup", withText: true, format);
+        for (var i = 0; i < Warmups; i++)
+        {
+            ObjectPool.Push(_spawner.Popup(null, Vector3.Zero, text, _oak)!);
+            _runtime.Tick(0.05f);
+        }
+
+        // As loading does: a second copy, readied, and room for routines running at once.
+        Assert.Equal(1, ObjectPool.Prefill(_spawner.objectTemplate, 2));
+        _runtime.Routines.Reserve(8);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var first = _spawner.Popup(null, Vector3.Zero, text, _oak)!;
+        var second = _spawner.Popup(null, Vector3.Zero, text, _oak)!;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotSame(first, second);
+        Assert.Equal(shown, first.textField!.Content);
+        Assert.Equal(shown, second.textField!.Content);
         Assert.Equal(0, allocated);
     }
 

@@ -274,6 +274,28 @@ public sealed class SmoothTrailTests : IDisposable
         Assert.NotSame(next, provider.GetValue());
     }
 
+    [Fact]
+    public void Controllers_made_ready_serve_the_first_holders_making_nothing_and_then_new_ones_are_made()
+    {
+        var settings = new TrailSettings { trailProvider = new FixedTrail(Template(5)), trailFadeoutTime = 1f };
+        new SmoothTrailControllerProvider { trailSettings = settings }.GetValue();
+        var provider = new SmoothTrailControllerProvider { trailSettings = settings };
+        provider.MakeReady(2);
+        provider.MakeReady(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var first = provider.GetValue();
+        var second = provider.GetValue();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        var third = provider.GetValue();
+
+        Assert.Equal(0, allocated);
+        Assert.NotEqual(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, new HashSet<ITrailController>([first, second, third]).Count);
+        new SmoothTrailControllerProvider().MakeReady(2);
+    }
+
     // Many goods fly with trails at once: more controllers coming back than ever before make no room for themselves.
     [Fact]
     public void Controllers_let_go_all_at_once_come_back_making_nothing_and_serve_again()

@@ -30,6 +30,9 @@ namespace FernhollowGame.Environment.Buildings.Shop;
 /// </summary>
 public sealed class ShopBuilding : Building, ITriggerListener
 {
+    // A batch leaves every step of a sale and flies for about a second: room for a sale's worth in the air.
+    private const int BatchesAhead = 16;
+
     /// <summary>Flies the log models.</summary>
     public GoodsTransferManager? goodsTransferManager;
 
@@ -184,6 +187,11 @@ public sealed class ShopBuilding : Building, ITriggerListener
         if (goodsTransferManager is not null && sellingTreesEndPoint is not null)
         {
             _handler = goodsTransferManager.GetHandler<Transform>(sellingTreesEndPoint);
+            _handler.MakeRoom(BatchesAhead);
+            while (_freeBatches.Count < BatchesAhead)
+            {
+                _freeBatches.Push(new SoldBatch(this));
+            }
         }
 
         _playerData = GameData?.GetCustomData<IPlayerData>();
