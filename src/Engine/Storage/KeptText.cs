@@ -30,6 +30,9 @@ internal sealed class KeptText
     /// <summary>True once sized for its key ahead of use: the key keeps it when its value is deleted.</summary>
     public bool IsReserved { get; private set; }
 
+    /// <summary>The longest text both buffers hold without growing.</summary>
+    public int Capacity => Math.Min(_current.Length, _spare.Length);
+
     /// <summary>The text as it stands, valid until the next <see cref="Write"/>.</summary>
     public ReadOnlySpan<char> Span => _current.AsSpan(0, _length);
 

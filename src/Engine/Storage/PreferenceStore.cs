@@ -24,7 +24,7 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, KeptText> _kept = new(ExpectedKeys, StringComparer.Ordinal);
 
     // Kept characters of deleted keys, for the next key written from characters: records come and go under new keys.
-    private readonly Stack<KeptText> _spareKept = new();
+    private readonly List<KeptText> _spareKept = [];
     private readonly List<IPreferenceSource> _sources = [];
 
     // Keys written from characters are made by the store and never handed out: once deleted, and read by no write,
@@ -133,7 +133,7 @@ public sealed class PreferenceStore
             return;
         }
 
-        var kept = KeptFor(key);
+        var kept = KeptFor(key, Math.Max(value.Length, capacity));
         kept.Write(value, capacity);
         _entries[key] = PreferenceEntry.Of(kept);
         _version++;
@@ -184,7 +184,7 @@ public sealed class PreferenceStore
     {
         for (var i = 0; i < count; i++)
         {
-            _spareKept.Push(new KeptText(capacity));
+            _spareKept.Add(new KeptText(capacity));
         }
 
         // The tables make room for the keys the spares will serve.
@@ -200,7 +200,7 @@ public sealed class PreferenceStore
     public void ReserveText(string key, int capacity)
     {
         ArgumentNullException.ThrowIfNull(key);
-        KeptFor(key).Reserve(capacity);
+        KeptFor(key, capacity).Reserve(capacity);
     }
 
     public void DeleteKey(string key)
@@ -230,7 +230,7 @@ public sealed class PreferenceStore
             }
 
             keptLookup.Remove(key);
-            _spareKept.Push(kept);
+            _spareKept.Add(kept);
             held ??= keptKey;
         }
 
@@ -439,14 +439,39 @@ public sealed class PreferenceStore
         return spares;
     }
 
-    private KeptText KeptFor(string key)
+    private KeptText KeptFor(string key, int capacity)
     {
         if (!_kept.TryGetValue(key, out var kept))
         {
-            kept = _spareKept.Count > 0 ? _spareKept.Pop() : new KeptText();
+            kept = TakeSpareKept(capacity);
             _kept.Add(key, kept);
         }
 
+        return kept;
+    }
+
+    // The smallest spare that holds a text this long, so a long record does not grow a short one's buffers while a
+    // long one waits; the last one kept when none is long enough.
+    private KeptText TakeSpareKept(int capacity)
+    {
+        var taken = _spareKept.Count - 1;
+        for (var i = 0; i < _spareKept.Count; i++)
+        {
+            var room = _spareKept[i].Capacity;
+            if (room >= capacity && (_spareKept[taken].Capacity < capacity || room < _spareKept[taken].Capacity))
+            {
+                taken = i;
+            }
+        }
+
+        if (taken < 0)
+        {
+            return new KeptText();
+        }
+
+        var kept = _spareKept[taken];
+        _spareKept[taken] = _spareKept[^1];
+        _spareKept.RemoveAt(_spareKept.Count - 1);
         return kept;
     }
 

@@ -3,6 +3,7 @@ using Fernhollow.Engine.Mathematics;
 using FernhollowGame.Environment.Trees.Core.Collectables;
 using FernhollowGame.Pets.Core.Conditions;
 using Utilities.Events;
+using Utilities.Pool;
 
 namespace FernhollowGame.Pets;
 
@@ -10,7 +11,7 @@ namespace FernhollowGame.Pets;
 /// A pet found asleep in the forest: it stands there without a record until the player walks up to it; then it is
 /// met, kept as the player's pet, and the other pets are sent away.
 /// </summary>
-public sealed class PetCollectable : RangeCollectedCollectable
+public sealed class PetCollectable : RangeCollectedCollectable, IPrefillWarmed
 {
     public GuidReference petID = new();
 
@@ -38,6 +39,9 @@ public sealed class PetCollectable : RangeCollectedCollectable
 
     /// <summary>The pet shown here, until it is collected.</summary>
     public Pet? ShownPet => _petHanler?.Pet;
+
+    /// <summary>A copy made while loading has the handle its first pet is shown through.</summary>
+    public void WarmUp() => _spareHanler ??= petsSpawnManager?.petsSpawner?.ReadyHandle();
 
     public override void Initialize()
     {

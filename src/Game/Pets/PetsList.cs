@@ -29,6 +29,15 @@ public sealed class PetsList : IEnumerable<PetPreset>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
+    /// <summary>Builds the map now, as the first lookup would: while loading, for a map first looked up in play.</summary>
+    public void Build()
+    {
+        if (!_isInitilized)
+        {
+            Initialize();
+        }
+    }
+
     // A preset without its identity leaves the map unbuilt; the next lookup tries again.
     private void Initialize()
     {

@@ -9,6 +9,9 @@ public sealed class PetsSettings : ExtendedAsset
 {
     public SpawnablePets spawnablePets = new();
 
+    /// <summary>The kinds' table is built with the game scene, not as the first sleeping pet is shown in play.</summary>
+    protected override void InitInternal() => spawnablePets.Build();
+
     /// <summary>The template of the pet kind; a missing one is logged.</summary>
     public bool TryGetPetTemplate(Guid presetID, out Pet? petTemplate)
     {

@@ -94,6 +94,12 @@ public sealed class PetsSpawner : ExtendedAsset
         return spare;
     }
 
+    /// <summary>
+    /// A handle that holds no pet yet, for a spot made while loading to hand to <see cref="SpawnPetSilent(Guid, Vector3, PetHanler?)"/>,
+    /// which shows it its pet before anyone reads it.
+    /// </summary>
+    public PetHanler ReadyHandle() => new(null!, _trackPet, _despawnPet);
+
     /// <summary>Links the live pet to an existing record.</summary>
     public void TrackPet(Guid petID, Pet pet, SavedPetData record, bool save)
     {

@@ -14,6 +14,9 @@ public sealed class UpgradablePetsSettings : ExtendedAsset
 
     public IEnumerable<Guid> PetsIDs => petPresets.Select(preset => preset.GetPetID());
 
+    /// <summary>The presets' map is built with the game scene, not at the kennel's first check of a met pet in play.</summary>
+    protected override void InitInternal() => petPresets.Build();
+
     /// <summary>The preset of the pet identity; a missing one is logged.</summary>
     public bool TryGetPetPreset(Guid presetID, out PetPreset? petPreset)
     {

@@ -491,6 +491,27 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("a record", saved.GetString("chunkData13"));
     }
 
+    // Records of several sizes are made ready while loading, in any order: each new key takes characters long enough
+    // for its text, so neither a long record nor a short one grows a buffer in play.
+    [Fact]
+    public void New_keys_take_kept_characters_long_enough_for_their_texts()
+    {
+        var store = Reopen();
+        store.ReserveTexts(1, 200);
+        store.ReserveTexts(1, 8);
+        store.ReserveKeys(2, "chunkData1".Length);
+        var longText = new string('L', 150);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        store.SetStringFrom("chunkData1".AsSpan(), longText);
+        store.SetStringFrom("chunkData2".AsSpan(), "short");
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.True(store.Save());
+        Assert.Equal([longText, "short"], new[] { Reopen().GetString("chunkData1"), Reopen().GetString("chunkData2") });
+    }
+
     // A reserved key keeps its characters through a delete while other keys come and go around it.
     [Fact]
     public void A_reserved_key_holds_nothing_until_written_and_comes_back_after_a_delete_with_its_own_text()

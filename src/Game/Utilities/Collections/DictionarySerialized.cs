@@ -33,6 +33,9 @@ public abstract class DictionarySerialized<TKey, TValue> : IEnumerable<KeyValueP
         }
     }
 
+    /// <summary>Builds the dictionary now, as the first lookup would: while loading, for a table first looked up in play.</summary>
+    public void Build() => _ = Dict;
+
     /// <summary>The record of <paramref name="key"/>; setting adds or replaces an entry of the dictionary only.</summary>
     public TValue this[TKey key]
     {

@@ -18,6 +18,9 @@ public static class ChunkDataUtils
 
     private const double TicksPerSecond = TimeSpan.TicksPerSecond;
 
+    // How many chunks past the start of a game the keys made while loading reach: many kilometres of strip.
+    private const int ReservedReach = 1000;
+
     // Scratch buffers kept for the next record, one set per thread: runtimes on other threads (parallel tests,
     // tools) write and read their chunks at the same time.
     [ThreadStatic]
@@ -73,14 +76,18 @@ public static class ChunkDataUtils
     /// <summary>
     /// Makes this thread's buffers large enough for the records of chunks of this many points, so writing and
     /// reading them grows none, and the store's kept characters for <paramref name="records"/> such records with
-    /// their keys: for chunks from <paramref name="fromIndex"/> on, and as many again for once the index gains a digit.
+    /// their keys, as many of each length the keys of the chunks from <paramref name="fromIndex"/> to a long walk
+    /// past it have.
     /// </summary>
     public static void Reserve(int treesAmount, int records = 0, int fromIndex = 0)
     {
         Preferences.ReserveTexts(records, LongestText(treesAmount));
-        var keyLength = KeyChars(fromIndex).Length;
-        Preferences.ReserveKeys(records, keyLength);
-        Preferences.ReserveKeys(records, keyLength + 1);
+        var last = KeyChars((int)Math.Min(int.MaxValue, (long)fromIndex + ReservedReach)).Length;
+        for (var keyLength = KeyChars(fromIndex).Length; keyLength <= last; keyLength++)
+        {
+            Preferences.ReserveKeys(records, keyLength);
+        }
+
         var bitmap = (treesAmount + 7) / 8;
         var length = bitmap + (2 * treesAmount);
         (_bitmapBytes ??= []).EnsureCapacity(bitmap);
