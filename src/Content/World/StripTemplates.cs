@@ -32,6 +32,11 @@ public static class StripTemplates
     private const float WallHeight = 4f;
     private const float WallThickness = 1f;
     private const float GroundDepth = 8f;
+
+    // The contacts a stretch of ground has room for: the parts of a few felled trees lying on it, and the areas and
+    // drops that overlap it.
+    private const int GroundContacts = 64;
+
     private static readonly Color Grass = Color.FromBytes(112, 178, 82);
     private static readonly Color Border = Color.FromBytes(60, 96, 52);
     private static readonly Color Rock = Color.FromBytes(140, 140, 146);
@@ -115,7 +120,9 @@ public static class StripTemplates
         var ground = root.CreateChild("Ground Collider");
         ground.Layer = RenderLayers.Ground;
         ground.Transform.LocalPosition = new Vector3(0f, groundY - (GroundDepth / 2f), 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(Width + (2f * MeadowWidth), GroundDepth, length);
+        var collider = ground.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(Width + (2f * MeadowWidth), GroundDepth, length);
+        collider.ContactRoom = GroundContacts;
     }
 
     private static void Wall(SceneObject root, string name, Vector3 foot, Vector3 size)

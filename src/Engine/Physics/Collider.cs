@@ -16,6 +16,7 @@ public abstract class Collider : Behaviour, IPoseWatcher
     private const float ScaleTolerance = 1e-5f;
 
     private bool _isTrigger;
+    private int _contactRoom;
     private Vector3 _center;
     private RigidBodyShape? _shape;
     private int _shapeVersion = -1;
@@ -104,6 +105,23 @@ public abstract class Collider : Behaviour, IPoseWatcher
 
     /// <summary>The contacts this collider is part of.</summary>
     internal List<ContactPair> Contacts { get; } = [];
+
+    /// <summary>
+    /// How many contacts at once the collider gets room for, beyond the few every collider gets: the ground a heap of
+    /// felled parts lies on.
+    /// </summary>
+    public int ContactRoom
+    {
+        get => _contactRoom;
+        set
+        {
+            _contactRoom = value;
+            if (World is not null || ParkedBody is not null)
+            {
+                PhysicsWorld.MakeContactRoom(this);
+            }
+        }
+    }
 
     /// <summary>Whether the collider's own object listens to contacts; a field, so the tracker updates it in place.</summary>
     internal ContactListeners OwnListeners;

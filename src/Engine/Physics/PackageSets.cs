@@ -2,6 +2,7 @@ using System.Reflection;
 using Fernhollow.Engine.Logging;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
@@ -38,6 +39,8 @@ internal static class PackageSets
     private static readonly FieldInfo? ContactsField = typeof(JitterBody).GetField("InternalContacts", InternalField);
 
     private static readonly FieldInfo? ConnectionsField = typeof(JitterBody).GetField("InternalConnections", InternalField);
+
+    private static readonly FieldInfo? ShapesField = typeof(JitterBody).GetField("InternalShapes", InternalField);
 
     /// <summary>Islands kept spare in the package's pool, for the heaps that split within one step.</summary>
     public const int SpareIslands = 8;
@@ -111,14 +114,29 @@ internal static class PackageSets
     }
 
     /// <summary>
-    /// Makes the room of a static body now: only its contacts, as the package joins no island to a static body;
-    /// false (told once) when the package is not laid out as expected.
+    /// Gives a body's list of shapes room for all the colliders it carries, which the package starts with room for one
+    /// (a pet's claw switched on beside its body grew it); false (told once) when it is not laid out as expected.
     /// </summary>
-    public static bool MakeStaticRoom(JitterBody body)
+    public static bool MakeShapeRoom(JitterBody body, int shapes)
     {
-        if (ContactsField?.GetValue(body) is HashSet<Arbiter> contacts)
+        if (ShapesField?.GetValue(body) is List<RigidBodyShape> list)
         {
-            contacts.EnsureCapacity(Contacts);
+            list.Capacity = Math.Max(list.Capacity, shapes);
+            return true;
+        }
+
+        return Refused();
+    }
+
+    /// <summary>
+    /// Makes the room of a static body now: only its contacts, at least <see cref="Contacts"/>, as the package joins
+    /// no island to a static body; false (told once) when the package is not laid out as expected.
+    /// </summary>
+    public static bool MakeStaticRoom(JitterBody body, int contacts = Contacts)
+    {
+        if (ContactsField?.GetValue(body) is HashSet<Arbiter> set)
+        {
+            set.EnsureCapacity(Math.Max(Contacts, contacts));
             return true;
         }
 

@@ -387,24 +387,21 @@ public sealed class PhysicsWorld : EngineSystem
         Park(body);
         rigidBody.ParkedBody = body;
         rigidBody.SceneObject.GetComponentsInChildren(includeInactive: true, _scratchColliders);
-        var carried = 0;
         foreach (var collider in _scratchColliders)
         {
             if (ReferenceEquals(collider.GetComponentInParent<RigidBody>(), rigidBody))
             {
                 PrepareShape(collider, body);
-                carried++;
             }
         }
 
         _scratchColliders.Clear();
-        body.Colliders.Capacity = Math.Max(body.Colliders.Capacity, carried);
     }
 
     /// <summary>Makes the static body a collider made ahead of use takes at its first run, parked until then.</summary>
     internal void PrepareParked(Collider collider)
     {
-        var body = NewStaticBody();
+        var body = NewStaticBody(collider);
         collider.ParkedBody = body;
         PrepareShape(collider, body);
         body.Colliders.Capacity = Math.Max(body.Colliders.Capacity, 1);
@@ -549,8 +546,15 @@ public sealed class PhysicsWorld : EngineSystem
         body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
     }
 
-    private static void MakeContactRoom(Collider collider) =>
-        collider.Contacts.EnsureCapacity(collider.IsTrigger ? PreparedTriggerContacts : PreparedContacts);
+    /// <summary>Gives a collider room for its contacts now, and the static body it has its own for those the package keeps.</summary>
+    internal static void MakeContactRoom(Collider collider)
+    {
+        collider.Contacts.EnsureCapacity(Math.Max(collider.IsTrigger ? PreparedTriggerContacts : PreparedContacts, collider.ContactRoom));
+        if ((collider.Body ?? collider.ParkedBody) is { Owner: null } own)
+        {
+            PackageSets.MakeStaticRoom(own.Body, collider.ContactRoom);
+        }
+    }
 
     private void Attach(Collider collider, RigidBody? rigidBody)
     {
@@ -566,7 +570,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
         else
         {
-            body = NewStaticBody();
+            body = NewStaticBody(collider);
         }
 
         collider.Body = body;
@@ -602,14 +606,29 @@ public sealed class PhysicsWorld : EngineSystem
         body.Body.BeginCollide += _beginCollide;
         body.Body.EndCollide += _endCollide;
         PackageSets.MakeRoom(body.Body);
+
+        // Room for every collider the body carries, those switched off for now too, as they may all run at once.
+        rigidBody.SceneObject.GetComponentsInChildren(includeInactive: true, _scratchColliders);
+        var carried = 0;
+        foreach (var collider in _scratchColliders)
+        {
+            if (ReferenceEquals(collider.GetComponentInParent<RigidBody>(), rigidBody))
+            {
+                carried++;
+            }
+        }
+
+        _scratchColliders.Clear();
+        body.Colliders.Capacity = Math.Max(body.Colliders.Capacity, carried);
+        PackageSets.MakeShapeRoom(body.Body, carried);
         return body;
     }
 
-    private PhysicsBody NewStaticBody()
+    private PhysicsBody NewStaticBody(Collider collider)
     {
         var staticBody = CreateBody();
         staticBody.MotionType = MotionType.Static;
-        PackageSets.MakeStaticRoom(staticBody);
+        PackageSets.MakeStaticRoom(staticBody, collider.ContactRoom);
         return new PhysicsBody(this, staticBody, owner: null);
     }
 

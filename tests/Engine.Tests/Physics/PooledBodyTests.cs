@@ -205,6 +205,36 @@ public sealed class PooledBodyTests : PhysicsFixture
         Assert.Equal(1.5f, box.Transform.Position.Y, 1);
     }
 
+    // A pet made ahead runs with its claw off, and swings it out in play beside its body's own collider.
+    [Fact]
+    public void A_collider_switched_on_beside_its_body_s_first_makes_nothing()
+    {
+        Ground();
+        var template = Templates.Create("pet", root =>
+        {
+            root.AddComponent<BoxCollider>().Center = new Vector3(0f, 0.5f, 0f);
+            root.AddComponent<RigidBody>();
+            var claw = root.CreateChild("claw");
+            claw.Transform.LocalPosition = new Vector3(0.8f, 0.5f, 0f);
+            var trigger = claw.AddComponent<SphereCollider>();
+            trigger.Radius = 0.2f;
+            trigger.IsTrigger = true;
+            claw.SetActive(false);
+        });
+        var pet = Templates.InstantiateInactive(template);
+        pet.SetActive(true);
+        Steps(5);
+        var claw = pet.Transform.Find("claw")!.SceneObject;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        claw.SetActive(true);
+        Steps(2);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2, pet.GetComponent<RigidBody>()!.Body!.Body.Shapes.Count);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void The_package_lays_its_bodies_out_as_the_room_made_ahead_for_their_contacts_expects()
     {
@@ -213,6 +243,7 @@ public sealed class PooledBodyTests : PhysicsFixture
 
         Assert.True(PackageSets.MakeRoom(world.CreateRigidBody()));
         Assert.True(PackageSets.MakeStaticRoom(world.CreateRigidBody()));
+        Assert.True(PackageSets.MakeShapeRoom(world.CreateRigidBody(), 2));
         Assert.NotNull(PackageSets.IslandPool(world));
         Assert.NotNull(PackageSets.ArbiterPool(world));
         Assert.True(PackageSets.MakeStepRoom(world));

@@ -111,6 +111,33 @@ public sealed class PreparedRoomTests : PhysicsFixture
         Assert.Equal(0, split);
     }
 
+    // The strip's ground with the parts of two felled trees lying on it, moved over from another stretch.
+    [Fact]
+    public void Ground_given_room_for_two_felled_trees_takes_their_parts_making_nothing()
+    {
+        var ground = Ground();
+        ground.ContactRoom = 64;
+        var stretch = Make<BoxCollider>("stretch", new Vector3(0f, -0.5f, 200f));
+        stretch.Size = new Vector3(100f, 1f, 100f);
+        stretch.ContactRoom = 64;
+        var parts = Enumerable.Range(0, 20)
+            .Select(i => DynamicBox("part", new Vector3(-30f + (i * 1.5f), 0.5f, 200f)))
+            .ToList();
+        Steps(30);
+
+        foreach (var part in parts)
+        {
+            part.Position -= new Vector3(0f, 0f, 200f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Steps(5);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(parts, part => Assert.Contains(part.GetComponent<BoxCollider>()!.Contacts, c => c.A == ground || c.B == ground));
+        Assert.Equal(0, allocated);
+    }
+
     // A part at the bottom of a heap with a dozen others lying on it, more than a few pieces before it; a shed
     // part's push out of what it lies in is limited, which goes through all its contacts.
     [Fact]
