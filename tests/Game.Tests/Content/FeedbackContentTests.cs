@@ -14,6 +14,7 @@ using FernhollowGame.Environment.Trees.Registry;
 using FernhollowGame.Player.Controller;
 using FernhollowGame.Shell.Audio;
 using FernhollowGame.Shell.Tutorials;
+using Fernhollow.Game.Tests.Shell.Audio;
 
 namespace Fernhollow.Game.Tests.Content;
 
@@ -80,42 +81,14 @@ public sealed class FeedbackContentTests : IDisposable
     }
 
     /// <summary>The audio backend of the test: remembers the clip of every voice started.</summary>
-    private sealed class RecordingAudio : IAudioBackend
+    private sealed class RecordingAudio : QuietBackend
     {
-        private int _voices;
-
         public List<string> Started { get; } = [];
 
-        public string Name => "recording";
-
-        public int Start(AudioClip clip, float volume, float pitch, float pan, bool loop)
+        public override int Start(AudioClip clip, float volume, float pitch, float pan, bool loop)
         {
             Started.Add(clip.Name);
-            return ++_voices;
-        }
-
-        public void Update(int voice, float volume, float pitch, float pan)
-        {
-        }
-
-        public void Pause(int voice)
-        {
-        }
-
-        public void Resume(int voice)
-        {
-        }
-
-        public void Stop(int voice)
-        {
-        }
-
-        public void SetMasterVolume(float volume)
-        {
-        }
-
-        public void Dispose()
-        {
+            return base.Start(clip, volume, pitch, pan, loop);
         }
     }
 }

@@ -165,13 +165,7 @@ public sealed class ServicesContentTests : IDisposable
     [Fact]
     public void The_first_milestone_and_level_sends_in_play_make_nothing_once_each_event_was_tracked()
     {
-        _runtime.Scenes.LoadScene(GameContent.FirstScene);
-        Ticks(1f);
-        var assets = AssetDatabase.Current;
-        var coins = assets.Get<AnalyticsEvent>(ServicesAssets.CoinsEarnedEventName);
-        var trees = assets.Get<AnalyticsEvent>(ServicesAssets.TreesFelledEventName);
-        var zones = assets.Get<AnalyticsEvent>(ServicesAssets.ZoneReachedEventName);
-        var axe = assets.Get<AnalyticsEvent>(ServicesAssets.AxeUpgradedEventName);
+        var (coins, trees, zones, axe, _) = PlayingEvents();
         var kind = TreeTemplates.Id(1);
         _sent.Clear();
         coins.TrackEventWithParams(0d);
@@ -197,16 +191,9 @@ public sealed class ServicesContentTests : IDisposable
     [Fact]
     public void The_first_sends_of_the_zone_the_sawmill_and_the_coins_in_play_make_nothing()
     {
-        _runtime.Scenes.LoadScene(GameContent.FirstScene);
-        Ticks(1f);
-        var assets = AssetDatabase.Current;
-        var coins = assets.Get<AnalyticsEvent>(ServicesAssets.CoinsEarnedEventName);
-        var trees = assets.Get<AnalyticsEvent>(ServicesAssets.TreesFelledEventName);
-        var zones = assets.Get<AnalyticsEvent>(ServicesAssets.ZoneReachedEventName);
-        var sawmill = assets.Get<AnalyticsEvent>(ServicesAssets.SawmillUpgradedEventName);
-        var kind = TreeTemplates.Id(1);
-        trees.TrackEventWithParams(90_000, kind);
-        assets.Get<AnalyticsEvent>(ServicesAssets.AxeUpgradedEventName).TrackEventWithParams(2);
+        var (coins, trees, zones, axe, sawmill) = PlayingEvents();
+        trees.TrackEventWithParams(90_000, TreeTemplates.Id(1));
+        axe.TrackEventWithParams(2);
         Assert.DoesNotContain(_sent, s => s.Name is "zone_reached" or "upgrade_sawmill" or "coins_earned");
         _keepLastOnly = true;
 
@@ -218,6 +205,20 @@ public sealed class ServicesContentTests : IDisposable
 
         Assert.Equal(0, made);
         Assert.Equal(["2500000", null, null, "9950", "40"], _last);
+    }
+
+    // The game a second into play, and its milestone and level events.
+    private (AnalyticsEvent Coins, AnalyticsEvent Trees, AnalyticsEvent Zones, AnalyticsEvent Axe, AnalyticsEvent Sawmill) PlayingEvents()
+    {
+        _runtime.Scenes.LoadScene(GameContent.FirstScene);
+        Ticks(1f);
+        var assets = AssetDatabase.Current;
+        return (
+            assets.Get<AnalyticsEvent>(ServicesAssets.CoinsEarnedEventName),
+            assets.Get<AnalyticsEvent>(ServicesAssets.TreesFelledEventName),
+            assets.Get<AnalyticsEvent>(ServicesAssets.ZoneReachedEventName),
+            assets.Get<AnalyticsEvent>(ServicesAssets.AxeUpgradedEventName),
+            assets.Get<AnalyticsEvent>(ServicesAssets.SawmillUpgradedEventName));
     }
 
     private EngineRuntime NewRuntime()

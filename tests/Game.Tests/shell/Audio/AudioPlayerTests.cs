@@ -366,17 +366,14 @@ public sealed class AudioPlayerTests : IDisposable
     }
 
     // Notes which clips were readied before anything started them; it makes nothing at a start.
-    private sealed class ReadyingBackend : IAudioBackend
+    private sealed class ReadyingBackend : QuietBackend
     {
         private readonly HashSet<AudioClip> _readied = [];
         private readonly HashSet<AudioClip> _started = [];
-        private int _voices;
-
-        public string Name => "readying";
 
         public bool WasReadiedBeforeStart(AudioClip clip) => _readied.Contains(clip);
 
-        public void Prepare(AudioClip clip)
+        public override void Prepare(AudioClip clip)
         {
             if (!_started.Contains(clip))
             {
@@ -384,38 +381,14 @@ public sealed class AudioPlayerTests : IDisposable
             }
         }
 
-        public int Start(AudioClip clip, float volume, float pitch, float pan, bool loop)
+        public override int Start(AudioClip clip, float volume, float pitch, float pan, bool loop)
         {
             if (!_readied.Contains(clip))
             {
                 _started.Add(clip);
             }
 
-            return ++_voices;
-        }
-
-        public void Update(int voice, float volume, float pitch, float pan)
-        {
-        }
-
-        public void Pause(int voice)
-        {
-        }
-
-        public void Resume(int voice)
-        {
-        }
-
-        public void Stop(int voice)
-        {
-        }
-
-        public void SetMasterVolume(float volume)
-        {
-        }
-
-        public void Dispose()
-        {
+            return base.Start(clip, volume, pitch, pan, loop);
         }
     }
 }
