@@ -41,6 +41,9 @@ public sealed class PetsSpawnManager : ExtendedAsset, IUpdatable
     [NonSerialized]
     private readonly List<KeyValuePair<Guid, SpawnedPetData>> _tempDict = new(KindsAhead);
 
+    [NonSerialized]
+    private bool _kindsLookedUp;
+
     public PetsSpawnManager()
     {
         for (var i = 0; i < KindsAhead; i++)
@@ -48,9 +51,6 @@ public sealed class PetsSpawnManager : ExtendedAsset, IUpdatable
             _spareControllerTables.Push(new Dictionary<SavedPetData, OffscreenPetController>(RecordsAhead));
         }
     }
-
-    [NonSerialized]
-    private bool _kindsLookedUp;
 
     private SpawnedPetsData Store => spawnedPetsData ?? throw new InvalidOperationException(Name + " has no pets data");
 
