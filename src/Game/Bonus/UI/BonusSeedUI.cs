@@ -44,6 +44,7 @@ public sealed class BonusSeedUI : Behaviour
     private readonly Action<bool> _onRewardedShown;
     // A seed is picked up every few trees: the count is written into the label as characters, not as a new text.
     private readonly KeptFormat _amountFormat = new();
+    private readonly SeedCount _count = new();
     private int _amount;
     private bool _isActive;
     private bool _showBonusSeedUI;
@@ -70,7 +71,7 @@ public sealed class BonusSeedUI : Behaviour
     /// </summary>
     public void PrepareText()
     {
-        var longest = _amountFormat.Write(amountTextFormat, int.MinValue);
+        var longest = WriteAmount(int.MinValue);
         amountText?.ReserveContent(longest.Length);
     }
 
@@ -105,7 +106,7 @@ public sealed class BonusSeedUI : Behaviour
         _amount = count;
         if (amountText is not null)
         {
-            amountText.SetContent(_amountFormat.Write(amountTextFormat, count));
+            amountText.SetContent(WriteAmount(count));
         }
 
         useButton?.SceneObject.SetActive(count > 0);
@@ -212,6 +213,12 @@ public sealed class BonusSeedUI : Behaviour
         }
 
         Ads.RewardedAvailable -= _onRewardedAvailable;
+    }
+
+    private ReadOnlySpan<char> WriteAmount(int count)
+    {
+        _count.Value = count;
+        return _amountFormat.Write(amountTextFormat, _count);
     }
 
     private void OnTreePlaced()

@@ -27,7 +27,8 @@ public sealed class TreeCollectablesSetting
     /// <summary>Gives the drop table.</summary>
     public ITreeCollectablesSettingsProvider? treeCollectablesSettingsProvider;
 
-    private Action<TreeCollectable, Vector3>? _initializer;
+    // Made with the setting, while the game loads: a tree type's first drop comes in play.
+    public TreeCollectablesSetting() => Initializer = InitializeCollectalbe;
 
     /// <summary>The tree template's GUID.</summary>
     public Guid TreeID => tree.GUID;
@@ -44,5 +45,5 @@ public sealed class TreeCollectablesSetting
     public void InitializeCollectalbe(TreeCollectable collectable, Vector3 direction) => treeCollectableInitializer?.Initialize(collectable, direction);
 
     /// <summary><see cref="InitializeCollectalbe"/> as a handler, made once.</summary>
-    public Action<TreeCollectable, Vector3> Initializer => _initializer ??= InitializeCollectalbe;
+    public Action<TreeCollectable, Vector3> Initializer { get; }
 }
