@@ -66,6 +66,8 @@ public static class WoodPadsBuilder
         WidgetKit.Image(rect, Palette.Panel);
         var icon = WidgetKit.Place(rect.CreateChild("Icon"), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(40f));
         var iconImage = WidgetKit.Picture(icon, null);
+        // The pad fades through its group: copies made while loading carry it, so a pad met later makes none.
+        o.AddComponent<CanvasGroup>();
         var pad = o.AddComponent<TreeAmountPad>();
         pad.recctTransform = rect;
         pad.treeIcon = iconImage;

@@ -12,11 +12,16 @@ namespace Fernhollow.Content.Hud;
 /// </summary>
 public sealed class WorldPointPopups : Behaviour
 {
-    // More than play shows at once, so the list never grows in play.
-    private readonly List<WorldPointPopup> _shown = new(16);
+    // More than play shows at once: neither the list nor the layer's children grow in play, though the copies stay
+    // on the layer while they wait in the pool.
+    private const int Room = 16;
+
+    private readonly List<WorldPointPopup> _shown = new(Room);
     private RectTransform? _layer;
 
     public Camera? Camera { get; set; }
+
+    protected override void OnCreate() => Transform.ReserveChildren(Transform.ChildCount + Room);
 
     /// <summary>Places the popup at this frame's end, once the spawner has left it at its world point.</summary>
     public void Expect(WorldPointPopup popup) => _shown.Add(popup);

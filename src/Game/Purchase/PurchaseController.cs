@@ -10,7 +10,7 @@ using Utilities.Mathematics;
 
 namespace FernhollowGame.Purchase;
 
-/// <summary>The one way to test affordability, pay and earn coins; of its own it keeps only the last popup's text.</summary>
+/// <summary>The one way to test affordability, pay and earn coins; of its own it keeps only the popup's figure.</summary>
 public sealed class PurchaseController : ExtendedAsset
 {
     /// <summary>The key of the total earned in earlier versions.</summary>
@@ -28,9 +28,8 @@ public sealed class PurchaseController : ExtendedAsset
     /// <summary>Spawns the "+amount" popups.</summary>
     public PopupSpawner? popupSpawner;
 
-    // Pick-ups mostly bring the amount the one before brought: its popup text is made again only for another amount.
-    private double _popupAmount = double.NaN;
-    private string _popupText = string.Empty;
+    // Sales and pick-ups bring amounts of every size, one after another: each popup writes its figure from this.
+    private readonly AbbreviatedNumber _popupAmount = new();
 
     private MoneyData Data => moneyData ?? throw new InvalidOperationException("The purchase controller has no money data.");
 
@@ -64,14 +63,8 @@ public sealed class PurchaseController : ExtendedAsset
             return;
         }
 
-        var rounded = DoubleUtils.Round(addMoney);
-        if (!rounded.Equals(_popupAmount))
-        {
-            _popupAmount = rounded;
-            _popupText = AbbreviationUtility.AbbreviateNumber(rounded, false);
-        }
-
-        popupSpawner.Popup(null, playerData?.Position ?? default, _popupText);
+        _popupAmount.Number = DoubleUtils.Round(addMoney);
+        popupSpawner.Popup(null, playerData?.Position ?? default, _popupAmount);
     }
 
     protected override void InitInternal() => CheckIfAllMoneyNeedUpdating();

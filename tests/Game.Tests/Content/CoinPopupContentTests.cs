@@ -1,4 +1,5 @@
 using System.Numerics;
+using Addons.Formatting;
 using Fernhollow.Content;
 using Fernhollow.Content.Economy;
 using Fernhollow.Content.Hud;
@@ -88,6 +89,29 @@ public sealed class CoinPopupContentTests : IDisposable
         _runtime.Tick(Frame);
         var popup = Assert.Single(All<PopupObject>(), p => p.Name == "Coin Popup");
         Assert.Same(holder.Transform, popup.Transform.Parent);
+    }
+
+    // Loading warmed every copy: a copy's first showing, with a figure of any length, makes nothing in play.
+    [Fact]
+    public void Coin_popups_shown_at_once_each_on_a_copy_loading_made_make_nothing()
+    {
+        RealGame.Start(_runtime, Frame);
+        var spawner = AssetDatabase.Current.Get<PurchaseController>(EconomyAssets.PurchaseControllerName).popupSpawner!;
+        var player = AssetDatabase.Current.Get<PlayerData>(PlayerAssets.PlayerDataName).Position;
+        var figure = new AbbreviatedNumber { Number = 1 };
+        // The first showing readies the code of the path; the copies after it are new to play.
+        spawner.Popup(null, player, figure);
+        var made = new List<long>();
+        foreach (var amount in new[] { 1500d, 3d, 1_234_567d, 12d })
+        {
+            figure.Number = amount;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            spawner.Popup(null, player, figure);
+            made.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(5, All<PopupObject>().Count(p => p.Name == "Coin Popup"));
+        Assert.All(made, bytes => Assert.Equal(0, bytes));
     }
 
     private List<T> All<T>()

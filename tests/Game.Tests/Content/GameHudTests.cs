@@ -8,6 +8,7 @@ using Fernhollow.Engine.UI;
 using Fernhollow.Content.Collectables;
 using Fernhollow.Engine.Assets;
 using FernhollowGame.Environment.Trees.Inventory;
+using FernhollowGame.Environment.Trees.UI;
 using FernhollowGame.Shell.Popups;
 using FernhollowGame.Shell.Tutorials;
 
@@ -111,5 +112,29 @@ public sealed class GameHudTests : IDisposable
         popups.Clear();
         _runtime.Scenes.FindAll(popups);
         Assert.Empty(popups);
+    }
+
+    // Loading makes what the pad of a tree type met later needs, so meeting a new type in play makes nothing.
+    [Fact]
+    public void Wood_of_a_type_met_for_the_first_time_puts_its_pad_on_top_and_allocates_nothing()
+    {
+        var inventory = AssetDatabase.Current.Get<TreeInventoryData>(CollectablesAssets.TreeInventoryDataName);
+        var pads = _runtime.Scenes.FindFirst<TreesAmountPadsController>()!;
+        // The start's own work settles first.
+        Tick(300);
+        foreach (var type in new[] { 2, 3 })
+        {
+            // A type's first wood as the inventory sets it, without the popups of the units gained.
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            inventory.SetTreesAmount(type, 5f, isFirstOfType: true);
+            Tick(60);
+            var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            var (top, pad) = pads.Pads[0];
+            Assert.Equal(type, top);
+            Assert.Equal("5", pad.amountText!.Content);
+            Assert.Equal(1f, pad.Alpha);
+            Assert.Equal(0, made);
+        }
     }
 }

@@ -44,6 +44,28 @@ public sealed class PopupObject : TransformBehaviour, IPrefillWarmed
     /// <summary>Takes an instance of this template from the pool, shows the text and icon and plays the animation at the speed.</summary>
     public PopupObject PopUp(Transform? parent, Vector3 position, string? text, Sprite? icon, float animationSpeed)
     {
+        var popup = Place(parent, position);
+        popup.Show(text, icon, textFormat);
+        popup.Play(animationSpeed);
+        return popup;
+    }
+
+    /// <summary>
+    /// Shows a popup of this template without an icon at speed 1, its text the figure in the template's format; the
+    /// figure writes itself into the text's characters, so a figure that changes with every popup makes no string.
+    /// </summary>
+    public PopupObject PopUp<T>(Transform? parent, Vector3 position, T figure)
+        where T : ISpanFormattable
+    {
+        var popup = Place(parent, position);
+        popup.textField?.SetContent(popup._shownText.Write(textFormat, figure));
+        popup.ShowIcon(null);
+        popup.Play(1f);
+        return popup;
+    }
+
+    private PopupObject Place(Transform? parent, Vector3 position)
+    {
         var popup = ObjectPool.PullOrCreate(this);
         popup.Transform.SetParent(parent, worldPositionStays: false);
         // Interface elements under a parent are placed through their rectangle, which owns their local x and y; one
@@ -59,15 +81,18 @@ public sealed class PopupObject : TransformBehaviour, IPrefillWarmed
             popup.Position = position;
         }
 
-        popup.Show(text, icon, textFormat);
-        if (popup.animator is not null)
+        return popup;
+    }
+
+    private void Play(float animationSpeed)
+    {
+        if (animator is not null)
         {
-            popup.animator.Speed = animationSpeed;
-            popup.animator.Play(popup.animator.GetCurrentStateInfo(0).ShortNameHash, 0, 0f);
+            animator.Speed = animationSpeed;
+            animator.Play(animator.GetCurrentStateInfo(0).ShortNameHash, 0, 0f);
         }
 
-        popup.StartReturn();
-        return popup;
+        StartReturn();
     }
 
     /// <summary>A copy made at loading has its return routine, its format read and room for its text.</summary>
@@ -113,6 +138,11 @@ public sealed class PopupObject : TransformBehaviour, IPrefillWarmed
             }
         }
 
+        ShowIcon(icon);
+    }
+
+    private void ShowIcon(Sprite? icon)
+    {
         if (spriteRenderer is not null)
         {
             spriteRenderer.Sprite = icon;

@@ -44,6 +44,10 @@ public sealed class PopupSpawner : ExtendedAsset
 
     public PopupObject? Popup(Transform? parent, Vector3 position, string? text, Sprite? icon) => Popup(parent, position, text, icon, 1f);
 
+    /// <summary>A popup without an icon whose text is the figure, written without making a string.</summary>
+    public PopupObject? Popup<T>(Transform? parent, Vector3 position, T figure)
+        where T : ISpanFormattable => objectTemplate?.PopUp(parent, position + spawnOffset + RandomPoint, figure);
+
     /// <summary>A popup with a text and an icon.</summary>
     public PopupObject? Popup(Transform? parent, Vector3 position, string? text, Sprite? icon, float animationSpeed) =>
         objectTemplate?.PopUp(parent, position + spawnOffset + RandomPoint, text, icon, animationSpeed);

@@ -9,7 +9,7 @@ using Utilities.Routines;
 namespace FernhollowGame.Environment.Trees.UI;
 
 /// <summary>One pad of the HUD's wood column: a tree type's icon and the whole trees of it the player carries.</summary>
-public sealed class TreeAmountPad : TransformBehaviour
+public sealed class TreeAmountPad : TransformBehaviour, IPrefillWarmed
 {
     public RectTransform? recctTransform;
 
@@ -17,7 +17,14 @@ public sealed class TreeAmountPad : TransformBehaviour
 
     public Image? treeIcon;
 
+    // Made with the pad, which loading makes ahead in the pool: its first fade in play makes nothing.
+    private readonly ReusableLerp _fadeLerp;
     private RoutineHandle? _fade;
+
+    // The group a fade started on: a fade runs on the shared routine host and may outlive the pad.
+    private CanvasGroup? _fadeGroup;
+
+    public TreeAmountPad() => _fadeLerp = new ReusableLerp(SetGroupAlpha, null);
 
     /// <summary>The pad's opacity, its children included.</summary>
     public float Alpha => Group.Alpha;
@@ -71,9 +78,9 @@ public sealed class TreeAmountPad : TransformBehaviour
     /// <summary>Fades the opacity to the value over the seconds.</summary>
     public void FadeTo(float alpha, float seconds)
     {
-        var group = Group;
         RoutineUtils.Stop(_fade);
-        _fade = RoutineUtils.Start(RoutineUtils.LerpFloat(group.Alpha, alpha, seconds, value => group.Alpha = value, null));
+        _fadeGroup = Group;
+        _fade = RoutineUtils.Start(_fadeLerp.Restart(_fadeGroup.Alpha, alpha, seconds, null));
     }
 
     public void UpdateIcon(Sprite? icon)
@@ -89,7 +96,21 @@ public sealed class TreeAmountPad : TransformBehaviour
     {
         if (amountText is not null)
         {
-            amountText.Content = ((int)MathF.Floor(value)).ToString(CultureInfo.InvariantCulture);
+            // Written as characters: the count changes with every tree felled.
+            Span<char> digits = stackalloc char[11];
+            ((int)MathF.Floor(value)).TryFormat(digits, out var written, default, CultureInfo.InvariantCulture);
+            amountText.SetContent(digits[..written]);
+        }
+    }
+
+    /// <summary>A copy made while loading has room for its count's characters.</summary>
+    public void WarmUp()
+    {
+        if (amountText is not null)
+        {
+            var shown = amountText.Content;
+            amountText.SetContent(" ");
+            amountText.Content = shown;
         }
     }
 
@@ -100,4 +121,6 @@ public sealed class TreeAmountPad : TransformBehaviour
         _fade = null;
         ObjectPool.Push(this);
     }
+
+    private void SetGroupAlpha(float alpha) => _fadeGroup!.Alpha = alpha;
 }

@@ -12,6 +12,7 @@ using FernhollowGame.Shell.HUD;
 using FernhollowGame.Shell.Popups;
 using FernhollowGame.World.Fields;
 using FernhollowGame.World.Zones;
+using Utilities.Pool;
 using Utilities.Routines;
 
 namespace FernhollowGame.Environment.Trees.UI;
@@ -76,6 +77,8 @@ public sealed class TreesAmountPadsController : Behaviour
     private readonly Dictionary<int, int> _treesData = [];
     private readonly List<RoutineHandle> _moves = [];
     private readonly Dictionary<TreeAmountPad, PadMove> _padMoves = [];
+    private readonly Stack<PadMove> _freeMoves = [];
+    private readonly ReusableDelay _animationDelay;
     private readonly Action _onSettingsPadMoved;
     private readonly Action<Transform> _onSettingsLastPadChanged;
     private readonly Action _endAnimation;
@@ -104,6 +107,7 @@ public sealed class TreesAmountPadsController : Behaviour
         _onActivatedZoneChanged = (_, _) => OnZoneActivated();
         _endAnimation = () => _animationRoutine = null;
         _onTreesAmountChanged = OnTreesAmountChanged;
+        _animationDelay = new ReusableDelay(_endAnimation);
     }
 
     /// <summary>Raised when pads or the column moved.</summary>
@@ -157,6 +161,8 @@ public sealed class TreesAmountPadsController : Behaviour
         {
             OnTreesAmountChanged(type, _treeInventoryData.GetTreesAmount(type), false);
         }
+
+        PrepareForEveryType();
     }
 
     /// <summary>Opens or closes the column; ignored while pads move.</summary>
@@ -342,7 +348,7 @@ public sealed class TreesAmountPadsController : Behaviour
             UpdateExpandButton(expand);
             _shownExpanded = expand;
             // Most updates move nothing: a layout of no time is done at once, as its delay routine would be.
-            _animationRoutine = time > 0f ? RoutineUtils.Start(RoutineUtils.Delay(time, _endAnimation)) : null;
+            _animationRoutine = time > 0f ? RoutineUtils.Start(_animationDelay.Restart(time)) : null;
             return;
         }
 
@@ -439,7 +445,8 @@ public sealed class TreesAmountPadsController : Behaviour
 
         if (!_padMoves.TryGetValue(pad, out var move))
         {
-            move = new PadMove(this, pad);
+            move = _freeMoves.TryPop(out var made) ? made : new PadMove(this);
+            move.Pad = pad;
             _padMoves.Add(pad, move);
         }
 
@@ -463,6 +470,36 @@ public sealed class TreesAmountPadsController : Behaviour
         }
 
         _moves.Clear();
+    }
+
+    /// <summary>
+    /// Makes, while loading, what the pad of a tree type met later in play needs: a pad waiting in the pool, its
+    /// move, and room in the lists for it. The types are those with a setting (each has an icon).
+    /// </summary>
+    private void PrepareForEveryType()
+    {
+        var types = 0;
+        while (treeIcons is not null && treeIcons.TryGetTreeIcon(types + 1, out _))
+        {
+            types++;
+        }
+
+        var more = Math.Max(types - _pads.Count, 0);
+        _pads.EnsureCapacity(types);
+        _prevZonesPads.EnsureCapacity(types);
+        _treesData.EnsureCapacity(types);
+        _moves.EnsureCapacity(types);
+        _padMoves.EnsureCapacity(types);
+        for (var i = _freeMoves.Count; i < more; i++)
+        {
+            _freeMoves.Push(new PadMove(this));
+        }
+
+        if (treeAmountPadTemplate is not null && podsRoot is not null)
+        {
+            podsRoot.ReserveChildren(podsRoot.ChildCount + more);
+            ObjectPool.Prefill(treeAmountPadTemplate, more);
+        }
     }
 
     private void UpdateExpandButton(bool expand)
@@ -506,8 +543,9 @@ public sealed class TreesAmountPadsController : Behaviour
     /// <summary>A pad's move between two slots, one per pad, started again for each move.</summary>
     private sealed class PadMove
     {
-        public PadMove(TreesAmountPadsController owner, TreeAmountPad pad) => Lerp = new ReusableLerp(k =>
+        public PadMove(TreesAmountPadsController owner) => Lerp = new ReusableLerp(k =>
         {
+            var pad = Pad!;
             k = Math.Clamp(k, 0f, 1f);
             pad.ApplyPlacement(Vector3.Lerp(From.Position, To.Position, k), Vector3.Lerp(From.Scale, To.Scale, k));
             if (Fade)
@@ -519,6 +557,9 @@ public sealed class TreesAmountPadsController : Behaviour
         }, null);
 
         public ReusableLerp Lerp { get; }
+
+        /// <summary>The pad it moves, set when the pad moves first.</summary>
+        public TreeAmountPad? Pad { get; set; }
 
         public PadVisualParams From { get; set; }
 
