@@ -102,6 +102,8 @@ public abstract class BotTargetData<T> : ExtendedAsset
     {
         _available.Clear();
         CollectAvailableTargets(_available);
+        // The candidates are some of these: their room grows with the most targets seen, not at a later choice.
+        _candidates.EnsureCapacity(_available.Count);
         return _available;
     }
 
