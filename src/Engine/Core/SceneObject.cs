@@ -257,6 +257,13 @@ public sealed class SceneObject : EngineObject
         where T : class
     {
         results.Clear();
+        AddComponentsInChildren(includeInactive, results);
+    }
+
+    /// <summary>As <see cref="GetComponentsInChildren{T}(bool, List{T})"/>, after what the list already holds.</summary>
+    internal void AddComponentsInChildren<T>(bool includeInactive, List<T> results)
+        where T : class
+    {
         if (includeInactive || ActiveInHierarchy)
         {
             CollectInChildren(includeInactive, results);

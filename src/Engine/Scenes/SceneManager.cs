@@ -150,11 +150,12 @@ public sealed class SceneManager
     public T? FindFirst<T>(bool includeInactive = false)
         where T : class
     {
-        foreach (var scene in ScenesToSearch())
+        for (var i = 0; i <= _loaded.Count; i++)
         {
-            foreach (var root in scene.Roots)
+            var roots = RootsToSearch(i);
+            for (var r = 0; r < roots.Count; r++)
             {
-                var found = root.GetComponentInChildren<T>(includeInactive);
+                var found = roots[r].GetComponentInChildren<T>(includeInactive);
                 if (found is not null)
                 {
                     return found;
@@ -169,14 +170,14 @@ public sealed class SceneManager
     public void FindAll<T>(List<T> results, bool includeInactive = false)
         where T : class
     {
+        // Windows look up what they hold each time they open: the search adds straight into the caller's list.
         results.Clear();
-        var scratch = new List<T>();
-        foreach (var scene in ScenesToSearch())
+        for (var i = 0; i <= _loaded.Count; i++)
         {
-            foreach (var root in scene.Roots)
+            var roots = RootsToSearch(i);
+            for (var r = 0; r < roots.Count; r++)
             {
-                root.GetComponentsInChildren(includeInactive, scratch);
-                results.AddRange(scratch);
+                roots[r].AddComponentsInChildren(includeInactive, results);
             }
         }
     }
@@ -229,15 +230,8 @@ public sealed class SceneManager
         }
     }
 
-    private IEnumerable<Scene> ScenesToSearch()
-    {
-        foreach (var scene in _loaded)
-        {
-            yield return scene;
-        }
-
-        yield return _persistent;
-    }
+    // The loaded scenes, then the persistent one; by index, so a search makes nothing.
+    private IReadOnlyList<SceneObject> RootsToSearch(int scene) => (scene < _loaded.Count ? _loaded[scene] : _persistent).Roots;
 
     private Action<Scene> BuilderOf(string name) =>
         _builders.TryGetValue(name, out var builder)

@@ -148,6 +148,32 @@ public sealed class AdsContentTests : IDisposable
         Assert.False(tapped);
     }
 
+    // The announcement comes again every few minutes of play: a later one, countdown, text and panel moves, makes nothing.
+    [Fact]
+    public void A_later_pre_ad_countdown_and_its_panel_moves_make_nothing()
+    {
+        StartGame();
+        var panel = _runtime.Scenes.FindFirst<FernhollowGame.Shell.Interstitial.PreInterstitialTimerUI>()!;
+        var tapped = 0;
+        Action tap = () => tapped++;
+        long Announce()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Ads.ShowPreInterstitialTimer(tap);
+            Seconds(5f);
+            panel.panelButton!.Clicked.Invoke();
+            Frames(30);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Announce();
+        Announce();
+        var later = Announce();
+
+        Assert.Equal(3, tapped);
+        Assert.Equal(0L, later);
+    }
+
     private EngineRuntime NewRuntime()
     {
         var runtime = new EngineRuntime(new EngineRuntimeOptions { DataDirectory = _folder });

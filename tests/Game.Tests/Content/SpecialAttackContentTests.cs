@@ -133,6 +133,46 @@ public sealed class SpecialAttackContentTests : IDisposable
         Assert.NotNull(player);
     }
 
+    // Specials come again and again in play: a later one, from its start to its end, makes nothing.
+    [Theory]
+    [InlineData("fury")]
+    [InlineData("shock ring")]
+    public void A_later_special_makes_nothing(string special)
+    {
+        var player = StartGame();
+        var assets = AssetDatabase.Current;
+        Action use;
+        if (special == "fury")
+        {
+            assets.Get<PerksManager>(PerkAssets.PerksManagerName).RecordPerkSelection(assets.Get<PerkObject>(PerkAssets.FuryPerkName), PerkType.Basic, [PerkType.Basic]);
+            var fury = SpecialAttacks.AddFury(new Fernhollow.Engine.Core.SceneObject("Fury Owner"), assets);
+            assets.Get<FuryAttackSettings>(SpecialAttacks.FuryAttackSettingsName).furyAttackProbability = 1f;
+            fury.Refresh();
+            use = fury.Attack;
+        }
+        else
+        {
+            use = assets.Get<AxeSpecialAttackHandler>(SpecialAttacks.AxeSpecialAttackHandlerName).HandleSpecialAttack;
+        }
+
+        long Use()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            use();
+            Frames((int)(3.5f / Frame));
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // The first uses meet the world's own one-time growths (a perk taken, pools filling) as well.
+        for (var i = 0; i < 3; i++)
+        {
+            Use();
+        }
+
+        Assert.Equal(0L, Use());
+        Assert.NotNull(player);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -80,6 +80,16 @@ public sealed class PlayerController : TransformBehaviour
 
     public IEnumerable<IWeapon> Weapons => Holders.SelectMany(h => h.Weapons);
 
+    /// <summary>Adds the current weapons to the list in the order of <see cref="Weapons"/>, making nothing.</summary>
+    public void AddWeaponsTo(List<IWeapon> weapons)
+    {
+        var holders = Holders;
+        for (var i = 0; i < holders.Count; i++)
+        {
+            holders[i].AddWeaponsTo(weapons);
+        }
+    }
+
     /// <summary>The slowest attack speed among the current holders; 0 when unarmed.</summary>
     public float AttackSpeed => _playerStateData?.AttackSpeed ?? 0f;
 

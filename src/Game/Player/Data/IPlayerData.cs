@@ -25,6 +25,13 @@ public interface IPlayerData : FernhollowGame.Player.IPlayerData
 
     IEnumerable<IWeapon> Weapons { get; }
 
+    /// <summary>Adds the current weapons to the list, as <see cref="Weapons"/> lists them; the player's own way makes nothing.</summary>
+    void AddWeaponsTo(List<IWeapon> weapons)
+    {
+        ArgumentNullException.ThrowIfNull(weapons);
+        weapons.AddRange(Weapons);
+    }
+
     event Action? PlayerTeleported;
 
     event Action? StartPlayerPositionSet;

@@ -53,6 +53,8 @@ public sealed class PlayerData : CustomData, IPlayerData, IPlayerDataStartup
 
     public IEnumerable<IWeapon> Weapons => Player.Weapons;
 
+    public void AddWeaponsTo(List<IWeapon> weapons) => Player.AddWeaponsTo(weapons);
+
     public IEnumerable<Type> CurrentHoldersTypes => Player.CurrentHoldersTypes;
 
     private PlayerController Player => _player ?? throw new InvalidOperationException(Name + " has no player yet.");

@@ -43,6 +43,15 @@ public sealed class WeaponAuraHolder : WeaponHolder<PlayerMeleeWeapon>
 
     public override IEnumerable<IWeapon> Weapons => _weapons;
 
+    public override void AddWeaponsTo(List<IWeapon> weapons)
+    {
+        ArgumentNullException.ThrowIfNull(weapons);
+        foreach (var weapon in _weapons)
+        {
+            weapons.Add(weapon);
+        }
+    }
+
     /// <summary>The aura counts as attacking while it is equipped and keeps the targets sphere empty: it hurts by contact only.</summary>
     public override void Initialize(ObjectsInSphereTracker? tracker, IBonusDataContainer? bonuses, Guid weapon, IWeaponUpgradeData? upgradeData)
     {

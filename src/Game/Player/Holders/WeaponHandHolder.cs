@@ -45,6 +45,15 @@ public sealed class WeaponHandHolder : WeaponHolder<PlayerMeleeWeapon>
 
     public override IEnumerable<IWeapon> Weapons => _currentMeleeWeapon is null ? [] : [_currentMeleeWeapon];
 
+    public override void AddWeaponsTo(List<IWeapon> weapons)
+    {
+        ArgumentNullException.ThrowIfNull(weapons);
+        if (_currentMeleeWeapon is not null)
+        {
+            weapons.Add(_currentMeleeWeapon);
+        }
+    }
+
     public override void Initialize(ObjectsInSphereTracker? tracker, IBonusDataContainer? bonuses, Guid weapon, IWeaponUpgradeData? upgradeData)
     {
         if (weaponsLauncher is { Settings: not null })

@@ -60,6 +60,9 @@ public abstract class WeaponHolder : TransformBehaviour
 
     public abstract IEnumerable<IWeapon> Weapons { get; }
 
+    /// <summary>Adds <see cref="Weapons"/> to the list, making nothing: the specials read them at every use.</summary>
+    public abstract void AddWeaponsTo(List<IWeapon> weapons);
+
     public virtual void Initialize(ObjectsInSphereTracker? tracker, IBonusDataContainer? bonuses, Guid weapon, IWeaponUpgradeData? upgradeData)
     {
         targetsTracker = tracker;

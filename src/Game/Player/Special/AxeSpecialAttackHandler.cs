@@ -8,7 +8,6 @@ using FernhollowGame.Player.Data;
 using FernhollowGame.Player.Weapons;
 using Utilities.Events;
 using Utilities.Pool;
-using Utilities.Routines;
 
 namespace FernhollowGame.Player.Special;
 
@@ -36,6 +35,11 @@ public sealed class AxeSpecialAttackHandler : Asset
 
     private readonly HashSet<Tree> _ignoredTrees = [];
     private readonly HashSet<Tree> _capturedTrees = [];
+    private readonly List<AxeSpecialRing> _rings = [];
+    private readonly List<IWeapon> _weapons = [];
+    private readonly Action<IWeapon, float> _ringStep;
+
+    public AxeSpecialAttackHandler() => _ringStep = RingStep;
 
     /// <summary>Bound to the special-attack event of the player's animation.</summary>
     public void HandleSpecialAttack()
@@ -43,24 +47,45 @@ public sealed class AxeSpecialAttackHandler : Asset
         // The rings of one attack share what they hit, so every tree is hit once by them all together.
         _ignoredTrees.Clear();
         _capturedTrees.Clear();
-        foreach (var weapon in playerData?.Weapons ?? [])
+        _weapons.Clear();
+        playerData?.AddWeaponsTo(_weapons);
+        foreach (var weapon in _weapons)
         {
             HandleSpecialAttack(weapon);
         }
+
+        _weapons.Clear();
     }
 
     private void HandleSpecialAttack(IWeapon weapon)
     {
-        RoutineUtils.Start(RoutineUtils.LerpFloat01(radiusLerpTime, t => RingStep(weapon, t), null));
+        var ring = FreeRing();
+        ring.Start(weapon, radiusLerpTime);
         if (attackParticles?.GetComponent<ParticleSystem>() is { } template)
         {
             var particles = ObjectPool.PullOrCreate(template);
             particles.Transform.Position = weapon.WeaponAttackPosition;
             particles.Play();
-            ObjectPool.PushDelayed(particles, particlesLifetime);
+            ring.PushLater(particles, particlesLifetime);
         }
 
         specialAttackStart.Invoke();
+    }
+
+    // Rings of an attack may still grow when the next one starts; a grown-out ring is started again.
+    private AxeSpecialRing FreeRing()
+    {
+        foreach (var ring in _rings)
+        {
+            if (!ring.IsBusy)
+            {
+                return ring;
+            }
+        }
+
+        var added = new AxeSpecialRing(_ringStep);
+        _rings.Add(added);
+        return added;
     }
 
     private void RingStep(IWeapon weapon, float t)

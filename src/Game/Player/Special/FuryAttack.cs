@@ -13,8 +13,12 @@ public sealed class FuryAttack : Behaviour
     public EngineEvent furyAttackActivated = new();
     public EngineEvent furyAttackStopped = new();
 
+    private readonly ReusableDelay _furyEnd;
     private bool _isFuryTriggerPossible;
     private RoutineHandle? _furyAttackEndDelayedRoutine;
+
+    // Fury comes again and again in play: its end wait is kept and started anew each time.
+    public FuryAttack() => _furyEnd = new ReusableDelay(EndFury);
 
     public float CurrentFuryAttackSpeedMultiplier { get; private set; } = 1f;
 
@@ -49,7 +53,7 @@ public sealed class FuryAttack : Behaviour
         Log.Info("IsInFuryAttack = true");
         furyAttackActivated.Invoke();
         CurrentFuryAttackSpeedMultiplier = furyAttackSettings.FuryAttackSpeedMultiplier;
-        _furyAttackEndDelayedRoutine = RoutineUtils.Start(RoutineUtils.Delay(furyAttackSettings.FuryAttackTime, EndFury));
+        _furyAttackEndDelayedRoutine = RoutineUtils.Start(_furyEnd.Restart(furyAttackSettings.FuryAttackTime));
     }
 
     protected override void OnCreate() => Refresh();

@@ -1,4 +1,3 @@
-using System.Collections;
 using Addons.Identities;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Logging;
@@ -6,6 +5,7 @@ using Fernhollow.Engine.Particles;
 using Fernhollow.Engine.Routines;
 using FernhollowGame.Environment.Trees.Destruction;
 using FernhollowGame.Player.Data;
+using FernhollowGame.Player.Weapons;
 using Utilities.Clock;
 using Utilities.Pool;
 using Utilities.Routines;
@@ -22,9 +22,16 @@ public sealed class WhirlStateBehaviour : StateBehaviour, IObjectWithID
     public FernhollowGame.Player.Data.IPlayerData? playerData;
     public TreesDestroyController? treesDestroyController;
 
+    private readonly ReusableLoop _hitLoop;
+    private readonly WaitSeconds _hitWait = new(0f);
+    private readonly List<IWeapon> _weapons = [];
     private float _stateStartTime;
+    private float _hitMultiplier;
     private RoutineHandle? _whirlAttackRoutine;
     private ParticleSystem? _whirlParticleSystem;
+
+    // The whirl comes back again and again: its hit loop and its wait are kept and started anew.
+    public WhirlStateBehaviour() => _hitLoop = new ReusableLoop(Hit);
 
     public string Name { get; set; } = "Whirl";
 
@@ -58,10 +65,14 @@ public sealed class WhirlStateBehaviour : StateBehaviour, IObjectWithID
         }
 
         var sum = 0f;
-        foreach (var weapon in playerData.Weapons)
+        _weapons.Clear();
+        playerData.AddWeaponsTo(_weapons);
+        foreach (var weapon in _weapons)
         {
             sum += weapon.TotalDamageMultiplier;
         }
+
+        _weapons.Clear();
 
         var multiplier = whirlSettings.DamageMultiplier * MathF.Max(sum, whirlSettings.MinAttackMultiplier);
         var player = playerData.PlayerTransform;
@@ -76,24 +87,21 @@ public sealed class WhirlStateBehaviour : StateBehaviour, IObjectWithID
 
         whirlSettings.WhirlSound?.Play(System.Numerics.Vector3.Zero, player);
         RoutineUtils.Stop(_whirlAttackRoutine);
-        _whirlAttackRoutine = RoutineUtils.Start(HitLoop(multiplier));
+        _hitMultiplier = multiplier;
+        _whirlAttackRoutine = RoutineUtils.Start(_hitLoop.Restart(_hitWait));
         whirlSettings.InvokeWhirlStart();
         Log.Info("Whirl attack start");
     }
 
-    private IEnumerator HitLoop(float multiplier)
+    private void Hit()
     {
-        while (true)
+        if (playerData is not null)
         {
-            if (playerData is not null)
-            {
-                treesDestroyController?.DamageTreesInRadius(ID, playerData.Position, playerData.AttackRadius, multiplier, null, null);
-            }
-
-            var interval = whirlSettings!.AttackSpeedMultiplier > 0f ? (playerData?.AttackSpeed ?? 0f) / whirlSettings.AttackSpeedMultiplier : 0f;
-            // Holders that report no pace hit every frame.
-            yield return interval > 0f ? new WaitSeconds(interval) : null;
+            treesDestroyController?.DamageTreesInRadius(ID, playerData.Position, playerData.AttackRadius, _hitMultiplier, null, null);
         }
+
+        // Holders that report no pace hit every frame: a wait of no seconds resumes in the next frame.
+        _hitWait.Seconds = whirlSettings!.AttackSpeedMultiplier > 0f ? (playerData?.AttackSpeed ?? 0f) / whirlSettings.AttackSpeedMultiplier : 0f;
     }
 
     private void WhirlAttackEnd()
@@ -106,6 +114,7 @@ public sealed class WhirlStateBehaviour : StateBehaviour, IObjectWithID
 
         RoutineUtils.Stop(_whirlAttackRoutine);
         _whirlAttackRoutine = null;
-        Log.Info($"Whirl attack stop. Whirl time = {AppLifetime.CurrentTime - _stateStartTime:0.00}s");
+        LogMessage line = $"Whirl attack stop. Whirl time = {AppLifetime.CurrentTime - _stateStartTime:0.00}s";
+        Log.Info(ref line);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Fernhollow.Engine.Core;
@@ -45,6 +44,15 @@ public sealed class PreInterstitialTimerUI : Behaviour
 
     private readonly Action<Action> _onShowRequested;
     private readonly Action _onTapped;
+    private readonly PreInterstitialCountdown _countdown;
+
+    // The announcement comes every few minutes: its countdown, its text and its two panel moves are kept.
+    private readonly char[] _timerChars = new char[TimerString.Length + 11];
+    private PropertyTween<float>? _toMiddle;
+    private PropertyTween<float>? _toTop;
+    private RectTransform? _movedPanel;
+    private Vector2 _moveFrom;
+    private Vector2 _moveTo;
     private bool _isTimerActive;
     private float _timerValue;
     private Action? _timerCallback;
@@ -53,6 +61,8 @@ public sealed class PreInterstitialTimerUI : Behaviour
     {
         _onShowRequested = ShowPreInterstirtialTimer;
         _onTapped = OnTapped;
+        _countdown = new PreInterstitialCountdown(CountdownStep);
+        TimerString.CopyTo(_timerChars);
     }
 
     /// <summary>Whether a countdown or the tap prompt is up.</summary>
@@ -71,8 +81,9 @@ public sealed class PreInterstitialTimerUI : Behaviour
         PlacePanel(bottomPosition);
         preInterstitialPanel?.SceneObject.SetActive(true);
         timerText?.SceneObject.SetActive(true);
-        MovePanel(middlePosition, Ease.InOutBack);
-        StartRoutine(Countdown());
+        MovePanel(middlePosition, toTop: false);
+        _timerValue = timerDuration;
+        StartRoutine(_countdown.Restart());
     }
 
     /// <summary>Puts the panel away at the bottom, switched off, and tells the facade.</summary>
@@ -103,28 +114,29 @@ public sealed class PreInterstitialTimerUI : Behaviour
 
     protected override void OnDestroyed() => Ads.PreInterstitialTimerShow -= _onShowRequested;
 
-    private IEnumerator Countdown()
+    private bool CountdownStep()
     {
-        _timerValue = timerDuration;
-        while (_timerValue > 0f)
+        if (_timerValue > 0f)
         {
             if (timerText is not null)
             {
-                timerText.Content = TimerString + ((int)MathF.Ceiling(_timerValue)).ToString(CultureInfo.InvariantCulture);
+                ((int)MathF.Ceiling(_timerValue)).TryFormat(_timerChars.AsSpan(TimerString.Length), out var written, default, CultureInfo.InvariantCulture);
+                timerText.SetContent(_timerChars.AsSpan(0, TimerString.Length + written));
             }
 
             _timerValue -= Time.DeltaTime;
-            yield return WaitEndOfFrame.Instance;
+            return true;
         }
 
         if (Ads.NoAds)
         {
             ClosePanel();
-            yield break;
+            return false;
         }
 
         ShowFullPanel();
         Ads.PreInterstitialTimerEnded?.Invoke();
+        return false;
     }
 
     private void ShowFullPanel()
@@ -138,7 +150,7 @@ public sealed class PreInterstitialTimerUI : Behaviour
 
         ArmButton(panelButton);
         ArmButton(tapButton);
-        MovePanel(topPosition, null);
+        MovePanel(topPosition, toTop: true);
     }
 
     private void OnTapped()
@@ -173,7 +185,7 @@ public sealed class PreInterstitialTimerUI : Behaviour
         }
     }
 
-    private void MovePanel(RectTransform? place, Ease? ease)
+    private void MovePanel(RectTransform? place, bool toTop)
     {
         if (preInterstitialPanel is null || place is null)
         {
@@ -182,15 +194,32 @@ public sealed class PreInterstitialTimerUI : Behaviour
 
         var panel = preInterstitialPanel.RectTransform;
         Tweens.Kill(panel);
-        var tween = Tweens.To(
-            () => new Vector3(panel.LocalPosition, 0f),
-            value => panel.LocalPosition = new Vector2(value.X, value.Y),
-            new Vector3(place.LocalPosition, 0f),
-            animationDuration,
-            panel);
-        if (ease is { } chosen)
+        if (_movedPanel != panel)
         {
-            tween.SetEase(chosen);
+            _movedPanel = panel;
+            _toMiddle = MoveTween(panel);
+            _toMiddle.SetEase(Ease.InOutBack);
+            _toTop = MoveTween(panel);
         }
+
+        _moveTo = place.LocalPosition;
+        Tweens.PlayOrRestart(toTop ? _toTop! : _toMiddle!);
     }
+
+    // A move runs its progress from 0 to 1; where it starts is read as it begins, as a move to a fixed place would.
+    private PropertyTween<float> MoveTween(RectTransform panel) => new(
+        () =>
+        {
+            _moveFrom = panel.LocalPosition;
+            return 0f;
+        },
+        t =>
+        {
+            var at = Vector3.Lerp(new Vector3(_moveFrom, 0f), new Vector3(_moveTo, 0f), t);
+            panel.LocalPosition = new Vector2(at.X, at.Y);
+        },
+        1f,
+        animationDuration,
+        static (a, b, t) => a + ((b - a) * t),
+        panel);
 }

@@ -75,6 +75,8 @@ public sealed class PreInterstitialTimerTests : IDisposable
     [InlineData(3f, new[] { "AD Time in... 3", "AD Time in... 2", "AD Time in... 1" })]
     [InlineData(2.5f, new[] { "AD Time in... 3", "AD Time in... 2", "AD Time in... 1" })]
     [InlineData(1f, new[] { "AD Time in... 1" })]
+    // The figure loses a digit on the way down; nothing of the longer one may stay behind.
+    [InlineData(10.5f, new[] { "AD Time in... 11", "AD Time in... 10", "AD Time in... 9", "AD Time in... 8", "AD Time in... 7", "AD Time in... 6", "AD Time in... 5", "AD Time in... 4", "AD Time in... 3", "AD Time in... 2", "AD Time in... 1" })]
     public void The_countdown_shows_the_seconds_left_rounded_up(float duration, string[] expected)
     {
         Build(duration);

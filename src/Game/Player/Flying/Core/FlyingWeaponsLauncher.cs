@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Routines;
+using FernhollowGame.Player.Weapons;
 using Utilities.Events;
 using Utilities.Routines;
 using EngineTime = Fernhollow.Engine.Timing.Time;
@@ -38,6 +39,9 @@ public class FlyingWeaponsLauncher<TWeapon, TParams>
     public event Action<TWeapon>? WeaponSpawned;
 
     public IEnumerable<TWeapon> Weapons => _projectileSpawner?.Weapons ?? [];
+
+    /// <summary>Adds the live weapons to the list, oldest first, making nothing.</summary>
+    public void AddWeaponsTo(List<IWeapon> weapons) => _projectileSpawner?.AddWeaponsTo(weapons);
 
     public virtual void Initialize(FlyingWeaponsSpawner<TWeapon, TParams> spawner, TParams weaponParams, IWeaponLaunchParams weaponLaunchParams, Func<TWeapon> getWeaponFunc)
     {

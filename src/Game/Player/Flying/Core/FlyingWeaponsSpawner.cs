@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Rendering;
+using FernhollowGame.Player.Weapons;
 using Utilities.Events;
 using Utilities.Objects;
 
@@ -38,6 +39,16 @@ public class FlyingWeaponsSpawner<TWeapon, TParams>
     public IEnumerable<TWeapon> Weapons => weaponsData.Select(static d => d.Weapon);
 
     public int Count => weaponsData.Count;
+
+    /// <summary>Adds the live weapons to the list, oldest first, making nothing.</summary>
+    public void AddWeaponsTo(List<IWeapon> weapons)
+    {
+        ArgumentNullException.ThrowIfNull(weapons);
+        foreach (var data in weaponsData)
+        {
+            weapons.Add(data.Weapon);
+        }
+    }
 
     internal TParams? WeaponParams => weaponParams;
 

@@ -71,6 +71,16 @@ public sealed class WeaponHandFlyingDiskHolder : WeaponHolder<FlyingDiskWeapon>
         }
     }
 
+    public override void AddWeaponsTo(List<IWeapon> weapons)
+    {
+        ArgumentNullException.ThrowIfNull(weapons);
+        flyingDisksLauncher.AddWeaponsTo(weapons);
+        if (_currentHandDisk is not null)
+        {
+            weapons.Add(_currentHandDisk);
+        }
+    }
+
     public override void Initialize(ObjectsInSphereTracker? tracker, IBonusDataContainer? bonuses, Guid weapon, IWeaponUpgradeData? upgradeData)
     {
         base.Initialize(tracker, bonuses, weapon, upgradeData);
