@@ -125,11 +125,7 @@ public sealed class PopupObject : TransformBehaviour, IPrefillWarmed
             // Figures go through the format whatever it is; texts only through one that is not the bare item.
             _shownText.Write(textFormat, string.Empty);
             _shownCount.TryWrite(textFormat, 0, out _);
-            var shown = textField.Content;
-            Span<char> room = stackalloc char[TextRoom];
-            room.Fill(' ');
-            textField.SetContent(room);
-            textField.Content = shown;
+            textField.ReserveContent(TextRoom);
         }
     }
 
