@@ -78,6 +78,22 @@ public sealed class MoneyTreeTests : TreeFixture
         Assert.Empty(felledBy);
     }
 
+    // More parts than any other tree here has, so the shared list has not grown this far before.
+    [Fact]
+    public void A_copy_readied_while_loading_leaves_its_first_pull_no_room_to_make_for_the_parts_a_hit_sheds()
+    {
+        const int parts = 37;
+        var template = TreeTemplate<MoneyTree>(parts);
+
+        ObjectPool.Prefill(template, 1);
+        var readied = TreeSeparatable.TempList.Capacity;
+        var tree = ObjectPool.PullOrCreate(template);
+
+        Assert.True(readied >= parts, $"room for {readied} parts after loading");
+        Assert.Equal(readied, TreeSeparatable.TempList.Capacity);
+        Assert.Equal(parts, tree.CurrentSeparatableTreeParts.Count);
+    }
+
     private MoneyTree MoneyTree(int hits)
     {
         var tree = ObjectPool.PullOrCreate(TreeTemplate<MoneyTree>(10));

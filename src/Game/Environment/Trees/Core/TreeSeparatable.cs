@@ -160,11 +160,12 @@ public abstract class TreeSeparatable : Tree
     // The next life of a pooled tree takes its parts back, so a felled tree waits until the wood it dropped is done.
     protected override bool MustDelayPoolReturn => IsDestroyed && HasPartsInPlay();
 
-    /// <summary>Also makes room to hold every part attached, as each life starts.</summary>
+    /// <summary>Also makes room to hold every part attached, as each life starts, and every part one hit sheds.</summary>
     public override void WarmUp()
     {
         base.WarmUp();
         _currentSeparatableTreeParts.EnsureCapacity(separatableTreeParts.Count);
+        TempList.EnsureCapacity(separatableTreeParts.Count);
     }
 
     public override void Init(float initHealthMultiplier)
@@ -187,7 +188,7 @@ public abstract class TreeSeparatable : Tree
     protected override void OnCreate()
     {
         base.OnCreate();
-        // A hit sheds at most every part of a tree: the shared list gets room for this kind's while it loads.
+        // A hit sheds at most every part of a tree; a copy readied while loading has made this room already.
         TempList.EnsureCapacity(separatableTreeParts.Count);
         foreach (var part in separatableTreeParts)
         {
