@@ -2,11 +2,12 @@ using System.Numerics;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.Tweening;
 using FernhollowGame.Player.Weapons;
+using Utilities.Pool;
 
 namespace Fernhollow.Content.Player;
 
 /// <summary>The axe's model swells while the damage bonus runs and shrinks back after it.</summary>
-public sealed class AxeBonusGrowth : Behaviour, IEffectsHandler
+public sealed class AxeBonusGrowth : Behaviour, IEffectsHandler, IPrefillWarmed
 {
     private const float GrowSeconds = 0.25f;
 
@@ -29,11 +30,10 @@ public sealed class AxeBonusGrowth : Behaviour, IEffectsHandler
         _tween = active ? Play(ref _grow, grownScale) : Play(ref _shrink, 1f);
     }
 
-    protected override void OnCreate()
-    {
-        _grow = Way(grownScale);
-        _shrink = Way(1f);
-    }
+    // A weapon kind first taken in play has its ways made while the game loads.
+    public void WarmUp() => MakeWays();
+
+    protected override void OnCreate() => MakeWays();
 
     // A pooled axe comes back at its plain size.
     protected override void OnDisable()
@@ -53,6 +53,12 @@ public sealed class AxeBonusGrowth : Behaviour, IEffectsHandler
         }
 
         return Tweens.PlayOrRestart(kept);
+    }
+
+    private void MakeWays()
+    {
+        _grow ??= Way(grownScale);
+        _shrink ??= Way(1f);
     }
 
     private PropertyTween<Vector3> Way(float scale)

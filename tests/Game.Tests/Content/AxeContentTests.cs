@@ -7,6 +7,7 @@ using Fernhollow.Engine.Core;
 using Fernhollow.Game.Tests.Player;
 using FernhollowGame.Environment.Trees.Core.Collectables;
 using FernhollowGame.Player.Weapons;
+using Utilities.Pool;
 
 namespace Fernhollow.Game.Tests.Content;
 
@@ -69,6 +70,39 @@ public sealed class AxeContentTests : IDisposable
         Assert.Equal(growth.grownScale, grown, 3);
         Assert.Equal(1f, growth.Transform.LocalScale.X, 3);
         Assert.Equal([0L, 0L], made);
+    }
+
+    // A kind first taken in play (the hammer at an upgrade) comes from copies the pool filled at loading: its first
+    // pull must make nothing, yet it grows with a bonus and swings its trail as a copy made in play would.
+    [Theory]
+    [InlineData(PlayerTemplates.AxeName)]
+    [InlineData(PlayerTemplates.HammerName)]
+    public void A_weapon_copy_filled_at_loading_makes_nothing_at_its_first_pull_and_still_grows_and_trails(string weapon)
+    {
+        GameContent.Register(_runtime);
+        var template = AssetDatabase.Current.FindTemplate(weapon)!.GetComponent<PlayerMeleeWeapon>()!;
+        // The runtime's own lists have seen a copy once, as they have in play.
+        ObjectPool.Push(ObjectPool.PullOrCreate(template));
+        ObjectPool.Prefill(template, 2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var copy = ObjectPool.PullOrCreate(template);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var bonuses = new TestBonuses();
+        copy.Initialize(bonuses);
+        var model = copy.Transform.Find("Model")!;
+        bonuses.Activate(CollectableType.DamageBonus, 2f);
+        copy.ChangeActiveState(true);
+        copy.IsSpeedTrailActive = true;
+        for (var i = 0; i < 30; i++)
+        {
+            _runtime.Tick(0.02f);
+        }
+
+        Assert.Equal(0L, made);
+        Assert.True(model.LocalScale.X > 1.4f, $"scale {model.LocalScale}");
+        Assert.True(copy.IsSpeedTrailActive);
     }
 
     // Every copy runs its template's builder: the swing trails of all copies must still come from one pool, or each

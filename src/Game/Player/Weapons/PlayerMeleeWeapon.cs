@@ -4,12 +4,13 @@ using FernhollowGame.Bonus;
 using FernhollowGame.Environment.Buildings.Upgrade;
 using FernhollowGame.Environment.Buildings.Upgrade.Grindstone;
 using FernhollowGame.Environment.Buildings.Weapons;
+using Utilities.Pool;
 using Utilities.Trail;
 
 namespace FernhollowGame.Player.Weapons;
 
 /// <summary>A hand-held or aura weapon: its damage is the axe level's, scaled by the table and the holder.</summary>
-public sealed class PlayerMeleeWeapon : PlayerWeapon
+public sealed class PlayerMeleeWeapon : PlayerWeapon, IPrefillWarmed
 {
     private readonly DamageBonusVisualHandlerDefault _bonusVisual = new();
 
@@ -87,9 +88,16 @@ public sealed class PlayerMeleeWeapon : PlayerWeapon
         _bonusVisual.OnDamageBonusStopped();
     }
 
+    // A kind first taken at an upgrade would otherwise take its trail and list its triggers in that frame.
+    public void WarmUp()
+    {
+        _trailController ??= trailControllerProvider?.GetValue();
+        SceneObject.GetComponents(triggerColliders);
+    }
+
     protected override void OnCreate()
     {
-        _trailController = trailControllerProvider?.GetValue();
+        _trailController ??= trailControllerProvider?.GetValue();
         base.OnCreate();
     }
 }
