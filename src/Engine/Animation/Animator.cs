@@ -303,6 +303,13 @@ public sealed class Animator : Behaviour, IWalkListItem
 
     protected override void OnDisable() => SceneObject.Scene?.Runtime.GetSystem<AnimatorSystem>()?.Remove(this);
 
+    // Made ahead of use, the animator gets its place in the walk now, so its first run in play makes none.
+    internal override void OnMadeAhead()
+    {
+        base.OnMadeAhead();
+        (SceneObject.Scene?.Runtime ?? EngineRuntime.Current).GetOrAddSystem<AnimatorSystem>().ReserveMadeAhead();
+    }
+
     private AnimatorLayerPlayback Layer(int layer)
     {
         if ((uint)layer >= (uint)_layers.Length)

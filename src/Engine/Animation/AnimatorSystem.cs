@@ -8,6 +8,9 @@ public sealed class AnimatorSystem : EngineSystem
 {
     private readonly WalkList<Animator> _animators = new();
 
+    // Pooled copies made while loading, which all may run at once later: their room in the walk is made ahead too.
+    private int _madeAhead;
+
     public int Count => _animators.Count;
 
     public override void Frame()
@@ -40,9 +43,16 @@ public sealed class AnimatorSystem : EngineSystem
         }
     }
 
-    public override void Shutdown() => _animators.Clear();
+    public override void Shutdown()
+    {
+        _animators.Clear();
+        _madeAhead = 0;
+    }
 
     internal void Add(Animator animator) => _animators.Add(animator);
+
+    /// <summary>Keeps a place in the walk for an animator made ahead of use, besides those running now.</summary>
+    internal void ReserveMadeAhead() => _animators.EnsureCapacity(_animators.Count + ++_madeAhead);
 
     internal void Remove(Animator animator) => _animators.Remove(animator);
 }

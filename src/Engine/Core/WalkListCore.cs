@@ -58,6 +58,15 @@ internal abstract class WalkListCore<T, TIndex>(TIndex index, int capacity)
         _holes++;
     }
 
+    /// <summary>Makes room for this many entries at once, so that adding up to that many makes nothing.</summary>
+    public void EnsureCapacity(int capacity)
+    {
+        if (_items.Length < capacity)
+        {
+            Array.Resize(ref _items, capacity);
+        }
+    }
+
     /// <summary>Starts a walk and returns how many slots it covers; empty slots read as null.</summary>
     public int BeginWalk()
     {

@@ -12,6 +12,9 @@ public sealed class ParticleSimulation : EngineSystem
     // go all through play, and each pooled copy of an effect would otherwise make its own at its first emission.
     private readonly ArrayShelf<Particle> _freeBuffers = new();
 
+    // Pooled copies made while loading, which all may run at once later: their room in the walk is made ahead too.
+    private int _madeAhead;
+
     public override void Frame()
     {
         var time = Runtime.Time;
@@ -46,9 +49,13 @@ public sealed class ParticleSimulation : EngineSystem
     {
         _systems.Clear();
         _freeBuffers.Clear();
+        _madeAhead = 0;
     }
 
     internal void Add(ParticleSystem system) => _systems.Add(system);
+
+    /// <summary>Keeps a place in the walk for a system made ahead of use, besides those running now.</summary>
+    internal void ReserveMadeAhead() => _systems.EnsureCapacity(_systems.Count + ++_madeAhead);
 
     /// <summary>A buffer of exactly this length, one let go of if there is one; its contents are left over.</summary>
     internal Particle[] TakeBuffer(int length) => _freeBuffers.Take(length);

@@ -500,6 +500,8 @@ public sealed class ParticleSystem : Renderer, IWalkListItem
     // keeps it while idle.
     internal override void OnMadeAhead()
     {
+        base.OnMadeAhead();
+        (SceneObject.Scene?.Runtime ?? EngineRuntime.Current).GetOrAddSystem<ParticleSimulation>().ReserveMadeAhead();
         var peak = ExpectedPeak();
         if (peak > 0 && _particles.Length == 0)
         {

@@ -10,6 +10,9 @@ public sealed class RenderWorld : EngineSystem
     private readonly List<Light> _lights = [];
     private readonly List<WorldText> _texts = [];
 
+    // Pooled renderers made while loading, which all may show at once later: their room in the list is made ahead too.
+    private int _madeAhead;
+
     public IReadOnlyList<Camera> Cameras => _cameras;
 
     public IReadOnlyList<Renderer> Renderers => _renderers;
@@ -60,6 +63,9 @@ public sealed class RenderWorld : EngineSystem
     internal void Add(Renderer renderer) => Add(_renderers, renderer);
 
     internal void Remove(Renderer renderer) => Remove(_renderers, renderer);
+
+    /// <summary>Keeps a place in the list for a renderer made ahead of use, besides those showing now.</summary>
+    internal void ReserveMadeAhead() => _renderers.EnsureCapacity(_renderers.Count + ++_madeAhead);
 
     internal void Add(WorldText text) => Add(_texts, text);
 

@@ -58,4 +58,11 @@ public abstract class Renderer : Behaviour, IRenderListed
     protected override void OnEnable() => SceneObject.Scene!.Runtime.GetOrAddSystem<RenderWorld>().Add(this);
 
     protected override void OnDisable() => SceneObject.Scene?.Runtime.GetSystem<RenderWorld>()?.Remove(this);
+
+    // Made ahead of use, the renderer gets its place in the list now, so its first showing in play makes none.
+    internal override void OnMadeAhead()
+    {
+        base.OnMadeAhead();
+        (SceneObject.Scene?.Runtime ?? EngineRuntime.Current).GetOrAddSystem<RenderWorld>().ReserveMadeAhead();
+    }
 }

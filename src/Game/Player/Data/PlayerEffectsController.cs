@@ -13,8 +13,9 @@ public sealed class PlayerEffectsController : GameDataSerializeBehaviour
 
     public SceneObject? axeLevelUpEffect;
 
-    // Effects still showing and the scaled time each goes back to the pool: upgrades bought in a row overlap.
-    private readonly List<(Transform Effect, double Until)> _shown = [];
+    // Effects still showing and the scaled time each goes back to the pool: upgrades bought in a row overlap. Room
+    // for as many as the pool keeps ready, so the first upgrades in play make nothing.
+    private readonly List<(Transform Effect, double Until)> _shown = new(4);
     private readonly Action<int> _onUpgradeLevelChanged;
     private IWeaponUpgradeData? _weaponUpgradeData;
 

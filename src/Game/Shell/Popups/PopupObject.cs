@@ -1,4 +1,5 @@
 using System.Numerics;
+using Addons.Formatting;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
 using Fernhollow.Engine.UI;
@@ -28,6 +29,9 @@ public sealed class PopupObject : TransformBehaviour, IPrefillWarmed
 
     // A formatted popup text is written here and copied into the text field: a popup shown makes no string.
     private readonly KeptFormat _shownText = new();
+
+    // A count is written through the format with no boxing, as a count's text would read.
+    private readonly KeptFigureFormat _shownCount = new();
     private ReusableWaitUntil? _return;
     private RoutineHandle? _returning;
 
@@ -61,6 +65,23 @@ public sealed class PopupObject : TransformBehaviour, IPrefillWarmed
         popup.textField?.SetContent(popup._shownText.Write(textFormat, figure));
         popup.ShowIcon(null);
         popup.Play(1f);
+        return popup;
+    }
+
+    /// <summary>
+    /// Shows a count with the icon at the speed, written into kept characters through the template's format: a count
+    /// never shown before makes no text either.
+    /// </summary>
+    public PopupObject PopUp(Transform? parent, Vector3 position, int count, Sprite? icon, float animationSpeed)
+    {
+        var popup = Place(parent, position);
+        if (popup.textField is { } field)
+        {
+            field.SetContent(popup._shownCount.TryWrite(textFormat, count, out var text) ? text : popup._shownText.Write(textFormat, count));
+        }
+
+        popup.ShowIcon(icon);
+        popup.Play(animationSpeed);
         return popup;
     }
 
@@ -99,9 +120,11 @@ public sealed class PopupObject : TransformBehaviour, IPrefillWarmed
     public void WarmUp()
     {
         _return ??= new ReusableWaitUntil(IsAnimationDone, ReturnToPool);
-        if (textField is not null && textFormat != "{0}")
+        if (textField is not null)
         {
+            // Figures go through the format whatever it is; texts only through one that is not the bare item.
             _shownText.Write(textFormat, string.Empty);
+            _shownCount.TryWrite(textFormat, 0, out _);
             var shown = textField.Content;
             Span<char> room = stackalloc char[TextRoom];
             room.Fill(' ');

@@ -52,6 +52,10 @@ public sealed class PopupSpawner : ExtendedAsset
     public PopupObject? Popup(Transform? parent, Vector3 position, string? text, Sprite? icon, float animationSpeed) =>
         objectTemplate?.PopUp(parent, position + spawnOffset + RandomPoint, text, icon, animationSpeed);
 
+    /// <summary>A popup with a count and an icon, the count written as characters.</summary>
+    public PopupObject? Popup(Transform? parent, Vector3 position, int count, Sprite? icon) =>
+        objectTemplate?.PopUp(parent, position + spawnOffset + RandomPoint, count, icon, 1f);
+
     /// <summary>A popup with an icon only.</summary>
     public PopupObject? SimplePopup(Transform? parent, Vector3 position, Sprite? icon, float animationSpeed) =>
         objectTemplateSimple?.PopUp(parent, position + spawnOffset + RandomPoint, null, icon, animationSpeed);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Fernhollow.Engine.Core;
 using FernhollowGame.Environment.Trees.Inventory;
 using Utilities.Bases;
@@ -18,22 +17,11 @@ public sealed class TreesPopupSpawner : TransformBehaviour, ITreesPopupStartup
 
     private ITreeInventoryData? _treeInventoryData;
 
-    // A part of a tree gives a few units at most, even with the wood perk: their texts are made while loading.
-    private const int PremadeCounts = 9;
-
-    // The texts of the counts shown: each is written once; a larger count than the premade ones is added when met.
-    private readonly Dictionary<int, string> _countTexts = new(PremadeCounts);
-
     /// <summary>Listens to the wood inventory until this component is destroyed; the inventory outlives the scene.</summary>
     public void Initialize(ITreeInventoryData treeInventoryData)
     {
         ArgumentNullException.ThrowIfNull(treeInventoryData);
         _treeInventoryData = treeInventoryData;
-        for (var count = 2; count <= PremadeCounts; count++)
-        {
-            _countTexts.TryAdd(count, count.ToString(CultureInfo.InvariantCulture));
-        }
-
         treeInventoryData.TreeUnitsAdded += OnTreeUnitsAdded;
         Transform.ReserveChildren(Transform.ChildCount + PopupSpawner.PopupsAtOnce);
     }
@@ -60,13 +48,8 @@ public sealed class TreesPopupSpawner : TransformBehaviour, ITreesPopupStartup
         }
         else
         {
-            if (!_countTexts.TryGetValue(count, out var text))
-            {
-                text = count.ToString(CultureInfo.InvariantCulture);
-                _countTexts.Add(count, text);
-            }
-
-            targetSpawner.Popup(Transform, position, text, icon);
+            // Written as characters: the wood perk makes ever larger counts over a run.
+            targetSpawner.Popup(Transform, position, count, icon);
         }
     }
 }

@@ -134,23 +134,27 @@ public sealed class FeedbackTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_count_of_wood_shown_in_play_makes_no_text()
+    // A count never shown before (the wood perk makes larger ones over a run) makes no text either.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(12)]
+    [InlineData(1234)]
+    public void A_count_of_wood_shown_in_play_makes_no_text(int count)
     {
         var wood = new Wood();
         var spawner = MakeWoodPopups(wood);
-        // The pooled popup has shown this count there before: its first uses make what a popup keeps.
+        // The pooled popup has shown a count there before: its first uses make what a popup keeps.
         for (var i = 0; i < Warmups; i++)
         {
-            ObjectPool.Push(_spawner.Popup(spawner.Transform, Vector3.Zero, "3", _oak)!);
+            ObjectPool.Push(_spawner.Popup(spawner.Transform, Vector3.Zero, 3, _oak)!);
             _runtime.Tick(0.05f);
         }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        wood.Add(1, 3);
+        wood.Add(1, count);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal("3", Assert.Single(Shown()).textField!.Content);
+        Assert.Equal(count.ToString(System.Globalization.CultureInfo.InvariantCulture), Assert.Single(Shown()).textField!.Content);
         Assert.Equal(0, allocated);
     }
 
