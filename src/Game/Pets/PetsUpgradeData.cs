@@ -9,6 +9,9 @@ public sealed class PetsUpgradeData : SavedPetsData<float>
     // Increases this small are noise, and a level this close to the next counts as reached.
     private const float Tolerance = 0.001f;
 
+    // The kinds of pets that can be levelled, each bought a first level in play.
+    private const int ReservedKinds = 4;
+
     public SpawnedPetsData? spawnedPetsData;
 
     public UpgradablePetsSettings? petsSettings;
@@ -20,6 +23,13 @@ public sealed class PetsUpgradeData : SavedPetsData<float>
     public event Action<Guid, int>? PetUpgraded;
 
     public override string DataKeyID => "PetsUpgradeData";
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        // Room for the levels of the kinds not bought yet, so a first purchase in play grows nothing.
+        petsData.EnsureCapacity(petsData.Count + ReservedKinds);
+    }
 
     /// <summary>The pet's integer level, 0 when nothing is stored.</summary>
     public int GetPetLevel(Guid petID) => TryGetPetData(petID, out var level) ? (int)MathF.Floor(level) : 0;

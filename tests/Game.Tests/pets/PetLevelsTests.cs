@@ -66,6 +66,23 @@ public sealed class PetLevelsTests : PrefsFixture
     }
 
     [Fact]
+    public void Levels_bought_after_a_restart_are_written_after_the_loaded_ones_in_their_order()
+    {
+        var otherID = Guid.NewGuid();
+        _levels.IncreaseUpgradeLevel(BearID, 1f);
+        _levels.IncreaseUpgradeLevel(FoxID, 0.5f);
+        Restart();
+        _levels = NewLevels();
+
+        _levels.IncreaseUpgradeLevel(otherID, 0.25f);
+        _levels.IncreaseUpgradeLevel(FoxID, 0.5f);
+
+        var written = Store.GetString("PetsUpgradeData", string.Empty);
+        _levels.SaveData(new Dictionary<Guid, float> { [BearID] = 1f, [FoxID] = 1f, [otherID] = 0.25f });
+        Assert.Equal(Store.GetString("PetsUpgradeData", string.Empty), written);
+    }
+
+    [Fact]
     public void A_rise_without_a_single_live_pet_is_stored_but_pushed_to_no_pet_and_raises_nothing()
     {
         _spawned.TrackPet(BearID, LivePet(BearID));
