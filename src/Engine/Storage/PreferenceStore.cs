@@ -150,8 +150,14 @@ public sealed class PreferenceStore
             throw new ArgumentException("A preference key cannot be empty.", nameof(key));
         }
 
-        var lookup = _entries.GetAlternateLookup<ReadOnlySpan<char>>();
-        SetStringFrom(lookup.TryGetValue(key, out var held, out _) ? held : KeyOf(key), value, capacity);
+        // A key deleted while its characters stay reserved is held only by those characters: it is that key again.
+        if (!_entries.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(key, out var held, out _)
+            && !_kept.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(key, out held, out _))
+        {
+            held = KeyOf(key);
+        }
+
+        SetStringFrom(held, value, capacity);
     }
 
     /// <summary>

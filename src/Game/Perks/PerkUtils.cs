@@ -43,7 +43,7 @@ public static class PerkUtils
 
     /// <summary>
     /// What <see cref="Add"/> gives, or the first value where it gives none, as a value of its own: written into
-    /// <paramref name="kept"/> where that is a value of the sum's kind and neither operand is it; else a new one.
+    /// <paramref name="kept"/> (which may be one of the operands) where that is a value of the sum's kind; else a new one.
     /// </summary>
     internal static PerkValue SumInto(PerkValue? kept, PerkValue first, PerkValue second)
     {

@@ -162,7 +162,7 @@ public sealed class PetsSpawnManager : ExtendedAsset, IUpdatable
             // The kinds' controllers are looked up as pets go off screen: their table is built at the first tick,
             // while the game loads, once the content has named the kinds.
             _kindsLookedUp = true;
-            _ = (Dictionary<Guid, OffscreenPetsData>?)offscreenPetsData;
+            offscreenPetsData.Build();
         }
 
         if (_currentOffscreenPetControllers.Count == 0)

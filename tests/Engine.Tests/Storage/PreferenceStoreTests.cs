@@ -535,6 +535,27 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(2, saved.Count);
     }
 
+    // A running bonus written and cleared by its key's characters comes back to its reserved key each time.
+    [Fact]
+    public void A_reserved_key_set_and_deleted_as_characters_is_the_same_key_each_time()
+    {
+        var store = Reopen();
+        store.ReserveText("bonus", 64);
+        store.SetStringFrom("bonus".AsSpan(), "running");
+        store.DeleteKey("bonus".AsSpan());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 3; i++)
+        {
+            store.SetStringFrom("bonus".AsSpan(), "running");
+            store.DeleteKey("bonus".AsSpan());
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        store.SetStringFrom("bonus".AsSpan(), "running again");
+        Assert.Equal("running again", store.GetString("bonus"));
+    }
+
     [Fact]
     public void A_write_in_progress_is_never_overlapped_and_a_later_change_follows_it()
     {

@@ -17,6 +17,9 @@ public sealed class TreeAmountPad : TransformBehaviour, IPrefillWarmed
 
     public Image? treeIcon;
 
+    // The longest count: int.MinValue in the invariant culture.
+    private const int CountRoom = 11;
+
     // Made with the pad, which loading makes ahead in the pool: its first fade in play makes nothing.
     private readonly ReusableLerp _fadeLerp;
     private RoutineHandle? _fade;
@@ -97,22 +100,14 @@ public sealed class TreeAmountPad : TransformBehaviour, IPrefillWarmed
         if (amountText is not null)
         {
             // Written as characters: the count changes with every tree felled.
-            Span<char> digits = stackalloc char[11];
+            Span<char> digits = stackalloc char[CountRoom];
             ((int)MathF.Floor(value)).TryFormat(digits, out var written, default, CultureInfo.InvariantCulture);
             amountText.SetContent(digits[..written]);
         }
     }
 
     /// <summary>A copy made while loading has room for its count's characters.</summary>
-    public void WarmUp()
-    {
-        if (amountText is not null)
-        {
-            var shown = amountText.Content;
-            amountText.SetContent(" ");
-            amountText.Content = shown;
-        }
-    }
+    public void WarmUp() => amountText?.ReserveContent(CountRoom);
 
     /// <summary>Back to the pool.</summary>
     public void Dispose()

@@ -241,12 +241,12 @@ public sealed class ArmoryUI : BuildingScrollableUI<WeaponUI, IWeaponsData>, IUp
             WeaponUIData? chosen = null;
             foreach (var view in views)
             {
-                var entry = settings.GetWeaponData(view);
-                if (data.GetWeaponType(entry.weaponID) != type)
+                if (data.GetWeaponType(view.weapon?.ID ?? Guid.Empty) != type)
                 {
                     continue;
                 }
 
+                var entry = settings.GetWeaponData(view);
                 first ??= entry;
                 if (data.GetWeaponLevel(entry.weaponID) == level)
                 {

@@ -31,8 +31,8 @@ public static class PerksDataManager
     private const string EmptyDocument = XmlUtils.XMLHeader + "<data />";
     private const char CountsSeparator = '|';
 
-    // Room for four counts of the longest integer and their separators.
-    private const int MaxCountsLength = 4 * 12;
+    // Room for every rarity's count as the longest integer, with its separator.
+    private static int MaxCountsLength => AllPerkTypes.Count * 12;
 
     // Written the same each time: a pick saves twice.
     private static readonly XmlWriterSettings WriterSettings = new()
