@@ -32,7 +32,8 @@ public sealed class SpawnedPetData
                 return false;
             }
 
-            foreach (var record in _spawnedPetsData.Values)
+            // Walked as pairs: the map's view of its values is an object made at its first use, here in play.
+            foreach (var (_, record) in _spawnedPetsData)
             {
                 if (record.Pet is not null)
                 {
