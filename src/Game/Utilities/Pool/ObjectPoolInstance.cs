@@ -112,7 +112,8 @@ internal sealed class ObjectPoolInstance : EngineSystem
         var record = PulledRecord(key);
         var idleNowCount = _pushedObjectsStack.TryGetValue(key, out var idleNow) ? idleNow.Count : 0;
         record.EnsureCapacity(record.Count + idleNowCount);
-        _pulledUnder.EnsureCapacity(_pulledUnder.Count + idleNowCount);
+        // Play may take out every idle copy of every template at once, not only this one's.
+        _pulledUnder.EnsureCapacity(_pulledUnder.Count + CurrentObjectsCount);
         _keptRecords.Add(key);
         return made;
     }

@@ -8,6 +8,7 @@ using Fernhollow.Engine.Scenes;
 using FernhollowGame.Player.Attack;
 using FernhollowGame.Player.Flying;
 using FernhollowGame.World.Zones;
+using Utilities.Pool;
 using Utilities.Providers;
 
 namespace Fernhollow.Game.Tests.Player.Flying;
@@ -136,6 +137,70 @@ public sealed class ProjectileTests
         shot.OnDamageBonusStopped();
         Assert.Equal(Color.White.WithAlpha(0.5f), material.Color);
         launcher.Dispose();
+    }
+
+    // A look is pulled for every shot: a later one fades in and out as the first did and makes nothing.
+    [Fact]
+    public void A_pooled_shot_look_fades_in_and_out_again_and_goes_back_to_the_pool_without_making_anything()
+    {
+        using var fixture = new FlyingFixture();
+        var template = Templates.Create("Shot Look", v =>
+        {
+            var look = v.AddComponent<ProjectileVisualSprite>();
+            look.renderers = [v.AddComponent<MeshRenderer>().Set(Mesh.Quad, Color.White)];
+            look.startColorGradient = Gradient.Between(Color.White.WithAlpha(0f), Color.White);
+            look.endColorGradient = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
+            look.startColorLerpTime = 0.2f;
+            look.endColorLerpTime = 0.5f;
+        }).GetComponent<ProjectileVisualSprite>()!;
+        var shot = new SceneObject("Shot").Transform;
+        ProjectileVisual? first = null;
+        var made = 0L;
+        // Only the look's own steps are counted: the checks in between make things of their own.
+        T Counted<T>(Func<T> step)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var result = step();
+            made += GC.GetAllocatedBytesForCurrentThread() - before;
+            return result;
+        }
+
+        long Shoot()
+        {
+            made = 0L;
+            var visual = Counted(() => ObjectPool.PullOrCreate(template));
+            first ??= visual;
+            Assert.Same(first, visual);
+            var material = visual.GetComponent<MeshRenderer>()!.Material;
+            Counted(() =>
+            {
+                visual.Initialize(shot, Vector3.UnitZ, lifeTime: 5f);
+                fixture.Wait(0.3f);
+                return 0;
+            });
+            Assert.Equal(1f, material.Color.A, 3);
+            Counted(() =>
+            {
+                visual.DestroyAnimatedToPool();
+                fixture.Wait(0.3f);
+                return 0;
+            });
+            Assert.True(visual.IsDestroyedAnimated);
+            Assert.InRange(material.Color.A, 0.1f, 0.9f);
+            Assert.True(visual.SceneObject.ActiveSelf);
+            Counted(() =>
+            {
+                fixture.Wait(0.3f);
+                return 0;
+            });
+            Assert.False(visual.SceneObject.ActiveSelf);
+            return made;
+        }
+
+        Shoot();
+        Shoot();
+
+        Assert.Equal(0L, Shoot());
     }
 
     private static string FlyingWeaponMessage() => FlyingWeapon.initializeObsoleteMsg;

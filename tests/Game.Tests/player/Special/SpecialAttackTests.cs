@@ -76,22 +76,7 @@ public sealed class SpecialAttackTests : TreeFixture
         _player.attackSpeed = 0.5f;
         _player.attackRadius = 3f;
         var tree = CommonTree(parts: 2, lives: 100, new Vector3(2f, 0f, 0f));
-        var settings = new WhirlSettings
-        {
-            damageMultiplier = 2f,
-            minAttackMultiplier = 1f,
-            attackSpeedMultiplier = 2f,
-            whirlDuration = 1f,
-            whirlSpeedParameter = "WhirlSpeed",
-            whirlRotateSpeedCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 1f)),
-        };
-        settings.whirlStates.list.Add(new WhirlStateData { whirlStateName = "Whirl", whirlMaxRotateSpeed = 10f });
-        var whirl = new WhirlStateBehaviour { whirlSettings = settings, playerData = _player, treesDestroyController = _trees };
-        var controller = new AnimatorController();
-        controller.AddParameter("WhirlSpeed", AnimatorParameterType.Float);
-        var animator = new SceneObject("Animator").AddComponent<Animator>();
-        animator.Controller = controller;
-        var state = new AnimatorStateInfo(Animator.StringToHash("Whirl"), 0, 0f, 1f, 1f, true);
+        var (whirl, animator, state) = Whirl();
 
         whirl.OnStateEnter(animator, state, 0);
         Assert.Equal(2d, 100d - tree.Health, 6);
@@ -111,6 +96,56 @@ public sealed class SpecialAttackTests : TreeFixture
         Assert.Equal(6d, 100d - tree.Health, 6);
         Assert.Contains("Whirl attack start", log.Messages(LogLevel.Info));
         Assert.Contains(log.Messages(LogLevel.Info), m => m.StartsWith("Whirl attack stop. Whirl time = 0.6", StringComparison.Ordinal));
+    }
+
+    // The whirl comes back again and again in play: a later one, its hit loop and its stop line, makes nothing.
+    [Fact]
+    public void A_later_whirl_makes_nothing()
+    {
+        _player.weapons.Add(new TestWeapon(Vector3.Zero, 0.4f));
+        _player.attackSpeed = 0.5f;
+        _player.attackRadius = 3f;
+        var (whirl, animator, state) = Whirl();
+        long Spin()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            whirl.OnStateEnter(animator, state, 0);
+            for (var i = 0; i < 30; i++)
+            {
+                Runtime.Tick(Frame);
+                whirl.OnStateUpdate(animator, state, 0);
+            }
+
+            whirl.OnStateExit(animator, state, 0);
+            Runtime.Tick(Frame);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Spin();
+        Spin();
+
+        Assert.Equal(0L, Spin());
+    }
+
+    /// <summary>A whirl of one second at double damage and double pace, with the animator that spins it.</summary>
+    private (WhirlStateBehaviour Whirl, Animator Animator, AnimatorStateInfo State) Whirl()
+    {
+        var settings = new WhirlSettings
+        {
+            damageMultiplier = 2f,
+            minAttackMultiplier = 1f,
+            attackSpeedMultiplier = 2f,
+            whirlDuration = 1f,
+            whirlSpeedParameter = "WhirlSpeed",
+            whirlRotateSpeedCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 1f)),
+        };
+        settings.whirlStates.list.Add(new WhirlStateData { whirlStateName = "Whirl", whirlMaxRotateSpeed = 10f });
+        var whirl = new WhirlStateBehaviour { whirlSettings = settings, playerData = _player, treesDestroyController = _trees };
+        var controller = new AnimatorController();
+        controller.AddParameter("WhirlSpeed", AnimatorParameterType.Float);
+        var animator = new SceneObject("Animator").AddComponent<Animator>();
+        animator.Controller = controller;
+        return (whirl, animator, new AnimatorStateInfo(Animator.StringToHash("Whirl"), 0, 0f, 1f, 1f, true));
     }
 
     private AxeSpecialAttackHandler Handler() => new()

@@ -98,6 +98,30 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.True(other.SceneObject.ActiveSelf);
     }
 
+    // Play takes out copies of many templates filled at loading at once: the pool's note of which template each copy
+    // out belongs to is sized at loading for them all, not for one template's copies.
+    [Fact]
+    public void Copies_of_several_filled_templates_out_at_once_for_the_first_time_make_nothing()
+    {
+        const int copies = 20;
+        ObjectPool.Prefill(_templateA, copies);
+        ObjectPool.Prefill(_templateB, copies);
+        var taken = new List<Prop>(2 * copies);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < copies - 1; i++)
+        {
+            taken.Add(ObjectPool.PullOrCreate(_templateA));
+            taken.Add(ObjectPool.PullOrCreate(_templateB));
+        }
+
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal(2, ObjectPool.CurrentObjectsCount);
+        Assert.Equal(2 * (copies - 1), taken.Distinct().Count());
+    }
+
     // The one copy of a template filled at loading goes out in play; another template's copy comes back meanwhile
     // and takes whatever containers the pool had spare.
     [Fact]

@@ -57,10 +57,29 @@ public class FlyingWeaponsLauncher<TWeapon, TParams>
     }
 
     /// <summary>Launches the weapon the caller holds.</summary>
-    public void LaunchWeapon(TWeapon weapon, Vector3 velocity) => Schedule(() => LaunchWeaponInternal(weapon, velocity));
+    public void LaunchWeapon(TWeapon weapon, Vector3 velocity)
+    {
+        // Most launches go at once: only a delayed one needs its arguments kept.
+        if (LaunchesAtOnce)
+        {
+            LaunchWeaponInternal(weapon, velocity);
+            return;
+        }
+
+        Schedule(() => LaunchWeaponInternal(weapon, velocity));
+    }
 
     /// <summary>Launches a fresh weapon from <paramref name="position"/>.</summary>
-    public void LaunchNewWeapon(Vector3 position, Vector3 velocity) => Schedule(() => LaunchNewWeaponInternal(position, velocity));
+    public void LaunchNewWeapon(Vector3 position, Vector3 velocity)
+    {
+        if (LaunchesAtOnce)
+        {
+            LaunchNewWeaponInternal(position, velocity);
+            return;
+        }
+
+        Schedule(() => LaunchNewWeaponInternal(position, velocity));
+    }
 
     public virtual void Dispose()
     {
@@ -82,14 +101,10 @@ public class FlyingWeaponsLauncher<TWeapon, TParams>
         WeaponSpawned = null;
     }
 
+    private bool LaunchesAtOnce => launchDelay < 0f || MathF.Abs(launchDelay) < ImmediateDelay;
+
     private void Schedule(Action launch)
     {
-        if (launchDelay < 0f || MathF.Abs(launchDelay) < ImmediateDelay)
-        {
-            launch();
-            return;
-        }
-
         _scheduledLaunchData.Add(new ScheduledLaunchData(EngineTime.Now + launchDelay, launch));
     }
 

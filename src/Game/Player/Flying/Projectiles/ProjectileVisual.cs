@@ -2,6 +2,7 @@ using System.Numerics;
 using Fernhollow.Engine.Animation;
 using Fernhollow.Engine.Core;
 using Utilities.Bases;
+using Utilities.Pool;
 using Utilities.Routines;
 
 namespace FernhollowGame.Player.Flying;
@@ -21,7 +22,13 @@ public abstract class ProjectileVisual : TransformBehaviour
     public float startColorLerpTime;
     public float endColorLerpTime;
 
+    private readonly ReusableLerp _colorLerp;
+    private readonly ReusableDelay _endDelay;
+    private readonly Action _pushToPool;
     private RoutineHandle? _currentColorRoutine;
+    private Gradient? _lerpGradient;
+    private bool _isFadingOut;
+    private Action? _fadedOut;
     private RoutineHandle? _delayedEndColorLerpRoutine;
     private Transform? _currentParent;
     private Vector3 _prevPosition;
@@ -29,6 +36,14 @@ public abstract class ProjectileVisual : TransformBehaviour
     private bool _isDestoryed;
     private Vector3 _size = Vector3.One;
     private Vector3 _initScale = Vector3.One;
+
+    // A visual is pulled for every shot: its fades, its end wait and its way back to the pool are kept.
+    protected ProjectileVisual()
+    {
+        _colorLerp = new ReusableLerp(ShowAlpha, OnLerpEnded);
+        _endDelay = new ReusableDelay(OnLifeEnded);
+        _pushToPool = PushToPool;
+    }
 
     public bool IsDestroyedAnimated => _isDestoryed;
 
@@ -52,9 +67,9 @@ public abstract class ProjectileVisual : TransformBehaviour
         _currentParent = parent;
         Position = parent.Position;
         _prevPosition = Position;
-        StartLerp(startColorGradient, startColorLerpTime, null);
+        StartLerp(startColorGradient, startColorLerpTime, fadesOut: false, null);
         RoutineUtils.Stop(_delayedEndColorLerpRoutine);
-        _delayedEndColorLerpRoutine = RoutineUtils.Start(RoutineUtils.Delay(lifeTime - endColorLerpTime, () => DestroyAnimated(null)));
+        _delayedEndColorLerpRoutine = RoutineUtils.Start(_endDelay.Restart(lifeTime - endColorLerpTime));
         Initialize();
     }
 
@@ -71,12 +86,11 @@ public abstract class ProjectileVisual : TransformBehaviour
         _currentParent = null;
         RoutineUtils.Stop(_delayedEndColorLerpRoutine);
         _delayedEndColorLerpRoutine = null;
-        StartLerp(endColorGradient, endColorLerpTime, () =>
-        {
-            OnDamageBonusStoppedInternal();
-            callback?.Invoke();
-        });
+        StartLerp(endColorGradient, endColorLerpTime, fadesOut: true, callback);
     }
+
+    /// <summary>Lets go and fades out as <see cref="DestroyAnimated"/> does, then goes back to the pool.</summary>
+    public void DestroyAnimatedToPool() => DestroyAnimated(_pushToPool);
 
     public void OnDamageBonusActivated() => OnDamageBonusActivatedInternal();
 
@@ -113,9 +127,31 @@ public abstract class ProjectileVisual : TransformBehaviour
         }
     }
 
-    private void StartLerp(Gradient? gradient, float time, Action? callback)
+    private void StartLerp(Gradient? gradient, float time, bool fadesOut, Action? fadedOut)
     {
         RoutineUtils.Stop(_currentColorRoutine);
-        _currentColorRoutine = RoutineUtils.Start(RoutineUtils.LerpFloat01(time, t => SetAlpha(gradient?.Evaluate(t).A ?? 1f), callback));
+        _lerpGradient = gradient;
+        _isFadingOut = fadesOut;
+        _fadedOut = fadedOut;
+        _currentColorRoutine = RoutineUtils.Start(_colorLerp.Restart(0f, 1f, time, null));
     }
+
+    private void ShowAlpha(float t) => SetAlpha(_lerpGradient?.Evaluate(t).A ?? 1f);
+
+    private void OnLerpEnded()
+    {
+        if (!_isFadingOut)
+        {
+            return;
+        }
+
+        var fadedOut = _fadedOut;
+        _fadedOut = null;
+        OnDamageBonusStoppedInternal();
+        fadedOut?.Invoke();
+    }
+
+    private void OnLifeEnded() => DestroyAnimated(null);
+
+    private void PushToPool() => ObjectPool.Push(this);
 }

@@ -50,8 +50,7 @@ public sealed class ProjectileWeapon : FlyingWeapon
     {
         if (_projectileVisual is not null)
         {
-            var visual = _projectileVisual;
-            visual.DestroyAnimated(() => ObjectPool.Push(visual));
+            _projectileVisual.DestroyAnimatedToPool();
             _projectileVisual = null;
         }
 
