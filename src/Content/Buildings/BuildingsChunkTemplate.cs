@@ -7,6 +7,7 @@ using Fernhollow.Engine.Mathematics;
 using Fernhollow.Engine.Physics;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scenes;
+using FernhollowGame.Environment.Buildings;
 using FernhollowGame.Environment.Buildings.Chunks;
 using FernhollowGame.Environment.Buildings.Core;
 using FernhollowGame.Environment.Buildings.Core.Spawn;
@@ -46,7 +47,15 @@ public static class BuildingsChunkTemplate
     private static readonly float[] Rows = [-11f, -1f, 9f];
 
     /// <summary>The template; the zone data and looks are found when each instance is built.</summary>
-    public static BuildingsChunk Create(string name, float length) => Templates.Create(name, root =>
+    public static BuildingsChunk Create(string name, float length)
+    {
+        // Every copy of the chunk runs the builder again: the sign is one template for them all, so the copies the
+        // pool fills at loading serve whichever chunk first shows it in play.
+        var activation = HomeBuildingTemplates.Activation();
+        return Templates.Create(name, root => Build(root, length, activation)).GetComponent<BuildingsChunk>()!;
+    }
+
+    private static void Build(SceneObject root, float length, ActivateBuildingsTrigger activation)
     {
         var assets = AssetDatabase.Current;
         var chunk = root.AddComponent<BuildingsChunk>();
@@ -87,7 +96,7 @@ public static class BuildingsChunkTemplate
         points.Add(SpawnPoint(root, "Zone Number Billboard", new Vector3(4.5f, Ground, back + 5.5f), 0f, HomeBuildingTemplates.ZoneBillboard(), zoneData, BuildingSpawnType.Always));
         // The daily quests' board stands at the home's back, across from the zone's number board.
         points.Add(SpawnPoint(root, "Daily Quests Table", new Vector3(-4.5f, Ground, back + 5f), -90f, DailyQuestsBuildings.CreateTable(), zoneData, BuildingSpawnType.OnActiveZone));
-        points.Add(SpawnPoint(root, "Activate Buildings", new Vector3(0f, Ground, back + 12f), 0f, HomeBuildingTemplates.Activation(), zoneData, BuildingSpawnType.OnNoActiveZone));
+        points.Add(SpawnPoint(root, "Activate Buildings", new Vector3(0f, Ground, back + 12f), 0f, activation, zoneData, BuildingSpawnType.OnNoActiveZone));
         for (var i = 0; i < HomeBuildings.Kinds.Count; i++)
         {
             var left = i % 2 == 0;
@@ -96,7 +105,7 @@ public static class BuildingsChunkTemplate
             var yaw = left ? -90f : 90f;
             points.Add(SpawnPoint(root, HomeBuildings.Kinds[i].Name, position, yaw, HomeBuildingTemplates.For(HomeBuildings.Kinds[i]), zoneData, BuildingSpawnType.OnActiveZone));
         }
-    }).GetComponent<BuildingsChunk>()!;
+    }
 
     /// <summary>The trigger over the home area that switches the camera to the home shot while the player is inside.</summary>
     private static SwitchBoolAnimParamOnTrigger HomeArea(SceneObject root, AssetDatabase assets)

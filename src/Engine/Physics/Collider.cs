@@ -233,6 +233,18 @@ public abstract class Collider : Behaviour, IPoseWatcher
         }
     }
 
+    /// <summary>
+    /// Makes now the wrapper a collider made ahead on its own will need once another object's body carries it off
+    /// that body's frame (a weapon taken into the hand). It takes a new id when first placed, as one made then would.
+    /// </summary>
+    public void PrepareCarried()
+    {
+        if (BuiltShape is { } shape)
+        {
+            PreparePlaced(shape);
+        }
+    }
+
     /// <summary>Whether the shape made ahead takes the next id when the collider first runs.</summary>
     internal bool RenewsIdAtFirstRun { get; set; }
 

@@ -88,11 +88,16 @@ public sealed class PlayerMeleeWeapon : PlayerWeapon, IPrefillWarmed
         _bonusVisual.OnDamageBonusStopped();
     }
 
-    // A kind first taken at an upgrade would otherwise take its trail and list its triggers in that frame.
+    // A kind first taken at an upgrade would otherwise take its trail, list its triggers and wrap their shapes for
+    // the hand in that frame.
     public void WarmUp()
     {
         _trailController ??= trailControllerProvider?.GetValue();
         SceneObject.GetComponents(triggerColliders);
+        foreach (var trigger in triggerColliders)
+        {
+            trigger.PrepareCarried();
+        }
     }
 
     protected override void OnCreate()
