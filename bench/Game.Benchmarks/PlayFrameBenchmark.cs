@@ -44,8 +44,9 @@ public static class PlayFrameBenchmark
 
             var times = new double[Frames];
             var allocating = 0;
+            // The run's clock is a timestamp: a stopwatch made here would be counted as the game's.
             var first = GC.GetAllocatedBytesForCurrentThread();
-            var total = Stopwatch.StartNew();
+            var runStart = Stopwatch.GetTimestamp();
             for (var i = 0; i < Frames; i++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -58,7 +59,7 @@ public static class PlayFrameBenchmark
                 }
             }
 
-            total.Stop();
+            var runTime = Stopwatch.GetElapsedTime(runStart);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - first;
             Array.Sort(times);
             worst = Math.Max(worst, times[^1]);
@@ -74,7 +75,7 @@ public static class PlayFrameBenchmark
             medians.Add(times[Frames / 2]);
             p99s.Add(times[(int)(Frames * 0.99)]);
             bytes.Add(allocated / (double)Frames);
-            speeds.Add(Frames * GameBench.Frame / total.Elapsed.TotalSeconds);
+            speeds.Add(Frames * GameBench.Frame / runTime.TotalSeconds);
             allocatingFrames += allocating;
             Console.WriteLine(
                 $"  play run {run + 1}: median {medians[^1]:F3} ms, p99 {p99s[^1]:F3} ms, worst {worst:F2} ms, " +
