@@ -337,23 +337,13 @@ public sealed class PreferenceStoreTests : IDisposable
     public void A_background_write_saves_the_characters_of_its_moment_while_later_ones_are_set(string tail)
     {
         var store = Reopen();
-        using var entered = new ManualResetEventSlim();
-        using var release = new ManualResetEventSlim();
-        store.BeforeEncode = () =>
-        {
-            entered.Set();
-            release.Wait();
-        };
         store.SetStringFrom("quests", "first, the longest of them" + tail);
-        Assert.True(store.BeginSave());
-        entered.Wait();
-        store.BeforeEncode = null;
-
-        store.SetStringFrom("quests", "second" + tail);
-        store.SetStringFrom("quests", "third" + tail);
-        Assert.Equal("third" + tail, store.GetString("quests"));
-        release.Set();
-        store.WaitForWrite();
+        WhileWriting(store, () =>
+        {
+            store.SetStringFrom("quests", "second" + tail);
+            store.SetStringFrom("quests", "third" + tail);
+            Assert.Equal("third" + tail, store.GetString("quests"));
+        });
         Assert.Equal("first, the longest of them" + tail, Reopen().GetString("quests"));
 
         store.SetStringFrom("quests", "fourth" + tail);
@@ -366,25 +356,15 @@ public sealed class PreferenceStoreTests : IDisposable
     public void A_key_deleted_during_a_write_leaves_the_write_its_text_and_the_next_key_its_own()
     {
         var store = Reopen();
-        using var entered = new ManualResetEventSlim();
-        using var release = new ManualResetEventSlim();
-        store.BeforeEncode = () =>
-        {
-            entered.Set();
-            release.Wait();
-        };
         store.SetStringFrom("chunkData1", "the first record");
-        Assert.True(store.BeginSave());
-        entered.Wait();
-        store.BeforeEncode = null;
-
-        store.DeleteKey("chunkData1");
-        store.SetStringFrom("chunkData2", "second");
-        store.SetStringFrom("chunkData3", "third record");
-        store.DeleteKey("chunkData3");
-        store.SetStringFrom("chunkData4", "fourth");
-        release.Set();
-        store.WaitForWrite();
+        WhileWriting(store, () =>
+        {
+            store.DeleteKey("chunkData1");
+            store.SetStringFrom("chunkData2", "second");
+            store.SetStringFrom("chunkData3", "third record");
+            store.DeleteKey("chunkData3");
+            store.SetStringFrom("chunkData4", "fourth");
+        });
         var written = Reopen();
         Assert.Equal("the first record", written.GetString("chunkData1"));
         Assert.Equal(1, written.Count);
@@ -403,22 +383,12 @@ public sealed class PreferenceStoreTests : IDisposable
     public void A_key_given_as_characters_and_deleted_during_a_write_is_written_as_it_was()
     {
         var store = Reopen();
-        using var entered = new ManualResetEventSlim();
-        using var release = new ManualResetEventSlim();
-        store.BeforeEncode = () =>
-        {
-            entered.Set();
-            release.Wait();
-        };
         store.SetStringFrom("chunkData1".AsSpan(), "the first record");
-        Assert.True(store.BeginSave());
-        entered.Wait();
-        store.BeforeEncode = null;
-
-        store.DeleteKey("chunkData1".AsSpan());
-        store.SetStringFrom("chunkData2".AsSpan(), "second");
-        release.Set();
-        store.WaitForWrite();
+        WhileWriting(store, () =>
+        {
+            store.DeleteKey("chunkData1".AsSpan());
+            store.SetStringFrom("chunkData2".AsSpan(), "second");
+        });
         var written = Reopen();
         Assert.Equal("the first record", written.GetString("chunkData1"));
         Assert.Equal(1, written.Count);
@@ -662,6 +632,30 @@ public sealed class PreferenceStoreTests : IDisposable
         Save(store, inBackground);
         Assert.Equal("stale", Reopen().GetString("point_0"));
         Assert.False(Reopen().HasKey("point_1"));
+    }
+
+    // Runs the steps while a background write of the store's current values is held in the middle of its work.
+    private static void WhileWriting(PreferenceStore store, Action steps)
+    {
+        using var entered = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        store.BeforeEncode = () =>
+        {
+            entered.Set();
+            release.Wait();
+        };
+        Assert.True(store.BeginSave());
+        entered.Wait();
+        store.BeforeEncode = null;
+        try
+        {
+            steps();
+        }
+        finally
+        {
+            release.Set();
+            store.WaitForWrite();
+        }
     }
 
     private static void Save(PreferenceStore store, bool inBackground)
