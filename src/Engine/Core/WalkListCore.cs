@@ -59,11 +59,12 @@ internal abstract class WalkListCore<T, TIndex>(TIndex index, int capacity)
     }
 
     /// <summary>Makes room for this many entries at once, so that adding up to that many makes nothing.</summary>
+    /// <remarks>Grows by doubling, as adding does: loading asks once for each copy it makes ahead.</remarks>
     public void EnsureCapacity(int capacity)
     {
         if (_items.Length < capacity)
         {
-            Array.Resize(ref _items, capacity);
+            Array.Resize(ref _items, Math.Max(capacity, _items.Length * 2));
         }
     }
 
